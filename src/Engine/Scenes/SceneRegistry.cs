@@ -1,0 +1,226 @@
+namespace Engine;
+
+/// <summary>
+/// The build list, the loaded scenes, the active scene and the persistent scene (objects kept across scene changes),
+/// with plain, asynchronous and additive loading and the load, unload and active-scene notices.
+/// </summary>
+public sealed class SceneRegistry
+{
+    public const string PersistentSceneName = "KeptAcrossScenes";
+
+    private readonly World world;
+    private readonly List<SceneDefinition> buildList = new();
+    private readonly List<Scene> loaded = new();
+    private readonly List<SceneLoadOperation> operations = new();
+    private Scene active;
+
+    internal SceneRegistry(World world)
+    {
+        this.world = world;
+        Persistent = new Scene(PersistentSceneName, -1, string.Empty) { IsLoaded = true };
+        loaded.Add(Persistent);
+        // Objects made before any scene loads (tests, tools) go to an untitled scene, as in an empty editor.
+        active = new Scene("Untitled", -1, string.Empty) { IsLoaded = true };
+        loaded.Add(active);
+    }
+
+    /// <summary>Raised after the active scene changed: the old one (maybe already unloaded) and the new one.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+    /// <summary>Raised once a scene's objects have had their creation and enable callbacks.</summary>
+    public event Action<Scene, SceneLoadMode>? SceneLoaded;
+    /// <summary>Raised once a scene's objects were destroyed.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    public Scene Persistent { get; }
+    public Scene Active => active;
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+    public int BuildCount => buildList.Count;
+
+    /// <summary>Loaded scenes in load order, the persistent scene first.</summary>
+    public IReadOnlyList<Scene> Loaded => loaded;
+    public int LoadedCount => loaded.Count(s => s != Persistent);
+
+    /// <summary>Whether a load is under way (asynchronous or waiting for the end of the frame).</summary>
+    public bool IsLoading => operations.Count > 0;
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    {
+        buildList.Clear();
+        buildList.AddRange(scenes);
+    }
+
+    public int IndexOf(string name) => buildList.FindIndex(s => s.Name == name || s.Path == name);
+
+    public SceneDefinition? Definition(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < buildList.Count ? buildList[buildIndex] : null;
+
+    public Scene? GetLoadedByName(string name) => loaded.FirstOrDefault(s => s.IsLoaded && s.Name == name && s != Persistent);
+    public Scene? GetLoadedByIndex(int buildIndex) => loaded.FirstOrDefault(s => s.IsLoaded && s.BuildIndex == buildIndex && s != Persistent);
+
+    public bool SetActive(Scene scene)
+    {
+        if (!Scene.Exists(scene) || scene == Persistent) return false;
+        if (scene == active) return true;
+        var old = active;
+        active = scene;
+        ActiveSceneChanged?.Invoke(old, scene);
+        return true;
+    }
+
+    internal Scene ActiveOrPersistentForNewObjects() => active.IsLoaded ? active : Persistent;
+
+    // ---- loading ----
+
+    /// <summary>Loads a scene at the end of this frame (plainly, replacing the open scenes, or additively).</summary>
+    public SceneLoadOperation? Load(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        Queue(buildIndex, mode, immediate: true);
+
+    public SceneLoadOperation? Load(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
+        Queue(ResolveName(name), mode, immediate: true);
+
+    /// <summary>Loads over frames: progress rises to 0.9, holds there while activation is not allowed, then 1.</summary>
+    public SceneLoadOperation? LoadAsync(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        Queue(buildIndex, mode, immediate: false);
+
+    public SceneLoadOperation? LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single) =>
+        Queue(ResolveName(name), mode, immediate: false);
+
+    /// <summary>Loads a scene now, outside the frame loop (start-up, tests).</summary>
+    public Scene? LoadNow(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var def = Definition(buildIndex);
+        if (def == null) { Log.Error($"Scene with build index {buildIndex} is not in the build list."); return null; }
+        return Perform(buildIndex, def, mode);
+    }
+
+    public Scene? LoadNow(string name, SceneLoadMode mode = SceneLoadMode.Single) => LoadNow(ResolveName(name), mode);
+
+    private int ResolveName(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) Log.Error($"Scene '{name}' is not in the build list.");
+        return index;
+    }
+
+    private SceneLoadOperation? Queue(int buildIndex, SceneLoadMode mode, bool immediate)
+    {
+        var def = Definition(buildIndex);
+        if (def == null)
+        {
+            if (buildIndex >= 0) Log.Error($"Scene with build index {buildIndex} is not in the build list.");
+            return null;
+        }
+        var op = new SceneLoadOperation(this, buildIndex, mode, immediate);
+        operations.Add(op);
+        return op;
+    }
+
+    internal void ProcessEndOfFrame()
+    {
+        if (operations.Count == 0) return;
+        foreach (var op in operations.ToArray())
+        {
+            if (op.Cancelled) { operations.Remove(op); continue; }
+            if (op.Advance())
+            {
+                operations.Remove(op);
+                var def = Definition(op.BuildIndex);
+                if (def == null) { op.Finish(null); continue; }
+                op.Finish(Perform(op.BuildIndex, def, op.Mode));
+            }
+        }
+    }
+
+    private Scene Perform(int buildIndex, SceneDefinition def, SceneLoadMode mode)
+    {
+        var scene = new Scene(def.Name, buildIndex, def.Path);
+        if (mode == SceneLoadMode.Single)
+        {
+            foreach (var s in loaded.ToArray())
+                if (s != Persistent) UnloadNow(s, pickNewActive: false);
+        }
+        scene.buildOrder = new List<SceneObject>();
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        try { def.Source.Build(scene); }
+        catch (Exception e) { Log.Error($"Scene '{def.Name}' failed to build: {e}"); }
+        var made = scene.buildOrder;
+        scene.buildOrder = null;
+        var old = active;
+        if (mode == SceneLoadMode.Single) active = scene;
+        world.ActivateBatch(made);
+        if (mode == SceneLoadMode.Single) ActiveSceneChanged?.Invoke(old, scene);
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    /// <summary>Unloads a scene at once: its objects are destroyed; when it was active another open scene becomes active.</summary>
+    public bool Unload(Scene scene)
+    {
+        if (!Scene.Exists(scene) || scene == Persistent) return false;
+        if (LoadedCount <= 1)
+        {
+            Log.Warning($"Cannot unload {scene.Name}: it is the only open scene.");
+            return false;
+        }
+        UnloadNow(scene, pickNewActive: true);
+        return true;
+    }
+
+    private void UnloadNow(Scene scene, bool pickNewActive)
+    {
+        foreach (var root in scene.roots.ToArray()) EngineObject.DestroyImmediate(root);
+        scene.roots.Clear();
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
+        SceneUnloaded?.Invoke(scene);
+        if (pickNewActive && scene == active)
+        {
+            var next = loaded.LastOrDefault(s => s != Persistent);
+            if (next != null)
+            {
+                active = next;
+                ActiveSceneChanged?.Invoke(scene, next);
+            }
+        }
+    }
+
+    // ---- lookups ----
+
+    /// <summary>Every object of the loaded scenes, persistent scene first, each scene's roots in order, depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        foreach (var scene in loaded.ToArray())
+            foreach (var obj in ObjectsIn(scene, includeInactive)) yield return obj;
+    }
+
+    public IEnumerable<SceneObject> ObjectsIn(Scene scene, bool includeInactive)
+    {
+        foreach (var root in scene.roots.ToArray())
+            foreach (var obj in Walk(root, includeInactive)) yield return obj;
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject obj, bool includeInactive)
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) yield break;
+        yield return obj;
+        foreach (var child in obj.Transform.children.ToArray())
+            foreach (var d in Walk(child.SceneObject, includeInactive)) yield return d;
+    }
+
+    public IEnumerable<T> AllComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var obj in AllObjects(includeInactive))
+            foreach (var c in obj.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled || c is Transform)) yield return t;
+    }
+
+    public IEnumerable<T> ComponentsIn<T>(Scene scene, bool includeInactive) where T : class
+    {
+        foreach (var obj in ObjectsIn(scene, includeInactive))
+            foreach (var c in obj.Components)
+                if (c is T t && !c.IsDestroyed) yield return t;
+    }
+
+    public SceneObject? FindObject(string name) => AllObjects(false).FirstOrDefault(o => o.Name == name);
+}

@@ -1,0 +1,1 @@
+namespace TW; internal static class FrameworkAssemblyMarker { }

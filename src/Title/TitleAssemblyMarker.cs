@@ -1,0 +1,1 @@
+namespace BZ; internal static class TitleAssemblyMarker { }
