@@ -1,0 +1,7 @@
+namespace Engine.Bench;
+
+public struct BenchEntry
+{
+    public int objectID;
+    public string data;
+}

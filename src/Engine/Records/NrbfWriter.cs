@@ -1,0 +1,341 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Writes an object graph as a .NET binary object stream (MS-NRBF): the header, one library for the game's own
+/// types, class records with member names and types (later records of a type refer back to the first one's
+/// metadata), strings, arrays, references for classes written after the record that holds them, and the end mark.
+/// Structs and enums are written inline; classes, lists and arrays once each, in the order they are reached.
+/// </summary>
+internal sealed class NrbfWriter
+{
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private const int MaxKeptBuffer = 1 << 20;
+
+    [ThreadStatic] private static MemoryStream? buffer;
+
+    private readonly BinaryWriter output;
+    private readonly string library;
+    private int nextId = 1;
+    private int libraryId;
+    private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<RecordShape, int> metadataIds = new();
+    private readonly Dictionary<RecordShape, string> names = new();
+    private readonly Queue<(object value, int id)> pending = new();
+
+    private NrbfWriter(Stream stream, string library)
+    {
+        output = new BinaryWriter(stream, utf8, leaveOpen: true);
+        this.library = library;
+    }
+
+    /// <summary>Writes <paramref name="root"/> (a record, a list or an array) and everything it holds.</summary>
+    public static byte[] Write(object root, string library)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var rootShape = RecordShape.For(root.GetType());
+        if (rootShape.Kind is not (RecordShapeKind.Record or RecordShapeKind.List or RecordShapeKind.Array))
+            throw new ArgumentException($"A record stream's root is a record, a list or an array, not {root.GetType()}.", nameof(root));
+
+        // Each thread keeps its buffer between saves, so a save does not regrow it from nothing.
+        var stream = buffer ??= new MemoryStream(16 * 1024);
+        stream.SetLength(0);
+        try
+        {
+            new NrbfWriter(stream, library).WriteAll(root);
+            return stream.ToArray();
+        }
+        finally
+        {
+            if (stream.Capacity > MaxKeptBuffer) buffer = null;
+        }
+    }
+
+    private void WriteAll(object root)
+    {
+        int rootId = nextId++;
+        objectIds[root] = rootId;
+        output.Write((byte)NrbfRecordType.SerializedStreamHeader);
+        output.Write(rootId);
+        output.Write(-1); // header id
+        output.Write(1);  // major version
+        output.Write(0);  // minor version
+
+        WriteObject(root, rootId);
+        while (pending.Count > 0)
+        {
+            var (value, id) = pending.Dequeue();
+            WriteObject(value, id);
+        }
+        output.Write((byte)NrbfRecordType.MessageEnd);
+        output.Flush();
+    }
+
+    private void WriteObject(object value, int id)
+    {
+        var shape = RecordShape.For(value.GetType());
+        if (shape.Kind == RecordShapeKind.Array) WriteArray((Array)value, shape, id);
+        else WriteClass(value, shape, id);
+    }
+
+    // ---- class records ----
+
+    private void WriteClass(object value, RecordShape shape, int id)
+    {
+        if (metadataIds.TryGetValue(shape, out int metadataId))
+        {
+            output.Write((byte)NrbfRecordType.ClassWithId);
+            output.Write(id);
+            output.Write(metadataId);
+        }
+        else
+        {
+            WriteClassHeader(shape, id);
+            metadataIds[shape] = id;
+        }
+        var members = shape.Members;
+        for (int i = 0; i < members.Length; i++)
+            WriteValue(members[i].Shape, members[i].Getter(value));
+    }
+
+    private void WriteClassHeader(RecordShape shape, int id)
+    {
+        var members = shape.Members;
+        bool system = shape.IsSystem;
+        if (!system || members.Any(m => NeedsLibrary(m.Shape))) EnsureLibrary();
+
+        output.Write((byte)(system ? NrbfRecordType.SystemClassWithMembersAndTypes : NrbfRecordType.ClassWithMembersAndTypes));
+        output.Write(id);
+        output.Write(NameOf(shape));
+        output.Write(members.Length);
+        foreach (var m in members) output.Write(m.Name);
+        foreach (var m in members) output.Write((byte)BinaryTypeOf(m.Shape));
+        foreach (var m in members) WriteAdditionalTypeInfo(m.Shape);
+        if (!system) output.Write(libraryId);
+    }
+
+    // ---- member values ----
+
+    private void WriteValue(RecordShape declared, object? value)
+    {
+        switch (declared.Kind)
+        {
+            case RecordShapeKind.Primitive:
+                WritePrimitive(declared.Primitive, value!);
+                return;
+            case RecordShapeKind.String:
+                WriteString((string?)value);
+                return;
+        }
+        if (value is null)
+        {
+            output.Write((byte)NrbfRecordType.ObjectNull);
+            return;
+        }
+        if (declared.IsValueType)
+        {
+            // Structs and enums have no identity: they are written in place.
+            WriteClass(value, RecordShape.For(value.GetType()), nextId++);
+            return;
+        }
+        WriteReference(value);
+    }
+
+    private void WriteReference(object value)
+    {
+        if (!objectIds.TryGetValue(value, out int id))
+        {
+            id = nextId++;
+            objectIds[value] = id;
+            pending.Enqueue((value, id));
+        }
+        output.Write((byte)NrbfRecordType.MemberReference);
+        output.Write(id);
+    }
+
+    private void WriteString(string? text)
+    {
+        if (text is null)
+        {
+            output.Write((byte)NrbfRecordType.ObjectNull);
+            return;
+        }
+        if (stringIds.TryGetValue(text, out int known))
+        {
+            output.Write((byte)NrbfRecordType.MemberReference);
+            output.Write(known);
+            return;
+        }
+        int id = nextId++;
+        stringIds[text] = id;
+        output.Write((byte)NrbfRecordType.BinaryObjectString);
+        output.Write(id);
+        output.Write(text);
+    }
+
+    private void WritePrimitive(NrbfPrimitiveType type, object value)
+    {
+        switch (type)
+        {
+            case NrbfPrimitiveType.Boolean: output.Write((bool)value); break;
+            case NrbfPrimitiveType.Byte: output.Write((byte)value); break;
+            case NrbfPrimitiveType.SByte: output.Write((sbyte)value); break;
+            case NrbfPrimitiveType.Char: WriteChar((char)value); break;
+            case NrbfPrimitiveType.Int16: output.Write((short)value); break;
+            case NrbfPrimitiveType.UInt16: output.Write((ushort)value); break;
+            case NrbfPrimitiveType.Int32: output.Write((int)value); break;
+            case NrbfPrimitiveType.UInt32: output.Write((uint)value); break;
+            case NrbfPrimitiveType.Int64: output.Write((long)value); break;
+            case NrbfPrimitiveType.UInt64: output.Write((ulong)value); break;
+            case NrbfPrimitiveType.Single: output.Write((float)value); break;
+            case NrbfPrimitiveType.Double: output.Write((double)value); break;
+            case NrbfPrimitiveType.Decimal: output.Write(((decimal)value).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+            default: throw new InvalidOperationException($"No primitive writer for {type}.");
+        }
+    }
+
+    /// <summary>A char is written as its UTF-8 bytes; half a surrogate pair has none, so it becomes the replacement character.</summary>
+    private void WriteChar(char c) => output.Write(char.IsSurrogate(c) ? '\uFFFD' : c);
+
+    // ---- arrays ----
+
+    private void WriteArray(Array array, RecordShape shape, int id)
+    {
+        var element = shape.Element!;
+        int length = array.Length;
+        if (element.Kind == RecordShapeKind.Primitive)
+        {
+            output.Write((byte)NrbfRecordType.ArraySinglePrimitive);
+            output.Write(id);
+            output.Write(length);
+            output.Write((byte)element.Primitive);
+            WritePrimitiveItems(array, element.Primitive);
+            return;
+        }
+        if (element.Kind == RecordShapeKind.String)
+        {
+            output.Write((byte)NrbfRecordType.ArraySingleString);
+            output.Write(id);
+            output.Write(length);
+            WriteReferenceItems(array, element);
+            return;
+        }
+
+        if (NeedsLibrary(element)) EnsureLibrary();
+        output.Write((byte)NrbfRecordType.BinaryArray);
+        output.Write(id);
+        output.Write((byte)0); // single-dimensional, zero-based
+        output.Write(1);       // rank
+        output.Write(length);
+        output.Write((byte)BinaryTypeOf(element));
+        WriteAdditionalTypeInfo(element);
+        if (element.IsValueType)
+        {
+            for (int i = 0; i < length; i++) WriteClass(array.GetValue(i)!, element, nextId++);
+        }
+        else
+        {
+            WriteReferenceItems(array, element);
+        }
+    }
+
+    private void WritePrimitiveItems(Array array, NrbfPrimitiveType type)
+    {
+        switch (array)
+        {
+            case byte[] bytes: output.Write(bytes); return;
+            case int[] ints: foreach (int v in ints) output.Write(v); return;
+            case float[] floats: foreach (float v in floats) output.Write(v); return;
+            case bool[] bools: foreach (bool v in bools) output.Write(v); return;
+            default:
+                for (int i = 0; i < array.Length; i++) WritePrimitive(type, array.GetValue(i)!);
+                return;
+        }
+    }
+
+    /// <summary>Items of a string or class array: each a string, a reference or a run of nulls.</summary>
+    private void WriteReferenceItems(Array array, RecordShape element)
+    {
+        int nulls = 0;
+        for (int i = 0; i < array.Length; i++)
+        {
+            object? item = array.GetValue(i);
+            if (item is null) { nulls++; continue; }
+            WriteNulls(nulls);
+            nulls = 0;
+            if (element.Kind == RecordShapeKind.String) WriteString((string)item);
+            else WriteReference(item);
+        }
+        WriteNulls(nulls);
+    }
+
+    private void WriteNulls(int count)
+    {
+        if (count == 0) return;
+        if (count == 1)
+        {
+            output.Write((byte)NrbfRecordType.ObjectNull);
+        }
+        else if (count < 256)
+        {
+            output.Write((byte)NrbfRecordType.ObjectNullMultiple256);
+            output.Write((byte)count);
+        }
+        else
+        {
+            output.Write((byte)NrbfRecordType.ObjectNullMultiple);
+            output.Write(count);
+        }
+    }
+
+    // ---- type tables ----
+
+    private static NrbfBinaryType BinaryTypeOf(RecordShape shape) => shape.Kind switch
+    {
+        RecordShapeKind.Primitive => NrbfBinaryType.Primitive,
+        RecordShapeKind.String => NrbfBinaryType.String,
+        RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.Primitive => NrbfBinaryType.PrimitiveArray,
+        RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.String => NrbfBinaryType.StringArray,
+        _ => shape.IsSystem ? NrbfBinaryType.SystemClass : NrbfBinaryType.Class,
+    };
+
+    private void WriteAdditionalTypeInfo(RecordShape shape)
+    {
+        switch (BinaryTypeOf(shape))
+        {
+            case NrbfBinaryType.Primitive:
+                output.Write((byte)shape.Primitive);
+                break;
+            case NrbfBinaryType.PrimitiveArray:
+                output.Write((byte)shape.Element!.Primitive);
+                break;
+            case NrbfBinaryType.SystemClass:
+                output.Write(NameOf(shape));
+                break;
+            case NrbfBinaryType.Class:
+                output.Write(NameOf(shape));
+                output.Write(libraryId);
+                break;
+        }
+    }
+
+    private static bool NeedsLibrary(RecordShape shape) => BinaryTypeOf(shape) == NrbfBinaryType.Class;
+
+    private void EnsureLibrary()
+    {
+        if (libraryId != 0) return;
+        libraryId = nextId++;
+        output.Write((byte)NrbfRecordType.BinaryLibrary);
+        output.Write(libraryId);
+        output.Write(library);
+    }
+
+    private string NameOf(RecordShape shape)
+    {
+        if (!names.TryGetValue(shape, out var name)) names[shape] = name = shape.Name(library);
+        return name;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine;
+
+/// <summary>
+/// Saved records as the .NET binary object format (MS-NRBF) and as Base64 text. Writing is our own; reading
+/// decodes the stream with System.Formats.Nrbf and builds only record types registered here, field by field.
+/// Class and field names are the format: a renamed type or field no longer reads.
+/// </summary>
+public static class RecordCodec
+{
+    public const string DefaultLibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    private static string libraryName = DefaultLibraryName;
+
+    /// <summary>The library the game's own record types are written under.</summary>
+    public static string LibraryName
+    {
+        get => libraryName;
+        set
+        {
+            if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException("The record library name cannot be empty.", nameof(value));
+            libraryName = value;
+        }
+    }
+
+    /// <summary>The record types reading may build, unless a read is given a registry of its own.</summary>
+    public static RecordTypeRegistry Registry { get; } = new();
+
+    /// <summary>Lets <typeparamref name="T"/> (and the records and enums its fields hold) be read.</summary>
+    public static void RegisterRecordType<T>() => Registry.Register(typeof(T));
+
+    /// <summary>
+    /// Writes a record, a generic list or an array (and all it holds) as a binary object stream.
+    /// Throws <see cref="NotSupportedException"/> when a field's type has no record form: that is a fault in the record's code.
+    /// </summary>
+    public static byte[] Encode(object root) => NrbfWriter.Write(root, LibraryName);
+
+    public static string EncodeToBase64(object root) => ToBase64(Encode(root));
+
+    /// <summary>
+    /// Reads a <typeparamref name="T"/> from a binary object stream. Damaged or foreign data gives false and says why
+    /// in <paramref name="error"/>; it never throws. <typeparamref name="T"/> must be registered (or a list or array of
+    /// registered records): asking for anything else throws, as that is a fault in the caller's code.
+    /// </summary>
+    public static bool TryDecode<T>(byte[] data, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecode(data, Registry, out value, out error);
+
+    public static bool TryDecode<T>(byte[] data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        if (!registry.IsKnown(typeof(T)))
+            throw new InvalidOperationException(
+                $"{typeof(T)} is not a registered record type; call RecordCodec.RegisterRecordType<{typeof(T).Name}>() at start-up.");
+        if (RecordReader.TryRead(data, typeof(T), registry, out var read, out error) && read is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    public static bool TryDecodeFromBase64<T>(string text, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64(text, Registry, out value, out error);
+
+    public static bool TryDecodeFromBase64<T>(string text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    {
+        if (!TryFromBase64(text, out var data))
+        {
+            ArgumentNullException.ThrowIfNull(registry);
+            value = default;
+            error = string.IsNullOrEmpty(text) ? "There is no record text." : "The record text is not valid Base64.";
+            return false;
+        }
+        return TryDecode(data, registry, out value, out error);
+    }
+
+    public static string ToBase64(byte[] data) => Convert.ToBase64String(data);
+
+    /// <summary>Standard Base64 to bytes; false (and no bytes) for null, empty or malformed text.</summary>
+    public static bool TryFromBase64(string? text, [NotNullWhen(true)] out byte[]? data)
+    {
+        data = null;
+        if (string.IsNullOrEmpty(text)) return false;
+        var buffer = new byte[(text.Length / 4 + 1) * 3];
+        if (!Convert.TryFromBase64String(text, buffer, out int written)) return false;
+        data = buffer.AsSpan(0, written).ToArray();
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Tests.Records;
+
+public class SampleBase
+{
+    public int baseID;
+}
