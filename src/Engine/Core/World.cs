@@ -54,17 +54,15 @@ public sealed partial class World
 
     // ---- systems ----
 
-    private readonly List<IEngineSystem> systems = new();
+    // Replaced, never changed in place: a hook that adds a system mid-frame must not break the loop walking the list.
+    private List<IEngineSystem> systems = new();
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
     /// <summary>Adds a system (input, physics, renderer...). Systems run by their Order, then by addition.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
-        systems.Add(system);
-        var ordered = systems.OrderBy(s => s.Order).ToList();
-        systems.Clear();
-        systems.AddRange(ordered);
+        systems = systems.Append(system).OrderBy(s => s.Order).ToList();
         return system;
     }
 
