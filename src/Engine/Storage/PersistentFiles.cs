@@ -1,0 +1,139 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Files in the persistent data directory (<see cref="DataPaths.DataDirectory"/>), by name. A name may hold
+/// sub-folders ("shots/slot1.jpg") but never leads out of the directory: a rooted name, a ".." or "." part, or a
+/// drive or stream colon is refused with a warning. Writes replace the whole file at once (see <see cref="AtomicFile"/>).
+/// Failures are logged and answered with false or null.
+/// </summary>
+public static class PersistentFiles
+{
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static string Directory => DataPaths.DataDirectory;
+
+    public static bool WriteText(string name, string text) => WriteBytes(name, utf8.GetBytes(text ?? ""));
+
+    public static bool WriteBytes(string name, byte[] data)
+    {
+        if (!TryResolve(name, "write", out var path)) return false;
+        if (AtomicFile.TryWrite(path, data ?? Array.Empty<byte>(), out var error)) return true;
+        Log.Warning($"Could not write the file '{path}': {error}");
+        return false;
+    }
+
+    /// <summary>The file's text (UTF-8), or null when it is missing or cannot be read.</summary>
+    public static string? ReadText(string name)
+    {
+        var bytes = ReadBytes(name);
+        return bytes is null ? null : utf8.GetString(bytes);
+    }
+
+    /// <summary>The file's bytes, or null when it is missing or cannot be read.</summary>
+    public static byte[]? ReadBytes(string name)
+    {
+        if (!TryResolve(name, "read", out var path) || !File.Exists(path)) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not read the file '{path}': {e.Message}");
+            return null;
+        }
+    }
+
+    public static bool Exists(string name) => TryResolve(name, "look for", out var path) && File.Exists(path);
+
+    /// <summary>Deletes the file; false when there was none or it could not be deleted.</summary>
+    public static bool Delete(string name)
+    {
+        if (!TryResolve(name, "delete", out var path) || !File.Exists(path)) return false;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not delete the file '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>When the file was last written (UTC), or null when it is missing.</summary>
+    public static DateTime? GetLastWriteTimeUtc(string name)
+    {
+        if (!TryResolve(name, "check", out var path) || !File.Exists(path)) return null;
+        try { return File.GetLastWriteTimeUtc(path); }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not read the time of the file '{path}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Names of the files directly in the data directory that match <paramref name="pattern"/> ("*" and "?"
+    /// wildcards), in ordinal order. Unfinished writes are not listed.
+    /// </summary>
+    public static IReadOnlyList<string> List(string pattern = "*")
+    {
+        if (string.IsNullOrEmpty(pattern) || pattern.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || pattern.Contains(".."))
+        {
+            Log.Warning($"Refused the file pattern '{pattern}': a pattern names files of the data folder only.");
+            return Array.Empty<string>();
+        }
+        var directory = Directory;
+        if (!System.IO.Directory.Exists(directory)) return Array.Empty<string>();
+        try
+        {
+            var options = new EnumerationOptions { MatchType = MatchType.Simple, RecurseSubdirectories = false, IgnoreInaccessible = true };
+            var names = System.IO.Directory.EnumerateFiles(directory, pattern, options)
+                .Select(Path.GetFileName)
+                .Where(n => n != null && !AtomicFile.IsTempName(n))
+                .Select(n => n!)
+                .ToList();
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not list the files of '{directory}': {e.Message}");
+            return Array.Empty<string>();
+        }
+    }
+
+    /// <summary>The full path of a file name inside the data directory, or false (with a warning) for a name that would leave it.</summary>
+    private static bool TryResolve(string name, string operation, out string path)
+    {
+        path = "";
+        if (!IsContained(name))
+        {
+            Log.Warning($"Refused to {operation} the file '{name}': file names stay inside the data folder.");
+            return false;
+        }
+        string root = Path.GetFullPath(Directory);
+        string full = Path.GetFullPath(Path.Combine(root, name.Replace('\\', '/')));
+        string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        if (!full.StartsWith(rootWithSeparator, comparison))
+        {
+            Log.Warning($"Refused to {operation} the file '{name}': file names stay inside the data folder.");
+            return false;
+        }
+        path = full;
+        return true;
+    }
+
+    private static bool IsContained(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || name.Contains(':') || name.Contains('\0'))
+            return false;
+        string normal = name.Replace('\\', '/');
+        if (normal.StartsWith('/') || Path.IsPathRooted(name)) return false;
+        foreach (var part in normal.Split('/'))
+            if (part.Length == 0 || part == "." || part == "..") return false;
+        return true;
+    }
+}

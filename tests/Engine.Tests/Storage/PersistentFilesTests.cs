@@ -1,0 +1,120 @@
+using Engine;
+
+namespace Engine.Tests.Storage;
+
+public class PersistentFilesTests : StorageTest
+{
+    [Fact]
+    public void Text_and_bytes_round_trip()
+    {
+        Assert.True(PersistentFiles.WriteText("Save_1.save", "Binary AAEAAAD/||Žluťoučký kůň"));
+        Assert.True(PersistentFiles.WriteBytes("shots/Save_1.jpg", new byte[] { 0xFF, 0xD8, 0, 1 }));
+
+        Assert.Equal("Binary AAEAAAD/||Žluťoučký kůň", PersistentFiles.ReadText("Save_1.save"));
+        Assert.Equal(new byte[] { 0xFF, 0xD8, 0, 1 }, PersistentFiles.ReadBytes("shots/Save_1.jpg"));
+        Assert.True(PersistentFiles.Exists("Save_1.save"));
+        Assert.Equal(Path.Combine(Dir, "Save_1.save"), Path.Combine(PersistentFiles.Directory, "Save_1.save"));
+        Assert.Equal((byte)'B', File.ReadAllBytes(InDir("Save_1.save"))[0]); // no byte-order mark
+
+        Assert.True(PersistentFiles.WriteText("Save_1.save", "short"));
+        Assert.Equal("short", PersistentFiles.ReadText("Save_1.save"));
+
+        Assert.True(PersistentFiles.Delete("Save_1.save"));
+        Assert.False(PersistentFiles.Exists("Save_1.save"));
+        Assert.False(PersistentFiles.Delete("Save_1.save"));
+        Assert.Null(PersistentFiles.ReadText("Save_1.save"));
+        Assert.Null(PersistentFiles.ReadBytes("never.save"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Last_write_time_is_the_files()
+    {
+        PersistentFiles.WriteText("Save_2.save", "x");
+        var when = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(InDir("Save_2.save"), when);
+
+        Assert.Equal(when, PersistentFiles.GetLastWriteTimeUtc("Save_2.save"));
+        Assert.Null(PersistentFiles.GetLastWriteTimeUtc("Save_3.save"));
+    }
+
+    [Fact]
+    public void List_names_matching_files_of_the_folder_itself_in_order()
+    {
+        Assert.Empty(PersistentFiles.List()); // no folder yet
+        PersistentFiles.WriteText("Save_10.save", "");
+        PersistentFiles.WriteText("Save_2.save", "");
+        PersistentFiles.WriteText("Save_2.jpg", "");
+        PersistentFiles.WriteText("sub/Save_3.save", "");
+        File.WriteAllText(InDir(".Save_4.save.0123abcd.tmp"), "left by a crash");
+
+        Assert.Equal(new[] { "Save_10.save", "Save_2.save" }, PersistentFiles.List("Save_*.save"));
+        Assert.Equal(new[] { "Save_10.save", "Save_2.jpg", "Save_2.save" }, PersistentFiles.List());
+        Assert.Equal(new[] { "Save_2.jpg" }, PersistentFiles.List("Save_?.jpg"));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a/../../b")]
+    [InlineData("..\\x")]
+    [InlineData("a/../b")]
+    [InlineData("./x")]
+    [InlineData("a//b")]
+    [InlineData("C:\\x")]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void Names_that_try_to_leave_the_folder_are_refused(string name)
+    {
+        Assert.False(PersistentFiles.WriteText(name, "escaped"));
+        Assert.False(PersistentFiles.WriteBytes(name, new byte[] { 1 }));
+        Assert.Null(PersistentFiles.ReadText(name));
+        Assert.Null(PersistentFiles.ReadBytes(name));
+        Assert.False(PersistentFiles.Exists(name));
+        Assert.False(PersistentFiles.Delete(name));
+        Assert.Null(PersistentFiles.GetLastWriteTimeUtc(name));
+
+        Assert.Equal(7, Warnings.Count(w => w.Message.Contains("file names stay inside the data folder")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Dir)!, "x")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Dir)!, "b")));
+        Assert.False(Directory.Exists(Dir) && Directory.EnumerateFileSystemEntries(Dir, "*", SearchOption.AllDirectories).Any());
+    }
+
+    [Theory]
+    [InlineData("../*")]
+    [InlineData("sub/*")]
+    [InlineData("/etc/*")]
+    public void Patterns_that_reach_outside_the_folder_are_refused(string pattern)
+    {
+        PersistentFiles.WriteText("sub/a.save", "");
+
+        Assert.Empty(PersistentFiles.List(pattern));
+        Assert.Single(Warnings);
+    }
+
+    [Fact]
+    public void Write_onto_a_folder_fails_and_leaves_the_folder_as_it_was()
+    {
+        Directory.CreateDirectory(InDir("Save_1.save"));
+        File.WriteAllText(InDir("Save_1.save/inside.txt"), "kept");
+
+        Assert.False(PersistentFiles.WriteText("Save_1.save", "new"));
+
+        Assert.Contains(Warnings, w => w.Message.Contains("Could not write the file"));
+        Assert.Equal("kept", File.ReadAllText(InDir("Save_1.save/inside.txt")));
+        Assert.Equal(new[] { InDir("Save_1.save") }, Directory.GetFileSystemEntries(Dir));
+    }
+
+    [Fact]
+    public void Write_that_fails_before_it_lands_leaves_the_old_file_whole()
+    {
+        PersistentFiles.WriteText("Save_1.save", "the old save");
+        AtomicFile.BeforeCommitForTests = _ => throw new IOException("disk full");
+
+        Assert.False(PersistentFiles.WriteText("Save_1.save", "a new save that never lands"));
+
+        Assert.Equal("the old save", PersistentFiles.ReadText("Save_1.save"));
+        Assert.Equal(new[] { InDir("Save_1.save") }, Directory.GetFileSystemEntries(Dir));
+        Assert.Contains(Warnings, w => w.Message.Contains("disk full"));
+    }
+}
