@@ -43,10 +43,10 @@ public static class RecordCodec
     /// in <paramref name="error"/>; it never throws. <typeparamref name="T"/> must be registered (or a list or array of
     /// registered records): asking for anything else throws, as that is a fault in the caller's code.
     /// </summary>
-    public static bool TryDecode<T>(byte[] data, [NotNullWhen(true)] out T? value, out string error) =>
+    public static bool TryDecode<T>(byte[]? data, [NotNullWhen(true)] out T? value, out string error) =>
         TryDecode(data, Registry, out value, out error);
 
-    public static bool TryDecode<T>(byte[] data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryDecode<T>(byte[]? data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
     {
         ArgumentNullException.ThrowIfNull(registry);
         if (!registry.IsKnown(typeof(T)))
@@ -61,14 +61,14 @@ public static class RecordCodec
         return false;
     }
 
-    public static bool TryDecodeFromBase64<T>(string text, [NotNullWhen(true)] out T? value, out string error) =>
+    public static bool TryDecodeFromBase64<T>(string? text, [NotNullWhen(true)] out T? value, out string error) =>
         TryDecodeFromBase64(text, Registry, out value, out error);
 
-    public static bool TryDecodeFromBase64<T>(string text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryDecodeFromBase64<T>(string? text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
     {
+        ArgumentNullException.ThrowIfNull(registry);
         if (!TryFromBase64(text, out var data))
         {
-            ArgumentNullException.ThrowIfNull(registry);
             value = default;
             error = string.IsNullOrEmpty(text) ? "There is no record text." : "The record text is not valid Base64.";
             return false;

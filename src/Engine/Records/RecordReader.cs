@@ -108,7 +108,7 @@ internal sealed class RecordReader
 
         var type = ResolveClass(record);
         if (!target.Type.IsAssignableFrom(type)) throw Mismatch(target, raw);
-        if (!type.IsValueType && built.TryGetValue(record.Id, out var earlier)) return earlier;
+        if (!type.IsValueType && built.TryGetValue(record.Id, out var earlier)) return Reuse(earlier, target, raw);
 
         var shape = RecordShape.For(type);
         if (shape.Kind != RecordShapeKind.Record || type.IsAbstract)
@@ -130,7 +130,7 @@ internal sealed class RecordReader
     {
         if (raw is null) return null;
         if (raw is not ClassRecord record || ResolveClass(record) != target.Type) throw Mismatch(target, raw);
-        if (built.TryGetValue(record.Id, out var earlier)) return earlier;
+        if (built.TryGetValue(record.Id, out var earlier)) return Reuse(earlier, target, raw);
 
         foreach (var name in record.MemberNames)
             if (name is not ("_items" or "_size" or "_version"))
@@ -156,7 +156,7 @@ internal sealed class RecordReader
     {
         if (raw is null) return null;
         if (raw is not ArrayRecord record || record.Rank != 1) throw Mismatch(target, raw);
-        if (built.TryGetValue(record.Id, out var earlier)) return earlier;
+        if (built.TryGetValue(record.Id, out var earlier)) return Reuse(earlier, target, raw);
 
         var element = target.Element!;
         Array result;
@@ -182,6 +182,10 @@ internal sealed class RecordReader
         built[record.Id] = result;
         return result;
     }
+
+    /// <summary>An object the stream refers to again; it must fit this member too.</summary>
+    private object Reuse(object earlier, RecordShape target, object raw) =>
+        target.Type.IsInstanceOfType(earlier) ? earlier : throw Mismatch(target, raw);
 
     private static Array? PrimitiveItems(ArrayRecord record, Type type) => record switch
     {

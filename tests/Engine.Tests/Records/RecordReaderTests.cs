@@ -57,6 +57,31 @@ public class RecordReaderTests : EngineTest
     }
 
     [Fact]
+    public void Lists_and_arrays_of_primitives_and_strings_round_trip_as_the_root()
+    {
+        Assert.Equal(new List<int> { 5, -1, 0 }, Read<List<int>>(RecordCodec.Encode(new List<int> { 5, -1, 0 })));
+        Assert.Equal(new List<string?> { "a", null, "č" }, Read<List<string?>>(RecordCodec.Encode(new List<string?> { "a", null, "č" })));
+        Assert.Equal(new[] { 1.5, -2.25 }, Read<double[]>(RecordCodec.Encode(new[] { 1.5, -2.25 })));
+        Assert.Equal(new[] { "x", "x" }, Read<string[]>(RecordCodec.Encode(new[] { "x", "x" })));
+        Assert.Equal(new[] { Mood.Sleepy }, Read<Mood[]>(RecordCodec.Encode(new[] { Mood.Sleepy })));
+    }
+
+    [Fact]
+    public void Object_the_stream_reuses_under_another_type_fails_cleanly()
+    {
+        var shared = new[] { 1, 2 };
+        registry.Register<TwinSame>();
+        registry.Register<TwinMixd>();
+        var data = Rename(RecordCodec.Encode(new TwinSame { a = shared, b = shared }), Ns + "TwinSame", Ns + "TwinMixd");
+
+        Assert.False(RecordCodec.TryDecode<TwinMixd>(data, registry, out var read, out var error));
+        Assert.Null(read);
+        Assert.Contains("root.b: expected System.Single[]", error);
+        var same = Read<TwinSame>(RecordCodec.Encode(new TwinSame { a = shared, b = shared }));
+        Assert.Same(same.a, same.b);
+    }
+
+    [Fact]
     public void Shared_and_cyclic_references_come_back_as_one_object()
     {
         var sample = Sample();
