@@ -66,7 +66,7 @@ public static class Gui
         var lines = TextLayout.Layout(text ?? string.Empty, Rect.Zero, style.EffectiveFont, style.EffectiveFontSize, TextAnchor.UpperLeft, false);
         float w = 0f;
         foreach (var l in lines) w = MathF.Max(w, l.Width);
-        return new Vector2(w, lines.Count * Font.LineHeight(style.EffectiveFontSize));
+        return new Vector2(w, Font.BlockHeight(lines.Count, style.EffectiveFontSize));
     }
 
     /// <summary>A screen point (pixels from the bottom left) as a GUI point (from the top left), and back: the same flip.</summary>

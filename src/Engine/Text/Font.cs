@@ -39,8 +39,11 @@ public class Font : Asset
     /// <summary>Size of one line of text in pixels at a font size.</summary>
     public Vector2 MeasureText(string text, float fontSize) => TextMeasure.Measure(this, text ?? string.Empty, fontSize);
 
-    /// <summary>Distance between the tops of two lines.</summary>
-    public static float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.2f);
+    /// <summary>Distance between the tops of two lines, whole pixels.</summary>
+    public static float LineHeight(float fontSize) => MathF.Round(fontSize * 1.2f);
+
+    /// <summary>Height of a block of lines: the gaps between lines, plus one font size for the last.</summary>
+    public static float BlockHeight(int lines, float fontSize) => lines <= 0 ? 0f : (lines - 1) * LineHeight(fontSize) + fontSize;
 
     private static Font MakeHeadlessDefault() => new(null, FontCodePoints.Build(Array.Empty<string>()));
 }

@@ -44,7 +44,8 @@ public static class FontCodePoints
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+                // Read as text: a byte-order mark, as some editors write, is not valid JSON to the byte parser.
+                using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 Collect(doc.RootElement, strings);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)

@@ -16,7 +16,7 @@ public static class TextLayout
         }
 
         float lineHeight = Font.LineHeight(fontSize);
-        float blockHeight = lines.Count * lineHeight;
+        float blockHeight = Font.BlockHeight(lines.Count, fontSize);
         int column = (int)anchor % 3, row = (int)anchor / 3;
         float top = row switch
         {
@@ -34,10 +34,13 @@ public static class TextLayout
                 1 => rect.X + (rect.Width - w) / 2f,
                 _ => rect.X + rect.Width - w,
             };
-            result.Add(new TextLine(t, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), w));
+            result.Add(new TextLine(t, new Vector2(Pixel(x), Pixel(top + i * lineHeight)), w));
         }
         return result;
     }
+
+    // Whole pixels keep glyphs sharp; halves go up, the same on every platform.
+    private static float Pixel(float v) => MathF.Floor(v + 0.5f);
 
     private static void Wrap(string paragraph, float maxWidth, Font font, float fontSize, List<(string, float)> into)
     {
