@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibTextures
     public bool TryGet(Texture2D texture, out RlTexture2D native)
     {
         native = default;
+        if (texture.IsDestroyed) return false;
         if (texture.NativeHandle is not Entry e || e.Owner != texture)
         {
             e = new Entry { Owner = texture };
@@ -36,7 +37,9 @@ internal sealed unsafe class RaylibTextures
     private void Load(Entry e)
     {
         var t = e.Owner;
-        if (!t.IsReadable && !string.IsNullOrEmpty(t.SourceFile))
+        // Pixels win once they were applied; before that a file texture comes from its file.
+        bool fromPixels = t.IsReadable && t.Version > 0;
+        if (!fromPixels && !string.IsNullOrEmpty(t.SourceFile))
         {
             if (!File.Exists(t.SourceFile))
             {

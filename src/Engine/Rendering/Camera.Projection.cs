@@ -79,15 +79,9 @@ public partial class Camera
 
     // ---- world -> viewport / screen ----
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var v = Vector3.Transform(world, WorldToCameraMatrix);
-        var clip = Vector4.Transform(new Vector4(v, 1f), ProjectionMatrix);
-        float w = clip.W == 0f ? 1e-6f : clip.W;
-        return new Vector3(clip.X / w * 0.5f + 0.5f, clip.Y / w * 0.5f + 0.5f, v.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => new CameraProjector(this).ToViewport(world);
 
-    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+    public Vector3 WorldToScreenPoint(Vector3 world) => new CameraProjector(this).ToScreen(world);
 
     // ---- viewport / screen -> world ----
 

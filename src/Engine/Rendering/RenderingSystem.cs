@@ -83,8 +83,9 @@ public sealed class RenderingSystem : IEngineSystem
         foreach (var camera in ordered)
         {
             var items = new List<DrawItem>();
+            var projector = new CameraProjector(camera);
             foreach (var r in renderers)
-                if (TryMakeItem(camera, r, out var item)) items.Add(item);
+                if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
             DrawOrder.Sort(items);
             var (w, h) = camera.TargetSize;
             lists.Add(new CameraDrawList(camera, camera.PixelRect, w, h, items));
@@ -92,30 +93,31 @@ public sealed class RenderingSystem : IEngineSystem
         return lists;
     }
 
-    private static bool TryMakeItem(Camera camera, Renderer renderer, out DrawItem item)
+    private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, out DrawItem item)
     {
         item = default;
         if (renderer is not SpriteRenderer sr || !sr.IsVisible || sr.sprite == null) return false;
         if (!camera.DrawsLayer(sr.SceneObject.Layer)) return false;
 
-        var toCamera = camera.WorldToCameraMatrix;
-        float depth = Vector3.Transform(sr.Transform.Position, toCamera).Z;
+        float depth = projector.ToCameraSpace(sr.Transform.Position).Z;
         if (depth < camera.nearClipPlane || depth > camera.farClipPlane) return false;
 
         var b = sr.sprite.LocalBounds;
         var local = sr.Transform.LocalToWorld;
-        Vector2 Corner(float x, float y, out bool behind)
+        bool behind = false;
+        var p = projector;
+        Vector2 Corner(float x, float y)
         {
             var world = Vector3.Transform(new Vector3(x, y, 0f), local);
-            behind = !camera.orthographic && Vector3.Transform(world, toCamera).Z <= 0f;
-            var s = camera.WorldToScreenPoint(world);
+            var s = p.ToScreen(world);
+            if (!camera.orthographic && s.Z <= 0f) behind = true;
             return new Vector2(s.X, s.Y);
         }
-        var bl = Corner(b.XMin, b.YMin, out bool h0);
-        var br = Corner(b.XMax, b.YMin, out bool h1);
-        var tr = Corner(b.XMax, b.YMax, out bool h2);
-        var tl = Corner(b.XMin, b.YMax, out bool h3);
-        if (h0 || h1 || h2 || h3) return false;
+        var bl = Corner(b.XMin, b.YMin);
+        var br = Corner(b.XMax, b.YMin);
+        var tr = Corner(b.XMax, b.YMax);
+        var tl = Corner(b.XMin, b.YMax);
+        if (behind) return false;
 
         var screenBounds = Rect.MinMax(
             MathF.Min(MathF.Min(bl.X, br.X), MathF.Min(tr.X, tl.X)), MathF.Min(MathF.Min(bl.Y, br.Y), MathF.Min(tr.Y, tl.Y)),
