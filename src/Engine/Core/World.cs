@@ -54,17 +54,16 @@ public sealed partial class World
 
     // ---- systems ----
 
-    private readonly List<IEngineSystem> systems = new();
+    // Replaced, never changed in place: a system added from inside a hook (a facade's first use in a callback)
+    // must not break the walk over the systems that is under way.
+    private List<IEngineSystem> systems = new();
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
     /// <summary>Adds a system (input, physics, renderer...). Systems run by their Order, then by addition.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
-        systems.Add(system);
-        var ordered = systems.OrderBy(s => s.Order).ToList();
-        systems.Clear();
-        systems.AddRange(ordered);
+        systems = systems.Append(system).OrderBy(s => s.Order).ToList();
         return system;
     }
 
