@@ -103,9 +103,3 @@ public class PointerTests : EngineTest
         Assert.False(Input.AnyKey);
     }
 }
-
-public class UpdateProbe : Component
-{
-    public Action? update;
-    protected internal override void OnUpdate() => update?.Invoke();
-}
