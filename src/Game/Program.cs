@@ -1,9 +1,13 @@
 using Engine;
+using Engine.Desktop;
 
 namespace Game;
 
 public static class Program
 {
+    /// <summary>Frames a headless run takes when no --frames is given.</summary>
+    private const int DefaultHeadlessFrames = 600;
+
     public static int Main(string[] args)
     {
         var options = GameOptions.Parse(args);
@@ -12,11 +16,73 @@ public static class Program
             Console.Error.WriteLine(options.Error);
             return 2;
         }
+        if (!options.Headless && !DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+            return 3;
+        }
+
         World.CreateFresh();
+        string content = ContentFolder(options);
+        LoadInputMap(content);
+        Font.Default = MakeFont(content);
+        World.Current.Scenes.SetBuildList(BuildList(content));
+        // Preferences and saves go to options.DataDir once storage exists.
+
+        return options.Headless ? RunHeadless(options) : RunDesktop(options);
+    }
+
+    private static int RunDesktop(GameOptions options)
+    {
+        var host = new DesktopHost(new DesktopOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot });
+        host.WindowOpened += LoadFirstScene;
+        return host.Run();
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        LoadFirstScene();
         var host = new HeadlessHost(1f / 60f);
-        int frames = options.Frames ?? 600;
-        host.Step(frames);
+        host.Step(options.Frames ?? DefaultHeadlessFrames);
+        int exitCode = 0;
+        if (options.Screenshot != null && !ScreenCapture.CaptureScreenshot(options.Screenshot)) exitCode = 5;
         World.Current.Quit();
-        return 0;
+        return exitCode;
+    }
+
+    private static void LoadFirstScene()
+    {
+        if (World.Current.Scenes.BuildCount == 0) { Log.Error("The build list is empty: nothing to show."); return; }
+        World.Current.Scenes.LoadNow(0);
+    }
+
+    /// <summary>The scenes in build order: from content/scenes.json once it can be read, else the placeholder scene.</summary>
+    private static IEnumerable<SceneDefinition> BuildList(string content)
+    {
+        if (File.Exists(Path.Combine(content, "scenes.json")))
+            Log.Warning("content/scenes.json is there, but this build cannot read scene files yet; showing the placeholder scene.");
+        return new[] { PlaceholderScene.Definition };
+    }
+
+    private static string ContentFolder(GameOptions options)
+    {
+        string folder = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+        if (!Directory.Exists(folder)) Log.Warning($"Content folder '{folder}' not found; running without authored data.");
+        return folder;
+    }
+
+    private static void LoadInputMap(string content)
+    {
+        string path = Path.Combine(content, "input.json");
+        if (File.Exists(path)) Input.LoadMap(path);
+        else Log.Warning($"No input map at '{path}': no virtual buttons or axes are defined.");
+    }
+
+    /// <summary>The bundled font, made for every character the content and the placeholder scene show.</summary>
+    private static Font MakeFont(string content)
+    {
+        var texts = FontCodePoints.StringsInJsonFiles(content);
+        texts.Add(PlaceholderCaption.Text);
+        return new Font(Path.Combine(content, "fonts", "DejaVuSans.ttf"), FontCodePoints.Build(texts));
     }
 }
