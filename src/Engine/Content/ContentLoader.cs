@@ -8,6 +8,20 @@ namespace Engine;
 /// (<c>{ "layers": { "8": "Hotspot" }, "sortingLayers": ["Background", "Default"] }</c>), and points
 /// <see cref="Resources"/> at its <c>resources</c> folder.
 /// </summary>
+/// <remarks>
+/// A scene file is <c>{ "objects": [ ... ] }</c>, objects in file order, each
+/// <c>{ "id": 1, "name": "Door", "parent": 0, "tag": "Untagged", "layer": "Default" (or 8), "active": true,
+/// "transform": { "position": [x,y,z], "rotation": [ex,ey,ez], "scale": [x,y,z] },
+/// "components": [ { "type": "Engine.SpriteRenderer", "id": 11, "enabled": true, "fields": { ... } } ] }</c>;
+/// only "name" is needed. Objects and components share one id numbering per file; a parent is named by id.
+/// Field values: numbers, strings, true/false; enums by name ("A, B" for flags) or number; vectors, Euler degrees
+/// ([x,y,z]) or quaternions ([x,y,z,w]), rects ([x,y,w,h]) and colours ([r,g,b(,a)] or "#RRGGBB(AA)") as arrays;
+/// arrays and lists as arrays; a nested record as an object of its fields; where the declared type is abstract
+/// or [Polymorphic], <c>{ "type": "TW.ActionX", "fields": { ... } }</c>. <c>{ "ref": N }</c> names an object or
+/// component of the same file (an object given for a component field means its first component of that type);
+/// an asset or prefab is its resource path, <c>"art/door"</c> or <c>{ "asset": "art/door" }</c>.
+/// Problems are logged with the file, the object and a JSON path to the value; the rest still loads.
+/// </remarks>
 public static class ContentLoader
 {
     public const string ScenesFile = "scenes.json";

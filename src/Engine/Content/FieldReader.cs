@@ -33,10 +33,14 @@ internal static class FieldReader
                 ctx.Warn(fieldPath, $"no field '{prop.Name}' on {type.FullName}");
                 continue;
             }
-            if (TryRead(prop.Value, field.FieldType, field.GetValue(target), fieldPath, ctx, out var value))
+            try
             {
-                try { field.SetValue(target, value); }
-                catch (ArgumentException e) { ctx.Warn(fieldPath, e.Message); }
+                if (TryRead(prop.Value, field.FieldType, field.GetValue(target), fieldPath, ctx, out var value)) field.SetValue(target, value);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or OverflowException)
+            {
+                // A value shape no check above foresaw: report it like any other bad value and go on.
+                ctx.Warn(fieldPath, $"cannot read {ContentJson.KindName(prop.Value.ValueKind)} for {field.FieldType.Name}: {e.Message}");
             }
         }
     }
@@ -251,7 +255,7 @@ internal static class FieldReader
             if (e.TryGetProperty("ref", out var idElement))
             {
                 ContentJson.WarnUnknownKeys(e, path, ctx, "ref");
-                if (!idElement.TryGetInt32(out var id))
+                if (idElement.ValueKind != JsonValueKind.Number || !idElement.TryGetInt32(out var id))
                 {
                     ctx.Warn(path + ".ref", $"expected a whole-number id, got {ContentJson.KindName(idElement.ValueKind)}");
                     return false;

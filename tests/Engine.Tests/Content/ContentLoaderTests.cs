@@ -210,4 +210,30 @@ public class ContentLoaderTests : EngineTest
         // Assets outlive the scene: the new objects share the same sprite.
         Assert.Same(firstSprite, second.GetComponent<Door>()!.sprite);
     }
+
+    [Fact]
+    public void Wrong_shapes_at_every_level_are_reported_and_never_stop_the_load()
+    {
+        var scene = LoadFixtureScene("bad_entries_are_reported_and_the_rest_loads", "Shapes");
+
+        Assert.Empty(Errors);
+        var w = WarningTexts;
+        Assert.Contains("scenes/Shapes.json: extra: unknown key 'extra' (expected one of: objects)", w);
+        Assert.Contains("scenes/Shapes.json: objects[0]: expected an object, got a number", w);
+        Assert.Contains("scenes/Shapes.json: object 'Object' (objects[2]): name: expected a string, got a number", w);
+        Assert.Contains("scenes/Shapes.json: object 'Object' (objects[2]): layer: expected a layer name or a number 0..31, got 99", w);
+        Assert.Contains("scenes/Shapes.json: object 'Odd' (id 4): layer: no layer named 'Nowhere'", w);
+        Assert.Contains("scenes/Shapes.json: object 'Odd' (id 4): transform.position: expected an array of 2 to 3 numbers for Vector3, got a string", w);
+        Assert.Contains("scenes/Shapes.json: object 'Odd' (id 4): components[2].type: every object has its transform; give it in the object's \"transform\"", w);
+        Assert.Contains("scenes/Shapes.json: object 'Odd' (id 4): components[3].fields: expected an object of fields, got a number", w);
+        Assert.Contains("scenes/Shapes.json: object 'Odd' (id 4): components[4].id: id 4 is already used by object 'Odd'; this one cannot be referenced", w);
+        Assert.Equal(21, w.Length);
+
+        var odd = SceneObject.Find("Odd")!;
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 1), odd.Transform.LocalScale);
+        Assert.Equal(2, odd.GetComponents<Door>().Length);
+        Assert.Equal("kept", odd.GetComponents<Door>()[1].hotspotName);
+        Assert.Same(odd.Transform, SceneObject.Find("Fine")!.Transform.Parent);
+        Assert.Equal(new[] { "Object", "Odd" }, scene.GetRootObjects().Select(o => o.Name));
+    }
 }
