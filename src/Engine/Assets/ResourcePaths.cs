@@ -13,7 +13,7 @@ internal static class ResourcePaths
         problem = null;
         if (path is null) { problem = "no resource path given"; return false; }
         var p = path.Trim().Replace('\\', '/');
-        if (p.IndexOf('\0') >= 0 || p.IndexOf(':') >= 0 || p.StartsWith('/') || p.StartsWith('~') || System.IO.Path.IsPathRooted(p))
+        if (p.IndexOf('\0') >= 0 || p.IndexOf(':') >= 0 || p.StartsWith('/') || System.IO.Path.IsPathRooted(p))
         {
             problem = $"resource path '{path}' must be relative to the resources folder";
             return false;

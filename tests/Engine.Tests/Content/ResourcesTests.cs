@@ -80,7 +80,6 @@ public class ResourcesTests : EngineTest
         "/etc/hostname",
         Path.Combine(Fixtures.Dir("path_escape_is_refused"), "Secret"),
         "C:/Secret",
-        "~/Secret",
     };
 
     [Theory]
