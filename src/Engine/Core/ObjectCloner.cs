@@ -83,6 +83,19 @@ internal static class ObjectCloner
             foreach (var item in (IList)value) list.Add(CopyValue(item, map));
             return list;
         }
+        if (value is IEnumerable sequence && !type.IsValueType)
+        {
+            // Dictionaries, sets and the like: a new one with copied entries; one that cannot be rebuilt is shared,
+            // never emptied.
+            var rebuilt = NewCollectionLike(value, type, out var add);
+            if (rebuilt == null) return value;
+            map[value] = rebuilt;
+            if (rebuilt is IDictionary dict)
+                foreach (DictionaryEntry e in (IDictionary)value) dict[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
+            else
+                foreach (var item in sequence) add!.Invoke(rebuilt, new[] { CopyValue(item, map) });
+            return rebuilt;
+        }
         if (type.IsValueType)
         {
             if (AuthoredFields.For(type).Length == 0) return value;
@@ -96,5 +109,27 @@ internal static class ObjectCloner
         map[value] = obj;
         CopyFields(value, obj, map);
         return obj;
+    }
+
+    /// <summary>An empty collection of the same type and comparer, and how to add to it; null when there is no way.</summary>
+    private static object? NewCollectionLike(object value, Type type, out MethodInfo? add)
+    {
+        add = null;
+        if (value is not IDictionary)
+        {
+            add = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                .FirstOrDefault(m => m.Name == "Add" && m.GetParameters().Length == 1);
+            if (add == null) return null;
+        }
+        var comparer = type.GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public)?.GetValue(value);
+        if (comparer != null && type.GetConstructor(new[] { comparer.GetType() }) is { } withComparer)
+            return withComparer.Invoke(new[] { comparer });
+        if (comparer != null)
+            foreach (var ctor in type.GetConstructors())
+            {
+                var ps = ctor.GetParameters();
+                if (ps.Length == 1 && ps[0].ParameterType.IsInstanceOfType(comparer)) return ctor.Invoke(new[] { comparer });
+            }
+        return type.GetConstructor(Type.EmptyTypes)?.Invoke(null);
     }
 }

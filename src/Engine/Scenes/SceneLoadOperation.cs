@@ -9,6 +9,7 @@ public sealed class SceneLoadOperation : AsyncOperation
     private readonly SceneRegistry registry;
     private readonly bool immediate;
     private int framesLoading;
+    private float progress;
 
     internal SceneLoadOperation(SceneRegistry registry, int buildIndex, SceneLoadMode mode, bool immediate)
     {
@@ -33,11 +34,11 @@ public sealed class SceneLoadOperation : AsyncOperation
         if (IsDone) return false;
         Cancelled = true;
         Complete();
-        Progress = 0f;
         return true;
     }
 
-    public override float Progress { get; protected set; }
+    /// <summary>0 to 0.9 while loading, 1 once activated; a cancelled load reads 0, also to its completion handlers.</summary>
+    public override float Progress { get => Cancelled ? 0f : progress; protected set => progress = value; }
 
     /// <summary>One frame of loading; true when the scene should now be activated.</summary>
     internal bool Advance()

@@ -13,6 +13,7 @@ public sealed class SceneRegistry
     private readonly List<Scene> loaded = new();
     private readonly List<SceneLoadOperation> operations = new();
     private Scene active;
+    private Scene? building;
 
     internal SceneRegistry(World world)
     {
@@ -67,7 +68,8 @@ public sealed class SceneRegistry
         return true;
     }
 
-    internal Scene ActiveOrPersistentForNewObjects() => active.IsLoaded ? active : Persistent;
+    /// <summary>Where an object made without a scene goes: the scene being built, else the active one.</summary>
+    internal Scene ActiveOrPersistentForNewObjects() => building ?? (active.IsLoaded ? active : Persistent);
 
     // ---- loading ----
 
@@ -142,8 +144,11 @@ public sealed class SceneRegistry
         scene.buildOrder = new List<SceneObject>();
         scene.IsLoaded = true;
         loaded.Add(scene);
+        var outer = building;
+        building = scene;
         try { def.Source.Build(scene); }
         catch (Exception e) { Log.Error($"Scene '{def.Name}' failed to build: {e}"); }
+        finally { building = outer; }
         var made = scene.buildOrder;
         scene.buildOrder = null;
         var old = active;

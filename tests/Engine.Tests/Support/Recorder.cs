@@ -8,7 +8,9 @@ public class Recorder : Component
     public static readonly List<string> Journal = new();
     public string label = "";
 
-    private void Note(string what) => Journal.Add($"{(label.Length > 0 ? label : Name)}.{what}");
+    protected string Label => label.Length > 0 ? label : Name;
+
+    private void Note(string what) => Journal.Add($"{Label}.{what}");
 
     protected internal override void OnCreate() => Note("create");
     protected internal override void OnEnable() => Note("enable");

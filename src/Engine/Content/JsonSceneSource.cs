@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Builds a scene from its JSON file, read afresh on each load. A missing or malformed file is an error naming
+/// the file and the scene loads empty; a bad entry inside is a warning and the rest still loads.
+/// </summary>
+public sealed class JsonSceneSource : ISceneSource
+{
+    /// <param name="filePath">The scene file.</param>
+    /// <param name="displayName">How warnings name the file ("scenes/Intro.json"); the file name when not given.</param>
+    public JsonSceneSource(string filePath, string? displayName = null)
+    {
+        FilePath = filePath ?? throw new ArgumentNullException(nameof(filePath));
+        DisplayName = displayName ?? System.IO.Path.GetFileName(filePath);
+    }
+
+    public string FilePath { get; }
+    public string DisplayName { get; }
+
+    public void Build(Scene scene)
+    {
+        using var doc = ContentJson.Parse(FilePath, DisplayName);
+        if (doc == null) return;
+        var ctx = new ContentReadContext(DisplayName);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Log.Error($"{DisplayName}: expected an object with \"objects\", got {ContentJson.KindName(root.ValueKind)}");
+            return;
+        }
+        ContentJson.WarnUnknownKeys(root, "", ctx, "objects");
+        if (!root.TryGetProperty("objects", out var objects)) return;
+        if (objects.ValueKind != JsonValueKind.Array)
+        {
+            ctx.Warn("objects", $"expected an array, got {ContentJson.KindName(objects.ValueKind)}");
+            return;
+        }
+        ObjectTreeBuilder.Build(objects, scene, ctx);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine.Tests;
+
+public enum DoorKind { Wooden, Metal, Glass }

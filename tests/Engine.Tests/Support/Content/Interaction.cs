@@ -1,0 +1,6 @@
+namespace Engine.Tests;
+
+public class Interaction : Component
+{
+    public string label = "";
+}

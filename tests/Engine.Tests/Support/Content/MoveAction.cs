@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class MoveAction : TestAction
+{
+    public Vector3 to;
+}

@@ -1,0 +1,3 @@
+namespace Engine.Tests.Beta;
+
+public class Twin : Component { }

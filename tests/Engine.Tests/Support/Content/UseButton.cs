@@ -1,0 +1,7 @@
+namespace Engine.Tests;
+
+public class UseButton
+{
+    public Interaction? interaction;
+    public bool isDisabled;
+}
