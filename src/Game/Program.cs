@@ -22,12 +22,15 @@ public static class Program
             return 3;
         }
 
+        // Preferences and saves must point at their folder before anything reads them.
+        DataPaths.ApplyEnvironment();
+        if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
+
         World.CreateFresh();
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);
         World.Current.Scenes.SetBuildList(BuildList(content));
-        // Preferences and saves go to options.DataDir once storage exists.
 
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
@@ -56,11 +59,11 @@ public static class Program
         World.Current.Scenes.LoadNow(0);
     }
 
-    /// <summary>The scenes in build order: from content/scenes.json once it can be read, else the placeholder scene.</summary>
+    /// <summary>The scenes in build order: from content/scenes.json, else the placeholder scene.</summary>
     private static IEnumerable<SceneDefinition> BuildList(string content)
     {
-        if (File.Exists(Path.Combine(content, "scenes.json")))
-            Log.Warning("content/scenes.json is there, but this build cannot read scene files yet; showing the placeholder scene.");
+        if (File.Exists(Path.Combine(content, ContentLoader.ScenesFile)))
+            return ContentLoader.LoadBuildList(content);
         return new[] { PlaceholderScene.Definition };
     }
 

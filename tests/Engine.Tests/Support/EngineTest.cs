@@ -14,6 +14,8 @@ public abstract class EngineTest : IDisposable
     {
         Log.ResetForTests();
         Log.ConsoleEnabled = false;
+        // Never touch a player's own preferences or saves: every test run has a folder of its own.
+        if (!DataPaths.IsOverridden) DataPaths.Override(TestDataFolder);
         World.CreateFresh();
         Host = new HeadlessHost(1f / 60f);
         sink = e => { lock (Logged) Logged.Add(e); };
@@ -21,6 +23,9 @@ public abstract class EngineTest : IDisposable
     }
 
     protected World World => World.Current;
+
+    private static readonly string TestDataFolder =
+        Path.Combine(Path.GetTempPath(), $"bz-tests-{Environment.ProcessId}");
 
     protected IEnumerable<LogEntry> Warnings => Logged.Where(e => e.Level == LogLevel.Warning);
     protected IEnumerable<LogEntry> Errors => Logged.Where(e => e.Level == LogLevel.Error);
