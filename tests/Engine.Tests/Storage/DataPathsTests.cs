@@ -6,6 +6,9 @@ public class DataPathsTests : EngineTest
 {
     private readonly Dictionary<string, string?> savedEnvironment = new();
 
+    // These tests look at the folders without the test-run override every other test gets.
+    public DataPathsTests() => DataPaths.ClearOverride();
+
     private void SetEnv(string name, string? value)
     {
         if (!savedEnvironment.ContainsKey(name)) savedEnvironment[name] = Environment.GetEnvironmentVariable(name);
