@@ -22,14 +22,14 @@ public class SaveSystem : Component
         set => saveData.mainData.currentPlayerID = value;
     }
 
-    public void SetInitialPlayerID()
+    public virtual void SetInitialPlayerID()
     {
         var settings = KickStarter.settingsManager;
         CurrentPlayerID = Exists(settings) ? settings!.GetDefaultPlayerID() : 0;
     }
 
     /// <summary>Replaces the global record with a new empty one.</summary>
-    public void ClearAllData() => saveData = new SaveData();
+    public virtual void ClearAllData() => saveData = new SaveData();
 
     /// <summary>The record of a player ID, made and added when there is none.</summary>
     public PlayerData GetPlayerData(int playerID)

@@ -16,7 +16,7 @@ public class StartupTests : FrameworkTest
         StartScene(0);
 
         Assert.Empty(Errors);
-        Assert.Empty(Warnings.Where(w => !w.Message.StartsWith("No MainCamera")));
+        Assert.DoesNotContain(Warnings, w => !w.Message.StartsWith("No MainCamera"));
         var persistent = KickStarter.PersistentEngine;
         Assert.NotNull(persistent);
         Assert.Equal("PersistentEngine", persistent!.Name);

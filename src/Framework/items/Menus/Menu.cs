@@ -8,6 +8,8 @@ public class Menu
     public AppearType appearType;
     public string toggleKey = "";
     public List<MenuElement> elements = new();
+    /// <summary>The rectangle transform of a canvas menu; a component until the engine's UI canvas lands.</summary>
+    public Engine.Component? rectTransform;
 
     public bool IsOn() => false;
 }
