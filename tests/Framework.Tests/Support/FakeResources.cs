@@ -7,6 +7,7 @@ public sealed class FakeResources : IFrameworkResources
 {
     private readonly Dictionary<string, object> byPath = new();
     public int UnloadCalls { get; private set; }
+    public System.Action? OnUnloadUnused { get; set; }
 
     public void Add(string path, object resource) => byPath[path] = resource;
 
@@ -19,5 +20,9 @@ public sealed class FakeResources : IFrameworkResources
 
     public T[] FindLoaded<T>() where T : class => byPath.Values.OfType<T>().ToArray();
 
-    public void UnloadUnused() => UnloadCalls++;
+    public void UnloadUnused()
+    {
+        UnloadCalls++;
+        OnUnloadUnused?.Invoke();
+    }
 }
