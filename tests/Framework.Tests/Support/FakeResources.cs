@@ -14,9 +14,14 @@ public sealed class FakeResources : IFrameworkResources
     public T? Load<T>(string path) where T : class => byPath.TryGetValue(path, out var r) ? r as T : null;
 
     /// <summary>Everything of the type under the folder; the empty folder means every resource.</summary>
-    public T[] LoadAll<T>(string folder) where T : class =>
-        byPath.Where(p => folder.Length == 0 || p.Key.StartsWith(folder + "/", StringComparison.Ordinal))
+    public List<string> FoldersLoaded { get; } = new();
+
+    public T[] LoadAll<T>(string folder) where T : class
+    {
+        FoldersLoaded.Add(folder);
+        return byPath.Where(p => folder.Length == 0 || p.Key.StartsWith(folder + "/", StringComparison.Ordinal))
               .Select(p => p.Value).OfType<T>().ToArray();
+    }
 
     public T[] FindLoaded<T>() where T : class => byPath.Values.OfType<T>().ToArray();
 

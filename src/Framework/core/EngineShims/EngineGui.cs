@@ -8,6 +8,8 @@ namespace TW;
 /// </summary>
 public static class EngineGui
 {
+    static EngineGui() => World.RegisterStaticReset(() => Depth = 0);
+
     public static int Depth { get; set; }
 
     public static Rect Window(int id, Rect rect, System.Action<int> content, string title) => rect;
