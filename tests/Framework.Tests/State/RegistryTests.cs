@@ -111,6 +111,40 @@ public class RegistryTests : SpiedRunTest
         Assert.True(Handler.CanRun());
     }
 
+    [Fact]
+    public void Walkable_areas_and_background_cameras_do_their_extra_work_once_and_followers_on_every_register()
+    {
+        var navMesh = Spawn<CountingNavMesh>("NavMesh");
+        var background = Spawn<CountingBackgroundCamera>("Background");
+        var follower = Spawn<CountingFollower>("Follower");
+        Host.Step();
+        Handler.Register(navMesh);
+        Handler.Register(background);
+        Handler.Register(follower);
+
+        Assert.Equal(1, navMesh.ignored);
+        Assert.Equal(1, background.updated);
+        Assert.Equal(3, follower.updated);
+    }
+
+    public class CountingNavMesh : NavMeshBase
+    {
+        public int ignored;
+        public override void IgnoreNavMeshCollisions(Component[]? allColliders = null) { if (allColliders == null) ignored++; }
+    }
+
+    public class CountingBackgroundCamera : BackgroundCamera
+    {
+        public int updated;
+        public override void UpdateRect() => updated++;
+    }
+
+    public class CountingFollower : FollowSortingMap
+    {
+        public int updated;
+        public override void UpdateSortingMap() => updated++;
+    }
+
     public class ThrowingNPC : NPC
     {
         public override void _Update() => throw new InvalidOperationException("step failed");

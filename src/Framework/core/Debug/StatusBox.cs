@@ -8,13 +8,8 @@ public static class StatusBox
     private const string SkinName = "SceneManagerSkin";
 
     public static Rect debugWindowRect = new(0f, 0f, 260f, 500f);
-    private static bool skinLoaded;
 
-    static StatusBox() => World.RegisterStaticReset(() =>
-    {
-        debugWindowRect = new Rect(0f, 0f, 260f, 500f);
-        skinLoaded = false;
-    });
+    static StatusBox() => World.RegisterStaticReset(() => debugWindowRect = new Rect(0f, 0f, 260f, 500f));
 
     public static void DrawDebugWindow()
     {
@@ -29,7 +24,6 @@ public static class StatusBox
 
     private static void StatusWindow(int windowID)
     {
-        if (!skinLoaded) skinLoaded = true;
         EngineGui.UseSkin(SkinName);
 
         var stateHandler = KickStarter.stateHandler;

@@ -17,6 +17,6 @@ public static class EngineGui
     public static bool Button(string text) => false;
     public static void Space(float pixels) { }
     public static void DragWindow() { }
-    /// <summary>Loads a GUI skin resource by name and makes it current; false when there is none.</summary>
+    /// <summary>Makes the GUI skin resource of that name current, loading it the first time; false when there is none.</summary>
     public static bool UseSkin(string name) => false;
 }
