@@ -1,1 +1,0 @@
-namespace TW; internal static class FrameworkAssemblyMarker { }

@@ -1,0 +1,10 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>The cursor, on the scene engine object.</summary>
+public class PlayerCursor : Component
+{
+    public virtual void UpdateCursor() { }
+    public virtual void DrawCursor() { }
+}

@@ -1,0 +1,8 @@
+namespace TW;
+
+public enum CameraPerspective
+{
+    TwoD = 0,
+    TwoPointFiveD = 1,
+    ThreeD = 2,
+}

@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum ChooseSceneBy
+{
+    Number = 0,
+    Name = 1,
+}

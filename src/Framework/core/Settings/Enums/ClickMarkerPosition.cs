@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum ClickMarkerPosition
+{
+    ColliderContactPoint = 0,
+    PlayerDestination = 1,
+}

@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum DirectMovementType
+{
+    RelativeToCamera = 0,
+    TankControls = 1,
+}

@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum DirectTouchScreen
+{
+    DragBased = 0,
+    CustomInput = 1,
+}

@@ -1,0 +1,8 @@
+namespace TW;
+
+public enum HotspotDetection
+{
+    MouseOver = 0,
+    PlayerVicinity = 1,
+    CustomScript = 2,
+}

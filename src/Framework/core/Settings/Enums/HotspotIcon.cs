@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum HotspotIcon
+{
+    Texture = 0,
+    UseIcon = 1,
+}

@@ -1,0 +1,8 @@
+namespace TW;
+
+public enum InputMethod
+{
+    MouseAndKeyboard = 0,
+    KeyboardOrController = 1,
+    TouchScreen = 2,
+}

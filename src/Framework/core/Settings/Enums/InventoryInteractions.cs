@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum InventoryInteractions
+{
+    Multiple = 0,
+    Single = 1,
+}

@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum NavMeshSearchDirection
+{
+    StraightDownFromCursor = 0,
+    RadiallyOutwardsFromCursor = 1,
+}

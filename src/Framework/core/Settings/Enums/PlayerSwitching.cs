@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum PlayerSwitching
+{
+    Allow = 0,
+    DoNotAllow = 1,
+}

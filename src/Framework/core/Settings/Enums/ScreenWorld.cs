@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum ScreenWorld
+{
+    ScreenSpace = 0,
+    WorldSpace = 1,
+}

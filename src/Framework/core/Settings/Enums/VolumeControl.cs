@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum VolumeControl
+{
+    AudioSources = 0,
+    AudioMixerGroups = 1,
+}

@@ -1,0 +1,7 @@
+namespace TW;
+
+public enum WhenReselectHotspot
+{
+    RestoreHotspotIcon = 0,
+    ResetIcon = 1,
+}

@@ -1,0 +1,25 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>The player's inventory and the selected item, on the persistent engine object. Nothing is selected at first.</summary>
+public class RuntimeInventory : Component
+{
+    public InvCollection playerInvCollection = new();
+    public InvInstance? selectedInstance;
+    public InvInstance? hoverInstance;
+    public InvInstance? lastSelectedInstance;
+    public List<InvItem> localItems = new();
+
+    public virtual void OnInitPersistentEngine() { }
+
+    /// <summary>Deselects the item.</summary>
+    public virtual void SetNull() => selectedInstance = null;
+
+    /// <summary>Moves the items in the crafting collection back into the player's.</summary>
+    public virtual void RemoveRecipes() { }
+
+    public virtual void AssignPlayerInventory(InvCollection invCollection) => playerInvCollection = invCollection ?? new InvCollection();
+
+    public virtual void DrawSelectedInventoryCount() { }
+}

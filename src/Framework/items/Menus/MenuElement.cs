@@ -1,0 +1,7 @@
+namespace TW;
+
+/// <summary>One element of a menu.</summary>
+public class MenuElement
+{
+    public int ID;
+}

@@ -1,0 +1,32 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>
+/// The menu service on the persistent engine object: builds, updates, draws and answers questions about the menus.
+/// With no menus built, no menu is on, nothing is under the pointer and nothing pauses the game.
+/// </summary>
+public class PlayerMenus : Component
+{
+    private static readonly List<Menu> noMenus = new();
+
+    public bool interactionMenuIsOn;
+    public bool interactionMenuPauses;
+    public bool isMouseOverMenu;
+    public bool isMouseOverInteractionMenu;
+    public int elementOverCursorID = -1;
+
+    /// <summary>The run-time menus.</summary>
+    public static List<Menu> GetMenus(bool includeDuplicatesAndCustom = false) => noMenus;
+
+    public virtual bool ArePauseMenusOn(Menu? excludingMenu = null) => false;
+    public virtual void OnInitPersistentEngine() { }
+    public virtual void RecalculateAll() { }
+    public virtual void ShowEnabledOnStartMenus() { }
+    public virtual void CheckForInput() { }
+    public virtual void UpdateAllMenus() { }
+    public virtual void UpdateLoadingMenus() { }
+    public virtual void DrawMenus() { }
+    public virtual void DrawLoadingMenus() { }
+    public virtual Menu? GetMenuWithCanvas(Component? canvas) => null;
+}

@@ -1,0 +1,8 @@
+namespace TW;
+
+public enum FileAccessState
+{
+    Before = 0,
+    After = 1,
+    Fail = 2,
+}

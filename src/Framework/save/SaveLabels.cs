@@ -1,0 +1,7 @@
+namespace TW;
+
+/// <summary>How save slots are labelled.</summary>
+[Serializable]
+public class SaveLabels
+{
+}

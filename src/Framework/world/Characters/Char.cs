@@ -1,0 +1,42 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>
+/// A character: the player or a non-player character. The state handler steps every registered character
+/// from its own loop, so characters do no per-frame work of their own.
+/// </summary>
+public class Char : Component
+{
+    public AnimationEngine animationEngine;
+
+    public virtual bool IsPlayer => false;
+
+    /// <summary>The character's name in a language; the object's name until speech labels exist.</summary>
+    public string GetName(int languageNumber = 0) => Name;
+
+    public virtual void _Update() { }
+    public virtual void _LateUpdate() { }
+    public virtual void _FixedUpdate() { }
+
+    /// <summary>Stops following the current path.</summary>
+    public virtual void EndPath() { }
+
+    /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
+    public void Halt(bool haltTurning = true) { }
+
+    protected override void OnEnable() => RegisterWithStateHandler();
+    protected override void OnStart() => RegisterWithStateHandler();
+
+    protected override void OnDisable()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+    }
+
+    private void RegisterWithStateHandler()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Register(this);
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>A player character. An ID below -1 marks a player placed in the scene itself (a local player).</summary>
+public class Player : Char
+{
+    public int id = -1;
+
+    public int ID
+    {
+        get => id;
+        set => id = value;
+    }
+
+    /// <summary>The trigger region that finds the hotspots near the player, if it has one.</summary>
+    public DetectHotspots? hotspotDetector;
+
+    public override bool IsPlayer => true;
+
+    /// <summary>The transform of the player's first-person camera, if it has one.</summary>
+    public Transform? FirstPersonCamera { get; set; }
+
+    public bool IsLocalPlayer() => id < -1;
+
+    public bool IsActivePlayer() => ReferenceEquals(KickStarter.player, this);
+
+    /// <summary>Makes a copy of this player template in the active scene, with the given ID.</summary>
+    public Player? SpawnFromPrefab(int id)
+    {
+        var copy = SceneObject.Instantiate(SceneObject);
+        var spawned = copy.GetComponent<Player>();
+        if (spawned != null) spawned.ID = id;
+        return spawned;
+    }
+
+    /// <summary>Takes the player out of the scene: its object goes at the end of the frame.</summary>
+    public void RemoveFromScene() => Destroy(SceneObject);
+}

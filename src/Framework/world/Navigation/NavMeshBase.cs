@@ -1,0 +1,25 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>The base of walkable areas.</summary>
+public class NavMeshBase : Component
+{
+    /// <summary>Ignores collisions with the given 3D colliders (all scene colliders when null).</summary>
+    public virtual void IgnoreNavMeshCollisions(Component[]? allColliders = null) { }
+
+    protected override void OnEnable() => RegisterWithStateHandler();
+    protected override void OnStart() => RegisterWithStateHandler();
+
+    protected override void OnDisable()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+    }
+
+    private void RegisterWithStateHandler()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Register(this);
+    }
+}

@@ -1,0 +1,24 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>Makes its object take the sorting and scale of the sorting map it stands on.</summary>
+public class FollowSortingMap : Component
+{
+    public virtual void UpdateSortingMap() { }
+
+    protected override void OnEnable() => RegisterWithStateHandler();
+    protected override void OnStart() => RegisterWithStateHandler();
+
+    protected override void OnDisable()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+    }
+
+    private void RegisterWithStateHandler()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        if (Exists(stateHandler)) stateHandler!.Register(this);
+    }
+}

@@ -1,0 +1,9 @@
+namespace TW;
+
+/// <summary>One track of the music or ambience list.</summary>
+public class MusicStorage
+{
+    public int ID;
+    public Engine.Asset? audioClip;
+    public float relativeVolume = 1f;
+}

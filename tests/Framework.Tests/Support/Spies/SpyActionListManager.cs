@@ -1,0 +1,10 @@
+namespace TW.Tests;
+
+public class SpyActionListManager : ActionListManager
+{
+    public bool blocked;
+    public bool blockedAndUnfrozen;
+
+    public override bool IsGameplayBlocked(object? actionToIgnore = null, bool showSaveDebug = false) => blocked;
+    public override bool IsGameplayBlockedAndUnfrozen() => blockedAndUnfrozen;
+}

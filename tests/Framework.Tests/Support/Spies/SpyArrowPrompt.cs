@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpyArrowPrompt : ArrowPrompt
+{
+    public override void DrawArrows() => Journal.Note("arrows.DrawArrows");
+}

@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpyHighlight : Highlight
+{
+    public override void _Update() => Journal.Note("highlight._Update");
+}

@@ -1,0 +1,9 @@
+namespace TW.Tests;
+
+public class SpyPlayer : Player
+{
+    public override void _Update() => Journal.Note(Name + "._Update");
+    public override void _LateUpdate() => Journal.Note(Name + "._LateUpdate");
+    public override void _FixedUpdate() => Journal.Note(Name + "._FixedUpdate");
+    public override void EndPath() => Journal.Note(Name + ".EndPath");
+}

@@ -1,0 +1,7 @@
+namespace TW.Tests;
+
+public class SpyPlayerCursor : PlayerCursor
+{
+    public override void UpdateCursor() => Journal.Note("cursor.UpdateCursor");
+    public override void DrawCursor() => Journal.Note("cursor.DrawCursor");
+}

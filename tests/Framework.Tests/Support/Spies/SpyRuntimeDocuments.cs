@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpyRuntimeDocuments : RuntimeDocuments
+{
+    public override void OnInitPersistentEngine() => Journal.Note("documents.OnInitPersistentEngine");
+}

@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpySortingMap : SortingMap
+{
+    public override void UpdateSimilarFollowers() => Journal.Note("sortingMap.UpdateSimilarFollowers");
+}

@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpySound : Sound
+{
+    public override void _Update() => Journal.Note("sound._Update");
+}
