@@ -6,12 +6,8 @@ namespace TW;
 public static class FrameworkAssembly
 {
     /// <summary>
-    /// Lets the engine's type registry find the framework's components and assets by name. The game calls this once
-    /// before loading content; wiring to the type registry and the resource backend happens here.
+    /// Lets the engine's type registry find the framework's components, assets and actions by name.
+    /// The game calls this once before loading content; calling it again does nothing.
     /// </summary>
-    public static void Register()
-    {
-        // Wired to the engine's TypeRegistry.RegisterAssembly(typeof(FrameworkAssembly).Assembly) and to
-        // EngineResources.Backend once the content loader lands.
-    }
+    public static void Register() => TypeRegistry.RegisterAssembly(typeof(FrameworkAssembly).Assembly);
 }

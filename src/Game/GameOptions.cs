@@ -7,6 +7,8 @@ public sealed class GameOptions
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Shows the code-built placeholder scene instead of the content (the window smoke test).</summary>
+    public bool Placeholder { get; private set; }
     public string? ContentDir { get; private set; }
     public string? Error { get; private set; }
 
@@ -26,7 +28,8 @@ public sealed class GameOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--content": o.ContentDir = Next(); break;
                 case "--headless": o.Headless = true; break;
-                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless."; return o;
+                case "--placeholder": o.Placeholder = true; break;
+                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --placeholder."; return o;
             }
         }
         return o;

@@ -26,13 +26,23 @@ public static class Program
         DataPaths.ApplyEnvironment();
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
+        Prepare(options);
+
+        return options.Headless ? RunHeadless(options) : RunDesktop(options);
+    }
+
+    /// <summary>
+    /// Everything the game does before its first frame: a fresh world, the framework's types, the input map,
+    /// the font and the build list. Tests call this to load the content exactly as the game does.
+    /// </summary>
+    public static void Prepare(GameOptions options)
+    {
         World.CreateFresh();
+        TW.FrameworkAssembly.Register();
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);
-        World.Current.Scenes.SetBuildList(BuildList(content));
-
-        return options.Headless ? RunHeadless(options) : RunDesktop(options);
+        World.Current.Scenes.SetBuildList(options.Placeholder ? new[] { PlaceholderScene.Definition } : BuildList(content));
     }
 
     private static int RunDesktop(GameOptions options)
@@ -53,7 +63,7 @@ public static class Program
         return exitCode;
     }
 
-    private static void LoadFirstScene()
+    public static void LoadFirstScene()
     {
         if (World.Current.Scenes.BuildCount == 0) { Log.Error("The build list is empty: nothing to show."); return; }
         World.Current.Scenes.LoadNow(0);

@@ -22,7 +22,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.Run(xvfb!, new[]
         {
             "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--placeholder",
         });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
@@ -54,6 +54,25 @@ public class WindowSmokeTests : IDisposable
             }
         Assert.True(inside > 300, $"{inside} pixels of the caption's colour inside its rect {label}");
         Assert.True(outside < inside / 10, $"{outside} pixels of the caption's colour outside its rect, {inside} inside");
+    }
+
+    [SkippableFact]
+    public void The_window_opens_on_the_content_and_logs_no_warning_or_error()
+    {
+        string? xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        string png = Path.Combine(temp, "content.png");
+
+        var run = GameProcess.Run(xvfb!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
+            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+        });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        Assert.DoesNotContain("[warning]", run.Output + run.Errors);
+        Assert.Equal((1280, 720), (PngImage.Read(png).Width, PngImage.Read(png).Height));
     }
 
     [Fact]

@@ -18,8 +18,15 @@ public static class Screen
     public static int Width { get; private set; }
     public static int Height { get; private set; }
 
-    /// <summary>The part of the screen not covered by notches or rounded corners: the whole window on the desktop.</summary>
-    public static Rect SafeArea => new(0, 0, Width, Height);
+    private static Rect? safeArea;
+
+    /// <summary>
+    /// The part of the screen not covered by notches or rounded corners: the whole window on the desktop.
+    /// A device backend (or a test) may set a smaller one; null goes back to the whole screen.
+    /// </summary>
+    public static Rect SafeArea => safeArea ?? new Rect(0, 0, Width, Height);
+
+    public static void SetSafeArea(Rect? area) => safeArea = area;
 
     /// <summary>Frames per second the backend aims for; -1 lets the platform decide.</summary>
     public static int TargetFrameRate { get; set; }
@@ -42,5 +49,6 @@ public static class Screen
         TargetFrameRate = -1;
         VSyncCount = 1;
         FullScreen = false;
+        safeArea = null;
     }
 }

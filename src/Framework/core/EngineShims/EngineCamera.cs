@@ -2,11 +2,8 @@ using Engine;
 
 namespace TW;
 
-/// <summary>
-/// The engine's main camera (the enabled camera tagged "MainCamera"). Wired to the engine's Camera once it
-/// lands: the result type then becomes the engine camera.
-/// </summary>
+/// <summary>The engine's main camera: the enabled camera tagged "MainCamera".</summary>
 public static class EngineCamera
 {
-    public static Component? FindMain() => null;
+    public static Camera? FindMain() => Camera.Main;
 }

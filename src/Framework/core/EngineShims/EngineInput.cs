@@ -2,10 +2,12 @@ using Engine;
 
 namespace TW;
 
-/// <summary>The system cursor's lock. Wired to the engine's Input once it lands; kept here until then.</summary>
+/// <summary>The system cursor's lock, through the engine's cursor.</summary>
 public static class EngineInput
 {
-    static EngineInput() => World.RegisterStaticReset(() => CursorLocked = false);
-
-    public static bool CursorLocked { get; set; }
+    public static bool CursorLocked
+    {
+        get => Cursor.LockState == CursorLockMode.Locked;
+        set => Cursor.LockState = value ? CursorLockMode.Locked : CursorLockMode.None;
+    }
 }

@@ -3,14 +3,13 @@ using Engine;
 namespace TW;
 
 /// <summary>
-/// The framework's one door to the engine's resources. Wired to the engine's Resources once it lands
-/// (set <see cref="Backend"/> from FrameworkAssembly.Register); tests plug in their own.
+/// The framework's one door to the engine's resources; tests plug in their own <see cref="Backend"/>.
 /// </summary>
 public static class EngineResources
 {
-    static EngineResources() => World.RegisterStaticReset(() => Backend = NoFrameworkResources.Instance);
+    static EngineResources() => World.RegisterStaticReset(() => Backend = EngineResourceStore.Instance);
 
-    public static IFrameworkResources Backend { get; set; } = NoFrameworkResources.Instance;
+    public static IFrameworkResources Backend { get; set; } = EngineResourceStore.Instance;
 
     /// <summary>Loads by path; a failure inside the backend counts as a miss and is logged.</summary>
     public static T? Load<T>(string path) where T : class

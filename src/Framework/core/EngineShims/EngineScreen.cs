@@ -2,23 +2,11 @@ using Engine;
 
 namespace TW;
 
-/// <summary>
-/// Screen size and safe area in pixels. Wired to the engine's Screen once it lands; until then a fixed
-/// size that tests may change.
-/// </summary>
+/// <summary>Screen size and safe area in pixels, from the engine's screen.</summary>
 public static class EngineScreen
 {
-    static EngineScreen() => World.RegisterStaticReset(Reset);
-
-    public static int Width { get; set; } = 1280;
-    public static int Height { get; set; } = 720;
-    /// <summary>The platform's safe area; null means the whole screen.</summary>
-    public static Rect? SafeArea { get; set; }
-
-    public static void Reset()
-    {
-        Width = 1280;
-        Height = 720;
-        SafeArea = null;
-    }
+    public static int Width => Screen.Width;
+    public static int Height => Screen.Height;
+    /// <summary>The platform's safe area; on desktop the whole window.</summary>
+    public static Rect? SafeArea { get => Screen.SafeArea; set => Screen.SetSafeArea(value); }
 }

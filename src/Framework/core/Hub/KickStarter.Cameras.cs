@@ -30,7 +30,7 @@ public partial class KickStarter
     }
 
     /// <summary>The engine's main camera; cached only when the settings ask for it.</summary>
-    public static Component? CameraMain
+    public static Camera? CameraMain
     {
         get
         {

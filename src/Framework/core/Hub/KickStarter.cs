@@ -11,7 +11,7 @@ public partial class KickStarter : Component
     // Player and camera
     private static Player? playerPrefab;
     private static MainCamera? mainCameraPrefab;
-    private static Component? cameraMain;
+    private static Camera? cameraMain;
     private static Transform? _cameraMainTransform;
 
     // Engine objects
