@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Plays clips by name without a state machine: play, cross-fade, blend and stop, with a state per clip
-/// (<see cref="this[string]"/>). States on higher layers take their weight first; the rest goes to lower layers.
+/// (<see cref="this[string]"/>). States on higher layers take their weight first; the rest goes to lower layers
+/// (property by property: a state counts only for what its clip animates).
 /// A state that plays once stops, and rewinds, when it reaches its end; one that clamps holds its last frame and
 /// keeps playing. Stepped each frame in game time with the animators. With <see cref="playAutomatically"/> the
 /// default <see cref="clip"/> starts before the first frame, and again whenever the player is re-enabled.
@@ -191,21 +192,15 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
     private void WritePose()
     {
         bindings ??= new ClipBindingCache(SceneObject);
-        float remaining = 1f;
-        foreach (var layer in states.Where(s => s.Enabled).Select(s => s.Layer).Distinct().OrderByDescending(l => l))
+        // Layers from the lowest up: each lays its states over what the layers below gave, property by property,
+        // so a higher layer takes its weight first and the lower ones fill the rest.
+        foreach (int layer in states.Where(s => s.Enabled).Select(s => s.Layer).Distinct().OrderBy(l => l))
         {
-            float sum = 0f;
-            foreach (var s in states)
-                if (s.Enabled && s.Layer == layer && s.BlendMode == AnimationBlendMode.Blend) sum += s.Weight;
-            if (sum <= 0f) continue;
-            float scale = sum > remaining ? remaining / sum : 1f;
             foreach (var s in states)
                 if (s.Enabled && s.Layer == layer && s.BlendMode == AnimationBlendMode.Blend)
-                    ClipSampler.Sample(s.Clip, s.ClipTime, s.Weight * scale, bindings, pose, s.HasMixing ? s.Allows : null);
-            remaining -= sum * scale;
-            if (remaining <= 0f) break;
+                    ClipSampler.Sample(s.Clip, s.ClipTime, s.Weight, bindings, pose, s.HasMixing ? s.Allows : null);
+            pose.EndLayer(1f);
         }
-        pose.EndLayer(1f);
         foreach (var s in states)
             if (s.Enabled && s.BlendMode == AnimationBlendMode.Additive)
                 ClipSampler.SampleAdditive(s.Clip, s.ClipTime, s.Weight, bindings, pose, s.HasMixing ? s.Allows : null);

@@ -97,11 +97,11 @@ public sealed class Curve
         if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value;
         float s = (time - a.time) / dt;
         float s2 = s * s, s3 = s2 * s;
-        float h00 = 2 * s3 - 3 * s2 + 1;
         float h10 = s3 - 2 * s2 + s;
         float h01 = -2 * s3 + 3 * s2;
         float h11 = s3 - s2;
-        return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+        // h00 = 1 - h01: written from a's value so that equal keys read back exactly.
+        return a.value + h01 * (b.value - a.value) + h10 * dt * a.outTangent + h11 * dt * b.inTangent;
     }
 
     private static float Wrap(float time, float first, float span, CurveWrapMode mode)
