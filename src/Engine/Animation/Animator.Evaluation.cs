@@ -133,7 +133,14 @@ public partial class Animator : IAnimatedComponent
 
     private void Queue(AnimatorLayerRuntime layer, bool enter, AnimatorPlayback p)
     {
-        if (p.State.Behaviours.Count > 0) layer.Pending.Add((enter, p.State, p.Info));
+        if (p.State.Behaviours.Count == 0) return;
+        if (!enter)
+        {
+            // Leaving a state whose entry was not delivered yet: the behaviours hear neither.
+            int i = layer.Pending.FindLastIndex(x => x.state == p.State);
+            if (i >= 0 && layer.Pending[i].enter) { layer.Pending.RemoveAt(i); return; }
+        }
+        layer.Pending.Add((enter, p.State, p.Info));
     }
 
     private void FlushPending(AnimatorLayerRuntime layer)

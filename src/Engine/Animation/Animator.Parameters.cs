@@ -113,7 +113,7 @@ public partial class Animator
         }
         if (parameters[i].Definition.type != type)
         {
-            Warn($"parameter '{label}' is a {parameters[i].Definition.type}, not a {type}");
+            Warn($"parameter '{label}' is of type {parameters[i].Definition.type}, not {type}");
             return null;
         }
         return i;

@@ -7,7 +7,8 @@ namespace Engine;
 /// cross-fades and state behaviours. Animators are evaluated at the start of each frame's update, before the
 /// components' per-frame callbacks, by the clock of <see cref="updateMode"/> times <see cref="speed"/>: transitions
 /// are checked, times advance, events fire and the pose is written. Play and CrossFade take effect at once in the
-/// state info; the pose and the behaviours' enter and exit calls follow at the next evaluation.
+/// state info; the pose and the behaviours' enter and exit calls follow at the next evaluation (a state left before
+/// its entry was delivered is neither entered nor left). While a layer cross-fades, its transitions wait.
 /// Assigning another <see cref="controller"/> starts it afresh. A disabled animator keeps its state.
 /// </summary>
 public partial class Animator : Component
@@ -139,7 +140,11 @@ public partial class Animator : Component
 
     private AnimatorLayerRuntime? Layer(int index, string caller)
     {
-        if (!EnsureBound()) return null;
+        if (!EnsureBound())
+        {
+            Warn($"{caller}: no controller with layers is assigned");
+            return null;
+        }
         if (index >= 0 && index < layers.Length) return layers[index];
         Warn($"{caller}: there is no layer {index} (the controller has {layers.Length})");
         return null;

@@ -24,6 +24,7 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
     private readonly PoseBuffer pose = new();
     private readonly HashSet<string> reportedEvents = new();
     private readonly List<ClipState> ended = new();
+    private readonly HashSet<string> reportedMissing = new();
 
     public ClipState? this[string name]
     {
@@ -217,7 +218,8 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
     private ClipState? Find(string name, string caller)
     {
         var s = this[name];
-        if (s is null) Log.Warning($"ClipPlayer on '{Name}': {caller}: there is no clip '{name}'.", this);
+        if (s is null && reportedMissing.Add(name ?? ""))
+            Log.Warning($"ClipPlayer on '{Name}': {caller}: there is no clip '{name}'.", this);
         return s;
     }
 

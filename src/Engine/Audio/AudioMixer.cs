@@ -26,6 +26,7 @@ public sealed class AudioMixer : Asset
     private readonly Dictionary<AudioMixerGroup, float> to = new();
     private float transitionStart;
     private float transitionSeconds;
+    private readonly HashSet<string> reportedMissing = new();
 
     public AudioMixer() { }
     public AudioMixer(string name) { Name = name; }
@@ -160,7 +161,8 @@ public sealed class AudioMixer : Asset
 
     private bool Missing(string? name, string caller)
     {
-        Log.Warning($"AudioMixer '{Name}': {caller}: there is no exposed parameter '{name}'.", this);
+        if (reportedMissing.Add(caller + "/" + name))
+            Log.Warning($"AudioMixer '{Name}': {caller}: there is no exposed parameter '{name}'.", this);
         return false;
     }
 

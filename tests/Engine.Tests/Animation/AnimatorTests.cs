@@ -307,7 +307,7 @@ public class AnimatorTests : EngineTest
         Assert.Equal(new[] { PT.Float, PT.Int, PT.Bool, PT.Trigger }, a.Parameters.Select(p => p.type));
         a.SetFloat("Lives", 2f); // wrong type: reported, nothing changes
         Assert.Equal(3, a.GetInteger("Lives"));
-        Assert.Contains(Warnings, w => w.Message.Contains("'Lives' is a Int"));
+        Assert.Contains(Warnings, w => w.Message.Contains("'Lives' is of type Int"));
     }
 
     [Fact]
@@ -364,6 +364,19 @@ public class AnimatorTests : EngineTest
         Host.Step(3);
         Assert.Contains(Errors, e => e.Message.Contains("ThrowingBehaviour.OnStateEnter"));
         Assert.Equal(3f / 60f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void A_state_left_before_its_entry_was_delivered_is_neither_entered_nor_left()
+    {
+        var aState = State("A");
+        aState.behaviours.Add(new JournalBehaviour());
+        var bState = State("B");
+        bState.behaviours.Add(new JournalBehaviour());
+        var a = AnimatorOn(new SceneObject("Hero"), Controller(aState, bState));
+        a.Play("B"); // before the first evaluation: A was never heard to start
+        Host.Step();
+        Assert.Equal(new[] { "enter B" }, JournalBehaviour.Journal);
     }
 
     private sealed class ThrowingBehaviour : StateMachineBehaviour
