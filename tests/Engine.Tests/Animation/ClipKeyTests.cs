@@ -63,7 +63,7 @@ public class ClipKeyTests : EngineTest
     {
         public float level;
         public float Fill { get; set; }
-        private float hidden;
+        private float hidden = 0f;
         public float Hidden => hidden;
     }
 
