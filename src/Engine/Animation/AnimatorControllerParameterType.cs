@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+    /// <summary>A flag that stays set until a transition uses it (or it is reset).</summary>
+    Trigger,
+}
