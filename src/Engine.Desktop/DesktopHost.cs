@@ -54,7 +54,7 @@ public sealed class DesktopHost
         try
         {
             Attach();
-            // The audio backend starts here, once the window is open (InitAudioDevice), when it exists.
+            DesktopAudio.Install(World.Current);
             WindowOpened?.Invoke();
             exitCode = Loop();
         }

@@ -1,6 +1,3 @@
-using Raylib = Raylib_cs.Raylib;
-using RlMusic = Raylib_cs.Music;
-using RlSound = Raylib_cs.Sound;
 
 namespace Engine.Desktop;
 
@@ -29,8 +26,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public bool Start()
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady();
+        return RaylibLog.Demoted(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
     }
 
     public void Play(AudioVoice voice)

@@ -39,6 +39,8 @@ public static class Resources
     {
         RegisterImporter(".png", typeof(Texture2D), PngImporter.ImportTexture);
         RegisterImporter(".png", typeof(Sprite), PngImporter.ImportSprite);
+        RegisterImporter(".wav", typeof(AudioClip), AudioImporters.ImportWav);
+        RegisterImporter(".ogg", typeof(AudioClip), AudioImporters.ImportOgg);
         World.RegisterStaticReset(Reset);
     }
 
