@@ -7,8 +7,13 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
+    private Vector2 builtSize;
+
+    private protected override bool ShapeFieldsChanged() => size != builtSize;
+
     private protected override void BuildShape(WorldShape2D into, in Matrix4x4 m)
     {
+        builtSize = size;
         into.Begin(filled: true, radius: 0f);
         var h = size * 0.5f;
         var p0 = Geometry2D.ToWorld(m, offset + new Vector2(-h.X, -h.Y));

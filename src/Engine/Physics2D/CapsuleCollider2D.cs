@@ -11,8 +11,14 @@ public sealed class CapsuleCollider2D : Collider2D
     public Vector2 size = new(0.5f, 1f);
     public CapsuleDirection2D direction = CapsuleDirection2D.Vertical;
 
+    private Vector2 builtSize;
+    private CapsuleDirection2D builtDirection;
+
+    private protected override bool ShapeFieldsChanged() => size != builtSize || direction != builtDirection;
+
     private protected override void BuildShape(WorldShape2D into, in Matrix4x4 m)
     {
+        builtSize = size; builtDirection = direction;
         // Work in world lengths so a non-uniform scale stretches the capsule, not its radius.
         var axisX = new Vector2(m.M11, m.M12);
         var axisY = new Vector2(m.M21, m.M22);

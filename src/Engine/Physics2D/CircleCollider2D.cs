@@ -7,8 +7,13 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
 
+    private float builtRadius;
+
+    private protected override bool ShapeFieldsChanged() => radius != builtRadius;
+
     private protected override void BuildShape(WorldShape2D into, in Matrix4x4 m)
     {
+        builtRadius = radius;
         into.Begin(filled: false, radius: radius * Geometry2D.RadiusScale(m));
         into.AddPoint(Geometry2D.ToWorld(m, offset));
     }

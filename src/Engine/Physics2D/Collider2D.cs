@@ -63,15 +63,27 @@ public abstract class Collider2D : Component
     /// <summary>Whether it takes part in the physics world now (enabled, on an active object).</summary>
     public bool IsRegistered => registeredIn != null;
 
+    private readonly TransformWatch builtPlacement = new();
+    private Vector2 builtOffset;
+    private bool built;
+
+    /// <summary>Brings the world shape up to date; it is rebuilt only when the transform or the shape's fields changed.</summary>
     internal void RefreshShape()
     {
-        var m = Transform.LocalToWorld;
-        BuildShape(shape, m);
+        var t = Transform;
+        if (built && offset == builtOffset && builtPlacement.Unchanged(t) && !ShapeFieldsChanged()) return;
+        BuildShape(shape, t.LocalToWorld);
         shape.End();
+        builtPlacement.Note(t);
+        builtOffset = offset;
+        built = true;
     }
 
-    /// <summary>Writes the world shape from the local-to-world matrix.</summary>
+    /// <summary>Writes the world shape from the local-to-world matrix, noting the field values it used.</summary>
     private protected abstract void BuildShape(WorldShape2D into, in Matrix4x4 localToWorld);
+
+    /// <summary>Whether the shape's own fields differ from those the last build used.</summary>
+    private protected abstract bool ShapeFieldsChanged();
 
     protected internal sealed override void OnEnable() => World.Current.GetOrAddSystem<Physics2DSystem>().Register(this);
 

@@ -13,8 +13,16 @@ public sealed class EdgeCollider2D : Collider2D
 
     public int PointCount => points?.Length ?? 0;
 
+    private Vector2[] builtPoints = Array.Empty<Vector2>();
+    private float builtRadius;
+
+    private protected override bool ShapeFieldsChanged() =>
+        edgeRadius != builtRadius || !(points ?? Array.Empty<Vector2>()).AsSpan().SequenceEqual(builtPoints);
+
     private protected override void BuildShape(WorldShape2D into, in Matrix4x4 m)
     {
+        builtRadius = edgeRadius;
+        builtPoints = (Vector2[])(points ?? Array.Empty<Vector2>()).Clone();
         into.Begin(filled: false, radius: edgeRadius * Geometry2D.RadiusScale(m));
         var pts = points;
         if (pts == null || pts.Length == 0) return;

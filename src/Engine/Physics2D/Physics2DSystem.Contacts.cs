@@ -38,17 +38,40 @@ public sealed partial class Physics2DSystem
     {
         trigger = a.isTrigger || b.isTrigger;
         if (ba != null && ReferenceEquals(ba, bb)) return false;
-        bool aMoves = ba != null && ba.bodyType != RigidbodyType2D.Static;
-        bool bMoves = bb != null && bb.bodyType != RigidbodyType2D.Static;
-        if (!aMoves && !bMoves) return false;
+        if (!Moves(ba) && !Moves(bb)) return false;
         if (trigger) return true;
         return ba?.bodyType == RigidbodyType2D.Dynamic || bb?.bodyType == RigidbodyType2D.Dynamic;
+    }
+
+    private static bool Moves(Rigidbody2D? body) => body != null && body.bodyType != RigidbodyType2D.Static;
+
+    /// <summary>Records this step's contact between two colliders, a before b in joining order, when they overlap.</summary>
+    private void Consider(Collider2D a, Rigidbody2D? ba, Collider2D b, Rigidbody2D? bb)
+    {
+        if (!Watched(a, ba, b, bb, out bool trigger)) return;
+        if (!a.shape.BoundsOverlap(b.shape)) return;
+        if (!WorldShape2D.Overlap(a.shape, b.shape, out var point, out var normal)) return;
+        var key = KeyOf(a, b, trigger);
+        if (contacts.TryGetValue(key, out var contact))
+        {
+            contact.Stamp = stamp;
+            contact.Point = point; contact.Normal = normal;
+            if (trigger) events.Add((Phase.Stay, contact));
+        }
+        else
+        {
+            contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
+            contacts.Add(key, contact);
+            events.Add((Phase.Enter, contact));
+        }
     }
 
     /// <summary>Finds this step's overlaps and sends exits (first), then enters and stays, pair by pair.</summary>
     private void DetectContacts()
     {
         FlushPendingExits();
+        events.Clear();   // left over only if an earlier pass failed midway
+        ended.Clear();
         stamp++;
         int n = colliders.Count;
         if (pass.Length < n)
@@ -63,30 +86,15 @@ public sealed partial class Physics2DSystem
             passInWorld[i] = InWorld(pass[i], out passBodies[i]);
         }
 
+        // Only pairs with a moving body can touch: walk those, each against every other collider once.
         for (int i = 0; i < n; i++)
         {
-            if (!passInWorld[i]) continue;
-            var a = pass[i];
-            for (int j = i + 1; j < n; j++)
+            if (!passInWorld[i] || !Moves(passBodies[i])) continue;
+            for (int j = 0; j < n; j++)
             {
-                if (!passInWorld[j]) continue;
-                var b = pass[j];
-                if (!Watched(a, passBodies[i], b, passBodies[j], out bool trigger)) continue;
-                if (!a.shape.BoundsOverlap(b.shape)) continue;
-                if (!WorldShape2D.Overlap(a.shape, b.shape, out var point, out var normal)) continue;
-                var key = KeyOf(a, b, trigger);
-                if (contacts.TryGetValue(key, out var contact))
-                {
-                    contact.Stamp = stamp;
-                    contact.Point = point; contact.Normal = normal;
-                    if (trigger) events.Add((Phase.Stay, contact));
-                }
-                else
-                {
-                    contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
-                    contacts.Add(key, contact);
-                    events.Add((Phase.Enter, contact));
-                }
+                if (j == i || !passInWorld[j] || (j < i && Moves(passBodies[j]))) continue; // a pair of movers is met once
+                int first = Math.Min(i, j), second = Math.Max(i, j);
+                Consider(pass[first], passBodies[first], pass[second], passBodies[second]);
             }
         }
         Array.Clear(pass, 0, n);

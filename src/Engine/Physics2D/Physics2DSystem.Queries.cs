@@ -18,7 +18,22 @@ public sealed partial class Physics2DSystem
         };
     }
 
-    private void SortCandidates() => candidates.AsSpan(0, candidateCount).Sort(new QueryCandidate2D.Comparer());
+    /// <summary>Insertion sort: results are few and mostly in order already, and it allocates nothing.</summary>
+    private void SortCandidates()
+    {
+        var comparer = new QueryCandidate2D.Comparer();
+        for (int i = 1; i < candidateCount; i++)
+        {
+            var item = candidates[i];
+            int j = i - 1;
+            while (j >= 0 && comparer.Compare(candidates[j], item) > 0)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+            candidates[j + 1] = item;
+        }
+    }
 
     private void ClearCandidates()
     {

@@ -58,8 +58,43 @@ public sealed class PolygonCollider2D : Collider2D
         return n;
     }
 
+    // The points the last build used, all paths end to end, and each path's length.
+    private Vector2[] builtPoints = Array.Empty<Vector2>();
+    private int[] builtLengths = Array.Empty<int>();
+
+    private protected override bool ShapeFieldsChanged()
+    {
+        int count = paths?.Length ?? 0;
+        if (count != builtLengths.Length) return true;
+        int at = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var path = paths![i] ?? Array.Empty<Vector2>();
+            if (path.Length != builtLengths[i] || !path.AsSpan().SequenceEqual(builtPoints.AsSpan(at, path.Length))) return true;
+            at += path.Length;
+        }
+        return false;
+    }
+
+    private void NoteBuiltPoints()
+    {
+        int count = paths?.Length ?? 0;
+        int total = GetTotalPointCount();
+        if (builtPoints.Length != total) builtPoints = new Vector2[total];
+        if (builtLengths.Length != count) builtLengths = new int[count];
+        int at = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var path = paths![i] ?? Array.Empty<Vector2>();
+            path.CopyTo(builtPoints, at);
+            builtLengths[i] = path.Length;
+            at += path.Length;
+        }
+    }
+
     private protected override void BuildShape(WorldShape2D into, in Matrix4x4 m)
     {
+        NoteBuiltPoints();
         into.Begin(filled: true, radius: 0f);
         if (paths == null) return;
         foreach (var path in paths)

@@ -42,9 +42,32 @@ public sealed partial class Physics3DSystem
         return (ba != null && !ba.isKinematic) || (bb != null && !bb.isKinematic);
     }
 
+    /// <summary>Records this step's contact between two colliders, a before b in joining order, when they overlap.</summary>
+    private void Consider(Collider a, Rigidbody? ba, Collider b, Rigidbody? bb)
+    {
+        if (!Watched(a, ba, b, bb, out bool trigger)) return;
+        if (!a.shape.BoundsOverlap(b.shape) || IsIgnored(a, b)) return;
+        if (!WorldShape3D.Overlap(a.shape, b.shape, out var point, out var normal)) return;
+        var key = KeyOf(a, b, trigger);
+        if (contacts.TryGetValue(key, out var contact))
+        {
+            contact.Stamp = stamp;
+            contact.Point = point; contact.Normal = normal;
+            if (trigger) events.Add((Phase.Stay, contact));
+        }
+        else
+        {
+            contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
+            contacts.Add(key, contact);
+            events.Add((Phase.Enter, contact));
+        }
+    }
+
     private void DetectContacts()
     {
         FlushPendingExits();
+        events.Clear();   // left over only if an earlier pass failed midway
+        ended.Clear();
         stamp++;
         int n = colliders.Count;
         if (pass.Length < n)
@@ -58,28 +81,15 @@ public sealed partial class Physics3DSystem
             pass[i].RefreshShape();
             passBodies[i] = pass[i].AttachedRigidbody;
         }
+        // Only pairs with a body can touch: walk those, each against every other collider once.
         for (int i = 0; i < n; i++)
         {
-            var a = pass[i];
-            for (int j = i + 1; j < n; j++)
+            if (passBodies[i] == null) continue;
+            for (int j = 0; j < n; j++)
             {
-                var b = pass[j];
-                if (!Watched(a, passBodies[i], b, passBodies[j], out bool trigger)) continue;
-                if (!a.shape.BoundsOverlap(b.shape) || IsIgnored(a, b)) continue;
-                if (!WorldShape3D.Overlap(a.shape, b.shape, out var point, out var normal)) continue;
-                var key = KeyOf(a, b, trigger);
-                if (contacts.TryGetValue(key, out var contact))
-                {
-                    contact.Stamp = stamp;
-                    contact.Point = point; contact.Normal = normal;
-                    if (trigger) events.Add((Phase.Stay, contact));
-                }
-                else
-                {
-                    contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
-                    contacts.Add(key, contact);
-                    events.Add((Phase.Enter, contact));
-                }
+                if (j == i || (j < i && passBodies[j] != null)) continue; // a pair of bodies is met once
+                int first = Math.Min(i, j), second = Math.Max(i, j);
+                Consider(pass[first], passBodies[first], pass[second], passBodies[second]);
             }
         }
         Array.Clear(pass, 0, n);

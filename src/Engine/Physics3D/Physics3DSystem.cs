@@ -141,8 +141,21 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
             if (hitCount == hits.Length) { Array.Resize(ref hits, hits.Length * 2); }
             hits[hitCount++] = hit;
         }
-        if (!firstOnly && hitCount > 1) hits.AsSpan(0, hitCount).Sort(new HitComparer());
+        if (!firstOnly) SortHits();
         return hitCount;
+    }
+
+    /// <summary>Insertion sort: hits are few, and it allocates nothing.</summary>
+    private void SortHits()
+    {
+        var comparer = new HitComparer();
+        for (int i = 1; i < hitCount; i++)
+        {
+            var item = hits[i];
+            int j = i - 1;
+            while (j >= 0 && comparer.Compare(hits[j], item) > 0) { hits[j + 1] = hits[j]; j--; }
+            hits[j + 1] = item;
+        }
     }
 
     private static bool Nearer(in RaycastHit a, in RaycastHit b) => new HitComparer().Compare(a, b) < 0;

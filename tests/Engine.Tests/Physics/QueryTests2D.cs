@@ -223,4 +223,45 @@ public class QueryTests2D : PhysicsTest
         Assert.Equal(3, Physics2D.Raycast(new Vector2(-4, 0), Vector2.UnitX, ContactFilter2D.NoFilter(), list, 10));
         Assert.Equal(3, list.Count);
     }
+
+    [Theory]
+    [InlineData("box size")]
+    [InlineData("offset")]
+    [InlineData("move parent")]
+    [InlineData("turn parent")]
+    [InlineData("reparent")]
+    [InlineData("circle radius")]
+    [InlineData("polygon point in place")]
+    [InlineData("edge point in place")]
+    public void A_changed_shape_or_placement_shows_in_the_next_query(string change)
+    {
+        var parent = Make("Parent");
+        var other = Make("Other", 0, 10);
+        var obj = Make("Shape");
+        obj.Transform.SetParent(parent.Transform);
+        Collider2D c = change switch
+        {
+            "circle radius" => obj.AddComponent<CircleCollider2D>(),
+            "polygon point in place" => obj.AddComponent<PolygonCollider2D>(),
+            "edge point in place" => obj.AddComponent<EdgeCollider2D>(),
+            _ => obj.AddComponent<BoxCollider2D>(),
+        };
+        if (c is EdgeCollider2D e) e.edgeRadius = 0.1f;
+        var probe = new Vector2(2, 0);
+        Assert.False(c.OverlapPoint(probe));
+        Assert.Null(Physics2D.OverlapPoint(probe));
+        switch (change)
+        {
+            case "box size": ((BoxCollider2D)c).size = new Vector2(5, 1); break;
+            case "offset": c.offset = new Vector2(2, 0); break;
+            case "move parent": parent.Transform.Position = new Vector3(2, 0, 0); break;
+            case "turn parent": obj.Transform.LocalPosition = new Vector3(0, 2, 0); parent.Transform.EulerAngles = new Vector3(0, 0, -90); break;
+            case "reparent": other.Transform.Position = new Vector3(2, 0, 0); obj.Transform.SetParent(other.Transform, false); break;
+            case "circle radius": ((CircleCollider2D)c).radius = 2.5f; break;
+            case "polygon point in place": ((PolygonCollider2D)c).paths[0][1] = new Vector2(3, 0); break;
+            case "edge point in place": ((EdgeCollider2D)c).points[1] = new Vector2(2, 0); break;
+        }
+        Assert.True(c.OverlapPoint(probe), change);
+        Assert.Same(c, Physics2D.OverlapPoint(probe));
+    }
 }
