@@ -5,7 +5,11 @@ namespace Engine;
 /// <summary>
 /// The 2D physics world: the enabled colliders and bodies of active objects, the queries over them, body motion in
 /// the fixed step and trigger and collision callbacks after it. Added to the world the first time anything asks.
-/// Contacts of a collider that goes away (disabled, destroyed, its object deactivated) end with an exit at this
+/// A pair is watched when one side has a dynamic or kinematic body (colliders of one body never pair): a trigger pair
+/// reports enter, stay (every fixed step) and exit; a solid pair with a dynamic body reports collision enter and exit.
+/// Each fixed step, after the components' fixed-step callbacks, the exits of pairs that stopped overlapping go out
+/// first, then the enters and stays; each goes to the enabled receivers on the object of the collider that joined the
+/// world first, then to those on the other's. Contacts of a collider that goes away (disabled, destroyed, its object deactivated) end with an exit at this
 /// system's next hook of the frame (at the latest at the end of the frame); only receivers still enabled and active
 /// hear it, so a destroyed or deactivated side hears nothing.
 /// </summary>
