@@ -38,6 +38,8 @@ public sealed partial class Physics2DSystem : IEngineSystem, IComponentWatcher
         c.registeredIn = this;
         c.registrationOrder = ++nextRegistration;
         colliders.Add(c);
+        // Colliders take pointer events: make sure something sends them.
+        World.Current.GetOrAddSystem<PointerEvents2D>();
     }
 
     internal void Unregister(Collider2D c)

@@ -21,7 +21,8 @@ public sealed class PointerEvents2D : IEngineSystem, IComponentWatcher
 {
     private bool pressedThisFrame;
 
-    public PointerEvents2D() { }
+    /// <summary>Pointer events from the real mouse or touch through the main camera.</summary>
+    public PointerEvents2D() { Source = InputPointerSource.Instance; }
 
     public PointerEvents2D(IPointerSource source) { Source = source; }
 

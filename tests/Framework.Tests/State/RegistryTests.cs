@@ -130,7 +130,7 @@ public class RegistryTests : SpiedRunTest
     public class CountingNavMesh : NavMeshBase
     {
         public int ignored;
-        public override void IgnoreNavMeshCollisions(Component[]? allColliders = null) { if (allColliders == null) ignored++; }
+        public override void IgnoreNavMeshCollisions(Collider[]? allColliders = null) { if (allColliders == null) ignored++; }
     }
 
     public class CountingBackgroundCamera : BackgroundCamera

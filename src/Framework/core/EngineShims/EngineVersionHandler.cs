@@ -51,11 +51,11 @@ public static class EngineVersionHandler
         return EngineObject.Exists(settings) ? settings!.SceneObject.Scene.Name : string.Empty;
     }
 
-    public static RaycastHit2DShim Perform2DRaycast(Vector2 origin, Vector2 direction, float length) =>
-        EnginePhysics.Raycast2D(origin, direction, length, Layers.AllLayers);
+    public static RaycastHit2D Perform2DRaycast(Vector2 origin, Vector2 direction, float length) =>
+        Physics2D.Raycast(origin, direction, length, Layers.AllLayers);
 
-    public static RaycastHit2DShim Perform2DRaycast(Vector2 origin, Vector2 direction, float length, int layerMask) =>
-        EnginePhysics.Raycast2D(origin, direction, length, layerMask);
+    public static RaycastHit2D Perform2DRaycast(Vector2 origin, Vector2 direction, float length, int layerMask) =>
+        Physics2D.Raycast(origin, direction, length, layerMask);
 
     /// <summary>Whether the system cursor is locked. Locking only happens with a hardware cursor or when the cursor settings ask for it.</summary>
     public static bool CursorLock

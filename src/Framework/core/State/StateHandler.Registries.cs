@@ -120,7 +120,7 @@ public partial class StateHandler
     /// <summary>Every walkable area ignores collisions with every 3D collider of the loaded scenes.</summary>
     public void IgnoreNavMeshCollisions()
     {
-        var colliders = EngineColliders.All3D();
+        var colliders = SceneQuery.All<Collider>();
         foreach (var navMesh in navMeshBases.ToArray())
             if (Exists(navMesh)) navMesh.IgnoreNavMeshCollisions(colliders);
     }

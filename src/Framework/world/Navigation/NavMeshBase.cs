@@ -6,7 +6,7 @@ namespace TW;
 public class NavMeshBase : Component
 {
     /// <summary>Ignores collisions with the given 3D colliders (all scene colliders when null).</summary>
-    public virtual void IgnoreNavMeshCollisions(Component[]? allColliders = null) { }
+    public virtual void IgnoreNavMeshCollisions(Collider[]? allColliders = null) { }
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
