@@ -21,7 +21,7 @@ public class RuntimeVariables : Component
     {
         if (string.IsNullOrEmpty(_text) || !_text.Contains("[token:", StringComparison.Ordinal)) return _text;
         foreach (var token in customTokens)
-            _text = _text.Replace("[token:" + token.ID + "]", token.replacementText ?? string.Empty, StringComparison.Ordinal);
+            _text = _text.Replace("[token:" + token.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", token.replacementText ?? string.Empty, StringComparison.Ordinal);
         return _text;
     }
 
