@@ -15,10 +15,10 @@ public class TokenTests : RunningHubTest
         Lines.lines[12] = "the red door";
         AddGlobal(2, VariableType.Integer, val: 7).label = "Apples";
         AddGlobal(3, VariableType.String, text: "Bibo");
-        Locals.localVars.Add(new GVar(1, VariableType.Boolean) { val = 1 });
+        Locals.localVars.Add(new GVar { id = 1, type = VariableType.Boolean, val = 1 });
         var holder = Spawn<Variables>("Chest");
         holder.SceneObject.AddComponent<ConstantID>().constantID = 55;
-        holder.vars.Add(new GVar(4, VariableType.Float) { floatVal = 0.5f });
+        holder.vars.Add(new GVar { id = 4, type = VariableType.Float, floatVal = 0.5f });
         Runtime.customTokens.Add(new CustomToken(9, "custom"));
         var parameters = new List<ActionParameter>
         {
@@ -75,7 +75,7 @@ public class TokenTests : RunningHubTest
     public void Values_that_hold_tokens_are_converted_in_turn()
     {
         AddGlobal(1, VariableType.String, text: "[localvar:2] apples");
-        Locals.localVars.Add(new GVar(2, VariableType.String) { textVal = "[var:3]" });
+        Locals.localVars.Add(new GVar { id = 2, type = VariableType.String, textVal = "[var:3]" });
         AddGlobal(3, VariableType.Integer, val: 4);
 
         Assert.Equal("You have 4 apples", Convert("You have [var:1]"));
@@ -149,9 +149,9 @@ public class TokenTests : RunningHubTest
     [Fact]
     public void Local_tokens_read_the_store_they_are_given()
     {
-        Locals.localVars.Add(new GVar(1, VariableType.Integer) { val = 1 });
+        Locals.localVars.Add(new GVar { id = 1, type = VariableType.Integer, val = 1 });
         var other = Spawn<LocalVariables>("Other scene's store");
-        other.localVars.Add(new GVar(1, VariableType.Integer) { val = 2 });
+        other.localVars.Add(new GVar { id = 1, type = VariableType.Integer, val = 2 });
 
         Assert.Equal("1", Convert("[localvar:1]"));
         Assert.Equal("2", Convert("[localvar:1]", locals: other));

@@ -31,18 +31,8 @@ public abstract class RunningHubTest : FrameworkTest
 
     protected static GVar AddGlobal(int id, VariableType type, string text = "", int val = 0, float floatVal = 0f)
     {
-        var variable = new GVar(id, type) { textVal = text, val = val, floatVal = floatVal };
+        var variable = new GVar { id = id, type = type, textVal = text, val = val, floatVal = floatVal };
         Runtime.globalVars.Add(variable);
         return variable;
     }
-}
-
-/// <summary>Languages with lines given by ID and a set of right-to-left language indexes.</summary>
-public class LineTable : RuntimeLanguages
-{
-    public readonly Dictionary<int, string> lines = new();
-    public readonly HashSet<int> rightToLeft = new();
-
-    public override string GetCurrentLanguageText(int _lineID) => lines.TryGetValue(_lineID, out var text) ? text : string.Empty;
-    public override bool LanguageReadsRightToLeft(int languageIndex) => rightToLeft.Contains(languageIndex);
 }

@@ -18,7 +18,7 @@ internal static class EngineTextGui
     public static Color Color { get; set; } = Color.White;
 
     /// <summary>Told of every label: its rectangle, text, style and the drawing colour at the time.</summary>
-    public static Action<Rect, string, TextStyleShim, Color>? LabelDrawn { get; set; }
+    public static System.Action<Rect, string, TextStyleShim, Color>? LabelDrawn { get; set; }
 
     public static void Label(Rect rect, string text, TextStyleShim style) => LabelDrawn?.Invoke(rect, text, style, Color);
 }

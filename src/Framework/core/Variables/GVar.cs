@@ -21,15 +21,6 @@ public class GVar
     public Vector3 vector3Val;
     public bool canTranslate = true;
 
-    public GVar() { }
-
-    public GVar(int id, VariableType type)
-    {
-        this.id = id;
-        this.type = type;
-        label = "Variable " + (id + 1);
-    }
-
     /// <summary>The value as text.</summary>
     public string GetValue(int languageNumber = 0)
     {
