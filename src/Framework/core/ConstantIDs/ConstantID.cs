@@ -8,6 +8,24 @@ public class ConstantID : Component
     public int constantID;
     public bool retainInPrefab;
 
+    /// <summary>
+    /// The component T on the first object numbered so that carries one: among the registered numbers while a
+    /// state handler exists, else among the loaded objects. Null for 0.
+    /// </summary>
+    public static T? GetComponent<T>(int constantIDValue) where T : class
+    {
+        if (constantIDValue == 0) return null;
+        var stateHandler = KickStarter.stateHandler;
+        IEnumerable<ConstantID> candidates = Exists(stateHandler) ? stateHandler!.ConstantIDs : SceneQuery.All<ConstantID>();
+        foreach (var candidate in candidates)
+        {
+            if (!Exists(candidate) || candidate.constantID != constantIDValue) continue;
+            var found = candidate.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
     public virtual string SaveData() => "";
     public virtual void LoadData(string stringData) { }
 

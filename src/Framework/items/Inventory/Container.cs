@@ -5,6 +5,9 @@ namespace TW;
 /// <summary>A scene object that holds items the player can take.</summary>
 public class Container : Component
 {
+    /// <summary>The live content.</summary>
+    public InvCollection invCollection = new();
+
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
 

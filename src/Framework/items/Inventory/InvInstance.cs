@@ -16,6 +16,19 @@ public class InvInstance
         this.count = count;
     }
 
+    /// <summary>The collection that holds this valid stack: the player's inventory first, then a registered container's.</summary>
+    public InvCollection? GetSource()
+    {
+        if (!IsValid(this)) return null;
+        var stateHandler = KickStarter.stateHandler;
+        var inventory = KickStarter.runtimeInventory;
+        if (!Engine.EngineObject.Exists(stateHandler) || !Engine.EngineObject.Exists(inventory)) return null;
+        if (inventory!.playerInvCollection.Contains(this)) return inventory.playerInvCollection;
+        foreach (var container in stateHandler!.Containers)
+            if (Engine.EngineObject.Exists(container) && container.invCollection.Contains(this)) return container.invCollection;
+        return null;
+    }
+
     /// <summary>A stack that exists, holds at least one item, and has an item ID of 0 or more with its definition.</summary>
     public static bool IsValid(InvInstance? invInstance) =>
         invInstance is not null && invInstance.count >= 1 && invInstance.itemID >= 0 && invInstance.invItem is not null;

@@ -4,4 +4,11 @@ namespace TW;
 public class MenuElement
 {
     public int ID;
+    public bool isVisible = true;
+
+    public virtual bool IsVisible
+    {
+        get => isVisible;
+        set => isVisible = value;
+    }
 }

@@ -12,6 +12,12 @@ public class Char : Component
 
     public virtual bool IsPlayer => false;
 
+    /// <summary>The way the character faces; its object's forward until facing is modelled.</summary>
+    public virtual System.Numerics.Vector3 TransformForward => Transform.Forward;
+
+    /// <summary>The character's right; its object's right until facing is modelled.</summary>
+    public virtual System.Numerics.Vector3 TransformRight => Transform.Right;
+
     /// <summary>The character's name in a language; the object's name until speech labels exist.</summary>
     public string GetName(int languageNumber = 0) => Name;
 

@@ -1,0 +1,11 @@
+namespace TW;
+
+/// <summary>The speech log's record of one spoken line.</summary>
+public struct SpeechLog
+{
+    public string fullText;
+    public string speakerName;
+    /// <summary>-1 for a line without an ID.</summary>
+    public int lineID;
+    public string textWithRichTextTags;
+}

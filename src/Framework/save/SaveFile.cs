@@ -1,0 +1,8 @@
+namespace TW;
+
+/// <summary>One save slot as listed: its ID and label.</summary>
+public class SaveFile
+{
+    public int saveID;
+    public string label = "";
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine;
+
+namespace TW.Tests;
+
+public class UtilityTests : RunningHubTest
+{
+    [Theory]
+    [InlineData(1, 0, 0, 1, 90f)]
+    [InlineData(0, 1, 1, 0, -90f)]
+    [InlineData(1, 0, -1, 0, 180f)]
+    [InlineData(1, 0, 1, 1, 45f)]
+    [InlineData(0, 0, 1, 0, 0f)]
+    public void Signed_angles_are_positive_anticlockwise(float fx, float fy, float tx, float ty, float expected)
+    {
+        Assert.Equal(expected, KelpGame.SignedAngle(new Vector2(fx, fy), new Vector2(tx, ty)), 3);
+    }
+
+    [Fact]
+    public void Gui_rectangles_measure_both_sizes_by_the_screen_width()
+    {
+        EngineScreen.Width = 1000;
+        EngineScreen.Height = 500;
+
+        Assert.Equal(new Rect(400, 150, 200, 200), KelpGame.GUIRect(0.5f, 0.5f, 0.2f, 0.2f));
+        Assert.Equal(new Rect(400, 150, 200, 200), KelpGame.GUIBox(0.5f, 0.5f, 0.2f));
+        Assert.Equal(new Rect(50, 400, 100, 100), KelpGame.GUIBox(new Vector2(100, 50), 0.1f));
+    }
+
+    [Fact]
+    public void A_unique_name_counts_from_2_to_19()
+    {
+        Assert.Equal("Door", KelpGame.UniqueName("Door"));
+        new SceneObject("Door");
+        Assert.Equal("Door2", KelpGame.UniqueName("Door"));
+        for (int i = 2; i < 19; i++) new SceneObject("Door" + i);
+        Assert.Equal("Door19", KelpGame.UniqueName("Door"));
+        new SceneObject("Door19");
+        Assert.Equal("Door19", KelpGame.UniqueName("Door"));
+    }
+
+    [Theory]
+    [InlineData(AnimLayer.Base, 0)]
+    [InlineData(AnimLayer.Neck, 4)]
+    [InlineData(AnimLayer.Head, 6)]
+    [InlineData(AnimLayer.Mouth, 8)]
+    public void Legacy_layers_skip_5(AnimLayer layer, int expected) => Assert.Equal(expected, KelpGame.GetAnimLayerInt(layer));
+
+    [Fact]
+    public void Label_parts_join_in_the_reading_direction()
+    {
+        Lines.rightToLeft.Add(1);
+
+        Assert.Equal("Use key", KelpGame.CombineLanguageString("Use", "key", 0, true));
+        Assert.Equal("key Use", KelpGame.CombineLanguageString("Use", "key", 1, true));
+        Assert.Equal("Usekey", KelpGame.CombineLanguageString("Use", "key", 0, false));
+        Assert.Equal("Use", KelpGame.CombineLanguageString("Use", "", 1, true));
+        Assert.Equal("key", KelpGame.CombineLanguageString(null, "key", 1, true));
+    }
+
+    private sealed class MixerGroup : Asset { }
+
+    private sealed class Speaker : Component { }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.0001f, -80f)]
+    [InlineData(0f, -80f)]
+    [InlineData(-1f, -80f)]
+    public void Mixer_volumes_are_set_in_decibels_when_volumes_go_through_the_mixer(float volume, float decibels)
+    {
+        var group = new MixerGroup();
+        KelpGame.SetMixerVolume(group, "VolumeSFX", volume);
+        Assert.False(EngineMixer.TryGetFloat(group, "VolumeSFX", out _));
+
+        Settings.volumeControl = VolumeControl.AudioMixerGroups;
+        KelpGame.SetMixerVolume(group, "VolumeSFX", volume);
+
+        Assert.True(EngineMixer.TryGetFloat(group, "VolumeSFX", out float set));
+        Assert.Equal(decibels, set, 3);
+    }
+
+    [Fact]
+    public void A_source_gets_its_type_group_once_and_a_missing_group_is_reported()
+    {
+        Settings.volumeControl = VolumeControl.AudioMixerGroups;
+        var sfx = new MixerGroup();
+        Settings.sfxMixerGroup = sfx;
+        var source = Spawn<Speaker>("Bell");
+        var other = Spawn<Speaker>("Radio");
+
+        KelpGame.AssignMixerGroup(source, SoundType.SFX);
+        Settings.sfxMixerGroup = new MixerGroup();
+        KelpGame.AssignMixerGroup(source, SoundType.SFX);
+        KelpGame.AssignMixerGroup(other, SoundType.Music);
+        KelpGame.AssignMixerGroup(other, SoundType.Other);
+
+        Assert.Same(sfx, EngineMixer.GetOutputGroup(source));
+        Assert.Null(EngineMixer.GetOutputGroup(other));
+        Assert.Equal(new[] { "Cannot assign Radio a music mixer group" }, Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void An_outline_draws_eight_black_tagged_copies_around_the_text_then_the_text()
+    {
+        var drawn = new List<(Rect rect, string text, Color colour)>();
+        EngineTextGui.LabelDrawn = (rect, text, style, colour) => drawn.Add((rect, text, style.textColor));
+        EngineTextGui.Color = new Color(1, 1, 1, 0.5f);
+
+        KelpGame.DrawTextEffect(new Rect(10, 10, 50, 20), "<color=red>3</color>", new TextStyleShim(), Color.Red, Color.White, 4f, TextEffects.Outline);
+
+        Assert.Equal(9, drawn.Count);
+        Assert.Equal(new[] { (-2f, 0f), (-2f, -2f), (0f, -2f), (2f, -2f), (2f, 0f), (2f, 2f), (0f, 2f), (-2f, 2f) },
+            drawn.Take(8).Select(d => (d.rect.X - 10, d.rect.Y - 10)));
+        Assert.All(drawn.Take(8), d => Assert.Equal("<color=black>3</color>", d.text));
+        Assert.All(drawn.Take(8), d => Assert.Equal(new Color(1, 0, 0, 0.5f), d.colour));
+        Assert.Equal(("<color=red>3</color>", Color.White), (drawn[8].text, drawn[8].colour));
+        Assert.Equal(new Color(1, 1, 1, 0.5f), EngineTextGui.Color);
+    }
+
+    [Fact]
+    public void A_shadow_draws_two_copies_down_and_right()
+    {
+        var offsets = new List<(float, float)>();
+        EngineTextGui.LabelDrawn = (rect, text, style, colour) => offsets.Add((rect.X, rect.Y));
+
+        KelpGame.DrawTextEffect(new Rect(0, 0, 10, 10), "Hi", new TextStyleShim(), Color.Black, Color.White, 3f, TextEffects.Shadow);
+
+        Assert.Equal(new[] { (3f, 0f), (3f, 3f), (0f, 0f) }, offsets);
+    }
+
+    private sealed class Clip : Asset { }
+
+    [Fact]
+    public void Clips_no_longer_playing_are_removed_and_a_queued_copy_names_its_clip()
+    {
+        var animation = Spawn<Speaker>("Legacy");
+        var walk = new Clip { Name = "Walk" };
+        var idle = new Clip { Name = "Idle" };
+        KelpGame.AddAnimClip(animation, 0, idle, LegacyBlendMode.Blend, LegacyWrapMode.Loop, null);
+        EngineLegacyAnimation.AddClip(animation, walk, "Walk");
+        EngineLegacyAnimation.AddClip(animation, idle, "Idle" + KelpGame.queuedCloneAnimSuffix);
+
+        KelpGame.PlayAnimClip(animation, 0, walk, fadeTime: 0.2f);
+
+        Assert.Equal(new[] { ("Walk", true), ("Idle - Queued Clone", false) }, EngineLegacyAnimation.States(animation));
+    }
+
+    [Fact]
+    public void An_off_centre_frustum_with_no_offset_keeps_the_camera_projection()
+    {
+        var camera = Spawn<Speaker>("Camera");
+        Matrix4x4 projection = EngineProjection.GetProjectionMatrix(camera);
+
+        Matrix4x4 shifted = KelpGame.SetVanishingPoint(camera, Vector2.Zero, false);
+
+        Assert.Equal(projection.M11, shifted.M11, 4);
+        Assert.Equal(projection.M22, shifted.M22, 4);
+        Assert.Equal(0f, shifted.M13, 4);
+        Assert.Equal(-1f, shifted.M43);
+        Assert.Equal(0.5f, KelpGame.PerspectiveOffCenter(-1, 3, -1, 1, 1, 10).M13, 4);
+    }
+
+    [Fact]
+    public void Look_vectors_follow_the_character_facing_when_one_is_given()
+    {
+        var bibo = Spawn<NPC>("Bibo");
+        bibo.Transform.Rotation = EulerMath.FromEuler(0, 90f, 0);
+
+        Vector3 up = KelpGame.GetCharLookVector(CharDirection.Up, bibo);
+        Vector3 downLeft = KelpGame.GetCharLookVector(CharDirection.DownLeft, bibo);
+
+        Assert.Equal(1f, up.X, 4);
+        Assert.Equal(Vector3.Normalize(-bibo.TransformForward - bibo.TransformRight).X, downLeft.X, 4);
+        Assert.Equal(Vector3.Zero, KelpGame.GetCharLookVector((CharDirection)12, bibo));
+    }
+}
