@@ -19,8 +19,7 @@ public class UtilityTests : RunningHubTest
     [Fact]
     public void Gui_rectangles_measure_both_sizes_by_the_screen_width()
     {
-        EngineScreen.Width = 1000;
-        EngineScreen.Height = 500;
+        Screen.SetSize(1000, 500);
 
         Assert.Equal(new Rect(400, 150, 200, 200), KelpGame.GUIRect(0.5f, 0.5f, 0.2f, 0.2f));
         Assert.Equal(new Rect(400, 150, 200, 200), KelpGame.GUIBox(0.5f, 0.5f, 0.2f));
