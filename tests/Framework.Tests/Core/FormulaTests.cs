@@ -13,6 +13,8 @@ public class FormulaTests : FrameworkTest
     [InlineData("10 - -4", 14)]
     [InlineData("floor(7/2) + round(0.6)", 4)]
     [InlineData("1.25*4", 5)]
+    [InlineData("2 > 1", 1)]
+    [InlineData("1/0", double.PositiveInfinity)]
     public void Formulas_compute_with_the_arithmetic_of_xpath(string formula, double expected)
     {
         Assert.Equal(expected, KelpGame.CalculateFormula(formula), 10);

@@ -24,12 +24,13 @@ public class InterpolationTests : FrameworkTest
     [Fact]
     public void A_custom_curve_is_read_across_its_keys_and_progress_is_not_clamped()
     {
-        var curve = new CurveShim((2f, 0f), (4f, 1.2f));
+        var curve = Curve.Linear(2f, 0f, 4f, 1.2f);
 
         Assert.Equal(0f, KelpGame.Interpolate(0f, MoveMethod.CustomCurve, curve), 5);
+        Assert.Equal(0.3f, KelpGame.Interpolate(0.25f, MoveMethod.CustomCurve, curve), 5);
         Assert.Equal(0.6f, KelpGame.Interpolate(0.5f, MoveMethod.CustomCurve, curve), 5);
         Assert.Equal(1.2f, KelpGame.Interpolate(1f, MoveMethod.CustomCurve, curve), 5);
-        Assert.Equal(1f, KelpGame.Interpolate(0.3f, MoveMethod.CustomCurve, new CurveShim()), 5);
+        Assert.Equal(1f, KelpGame.Interpolate(0.3f, MoveMethod.CustomCurve, new Curve()), 5);
         Assert.Equal(2f, KelpGame.Interpolate(2f, MoveMethod.Linear), 5);
         Assert.Equal(99f, KelpGame.Interpolate(99f, (MoveMethod)42), 5);
     }

@@ -13,7 +13,8 @@ public static partial class KelpGame
             expression = expression.Replace(op, " " + op + " ", StringComparison.Ordinal);
         expression = expression.Replace("/", " div ", StringComparison.Ordinal).Replace("%", " mod ", StringComparison.Ordinal);
 
-        if (EngineFormula.TryEvaluate(expression, out double value)) return value;
+        // Read as a number, so a truth value counts as 1 or 0; a text that is no number comes out NaN and fails.
+        if (Engine.Formula.TryEvaluate("number(" + expression + ")", out double value) && !double.IsNaN(value)) return value;
         TWDebug.LogWarning("Cannot compute formula: " + formula);
         return 0;
     }

@@ -9,14 +9,14 @@ public static partial class KelpGame
     /// The shaped progress, at the current game time, of a change that began at <paramref name="startT"/> and lasts
     /// <paramref name="deltaT"/> seconds; not clamped. A change of no length is complete at once.
     /// </summary>
-    public static float Interpolate(float startT, float deltaT, MoveMethod moveMethod, CurveShim? timeCurve = null)
+    public static float Interpolate(float startT, float deltaT, MoveMethod moveMethod, Curve? timeCurve = null)
     {
         float progress = deltaT > 0f ? (Time.GameTime - startT) / deltaT : 1f;
         return Interpolate(progress, moveMethod, timeCurve);
     }
 
     /// <summary>A raw progress shaped by the curve; Smooth and Curved are the same curve.</summary>
-    public static float Interpolate(float weight, MoveMethod moveMethod, CurveShim? timeCurve = null)
+    public static float Interpolate(float weight, MoveMethod moveMethod, Curve? timeCurve = null)
     {
         switch (moveMethod)
         {
@@ -28,10 +28,10 @@ public static partial class KelpGame
             case MoveMethod.EaseOut:
                 return MathF.Sin(weight * MathF.PI / 2f);
             case MoveMethod.CustomCurve:
-                if (EngineCurve.KeyCount(timeCurve) == 0) return 1f;
-                float first = EngineCurve.FirstKeyTime(timeCurve!);
-                float last = EngineCurve.LastKeyTime(timeCurve!);
-                return EngineCurve.Evaluate(timeCurve!, first + (last - first) * weight);
+                if (timeCurve is null || timeCurve.KeyCount == 0) return 1f;
+                float first = timeCurve.FirstKeyTime;
+                float last = timeCurve.LastKeyTime;
+                return timeCurve.Evaluate(first + (last - first) * weight);
             default:
                 return weight;
         }
