@@ -57,9 +57,14 @@ public class UtilityTests : RunningHubTest
         Assert.Equal("key", KelpGame.CombineLanguageString(null, "key", 1, true));
     }
 
-    private sealed class MixerGroup : Asset { }
-
     private sealed class Speaker : Component { }
+
+    /// <summary>A mixer whose sound-effects group sits at -3 dB and is exposed as "VolumeSFX".</summary>
+    private static AudioMixer Mixer() => new("Main")
+    {
+        groups = { new AudioMixerGroupDefinition { name = "Master", children = { new() { name = "SFX", volume = -3f }, new() { name = "Music" } } } },
+        exposedParameters = { new() { name = "VolumeSFX", group = "SFX" } },
+    };
 
     [Theory]
     [InlineData(1f, 0f)]
@@ -69,34 +74,38 @@ public class UtilityTests : RunningHubTest
     [InlineData(-1f, -80f)]
     public void Mixer_volumes_are_set_in_decibels_when_volumes_go_through_the_mixer(float volume, float decibels)
     {
-        var group = new MixerGroup();
+        var mixer = Mixer();
+        var group = mixer.FindGroup("SFX")!;
         KelpGame.SetMixerVolume(group, "VolumeSFX", volume);
-        Assert.False(EngineMixer.TryGetFloat(group, "VolumeSFX", out _));
+        Assert.True(mixer.GetFloat("VolumeSFX", out float untouched));
+        Assert.Equal(-3f, untouched);
 
         Settings.volumeControl = VolumeControl.AudioMixerGroups;
         KelpGame.SetMixerVolume(group, "VolumeSFX", volume);
 
-        Assert.True(EngineMixer.TryGetFloat(group, "VolumeSFX", out float set));
+        Assert.True(mixer.GetFloat("VolumeSFX", out float set));
         Assert.Equal(decibels, set, 3);
+        Assert.Equal(decibels, group.Volume, 3);
     }
 
     [Fact]
     public void A_source_gets_its_type_group_once_and_a_missing_group_is_reported()
     {
         Settings.volumeControl = VolumeControl.AudioMixerGroups;
-        var sfx = new MixerGroup();
+        var mixer = Mixer();
+        var sfx = mixer.FindGroup("SFX")!;
         Settings.sfxMixerGroup = sfx;
-        var source = Spawn<Speaker>("Bell");
-        var other = Spawn<Speaker>("Radio");
+        var source = Spawn<AudioSource>("Bell");
+        var other = Spawn<AudioSource>("Radio");
 
         KelpGame.AssignMixerGroup(source, SoundType.SFX);
-        Settings.sfxMixerGroup = new MixerGroup();
+        Settings.sfxMixerGroup = mixer.FindGroup("Music");
         KelpGame.AssignMixerGroup(source, SoundType.SFX);
         KelpGame.AssignMixerGroup(other, SoundType.Music);
         KelpGame.AssignMixerGroup(other, SoundType.Other);
 
-        Assert.Same(sfx, EngineMixer.GetOutputGroup(source));
-        Assert.Null(EngineMixer.GetOutputGroup(other));
+        Assert.Same(sfx, source.outputAudioMixerGroup);
+        Assert.Null(other.outputAudioMixerGroup);
         Assert.Equal(new[] { "Cannot assign Radio a music mixer group" }, Messages(LogLevel.Warning));
     }
 

@@ -4,9 +4,6 @@ namespace TW.Tests;
 
 public class AssetLoaderTests : FrameworkTest
 {
-    /// <summary>Stands for the engine's audio clip, told by its type name.</summary>
-    public sealed class AudioClip : Asset { }
-
     /// <summary>Stands for the engine's video clip.</summary>
     public sealed class VideoClip : Asset { }
 

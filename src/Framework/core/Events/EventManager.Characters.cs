@@ -3,7 +3,7 @@ using Engine;
 
 namespace TW;
 
-// Audio sources and timeline directors are engine components, audio clips engine assets.
+// A timeline director is passed as a plain component: the engine has no timeline player.
 public partial class EventManager
 {
     public delegate void Delegate_OnCharacterTimeline(Char character, Component? director, int trackIndex);
@@ -14,7 +14,7 @@ public partial class EventManager
     public delegate void Delegate_OnCharacterEndPath(Char character, Paths? path);
     public delegate void Delegate_OnSetLookDirection(Char character, Vector3 direction, bool isInstant);
     public delegate void Delegate_OnPointAndClick(Vector3[] pointArray, bool run);
-    public delegate void Delegate_PlayFootstepSound(Char? character, FootstepSounds? footstepSounds, bool isWalkingSound, Component? audioSource, Asset? audioClip);
+    public delegate void Delegate_PlayFootstepSound(Char? character, FootstepSounds? footstepSounds, bool isWalkingSound, AudioSource? audioSource, AudioClip? audioClip);
 
     public static Delegate_OnCharacterTimeline? OnCharacterEnterTimeline;
     public static Delegate_OnCharacterTimeline? OnCharacterExitTimeline;
@@ -49,6 +49,6 @@ public partial class EventManager
 
     public void Call_OnPointAndClick(Vector3[] pointArray, bool run) => OnPointAndClick?.Invoke(pointArray, run);
 
-    public void Call_OnPlayFootstepSound(Char? character, FootstepSounds? footstepSounds, bool isWalkingSound, Component? audioSource, Asset? audioClip) =>
+    public void Call_OnPlayFootstepSound(Char? character, FootstepSounds? footstepSounds, bool isWalkingSound, AudioSource? audioSource, AudioClip? audioClip) =>
         OnPlayFootstepSound?.Invoke(character, footstepSounds, isWalkingSound, audioSource, audioClip);
 }

@@ -2,12 +2,11 @@ using Engine;
 
 namespace TW;
 
-// Audio sources are engine components, audio clips engine assets.
 public partial class EventManager
 {
     public delegate void Delegate_OnPlaySoundtrack(int trackID, bool loop, float fadeTime, int startingSample);
     public delegate void Delegate_OnStopSoundtrack(float fadeTime);
-    public delegate void Delegate_OnHandleSound(Sound sound, Component? audioSource, Asset? audioClip, float fadeTime);
+    public delegate void Delegate_OnHandleSound(Sound sound, AudioSource? audioSource, AudioClip? audioClip, float fadeTime);
 
     private static Delegate_OnPlaySoundtrack? onPlayMusic;
     private static Delegate_OnPlaySoundtrack? onPlayAmbience;
@@ -39,9 +38,9 @@ public partial class EventManager
         else onStopAmbience?.Invoke(fadeTime);
     }
 
-    public void Call_OnPlaySound(Sound sound, Component? _audioSource, Asset? audioClip, float fadeInTime) =>
+    public void Call_OnPlaySound(Sound sound, AudioSource? _audioSource, AudioClip? audioClip, float fadeInTime) =>
         onPlaySound?.Invoke(sound, _audioSource, audioClip, fadeInTime);
 
-    public void Call_OnStopSound(Sound sound, Component? _audioSource, Asset? audioClip, float fadeOutTime) =>
+    public void Call_OnStopSound(Sound sound, AudioSource? _audioSource, AudioClip? audioClip, float fadeOutTime) =>
         onStopSound?.Invoke(sound, _audioSource, audioClip, fadeOutTime);
 }

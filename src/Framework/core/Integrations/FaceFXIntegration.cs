@@ -8,6 +8,6 @@ public static class FaceFXIntegration
     private const string Missing = "The 'FaceFXIsPresent' preprocessor define must be declared in the Player Settings.";
 
     public static bool IsDefinePresent() => false;
-    public static void Play(Char speaker, string name, Asset? audioClip) => TWDebug.LogWarning(Missing);
+    public static void Play(Char speaker, string name, AudioClip? audioClip) => TWDebug.LogWarning(Missing);
     public static void Stop(Char speaker) => TWDebug.LogWarning(Missing);
 }

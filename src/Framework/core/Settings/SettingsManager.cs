@@ -207,10 +207,10 @@ public partial class SettingsManager : Asset
 
     // Volume
     public VolumeControl volumeControl;
-    /// <summary>Audio mixer groups; typed as assets until the engine's mixer lands.</summary>
-    public Asset? musicMixerGroup;
-    public Asset? sfxMixerGroup;
-    public Asset? speechMixerGroup;
+    /// <summary>The mixer groups sources of each type play into, when volumes go through the mixer.</summary>
+    public AudioMixerGroup? musicMixerGroup;
+    public AudioMixerGroup? sfxMixerGroup;
+    public AudioMixerGroup? speechMixerGroup;
     public string musicAttentuationParameter = "musicVolume";
     public string sfxAttentuationParameter = "sfxVolume";
     public string speechAttentuationParameter = "speechVolume";

@@ -4,6 +4,6 @@ namespace TW;
 public class MusicStorage
 {
     public int ID;
-    public Engine.Asset? audioClip;
+    public Engine.AudioClip? audioClip;
     public float relativeVolume = 1f;
 }
