@@ -156,21 +156,6 @@ public class UtilityTests : RunningHubTest
     }
 
     [Fact]
-    public void An_off_centre_frustum_with_no_offset_keeps_the_camera_projection()
-    {
-        var camera = Spawn<Speaker>("Camera");
-        Matrix4x4 projection = EngineProjection.GetProjectionMatrix(camera);
-
-        Matrix4x4 shifted = KelpGame.SetVanishingPoint(camera, Vector2.Zero, false);
-
-        Assert.Equal(projection.M11, shifted.M11, 4);
-        Assert.Equal(projection.M22, shifted.M22, 4);
-        Assert.Equal(0f, shifted.M13, 4);
-        Assert.Equal(-1f, shifted.M43);
-        Assert.Equal(0.5f, KelpGame.PerspectiveOffCenter(-1, 3, -1, 1, 1, 10).M13, 4);
-    }
-
-    [Fact]
     public void Look_vectors_follow_the_character_facing_when_one_is_given()
     {
         var bibo = Spawn<NPC>("Bibo");

@@ -3,7 +3,9 @@ using Engine;
 
 namespace TW;
 
-// Projection matrices are in the column-vector (OpenGL) form, indexed from 1: the entry of row 0, column 2 is M13.
+// Projection matrices are the engine's: points are row vectors (clip = point × M) in a camera space that looks
+// down +z. Against the column-vector form that looks down -z, the matrix is transposed and its z row negated, so
+// the off-centre terms sit in M31 and M32 with the opposite sign and the divide by depth comes from M34 = +1.
 public static partial class KelpGame
 {
     /// <summary>The direction between two points as the main camera sees them, laid in the horizontal plane.</summary>
@@ -11,8 +13,8 @@ public static partial class KelpGame
     {
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(camera)) return Vector3.Zero;
-        Vector3 origin = EngineProjection.WorldToScreenPoint(camera!, originWorldPosition);
-        Vector3 target = EngineProjection.WorldToScreenPoint(camera!, targetWorldPosition);
+        Vector3 origin = camera!.WorldToScreenPoint(originWorldPosition);
+        Vector3 target = camera.WorldToScreenPoint(targetWorldPosition);
         return new Vector3(target.X - origin.X, 0f, target.Y - origin.Y);
     }
 
@@ -23,19 +25,27 @@ public static partial class KelpGame
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(settings) || !EngineObject.Exists(camera)) return targetWorldPosition;
 
-        Vector3 screenPosition = EngineProjection.WorldToScreenPoint(camera!, targetWorldPosition);
-        var (origin, direction) = EngineProjection.ScreenPointToRay(camera!, screenPosition);
+        Vector3 screenPosition = camera!.WorldToScreenPoint(targetWorldPosition);
+        Ray ray = ScreenPointToRay(camera, screenPosition);
         int layer = Layers.NameToLayer(settings!.navMeshLayer);
         if (layer < 0) return targetWorldPosition;
-        return EngineRaycast3D.Raycast(origin, direction, settings.navMeshRaycastLength, 1 << layer, out Vector3 hit) ? hit : targetWorldPosition;
+        return Physics.Raycast(ray, out RaycastHit hit, settings.navMeshRaycastLength, 1 << layer) ? hit.Point : targetWorldPosition;
+    }
+
+    /// <summary>The line of sight through a screen point, from the near plane outwards.</summary>
+    private static Ray ScreenPointToRay(Camera camera, Vector3 screenPosition)
+    {
+        Vector3 near = camera.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, camera.nearClipPlane));
+        Vector3 far = camera.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, camera.farClipPlane));
+        return new Ray(near, far - near);
     }
 
     /// <summary>The camera's projection with its near plane moved by the offset; with the field of view kept when asked.</summary>
-    public static Matrix4x4 SetVanishingPoint(Component camera, Vector2 perspectiveOffset, bool accountForFOV)
+    public static Matrix4x4 SetVanishingPoint(Camera camera, Vector2 perspectiveOffset, bool accountForFOV)
     {
-        Matrix4x4 p = EngineProjection.GetProjectionMatrix(camera);
-        float near = EngineProjection.GetNearClipPlane(camera);
-        float far = EngineProjection.GetFarClipPlane(camera);
+        Matrix4x4 p = camera.ProjectionMatrix;
+        float near = camera.nearClipPlane;
+        float far = camera.farClipPlane;
 
         float w = 2f * near / p.M11;
         float h = 2f * near / p.M22;
@@ -47,26 +57,21 @@ public static partial class KelpGame
         Matrix4x4 m = PerspectiveOffCenter(left, right, bottom, top, near, far);
         if (accountForFOV)
         {
-            float t = 1f / MathF.Tan(EngineProjection.GetFieldOfView(camera) / 114.5915604f);
-            m.M11 = t / EngineProjection.GetAspect(camera);
+            float t = 1f / MathF.Tan(camera.fieldOfView / 114.5915604f);
+            m.M11 = t / camera.Aspect;
             m.M22 = t;
         }
         return m;
     }
 
-    /// <summary>The standard off-centre perspective (frustum) matrix.</summary>
-    public static Matrix4x4 PerspectiveOffCenter(float left, float right, float bottom, float top, float near, float far)
-    {
-        var m = new Matrix4x4
-        {
-            M11 = 2f * near / (right - left),
-            M13 = (right + left) / (right - left),
-            M22 = 2f * near / (top - bottom),
-            M23 = (top + bottom) / (top - bottom),
-            M33 = -(far + near) / (far - near),
-            M34 = -2f * far * near / (far - near),
-            M43 = -1f,
-        };
-        return m;
-    }
+    /// <summary>
+    /// The off-centre perspective (frustum) matrix whose near plane spans left..right and bottom..top at the near
+    /// distance: those edges land on -1 and +1, the near plane at depth -1 and the far plane at +1.
+    /// </summary>
+    public static Matrix4x4 PerspectiveOffCenter(float left, float right, float bottom, float top, float near, float far) =>
+        new(
+            2f * near / (right - left), 0f, 0f, 0f,
+            0f, 2f * near / (top - bottom), 0f, 0f,
+            -(right + left) / (right - left), -(top + bottom) / (top - bottom), (far + near) / (far - near), 1f,
+            0f, 0f, -2f * far * near / (far - near), 0f);
 }
