@@ -109,33 +109,64 @@ public class UtilityTests : RunningHubTest
         Assert.Equal(new[] { "Cannot assign Radio a music mixer group" }, Messages(LogLevel.Warning));
     }
 
+    private sealed class GuiProbe : Component
+    {
+        public System.Action? draw;
+        protected override void OnGui() => draw?.Invoke();
+    }
+
+    /// <summary>Runs the drawing inside one GUI pass and gives back the labels it drew.</summary>
+    private List<GuiCommand> DrawnInGuiPass(System.Action draw)
+    {
+        Spawn<GuiProbe>("Gui").draw = draw;
+        Host.Step();
+        return Gui.LastCommands.Where(c => c.Kind == GuiCommandKind.Label).ToList();
+    }
+
     [Fact]
     public void An_outline_draws_eight_black_tagged_copies_around_the_text_then_the_text()
     {
-        var drawn = new List<(Rect rect, string text, Color colour)>();
-        EngineTextGui.LabelDrawn = (rect, text, style, colour) => drawn.Add((rect, text, style.textColor));
-        EngineTextGui.Color = new Color(1, 1, 1, 0.5f);
-
-        KelpGame.DrawTextEffect(new Rect(10, 10, 50, 20), "<color=red>3</color>", new TextStyleShim(), Color.Red, Color.White, 4f, TextEffects.Outline);
+        Color after = default;
+        var drawn = DrawnInGuiPass(() =>
+        {
+            Gui.Color = new Color(1, 1, 1, 0.5f);
+            KelpGame.DrawTextEffect(new Rect(10, 10, 50, 20), "<color=red>3</color>", new GuiStyle(), Color.Red, Color.White, 4f, TextEffects.Outline);
+            after = Gui.Color;
+        });
 
         Assert.Equal(9, drawn.Count);
         Assert.Equal(new[] { (-2f, 0f), (-2f, -2f), (0f, -2f), (2f, -2f), (2f, 0f), (2f, 2f), (0f, 2f), (-2f, 2f) },
-            drawn.Take(8).Select(d => (d.rect.X - 10, d.rect.Y - 10)));
-        Assert.All(drawn.Take(8), d => Assert.Equal("<color=black>3</color>", d.text));
-        Assert.All(drawn.Take(8), d => Assert.Equal(new Color(1, 0, 0, 0.5f), d.colour));
-        Assert.Equal(("<color=red>3</color>", Color.White), (drawn[8].text, drawn[8].colour));
-        Assert.Equal(new Color(1, 1, 1, 0.5f), EngineTextGui.Color);
+            drawn.Take(8).Select(d => (d.Rect.X - 10, d.Rect.Y - 10)));
+        Assert.All(drawn.Take(8), d => Assert.Equal("<color=black>3</color>", d.Text));
+        Assert.All(drawn.Take(8), d => Assert.Equal(new Color(1, 0, 0, 0.5f), d.Style!.textColor));
+        Assert.Equal(("<color=red>3</color>", Color.White), (drawn[8].Text, drawn[8].Style!.textColor));
+        Assert.Equal(new Color(1, 1, 1, 0.5f), drawn[8].TextureColor);
+        Assert.Equal(new Color(1, 1, 1, 0.5f), after);
     }
 
     [Fact]
     public void A_shadow_draws_two_copies_down_and_right()
     {
-        var offsets = new List<(float, float)>();
-        EngineTextGui.LabelDrawn = (rect, text, style, colour) => offsets.Add((rect.X, rect.Y));
+        var drawn = DrawnInGuiPass(() =>
+            KelpGame.DrawTextEffect(new Rect(0, 0, 10, 10), "Hi", new GuiStyle(), Color.Black, Color.White, 3f, TextEffects.Shadow));
 
-        KelpGame.DrawTextEffect(new Rect(0, 0, 10, 10), "Hi", new TextStyleShim(), Color.Black, Color.White, 3f, TextEffects.Shadow);
+        Assert.Equal(new[] { (3f, 0f), (3f, 3f), (0f, 0f) }, drawn.Select(d => (d.Rect.X, d.Rect.Y)));
+    }
 
-        Assert.Equal(new[] { (3f, 0f), (3f, 3f), (0f, 0f) }, offsets);
+    [Fact]
+    public void A_style_background_is_drawn_once_behind_the_effect_and_the_caller_style_is_left_alone()
+    {
+        var paper = Texture2D.Solid(Color.White, 1, 1, "Paper");
+        var style = new GuiStyle { background = paper, textColor = Color.Blue };
+
+        var drawn = DrawnInGuiPass(() =>
+            KelpGame.DrawTextEffect(new Rect(0, 0, 10, 10), "Hi", style, Color.Black, Color.White, 2f, TextEffects.Shadow));
+
+        Assert.Equal(4, drawn.Count);
+        Assert.Equal(("", paper), (drawn[0].Text, drawn[0].Texture));
+        Assert.All(drawn.Skip(1), d => Assert.Null(d.Texture));
+        Assert.Same(paper, style.background);
+        Assert.Equal(Color.Blue, style.textColor);
     }
 
     private sealed class Clip : Asset { }

@@ -5,8 +5,8 @@ namespace TW;
 
 public static partial class KelpGame
 {
-    /// <summary>Draws text with its outline and, or, its shadow behind it.</summary>
-    public static void DrawTextEffect(Rect rect, string text, TextStyleShim style, Color outColor, Color inColor, float size, TextEffects textEffects)
+    /// <summary>Draws text with its outline and, or, its shadow behind it; from a GUI callback, as every immediate GUI call.</summary>
+    public static void DrawTextEffect(Rect rect, string text, GuiStyle style, Color outColor, Color inColor, float size, TextEffects textEffects)
     {
         var menuManager = KickStarter.menuManager;
         if (EngineObject.Exists(menuManager) && menuManager!.scaleTextEffects) size = TWScreen.safeArea.Width / 200f / size;
@@ -19,7 +19,7 @@ public static partial class KelpGame
     }
 
     /// <summary>Eight copies of the effect text around the rectangle, half the size away, then the text itself.</summary>
-    public static void DrawTextOutline(Rect rect, string text, TextStyleShim style, Color outColor, Color inColor, float size, string effectText = "")
+    public static void DrawTextOutline(Rect rect, string text, GuiStyle style, Color outColor, Color inColor, float size, string effectText = "")
     {
         float h = size / 2f;
         (float x, float y)[] offsets = { (-h, 0), (-h, -h), (0, -h), (h, -h), (h, 0), (h, h), (0, h), (-h, h) };
@@ -27,33 +27,33 @@ public static partial class KelpGame
     }
 
     /// <summary>Two copies of the effect text to the lower right, then the text itself.</summary>
-    public static void DrawTextShadow(Rect rect, string text, TextStyleShim style, Color outColor, Color inColor, float size, string effectText = "")
+    public static void DrawTextShadow(Rect rect, string text, GuiStyle style, Color outColor, Color inColor, float size, string effectText = "")
     {
         (float x, float y)[] offsets = { (size, 0), (size, size) };
         DrawTextWithEffect(rect, text, style, outColor, inColor, effectText, offsets);
     }
 
-    private static void DrawTextWithEffect(Rect rect, string text, TextStyleShim style, Color outColor, Color inColor, string effectText, (float x, float y)[] offsets)
+    private static void DrawTextWithEffect(Rect rect, string text, GuiStyle style, Color outColor, Color inColor, string effectText, (float x, float y)[] offsets)
     {
         text ??= string.Empty;
-        var copy = (style ?? new TextStyleShim()).Copy();
+        var copy = new GuiStyle(style ?? GuiStyle.Label());
         if (copy.background is not null)
         {
-            EngineTextGui.Label(rect, string.Empty, copy);
+            Gui.Label(rect, string.Empty, copy);
             copy.background = null;
         }
 
         string shown = string.IsNullOrEmpty(effectText) ? text : effectText;
-        Color previous = EngineTextGui.Color;
+        Color previous = Gui.Color;
         var effectColour = new Color(outColor.R, outColor.G, outColor.B, previous.A);
         copy.textColor = effectColour;
-        EngineTextGui.Color = effectColour;
+        Gui.Color = effectColour;
         foreach (var (x, y) in offsets)
-            EngineTextGui.Label(new Rect(rect.X + x, rect.Y + y, rect.Width, rect.Height), shown, copy);
-        EngineTextGui.Color = previous;
+            Gui.Label(new Rect(rect.X + x, rect.Y + y, rect.Width, rect.Height), shown, copy);
+        Gui.Color = previous;
 
         copy.textColor = inColor;
-        EngineTextGui.Label(rect, text, copy);
+        Gui.Label(rect, text, copy);
     }
 
     /// <summary>Every colour tag, from "&lt;color=" to the next "&gt;", becomes "&lt;color=black&gt;".</summary>
