@@ -169,21 +169,36 @@ public class UtilityTests : RunningHubTest
         Assert.Equal(Color.Blue, style.textColor);
     }
 
-    private sealed class Clip : Asset { }
-
     [Fact]
     public void Clips_no_longer_playing_are_removed_and_a_queued_copy_names_its_clip()
     {
-        var animation = Spawn<Speaker>("Legacy");
-        var walk = new Clip { Name = "Walk" };
-        var idle = new Clip { Name = "Idle" };
-        KelpGame.AddAnimClip(animation, 0, idle, LegacyBlendMode.Blend, LegacyWrapMode.Loop, null);
-        EngineLegacyAnimation.AddClip(animation, walk, "Walk");
-        EngineLegacyAnimation.AddClip(animation, idle, "Idle" + KelpGame.queuedCloneAnimSuffix);
+        var animation = Spawn<ClipPlayer>("Legacy");
+        var walk = new AnimationClip("Walk");
+        var idle = new AnimationClip("Idle");
+        KelpGame.AddAnimClip(animation, 0, idle, AnimationBlendMode.Blend, WrapMode.Loop, null);
+        animation.AddClip(walk, "Walk");
+        animation.AddClip(idle, "Idle" + KelpGame.queuedCloneAnimSuffix);
 
         KelpGame.PlayAnimClip(animation, 0, walk, fadeTime: 0.2f);
 
-        Assert.Equal(new[] { ("Walk", true), ("Idle - Queued Clone", false) }, EngineLegacyAnimation.States(animation));
+        Assert.Equal(new[] { ("Walk", true), ("Idle - Queued Clone", false) }, animation.States.Select(s => (s.Name, s.Enabled)));
+    }
+
+    [Fact]
+    public void A_clip_frame_shows_at_once_on_its_layer_and_a_reversed_clip_runs_backwards()
+    {
+        var animation = Spawn<ClipPlayer>("Head");
+        var look = new AnimationClip("LookLeft") { length = 2f };
+        var walk = new AnimationClip("Walk") { length = 1f };
+        var neck = new SceneObject("Neck").Transform;
+
+        KelpGame.PlayAnimClipFrame(animation, 4, look, AnimationBlendMode.Additive, WrapMode.ClampForever, 0f, neck, 1f);
+        KelpGame.PlayAnimClip(animation, 0, walk, AnimationBlendMode.Blend, WrapMode.Loop, 0f, null, reverse: true);
+
+        var state = animation["LookLeft"]!;
+        Assert.Equal((4, AnimationBlendMode.Additive, WrapMode.ClampForever, true), (state.Layer, state.BlendMode, state.WrapMode, state.Enabled));
+        Assert.Equal((1f, 1f), (state.NormalizedTime, state.Weight));
+        Assert.Equal((-1f, 1f, WrapMode.Loop), (animation["Walk"]!.Speed, animation["Walk"]!.Weight, animation["Walk"]!.WrapMode));
     }
 
     [Fact]

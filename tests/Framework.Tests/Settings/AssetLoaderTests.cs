@@ -79,5 +79,17 @@ public class AssetLoaderTests : FrameworkTest
         Assert.Null(AssetLoader.RetrieveActionListAssets("Outro"));
     }
 
+    [Fact]
+    public void Animation_clips_are_found_by_name_and_an_audio_clip_of_that_name_is_not_one()
+    {
+        var wave = Named<AnimationClip>("Wave");
+        Resources.Add("SaveableData/Animations/Wave", wave);
+        Resources.Add("SaveableData/Animations/Hum", Named<AudioClip>("Hum"));
+
+        Assert.Same(wave, AssetLoader.RetrieveAnimClips("Wave"));
+        Assert.Null(AssetLoader.RetrieveAnimClips("Hum"));
+        Assert.Same(wave, AssetLoader.RetrieveAsset(Named<AnimationClip>("Idle"), "Engine.AnimationClipWave"));
+    }
+
     public sealed class Texture2DStandIn : Asset { }
 }

@@ -18,7 +18,7 @@ public static class AssetLoader
     // Kinds whose engine type has not landed yet are told by type name; each becomes a type test once it does.
     private static readonly Kind textures = new("Textures", a => a is Texture2D);
     private static readonly Kind audio = new("Audio", a => a is AudioClip);
-    private static readonly Kind animations = new("Animations", a => IsNamed(a, "AnimationClip"));
+    private static readonly Kind animations = new("Animations", a => a is AnimationClip);
     private static readonly Kind materials = new("Materials", a => IsNamed(a, "Material"));
     private static readonly Kind actionLists = new("ActionLists", a => a is ActionListAsset);
     private static readonly Kind timelines = new("Timelines", a => IsNamed(a, "TimelineAsset"));
@@ -60,7 +60,7 @@ public static class AssetLoader
 
     public static Texture2D? RetrieveTextures(string _name) => Retrieve(textures, _name) as Texture2D;
     public static AudioClip? RetrieveAudioClip(string _name) => Retrieve(audio, _name) as AudioClip;
-    public static Asset? RetrieveAnimClips(string _name) => Retrieve(animations, _name);
+    public static AnimationClip? RetrieveAnimClips(string _name) => Retrieve(animations, _name) as AnimationClip;
     public static Asset? RetrieveMaterials(string _name) => Retrieve(materials, _name);
     public static ActionListAsset? RetrieveActionListAssets(string _name) => Retrieve(actionLists, _name) as ActionListAsset;
     public static Asset? RetrieveTimelines(string _name) => Retrieve(timelines, _name);
