@@ -137,15 +137,28 @@ public class SettingsQueryTests : FrameworkTest
         Assert.Equal(InventoryInteractions.Single, new SettingsManager { interactionMethod = TW_InteractionMethod.ContextSensitive, inventoryInteractions = InventoryInteractions.Multiple }.InventoryInteractions);
     }
 
-    [Fact]
-    public void Empty_save_prefix_becomes_the_data_folder_parent_once()
+    [Theory]
+    [InlineData("/home/kid/Studio/BiboZuna2/Data", "BiboZuna2")]
+    [InlineData("/home/kid/Studio/BiboZuna2/Data/", "BiboZuna2")]
+    [InlineData("/Data", "")]
+    public void Empty_save_prefix_becomes_the_data_folder_parent_once(string dataFolder, string prefix)
     {
-        EnginePaths.ApplicationDataPath = "/home/kid/Studio/BiboZuna2/Data";
-        var s = new SettingsManager();
-        Assert.Equal("BiboZuna2", s.SavePrefix);
-        EnginePaths.ApplicationDataPath = "/elsewhere/Other/Data";
-        Assert.Equal("BiboZuna2", s.SavePrefix);
-        Assert.Equal("BiboZuna2", s.saveFileName);
+        bool wasOverridden = DataPaths.IsOverridden;
+        string previous = DataPaths.DataDirectory;
+        try
+        {
+            Assert.True(DataPaths.Override(dataFolder));
+            var s = new SettingsManager();
+            Assert.Equal(prefix, s.SavePrefix);
+            DataPaths.Override("/elsewhere/Other/Data");
+            Assert.Equal(prefix.Length > 0 ? prefix : "Other", s.SavePrefix);
+            Assert.Equal(prefix.Length > 0 ? prefix : "Other", s.saveFileName);
+        }
+        finally
+        {
+            if (wasOverridden) DataPaths.Override(previous);
+            else DataPaths.ClearOverride();
+        }
     }
 
     [Fact]

@@ -11,7 +11,10 @@ public partial class SettingsManager
         {
             if (string.IsNullOrEmpty(saveFileName))
             {
-                var parts = (EnginePaths.ApplicationDataPath ?? string.Empty).Split('/');
+                // Only the platform's own separator counts (a backslash is part of a name on Linux); a trailing
+                // one, as a data folder given on the command line may have, leaves no empty last part.
+                string dataPath = DataPaths.DataDirectory.Replace(Path.DirectorySeparatorChar, '/');
+                var parts = dataPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
                 saveFileName = parts.Length >= 2 ? parts[^2] : string.Empty;
             }
             return saveFileName;
