@@ -23,7 +23,7 @@ public static class AssetLoader
     private static readonly Kind actionLists = new("ActionLists", a => a is ActionListAsset);
     private static readonly Kind timelines = new("Timelines", a => IsNamed(a, "TimelineAsset"));
     private static readonly Kind videos = new("VideoClips", a => IsNamed(a, "VideoClip"));
-    private static readonly Kind animators = new("Animators", a => IsNamed(a, "RuntimeAnimatorController"));
+    private static readonly Kind animators = new("Animators", a => a is AnimatorController);
 
     /// <summary>In the order the kinds are tested.</summary>
     private static readonly Kind[] allKinds = { textures, audio, animations, materials, actionLists, timelines, videos, animators };
@@ -65,7 +65,7 @@ public static class AssetLoader
     public static ActionListAsset? RetrieveActionListAssets(string _name) => Retrieve(actionLists, _name) as ActionListAsset;
     public static Asset? RetrieveTimelines(string _name) => Retrieve(timelines, _name);
     public static Asset? RetrieveVideoClips(string _name) => Retrieve(videos, _name);
-    public static Asset? RetrieveRuntimeAnimatorControllerAssets(string _name) => Retrieve(animators, _name);
+    public static AnimatorController? RetrieveRuntimeAnimatorControllerAssets(string _name) => Retrieve(animators, _name) as AnimatorController;
 
     /// <summary>Empties every cache but the video clips' and lets the engine unload what nothing uses.</summary>
     public static void UnloadAssets()

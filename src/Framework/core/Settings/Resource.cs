@@ -13,7 +13,7 @@ public static class Resource
     public const string mainFolderPath = "Tarnwright";
 
     private static References? referencesAsset;
-    private static Component? dragColliderPrefab;
+    private static Collider? dragColliderPrefab;
     private static Sprite? emptySlotAsset;
     private static SceneObject? backgroundImageUIPrefab;
 
@@ -49,12 +49,12 @@ public static class Resource
         set => referencesAsset = value;
     }
 
-    /// <summary>The collider that drag tracks copy for their ends. Typed as a component until the engine's colliders land.</summary>
-    public static Component? DragCollider
+    /// <summary>The collider that drag tracks copy for their ends.</summary>
+    public static Collider? DragCollider
     {
         get
         {
-            if (!EngineObject.Exists(dragColliderPrefab)) dragColliderPrefab = EngineResources.Load<Component>(dragColliderName);
+            if (!EngineObject.Exists(dragColliderPrefab)) dragColliderPrefab = EngineResources.Load<Collider>(dragColliderName);
             return dragColliderPrefab;
         }
     }
