@@ -8,6 +8,8 @@ public sealed class GameOptions
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public string? ContentDir { get; private set; }
+    /// <summary>A built-in demo scene to show instead of the content's scenes: "canvas".</summary>
+    public string? Demo { get; private set; }
     public string? Error { get; private set; }
 
     public static GameOptions Parse(string[] args)
@@ -26,7 +28,11 @@ public sealed class GameOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--content": o.ContentDir = Next(); break;
                 case "--headless": o.Headless = true; break;
-                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless."; return o;
+                case "--demo":
+                    o.Demo = Next();
+                    if (o.Demo != "canvas") { o.Error = "--demo needs the name of a demo: canvas."; return o; }
+                    break;
+                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --demo canvas."; return o;
             }
         }
         return o;

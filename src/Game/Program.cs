@@ -30,7 +30,7 @@ public static class Program
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);
-        World.Current.Scenes.SetBuildList(BuildList(content));
+        World.Current.Scenes.SetBuildList(options.Demo == "canvas" ? new[] { CanvasDemoScene.Definition } : BuildList(content));
 
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
