@@ -142,6 +142,7 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The graphics under a screen point that the pointer can hit, front-most first.</summary>
     internal void Raycast(Vector2 screen, List<RaycastResult> results)
     {
+        Layout();
         int depth = 0;
         var hits = new List<RaycastResult>();
         foreach (var canvas in RootCanvases())
@@ -153,7 +154,7 @@ public sealed class UISystem : IEngineSystem
                 depth++;
                 if (!g.raycastTarget || !CanvasGroup.Combined(g.SceneObject).blocksRaycasts) continue;
                 var rt = g.RectTransform;
-                if (!rt.ScreenPointToLocalPoint(screen, camera, out var local) || !rt.Rect.Contains(local)) continue;
+                if (!rt.LocalPointUnder(screen, camera, out var local) || !rt.Rect.Contains(local)) continue;
                 if (!g.IsRaycastLocationValid(local)) continue;
                 var world = g.Transform.TransformPoint(new Vector3(local, 0f));
                 float distance = camera == null ? 0f : Vector3.Distance(camera.Transform.Position, world);

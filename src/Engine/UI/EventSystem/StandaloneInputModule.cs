@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// The standard input module: each frame the selected object gets its update notice; then, when the event system
 /// sends navigation notices and that one was not used, a move from the navigation axes (repeating while held) and,
-/// if that was not used either, submit or cancel from their buttons; then the mouse's pointer processing.
+/// if that was not used either, submit and cancel from their buttons; then the mouse's pointer processing.
 /// Touches are not followed here: on the desktop the touch is the left mouse button already.
 /// </summary>
 public class StandaloneInputModule : PointerInputModule
@@ -29,7 +29,11 @@ public class StandaloneInputModule : PointerInputModule
         if (EventSystem is { sendNavigationEvents: true })
         {
             if (!used) used |= SendMoveEventToSelectedObject();
-            if (!used) SendSubmitEventToSelectedObject();
+            if (!used)
+            {
+                SendSubmitEventToSelectedObject();
+                SendCancelEventToSelectedObject();
+            }
         }
         ProcessMouseEvent();
     }
@@ -68,14 +72,18 @@ public class StandaloneInputModule : PointerInputModule
         return data.Used;
     }
 
-    /// <summary>Submit or cancel to the selected object from their buttons; true when it used them.</summary>
-    protected bool SendSubmitEventToSelectedObject()
+    /// <summary>A submit notice to the selected object when the submit button went down; true when it used it.</summary>
+    protected bool SendSubmitEventToSelectedObject() => SendOnButton(submitButton, ExecuteEvents.SubmitHandler);
+
+    /// <summary>A cancel notice to the selected object when the cancel button went down; true when it used it.</summary>
+    protected bool SendCancelEventToSelectedObject() => SendOnButton(cancelButton, ExecuteEvents.CancelHandler);
+
+    private bool SendOnButton<T>(string button, EventFunction<T> notice) where T : class, IEventSystemHandler
     {
         var selected = EventSystem?.SelectedObject;
-        if (selected == null) return false;
+        if (selected == null || !Input.GetButtonDown(button)) return false;
         var data = GetBaseEventData();
-        if (Input.GetButtonDown(submitButton)) ExecuteEvents.Execute(selected, data, ExecuteEvents.SubmitHandler);
-        if (Input.GetButtonDown(cancelButton)) ExecuteEvents.Execute(selected, data, ExecuteEvents.CancelHandler);
+        ExecuteEvents.Execute(selected, data, notice);
         return data.Used;
     }
 }

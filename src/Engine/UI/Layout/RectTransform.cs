@@ -127,8 +127,14 @@ public sealed class RectTransform : Component
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screen, Camera? camera, out Vector2 local)
     {
-        local = default;
         RefreshChain();
+        return LocalPointUnder(screen, camera, out local);
+    }
+
+    /// <summary><see cref="ScreenPointToLocalPoint"/> as laid out now, for callers that just laid the canvas out.</summary>
+    internal bool LocalPointUnder(Vector2 screen, Camera? camera, out Vector2 local)
+    {
+        local = default;
         var toLocal = Transform.WorldToLocal;
         Vector3 origin, direction;
         if (camera == null) { origin = new Vector3(screen, 0f); direction = Vector3.UnitZ; }
