@@ -4,7 +4,8 @@ namespace Engine.Tests;
 
 /// <summary>Writes every pointer and selection notice it gets into a shared list, as "name:notice(button)".</summary>
 public class PointerLog : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, ISelectHandler, IDeselectHandler, IScrollHandler
+    IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, ISelectHandler, IDeselectHandler, IScrollHandler,
+    ICancelHandler
 {
     public List<string>? log;
     public int lastClickCount;
@@ -23,4 +24,5 @@ public class PointerLog : Component, IPointerEnterHandler, IPointerExitHandler, 
     public void OnSelect(BaseEventData e) => Add("select");
     public void OnDeselect(BaseEventData e) => Add("deselect");
     public void OnScroll(PointerEventData e) => Add("scroll");
+    public void OnCancel(BaseEventData e) => Add("cancel");
 }

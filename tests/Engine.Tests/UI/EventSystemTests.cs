@@ -206,22 +206,30 @@ public class EventSystemTests : EngineTest
     {
         Input.Map.DefineAxis("Horizontal", new AxisDefinition { Positive = new[] { KeyCode.RightArrow }, Negative = new[] { KeyCode.LeftArrow } });
         Input.Map.DefineButton("Submit", KeyCode.Return);
+        Input.Map.DefineButton("Cancel", KeyCode.Escape);
         var left = UiKit.Button(canvas, "Left", 100, 100, 100, 50);
         var near = UiKit.Button(canvas, "Near", 300, 120, 100, 50);
         var far = UiKit.Button(canvas, "Far", 600, 100, 100, 50);
         var log = Clicks(left, near, far);
+        var notices = new List<string>();
+        near.SceneObject.AddComponent<PointerLog>().log = notices;
         Host.Step();
         events.SetSelectedObject(left.SceneObject);
         sim.KeyDown(KeyCode.RightArrow);
         Host.Step();
         Assert.Same(near.SceneObject, events.SelectedObject);
-        Host.Step(); // held: no repeat before the delay
+        Host.Step(20); // held: no repeat before the delay (half a second)
         Assert.Same(near.SceneObject, events.SelectedObject);
-        sim.KeyUp(KeyCode.RightArrow);
+        Host.Step(12);
+        Assert.Same(far.SceneObject, events.SelectedObject);
+        sim.KeyUp(KeyCode.RightArrow).KeyDown(KeyCode.LeftArrow);
         Host.Step();
-        sim.KeyDown(KeyCode.Return);
+        sim.KeyUp(KeyCode.LeftArrow).KeyDown(KeyCode.Return);
+        Host.Step();
+        sim.KeyUp(KeyCode.Return).KeyDown(KeyCode.Escape);
         Host.Step();
         Assert.Equal(new[] { "Near" }, log);
+        Assert.Equal(new[] { "Near:select", "Near:deselect", "Near:select", "Near:cancel" }, notices);
     }
 
     [Fact]

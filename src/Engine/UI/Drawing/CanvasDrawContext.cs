@@ -34,7 +34,10 @@ internal sealed class CanvasDrawContext
         items.Add(new CanvasDrawItem(g, texture, sourceRect, bl, br, tr, tl, color));
     }
 
-    /// <summary>Text laid out in the screen rect the graphic's rect covers, its font size scaled with the canvas.</summary>
+    /// <summary>
+    /// Text laid out in the screen rect the graphic's rect covers, its font size scaled with the canvas. Text stays
+    /// level on the screen: a turned label is drawn upright in the box its corners cover.
+    /// </summary>
     public void AddText(Graphic g, Rect local, string text, Font font, int fontSize, TextAnchor alignment, bool wordWrap, bool richText, Color color)
     {
         if (string.IsNullOrEmpty(text)) return;

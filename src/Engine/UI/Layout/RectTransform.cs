@@ -42,7 +42,7 @@ public sealed class RectTransform : Component
         get
         {
             var parent = ParentRect;
-            if (parent == null || ReferenceEquals(parent, this)) return sizeDelta;
+            if (parent == null) return sizeDelta;
             return parent.Size * (anchorMax - anchorMin) + sizeDelta;
         }
     }
