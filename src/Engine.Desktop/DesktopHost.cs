@@ -4,7 +4,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, then each frame measures the real time passed, polls input, steps the world
-/// (which draws its cameras and GUI through this backend) and shows the frame; quits when the window closes.
+/// (which draws its cameras, then its canvases, then its GUI through this backend) and shows the frame; quits
+/// when the window closes.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -105,6 +106,7 @@ public sealed class DesktopHost
         var world = World.Current;
         renderer = new RaylibRenderer(textures);
         world.GetOrAddSystem<RenderingSystem>().Backend = renderer;
+        world.GetOrAddSystem<UISystem>().Backend = new RaylibUiRenderer(textures, fonts);
         world.GetOrAddSystem<GuiSystem>().Backend = new RaylibGuiRenderer(textures, fonts);
         world.GetOrAddSystem<InputSystem>().Source = new RaylibInput();
         TextMeasure.Backend = fonts.Measure;
@@ -114,6 +116,7 @@ public sealed class DesktopHost
     {
         var world = World.Current;
         if (world.GetSystem<RenderingSystem>() is { } r) r.Backend = null;
+        if (world.GetSystem<UISystem>() is { } u) u.Backend = null;
         if (world.GetSystem<GuiSystem>() is { } g) g.Backend = null;
         if (world.GetSystem<InputSystem>() is { } i) i.Source = null;
         TextMeasure.Backend = null;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws the GUI pass's commands: pictures in their rects, then their text lines with the loaded font.</summary>
+/// <summary>Draws the GUI pass's commands: pictures in their rects, then their text runs, each through its GUI matrix.</summary>
 internal sealed class RaylibGuiRenderer : IGuiBackend
 {
     private readonly RaylibTextures textures;
@@ -19,12 +19,7 @@ internal sealed class RaylibGuiRenderer : IGuiBackend
         foreach (var c in commands)
         {
             if (c.Texture != null) DrawTexture(c);
-            if (c.Lines.Count == 0 || c.Font == null) continue;
-            var font = fonts.Get(c.Font);
-            float spacing = fonts.Spacing(c.Font, c.FontSize);
-            var color = c.TextColor.ToRaylib();
-            foreach (var line in c.Lines)
-                if (line.Text.Length > 0) Raylib.DrawTextEx(font, line.Text, line.Position, c.FontSize, spacing, color);
+            if (c.Font != null) RaylibText.DrawRuns(fonts, c.Font, c.Runs, c.Matrix);
         }
     }
 
@@ -32,12 +27,14 @@ internal sealed class RaylibGuiRenderer : IGuiBackend
     {
         if (!textures.TryGet(c.Texture!, out var tex)) return;
         var uv = c.TexCoords;
-        // Texture coordinates count from the bottom left; raylib's source rect from the top left.
-        var source = new RlRectangle(uv.X * tex.Width, (1f - uv.Y - uv.Height) * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
         var r = c.TextureRect;
-        var dest = new RlRectangle(r.X, r.Y, r.Width, r.Height);
+        var m = c.Matrix;
         if (!c.AlphaBlend) RaylibRenderer.BeginOpaque();
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, c.TextureColor.ToRaylib());
+        // Texture coordinates count from the bottom left; raylib's from the top left.
+        RaylibQuad.Draw(tex, uv.X, 1f - uv.Y - uv.Height, uv.X + uv.Width, 1f - uv.Y,
+            Vector2.Transform(new Vector2(r.XMin, r.YMin), m), Vector2.Transform(new Vector2(r.XMin, r.YMax), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m), Vector2.Transform(new Vector2(r.XMax, r.YMin), m),
+            c.TextureColor.ToRaylib());
         if (!c.AlphaBlend) Raylib.EndBlendMode();
     }
 }

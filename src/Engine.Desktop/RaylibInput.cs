@@ -12,7 +12,20 @@ internal sealed class RaylibInput : IInputSource
         s.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         s.ScrollDelta = Raylib.GetMouseWheelMoveV();
         foreach (var (key, raylibKey) in RaylibKeys.Map) s.Keys[(int)key] = Raylib.IsKeyDown(raylibKey);
+        s.TypedText = TypedSinceLastFrame();
         s.Focused = Raylib.IsWindowFocused();
         s.MousePresent = true;
+    }
+
+    // raylib queues typed characters as code points; read the queue empty each frame.
+    private static string TypedSinceLastFrame()
+    {
+        System.Text.StringBuilder? text = null;
+        for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
+        {
+            if (cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF) || char.IsControl((char)Math.Min(cp, 0xFFFF))) continue;
+            (text ??= new System.Text.StringBuilder()).Append(char.ConvertFromUtf32(cp));
+        }
+        return text?.ToString() ?? string.Empty;
     }
 }

@@ -51,20 +51,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend
         float vTop = src.Y / tex.Height, vBottom = (src.Y + src.Height) / tex.Height;
         if (item.FlipX) (u0, u1) = (u1, u0);
         if (item.FlipY) (vTop, vBottom) = (vBottom, vTop);
-        var c = item.Color.ToRaylib();
         Vector2 P(Vector2 screen) => new(screen.X, targetHeight - screen.Y);
-        var tl = P(item.TopLeft); var bl = P(item.BottomLeft); var br = P(item.BottomRight); var tr = P(item.TopRight);
-
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RaylibQuad.Draw(tex, u0, vTop, u1, vBottom, P(item.TopLeft), P(item.BottomLeft), P(item.BottomRight), P(item.TopRight), item.Color.ToRaylib());
     }
 
     private bool TryBeginTarget(RenderTexture target)

@@ -7,9 +7,9 @@ public sealed class GameOptions
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
-    /// <summary>Shows the code-built placeholder scene instead of the content (the window smoke test).</summary>
-    public bool Placeholder { get; private set; }
     public string? ContentDir { get; private set; }
+    /// <summary>A built-in test scene to show instead of the content's scenes (see <see cref="DemoScenes"/>).</summary>
+    public string? Demo { get; private set; }
     public string? Error { get; private set; }
 
     public static GameOptions Parse(string[] args)
@@ -28,8 +28,15 @@ public sealed class GameOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--content": o.ContentDir = Next(); break;
                 case "--headless": o.Headless = true; break;
-                case "--placeholder": o.Placeholder = true; break;
-                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --placeholder."; return o;
+                case "--demo":
+                    o.Demo = Next();
+                    if (o.Demo == null || !DemoScenes.Names.Contains(o.Demo))
+                    {
+                        o.Error = $"--demo needs the name of a demo: {string.Join(", ", DemoScenes.Names)}.";
+                        return o;
+                    }
+                    break;
+                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --demo NAME."; return o;
             }
         }
         return o;

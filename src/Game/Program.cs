@@ -42,7 +42,7 @@ public static class Program
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);
-        World.Current.Scenes.SetBuildList(options.Placeholder ? new[] { PlaceholderScene.Definition } : BuildList(content));
+        World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(content));
     }
 
     private static int RunDesktop(GameOptions options)

@@ -22,7 +22,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.Run(xvfb!, new[]
         {
             "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--placeholder",
+            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--demo", "placeholder",
         });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
@@ -73,6 +73,54 @@ public class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         Assert.DoesNotContain("[warning]", run.Output + run.Errors);
         Assert.Equal((1280, 720), (PngImage.Read(png).Width, PngImage.Read(png).Height));
+    }
+
+    [SkippableFact]
+    public void The_canvas_demo_draws_its_controls_over_the_world()
+    {
+        string? xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        string png = Path.Combine(temp, "canvas.png");
+
+        var run = GameProcess.Run(xvfb!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
+            "--demo", "canvas", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // Screen points count from the bottom left, the picture's rows from the top.
+        (byte r, byte g, byte b) At(System.Numerics.Vector2 p)
+        {
+            var (r, g, b, _) = image[(int)p.X, image.Height - 1 - (int)p.Y];
+            return (r, g, b);
+        }
+        void AssertColour(Color32 want, System.Numerics.Vector2 at, string what)
+        {
+            var (r, g, b) = At(at);
+            Assert.True(Math.Abs(r - want.R) <= 6 && Math.Abs(g - want.G) <= 6 && Math.Abs(b - want.B) <= 6,
+                $"{what} at {at}: got ({r}, {g}, {b}), want ({want.R}, {want.G}, {want.B})");
+        }
+        var slider = CanvasDemoScene.SliderRect;
+        AssertColour(CanvasDemoScene.ButtonColor, CanvasDemoScene.ButtonCentre + new System.Numerics.Vector2(-100, 25), "button");
+        AssertColour(CanvasDemoScene.FillColor, new(slider.X + slider.Width * 0.2f, slider.Center.Y), "slider fill");
+        AssertColour(CanvasDemoScene.SliderBackColor, new(slider.X + slider.Width * 0.9f, slider.Center.Y), "slider beyond its value");
+        AssertColour(new Color32(255, 255, 255, 255), new(slider.X + slider.Width * CanvasDemoScene.SliderStart, slider.Center.Y), "slider handle");
+        AssertColour(new Color32(255, 217, 51, 255), CanvasDemoScene.ImageCentre, "image");
+
+        var title = CanvasDemoScene.TitleRect;
+        var want = CanvasDemoScene.TitleHighlight;
+        int highlighted = 0;
+        for (int y = (int)title.YMin; y < (int)title.YMax; y++)
+            for (int x = (int)title.XMin; x < (int)title.XMax; x++)
+            {
+                var (r, g, b) = At(new(x, y));
+                if (Math.Abs(r - want.R) <= 10 && Math.Abs(g - want.G) <= 10 && Math.Abs(b - want.B) <= 10) highlighted++;
+            }
+        Assert.True(highlighted > 150, $"{highlighted} pixels of the title's colour tag inside its rect {title}");
     }
 
     [Fact]

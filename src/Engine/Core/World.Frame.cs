@@ -52,6 +52,8 @@ public sealed partial class World
 
         Phase = FramePhase.Gui;
         foreach (var s in systems) Guard(s.Gui, s);
+        // GUI callbacks are ordered by their depth: the immediate GUI runs them once there are any.
+        if (GuiRunner == null && guiList.Items.Count > 0) GetOrAddSystem<GuiSystem>();
         if (!(GuiRunner?.Invoke() ?? false)) RunGuiCallbacks();
 
         Phase = FramePhase.EndOfFrame;

@@ -4,22 +4,24 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// The immediate GUI: called from components' OnGui during the GUI pass, each call records one draw command.
-/// Coordinates are pixels from the top left of the screen. Calling it outside the pass is a programming error.
+/// The immediate GUI: called from components' OnGui during the GUI pass. Each frame the pass runs every GUI
+/// callback once per input event (front to back, so the front-most control takes a click) and once more to
+/// repaint (back to front); drawing calls record a command in the repaint. Coordinates are pixels from the top
+/// left of the screen, through <see cref="Matrix"/>. Calling it outside the pass is a programming error.
 /// </summary>
-public static class Gui
+public static partial class Gui
 {
     private static readonly GuiStyle labelStyle = GuiStyle.Label();
     private static readonly GuiStyle boxStyle = GuiStyle.Box();
 
-    /// <summary>Tint of everything drawn after it is set; white again at the start of each pass.</summary>
+    /// <summary>Tint of everything drawn after it is set; white again at the start of each callback.</summary>
     public static Color Color
     {
         get => Pass().color;
         set => Pass().color = value;
     }
 
-    /// <summary>The commands of the last GUI pass (for tests and tools; readable any time).</summary>
+    /// <summary>The commands of the last GUI pass in drawing order (for tests and tools; readable any time).</summary>
     public static IReadOnlyList<GuiCommand> LastCommands =>
         World.Current.GetSystem<GuiSystem>()?.Commands ?? Array.Empty<GuiCommand>();
 
@@ -28,7 +30,7 @@ public static class Gui
     public static void DrawTexture(Rect rect, Texture2D texture, ScaleMode scaleMode, bool alphaBlend = true)
     {
         var pass = Pass();
-        if (!EngineObject.Exists(texture)) return;
+        if (!pass.IsRepaint || !EngineObject.Exists(texture)) return;
         var (drawRect, uv) = Fit(rect, texture.Width, texture.Height, scaleMode);
         pass.Record(new GuiCommand
         {
@@ -41,7 +43,7 @@ public static class Gui
     public static void DrawTextureWithTexCoords(Rect rect, Texture2D texture, Rect texCoords, bool alphaBlend = true)
     {
         var pass = Pass();
-        if (!EngineObject.Exists(texture)) return;
+        if (!pass.IsRepaint || !EngineObject.Exists(texture)) return;
         pass.Record(new GuiCommand
         {
             Kind = GuiCommandKind.Texture, Rect = rect, Texture = texture, TextureRect = rect, TexCoords = texCoords,
@@ -52,21 +54,26 @@ public static class Gui
     public static void Label(Rect rect, string text) => Label(rect, text, labelStyle);
 
     public static void Label(Rect rect, string text, GuiStyle? style) =>
-        RecordText(GuiCommandKind.Label, rect, text, style ?? labelStyle);
+        RecordText(Pass(), GuiCommandKind.Label, rect, text, style ?? labelStyle, null);
 
     public static void Box(Rect rect, string text) => Box(rect, text, boxStyle);
 
     public static void Box(Rect rect, string text, GuiStyle? style) =>
-        RecordText(GuiCommandKind.Box, rect, text, style ?? boxStyle);
+        RecordText(Pass(), GuiCommandKind.Box, rect, text, style ?? boxStyle, null);
 
-    /// <summary>Size a text takes in a style, on one line per line break.</summary>
+    /// <summary>Size a text takes in a style, on one line per line break (tags not counted with rich text).</summary>
     public static Vector2 CalcSize(string text, GuiStyle? style = null)
     {
         style ??= labelStyle;
-        var lines = TextLayout.Layout(text ?? string.Empty, Rect.Zero, style.EffectiveFont, style.EffectiveFontSize, TextAnchor.UpperLeft, false);
+        int size = style.EffectiveFontSize;
+        var runs = TextRuns.Place(text, Rect.Zero, style.EffectiveFont, size, Color.White, Color.White,
+            TextAnchor.UpperLeft, false, style.richText, out var lines);
         float w = 0f;
         foreach (var l in lines) w = MathF.Max(w, l.Width);
-        return new Vector2(w, Font.BlockHeight(lines.Count, style.EffectiveFontSize));
+        if (!(style.richText && RichText.HasTags(text))) return new Vector2(w, Font.BlockHeight(lines.Count, size));
+        float h = 0f;
+        foreach (var r in runs) h = MathF.Max(h, r.Position.Y + r.Size);
+        return new Vector2(w, h);
     }
 
     /// <summary>A screen point (pixels from the bottom left) as a GUI point (from the top left), and back: the same flip.</summary>
@@ -74,20 +81,20 @@ public static class Gui
 
     public static Vector2 GuiToScreenPoint(Vector2 gui) => new(gui.X, Screen.Height - gui.Y);
 
-    private static void RecordText(GuiCommandKind kind, Rect rect, string text, GuiStyle style)
+    private static void RecordText(GuiSystem pass, GuiCommandKind kind, Rect rect, string text, GuiStyle style, Texture2D? background)
     {
-        var pass = Pass(kind.ToString());
+        if (!pass.IsRepaint) return;
         var copy = new GuiStyle(style);
         var font = copy.EffectiveFont;
         int size = copy.EffectiveFontSize;
-        var background = copy.background;
+        background ??= copy.background;
         if (background != null && !EngineObject.Exists(background)) background = null;
+        var runs = TextRuns.Place(text, rect, font, size, copy.textColor, pass.color, copy.alignment, copy.wordWrap, copy.richText, out var lines);
         pass.Record(new GuiCommand
         {
             Kind = kind, Rect = rect, Texture = background, TextureRect = rect, TextureColor = pass.color,
             Text = text ?? string.Empty, Style = copy, Font = font, FontSize = size,
-            TextColor = copy.textColor * pass.color,
-            Lines = TextLayout.Layout(text ?? string.Empty, rect, font, size, copy.alignment, copy.wordWrap),
+            TextColor = copy.textColor * pass.color, Lines = lines, Runs = runs,
         });
     }
 

@@ -1,3 +1,3 @@
 namespace Engine;
 
-public enum GuiCommandKind { Texture, Label, Box }
+public enum GuiCommandKind { Texture, Label, Box, Button, Window }

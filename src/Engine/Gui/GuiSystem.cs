@@ -1,14 +1,37 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
-/// Runs the immediate GUI pass: resets the GUI colour, calls every GUI callback, keeps the commands they
-/// recorded (tests read them) and hands them to the backend when there is one.
+/// Runs the immediate GUI pass. Each frame it turns this frame's input into GUI events and runs every GUI
+/// callback once per event, front to back (lowest <see cref="Gui.Depth"/> first, later-enabled first among equals),
+/// so the front-most control takes a click; then once more to repaint, back to front. The commands of the repaint,
+/// grouped per callback and ordered by depth (highest first), are kept for tests and handed to the backend.
 /// </summary>
 public sealed class GuiSystem : IEngineSystem
 {
+    private static readonly KeyCode[] keyboardKeys = Enum.GetValues<KeyCode>()
+        .Where(k => k != KeyCode.None && (k < KeyCode.Mouse0 || k > KeyCode.Mouse2)).ToArray();
+
     private readonly World world;
-    private List<GuiCommand> recording = new();
     private List<GuiCommand> lastPass = new();
+    private readonly Dictionary<Component, int> depths = new();
+    private readonly List<(int depth, List<GuiCommand> commands)> groups = new();
+    private readonly Stack<(GuiWindowFrame frame, Vector2 offset)> windows = new();
+    private List<GuiCommand>? currentGroup;
+    private GuiEvent currentEvent = new(GuiEventType.Repaint, Vector2.Zero);
+    private Vector2 offset;
+    private Vector2? lastMouse;
+    private int callerId;
+    private int controlCounter;
+    private bool running;
+    private int adoptedFrame = -1;
+
+    internal Color color = Color.White;
+    internal Matrix3x2 matrix = Matrix3x2.Identity;
+    internal int depth;
+    /// <summary>The control that holds the left button since it was pressed on it; 0 for none.</summary>
+    internal int hotControl;
 
     public GuiSystem() : this(World.Current) { }
 
@@ -25,29 +48,145 @@ public sealed class GuiSystem : IEngineSystem
     /// <summary>The commands of the last GUI pass, in drawing order.</summary>
     public IReadOnlyList<GuiCommand> Commands => lastPass;
 
-    internal Color color = Color.White;
+    internal GuiEvent Event => currentEvent;
+    internal bool IsRepaint => currentEvent.Type == GuiEventType.Repaint;
+    internal GuiWindowFrame? CurrentWindow => windows.Count > 0 ? windows.Peek().frame : null;
 
-    private bool running;
-    private int adoptedFrame = -1;
+    /// <summary>From the caller's GUI space to the screen's: the window offset, then the GUI matrix.</summary>
+    internal Matrix3x2 CurrentTransform => Matrix3x2.CreateTranslation(offset) * matrix;
+
+    /// <summary>A GUI point of the screen in the caller's space.</summary>
+    internal Vector2 ToLocal(Vector2 gui) => Matrix3x2.Invert(CurrentTransform, out var inverse) ? Vector2.Transform(gui, inverse) : gui;
+
+    /// <summary>The next control of the running callback: the same number in every event of a frame and from frame to frame.</summary>
+    internal int NextControlId() => HashCode.Combine(callerId, ++controlCounter);
 
     internal void Record(GuiCommand command)
     {
-        if (running) { recording.Add(command); return; }
-        // Made during a pass it did not run (first asked for inside an OnGui): keep that pass's commands too.
-        if (adoptedFrame != world.Clock.FrameCount) { lastPass.Clear(); adoptedFrame = world.Clock.FrameCount; }
+        command = command with { Matrix = CurrentTransform, Depth = depth };
+        if (running) { currentGroup?.Add(command); return; }
+        // Made during a pass it did not run: keep that pass's commands too.
+        if (adoptedFrame != world.Clock.FrameCount) { lastPass = new List<GuiCommand>(); adoptedFrame = world.Clock.FrameCount; }
         lastPass.Add(command);
+    }
+
+    internal GuiWindowFrame BeginWindow(int id, Rect rect)
+    {
+        var frame = new GuiWindowFrame(id, HashCode.Combine(callerId, "window", id), rect, CurrentTransform);
+        windows.Push((frame, offset));
+        offset += rect.Position;
+        return frame;
+    }
+
+    internal void EndWindow() => offset = windows.Pop().offset;
+
+    /// <summary>Moves a window while the left button drags it, having been pressed inside <paramref name="area"/> (window coordinates).</summary>
+    internal void HandleWindowDrag(GuiWindowFrame frame, Rect area)
+    {
+        var e = currentEvent;
+        if (!Matrix3x2.Invert(frame.Outside, out var inverse)) return;
+        switch (e.Type)
+        {
+            case GuiEventType.MouseDown when e.Button == 0 && area.Contains(Vector2.Transform(e.MousePosition, inverse) - frame.Rect.Position):
+                hotControl = frame.DragControl;
+                e.Use();
+                break;
+            case GuiEventType.MouseDrag when hotControl == frame.DragControl:
+                var d = Vector2.TransformNormal(e.Delta, inverse);
+                var r = frame.Rect;
+                frame.Rect = new Rect(r.X + d.X, r.Y + d.Y, r.Width, r.Height);
+                e.Use();
+                break;
+            case GuiEventType.MouseUp when e.Button == 0 && hotControl == frame.DragControl:
+                hotControl = 0;
+                e.Use();
+                break;
+        }
     }
 
     private bool RunPass()
     {
         running = true;
-        recording.Clear();
-        color = Color.White;
-        try { world.RunGuiCallbacks(); }
-        finally { running = false; }
-        (lastPass, recording) = (recording, lastPass);
+        try
+        {
+            var callers = world.GuiComponents.ToArray();
+            foreach (var e in InputEvents())
+            {
+                var type = e.Type;
+                RunEvent(e, callers, frontFirst: true);
+                // The press is over whether or not its control is still there to see the release.
+                if (type == GuiEventType.MouseUp && e.Button == 0) hotControl = 0;
+            }
+            groups.Clear();
+            RunEvent(new GuiEvent(GuiEventType.Repaint, Input.GuiMousePosition), callers, frontFirst: false);
+            foreach (var c in depths.Keys.Where(c => !callers.Contains(c)).ToArray()) depths.Remove(c);
+        }
+        finally
+        {
+            running = false;
+            currentGroup = null;
+            windows.Clear();
+            offset = Vector2.Zero;
+        }
+        var ordered = new List<GuiCommand>();
+        foreach (var g in groups.Select((g, i) => (g, i)).OrderByDescending(x => x.g.depth).ThenBy(x => x.i))
+            ordered.AddRange(g.g.commands);
+        lastPass = ordered;
         Backend?.Draw(lastPass);
         return true;
+    }
+
+    private void RunEvent(GuiEvent e, Component[] callers, bool frontFirst)
+    {
+        var order = callers.Select((c, i) => (c, i, d: depths.GetValueOrDefault(c)))
+            .OrderByDescending(x => x.d).ThenBy(x => x.i).Select(x => x.c).ToList();
+        if (frontFirst) order.Reverse();
+        bool repaint = e.Type == GuiEventType.Repaint;
+        foreach (var c in order)
+        {
+            if (!c.enableCalled || !c.started || c.destroyed) continue;
+            currentEvent = e;
+            color = Color.White;
+            matrix = Matrix3x2.Identity;
+            offset = Vector2.Zero;
+            windows.Clear();
+            depth = depths.GetValueOrDefault(c);
+            callerId = c.InstanceId;
+            controlCounter = 0;
+            if (repaint) currentGroup = new List<GuiCommand>();
+            try { c.OnGui(); }
+            catch (Exception ex) { World.ReportException(ex, c, "GUI"); }
+            depths[c] = depth;
+            if (repaint) groups.Add((depth, currentGroup!));
+        }
+    }
+
+    /// <summary>This frame's input as GUI events: presses, a drag, releases, the wheel, keys down, typed characters, keys up.</summary>
+    private List<GuiEvent> InputEvents()
+    {
+        var events = new List<GuiEvent>();
+        var pos = Input.GuiMousePosition;
+        var delta = lastMouse is { } last ? pos - last : Vector2.Zero;
+        lastMouse = pos;
+        for (int b = 0; b < 3; b++)
+            if (Input.GetMouseButtonDown(b)) events.Add(new GuiEvent(GuiEventType.MouseDown, pos, button: b));
+        if (delta != Vector2.Zero)
+            for (int b = 0; b < 3; b++)
+                if (Input.GetMouseButton(b) && !Input.GetMouseButtonDown(b))
+                {
+                    events.Add(new GuiEvent(GuiEventType.MouseDrag, pos, delta, b));
+                    break;
+                }
+        for (int b = 0; b < 3; b++)
+            if (Input.GetMouseButtonUp(b)) events.Add(new GuiEvent(GuiEventType.MouseUp, pos, button: b));
+        var scroll = Input.MouseScrollDelta;
+        if (scroll != Vector2.Zero) events.Add(new GuiEvent(GuiEventType.ScrollWheel, pos, scroll));
+        foreach (var k in keyboardKeys)
+            if (Input.GetKeyDown(k)) events.Add(new GuiEvent(GuiEventType.KeyDown, pos, keyCode: k));
+        foreach (char ch in Input.InputString) events.Add(new GuiEvent(GuiEventType.KeyDown, pos, character: ch));
+        foreach (var k in keyboardKeys)
+            if (Input.GetKeyUp(k)) events.Add(new GuiEvent(GuiEventType.KeyUp, pos, keyCode: k));
+        return events;
     }
 
     void IEngineSystem.OnWorldDisposed()

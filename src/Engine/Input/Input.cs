@@ -34,6 +34,9 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => Sys.Down(key);
     public static bool GetKeyUp(KeyCode key) => Sys.Up(key);
 
+    /// <summary>The characters typed this frame, in order; empty when none (or without the focus).</summary>
+    public static string InputString => Sys.Current.TypedText;
+
     /// <summary>Any key or mouse button held.</summary>
     public static bool AnyKey => Sys.AnyHeld(false);
     /// <summary>Any key or mouse button pressed this frame.</summary>

@@ -12,6 +12,7 @@ public sealed class InputSimulator : IInputSource
     private readonly InputSnapshot state = new();
     private readonly Queue<(int control, Action<InputSnapshot> apply)> pending = new();
     private Vector2 scroll;
+    private string typed = string.Empty;
 
     /// <summary>Makes a simulator the current world's input source.</summary>
     public static InputSimulator Install()
@@ -55,6 +56,13 @@ public sealed class InputSimulator : IInputSource
         return this;
     }
 
+    /// <summary>Types these characters in the next frame (they arrive in <see cref="Input.InputString"/>).</summary>
+    public InputSimulator TypeText(string text)
+    {
+        typed += text ?? string.Empty;
+        return this;
+    }
+
     /// <summary>Window focus: losing it cancels a held touch and drops every held key.</summary>
     public InputSimulator SetFocus(bool focused) => Queue(-2, s => s.Focused = focused);
 
@@ -72,6 +80,8 @@ public sealed class InputSimulator : IInputSource
         state.CopyTo(snapshot);
         snapshot.ScrollDelta = scroll;
         scroll = Vector2.Zero;
+        snapshot.TypedText = typed;
+        typed = string.Empty;
     }
 
     private InputSimulator SetKey(KeyCode key, bool held)

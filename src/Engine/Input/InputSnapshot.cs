@@ -19,6 +19,8 @@ public sealed class InputSnapshot
     /// <summary>Whether the window has the focus; losing it cancels a touch.</summary>
     public bool Focused = true;
     public bool MousePresent = true;
+    /// <summary>Characters typed since the last frame, in order (printable ones; Backspace and Return are keys).</summary>
+    public string TypedText = string.Empty;
 
     public void CopyTo(InputSnapshot other)
     {
@@ -28,6 +30,7 @@ public sealed class InputSnapshot
         Array.Copy(Keys, other.Keys, Keys.Length);
         other.Focused = Focused;
         other.MousePresent = MousePresent;
+        other.TypedText = TypedText;
     }
 
     public void Clear()
@@ -38,6 +41,7 @@ public sealed class InputSnapshot
         Array.Clear(Keys);
         Focused = true;
         MousePresent = true;
+        TypedText = string.Empty;
     }
 
     /// <summary>Whether a key (or, for Mouse0..Mouse2, a mouse button) is held.</summary>

@@ -35,6 +35,7 @@ public sealed class InputSystem : IEngineSystem
             // Without the focus nothing is held: the window will not hear the releases.
             Array.Clear(current.MouseButtons);
             Array.Clear(current.Keys);
+            current.TypedText = string.Empty;
         }
         UpdateTouch();
         UpdateAxes(Time.UnscaledDeltaTime);

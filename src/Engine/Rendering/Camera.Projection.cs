@@ -11,7 +11,10 @@ public partial class Camera
     /// <summary>Pixel size of what it draws into: the screen, or its render texture.</summary>
     public (int width, int height) TargetSize => targetTexture != null ? (targetTexture.Width, targetTexture.Height) : (Screen.Width, Screen.Height);
 
-    /// <summary>Its viewport rect in target pixels from the bottom left, clipped to the target.</summary>
+    /// <summary>
+    /// Its viewport rect in target pixels from the bottom left, clipped to the target. Setting it sets
+    /// <see cref="rect"/> to the same part of the target as fractions.
+    /// </summary>
     public Rect PixelRect
     {
         get
@@ -20,6 +23,11 @@ public partial class Camera
             float x0 = Math.Clamp(rect.XMin, 0f, 1f), x1 = Math.Clamp(rect.XMax, 0f, 1f);
             float y0 = Math.Clamp(rect.YMin, 0f, 1f), y1 = Math.Clamp(rect.YMax, 0f, 1f);
             return Rect.MinMax(x0 * w, y0 * h, MathF.Max(x0, x1) * w, MathF.Max(y0, y1) * h);
+        }
+        set
+        {
+            var (w, h) = TargetSize;
+            rect = new Rect(value.X / w, value.Y / h, value.Width / w, value.Height / h);
         }
     }
 
@@ -102,6 +110,21 @@ public partial class Camera
     {
         var r = PixelRect;
         return new Vector3(r.X + viewport.X * r.Width, r.Y + viewport.Y * r.Height, viewport.Z);
+    }
+
+    /// <summary>
+    /// The world line seen through a screen point: where it crosses the near plane, and the unit direction
+    /// away from the camera.
+    /// </summary>
+    internal (Vector3 origin, Vector3 direction) ScreenLineOfSight(Vector2 screen)
+    {
+        var vp = ScreenToViewportPoint(new Vector3(screen, 0f));
+        var (a, b) = ViewportLineOfSight(new Vector2(vp.X, vp.Y));
+        var toWorld = CameraToWorldMatrix;
+        var near = Vector3.Transform(a, toWorld);
+        var far = Vector3.Transform(b, toWorld);
+        var dir = far - near;
+        return (near, dir.LengthSquared() > 0f ? Vector3.Normalize(dir) : Transform.Forward);
     }
 
     /// <summary>

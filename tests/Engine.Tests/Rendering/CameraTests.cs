@@ -75,6 +75,22 @@ public class CameraTests : EngineTest
         Assert.Equal(new Rect(1024, 0, 256, 360), cam.PixelRect);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pixel_rect_sets_the_viewport_and_points_round_trip_inside_it(bool orthographic)
+    {
+        var cam = MakeCamera(orthographic, new Vector3(0, 0, -10), Vector3.Zero);
+        cam.PixelRect = new Rect(320, 180, 640, 360);
+        Assert.Equal(new Rect(0.25f, 0.25f, 0.5f, 0.5f), cam.rect);
+        Assert.Equal(new Rect(320, 180, 640, 360), cam.PixelRect);
+        AssertNear(new Vector3(640, 360, 10), cam.WorldToScreenPoint(Vector3.Zero));
+        foreach (var screen in new[] { new Vector3(320, 180, 4), new Vector3(900, 500, 25) })
+            AssertNear(screen, cam.WorldToScreenPoint(cam.ScreenToWorldPoint(screen)));
+        AssertNear(new Vector3(0.5f, 0.5f, 7), cam.ScreenToViewportPoint(new Vector3(640, 360, 7)));
+        AssertNear(new Vector3(320, 540, 1), cam.ViewportToScreenPoint(new Vector3(0, 1, 1)));
+    }
+
     [Fact]
     public void A_custom_projection_is_used_until_reset()
     {

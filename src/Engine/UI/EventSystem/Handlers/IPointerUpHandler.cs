@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The button pressed over the object was released (wherever the pointer is now).</summary>
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Built-in test scenes the window smoke tests and screenshots show instead of the content (`--demo NAME`).</summary>
+public static class DemoScenes
+{
+    private static readonly Dictionary<string, Func<SceneDefinition>> scenes = new()
+    {
+        ["placeholder"] = () => PlaceholderScene.Definition,
+        ["canvas"] = () => CanvasDemoScene.Definition,
+    };
+
+    public static IReadOnlyCollection<string> Names => scenes.Keys;
+
+    public static SceneDefinition Get(string name) => scenes[name]();
+}
