@@ -26,18 +26,10 @@ public static partial class KelpGame
         if (!EngineObject.Exists(settings) || !EngineObject.Exists(camera)) return targetWorldPosition;
 
         Vector3 screenPosition = camera!.WorldToScreenPoint(targetWorldPosition);
-        Ray ray = ScreenPointToRay(camera, screenPosition);
+        Ray ray = camera.ScreenPointToRay(screenPosition);
         int layer = Layers.NameToLayer(settings!.navMeshLayer);
         if (layer < 0) return targetWorldPosition;
         return Physics.Raycast(ray, out RaycastHit hit, settings.navMeshRaycastLength, 1 << layer) ? hit.Point : targetWorldPosition;
-    }
-
-    /// <summary>The line of sight through a screen point, from the near plane outwards.</summary>
-    private static Ray ScreenPointToRay(Camera camera, Vector3 screenPosition)
-    {
-        Vector3 near = camera.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, camera.nearClipPlane));
-        Vector3 far = camera.ScreenToWorldPoint(new Vector3(screenPosition.X, screenPosition.Y, camera.farClipPlane));
-        return new Ray(near, far - near);
     }
 
     /// <summary>The camera's projection with its near plane moved by the offset; with the field of view kept when asked.</summary>
