@@ -124,6 +124,9 @@ public static partial class Gui
         return (rect, new Rect(0, (1f - partH) / 2f, 1, partH));
     }
 
+    /// <summary>Whether the GUI pass is running, so Gui calls may be made now.</summary>
+    public static bool InPass => World.Current.Phase == FramePhase.Gui;
+
     private static GuiSystem Pass([CallerMemberName] string caller = "")
     {
         var world = World.Current;

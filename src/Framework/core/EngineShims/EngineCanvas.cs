@@ -3,15 +3,17 @@ using Engine;
 
 namespace TW;
 
-/// <summary>
-/// The canvas calls of the UI fitter: the canvas scaler on an object and its reference resolution, the
-/// canvas itself, and a rectangle transform's anchors. Wired to the engine's UI canvas once it lands.
-/// </summary>
+/// <summary>The canvas calls of the UI fitter: the canvas scaler and canvas on an object, and a rectangle's anchors.</summary>
 public static class EngineCanvas
 {
-    public static Component? FindScaler(SceneObject obj) => null;
-    public static Component? FindCanvas(SceneObject obj) => null;
-    public static Vector2 GetReferenceResolution(Component scaler) => Vector2.Zero;
-    public static void SetReferenceResolution(Component scaler, Vector2 resolution) { }
-    public static void SetAnchors(Component rectTransform, Vector2 min, Vector2 max) { }
+    public static CanvasScaler? FindScaler(SceneObject obj) => obj.GetComponent<CanvasScaler>();
+    public static Canvas? FindCanvas(SceneObject obj) => obj.GetComponent<Canvas>();
+    public static Vector2 GetReferenceResolution(CanvasScaler scaler) => scaler.referenceResolution;
+    public static void SetReferenceResolution(CanvasScaler scaler, Vector2 resolution) => scaler.referenceResolution = resolution;
+
+    public static void SetAnchors(RectTransform rectTransform, Vector2 min, Vector2 max)
+    {
+        rectTransform.anchorMin = min;
+        rectTransform.anchorMax = max;
+    }
 }

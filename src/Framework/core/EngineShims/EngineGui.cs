@@ -3,20 +3,66 @@ using Engine;
 namespace TW;
 
 /// <summary>
-/// The immediate GUI calls of the debug window: depth, a draggable window, labels, buttons, gaps and a skin.
-/// Wired to the engine's GUI pass once it lands; until then nothing is drawn and the window keeps its rectangle.
+/// The immediate GUI calls of the debug window: depth, a draggable window, and labels, buttons and gaps laid out
+/// one under the other inside it. There is no skin resource: the engine's default window style is used.
 /// </summary>
 public static class EngineGui
 {
+    private const float Margin = 6f;
+    private const float LineHeight = 20f;
+
+    private static float cursorY;
+    private static float width;
+
     static EngineGui() => World.RegisterStaticReset(() => Depth = 0);
 
-    public static int Depth { get; set; }
+    /// <summary>The GUI depth of the caller's drawing (lower is in front).</summary>
+    public static int Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            if (Gui.InPass) Gui.Depth = value;
+        }
+    }
 
-    public static Rect Window(int id, Rect rect, System.Action<int> content, string title) => rect;
-    public static void Label(string text) { }
-    public static bool Button(string text) => false;
-    public static void Space(float pixels) { }
-    public static void DragWindow() { }
-    /// <summary>Makes the GUI skin resource of that name current, loading it the first time; false when there is none.</summary>
+    private static int depth;
+
+    public static Rect Window(int id, Rect rect, System.Action<int> content, string title)
+    {
+        if (!Gui.InPass) return rect;
+        Gui.Depth = depth;
+        return Gui.Window(id, rect, windowId =>
+        {
+            cursorY = Gui.WindowTitleHeight + Margin / 2f;
+            width = rect.Width - 2f * Margin;
+            content(windowId);
+        }, title);
+    }
+
+    public static void Label(string text)
+    {
+        if (!Gui.InPass) return;
+        Gui.Label(NextLine(), text);
+    }
+
+    public static bool Button(string text) => Gui.InPass && Gui.Button(NextLine(), text);
+
+    public static void Space(float pixels) => cursorY += pixels;
+
+    public static void DragWindow()
+    {
+        if (Gui.InPass) Gui.DragWindow();
+    }
+
+    /// <summary>Makes the GUI skin resource of that name current; false, as no skin resources exist.</summary>
     public static bool UseSkin(string name) => false;
+
+    private static Rect NextLine()
+    {
+        var line = new Rect(Margin, cursorY, width, LineHeight);
+        cursorY += LineHeight + 2f;
+        return line;
+    }
 }

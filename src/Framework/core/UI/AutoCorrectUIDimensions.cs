@@ -11,9 +11,9 @@ namespace TW;
 public class AutoCorrectUIDimensions : Component
 {
     /// <summary>The canvas scaler whose reference resolution is corrected; found on the same object at start.</summary>
-    public Component? canvasScaler;
+    public CanvasScaler? canvasScaler;
     /// <summary>The rectangle transform whose anchors are moved; empty means the menu that uses this canvas.</summary>
-    public Component? transformToControl;
+    public RectTransform? transformToControl;
     public Vector2 minAnchorPoint = new(0.5f, 0.5f);
     public Vector2 maxAnchorPoint = new(0.5f, 0.5f);
     public bool updatePosition = true;

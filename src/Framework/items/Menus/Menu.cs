@@ -9,7 +9,7 @@ public class Menu
     public string toggleKey = "";
     public List<MenuElement> elements = new();
     /// <summary>The rectangle transform of a canvas menu; a component until the engine's UI canvas lands.</summary>
-    public Engine.Component? rectTransform;
+    public Engine.RectTransform? rectTransform;
 
     public bool IsOn() => false;
 }

@@ -28,5 +28,5 @@ public class PlayerMenus : Component
     public virtual void UpdateLoadingMenus() { }
     public virtual void DrawMenus() { }
     public virtual void DrawLoadingMenus() { }
-    public virtual Menu? GetMenuWithCanvas(Component? canvas) => null;
+    public virtual Menu? GetMenuWithCanvas(Canvas? canvas) => null;
 }
