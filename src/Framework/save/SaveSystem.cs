@@ -6,7 +6,7 @@ namespace TW;
 /// Saving, loading and the scene start, on the persistent engine object. The scene start's ordinary branch is
 /// here; the save and load themselves, and the load branches of the scene start, are filled in with the save games.
 /// </summary>
-public class SaveSystem : Component
+public partial class SaveSystem : Component
 {
     public SaveData saveData = new();
     public bool isTakingSaveScreenshot;

@@ -7,4 +7,7 @@ public class ActionList : Component
 {
     /// <summary>The steps, by index from 0.</summary>
     public List<Action> actions = new();
+
+    /// <summary>Runs the list; nothing runs until lists are run here.</summary>
+    public virtual void Interact() { }
 }

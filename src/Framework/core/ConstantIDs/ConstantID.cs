@@ -2,32 +2,23 @@ using Engine;
 
 namespace TW;
 
-/// <summary>Gives a scene object a persistent number, so saved records can find it again.</summary>
-public class ConstantID : Component
+/// <summary>
+/// Gives a scene object a persistent number, so saved records and actions can find it again after a reload.
+/// 0 means none. The remember components derive from it and override <see cref="SaveData"/> and <see cref="LoadData"/>.
+/// </summary>
+public partial class ConstantID : Component
 {
     public int constantID;
     public bool retainInPrefab;
+    public AutoManual autoManual = AutoManual.Automatic;
 
-    /// <summary>
-    /// The component T on the first object numbered so that carries one: among the registered numbers while a
-    /// state handler exists, else among the loaded objects. Null for 0.
-    /// </summary>
-    public static T? GetComponent<T>(int constantIDValue) where T : class
-    {
-        if (constantIDValue == 0) return null;
-        var stateHandler = KickStarter.stateHandler;
-        IEnumerable<ConstantID> candidates = Exists(stateHandler) ? stateHandler!.ConstantIDs : SceneQuery.All<ConstantID>();
-        foreach (var candidate in candidates)
-        {
-            if (!Exists(candidate) || candidate.constantID != constantIDValue) continue;
-            var found = candidate.SceneObject.GetComponent<T>();
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
+    /// <summary>This object's state as a save string; nothing for a plain constant ID.</summary>
     public virtual string SaveData() => "";
+
+    /// <summary>Restores this object's state from a save string; nothing for a plain constant ID.</summary>
     public virtual void LoadData(string stringData) { }
+
+    public bool GameIsPlaying() => World.Current.IsPlaying;
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();

@@ -11,4 +11,10 @@ public struct CustomToken
         ID = _ID;
         replacementText = _replacementText;
     }
+
+    /// <summary>The text escaped for save strings.</summary>
+    public string GetSafeReplacementText() => KelpGame.PrepareStringForSaving(replacementText);
+
+    /// <summary>Stores the unescaped form of saved text.</summary>
+    public void SetSafeReplacementText(string safeText) => replacementText = KelpGame.PrepareStringForLoading(safeText);
 }

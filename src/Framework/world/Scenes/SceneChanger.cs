@@ -9,6 +9,7 @@ namespace TW;
 public class SceneChanger : Component
 {
     public bool isLoading;
+    protected readonly List<SubScene> subScenes = new();
 
     /// <summary>The engine's active scene.</summary>
     public static Scene CurrentScene => World.Current.Scenes.Active;
@@ -17,6 +18,12 @@ public class SceneChanger : Component
     public static int CurrentSceneIndex => CurrentScene.BuildIndex;
 
     public bool IsLoading() => isLoading;
+
+    /// <summary>The scenes open beside the active one; none until sub-scenes are opened here.</summary>
+    public List<SubScene> SubScenes => subScenes;
+
+    /// <summary>Whether at least one sub-scene is registered.</summary>
+    public bool SubScenesAreOpen() => subScenes.Count > 0;
 
     public virtual void OnInitPersistentEngine() { }
 

@@ -2,12 +2,68 @@ using Engine;
 
 namespace TW;
 
-/// <summary>Wraps one audio source: volume, fades and ducking. Stepped by the state handler.</summary>
+/// <summary>
+/// Wraps one audio source: volume, fades and ducking. Stepped by the state handler. Until sounds are built, it
+/// finds its source and plays it; volumes and fades come with the sound objects.
+/// </summary>
 public class Sound : Component
 {
+    public SoundType soundType = SoundType.SFX;
+    /// <summary>Keeps playing and updating while the game is paused.</summary>
+    public bool playWhilePaused;
+    private AudioSource? _audioSource;
+
+    /// <summary>The source on the object, found on first use: it does not play when woken and follows the listener's pause unless it plays while paused.</summary>
+    public AudioSource? audioSource
+    {
+        get
+        {
+            if (Exists(_audioSource)) return _audioSource;
+            _audioSource = GetComponent<AudioSource>();
+            if (Exists(_audioSource))
+            {
+                _audioSource!.playOnAwake = false;
+                _audioSource.ignoreListenerPause = playWhilePaused;
+                KelpGame.AssignMixerGroup(_audioSource, soundType);
+            }
+            return _audioSource;
+        }
+    }
+
     public virtual void _Update() { }
     /// <summary>Recomputes the loudest the sound may play.</summary>
     public virtual void SetMaxVolume() { }
+
+    /// <summary>Plays the source's clip and announces it.</summary>
+    public void Play()
+    {
+        var source = audioSource;
+        if (!Exists(source)) return;
+        SetMaxVolume();
+        source!.Play();
+        var events = KickStarter.eventManager;
+        if (Exists(events)) events!.Call_OnPlaySound(this, source, source.clip, 0f);
+    }
+
+    /// <summary>Plays the source's clip from its start, looping or not.</summary>
+    public void Play(bool loop)
+    {
+        var source = audioSource;
+        if (!Exists(source)) return;
+        source!.loop = loop;
+        source.TimeSamples = 0;
+        Play();
+    }
+
+    /// <summary>Whether the source plays; while the game is paused and this sound does not play then, whether it has begun.</summary>
+    public bool IsPlaying()
+    {
+        var source = audioSource;
+        if (!Exists(source)) return false;
+        var stateHandler = KickStarter.stateHandler;
+        if (!playWhilePaused && Exists(stateHandler) && stateHandler!.IsPaused()) return source!.Time > 0f;
+        return source!.IsPlaying;
+    }
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();

@@ -1,0 +1,6 @@
+namespace TW.Tests;
+
+public class SpyCutscene : Cutscene
+{
+    public override void Interact() => Journal.Note(Name + ".Interact");
+}

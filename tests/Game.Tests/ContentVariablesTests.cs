@@ -1,0 +1,60 @@
+using Engine;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>The variables manager's globals as the title reads them, on the real content started headless.</summary>
+[Collection(GameCollection.Name)]
+public class ContentVariablesTests : IDisposable
+{
+    private readonly List<LogEntry> logged = new();
+    private readonly Action<LogEntry> sink;
+
+    public ContentVariablesTests()
+    {
+        Log.ConsoleEnabled = false;
+        sink = e => { lock (logged) logged.Add(e); };
+        Log.AddSink(sink);
+        DataPaths.Override(Path.Combine(Path.GetTempPath(), $"bz-game-tests-{Environment.ProcessId}"));
+        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        Program.LoadFirstScene();
+        new HeadlessHost().Step(5);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Log.ConsoleEnabled = true;
+        DataPaths.ClearOverride();
+        GC.SuppressFinalize(this);
+    }
+
+    [Fact]
+    public void The_current_level_pop_up_is_global_zero_with_the_level_names()
+    {
+        var level = GlobalVariables.GetVariable(0)!;
+
+        Assert.Same(level, GlobalVariables.GetVariable("CurrentLevel"));
+        Assert.Equal(VariableType.PopUp, level.type);
+        Assert.Equal(new[] { "Intro", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Drawing", "Menu" },
+            Enumerable.Range(0, level.GetNumPopUpValues()).Select(i => level.GetPopUpForIndex(i, 0)));
+        Assert.Equal("Intro", GlobalVariables.GetPopupValue(0));
+
+        GlobalVariables.SetPopupValue(0, 11);
+        Assert.Equal("Menu", GlobalVariables.GetPopupValue(0));
+        Assert.Equal(0, KickStarter.variablesManager!.GetVariable(0)!.val);
+    }
+
+    [Fact]
+    public void The_minigame_flags_are_the_boolean_globals_named_for_minigames_in_list_order()
+    {
+        var flags = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && v.label.Contains("Minigame")).ToList();
+
+        Assert.Equal(new[] { (1, "Level1Minigame"), (2, "Level2Minigame"), (3, "Level3Minigame") }, flags.Select(v => (v.id, v.label)));
+        Assert.All(flags, f => Assert.False(f.BooleanValue));
+
+        GlobalVariables.SetBooleanValue(2, true);
+        Assert.True(GlobalVariables.GetVariable("Level2Minigame")!.BooleanValue);
+        Assert.Empty(logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+}
