@@ -4,34 +4,10 @@ namespace Engine;
 
 public sealed partial class Physics2DSystem
 {
-    private sealed class Contact
-    {
-        public required Collider2D A;   // joined the world first
-        public required Collider2D B;
-        public required bool Trigger;
-        public int Stamp;
-        public bool Live = true;
-        public Vector2 Point;
-        public Vector2 Normal;           // from A towards B
-    }
-
-    private readonly record struct PairKey(int First, int Second, bool Trigger);
-
-    private enum Phase { Enter, Stay, Exit }
-
-    private readonly Dictionary<PairKey, Contact> contacts = new();
-    private readonly List<(Phase phase, Contact contact)> events = new();
-    private readonly List<Contact> ended = new();
-    private readonly List<Contact> pendingExits = new();
-    private readonly List<Contact> exitBatch = new();
+    private readonly ContactTracker<Collider2D, Vector2> contacts = new(Deliver);
     private Collider2D[] pass = new Collider2D[64];
     private Rigidbody2D?[] passBodies = new Rigidbody2D?[64];
     private bool[] passInWorld = new bool[64];
-    private int stamp;
-    private bool delivering;
-
-    private static PairKey KeyOf(Collider2D a, Collider2D b, bool trigger) =>
-        a.InstanceId < b.InstanceId ? new(a.InstanceId, b.InstanceId, trigger) : new(b.InstanceId, a.InstanceId, trigger);
 
     /// <summary>Whether two colliders are watched for contact, and as a trigger pair or a solid one.</summary>
     private static bool Watched(Collider2D a, Rigidbody2D? ba, Collider2D b, Rigidbody2D? bb, out bool trigger)
@@ -51,28 +27,13 @@ public sealed partial class Physics2DSystem
         if (!Watched(a, ba, b, bb, out bool trigger)) return;
         if (!a.shape.BoundsOverlap(b.shape)) return;
         if (!WorldShape2D.Overlap(a.shape, b.shape, out var point, out var normal)) return;
-        var key = KeyOf(a, b, trigger);
-        if (contacts.TryGetValue(key, out var contact))
-        {
-            contact.Stamp = stamp;
-            contact.Point = point; contact.Normal = normal;
-            if (trigger) events.Add((Phase.Stay, contact));
-        }
-        else
-        {
-            contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
-            contacts.Add(key, contact);
-            events.Add((Phase.Enter, contact));
-        }
+        contacts.Touch(a, b, trigger, point, normal);
     }
 
     /// <summary>Finds this step's overlaps and sends exits (first), then enters and stays, pair by pair.</summary>
     private void DetectContacts()
     {
-        FlushPendingExits();
-        events.Clear();   // left over only if an earlier pass failed midway
-        ended.Clear();
-        stamp++;
+        contacts.BeginPass();
         int n = colliders.Count;
         if (pass.Length < n)
         {
@@ -100,73 +61,10 @@ public sealed partial class Physics2DSystem
         Array.Clear(pass, 0, n);
         Array.Clear(passBodies, 0, n);
 
-        foreach (var pair in contacts)
-            if (pair.Value.Stamp != stamp) ended.Add(pair.Value);
-        foreach (var contact in ended)
-        {
-            contacts.Remove(KeyOf(contact.A, contact.B, contact.Trigger));
-            contact.Live = false;
-        }
-
-        delivering = true;
-        try
-        {
-            foreach (var contact in ended) Deliver(Phase.Exit, contact);
-            ended.Clear();
-            for (int i = 0; i < events.Count; i++)
-            {
-                var (phase, contact) = events[i];
-                if (contact.Live) Deliver(phase, contact);
-            }
-        }
-        finally
-        {
-            ended.Clear();
-            events.Clear();
-            delivering = false;
-        }
-        FlushPendingExits();
+        contacts.EndPass();
     }
 
-    /// <summary>Ends every contact of a collider leaving the world; the exits go out at the next flush.</summary>
-    private void EndContactsOf(Collider2D c)
-    {
-        if (contacts.Count == 0) return;
-        List<PairKey>? keys = null;
-        foreach (var pair in contacts)
-            if (ReferenceEquals(pair.Value.A, c) || ReferenceEquals(pair.Value.B, c)) (keys ??= new()).Add(pair.Key);
-        if (keys == null) return;
-        foreach (var key in keys)
-        {
-            var contact = contacts[key];
-            contacts.Remove(key);
-            contact.Live = false;
-            pendingExits.Add(contact);
-        }
-    }
-
-    private void FlushPendingExits()
-    {
-        if (delivering || pendingExits.Count == 0) return;
-        delivering = true;
-        try
-        {
-            while (pendingExits.Count > 0)
-            {
-                exitBatch.AddRange(pendingExits);
-                pendingExits.Clear();
-                foreach (var contact in exitBatch) Deliver(Phase.Exit, contact);
-                exitBatch.Clear();
-            }
-        }
-        finally
-        {
-            exitBatch.Clear();
-            delivering = false;
-        }
-    }
-
-    private static void Deliver(Phase phase, Contact contact)
+    private static void Deliver(ContactPhase phase, ContactTracker<Collider2D, Vector2>.Contact contact)
     {
         var a = contact.A;
         var b = contact.B;
@@ -174,11 +72,11 @@ public sealed partial class Physics2DSystem
         {
             switch (phase)
             {
-                case Phase.Enter:
+                case ContactPhase.Enter:
                     ReceiverDispatch.Send<ITriggerReceiver2D, Collider2D>(a.SceneObject, b, static (r, o) => r.OnTriggerEnter2D(o), "trigger enter");
                     ReceiverDispatch.Send<ITriggerReceiver2D, Collider2D>(b.SceneObject, a, static (r, o) => r.OnTriggerEnter2D(o), "trigger enter");
                     break;
-                case Phase.Stay:
+                case ContactPhase.Stay:
                     ReceiverDispatch.Send<ITriggerReceiver2D, Collider2D>(a.SceneObject, b, static (r, o) => r.OnTriggerStay2D(o), "trigger stay");
                     ReceiverDispatch.Send<ITriggerReceiver2D, Collider2D>(b.SceneObject, a, static (r, o) => r.OnTriggerStay2D(o), "trigger stay");
                     break;
@@ -189,12 +87,12 @@ public sealed partial class Physics2DSystem
             }
             return;
         }
-        if (phase == Phase.Stay) return;
+        if (phase == ContactPhase.Stay) return;
         var va = VelocityOf(a);
         var vb = VelocityOf(b);
         var forA = new Collision2D(a, b, contact.Point, -contact.Normal, vb - va);
         var forB = new Collision2D(b, a, contact.Point, contact.Normal, va - vb);
-        if (phase == Phase.Enter)
+        if (phase == ContactPhase.Enter)
         {
             ReceiverDispatch.Send<ICollisionReceiver2D, Collision2D>(a.SceneObject, forA, static (r, c) => r.OnCollisionEnter2D(c), "collision enter");
             ReceiverDispatch.Send<ICollisionReceiver2D, Collision2D>(b.SceneObject, forB, static (r, c) => r.OnCollisionEnter2D(c), "collision enter");

@@ -47,7 +47,7 @@ public sealed partial class Physics2DSystem : IEngineSystem, IComponentWatcher
         if (c.registeredIn != this) return;
         c.registeredIn = null;
         colliders.Remove(c);
-        EndContactsOf(c);
+        contacts.EndContactsOf(c);
     }
 
     internal void Register(Rigidbody2D b)
@@ -71,11 +71,11 @@ public sealed partial class Physics2DSystem : IEngineSystem, IComponentWatcher
         else if (component is Rigidbody2D b) Unregister(b);
     }
 
-    void IEngineSystem.BeginFrame() => FlushPendingExits();
+    void IEngineSystem.BeginFrame() => contacts.FlushPendingExits();
 
     void IEngineSystem.FixedStep()
     {
-        FlushPendingExits();
+        contacts.FlushPendingExits();
         float dt = World.Current.Clock.FixedDeltaTime;
         int n = bodies.Count;
         if (bodyPass.Length < n) bodyPass = new Rigidbody2D[Math.Max(n, bodyPass.Length * 2)];
@@ -90,11 +90,11 @@ public sealed partial class Physics2DSystem : IEngineSystem, IComponentWatcher
 
     void IEngineSystem.AfterFixedStep() => DetectContacts();
 
-    void IEngineSystem.Update() => FlushPendingExits();
+    void IEngineSystem.Update() => contacts.FlushPendingExits();
 
-    void IEngineSystem.LateUpdate() => FlushPendingExits();
+    void IEngineSystem.LateUpdate() => contacts.FlushPendingExits();
 
-    void IEngineSystem.EndFrame() => FlushPendingExits();
+    void IEngineSystem.EndFrame() => contacts.FlushPendingExits();
 
     void IEngineSystem.OnWorldDisposed()
     {
@@ -103,7 +103,6 @@ public sealed partial class Physics2DSystem : IEngineSystem, IComponentWatcher
         colliders.Clear();
         bodies.Clear();
         contacts.Clear();
-        pendingExits.Clear();
     }
 
     /// <summary>The body a collider moves with, or null; a collider whose body is not simulated is out of the world.</summary>

@@ -4,33 +4,9 @@ namespace Engine;
 
 public sealed partial class Physics3DSystem
 {
-    private sealed class Contact
-    {
-        public required Collider A;   // joined the world first
-        public required Collider B;
-        public required bool Trigger;
-        public int Stamp;
-        public bool Live = true;
-        public Vector3 Point;
-        public Vector3 Normal;         // from A towards B
-    }
-
-    private readonly record struct PairKey(int First, int Second, bool Trigger);
-
-    private enum Phase { Enter, Stay, Exit }
-
-    private readonly Dictionary<PairKey, Contact> contacts = new();
-    private readonly List<(Phase phase, Contact contact)> events = new();
-    private readonly List<Contact> ended = new();
-    private readonly List<Contact> pendingExits = new();
-    private readonly List<Contact> exitBatch = new();
+    private readonly ContactTracker<Collider, Vector3> contacts = new(Deliver);
     private Collider[] pass = new Collider[64];
     private Rigidbody?[] passBodies = new Rigidbody?[64];
-    private int stamp;
-    private bool delivering;
-
-    private static PairKey KeyOf(Collider a, Collider b, bool trigger) =>
-        a.InstanceId < b.InstanceId ? new(a.InstanceId, b.InstanceId, trigger) : new(b.InstanceId, a.InstanceId, trigger);
 
     /// <summary>A trigger pair needs a body on either side (kinematic counts); a solid pair needs a non-kinematic one.</summary>
     private static bool Watched(Collider a, Rigidbody? ba, Collider b, Rigidbody? bb, out bool trigger)
@@ -48,27 +24,12 @@ public sealed partial class Physics3DSystem
         if (!Watched(a, ba, b, bb, out bool trigger)) return;
         if (!a.shape.BoundsOverlap(b.shape) || IsIgnored(a, b)) return;
         if (!WorldShape3D.Overlap(a.shape, b.shape, out var point, out var normal)) return;
-        var key = KeyOf(a, b, trigger);
-        if (contacts.TryGetValue(key, out var contact))
-        {
-            contact.Stamp = stamp;
-            contact.Point = point; contact.Normal = normal;
-            if (trigger) events.Add((Phase.Stay, contact));
-        }
-        else
-        {
-            contact = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Point = point, Normal = normal };
-            contacts.Add(key, contact);
-            events.Add((Phase.Enter, contact));
-        }
+        contacts.Touch(a, b, trigger, point, normal);
     }
 
     private void DetectContacts()
     {
-        FlushPendingExits();
-        events.Clear();   // left over only if an earlier pass failed midway
-        ended.Clear();
-        stamp++;
+        contacts.BeginPass();
         int n = colliders.Count;
         if (pass.Length < n)
         {
@@ -95,71 +56,10 @@ public sealed partial class Physics3DSystem
         Array.Clear(pass, 0, n);
         Array.Clear(passBodies, 0, n);
 
-        foreach (var pair in contacts)
-            if (pair.Value.Stamp != stamp) ended.Add(pair.Value);
-        foreach (var contact in ended)
-        {
-            contacts.Remove(KeyOf(contact.A, contact.B, contact.Trigger));
-            contact.Live = false;
-        }
-
-        delivering = true;
-        try
-        {
-            foreach (var contact in ended) Deliver(Phase.Exit, contact);
-            for (int i = 0; i < events.Count; i++)
-            {
-                var (phase, contact) = events[i];
-                if (contact.Live) Deliver(phase, contact);
-            }
-        }
-        finally
-        {
-            ended.Clear();
-            events.Clear();
-            delivering = false;
-        }
-        FlushPendingExits();
+        contacts.EndPass();
     }
 
-    private void EndContactsOf(Collider c)
-    {
-        if (contacts.Count == 0) return;
-        List<PairKey>? keys = null;
-        foreach (var pair in contacts)
-            if (ReferenceEquals(pair.Value.A, c) || ReferenceEquals(pair.Value.B, c)) (keys ??= new()).Add(pair.Key);
-        if (keys == null) return;
-        foreach (var key in keys)
-        {
-            var contact = contacts[key];
-            contacts.Remove(key);
-            contact.Live = false;
-            pendingExits.Add(contact);
-        }
-    }
-
-    private void FlushPendingExits()
-    {
-        if (delivering || pendingExits.Count == 0) return;
-        delivering = true;
-        try
-        {
-            while (pendingExits.Count > 0)
-            {
-                exitBatch.AddRange(pendingExits);
-                pendingExits.Clear();
-                foreach (var contact in exitBatch) Deliver(Phase.Exit, contact);
-                exitBatch.Clear();
-            }
-        }
-        finally
-        {
-            exitBatch.Clear();
-            delivering = false;
-        }
-    }
-
-    private static void Deliver(Phase phase, Contact contact)
+    private static void Deliver(ContactPhase phase, ContactTracker<Collider, Vector3>.Contact contact)
     {
         var a = contact.A;
         var b = contact.B;
@@ -167,11 +67,11 @@ public sealed partial class Physics3DSystem
         {
             switch (phase)
             {
-                case Phase.Enter:
+                case ContactPhase.Enter:
                     ReceiverDispatch.Send<ITriggerReceiver, Collider>(a.SceneObject, b, static (r, o) => r.OnTriggerEnter(o), "trigger enter");
                     ReceiverDispatch.Send<ITriggerReceiver, Collider>(b.SceneObject, a, static (r, o) => r.OnTriggerEnter(o), "trigger enter");
                     break;
-                case Phase.Stay:
+                case ContactPhase.Stay:
                     ReceiverDispatch.Send<ITriggerReceiver, Collider>(a.SceneObject, b, static (r, o) => r.OnTriggerStay(o), "trigger stay");
                     ReceiverDispatch.Send<ITriggerReceiver, Collider>(b.SceneObject, a, static (r, o) => r.OnTriggerStay(o), "trigger stay");
                     break;
@@ -182,12 +82,12 @@ public sealed partial class Physics3DSystem
             }
             return;
         }
-        if (phase == Phase.Stay) return;
+        if (phase == ContactPhase.Stay) return;
         var va = a.AttachedRigidbody?.velocity ?? Vector3.Zero;
         var vb = b.AttachedRigidbody?.velocity ?? Vector3.Zero;
         var forA = new Collision(a, b, contact.Point, -contact.Normal, vb - va);
         var forB = new Collision(b, a, contact.Point, contact.Normal, va - vb);
-        if (phase == Phase.Enter)
+        if (phase == ContactPhase.Enter)
         {
             ReceiverDispatch.Send<ICollisionReceiver, Collision>(a.SceneObject, forA, static (r, c) => r.OnCollisionEnter(c), "collision enter");
             ReceiverDispatch.Send<ICollisionReceiver, Collision>(b.SceneObject, forB, static (r, c) => r.OnCollisionEnter(c), "collision enter");

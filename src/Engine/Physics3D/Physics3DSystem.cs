@@ -38,7 +38,7 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
         if (c.registeredIn != this) return;
         c.registeredIn = null;
         colliders.Remove(c);
-        EndContactsOf(c);
+        contacts.EndContactsOf(c);
     }
 
     internal void Register(Rigidbody b)
@@ -77,11 +77,11 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
         else if (component is Rigidbody b) Unregister(b);
     }
 
-    void IEngineSystem.BeginFrame() => FlushPendingExits();
+    void IEngineSystem.BeginFrame() => contacts.FlushPendingExits();
 
     void IEngineSystem.FixedStep()
     {
-        FlushPendingExits();
+        contacts.FlushPendingExits();
         float dt = World.Current.Clock.FixedDeltaTime;
         int n = bodies.Count;
         if (bodyPass.Length < n) bodyPass = new Rigidbody[Math.Max(n, bodyPass.Length * 2)];
@@ -95,9 +95,9 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
     }
 
     void IEngineSystem.AfterFixedStep() => DetectContacts();
-    void IEngineSystem.Update() => FlushPendingExits();
-    void IEngineSystem.LateUpdate() => FlushPendingExits();
-    void IEngineSystem.EndFrame() => FlushPendingExits();
+    void IEngineSystem.Update() => contacts.FlushPendingExits();
+    void IEngineSystem.LateUpdate() => contacts.FlushPendingExits();
+    void IEngineSystem.EndFrame() => contacts.FlushPendingExits();
 
     void IEngineSystem.OnWorldDisposed()
     {
@@ -106,7 +106,6 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
         colliders.Clear();
         bodies.Clear();
         contacts.Clear();
-        pendingExits.Clear();
         ignoredPairs.Clear();
     }
 

@@ -4,56 +4,11 @@ namespace TW;
 
 public static partial class LerpUtils
 {
-    public class Vector2Lerp
+    public class Vector2Lerp : Smoother<Vector2>
     {
-        public bool linearMotion;
-        public float moveSpeed;
-        public bool isRunning;
-        public float percentageComplete;
-        public Vector2 startValue;
-        public Vector2 targetValue;
+        public Vector2Lerp(bool _linearMotion) : base(_linearMotion) { }
 
-        public Vector2Lerp(bool _linearMotion)
-        {
-            linearMotion = _linearMotion;
-        }
-
-        /// <summary>One frame of the approach; a new target or speed restarts the run from the current value.</summary>
-        public Vector2 Update(Vector2 currentValue, Vector2 newTargetValue, float newMoveSpeed)
-        {
-            if (Approximately(newTargetValue, currentValue))
-            {
-                if (!isRunning) return currentValue;
-                isRunning = false;
-                return newTargetValue;
-            }
-
-            bool continuing = isRunning && Approximately(targetValue, newTargetValue) && Approximately(moveSpeed, newMoveSpeed);
-            if (!continuing)
-            {
-                percentageComplete = 0f;
-                moveSpeed = newMoveSpeed;
-                startValue = currentValue;
-                targetValue = newTargetValue;
-                isRunning = true;
-            }
-            if (!continuing || percentageComplete <= 1f) percentageComplete = Advance(percentageComplete, moveSpeed);
-
-            if (percentageComplete >= 1f)
-            {
-                isRunning = false;
-                return targetValue;
-            }
-            float t = Shape(percentageComplete, linearMotion);
-            return Vector2.Lerp(startValue, targetValue, Clamp01(t));
-        }
-
-        /// <summary>Stops a run at its target; an idle smoother returns the current value.</summary>
-        public Vector2 End(Vector2 currentValue, Vector2 _targetValue)
-        {
-            if (!isRunning) return currentValue;
-            isRunning = false;
-            return _targetValue;
-        }
+        protected override bool IsSame(Vector2 a, Vector2 b) => Approximately(a, b);
+        protected override Vector2 Interpolate(Vector2 start, Vector2 target, float t) => Vector2.Lerp(start, target, Clamp01(t));
     }
 }
