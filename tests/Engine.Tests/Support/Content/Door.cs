@@ -37,7 +37,7 @@ public class Door : Component
     public Sprite? sameSprite;
     public Texture2D? texture;
     public int? maybe;
-    [Authored] private int secret;
+    [Authored] private int secret = 0; // set only by the loader
     [NonSerialized] public int notAuthored;
 
     public int Secret => secret;
