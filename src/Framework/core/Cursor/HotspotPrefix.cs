@@ -1,0 +1,21 @@
+namespace TW;
+
+/// <summary>A translatable text put before hotspot labels ("Use", "on", "Walk to"...).</summary>
+[Serializable]
+public class HotspotPrefix : ITranslatable
+{
+    public string label = "";
+    public int lineID = -1;
+
+    public HotspotPrefix() { }
+
+    public HotspotPrefix(string text)
+    {
+        label = text;
+        lineID = -1;
+    }
+
+    public virtual string GetTranslatableString(int index) => label;
+    public virtual int GetTranslationID(int index) => lineID;
+    public TW_TextType GetTranslationType(int index) => TW_TextType.HotspotPrefix;
+}
