@@ -64,6 +64,7 @@ public class ShimTests : FrameworkTest
     public void Cursor_locks_only_with_a_hardware_cursor_or_when_asked()
     {
         var references = MakeReferences();
+        references.cursorManager!.lockSystemCursor = false;
         EngineVersionHandler.CursorLock = true;
         Assert.False(EngineVersionHandler.CursorLock);
         references.cursorManager!.lockSystemCursor = true;
