@@ -16,6 +16,9 @@ public class InvInstance
         this.count = count;
     }
 
+    /// <summary>The text put before a hotspot's name while this item is selected.</summary>
+    public virtual string GetHotspotPrefixLabel(int languageNumber, bool canGive) => string.Empty;
+
     /// <summary>Runs the stack's first enabled use interaction.</summary>
     public virtual void RunDefaultInteraction() { }
 

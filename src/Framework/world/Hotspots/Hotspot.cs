@@ -5,6 +5,28 @@ namespace TW;
 /// <summary>An object the player can interact with. The state handler steps its icon, visibility and proximity.</summary>
 public class Hotspot : Component
 {
+    public string hotspotName = "";
+    public bool provideUseInteraction;
+    public List<Button> useButtons = new();
+    public bool provideLookInteraction;
+    public Button lookButton = new();
+    public List<Button> invButtons = new();
+    public Button unhandledUseButton = new();
+    /// <summary>The name may be lower-cased after a prefix in labels.</summary>
+    public bool canBeLowerCase;
+
+    /// <summary>The name shown in labels: the hotspot's name, else the object's.</summary>
+    public virtual string GetName(int languageNumber) => string.IsNullOrEmpty(hotspotName) ? Name : hotspotName;
+
+    /// <summary>Whether the hotspot offers only one interaction.</summary>
+    public virtual bool IsSingleInteraction() => true;
+
+    public virtual bool HasContextUse() => false;
+    public virtual bool HasContextLook() => false;
+
+    /// <summary>The first use button, if any.</summary>
+    public Button? GetFirstUseButton() => useButtons.Count > 0 ? useButtons[0] : null;
+
     /// <summary>Hides the hotspot when the selected interaction does not fit it; false when it was hidden.</summary>
     public virtual bool UpdateUnhandledVisibility() => true;
     public virtual void UpdateIcon() { }
