@@ -173,6 +173,8 @@ public class CursorIconBase
             }
             else
             {
+                // The GUI pass runs once per input event and once to repaint: the animation moves on only in the repaint.
+                if (Gui.CurrentEvent.Type != GuiEventType.Repaint) return texture;
                 AdvanceForDrawing(canAnimate);
                 // The sheet is drawn with the frame's coordinates: no frame texture needs to be cut for this.
                 Gui.DrawTextureWithTexCoords(rect, texture, GetAnimatedRect(), true);

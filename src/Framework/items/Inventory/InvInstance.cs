@@ -6,6 +6,10 @@ public class InvInstance
     public int itemID = -1;
     public int count;
     public InvItem? invItem;
+    /// <summary>The stack's own cursor picture, which may have no texture.</summary>
+    public CursorIcon? cursorIcon;
+    /// <summary>Whether the stack may show the active or pulsing cursor.</summary>
+    public bool canBeAnimated = true;
 
     public InvInstance() { }
 

@@ -22,4 +22,7 @@ public class RuntimeInventory : Component
     public virtual void AssignPlayerInventory(InvCollection invCollection) => playerInvCollection = invCollection ?? new InvCollection();
 
     public virtual void DrawSelectedInventoryCount() { }
+
+    /// <summary>Selects again the item selected before, when it is still carried.</summary>
+    public virtual void ReselectLastItem() { }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace TW;
@@ -6,4 +7,7 @@ namespace TW;
 public class PlayerMovement : Component
 {
     public virtual void UpdatePlayerMovement() { }
+
+    /// <summary>The walkable point under a screen position; zero where there is none.</summary>
+    public virtual Vector3 ClickPoint(Vector2 screenPosition, bool onlyCheck = false) => Vector3.Zero;
 }

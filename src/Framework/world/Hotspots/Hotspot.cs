@@ -18,14 +18,28 @@ public class Hotspot : Component
     /// <summary>The name shown in labels: the hotspot's name, else the object's.</summary>
     public virtual string GetName(int languageNumber) => string.IsNullOrEmpty(hotspotName) ? Name : hotspotName;
 
+    /// <summary>Runs its use interaction with one click.</summary>
+    public bool oneClick;
+
+    /// <summary>The first use button that is there and not disabled.</summary>
+    public Button? GetFirstUseButton()
+    {
+        foreach (var button in useButtons)
+            if (button != null && !button.isDisabled) return button;
+        return null;
+    }
+
     /// <summary>Whether the hotspot offers only one interaction.</summary>
-    public virtual bool IsSingleInteraction() => true;
+    public virtual bool IsSingleInteraction() => oneClick && provideUseInteraction && GetFirstUseButton() != null;
 
-    public virtual bool HasContextUse() => false;
-    public virtual bool HasContextLook() => false;
+    public virtual bool HasContextUse()
+    {
+        var settings = KickStarter.settingsManager;
+        bool contextSensitive = Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+        return (oneClick || contextSensitive) && provideUseInteraction && GetFirstUseButton() != null;
+    }
 
-    /// <summary>The first use button, if any.</summary>
-    public Button? GetFirstUseButton() => useButtons.Count > 0 ? useButtons[0] : null;
+    public virtual bool HasContextLook() => provideLookInteraction && lookButton != null && !lookButton.isDisabled;
 
     /// <summary>Hides the hotspot when the selected interaction does not fit it; false when it was hidden.</summary>
     public virtual bool UpdateUnhandledVisibility() => true;
