@@ -27,4 +27,7 @@ public class Menu
 
     /// <summary>Moves the key selection one slot in the input's direction; returns the scrolling lock to keep.</summary>
     public virtual bool GetNextSlot(Vector2 inputDirection, bool scrollingLocked) => false;
+
+    /// <summary>Whether a GUI point lies inside the element's slot.</summary>
+    public virtual bool IsPointerOverSlot(MenuElement element, int slot, Vector2 point) => false;
 }

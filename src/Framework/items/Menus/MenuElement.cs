@@ -6,6 +6,9 @@ public class MenuElement
     public int ID;
     public bool isVisible = true;
 
+    /// <summary>Performs the element's click for that slot; whether it acted.</summary>
+    public virtual bool ProcessClick(Menu menu, int slot, MouseState mouseState) => false;
+
     public virtual bool IsVisible
     {
         get => isVisible;
