@@ -9,6 +9,8 @@ namespace TW;
 public class SceneChanger : Component
 {
     public bool isLoading;
+    /// <summary>The picture handed to the main camera at the next scene start.</summary>
+    [NonSerialized] public Texture2D? textureOnTransition;
 
     /// <summary>The engine's active scene.</summary>
     public static Scene CurrentScene => World.Current.Scenes.Active;
@@ -17,6 +19,16 @@ public class SceneChanger : Component
     public static int CurrentSceneIndex => CurrentScene.BuildIndex;
 
     public bool IsLoading() => isLoading;
+
+    public void SetTransitionTexture(Texture2D? texture) => textureOnTransition = texture;
+
+    /// <summary>The picture kept for the next scene, handed over once.</summary>
+    public Texture2D? GetAndResetTransitionTexture()
+    {
+        var texture = textureOnTransition;
+        textureOnTransition = null;
+        return texture;
+    }
 
     public virtual void OnInitPersistentEngine() { }
 
