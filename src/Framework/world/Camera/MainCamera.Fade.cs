@@ -107,6 +107,7 @@ public partial class MainCamera
         if (fadeTimer <= 0f || IsShowingForcedOverlay()) return;
 
         fadeTimer -= cameraFadePauseBehaviour == CameraFadePauseBehaviour.Continue ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (fadeDuration <= 0f) fadeTimer = 0f; // a fade of no length is at its end
         float progress = fadeDuration > 0f ? 1f - fadeTimer / fadeDuration : 1f;
         if (EngineCurve.KeyCount(fadeCurve) > 0) progress = EngineCurve.Evaluate(fadeCurve!, progress * EngineCurve.LastKeyTime(fadeCurve!));
         alpha = Math.Clamp(fadeType == FadeType.fadeOut ? progress : 1f - progress, 0f, 1f);

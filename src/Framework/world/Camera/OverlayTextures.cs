@@ -47,7 +47,7 @@ internal static class OverlayTextures
     {
         var sceneChanger = KickStarter.sceneChanger;
         if (EngineObject.Exists(sceneChanger) && ReferenceEquals(sceneChanger!.textureOnTransition, texture)) return true;
-        foreach (var camera in SceneQuery.All<MainCamera>())
+        foreach (var camera in SceneQuery.All<MainCamera>(true))
             if (EngineObject.Exists(camera) && ReferenceEquals(camera.tempFadeTexture, texture)) return true;
         return false;
     }
