@@ -3,12 +3,20 @@ namespace Game;
 /// <summary>The game's command-line switches.</summary>
 public sealed class GameOptions
 {
+    private const string Known =
+        "Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --placeholder, " +
+        "--demo fade|bars|crossfade (a built-in room mid-fade, with aspect bars, or mid-crossfade), --size WxH (the window's size).";
+
     public int? Frames { get; private set; }
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     /// <summary>Shows the code-built placeholder scene instead of the content (the window smoke test).</summary>
     public bool Placeholder { get; private set; }
+    /// <summary>Shows a code-built room that demonstrates the main camera's screen effects instead of the content.</summary>
+    public DemoMode? Demo { get; private set; }
+    /// <summary>The window's size in pixels; the default size when null.</summary>
+    public (int Width, int Height)? Size { get; private set; }
     public string? ContentDir { get; private set; }
     public string? Error { get; private set; }
 
@@ -29,9 +37,29 @@ public sealed class GameOptions
                 case "--content": o.ContentDir = Next(); break;
                 case "--headless": o.Headless = true; break;
                 case "--placeholder": o.Placeholder = true; break;
-                default: o.Error = $"Unknown switch '{a}'. Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, --placeholder."; return o;
+                case "--demo":
+                    if (!Enum.TryParse(Next(), true, out DemoMode mode) || !Enum.IsDefined(mode))
+                    {
+                        o.Error = "--demo needs one of: fade, bars, crossfade.";
+                        return o;
+                    }
+                    o.Demo = mode; break;
+                case "--size":
+                    if (!TryParseSize(Next(), out var size)) { o.Error = "--size needs a window size as WxH, for example 1000x1000."; return o; }
+                    o.Size = size; break;
+                default: o.Error = $"Unknown switch '{a}'. {Known}"; return o;
             }
         }
         return o;
+    }
+
+    private static bool TryParseSize(string? text, out (int, int) size)
+    {
+        size = default;
+        var parts = (text ?? "").Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h)) return false;
+        if (w < 1 || h < 1 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
     }
 }
