@@ -205,7 +205,7 @@ public partial class MainCamera
         bool needsTexture = borderWidth > 0f
                             || (isSplitScreen && splitOrientation != CameraSplitOrientation.Overlay && HasArea(midBorderRect));
         var margins = SafeAreaMargins();
-        if (!needsTexture && margins.Count == 0) return;
+        if (!needsTexture && margins.Length == 0) return;
         if (!Exists(fadeTexture))
         {
             if (needsTexture) WarnOnce(ref warnedNoBorderTexture, "Cannot draw camera borders because no Fade texture is assigned in the MainCamera!");
@@ -227,18 +227,19 @@ public partial class MainCamera
 
     private static bool HasArea(Rect r) => r.Width > 0f && r.Height > 0f;
 
-    /// <summary>The parts of the screen outside the safe area, in GUI pixels.</summary>
-    private static List<Rect> SafeAreaMargins()
+    /// <summary>The parts of the screen outside the safe area, in GUI pixels; none (and nothing made) on a whole-screen safe area.</summary>
+    private static Rect[] SafeAreaMargins()
     {
-        var margins = new List<Rect>(4);
         float width = TWScreen.width, height = TWScreen.height;
         var safe = TWScreen.safeArea;
+        if (safe == new Rect(0f, 0f, width, height)) return Array.Empty<Rect>();
+        var margins = new List<Rect>(4);
         float top = height - safe.Y - safe.Height;
         void Add(Rect r) { if (HasArea(r)) margins.Add(r); }
         Add(new Rect(0f, 0f, width, top));
         Add(new Rect(0f, height - safe.Y, width, safe.Y));
         Add(new Rect(0f, top, safe.X, safe.Height));
         Add(new Rect(safe.X + safe.Width, top, width - safe.X - safe.Width, safe.Height));
-        return margins;
+        return margins.ToArray();
     }
 }

@@ -89,7 +89,7 @@ public partial class MainCamera
         return offset;
     }
 
-    /// <summary>A screen point as fractions of the playable area (scaled to the safe area).</summary>
+    /// <summary>A screen point measured from the playable area's corner, as fractions of the safe area's size.</summary>
     public static Vector2 ConvertToMenuSpace(Vector2 point)
     {
         var mainCamera = KickStarter.mainCamera;

@@ -90,7 +90,7 @@ public partial class MainCamera : Component
         OverlayTextures.Release(temp);
     }
 
-    private void OnEnterGameState(GameState gameState)
+    public void OnEnterGameState(GameState gameState)
     {
         var settings = KickStarter.settingsManager;
         bool conversationPlay = gameState == GameState.DialogOptions && Exists(settings) && settings!.allowGameplayDuringConversations;
