@@ -39,6 +39,20 @@ public class ContentStartupTests : IDisposable
         Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
         Assert.Empty(logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
+
+    [Fact]
+    public void The_rooms_main_camera_sits_on_the_engine_camera_with_a_fade_texture()
+    {
+        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        Program.LoadFirstScene();
+        new HeadlessHost().Step(5);
+
+        var mainCamera = KickStarter.mainCamera;
+        Assert.True(EngineObject.Exists(mainCamera));
+        Assert.Same(Camera.Main, mainCamera!.Camera);
+        Assert.True(EngineObject.Exists(mainCamera.fadeTexture));
+        Assert.Equal("Black", mainCamera.fadeTexture!.Name);
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -10,6 +10,8 @@ public class SceneChanger : Component
 {
     public bool isLoading;
     protected readonly List<SubScene> subScenes = new();
+    /// <summary>The picture handed to the main camera at the next scene start.</summary>
+    [NonSerialized] public Texture2D? textureOnTransition;
 
     /// <summary>The engine's active scene.</summary>
     public static Scene CurrentScene => World.Current.Scenes.Active;
@@ -24,6 +26,16 @@ public class SceneChanger : Component
 
     /// <summary>Whether at least one sub-scene is registered.</summary>
     public bool SubScenesAreOpen() => subScenes.Count > 0;
+
+    public void SetTransitionTexture(Texture2D? texture) => textureOnTransition = texture;
+
+    /// <summary>The picture kept for the next scene, handed over once.</summary>
+    public Texture2D? GetAndResetTransitionTexture()
+    {
+        var texture = textureOnTransition;
+        textureOnTransition = null;
+        return texture;
+    }
 
     public virtual void OnInitPersistentEngine() { }
 
