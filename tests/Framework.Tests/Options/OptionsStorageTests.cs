@@ -76,6 +76,9 @@ public class OptionsStorageTests : OptionsTest
 
         Assert.Equal(3, Preferences.GetInt("TW_ActiveProfile", -1));
         Assert.Equal(3, Options.GetActiveProfileID());
+
+        Preferences.SetInt("TW_ActiveProfile", 77);
+        Assert.Equal(0, Options.GetActiveProfileID());
     }
 
     [Fact]

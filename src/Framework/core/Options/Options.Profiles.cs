@@ -4,8 +4,13 @@ namespace TW;
 
 public partial class Options
 {
-    /// <summary>With profiles in use, the stored active profile ID; otherwise 0.</summary>
-    public static int GetActiveProfileID() => UsesProfiles ? OptionsFileHandler.GetActiveProfile() : 0;
+    /// <summary>With profiles in use, the stored active profile ID (0 when it is out of range); otherwise 0.</summary>
+    public static int GetActiveProfileID()
+    {
+        if (!UsesProfiles) return 0;
+        int profileID = OptionsFileHandler.GetActiveProfile();
+        return profileID >= 0 && profileID < maxProfiles ? profileID : 0;
+    }
 
     public static void SetActiveProfileID(int profileID) => OptionsFileHandler.SetActiveProfile(profileID);
 
