@@ -4,34 +4,8 @@ using TW;
 namespace Game.Tests;
 
 /// <summary>The speech manager's languages and translated lines as the game shows them, on the real content started headless.</summary>
-[Collection(GameCollection.Name)]
-public class ContentLanguagesTests : IDisposable
+public class ContentLanguagesTests : ContentTest
 {
-    private readonly List<LogEntry> logged = new();
-    private readonly Action<LogEntry> sink;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), $"bz-game-languages-{Environment.ProcessId}-{Guid.NewGuid():N}");
-
-    public ContentLanguagesTests()
-    {
-        Log.ConsoleEnabled = false;
-        sink = e => { lock (logged) logged.Add(e); };
-        Log.AddSink(sink);
-        DataPaths.Override(dataDir);
-        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
-        Program.LoadFirstScene();
-        new HeadlessHost().Step(5);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(sink);
-        Log.ConsoleEnabled = true;
-        DataPaths.ClearOverride();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { /* left for the system's temp clean-up */ }
-        GC.SuppressFinalize(this);
-    }
-
     private static RuntimeLanguages Languages => KickStarter.runtimeLanguages!;
 
     private static string Label(string text, int lineID, TW_TextType type) => Languages.GetTranslation(text, lineID, Options.GetLanguage(), type);
@@ -57,18 +31,18 @@ public class ContentLanguagesTests : IDisposable
         Assert.Equal(key, Label("Key", 1, TW_TextType.InventoryItem));
         Assert.Equal(line, Languages.GetCurrentLanguageText(2));
         Assert.Equal(prompt, KelpGame.CombineLanguageString(Label("Use", 3, TW_TextType.HotspotPrefix), Label("Door", 0, TW_TextType.Hotspot).ToLowerInvariant(), language));
-        Assert.Empty(logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+        Assert.Empty(Problems);
     }
 
     [Fact]
     public void The_chosen_language_is_kept_in_the_profile_for_the_next_start()
     {
         Options.SetLanguage(2);
-        new HeadlessHost().Step(1);
+        Host.Step(1);
 
         Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
         Program.LoadFirstScene();
-        new HeadlessHost().Step(5);
+        Host.Step(5);
 
         Assert.Equal("Czech", Options.GetLanguageName());
         Assert.Equal("Dveře", Label("Door", 0, TW_TextType.Hotspot));
