@@ -87,9 +87,10 @@ public class RuntimeActionList : ActionList
     public override void Kill()
     {
         StopAllRoutines();
+        bool wasSkipping = isSkipping;
         var assetManager = KickStarter.actionListAssetManager;
         if (Exists(assetManager)) assetManager!.EndAssetList(this);
-        KickStarter.eventManager?.Call_OnEndActionList(this, assetSource, isSkipping);
+        KickStarter.eventManager?.Call_OnEndActionList(this, assetSource, wasSkipping);
     }
 
     protected override void AddResumeToManager(int startIndex)

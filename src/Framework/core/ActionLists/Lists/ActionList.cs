@@ -107,9 +107,11 @@ public partial class ActionList : Component
     public virtual void Kill()
     {
         StopAllRoutines();
+        // Ending the record resets the list, which clears the skip flag the end event reports.
+        bool wasSkipping = isSkipping;
         var manager = KickStarter.actionListManager;
         if (Exists(manager)) manager!.EndList(this);
-        KickStarter.eventManager?.Call_OnEndActionList(this, null, isSkipping);
+        KickStarter.eventManager?.Call_OnEndActionList(this, null, wasSkipping);
     }
 
     /// <summary>Stops every routine of the list and resets its actions, without an end event.</summary>
