@@ -14,6 +14,10 @@ public class ScriptedAction : Action
     public int runs;
     public int skips;
     public float lastRunAt = -1f;
+    /// <summary>Without a run given by the test: keep waiting a frame at a time (kept in copies, unlike the delegates).</summary>
+    public bool holdForever;
+    /// <summary>Without an ending picked by the test: this ending, when 0 or more.</summary>
+    public int fixedOutput = -1;
 
     public override int NumSockets => sockets;
     public override bool RunAllOutputs => allOutputs;
@@ -23,7 +27,10 @@ public class ScriptedAction : Action
         runs++;
         lastRunAt = Engine.Time.RealtimeSinceStartup;
         Journal.Note(label + ".Run");
-        return onRun?.Invoke(this) ?? 0f;
+        if (onRun is not null) return onRun(this);
+        if (!holdForever) return 0f;
+        isRunning = true;
+        return defaultPauseTime;
     }
 
     public override void Skip()
@@ -33,7 +40,7 @@ public class ScriptedAction : Action
         isRunning = false;
     }
 
-    public override int GetNextOutputIndex() => pickOutput?.Invoke() ?? base.GetNextOutputIndex();
+    public override int GetNextOutputIndex() => pickOutput?.Invoke() ?? (fixedOutput >= 0 ? fixedOutput : base.GetNextOutputIndex());
 
     /// <summary>Done at once.</summary>
     public static ScriptedAction Instant(string label) => new() { label = label };
