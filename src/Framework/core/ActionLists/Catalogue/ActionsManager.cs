@@ -65,8 +65,9 @@ public class ActionsManager : Asset
     public string GetActionTypeLabel(Action? action)
     {
         if (action is null) return string.Empty;
-        int index = GetActionTypeIndex(action);
-        if (index >= 0 && index < AllActions.Count && AllActions[index] is not null) return AllActions[index].GetFullTitle(false);
+        // Only the action's own entry names it: the default type's entry would name some other class.
+        int index = IndexOfClass(ActionType.ClassNameOf(action));
+        if (index >= 0) return AllActions[index].GetFullTitle(false);
         return action.Category + ": " + action.Title;
     }
 
