@@ -108,6 +108,25 @@ public class ActionCatalogueTests : ActionListTest
         Assert.Equal("copied", original.label);
     }
 
+    private sealed class LinkedAction : Action
+    {
+        public Action? next;
+    }
+
+    [Fact]
+    public void A_JSON_copy_of_actions_that_refer_to_each_other_ends_the_loop_with_null()
+    {
+        var first = new LinkedAction { title = "first" };
+        var second = new LinkedAction { title = "second", next = first };
+        first.next = second;
+
+        var copy = Assert.IsType<LinkedAction>(JsonAction.CreateCopy(first));
+
+        var copiedSecond = Assert.IsType<LinkedAction>(copy.next);
+        Assert.Equal("second", copiedSecond.title);
+        Assert.Null(copiedSecond.next);
+    }
+
     [Fact]
     public void An_action_is_made_by_class_name_only_among_action_types()
     {

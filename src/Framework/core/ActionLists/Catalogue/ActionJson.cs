@@ -10,26 +10,28 @@ namespace TW;
 /// <summary>
 /// Writes an action's authored fields as JSON text and reads such text back over an action. Engine objects are
 /// shared, not copied: they are written as <c>{ "instanceID": n }</c>, an index into a table kept beside the
-/// text. Records whose class may vary carry their type name, so a copy has the same classes throughout.
+/// text. Records whose class may vary carry their type name, so a copy has the same classes throughout; a name is
+/// made into a type only when it is one the written objects had, or one content may name.
 /// </summary>
 internal static class ActionJson
 {
-    public static string Write(object target, List<EngineObject> references)
+    /// <summary>The text of the target's fields; the engine objects and record types it names are added to the lists.</summary>
+    public static string Write(object target, List<EngineObject> references, List<Type> types)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream))
-            WriteFields(writer, target, references);
+            WriteFields(writer, target, new Context(references, types));
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
     /// <summary>Overwrites the fields named in the text; a value that does not fit is left as it was.</summary>
-    public static void Overwrite(object target, string json, IReadOnlyList<EngineObject> references)
+    public static void Overwrite(object target, string json, IReadOnlyList<EngineObject> references, IReadOnlyList<Type> types)
     {
         if (string.IsNullOrEmpty(json)) return;
         try
         {
             using var doc = JsonDocument.Parse(json);
-            ReadFields(doc.RootElement, target, references);
+            ReadFields(doc.RootElement, target, new Reading(references, types));
         }
         catch (JsonException e)
         {
@@ -39,19 +41,35 @@ internal static class ActionJson
 
     // ---- writing ----
 
-    private static void WriteFields(Utf8JsonWriter writer, object target, List<EngineObject> references)
+    /// <summary>The reference table, and the records on the path being written (a record met again there is written as null).</summary>
+    private sealed class Context(List<EngineObject> references, List<Type> types)
+    {
+        public List<EngineObject> References { get; } = references;
+        public List<Type> Types { get; } = types;
+        public HashSet<object> OnPath { get; } = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static void WriteFields(Utf8JsonWriter writer, object target, Context context)
     {
         writer.WriteStartObject();
+        context.OnPath.Add(target);
         foreach (var field in AuthoredFields.For(target.GetType()))
         {
             writer.WritePropertyName(field.Name);
-            WriteValue(writer, field.GetValue(target), field.FieldType, references);
+            WriteValue(writer, field.GetValue(target), field.FieldType, context);
         }
+        context.OnPath.Remove(target);
         writer.WriteEndObject();
     }
 
-    private static void WriteValue(Utf8JsonWriter writer, object? value, Type declared, List<EngineObject> references)
+    private static void WriteValue(Utf8JsonWriter writer, object? value, Type declared, Context context)
     {
+        if (value is not null && !value.GetType().IsValueType && context.OnPath.Contains(value))
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        var references = context.References;
         switch (value)
         {
             case null: writer.WriteNullValue(); return;
@@ -78,20 +96,23 @@ internal static class ActionJson
         {
             var elementType = ElementType(declared) ?? typeof(object);
             writer.WriteStartArray();
-            foreach (var item in list) WriteValue(writer, item, elementType, references);
+            context.OnPath.Add(value);
+            foreach (var item in list) WriteValue(writer, item, elementType, context);
+            context.OnPath.Remove(value);
             writer.WriteEndArray();
             return;
         }
         if (type != declared && !type.IsValueType)
         {
             writer.WriteStartObject();
+            if (!context.Types.Contains(type)) context.Types.Add(type);
             writer.WriteString("type", type.FullName);
             writer.WritePropertyName("fields");
-            WriteFields(writer, value, references);
+            WriteFields(writer, value, context);
             writer.WriteEndObject();
             return;
         }
-        WriteFields(writer, value, references);
+        WriteFields(writer, value, context);
     }
 
     private static Type? ElementType(Type collection) =>
@@ -100,22 +121,25 @@ internal static class ActionJson
 
     // ---- reading ----
 
-    private static void ReadFields(JsonElement json, object target, IReadOnlyList<EngineObject> references)
+    private sealed record Reading(IReadOnlyList<EngineObject> References, IReadOnlyList<Type> Types);
+
+    private static void ReadFields(JsonElement json, object target, Reading reading)
     {
         if (json.ValueKind != JsonValueKind.Object) return;
         var fields = AuthoredFields.For(target.GetType()).ToDictionary(f => f.Name);
         foreach (var property in json.EnumerateObject())
         {
             if (!fields.TryGetValue(property.Name, out var field)) continue;
-            if (TryRead(property.Value, field.FieldType, references, out var value)) field.SetValue(target, value);
+            if (TryRead(property.Value, field.FieldType, reading, out var value)) field.SetValue(target, value);
         }
     }
 
-    private static bool TryRead(JsonElement e, Type type, IReadOnlyList<EngineObject> references, out object? value)
+    private static bool TryRead(JsonElement e, Type type, Reading reading, out object? value)
     {
         value = null;
+        var references = reading.References;
         var underlying = Nullable.GetUnderlyingType(type);
-        if (underlying != null) return e.ValueKind == JsonValueKind.Null || TryRead(e, underlying, references, out value);
+        if (underlying != null) return e.ValueKind == JsonValueKind.Null || TryRead(e, underlying, reading, out value);
         if (e.ValueKind == JsonValueKind.Null) return !type.IsValueType;
         try
         {
@@ -143,7 +167,7 @@ internal static class ActionJson
                 if (e.ValueKind != JsonValueKind.Array) return false;
                 var items = new List<object?>();
                 foreach (var item in e.EnumerateArray())
-                    items.Add(TryRead(item, elementType, references, out var v) ? v : null);
+                    items.Add(TryRead(item, elementType, reading, out var v) ? v : null);
                 if (type.IsArray)
                 {
                     var array = Array.CreateInstance(elementType, items.Count);
@@ -163,15 +187,16 @@ internal static class ActionJson
             var fields = e;
             if (!type.IsValueType && e.TryGetProperty("type", out var typeName) && e.TryGetProperty("fields", out var inner))
             {
-                // Only types content may name, and only ones that fit the field.
-                if (!TypeRegistry.TryResolve(typeName.GetString(), type, out var named, out _) && !IsOwnType(typeName.GetString(), type, out named))
-                    return false;
+                // Only types the written objects had, or ones content may name, and only ones that fit the field.
+                string? name = typeName.GetString();
+                var named = reading.Types.FirstOrDefault(t => t.FullName == name && type.IsAssignableFrom(t));
+                if (named is null && !TypeRegistry.TryResolve(name, type, out named, out _)) return false;
                 recordType = named!;
                 fields = inner;
             }
             var instance = System.Activator.CreateInstance(recordType, nonPublic: true);
             if (instance is null) return false;
-            ReadFields(fields, instance, references);
+            ReadFields(fields, instance, reading);
             value = instance;
             return true;
         }
@@ -180,12 +205,5 @@ internal static class ActionJson
         {
             return false;
         }
-    }
-
-    /// <summary>A framework type that fits the field, for copies made before the framework registered with the engine.</summary>
-    private static bool IsOwnType(string? name, Type baseType, out Type? type)
-    {
-        type = name is null ? null : typeof(ActionJson).Assembly.GetType(name);
-        return type is not null && baseType.IsAssignableFrom(type) && !type.IsAbstract;
     }
 }

@@ -14,8 +14,9 @@ public class JsonAction
     public bool[] endingReferencesBuffer = Array.Empty<bool>();
     public int[] endingOverrideIndex = Array.Empty<int>();
 
-    // The engine objects the text names by index: shared by the copy, not copied.
+    // The engine objects the text names by index (shared by the copy, not copied), and the record types it names.
     [NonSerialized] private List<EngineObject> references = new();
+    [NonSerialized] private List<Type> recordTypes = new();
     [NonSerialized] private Type? knownType;
 
     private const string frameworkPrefix = "TW.";
@@ -32,7 +33,7 @@ public class JsonAction
     public Action? CreateAction()
     {
         Action? action = knownType is not null ? (Action?)System.Activator.CreateInstance(knownType, nonPublic: true) : Action.CreateNew(className);
-        if (action is not null) ActionJson.Overwrite(action, jsonData, references);
+        if (action is not null) ActionJson.Overwrite(action, jsonData, references, recordTypes);
         return action;
     }
 
@@ -40,9 +41,13 @@ public class JsonAction
     public static Action? CreateCopy(Action action)
     {
         var references = new List<EngineObject>();
-        string json = ActionJson.Write(action, references);
+        var recordTypes = new List<Type>();
+        string json = ActionJson.Write(action, references, recordTypes);
         var type = action.GetType();
-        var copy = new JsonAction(type.FullName ?? type.Name, json, action.endings.Count) { references = references, knownType = type };
+        var copy = new JsonAction(type.FullName ?? type.Name, json, action.endings.Count)
+        {
+            references = references, recordTypes = recordTypes, knownType = type,
+        };
         return copy.CreateAction();
     }
 
