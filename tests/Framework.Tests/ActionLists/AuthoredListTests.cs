@@ -22,7 +22,10 @@ public class AuthoredListTests : FrameworkTest
         World.Scenes.SetBuildList(new[] { new SceneDefinition("Authored", scene, new JsonSceneSource(scene)) });
     }
 
-    private IEnumerable<string> Told => Messages(LogLevel.Info).Select(m => m.Split('\n')[0]);
+    // Only what the lists' actions said: the options store logs its own saves too.
+    private IEnumerable<string> Told => Messages(LogLevel.Info)
+        .Where(m => !m.StartsWith("Saved the options", StringComparison.Ordinal))
+        .Select(m => m.Split('\n')[0]);
 
     [Fact]
     public void The_scene_start_list_logs_waits_loops_and_runs_the_asset_its_last_ending_names()
