@@ -31,6 +31,9 @@ public class Sound : Component
     }
 
     public virtual void _Update() { }
+
+    /// <summary>Removes a sound kept across scenes once it is idle; no sound is kept across scenes yet.</summary>
+    public virtual void TryDestroy() { }
     /// <summary>Recomputes the loudest the sound may play.</summary>
     public virtual void SetMaxVolume() { }
 

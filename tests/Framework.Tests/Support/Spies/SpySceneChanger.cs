@@ -2,7 +2,11 @@ namespace TW.Tests;
 
 public class SpySceneChanger : SceneChanger
 {
-    public override void OnInitPersistentEngine() => Journal.Note("sceneChanger.OnInitPersistentEngine");
+    public override void OnInitPersistentEngine()
+    {
+        Journal.Note("sceneChanger.OnInitPersistentEngine");
+        base.OnInitPersistentEngine();
+    }
 
     public override void ChangeScene(int nextSceneIndex, bool saveRoomData, bool forceReload = false, bool doOverlay = false)
     {
