@@ -29,7 +29,7 @@ public class Char : Component
     public virtual void EndPath() { }
 
     /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
-    public void Halt(bool haltTurning = true) { }
+    public virtual void Halt(bool haltTurning = true) { }
 
     /// <summary>Turns to face the direction; nothing turns until facing is modelled.</summary>
     public virtual void SetLookDirection(System.Numerics.Vector3 direction, bool isInstant) { }
