@@ -170,8 +170,10 @@ public partial class SceneChanger
         var loadingInfo = GetSceneInfo(loadingSceneIndex);
         if (loadingInfo != null)
         {
-            loadingInfo.Open(false);
+            bool opened = loadingInfo.Open(false);
             yield return null;
+            // A change asked for between frames reaches this before the loading scene is in: wait until it shows.
+            while (opened && CurrentSceneIndex != loadingSceneIndex) yield return null;
             var player = KickStarter.player;
             if (Exists(player)) player!.Teleport(player.Transform.Position - new System.Numerics.Vector3(0f, 10000f, 0f), false);
         }
