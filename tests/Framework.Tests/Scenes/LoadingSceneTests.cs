@@ -87,4 +87,17 @@ public class LoadingSceneTests : SceneChangeTest
         Assert.DoesNotContain(arrivals, a => a.name == "Garden");
         Assert.Equal("Hall", ActiveName);
     }
+
+    [Fact]
+    public void A_next_scene_that_is_missing_never_leaves_the_game_in_the_loading_scene()
+    {
+        StartRun();
+
+        Changer.LoadLevel(9, true, false);
+        Host.Step(3);
+
+        Assert.Equal("Room", ActiveName);
+        Assert.False(Changer.IsLoading());
+        Assert.Contains("The scene with build index 9 was not found in the Build settings.", Messages(LogLevel.Warning));
+    }
 }

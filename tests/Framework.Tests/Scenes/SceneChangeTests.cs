@@ -167,6 +167,30 @@ public class SceneChangeTests : SceneChangeTest
     }
 
     [Fact]
+    public void The_build_list_is_read_once_per_run_even_across_a_restart()
+    {
+        StartRun();
+
+        KickStarter.RestartGame(false, 1);
+        Host.Step(3);
+
+        Assert.Equal("Hall", ActiveName);
+        Assert.Equal(RoomNames, Changer.BuildScenes.Select(s => s.Filename));
+    }
+
+    [Fact]
+    public void A_build_without_scenes_gives_one_empty_entry_at_index_0()
+    {
+        World.Scenes.SetBuildList(Array.Empty<SceneDefinition>());
+        var changer = new SceneObject("Changer").AddComponent<SceneChanger>();
+
+        changer.PopulateBuildSceneData();
+
+        var only = Assert.Single(changer.BuildScenes);
+        Assert.Equal((0, ""), (only.BuildIndex, only.Filename));
+    }
+
+    [Fact]
     public void An_overlay_keeps_the_screen_instead_of_blacking_it_out()
     {
         StartRun();

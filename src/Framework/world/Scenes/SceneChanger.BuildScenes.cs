@@ -6,10 +6,11 @@ public partial class SceneChanger
 {
     /// <summary>
     /// One record per build scene with a file name; a build without scenes gives one empty record at index 0.
-    /// Filled once per run and never emptied.
+    /// Filled once per run: a restart initialises the persistent services again, and must not list every scene twice.
     /// </summary>
     public virtual void PopulateBuildSceneData()
     {
+        if (buildScenes.Count > 0) return;
         var scenes = World.Current.Scenes;
         int count = scenes.BuildCount;
         for (int i = 0; i < count; i++)

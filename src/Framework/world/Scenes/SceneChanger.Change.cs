@@ -167,6 +167,14 @@ public partial class SceneChanger
         isLoading = true;
         loadingProgress = 0f;
 
+        // A next scene that cannot open would leave the game in the loading scene for good.
+        var nextInfo = GetSceneInfo(nextSceneIndex);
+        if (nextInfo == null)
+        {
+            isLoading = false;
+            yield break;
+        }
+
         var loadingInfo = GetSceneInfo(loadingSceneIndex);
         if (loadingInfo != null)
         {
@@ -178,17 +186,16 @@ public partial class SceneChanger
             if (Exists(player)) player!.Teleport(player.Transform.Position - new System.Numerics.Vector3(0f, 10000f, 0f), false);
         }
 
-        var nextInfo = GetSceneInfo(nextSceneIndex);
         if (!loadAsynchronously)
         {
-            if (nextInfo == null || !nextInfo.Open(false)) isLoading = false;
+            if (!nextInfo.Open(false)) isLoading = false;
             yield break;
         }
 
         float loadingDelay = LoadingDelay();
         if (loadingDelay > 0f) yield return WaitRealtime(loadingDelay);
 
-        var operation = nextInfo?.OpenAsync();
+        var operation = nextInfo.OpenAsync();
         if (operation == null)
         {
             isLoading = false;
