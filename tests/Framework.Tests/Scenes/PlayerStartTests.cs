@@ -120,6 +120,14 @@ public class PlayerStartTests : SceneChangeTest
 
         Assert.Equal(new[] { "camera.FadeIn(0.5)", "camera.CutTo(Porch camera)" }, Seen("camera."));
         Assert.Equal(new[] { "Porch" }, occupied);
+        var camera = KickStarter.mainCamera!;
+        Assert.Same(start.cameraOnStart, camera.attachedCamera);
+        Assert.Same(start.cameraOnStart, camera.lastNavCamera);
+        Assert.Equal(1f, camera.alpha);
+        Host.StepSeconds(0.25f);
+        Assert.InRange(camera.alpha, 0.05f, 0.95f);
+        Host.StepSeconds(0.3f);
+        Assert.Equal(0f, camera.alpha);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public class SceneChangeTests : SceneChangeTest
         }, Seen(ExitSteps));
         Assert.True(Changer.IsLoading());
         Assert.Equal("Room", ActiveName);
+        Assert.Equal(1f, KickStarter.mainCamera!.alpha);
 
         Host.Step(10);
 

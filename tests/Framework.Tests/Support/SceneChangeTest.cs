@@ -29,7 +29,8 @@ public abstract class SceneChangeTest : FrameworkTest
     {
         var engine = AddGameEngine(scene, typeof(SpyDialog));
         var camera = new SceneObject("MainCamera", scene) { Tag = Tags.mainCamera };
-        camera.AddComponent<MainCamera>();
+        camera.AddComponent<Camera>();
+        camera.AddComponent<MainCamera>().fadeTexture = Texture2D.Solid(Color.Black, 4, 4, "Fade");
         if (Extras.TryGetValue(name, out var extra)) extra(scene, engine.GetComponent<SceneSettings>()!);
     }
 
@@ -62,7 +63,9 @@ public abstract class SceneChangeTest : FrameworkTest
         var obj = new SceneObject(name, scene);
         obj.Transform.Position = position;
         var start = obj.AddComponent<NotingPlayerStart>();
-        start.cameraOnStart = new SceneObject(name + " camera", scene).AddComponent<_Camera>();
+        var gameCamera = new SceneObject(name + " camera", scene);
+        gameCamera.AddComponent<Camera>();
+        start.cameraOnStart = gameCamera.AddComponent<GameCamera25D>();
         setUp?.Invoke(start);
         return start;
     }

@@ -12,4 +12,6 @@ public class CursorManager : Asset
     public bool allowWalkCursor;
     public int lookCursor_ID;
     public List<CursorIcon> cursorIcons = new();
+    /// <summary>The pointer is kept inside the game's aspect area.</summary>
+    public bool keepCursorWithinScreen = true;
 }

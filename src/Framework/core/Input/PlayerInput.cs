@@ -14,6 +14,8 @@ public partial class PlayerInput : Component
     public float timeScale = 1f;
     public Conversation? activeConversation;
     public bool canKeyboardControlMenusDuringGameplay;
+    /// <summary>Set by the main camera after a cut: direct movement keeps its direction until the input changes.</summary>
+    public bool cameraLockSnap;
 
     public virtual void OnInitGameEngine() { }
     public virtual void DetectConversationInputs() { }

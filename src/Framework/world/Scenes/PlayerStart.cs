@@ -98,14 +98,20 @@ public class PlayerStart : Marker
         CutToCamera(mainCamera!, cameraOnStart!);
     }
 
-    // The main camera's calls, one line each to point at it once it offers them.
+    // The main camera's calls, one place each.
 
-    /// <summary>Fades the screen in over that many seconds, completing even under pause.</summary>
-    protected virtual void FadeIn(MainCamera mainCamera, float duration) { }
+    /// <summary>Fades the screen in over that many seconds, from fully covered.</summary>
+    protected virtual void FadeIn(MainCamera mainCamera, float duration) =>
+        mainCamera.FadeIn(duration, true, CameraFadePauseBehaviour.Cancel, null);
 
     /// <summary>Switches the main camera to the player's first-person view.</summary>
-    protected virtual void SetFirstPerson(MainCamera mainCamera) { }
+    protected virtual void SetFirstPerson(MainCamera mainCamera) => mainCamera.SetFirstPerson();
 
-    /// <summary>Moves the game camera to its target at once, switches the main camera to it with no transition and keeps it as the last navigation camera.</summary>
-    protected virtual void CutToCamera(MainCamera mainCamera, _Camera gameCamera) { }
+    /// <summary>Moves the game camera to its target at once, cuts the main camera to it and keeps it as the last navigation camera.</summary>
+    protected virtual void CutToCamera(MainCamera mainCamera, _Camera gameCamera)
+    {
+        gameCamera.MoveCameraInstant();
+        mainCamera.SetGameCamera(gameCamera, 0f, MoveMethod.Linear, null, false, true);
+        mainCamera.lastNavCamera = gameCamera;
+    }
 }

@@ -3,15 +3,16 @@ using Engine;
 
 namespace TW;
 
-// The calls the scene change makes into services that do not offer them yet. Each is one line to point at
-// the service once it does; until then each does what the service would do with nothing to act on.
+// The calls the scene change makes into its neighbours, one place each. Those whose service does not offer
+// them yet do what that service would do with nothing to act on.
 public partial class SceneChanger
 {
     /// <summary>Blacks the screen out at once (a zero-length fade-out that completes even under pause).</summary>
-    protected virtual void FadeOutAtOnce(MainCamera mainCamera) { }
+    protected virtual void FadeOutAtOnce(MainCamera mainCamera) =>
+        mainCamera.FadeOut(0f, true, CameraFadePauseBehaviour.Cancel, null);
 
     /// <summary>Has the main camera keep the current frame over the change.</summary>
-    protected virtual void TakeOverlayScreenshot(MainCamera mainCamera) { }
+    protected virtual void TakeOverlayScreenshot(MainCamera mainCamera) => mainCamera.TakeOverlayScreenshot();
 
     /// <summary>The input service's cursor position.</summary>
     protected virtual Vector2 GetCursorPosition(PlayerInput playerInput) => simulatedCursorPositionOnExit;

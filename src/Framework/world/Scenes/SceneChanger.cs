@@ -17,7 +17,8 @@ public partial class SceneChanger : Component
     protected Vector3 relativePosition;
     protected SceneLoadOperation? preloadAsync;
     protected int preloadSceneIndex = -1;
-    protected Texture2D? textureOnTransition;
+    /// <summary>The picture handed to the main camera at the next scene start.</summary>
+    [NonSerialized] public Texture2D? textureOnTransition;
     public bool isLoading;
     protected float loadingProgress;
     protected Vector2 simulatedCursorPositionOnExit = new(-1f, -1f);

@@ -9,7 +9,21 @@ public class NotingPlayerStart : PlayerStart
         base.PlacePlayerAt();
     }
 
-    protected override void FadeIn(MainCamera mainCamera, float duration) => Journal.Note($"camera.FadeIn({duration})");
-    protected override void SetFirstPerson(MainCamera mainCamera) => Journal.Note("camera.SetFirstPerson");
-    protected override void CutToCamera(MainCamera mainCamera, _Camera gameCamera) => Journal.Note("camera.CutTo(" + gameCamera.Name + ")");
+    protected override void FadeIn(MainCamera mainCamera, float duration)
+    {
+        Journal.Note($"camera.FadeIn({duration})");
+        base.FadeIn(mainCamera, duration);
+    }
+
+    protected override void SetFirstPerson(MainCamera mainCamera)
+    {
+        Journal.Note("camera.SetFirstPerson");
+        base.SetFirstPerson(mainCamera);
+    }
+
+    protected override void CutToCamera(MainCamera mainCamera, _Camera gameCamera)
+    {
+        Journal.Note("camera.CutTo(" + gameCamera.Name + ")");
+        base.CutToCamera(mainCamera, gameCamera);
+    }
 }

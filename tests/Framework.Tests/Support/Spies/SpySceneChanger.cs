@@ -19,8 +19,17 @@ public class SpySceneChanger : SceneChanger
     /// <summary>What the input service reports as the cursor position.</summary>
     public System.Numerics.Vector2 cursorPosition = new(12f, 34f);
 
-    protected override void FadeOutAtOnce(MainCamera mainCamera) => Journal.Note("camera.FadeOut(0)");
-    protected override void TakeOverlayScreenshot(MainCamera mainCamera) => Journal.Note("camera.TakeOverlayScreenshot");
+    protected override void FadeOutAtOnce(MainCamera mainCamera)
+    {
+        Journal.Note("camera.FadeOut(0)");
+        base.FadeOutAtOnce(mainCamera);
+    }
+
+    protected override void TakeOverlayScreenshot(MainCamera mainCamera)
+    {
+        Journal.Note("camera.TakeOverlayScreenshot");
+        base.TakeOverlayScreenshot(mainCamera);
+    }
 
     protected override System.Numerics.Vector2 GetCursorPosition(PlayerInput playerInput)
     {
