@@ -26,6 +26,8 @@ public class SceneChangeTests : SceneChangeTest
         StartRun();
         KickStarter.player = new SceneObject("Player").AddComponent<SpyPlayer>();
         Journal.Entries.Clear();
+        var handedOver = new List<(string name, bool exists)>();
+        World.Scenes.ActiveSceneChanged += (old, _) => handedOver.Add((old.Name, Scene.Exists(old)));
 
         Changer.ChangeScene(1, true);
 
@@ -48,7 +50,8 @@ public class SceneChangeTests : SceneChangeTest
         Assert.Equal(new[] { "Hall door.PlacePlayerAt", "event.OnStartScene(Hall)", "Hall start.Interact" },
             Seen("Hall door.PlacePlayerAt", "event.OnStartScene", "Hall start"));
         Assert.Equal(new System.Numerics.Vector3(5f, 0f, 0f), KickStarter.player!.Transform.Position);
-        // The room that closed is gone: it is not taken for a scene left open.
+        // The engine hands over the closed room already gone, so it is not taken for a scene left open.
+        Assert.Equal(new[] { ("", false) }, handedOver);
         Assert.Empty(Changer.SubScenes);
         Assert.Null(SceneQuery.First<SubScene>(true));
         Assert.Equal(Array.Empty<string>(), Messages(LogLevel.Warning));
