@@ -33,4 +33,15 @@ public class PlayerData
     public float overlayRectY;
     public float overlayRectWidth;
     public float overlayRectHeight;
+
+    /// <summary>
+    /// Moves the record to a scene: the scene it was in becomes its previous one. The start point inside that
+    /// scene is chosen once player records keep positions.
+    /// </summary>
+    public void UpdatePosition(int newSceneIndex, TeleportPlayerStartMethod teleportPlayerStartMethod, int playerStartID)
+    {
+        if (newSceneIndex == currentScene) return;
+        previousScene = currentScene;
+        currentScene = newSceneIndex;
+    }
 }

@@ -36,4 +36,7 @@ public class PlayerMenus : Component
     public virtual void DrawMenus() { }
     public virtual void DrawLoadingMenus() { }
     public virtual Menu? GetMenuWithCanvas(Canvas? canvas) => null;
+
+    /// <summary>Detaches every menu's canvas from the object it hangs on, so it outlives a scene change; no menu has one yet.</summary>
+    public virtual void ClearParents() { }
 }

@@ -40,6 +40,10 @@ public class Sound : Component
     }
 
     public virtual void _Update() { }
+
+    /// <summary>Removes a sound kept across scenes once it is idle; no sound is kept across scenes yet.</summary>
+    public virtual void TryDestroy() { }
+
     /// <summary>
     /// Recomputes the loudest the sound may play: its own factor times its type's option volume, unless mixer groups
     /// carry the option volumes.
