@@ -3,8 +3,8 @@ using Engine;
 
 namespace TW;
 
-// The calls the scene change makes into its neighbours, one place each. Those whose service does not offer
-// them yet do what that service would do with nothing to act on.
+// The calls the scene change makes into its neighbours, one place each. The input service's cursor calls
+// do what that service would do with nothing to act on until it offers them.
 public partial class SceneChanger
 {
     /// <summary>Blacks the screen out at once (a zero-length fade-out that completes even under pause).</summary>
@@ -21,10 +21,20 @@ public partial class SceneChanger
     protected virtual void SetSimulatedCursorPosition(PlayerInput playerInput, Vector2 position) { }
 
     /// <summary>Stops the running lists of the scene with that build index.</summary>
-    protected virtual void KillListsFromScene(int sceneIndex) { }
+    protected virtual void KillListsFromScene(int sceneIndex)
+    {
+        var manager = KickStarter.actionListManager;
+        if (Exists(manager)) manager!.KillAllFromScene(sceneIndex);
+    }
 
     /// <summary>Kills the list when it is running; true when it was.</summary>
-    protected virtual bool KillIfRunning(ActionList actionList) => false;
+    protected virtual bool KillIfRunning(ActionList actionList)
+    {
+        var manager = KickStarter.actionListManager;
+        if (!Exists(manager) || !manager!.IsListRunning(actionList)) return false;
+        actionList.Kill();
+        return true;
+    }
 
     private void TakeOverlayScreenshotFor(MainCamera? mainCamera)
     {
