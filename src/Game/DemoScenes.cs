@@ -9,6 +9,9 @@ public static class DemoScenes
     {
         ["placeholder"] = () => PlaceholderScene.Definition,
         ["canvas"] = () => CanvasDemoScene.Definition,
+        ["fade"] = () => DemoScene.Definition(DemoMode.Fade),
+        ["bars"] = () => DemoScene.Definition(DemoMode.Bars),
+        ["crossfade"] = () => DemoScene.Definition(DemoMode.Crossfade),
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -42,12 +42,19 @@ public static class Program
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);
+        if (options.Size is var (width, height)) Screen.SetSize(width, height);
         World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(content));
     }
 
     private static int RunDesktop(GameOptions options)
     {
-        var host = new DesktopHost(new DesktopOptions { Frames = options.Frames, ScreenshotPath = options.Screenshot });
+        var host = new DesktopHost(new DesktopOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            Width = options.Size?.Width ?? Screen.DefaultWidth,
+            Height = options.Size?.Height ?? Screen.DefaultHeight,
+        });
         host.WindowOpened += LoadFirstScene;
         return host.Run();
     }

@@ -4,31 +4,8 @@ using TW;
 namespace Game.Tests;
 
 /// <summary>The variables manager's globals as the title reads them, on the real content started headless.</summary>
-[Collection(GameCollection.Name)]
-public class ContentVariablesTests : IDisposable
+public class ContentVariablesTests : ContentTest
 {
-    private readonly List<LogEntry> logged = new();
-    private readonly Action<LogEntry> sink;
-
-    public ContentVariablesTests()
-    {
-        Log.ConsoleEnabled = false;
-        sink = e => { lock (logged) logged.Add(e); };
-        Log.AddSink(sink);
-        DataPaths.Override(Path.Combine(Path.GetTempPath(), $"bz-game-tests-{Environment.ProcessId}"));
-        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
-        Program.LoadFirstScene();
-        new HeadlessHost().Step(5);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(sink);
-        Log.ConsoleEnabled = true;
-        DataPaths.ClearOverride();
-        GC.SuppressFinalize(this);
-    }
-
     [Fact]
     public void The_current_level_pop_up_is_global_zero_with_the_level_names()
     {
@@ -55,6 +32,6 @@ public class ContentVariablesTests : IDisposable
 
         GlobalVariables.SetBooleanValue(2, true);
         Assert.True(GlobalVariables.GetVariable("Level2Minigame")!.BooleanValue);
-        Assert.Empty(logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+        Assert.Empty(Problems);
     }
 }

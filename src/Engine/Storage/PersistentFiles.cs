@@ -18,11 +18,39 @@ public static class PersistentFiles
 
     public static bool WriteBytes(string name, byte[] data)
     {
-        if (!TryResolve(name, "write", out var path)) return false;
-        if (AtomicFile.TryWrite(path, data ?? Array.Empty<byte>(), out var error)) return true;
-        Log.Warning($"Could not write the file '{path}': {error}");
+        if (TryWriteBytes(name, data, out var error, out bool warned)) return true;
+        if (!warned) Log.Warning($"Could not write the file '{PathOf(name)}': {error}");
         return false;
     }
+
+    /// <summary>
+    /// Like <see cref="WriteText"/>, but a failed write is not logged: its cause comes back in <paramref name="error"/>
+    /// for callers that report it in their own words. A name that leads out of the data folder is still warned about.
+    /// </summary>
+    public static bool TryWriteText(string name, string text, out string error) =>
+        TryWriteBytes(name, utf8.GetBytes(text ?? ""), out error, out _);
+
+    private static bool TryWriteBytes(string name, byte[] data, out string error, out bool warned)
+    {
+        warned = false;
+        if (!TryResolve(name, "write", out var path))
+        {
+            warned = true;
+            error = $"the file name '{name}' would lead out of the data folder";
+            return false;
+        }
+        if (AtomicFile.TryWrite(path, data ?? Array.Empty<byte>(), out var reason))
+        {
+            error = "";
+            return true;
+        }
+        error = reason;
+        return false;
+    }
+
+    /// <summary>The full path a file name stands for, for messages; the name itself when it would leave the data folder.</summary>
+    public static string PathOf(string name) =>
+        IsContained(name) ? Path.Combine(Path.GetFullPath(Directory), name.Replace('\\', '/')) : name;
 
     /// <summary>The file's text (UTF-8), or null when it is missing or cannot be read.</summary>
     public static string? ReadText(string name)

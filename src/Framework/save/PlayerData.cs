@@ -9,4 +9,39 @@ public class PlayerData
     public int previousScene = -1;
     public string openSubScenes = "";
     public string inventoryData = "";
+
+    // The main camera: game cameras by constant ID (0 none), its pose, split screen and shake.
+    public int gameCamera;
+    public int lastNavCamera;
+    public int lastNavCamera2;
+    public float mainCameraLocX;
+    public float mainCameraLocY;
+    public float mainCameraLocZ;
+    public float mainCameraRotX;
+    public float mainCameraRotY;
+    public float mainCameraRotZ;
+    public bool isSplitScreen;
+    public bool isTopLeftSplit;
+    public bool splitIsVertical;
+    public int splitCameraID;
+    public float splitAmountMain;
+    public float splitAmountOther;
+    public float shakeIntensity;
+    public float shakeDuration;
+    public int shakeEffect;
+    public float overlayRectX;
+    public float overlayRectY;
+    public float overlayRectWidth;
+    public float overlayRectHeight;
+
+    /// <summary>
+    /// Moves the record to a scene: the scene it was in becomes its previous one. The start point inside that
+    /// scene is chosen once player records keep positions.
+    /// </summary>
+    public void UpdatePosition(int newSceneIndex, TeleportPlayerStartMethod teleportPlayerStartMethod, int playerStartID)
+    {
+        if (newSceneIndex == currentScene) return;
+        previousScene = currentScene;
+        currentScene = newSceneIndex;
+    }
 }

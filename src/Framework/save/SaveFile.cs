@@ -5,4 +5,7 @@ public class SaveFile
 {
     public int saveID;
     public string label = "";
+
+    /// <summary>The label made safe for a save string.</summary>
+    public string GetSafeLabel() => KelpGame.PrepareStringForSaving(label);
 }

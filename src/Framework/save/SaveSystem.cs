@@ -41,6 +41,9 @@ public partial class SaveSystem : Component
         return made;
     }
 
+    /// <summary>Rebuilds the list of the active profile's save files and their labels; there are none until save games exist.</summary>
+    public virtual void GatherSaveFiles() { }
+
     /// <summary>With player switching allowed, places or removes each listed player as its record says.</summary>
     public virtual void SpawnAllPlayers() { }
 

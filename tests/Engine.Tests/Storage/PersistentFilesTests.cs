@@ -106,6 +106,26 @@ public class PersistentFilesTests : StorageTest
     }
 
     [Fact]
+    public void A_quiet_write_gives_its_cause_back_instead_of_logging_it()
+    {
+        Directory.CreateDirectory(InDir("Profile_0.save"));
+
+        Assert.False(PersistentFiles.TryWriteText("Profile_0.save", "new", out var error));
+        Assert.NotEmpty(error);
+        Assert.DoesNotContain("Could not write", error);
+        Assert.Empty(Warnings);
+
+        Assert.True(PersistentFiles.TryWriteText("Profile_1.save", "ok", out error));
+        Assert.Equal(("", "ok"), (error, File.ReadAllText(InDir("Profile_1.save"))));
+        Assert.Equal(InDir("Profile_1.save"), PersistentFiles.PathOf("Profile_1.save"));
+        Assert.Equal("../out.save", PersistentFiles.PathOf("../out.save"));
+
+        Assert.False(PersistentFiles.TryWriteText("../out.save", "x", out error));
+        Assert.Single(Warnings);
+        Assert.False(File.Exists(Path.Combine(Dir, "..", "out.save")));
+    }
+
+    [Fact]
     public void Write_that_fails_before_it_lands_leaves_the_old_file_whole()
     {
         PersistentFiles.WriteText("Save_1.save", "the old save");

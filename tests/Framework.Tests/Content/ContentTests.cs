@@ -34,9 +34,13 @@ public class ContentTests : FrameworkTest
             else if (fieldType == typeof(bool))
                 Assert.True(field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False, $"{where}: {field.Name}");
             else if (typeof(Asset).IsAssignableFrom(fieldType))
-                Assert.True(File.Exists(Path.Combine(ContentDir, "resources", field.Value.GetString() + ".json")), $"{where}: {field.Name} names a missing asset");
+                Assert.True(AssetFileExists(field.Value.GetString()!), $"{where}: {field.Name} names a missing asset");
         }
     }
+
+    /// <summary>An asset is a JSON file or a picture the resources import.</summary>
+    private static bool AssetFileExists(string path) =>
+        new[] { ".json", ".png" }.Any(extension => File.Exists(Path.Combine(ContentDir, "resources", path + extension)));
 
     [Fact]
     public void Start_up_scene_carries_the_engine_object_with_hub_checker_and_services()
@@ -60,7 +64,10 @@ public class ContentTests : FrameworkTest
                 "TW.PlayerMovement", "TW.PlayerCursor", "TW.PlayerQTE", "TW.SceneSettings", "TW.NavigationManager",
                 "TW.ActionListManager", "TW.LocalVariables", "TW.MenuPreview", "TW.EventManager",
             }, types);
-            Assert.Contains(objects, o => o.GetProperty("tag").GetString() == Tags.mainCamera);
+            var camera = objects.Single(o => o.GetProperty("tag").GetString() == Tags.mainCamera);
+            var cameraTypes = camera.GetProperty("components").EnumerateArray().Select(c => c.GetProperty("type").GetString()).ToArray();
+            Assert.Contains("Engine.Camera", cameraTypes);
+            Assert.Contains("TW.MainCamera", cameraTypes);
         }
     }
 

@@ -26,7 +26,7 @@ public class EventRaiserTests : RunningHubTest
             "player spawn" or "set player" or "occupy player start" => Spawn<Player>("Player"),
             "conversation start" or "conversation end" => Spawn<Conversation>("Talk"),
             "character timeline" => Spawn<NPC>("Bibo"),
-            "switch camera" => Spawn<_Camera>("Camera"),
+            "switch camera" => Spawn<SpyCamera>("Camera"),
             _ => Spawn<Hotspot>("Door"),
         };
         EventManager.OnHotspotSelect += _ => heard.Add(raiser);

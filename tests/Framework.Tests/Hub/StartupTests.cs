@@ -238,7 +238,9 @@ public class StartupTests : FrameworkTest
 
         var subScene = SceneQuery.First<SubScene>();
         Assert.NotNull(subScene);
-        Assert.Same(MultiSceneChecker.GetSceneInstance(extra), subScene!.multiSceneChecker);
+        Assert.Equal(1, subScene!.SceneIndex);
+        Assert.Same(extra, subScene.SceneObject.Scene);
+        Assert.False(MultiSceneChecker.GetSceneInstance(extra)!.SceneObject.ActiveSelf);
         Assert.Same(engine, KickStarter.GameEngine);
         Assert.Equal(0, started);
     }

@@ -95,7 +95,7 @@ public class GameStateTests : SpiedRunTest
         World.CreateFresh();
         EngineResources.Backend = Resources;
         AddPersistentTemplate(PersistentSpies);
-        BuildList(("Room", s => { AddGameEngine(s, SceneSpies); new SceneObject("MainCamera", s).AddComponent<SpyMainCamera>(); }));
+        BuildList(("Room", s => { AddGameEngine(s, SceneSpies); var camera = new SceneObject("MainCamera", s) { Tag = Tags.mainCamera }; camera.AddComponent<Camera>(); camera.AddComponent<SpyMainCamera>(); }));
         World.Scenes.LoadNow(0);
         Handler.EnforcePauseMode = true;
         KickStarter.eventManager!.Call_OnChangeGameState(GameState.Normal, GameState.Paused);

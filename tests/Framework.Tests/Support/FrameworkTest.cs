@@ -3,8 +3,9 @@ using Engine;
 namespace TW.Tests;
 
 /// <summary>
-/// Every framework test starts from a fresh engine world, fresh framework statics and an in-memory resource store.
-/// They share statics, so they run one at a time.
+/// Every framework test starts from a fresh engine world, fresh framework statics, an in-memory resource store and
+/// a data folder of its own (so preferences and files never touch a player's). They share statics, so they run one
+/// at a time.
 /// </summary>
 [Collection(FrameworkCollection.Name)]
 public abstract class FrameworkTest : IDisposable
@@ -14,9 +15,13 @@ public abstract class FrameworkTest : IDisposable
     protected readonly FakeResources Resources = new();
     private readonly Action<LogEntry> sink;
 
+    /// <summary>This test's data folder: preferences and persistent files go here.</summary>
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), $"bz-fw-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
+
     protected FrameworkTest()
     {
         Engine.Log.ConsoleEnabled = false;
+        DataPaths.Override(DataDir);
         World.CreateFresh();
         EngineResources.Backend = Resources;
         Journal.Entries.Clear();
@@ -36,6 +41,9 @@ public abstract class FrameworkTest : IDisposable
     public virtual void Dispose()
     {
         Engine.Log.RemoveSink(sink);
+        DataPaths.ClearOverride();
+        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { /* a file still open elsewhere; the temp folder is cleaned up by the system */ }
         GC.SuppressFinalize(this);
     }
 

@@ -37,7 +37,9 @@ public abstract class SpiedRunTest : FrameworkTest
     private void BuildRoom(Scene scene)
     {
         AddGameEngine(scene, SceneSpies);
-        new SceneObject("MainCamera", scene).AddComponent<SpyMainCamera>();
+        var camera = new SceneObject("MainCamera", scene) { Tag = Tags.mainCamera };
+        camera.AddComponent<Camera>();
+        camera.AddComponent<SpyMainCamera>();
         RoomExtras?.Invoke(scene);
     }
 

@@ -21,7 +21,14 @@ public class PlayerMenus : Component
 
     public virtual bool ArePauseMenusOn(Menu? excludingMenu = null) => false;
     public virtual void OnInitPersistentEngine() { }
-    public virtual void RecalculateAll() { }
+    /// <summary>Re-lays everything after a screen or profile change: the main camera's rectangles first, then the menus.</summary>
+    public virtual void RecalculateAll()
+    {
+        var camera = KickStarter.mainCamera;
+        if (!Exists(camera)) return;
+        camera!.RecalculateRects();
+        camera.SetCameraRect();
+    }
     public virtual void ShowEnabledOnStartMenus() { }
     public virtual void CheckForInput() { }
     public virtual void UpdateAllMenus() { }
@@ -38,4 +45,7 @@ public class PlayerMenus : Component
 
     /// <summary>The label shown for what is under the pointer.</summary>
     public virtual string GetHotspotLabel() => string.Empty;
+
+    /// <summary>Detaches every menu's canvas from the object it hangs on, so it outlives a scene change; no menu has one yet.</summary>
+    public virtual void ClearParents() { }
 }

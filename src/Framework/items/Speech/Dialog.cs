@@ -7,4 +7,8 @@ public class Dialog : Component
 {
     public virtual void _Update() { }
     public virtual void _LateUpdate() { }
+
+    /// <summary>Ends the running lines that meet the filters; no line runs yet, so nothing ends.</summary>
+    public virtual void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit = SpeechMenuLimit.All,
+        SpeechMenuType speechMenuType = SpeechMenuType.All, string limitToCharacters = "") { }
 }

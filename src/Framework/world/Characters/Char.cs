@@ -29,7 +29,13 @@ public class Char : Component
     public virtual void EndPath() { }
 
     /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
-    public void Halt(bool haltTurning = true) { }
+    public virtual void Halt(bool haltTurning = true) { }
+
+    /// <summary>Turns to face the direction; nothing turns until facing is modelled.</summary>
+    public virtual void SetLookDirection(System.Numerics.Vector3 direction, bool isInstant) { }
+
+    /// <summary>Puts the character at the point at once.</summary>
+    public virtual void Teleport(System.Numerics.Vector3 position, bool recalculateActivePathFind = false) => Transform.Position = position;
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();

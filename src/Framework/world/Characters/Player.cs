@@ -37,6 +37,9 @@ public class Player : Char
         return spawned;
     }
 
+    /// <summary>Restores the player from its save record; nothing of it is restored until player records are built.</summary>
+    public virtual void LoadData(PlayerData playerData) { }
+
     /// <summary>Takes the player out of the scene: its object goes at the end of the frame.</summary>
     public void RemoveFromScene() => Destroy(SceneObject);
 }

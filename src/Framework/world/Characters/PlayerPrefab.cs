@@ -44,10 +44,66 @@ public class PlayerPrefab
         return null;
     }
 
+    /// <summary>Finds or spawns the player of this entry, makes it active when asked and gives it its stored record.</summary>
     public void SpawnInScene(bool makeActivePlayer)
     {
         if (!EngineObject.Exists(playerOb)) return;
         var instance = GetSceneInstance(true);
-        if (makeActivePlayer && EngineObject.Exists(instance)) KickStarter.player = instance;
+        if (!EngineObject.Exists(instance)) return;
+        if (makeActivePlayer) KickStarter.player = instance;
+        LoadStoredData(instance!);
+    }
+
+    /// <summary>Finds or spawns the player of this entry in the given scene, without making it active.</summary>
+    public void SpawnInScene(Scene scene)
+    {
+        if (!EngineObject.Exists(playerOb)) return;
+        var instance = GetSceneInstance(true);
+        if (!EngineObject.Exists(instance)) return;
+        if (Scene.Exists(scene)) instance!.SceneObject.MoveToScene(scene);
+        LoadStoredData(instance!);
+    }
+
+    private void LoadStoredData(Player instance)
+    {
+        var saveSystem = KickStarter.saveSystem;
+        var record = EngineObject.Exists(saveSystem) ? saveSystem!.FindPlayerData(ID) : null;
+        if (record != null) instance.LoadData(record);
+    }
+
+    /// <summary>Where this player starts a new game: the scene's default start, or the start with the chosen Constant ID.</summary>
+    public void SetInitialPosition(PlayerData playerData)
+    {
+        var method = useSceneDefaultPlayerStart ? TeleportPlayerStartMethod.SceneDefault : TeleportPlayerStartMethod.EnteredHere;
+        playerData.UpdatePosition(StartingSceneIndex, method, startingPlayerStartID);
+    }
+
+    /// <summary>The scene this player starts a new game in; -1 for the settings' default player. Setting it chooses by number.</summary>
+    public int StartingSceneIndex
+    {
+        get
+        {
+            var settings = KickStarter.settingsManager;
+            if (EngineObject.Exists(settings) && ReferenceEquals(settings!.GetDefaultPlayerPrefab(), this)) return -1;
+            if (chooseSceneBy == ChooseSceneBy.Name)
+            {
+                var sceneChanger = KickStarter.sceneChanger;
+                return EngineObject.Exists(sceneChanger) ? sceneChanger!.NameToIndex(startingSceneName) : 0;
+            }
+            return startingSceneIndex;
+        }
+        set
+        {
+            startingSceneIndex = value;
+            chooseSceneBy = ChooseSceneBy.Number;
+        }
+    }
+
+    /// <summary>Takes this player's instance out of the open scenes, when there is one; never spawns.</summary>
+    public void RemoveFromScene()
+    {
+        if (!EngineObject.Exists(playerOb)) return;
+        var instance = GetSceneInstance(false);
+        if (EngineObject.Exists(instance)) instance!.RemoveFromScene();
     }
 }

@@ -13,4 +13,5 @@ public class SpyPlayerMenus : PlayerMenus
     public override void UpdateLoadingMenus() => Journal.Note("menus.UpdateLoadingMenus");
     public override void DrawMenus() => Journal.Note("menus.DrawMenus");
     public override void DrawLoadingMenus() => Journal.Note("menus.DrawLoadingMenus");
+    public override void ClearParents() => Journal.Note("menus.ClearParents");
 }

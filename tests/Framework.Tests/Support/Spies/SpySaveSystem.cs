@@ -16,4 +16,7 @@ public class SpySaveSystem : SaveSystem
 
     public override void SpawnAllPlayers() => Journal.Note("save.SpawnAllPlayers");
     public override void SpawnFollowingPlayers() => Journal.Note("save.SpawnFollowingPlayers");
+    public override void SaveAutoSave() => Journal.Note("save.SaveAutoSave");
+    public override void SaveNonPlayerData(bool stopFollowCommands) => Journal.Note($"save.SaveNonPlayerData({stopFollowCommands})");
+    public override void SaveCurrentPlayerData() => Journal.Note("save.SaveCurrentPlayerData");
 }

@@ -1,12 +1,59 @@
+using Engine;
+
 namespace TW.Tests;
 
 public class SpySceneChanger : SceneChanger
 {
-    public override void OnInitPersistentEngine() => Journal.Note("sceneChanger.OnInitPersistentEngine");
+    public override void OnInitPersistentEngine()
+    {
+        Journal.Note("sceneChanger.OnInitPersistentEngine");
+        base.OnInitPersistentEngine();
+    }
 
     public override void ChangeScene(int nextSceneIndex, bool saveRoomData, bool forceReload = false, bool doOverlay = false)
     {
         Journal.Note($"sceneChanger.ChangeScene({nextSceneIndex},{saveRoomData},{forceReload},{doOverlay})");
         base.ChangeScene(nextSceneIndex, saveRoomData, forceReload, doOverlay);
     }
+
+    /// <summary>What the input service reports as the cursor position.</summary>
+    public System.Numerics.Vector2 cursorPosition = new(12f, 34f);
+
+    protected override void FadeOutAtOnce(MainCamera mainCamera)
+    {
+        Journal.Note("camera.FadeOut(0)");
+        base.FadeOutAtOnce(mainCamera);
+    }
+
+    protected override void TakeOverlayScreenshot(MainCamera mainCamera)
+    {
+        Journal.Note("camera.TakeOverlayScreenshot");
+        base.TakeOverlayScreenshot(mainCamera);
+    }
+
+    protected override System.Numerics.Vector2 GetCursorPosition(PlayerInput playerInput)
+    {
+        Journal.Note("input.mousePosition");
+        return cursorPosition;
+    }
+
+    protected override void SetSimulatedCursorPosition(PlayerInput playerInput, System.Numerics.Vector2 position) =>
+        Journal.Note($"input.SetSimulatedCursorPosition({position.X},{position.Y})");
+
+    protected override void KillListsFromScene(int sceneIndex) => Journal.Note($"lists.KillAllFromScene({sceneIndex})");
+
+    /// <summary>The lists that report themselves running; killing one stops it.</summary>
+    public readonly HashSet<ActionList> running = new();
+
+    protected override bool KillIfRunning(ActionList actionList)
+    {
+        if (!running.Remove(actionList)) return false;
+        Journal.Note(actionList.Name + ".Kill");
+        return true;
+    }
+
+    /// <summary>The fields the change keeps, for tests.</summary>
+    public int PreloadedIndex => preloadSceneIndex;
+    public SceneLoadOperation? PreloadOperation => preloadAsync;
+    public System.Numerics.Vector2 CursorPositionOnExit => simulatedCursorPositionOnExit;
 }

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace TW;
+
+/// <summary>
+/// Records as the binary object format (MS-NRBF), Base64-encoded. Reading builds only the registered record
+/// types, so tampered text can never make the game create a type it did not ask for.
+/// </summary>
+public class FileFormatHandler_Binary : iFileFormatHandler
+{
+    static FileFormatHandler_Binary() => RegisterRecordTypes();
+
+    /// <summary>The records this format may read: the options profile.</summary>
+    public static void RegisterRecordTypes()
+    {
+        RecordCodec.RegisterRecordType<OptionsData>();
+    }
+
+    public string GetSaveMethod() => "Binary";
+
+    public string GetSaveExtension() => ".save";
+
+    public string SerializeObject<T>(object dataObject) =>
+        dataObject is null ? string.Empty : RecordCodec.EncodeToBase64(dataObject);
+
+    public T? DeserializeObject<T>(string dataString) =>
+        TryDeserializeObject<T>(dataString, out var result, out _) ? result : default;
+
+    public bool TryDeserializeObject<T>(string dataString, out T? result, out string error)
+    {
+        if (RecordCodec.TryDecodeFromBase64<T>(dataString, out var read, out error))
+        {
+            result = read;
+            return true;
+        }
+        result = default;
+        return false;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Starts the real content headless, exactly as the game does, with the log captured and a data folder of
+/// its own (removed afterwards), so no test touches a player's preferences or saves.
+/// </summary>
+[Collection(GameCollection.Name)]
+public abstract class ContentTest : IDisposable
+{
+    protected readonly List<LogEntry> Logged = new();
+    protected readonly HeadlessHost Host = new();
+    private readonly Action<LogEntry> sink;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), $"bz-game-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
+
+    protected ContentTest(int startFrames = 5)
+    {
+        Log.ConsoleEnabled = false;
+        sink = e => { lock (Logged) Logged.Add(e); };
+        Log.AddSink(sink);
+        DataPaths.Override(dataDir);
+        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        Program.LoadFirstScene();
+        Host.Step(startFrames);
+    }
+
+    /// <summary>Warnings and errors logged so far, as text.</summary>
+    protected IEnumerable<string> Problems => Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message);
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Log.ConsoleEnabled = true;
+        DataPaths.ClearOverride();
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { /* left for the system's temp clean-up */ }
+        GC.SuppressFinalize(this);
+    }
+}
