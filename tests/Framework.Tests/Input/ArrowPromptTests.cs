@@ -8,14 +8,14 @@ public class ArrowPromptTests : InputTest
 {
     private readonly Texture2D arrowTexture = Texture2D.Solid(Color.White, 4, 4, "Arrow");
 
-    private ArrowPrompt MakePrompt()
+    private ArrowPrompt MakePrompt(string? missing = "Right")
     {
         Time.FixedDeltaTime = 1f / 60f;
         var prompt = new SceneObject("Arrows").AddComponent<ArrowPrompt>();
         prompt.source = ActionListSource.AssetFile;
         foreach (var (arrow, name) in new[] { (prompt.upArrow, "Up"), (prompt.downArrow, "Down"), (prompt.leftArrow, "Left"), (prompt.rightArrow, "Right") })
         {
-            arrow.isPresent = name != "Right";
+            arrow.isPresent = name != missing;
             arrow.texture = arrowTexture;
             arrow.linkedActionList = new SpyActionListAsset { Name = name };
         }
@@ -45,9 +45,10 @@ public class ArrowPromptTests : InputTest
     [InlineData("Up", TW_Direction.Up)]
     [InlineData("Down", TW_Direction.Down)]
     [InlineData("Left", TW_Direction.Left)]
+    [InlineData("Right", TW_Direction.Right)]
     public void One_answer_runs_its_arrow_once_and_animates_it_out(string arrowName, TW_Direction direction)
     {
-        var prompt = MakePrompt();
+        var prompt = MakePrompt(missing: null);
         prompt.TurnOn();
         Host.StepUntil(() => prompt.isOn, 60);
 
@@ -55,12 +56,14 @@ public class ArrowPromptTests : InputTest
         {
             TW_Direction.Up => prompt.DoUp,
             TW_Direction.Down => prompt.DoDown,
-            _ => prompt.DoLeft,
+            TW_Direction.Left => prompt.DoLeft,
+            _ => prompt.DoRight,
         };
         answer();
         answer();
         prompt.DoDown();
         prompt.DoUp();
+        prompt.DoRight();
 
         Assert.Equal(new[] { arrowName + ".Interact" }, Journal.Entries.ToArray());
         Assert.False(prompt.isOn);

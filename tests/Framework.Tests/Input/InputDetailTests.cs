@@ -107,4 +107,19 @@ public class InputDetailTests : InputTest
 
         Assert.Equal("0:SingleClick 1-4:HeldDown/ScreenArrows 5:Normal/ScreenArrows", RunScript("P0 M2:700,360 R5"));
     }
+
+    [Fact]
+    public void A_drag_controlled_camera_takes_a_drag_that_moves_far_and_lets_a_small_slow_one_fall_back()
+    {
+        Settings.inputMethod = InputMethod.MouseAndKeyboard;
+        var mainCamera = new SceneObject("MainCamera").AddComponent<MainCamera>();
+        var gameCamera = new SceneObject("GameCamera").AddComponent<GameCamera25D>();
+        gameCamera.isDragControlled = true;
+        mainCamera.SetGameCamera(gameCamera);
+        Host.Step();
+
+        Assert.Equal("0:SingleClick 1-2:HeldDown 3-5:HeldDown/_Camera 6:Normal/_Camera", RunScript("P0 M3:700,360 R6"));
+        Host.Step(30);
+        Assert.Equal("0:SingleClick 1-5:HeldDown 6:LetGo", RunScript("P0:640,360 M3:644,360 R6"));
+    }
 }
