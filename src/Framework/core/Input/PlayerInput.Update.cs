@@ -241,7 +241,7 @@ public partial class PlayerInput
     private static float PlayableScreenDiagonal()
     {
         var mainCamera = KickStarter.mainCamera;
-        var area = Exists(mainCamera) ? mainCamera!.GetPlayableScreenArea(false) : new Rect(0f, 0f, TWScreen.width, TWScreen.height);
+        var area = Exists(mainCamera) ? mainCamera!.GetPlayableScreenArea(false, false) : new Rect(0f, 0f, TWScreen.width, TWScreen.height);
         return MathF.Sqrt(area.Width * area.Width + area.Height * area.Height);
     }
 
