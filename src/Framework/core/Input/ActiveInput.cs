@@ -88,7 +88,10 @@ public class ActiveInput
         var stateHandler = KickStarter.stateHandler;
         if (!EngineObject.Exists(stateHandler) || !IsGameStateValid(stateHandler!.gameState)) return false;
         if (!EngineObject.Exists(actionListAsset)) return false;
-        actionListAsset!.Interact();
+        var assetManager = KickStarter.actionListAssetManager;
+        if (!actionListAsset!.canRunMultipleInstances && EngineObject.Exists(assetManager) && assetManager!.IsListRunning(actionListAsset))
+            return false;
+        actionListAsset.Interact();
         return true;
     }
 

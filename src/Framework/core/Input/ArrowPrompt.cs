@@ -162,28 +162,34 @@ public class ArrowPrompt : Component
         Gui.Color = savedColor;
     }
 
-    // Rectangles in GUI coordinates: fractions of the screen, both sizes fractions of its width.
+    private static Rect LimitToAspect(Rect rect)
+    {
+        var mainCamera = KickStarter.mainCamera;
+        return Exists(mainCamera) ? mainCamera!.LimitMenuToAspect(rect) : rect;
+    }
+
+    // Rectangles in GUI coordinates: fractions of the screen, both sizes fractions of its width, kept off the bars.
     public Rect GetUpRect(float scale = StartSize)
     {
         float s = scale * scaleFactor;
-        return KelpGame.GUIRect(0.5f, 0.1f * positionFactor, 2f * s, s);
+        return LimitToAspect(KelpGame.GUIRect(0.5f, 0.1f * positionFactor, 2f * s, s));
     }
 
     public Rect GetDownRect(float scale = StartSize)
     {
         float s = scale * scaleFactor;
-        return KelpGame.GUIRect(0.5f, 1f - 0.1f * positionFactor, 2f * s, s);
+        return LimitToAspect(KelpGame.GUIRect(0.5f, 1f - 0.1f * positionFactor, 2f * s, s));
     }
 
     public Rect GetLeftRect(float scale = StartSize)
     {
         float s = scale * scaleFactor;
-        return KelpGame.GUIRect(0.1f * positionFactor, 0.5f, s, 2f * s);
+        return LimitToAspect(KelpGame.GUIRect(0.1f * positionFactor, 0.5f, s, 2f * s));
     }
 
     public Rect GetRightRect(float scale = StartSize)
     {
         float s = scale * scaleFactor;
-        return KelpGame.GUIRect(1f - 0.1f * positionFactor, 0.5f, s, 2f * s);
+        return LimitToAspect(KelpGame.GUIRect(1f - 0.1f * positionFactor, 0.5f, s, 2f * s));
     }
 }

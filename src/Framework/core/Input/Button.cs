@@ -7,7 +7,7 @@ namespace TW;
 public class Button
 {
     /// <summary>The scene list run when the hotspot's interactions are in the scene.</summary>
-    public ActionList? interaction;
+    public Interaction? interaction;
     public ActionListAsset? assetFile;
     public SceneObject? customScriptObject;
     public string customScriptFunction = "";

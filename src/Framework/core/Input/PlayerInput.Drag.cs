@@ -19,6 +19,7 @@ public partial class PlayerInput
         else if (activeDragElement != null && gameplayOrPaused) dragState = DragState.Menu;
         else if (Exists(activeArrows) && settings.inputMethod == InputMethod.TouchScreen) dragState = DragState.ScreenArrows;
         else if (IsDragObjectHeld()) dragState = DragState.Moveable;
+        else if (IsCameraDragControlled(stateHandler)) SetCameraDragState(settings);
         else if (MovesByDrag(settings)) dragState = PlayerDragState(settings, stateHandler);
         else dragState = DragState.None;
 
@@ -37,7 +38,37 @@ public partial class PlayerInput
         if (activeDragElement != null && gameplayOrPaused) return;
         if (Exists(activeArrows)) return;
         if (IsDragObjectHeld()) return;
+        if (IsCameraDragControlled(stateHandler)) return;
         if (MovesByDrag(settings)) dragState = PlayerDragState(settings, stateHandler);
+    }
+
+    private static bool IsCameraDragControlled(StateHandler stateHandler)
+    {
+        var mainCamera = KickStarter.mainCamera;
+        return Exists(mainCamera) && Exists(mainCamera!.attachedCamera) && mainCamera.attachedCamera!.isDragControlled
+               && !stateHandler.AreCamerasDisabled();
+    }
+
+    /// <summary>
+    /// A drag-controlled camera takes the drag, except over hotspots the method would act on; the drag stays on the
+    /// camera while the cursor is locked, the pointer moves fast, or it has gone 10 pixels from where it started.
+    /// </summary>
+    private void SetCameraDragState(SettingsManager settings)
+    {
+        if (dragState == DragState.Moveable) return;
+        var interaction = KickStarter.playerInteraction;
+        var hotspot = Exists(interaction) ? interaction!.GetActiveHotspot() : null;
+        if (Exists(hotspot))
+        {
+            bool dragsOverHotspot = settings.interactionMethod == TW_InteractionMethod.ContextSensitive
+                                    || (hotspot!.IsSingleInteraction() && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction);
+            if (!dragsOverHotspot) return;
+        }
+
+        dragState = DragState._Camera;
+        bool fast = deltaDragMouse.Length() * Time.DeltaTime > 1f;
+        bool far = Vector2.Distance(GetInvertedMouse(), dragStartPosition) >= 10f;
+        if (!cursorIsLocked && !fast && !far) dragState = DragState.None;
     }
 
     private static bool MovesByDrag(SettingsManager settings) =>

@@ -29,8 +29,11 @@ public partial class PlayerInput
 
         if (InputGetButtonDown("ToggleCursor") && gameplay) ToggleCursor();
 
-        // "EndCutscene" in a cutscene, unless it skipped a movie this frame (skippedMovie), goes to the action-list
-        // manager once that can end cutscenes.
+        if (gameState == GameState.Cutscene && InputGetButtonDown("EndCutscene") && !skippedMovie)
+        {
+            var actionListManager = KickStarter.actionListManager;
+            if (Exists(actionListManager)) actionListManager!.EndCutscene();
+        }
 
         switch (settings!.inputMethod)
         {
@@ -48,6 +51,8 @@ public partial class PlayerInput
         DetectInteractionCycling(settings);
 
         unconstrainedMousePosition = mousePosition;
+        var mainCamera = KickStarter.mainCamera;
+        if (Exists(mainCamera)) mousePosition = mainCamera!.LimitToAspect(mousePosition);
         if (resetMouseDelta)
         {
             resetMouseDelta = false;
