@@ -16,4 +16,6 @@ public class PlayerCursor : Component
 
     public virtual void UpdateCursor() { }
     public virtual void DrawCursor() { }
+    public void ResetSelectedCursor() { }
+    public void SetCursor(CursorIcon icon) { }
 }

@@ -16,6 +16,9 @@ public class InvInstance
         this.count = count;
     }
 
+    /// <summary>Runs the stack's first enabled use interaction.</summary>
+    public virtual void RunDefaultInteraction() { }
+
     /// <summary>The collection that holds this valid stack: the player's inventory first, then a registered container's.</summary>
     public InvCollection? GetSource()
     {

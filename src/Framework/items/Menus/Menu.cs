@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TW;
 
 /// <summary>One menu: its elements, how it appears and the key that toggles it.</summary>
@@ -11,5 +13,18 @@ public class Menu
     /// <summary>The rectangle transform of a canvas menu; a component until the engine's UI canvas lands.</summary>
     public Engine.RectTransform? rectTransform;
 
+    public MenuSource menuSource = MenuSource.Tarnwright;
+
     public bool IsOn() => false;
+
+    /// <summary>Whether keys or a controller may drive the menu in that game state.</summary>
+    public virtual bool CanCurrentlyKeyboardControl(GameState gameState) => false;
+
+    public virtual bool CanClickInCutscenes() => false;
+
+    /// <summary>Selects the slot nearest the current one when keys drive the menu.</summary>
+    public virtual void AutoSelect() { }
+
+    /// <summary>Moves the key selection one slot in the input's direction; returns the scrolling lock to keep.</summary>
+    public virtual bool GetNextSlot(Vector2 inputDirection, bool scrollingLocked) => false;
 }

@@ -36,4 +36,13 @@ public class PlayerMenus : Component
     public virtual void DrawMenus() { }
     public virtual void DrawLoadingMenus() { }
     public virtual Menu? GetMenuWithCanvas(Canvas? canvas) => null;
+
+    /// <summary>Whether an interaction menu is on and is stepped through by cycling.</summary>
+    public virtual bool IsCyclingInteractionMenu() => false;
+
+    /// <summary>Clears the canvas selection when it lies inside the menu; whether it did.</summary>
+    public virtual bool DeselectEventSystemMenu(Menu menu) => false;
+
+    /// <summary>The label shown for what is under the pointer.</summary>
+    public virtual string GetHotspotLabel() => string.Empty;
 }

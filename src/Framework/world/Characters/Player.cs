@@ -16,6 +16,9 @@ public class Player : Char
     /// <summary>The trigger region that finds the hotspots near the player, if it has one.</summary>
     public DetectHotspots? hotspotDetector;
 
+    /// <summary>While set, the player's free aim does not turn the view.</summary>
+    public bool freeAimLocked;
+
     public override bool IsPlayer => true;
 
     /// <summary>The transform of the player's first-person camera, if it has one.</summary>

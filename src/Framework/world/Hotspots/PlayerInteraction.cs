@@ -13,4 +13,13 @@ public class PlayerInteraction : Component
     public virtual void UpdateInteraction() { }
     public virtual void UpdateInventory() { }
     public virtual void DeselectHotspot(bool isInstant = false) { }
+
+    /// <summary>The hotspot under the pointer (or selected), if any.</summary>
+    public virtual Hotspot? GetActiveHotspot() => null;
+
+    /// <summary>The hotspot the player walks to before running its interaction, if any.</summary>
+    public virtual Hotspot? GetHotspotMovingTo() => null;
+
+    /// <summary>Steps the open interaction menu's choice forwards or back.</summary>
+    public virtual void OffsetInteraction(bool moveForward) { }
 }
