@@ -7,4 +7,7 @@ public class Conversation : Component
 {
     /// <summary>Runs the option shown in that slot, as a click on it would.</summary>
     public virtual void RunOption(int slot, bool force = false) { }
+
+    /// <summary>Opens the conversation; nothing until conversations are built.</summary>
+    public virtual void Interact() { }
 }

@@ -16,4 +16,5 @@ public class SpySaveSystem : SaveSystem
 
     public override void SpawnAllPlayers() => Journal.Note("save.SpawnAllPlayers");
     public override void SpawnFollowingPlayers() => Journal.Note("save.SpawnFollowingPlayers");
+    public override void SaveAutoSave() => Journal.Note("save.SaveAutoSave");
 }

@@ -1,8 +1,0 @@
-using Engine;
-
-namespace TW;
-
-/// <summary>The actions settings asset: the catalogue of action types.</summary>
-public class ActionsManager : Asset
-{
-}
