@@ -52,7 +52,7 @@ public partial class PlayerInteraction
         }
 
         // 4. Deselect at once when nobody walks, the walk is a cutscene, or the button does nothing first.
-        if (!hasPlayer || inPreInteractionCutscene || button is null || button.playerAction == PlayerAction.DoNothing)
+        if (!hasPlayer || inPreInteractionCutscene || button?.playerAction == PlayerAction.DoNothing)
             DeselectHotspot(false);
 
         if (hasPlayer)

@@ -46,8 +46,8 @@ public partial class PlayerInteraction : Component
         EventManager.OnInventoryInteract -= OnInventoryInteract;
         EventManager.OnInventoryCombine -= OnInventoryCombine;
         EventManager.OnEnterGameState -= OnEnterGameState;
-        // A routine of a disabled component ends with it.
-        useObjectRoutine = null;
+        // The routine ends with the component; so does the walk it set up, or the game would stay in a cutscene.
+        StopInteraction();
     }
 
     private void OnInitialiseScene() => StopMovingToHotspot();
