@@ -220,6 +220,33 @@ public class TapTests : HotspotRoomTest
         Assert.False(Interaction.InPreInteractionCutscene);
     }
 
+    [Theory]
+    [InlineData(true, GameState.Cutscene)]
+    [InlineData(false, GameState.Normal)]
+    public void A_walk_to_button_from_afar_waits_its_walk_before_the_list_and_is_a_cutscene_only_when_blocking(bool blocking, GameState during)
+    {
+        var door = AddHotspot("Door", DoorAt, playerAction: PlayerAction.WalkTo);
+        door.useButtons[0].isBlocking = blocking;
+        var player = new SceneObject("Player").AddComponent<Player>();
+        player.Transform.Position = new Vector3(-4f, 0f, 0f);
+        KickStarter.player = player;
+
+        Sim.PressMouse(0, ScreenOf(DoorAt));
+        Host.Step();
+        Sim.ReleaseMouse(0, ScreenOf(DoorAt));
+        Host.Step();
+        Assert.Empty(Ran);
+        Assert.Same(door, Interaction.GetHotspotMovingTo());
+        Assert.Equal(during, Handler.gameState);
+
+        Host.StepSeconds(0.3f);
+        Assert.Empty(Ran);
+        Host.StepSeconds(0.35f);
+        Assert.Equal(new[] { "ran Door" }, Ran);
+        Assert.Null(Interaction.GetHotspotMovingTo());
+        Assert.Equal(GameState.Normal, Handler.gameState);
+    }
+
     [Fact]
     public void Asking_whether_the_pointer_is_over_a_hotspot_without_a_main_camera_answers_false()
     {

@@ -91,6 +91,7 @@ public partial class PlayerInteraction
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return false;
+        // Choosing the interaction first, the walk cursor (-1) points at nothing; the cursor holds no other choice yet.
         if (settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot) return false;
 
         var camera = KickStarter.CameraMain;
