@@ -27,6 +27,15 @@ public class ContentStartupTests : ContentTest
         Assert.True(EngineObject.Exists(mainCamera.fadeTexture));
         Assert.Equal("Black", mainCamera.fadeTexture!.Name);
     }
+
+    [Fact]
+    public void The_settings_hotspot_layers_are_layers_the_content_names()
+    {
+        var settings = KickStarter.settingsManager!;
+        Assert.Equal("Hotspot", Layers.LayerToName(Layers.NameToLayer(settings.hotspotLayer)));
+        Assert.True(Layers.NameToLayer(settings.deactivatedLayer) >= 0);
+        Assert.NotEqual(Layers.NameToLayer(settings.hotspotLayer), Layers.NameToLayer(settings.deactivatedLayer));
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

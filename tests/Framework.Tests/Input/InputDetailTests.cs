@@ -93,6 +93,8 @@ public class InputDetailTests : InputTest
         Settings.inventoryDragDrop = true;
         Settings.dragDropThreshold = 20f;
         KickStarter.runtimeInventory!.selectedInstance = new InvInstance(new InvItem { id = 1 }, 1);
+        // The reader alone: with interaction on, the tap on empty ground would let go of the item first.
+        KickStarter.stateHandler!.SetInteractionSystem(false);
 
         Assert.Equal("0:SingleClick 1-4:HeldDown/PreInventory 5-8:HeldDown/Inventory 9:Normal/Inventory",
             RunScript("P0 M4:660,360 M8:630,360 R9"));

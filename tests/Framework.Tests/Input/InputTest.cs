@@ -27,6 +27,9 @@ public abstract class InputTest : RunningHubTest
 
     protected static readonly string ContentDir = FindContent();
 
+    /// <summary>The repository's content folder, for tests that want its input map.</summary>
+    public static string ContentDirectory => ContentDir;
+
     private static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

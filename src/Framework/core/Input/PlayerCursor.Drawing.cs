@@ -188,7 +188,7 @@ public partial class PlayerCursor
         var hovered = HoveredItem();
 
         if (settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot && settings.cycleInventoryCursors
-            && hotspot == null && hovered == null && Exists(interaction) && interaction!.interactionIndex >= 0)
+            && hotspot == null && hovered == null && Exists(interaction) && interaction!.InteractionIndex >= 0)
         {
             interaction.ResetInteractionIndex();
             inventory.SetNull();

@@ -20,8 +20,11 @@ public class InvInstance
         this.count = count;
     }
 
-    /// <summary>The text put before a hotspot's name while this item is selected.</summary>
-    public virtual string GetHotspotPrefixLabel(int languageNumber, bool canGive) => string.Empty;
+    /// <summary>Whether the selected item is used on, or given to, what it is clicked on.</summary>
+    public SelectItemMode selectItemMode = SelectItemMode.Use;
+
+    /// <summary>The text put before a hotspot's name while the item is selected; none until item labels are built.</summary>
+    public virtual string GetHotspotPrefixLabel(int languageNumber, bool canGive = false) => string.Empty;
 
     /// <summary>Runs the stack's first enabled use interaction.</summary>
     public virtual void RunDefaultInteraction() { }

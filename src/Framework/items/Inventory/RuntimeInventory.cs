@@ -16,6 +16,9 @@ public class RuntimeInventory : Component
     /// <summary>Deselects the item.</summary>
     public virtual void SetNull() => selectedInstance = null;
 
+    /// <summary>Selects the carried item with that ID; nothing until item selection is built.</summary>
+    public virtual void SelectItemByID(int _id, SelectItemMode _mode = SelectItemMode.Use, bool ignoreInventory = false) { }
+
     /// <summary>Moves the items in the crafting collection back into the player's.</summary>
     public virtual void RemoveRecipes() { }
 

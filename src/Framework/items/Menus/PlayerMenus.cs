@@ -43,6 +43,12 @@ public class PlayerMenus : Component
     /// <summary>Clears the canvas selection when it lies inside the menu; whether it did.</summary>
     public virtual bool DeselectEventSystemMenu(Menu menu) => false;
 
+    /// <summary>Turns the interaction menus on for a hotspot or item, or off; nothing while no menus are built.</summary>
+    public virtual void SetInteractionMenus(bool turnOn, Hotspot? hotspotFor, InvInstance? invInstanceFor) { }
+
+    /// <summary>Turns off the menus that show for the selected hotspot.</summary>
+    public virtual void DisableHotspotMenus() { }
+
     /// <summary>The label shown for what is under the pointer.</summary>
     public virtual string GetHotspotLabel() => string.Empty;
 

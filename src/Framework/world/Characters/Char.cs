@@ -25,17 +25,28 @@ public class Char : Component
     public virtual void _LateUpdate() { }
     public virtual void _FixedUpdate() { }
 
+    /// <summary>The path being followed, or none; characters do not walk until movement is built.</summary>
+    public Paths? activePath;
+
     /// <summary>Stops following the current path.</summary>
     public virtual void EndPath() { }
+
+    /// <summary>Stops following the path; with <paramref name="stopTurningToo"/> also stops turning.</summary>
+    public virtual void EndPath(Paths? optionalPath, bool stopTurningToo) { }
+
+    public virtual void MoveToPoint(System.Numerics.Vector3 point, bool run = false, bool usePathfinding = false) { }
+    public virtual void MoveAlongPoints(System.Numerics.Vector3[] pointData, bool run, bool allowUpdating = true) { }
+    public virtual void StartDecelerating() { }
+    public virtual void Teleport(System.Numerics.Vector3 newPosition, bool recalculateActivePathFind = false) => Transform.Position = newPosition;
+    public virtual void SetLookDirection(System.Numerics.Vector3 direction, bool isInstant) { }
+    public virtual bool IsTurning() => false;
+
+    public virtual void SetHeadTurnTarget(Transform? headTurnTarget, System.Numerics.Vector3 headTurnTargetOffset, bool isInstant, HeadFacing headFacing = HeadFacing.Manual) { }
+    public virtual void ClearHeadTurnTarget(bool isInstant, HeadFacing headFacing) { }
 
     /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
     public virtual void Halt(bool haltTurning = true) { }
 
-    /// <summary>Turns to face the direction; nothing turns until facing is modelled.</summary>
-    public virtual void SetLookDirection(System.Numerics.Vector3 direction, bool isInstant) { }
-
-    /// <summary>Puts the character at the point at once.</summary>
-    public virtual void Teleport(System.Numerics.Vector3 position, bool recalculateActivePathFind = false) => Transform.Position = position;
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();

@@ -26,6 +26,9 @@ public class Player : Char
 
     public bool IsLocalPlayer() => id < -1;
 
+    /// <summary>Whether every movement direction is locked; none is until movement locks are built.</summary>
+    public virtual bool AllDirectionsLocked() => false;
+
     public bool IsActivePlayer() => ReferenceEquals(KickStarter.player, this);
 
     /// <summary>Makes a copy of this player template in the active scene, with the given ID.</summary>
