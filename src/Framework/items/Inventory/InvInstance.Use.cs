@@ -161,7 +161,12 @@ public partial class InvInstance
         if (!ReferenceEquals(this, other))
         {
             // Only what fits moves; a full stack takes nothing and the dropped stack stays whole.
-            if (invItem!.canCarryMultiple) InvCollection.TopUp(other, this);
+            if (invItem!.canCarryMultiple)
+            {
+                var source = GetSource();
+                InvCollection.TopUp(other, this);
+                source?.Clean();
+            }
             return MergeResult.Done;
         }
 
