@@ -15,4 +15,18 @@ public partial class SaveSystem
 
     /// <summary>Writes the active player's state into its record; none is written until player records are built.</summary>
     public virtual void SaveCurrentPlayerData() { }
+
+    /// <summary>A player's items: the live collection for the active player, else read from that player's record.</summary>
+    public virtual InvCollection GetItemsFromPlayer(int playerID)
+    {
+        var inventory = KickStarter.runtimeInventory;
+        var activePlayer = KickStarter.player;
+        if (Exists(inventory) && Exists(activePlayer) && activePlayer!.ID == playerID) return inventory!.PlayerInvCollection;
+        var record = FindPlayerData(playerID);
+        return record is not null ? InvCollection.LoadData(record.inventoryData) : new InvCollection();
+    }
+
+    /// <summary>Stores a player's items in that player's record as the inventory save string.</summary>
+    public virtual void AssignItemsToPlayer(InvCollection invCollection, int playerID) =>
+        GetPlayerData(playerID).inventoryData = invCollection?.GetSaveData() ?? string.Empty;
 }

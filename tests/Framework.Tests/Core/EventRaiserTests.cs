@@ -210,7 +210,7 @@ public class EventRaiserTests : RunningHubTest
         Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 1 });
         Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 7 });
         Events.Call_OnEnableInteractionMenus(null, new InvInstance(new InvItem { id = 0, label = "Key" }, 1));
-        Events.Call_OnEnableInteractionMenus(null, new InvInstance(new InvItem { id = 0, label = "Key" }, 0));
+        Events.Call_OnEnableInteractionMenus(null, new InvInstance(new InvItem { id = 0, label = "Key", canCarryMultiple = true }, 0));
 
         Assert.Equal(new[] { "show", "hide", "objective 2 Done", "objective 2 none", "menus Key", "menus no item" }, heard);
     }

@@ -5,7 +5,7 @@ namespace TW.Tests;
 public class InventoryRoutingTests : RunningHubTest
 {
     private readonly List<string> heard = new();
-    private readonly InvInstance apple = new(new InvItem { id = 1, label = "Apple" }, 3);
+    private readonly InvInstance apple = new(new InvItem { id = 1, label = "Apple", canCarryMultiple = true }, 3);
 
     public InventoryRoutingTests()
     {

@@ -15,6 +15,16 @@ public class HotspotPrefix : ITranslatable
         lineID = -1;
     }
 
+    /// <summary>The prefix in the language.</summary>
+    public string GetLabel(int languageNumber)
+    {
+        if (languageNumber <= 0 || string.IsNullOrEmpty(label)) return label ?? string.Empty;
+        var languages = KickStarter.runtimeLanguages;
+        return Engine.EngineObject.Exists(languages)
+            ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.HotspotPrefix)
+            : label;
+    }
+
     public virtual string GetTranslatableString(int index) => label;
     public virtual int GetTranslationID(int index) => lineID;
     public TW_TextType GetTranslationType(int index) => TW_TextType.HotspotPrefix;

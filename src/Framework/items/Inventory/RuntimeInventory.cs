@@ -2,30 +2,433 @@ using Engine;
 
 namespace TW;
 
-/// <summary>The player's inventory and the selected item, on the persistent engine object. Nothing is selected at first.</summary>
+/// <summary>
+/// The inventory service on the persistent engine object: the active player's items and the crafting area, the
+/// selected, hovered and highlighted stacks, the starting items, and the selection kept in the global save record.
+/// </summary>
 public class RuntimeInventory : Component
 {
-    public InvCollection playerInvCollection = new();
-    public InvInstance? selectedInstance;
-    public InvInstance? hoverInstance;
-    public InvInstance? lastSelectedInstance;
-    public List<InvItem> localItems = new();
+    public const string NoManagerError = "No Inventory Manager found - please use the Tarnwright window to create one.";
 
-    public virtual void OnInitPersistentEngine() { }
+    public InvCollection playerInvCollection = new();
+    public InvCollection craftingInvCollection = new();
+    public InvInstance? selectedInstance;
+    public InvInstance? lastSelectedInstance;
+    public InvInstance? hoverInstance;
+    public InvInstance? highlightInstance;
+    public bool showHoverLabel = true;
+    public InvInstance? lastClickedInstance;
+    public TextEffects countTextEffects = TextEffects.None;
+    public HighlightState highlightState = HighlightState.None;
+    public float pulse;
+    public int pulseDirection;
+
+    public InvInstance? SelectedInstance { get => selectedInstance; set => selectedInstance = value; }
+    public InvInstance? HighlightInstance { get => highlightInstance; set => highlightInstance = value; }
+    public InvInstance? HoverInstance { get => hoverInstance; set => hoverInstance = value; }
+    public InvInstance? LastSelectedInstance { get => lastSelectedInstance; set => lastSelectedInstance = value; }
+    public InvInstance? LastClickedInstance { get => lastClickedInstance; set => lastClickedInstance = value; }
+    public InvCollection CraftingInvCollection => craftingInvCollection;
+    public InvCollection PlayerInvCollection => playerInvCollection;
+    public bool ShowHoverLabel => showHoverLabel;
+
+    public InvItem? SelectedItem => ItemOf(selectedInstance);
+    public InvItem? hoverItem => ItemOf(hoverInstance);
+    public InvItem? LastClickedItem => ItemOf(lastClickedInstance);
+    public InvItem? LastSelectedItem => ItemOf(lastSelectedInstance);
+
+    /// <summary>The items of the player's collection, one per stack (a new list).</summary>
+    public List<InvItem> localItems => playerInvCollection.InvItems;
+
+    private static InvItem? ItemOf(InvInstance? stack) => InvInstance.IsValid(stack) ? stack!.invItem : null;
+
+    // ---- start-up and scene start ----
+
+    public virtual void OnInitPersistentEngine()
+    {
+        SetNull();
+        hoverInstance = null;
+        showHoverLabel = true;
+        craftingInvCollection = new InvCollection();
+        AssignStartingItems();
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.OnInitialiseScene += OnInitialiseScene;
+        EventManager.OnInventoryInteract += OnInventoryInteract;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnInitialiseScene -= OnInitialiseScene;
+        EventManager.OnInventoryInteract -= OnInventoryInteract;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        var manager = KickStarter.inventoryManager;
+        if (!Exists(manager)) return;
+        foreach (var item in manager!.items)
+            item?.cursorIcon?.ClearCache();
+    }
+
+    private void OnInitialiseScene()
+    {
+        var settings = KickStarter.settingsManager;
+        if (Exists(settings) && settings!.IsInLoadingScene()) return;
+        if (!Exists(KickStarter.sceneSettings)) return;
+        SetNull();
+        lastSelectedInstance = null;
+    }
+
+    private void OnInventoryInteract(InvItem? invItem, int iconID)
+    {
+        var settings = KickStarter.settingsManager;
+        if (!Exists(settings)) return;
+        if (settings!.autoCycleWhenInteract && settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot
+            && settings.InventoryInteractions == InventoryInteractions.Multiple && !InvInstance.IsValid(selectedInstance))
+            InvInstance.ResetSelectedCursor();
+    }
+
+    public void AssignStartingItems()
+    {
+        var manager = KickStarter.inventoryManager;
+        if (!Exists(manager))
+        {
+            TWDebug.LogError(NoManagerError);
+            return;
+        }
+        playerInvCollection = GetItemsOnStart(-1) ?? new InvCollection();
+
+        var settings = KickStarter.settingsManager;
+        var saveSystem = KickStarter.saveSystem;
+        if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && !settings.shareInventory && Exists(saveSystem))
+            foreach (var playerPrefab in settings.players)
+                if (playerPrefab is not null)
+                    saveSystem!.AssignItemsToPlayer(GetItemsOnStart(playerPrefab.ID) ?? new InvCollection(), playerPrefab.ID);
+    }
+
+    /// <summary>The items given at the start: those of no particular player for -1, else those listed for that player.</summary>
+    public InvCollection? GetItemsOnStart(int playerID)
+    {
+        var manager = KickStarter.inventoryManager;
+        if (!Exists(manager))
+        {
+            TWDebug.LogError(NoManagerError);
+            return null;
+        }
+        var items = new List<InvItem>();
+        foreach (var item in manager!.items)
+        {
+            if (item is null || !item.carryOnStart) continue;
+            if (item.canCarryMultiple) { if (item.count < 1) continue; }
+            else item.count = 1;
+            item.Upgrade();
+            bool take = playerID < 0 ? !item.carryOnStartNotDefault : item.carryOnStartIDs.Contains(playerID);
+            if (take) items.Add(item);
+        }
+        return new InvCollection(items);
+    }
+
+    // ---- selection ----
+
+    public void SelectItem(InvInstance? invInstance, SelectItemMode mode = SelectItemMode.Use)
+    {
+        if (!InvInstance.IsValid(invInstance))
+        {
+            SetNull();
+            return;
+        }
+        if (ReferenceEquals(invInstance, selectedInstance))
+        {
+            if (invInstance!.CanStack()) invInstance.AddStack();
+            else
+            {
+                SetNull();
+                InvInstance.ResetSelectedCursor();
+            }
+            return;
+        }
+
+        var stack = invInstance!;
+        stack.SelectItemMode = mode;
+        selectedInstance = stack;
+        lastSelectedInstance = stack;
+        var stacking = stack.ItemStackingMode;
+        stack.TransferCount = stacking == ItemStackingMode.Single || stacking == ItemStackingMode.Stack ? 1 : 0;
+        var events = KickStarter.eventManager;
+        if (Exists(events)) events!.Call_OnChangeInventory(null, stack, InventoryEventType.Select);
+        PlayerMenus.ResetInventoryBoxes();
+        var playerInput = KickStarter.playerInput;
+        if (Exists(playerInput)) playerInput!.EnforcePreInventoryDragState();
+    }
+
+    public void SelectItemByID(int itemID, SelectItemMode mode = SelectItemMode.Use, bool ignoreInventory = false)
+    {
+        if (itemID == -1)
+        {
+            SetNull();
+            return;
+        }
+        var manager = KickStarter.inventoryManager;
+        var item = Exists(manager) ? manager!.GetItem(itemID) : null;
+        InvInstance? stack = ignoreInventory
+            ? (item is not null ? new InvInstance(item, 1) : null)
+            : playerInvCollection.GetFirstInstance(itemID);
+        if (InvInstance.IsValid(stack))
+        {
+            SelectItem(stack, mode);
+            return;
+        }
+        SetNull();
+        // An ID that no item has is named by the ID, as there is no label to read.
+        string name = item is not null ? item.label : "with ID " + itemID;
+        TWDebug.LogWarning("Want to select inventory item " + name + " but player is not carrying it.");
+    }
+
+    public void ReselectLastItem()
+    {
+        if (InvInstance.IsValid(lastSelectedInstance) && playerInvCollection.Contains(lastSelectedInstance))
+            SelectItem(lastSelectedInstance, lastSelectedInstance!.SelectItemMode);
+    }
 
     /// <summary>Deselects the item.</summary>
-    public virtual void SetNull() => selectedInstance = null;
+    public virtual void SetNull()
+    {
+        if (selectedInstance is null) return;
+        var was = selectedInstance;
+        selectedInstance = null;
+        var events = KickStarter.eventManager;
+        if (InvInstance.IsValid(was) && Exists(events)) events!.Call_OnChangeInventory(null, was, InventoryEventType.Deselect);
+        highlightInstance = null;
+        PlayerMenus.ResetInventoryBoxes();
+    }
 
-    /// <summary>Selects the carried item with that ID; nothing until item selection is built.</summary>
-    public virtual void SelectItemByID(int _id, SelectItemMode _mode = SelectItemMode.Use, bool ignoreInventory = false) { }
+    // ---- adding and removing ----
 
-    /// <summary>Moves the items in the crafting collection back into the player's.</summary>
-    public virtual void RemoveRecipes() { }
+    private bool IsActivePlayer(int playerID)
+    {
+        if (playerID < 0) return true;
+        var player = KickStarter.player;
+        return Exists(player) && player!.ID == playerID;
+    }
 
-    public virtual void AssignPlayerInventory(InvCollection invCollection) => playerInvCollection = invCollection ?? new InvCollection();
+    public InvInstance? Add(int itemID, int amount = 1, bool selectAfter = false, int playerID = -1, bool addToFront = false) =>
+        Add(new InvInstance(itemID, amount), selectAfter, playerID, addToFront);
+
+    public InvInstance? Add(InvInstance? invInstance, bool selectAfter = false, int playerID = -1, bool addToFront = false)
+    {
+        if (!InvInstance.IsValid(invInstance)) return null;
+        if (!IsActivePlayer(playerID))
+        {
+            AddToOtherPlayer(invInstance!, playerID, addToFront);
+            return null;
+        }
+        var result = addToFront
+            ? playerInvCollection.Insert(invInstance, 0, OccupiedSlotBehaviour.ShiftItems)
+            : playerInvCollection.AddToEnd(invInstance);
+        if (selectAfter && InvInstance.IsValid(result)) SelectItem(result, SelectItemMode.Use);
+        return result;
+    }
+
+    public void AddToOtherPlayer(InvInstance invInstance, int playerID, bool addToFront)
+    {
+        var saveSystem = KickStarter.saveSystem;
+        if (!Exists(saveSystem)) return;
+        var collection = saveSystem!.GetItemsFromPlayer(playerID);
+        if (addToFront) collection.Insert(invInstance, 0, OccupiedSlotBehaviour.ShiftItems);
+        else collection.AddToEnd(invInstance);
+        saveSystem.AssignItemsToPlayer(collection, playerID);
+    }
+
+    public void Replace(int addID, int removeID, int addAmount = 1)
+    {
+        var manager = KickStarter.inventoryManager;
+        var item = Exists(manager) ? manager!.GetItem(addID) : null;
+        if (item is null || playerInvCollection.Contains(addID)) return;
+        var stack = new InvInstance(item, item.canCarryMultiple ? addAmount : 1);
+        var old = playerInvCollection.GetFirstInstance(removeID);
+        if (old is not null) playerInvCollection.Insert(stack, playerInvCollection.IndexOf(old), OccupiedSlotBehaviour.Overwrite);
+        else playerInvCollection.AddToEnd(stack);
+    }
+
+    public void Remove(int itemID) => playerInvCollection.DeleteAllOfType(itemID);
+    public void Remove(InvInstance? invInstance) => playerInvCollection.Delete(invInstance);
+    public void Remove(int itemID, int amount) => playerInvCollection.Delete(itemID, amount);
+
+    public void Remove(string? _name, int amount)
+    {
+        var manager = KickStarter.inventoryManager;
+        var item = Exists(manager) ? manager!.GetItem(_name) : null;
+        if (item is null) return;
+        if (amount >= 1) Remove(item.id, amount);
+        else Remove(item.id);
+    }
+
+    public void RemoveAll() => playerInvCollection.DeleteAll();
+
+    public void RemoveFromOtherPlayer(int itemID, int playerID)
+    {
+        if (IsActivePlayer(playerID)) Remove(itemID);
+        else RemoveFromOtherPlayer(itemID, 1, false, playerID);
+    }
+
+    public void RemoveFromOtherPlayer(int itemID, int amount, int playerID) => RemoveFromOtherPlayer(itemID, amount, true, playerID);
+
+    public void RemoveFromOtherPlayer(int itemID, int amount, bool setAmount, int playerID)
+    {
+        var saveSystem = KickStarter.saveSystem;
+        if (!Exists(saveSystem)) return;
+        var collection = saveSystem!.GetItemsFromPlayer(playerID);
+        if (setAmount) collection.Delete(itemID, amount);
+        else collection.DeleteAllOfType(itemID);
+        saveSystem.AssignItemsToPlayer(collection, playerID);
+    }
+
+    public virtual void AssignPlayerInventory(InvCollection invCollection)
+    {
+        playerInvCollection = invCollection ?? new InvCollection();
+        PlayerMenus.ResetInventoryBoxes();
+    }
+
+    // ---- queries ----
+
+    public int GetCount(int itemID) => playerInvCollection.GetCount(itemID, true);
+
+    public int GetCount(int itemID, int playerID) => OtherPlayer(playerID)?.GetCount(itemID, true) ?? 0;
+
+    public int GetNumberOfItemsCarried(bool includeMultipleInSameSlot = false) => playerInvCollection.GetCount(includeMultipleInSameSlot);
+
+    public int GetNumberOfItemsCarried(int playerID, bool includeMultipleInSameSlot) => OtherPlayer(playerID)?.GetCount(includeMultipleInSameSlot) ?? 0;
+
+    public int GetNumberOfItemsCarriedInCategory(int categoryID, bool includeMultipleInSameSlot = false) =>
+        playerInvCollection.GetCountInCategory(categoryID, includeMultipleInSameSlot);
+
+    public int GetNumberOfItemsCarriedInCategory(int categoryID, int playerID, bool includeMultipleInSameSlot) =>
+        OtherPlayer(playerID)?.GetCountInCategory(categoryID, includeMultipleInSameSlot) ?? 0;
+
+    private InvCollection? OtherPlayer(int playerID)
+    {
+        var saveSystem = KickStarter.saveSystem;
+        return Exists(saveSystem) ? saveSystem!.GetItemsFromPlayer(playerID) : null;
+    }
+
+    public InvInstance? GetInstance(int _id) => playerInvCollection.GetFirstInstance(_id);
+    public InvInstance? GetInstance(string? _name) => playerInvCollection.GetFirstInstance(_name);
+    public List<InvInstance> GetInstances(int _id) => playerInvCollection.GetAllInstances(_id);
+    public List<InvInstance> GetInstances(string? _name) => playerInvCollection.GetAllInstances(_name);
+    public InvItem? GetItem(int _id) => ItemOf(GetInstance(_id));
+    public InvItem? GetItem(string? _name) => ItemOf(GetInstance(_name));
+    public bool IsCarryingItem(int itemID) => playerInvCollection.Contains(itemID);
+    public bool IsCarryingItem(InvItem? item) => item is not null && IsCarryingItem(item.id);
+    public bool IsCarryingItem(InvInstance? invInstance) => playerInvCollection.Contains(invInstance);
+
+    // ---- hover, interactions and containers ----
+
+    public void ClearHoverItem() => hoverInstance = null;
+
+    /// <summary>Stores the hover stack; the box decides whether its label shows once inventory boxes are built.</summary>
+    public void SetHoverItem(InvInstance? invInstance, MenuInventoryBox? inventoryBox = null) => hoverInstance = invInstance;
+
+    /// <summary>The stack becomes the hover stack with its label shown; the interaction menus open once menus are built.</summary>
+    public void ShowInteractions(InvInstance? invInstance)
+    {
+        hoverInstance = invInstance;
+        showHoverLabel = true;
+    }
+
+    /// <summary>Whether a container's stack may move into the player's inventory.</summary>
+    public virtual bool CanTransferContainerItemsToInventory(Container container, InvInstance invInstance) => InvInstance.IsValid(invInstance);
+
+    // ---- highlighting ----
+
+    public void HighlightItem(InvInstance? invInstance, HighlightType type)
+    {
+        highlightInstance = invInstance;
+        if (!InvInstance.IsValid(invInstance)) return;
+        switch (type)
+        {
+            case HighlightType.Enable:
+                highlightState = HighlightState.Normal;
+                pulseDirection = 1;
+                break;
+            case HighlightType.Disable:
+                highlightState = HighlightState.Normal;
+                pulseDirection = -1;
+                break;
+            case HighlightType.PulseOnce:
+                highlightState = HighlightState.Flash;
+                pulse = 0f;
+                pulseDirection = 1;
+                break;
+            case HighlightType.PulseContinually:
+                highlightState = HighlightState.Pulse;
+                pulse = 0f;
+                pulseDirection = 1;
+                break;
+        }
+        var events = KickStarter.eventManager;
+        if (Exists(events)) events!.Call_OnInventoryHighlight(invInstance, type);
+    }
+
+    public void HighlightItem(int itemID, HighlightType type) => HighlightItem(playerInvCollection.GetFirstInstance(itemID), type);
+
+    public void HighlightItemOnInstant(int itemID)
+    {
+        highlightInstance = playerInvCollection.GetFirstInstance(itemID);
+        highlightState = HighlightState.None;
+        pulse = 1f;
+    }
+
+    public void HighlightItemOffInstant()
+    {
+        highlightInstance = null;
+        highlightState = HighlightState.None;
+        pulse = 0f;
+    }
 
     public virtual void DrawSelectedInventoryCount() { }
 
-    /// <summary>Selects again the item selected before, when it is still carried.</summary>
-    public virtual void ReselectLastItem() { }
+    // ---- save and load ----
+
+    public MainData SaveMainData(MainData mainData)
+    {
+        if (InvInstance.IsValid(selectedInstance))
+        {
+            mainData.selectedInventoryID = selectedInstance!.itemID;
+            mainData.isGivingItem = selectedInstance.SelectItemMode == SelectItemMode.Give;
+        }
+        else
+        {
+            mainData.selectedInventoryID = -1;
+        }
+        return mainData;
+    }
+
+    public void LoadMainData(MainData mainData)
+    {
+        if (mainData.selectedInventoryID >= 0)
+            SelectItemByID(mainData.selectedInventoryID, mainData.isGivingItem ? SelectItemMode.Give : SelectItemMode.Use);
+        else SetNull();
+        RemoveRecipes();
+    }
+
+    /// <summary>Moves the items in the crafting collection back into the player's.</summary>
+    public virtual void RemoveRecipes() => playerInvCollection.TransferAll(craftingInvCollection);
+
+    /// <summary>Drops invalid entries from the end of a stack list.</summary>
+    public List<InvInstance?> RemoveEmptySlots(List<InvInstance?> list)
+    {
+        while (list.Count > 0 && !InvInstance.IsValid(list[^1])) list.RemoveAt(list.Count - 1);
+        return list;
+    }
+
+    /// <summary>Drops every invalid entry where items may not be reordered.</summary>
+    public List<InvInstance?> ReorderItems(List<InvInstance?> list)
+    {
+        var settings = KickStarter.settingsManager;
+        if (!Exists(settings) || !settings!.canReorderItems) list.RemoveAll(i => !InvInstance.IsValid(i));
+        return list;
+    }
 }

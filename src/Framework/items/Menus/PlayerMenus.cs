@@ -19,6 +19,9 @@ public class PlayerMenus : Component
     /// <summary>The run-time menus.</summary>
     public static List<Menu> GetMenus(bool includeDuplicatesAndCustom = false) => noMenus;
 
+    /// <summary>Refreshes every inventory box after the items changed; there are none until menus are built.</summary>
+    public static void ResetInventoryBoxes() { }
+
     public virtual bool ArePauseMenusOn(Menu? excludingMenu = null) => false;
     public virtual void OnInitPersistentEngine() { }
     /// <summary>Re-lays everything after a screen or profile change: the main camera's rectangles first, then the menus.</summary>
