@@ -20,8 +20,39 @@ public partial class InvInstance
     public int lastInteractionIndex;
     public SelectItemMode selectItemMode = SelectItemMode.Use;
 
-    /// <summary>The text put before a hotspot's name while this item is selected; empty until item prefixes are composed.</summary>
-    public virtual string GetHotspotPrefixLabel(int languageNumber, bool canGive = false) => string.Empty;
+    /// <summary>
+    /// The text shown over a hotspot while this stack is selected, e.g. "Use key on": the give pair when giving,
+    /// else the item's own pair when it overrides the use syntax, else the cursor settings' use pair.
+    /// </summary>
+    public virtual string GetHotspotPrefixLabel(int languageNumber, bool canGive = false)
+    {
+        if (!EngineObject.Exists(KickStarter.runtimeInventory) || invItem is null) return string.Empty;
+        var cursorManager = KickStarter.cursorManager;
+        bool hasCursors = EngineObject.Exists(cursorManager);
+
+        HotspotPrefix? first, second;
+        if (canGive && selectItemMode == SelectItemMode.Give)
+        {
+            first = hasCursors ? cursorManager!.hotspotPrefix3 : null;
+            second = hasCursors ? cursorManager!.hotspotPrefix4 : null;
+        }
+        else if (invItem.overrideUseSyntax)
+        {
+            first = invItem.hotspotPrefix1;
+            second = invItem.hotspotPrefix2;
+        }
+        else
+        {
+            first = hasCursors ? cursorManager!.hotspotPrefix1 : null;
+            second = hasCursors ? cursorManager!.hotspotPrefix2 : null;
+        }
+
+        string label = invItem.GetLabel(languageNumber);
+        if (invItem.canBeLowerCase) label = label.ToLower();
+        // Joining pairwise keeps single spaces around empty parts and reverses the whole for right-to-left languages.
+        string text = KelpGame.CombineLanguageString(first?.GetLabel(languageNumber), label, languageNumber);
+        return KelpGame.CombineLanguageString(text, second?.GetLabel(languageNumber), languageNumber);
+    }
     public bool canBeAnimated;
     public HashSet<int> disabledInteractionIDs = new();
     public HashSet<int> disabledCombineIDs = new();
