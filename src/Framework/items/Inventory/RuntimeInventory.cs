@@ -328,14 +328,85 @@ public class RuntimeInventory : Component
 
     public void ClearHoverItem() => hoverInstance = null;
 
-    /// <summary>Stores the hover stack; the box decides whether its label shows once inventory boxes are built.</summary>
-    public void SetHoverItem(InvInstance? invInstance, MenuInventoryBox? inventoryBox = null) => hoverInstance = invInstance;
+    /// <summary>Stores the hover stack; the box decides whether its label shows.</summary>
+    public void SetHoverItem(InvInstance? invInstance, MenuInventoryBox? inventoryBox = null)
+    {
+        hoverInstance = invInstance;
+        if (inventoryBox is null) return;
+        if (inventoryBox.displayType == ConversationDisplayType.IconOnly)
+        {
+            // An icon over a container's slot while carrying something would hide the "use on" label otherwise.
+            showHoverLabel = !(inventoryBox.inventoryBoxType == TW_InventoryBoxType.Container && InvInstance.IsValid(selectedInstance));
+        }
+        else showHoverLabel = inventoryBox.updateHotspotLabelWhenHover;
+    }
 
-    /// <summary>The stack becomes the hover stack with its label shown; the interaction menus open once menus are built.</summary>
+    /// <summary>Stores the hover stack of a crafting slot; only icon-only slots need the label.</summary>
+    public void SetHoverItem(InvInstance? invInstance, MenuCrafting? menuCrafting)
+    {
+        hoverInstance = invInstance;
+        if (menuCrafting is not null) showHoverLabel = menuCrafting.displayType == ConversationDisplayType.IconOnly;
+    }
+
+    /// <summary>The stack becomes the hover stack with its label shown, and its interaction menus open.</summary>
     public void ShowInteractions(InvInstance? invInstance)
     {
         hoverInstance = invInstance;
         showHoverLabel = true;
+        var settings = KickStarter.settingsManager;
+        if (Exists(settings) && settings!.SeeInteractions == SeeInteractions.ViaScriptOnly) return;
+        var menus = KickStarter.playerMenus;
+        if (Exists(menus)) menus!.SetInteractionMenus(true, null, invInstance);
+    }
+
+    public const string HotspotBasedMethodWarning = "This type of InventoryBox only works with the Choose Hotspot Then Interaction method of interaction.";
+    public const string NoActiveHotspotWarning = "Cannot handle inventory click since there is no active Hotspot.";
+
+    /// <summary>Handles a click on an inventory box slot by the box's type; whether the click was handled.</summary>
+    public bool ProcessInventoryBoxClick(Menu menu, MenuInventoryBox inventoryBox, int slot, MouseState mouseState)
+    {
+        bool result = false;
+        switch (inventoryBox.inventoryBoxType)
+        {
+            case TW_InventoryBoxType.Default:
+            case TW_InventoryBoxType.DisplayLastSelected:
+                result = inventoryBox.HandleDefaultClick(mouseState, slot);
+                menu.Recalculate();
+                return result;
+
+            case TW_InventoryBoxType.Container:
+                result = inventoryBox.ClickContainer(mouseState, slot);
+                menu.Recalculate();
+                return result;
+
+            case TW_InventoryBoxType.HotspotBased:
+                var settings = KickStarter.settingsManager;
+                if (!Exists(settings) || settings!.interactionMethod != TW_InteractionMethod.ChooseHotspotThenInteraction)
+                {
+                    Log.Warning(HotspotBasedMethodWarning);
+                    return false;
+                }
+                var clicked = inventoryBox.GetInstance(slot);
+                if (InvInstance.IsValid(menu.forInvInstance))
+                {
+                    menu.forInvInstance!.Combine(clicked, true);
+                }
+                else if (Exists(menu.forHotspot))
+                {
+                    if (InvInstance.IsValid(clicked))
+                    {
+                        menu.TurnOff(true);
+                        var interaction = KickStarter.playerInteraction;
+                        if (Exists(interaction)) interaction!.UseInventoryOnHotspot(menu.forHotspot!, clicked);
+                        InvInstance.ResetSelectedCursor();
+                    }
+                }
+                else Log.Warning(NoActiveHotspotWarning);
+                return false;
+
+            default:
+                return true;
+        }
     }
 
     /// <summary>Whether a container's stack may move into the player's inventory.</summary>
@@ -388,7 +459,82 @@ public class RuntimeInventory : Component
         pulse = 0f;
     }
 
-    public virtual void DrawSelectedInventoryCount() { }
+    /// <summary>Draws the highlighted stack's icon in the rectangle, moving its pulse by one frame.</summary>
+    public void DrawHighlighted(Rect rect)
+    {
+        if (!InvInstance.IsValid(highlightInstance)) return;
+        var item = highlightInstance!.invItem!;
+        if (item.activeTex is null) return;
+
+        if (highlightState == HighlightState.None)
+        {
+            Gui.DrawTexture(rect, item.activeTex, ScaleMode.StretchToFill, true);
+            return;
+        }
+
+        if (pulseDirection == 0)
+        {
+            pulse = 0f;
+            pulseDirection = 1;
+        }
+        else
+        {
+            var settings = KickStarter.settingsManager;
+            float speed = Exists(settings) ? settings!.inventoryPulseSpeed : 1f;
+            pulse += pulseDirection * speed * Time.DeltaTime;
+
+            if (pulse > 1f)
+            {
+                pulse = 1f;
+                if (highlightState == HighlightState.Normal)
+                {
+                    highlightState = HighlightState.None;
+                    Gui.DrawTexture(rect, item.activeTex, ScaleMode.StretchToFill, true);
+                    return;
+                }
+                pulseDirection = -1;
+            }
+            else if (pulse < 0f)
+            {
+                pulse = 0f;
+                if (highlightState == HighlightState.Pulse) pulseDirection = 1;
+                else
+                {
+                    highlightState = HighlightState.None;
+                    if (item.tex is not null) Gui.DrawTexture(rect, item.tex, ScaleMode.StretchToFill, true);
+                    highlightInstance = null;
+                    return;
+                }
+            }
+        }
+
+        var original = Gui.Color;
+        var faded = original;
+        faded.A = pulse;
+        Gui.Color = faded;
+        Gui.DrawTexture(rect, item.activeTex, ScaleMode.StretchToFill, true);
+        Gui.Color = original;
+        if (item.tex is not null) Gui.DrawTexture(rect, item.tex, ScaleMode.StretchToFill, true);
+    }
+
+    /// <summary>Draws how many of the selected stack move at once, beside the pointer, when that is two or more.</summary>
+    public virtual void DrawSelectedInventoryCount()
+    {
+        var cursorManager = KickStarter.cursorManager;
+        if (!Exists(cursorManager) || cursorManager!.displayCountSize <= 0f) return;
+        if (!InvInstance.IsValid(selectedInstance)) return;
+        int count = selectedInstance!.TransferCount;
+        if (count < 2) return;
+
+        var input = KickStarter.playerInput;
+        var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
+        var rect = KelpGame.GUIBox(pointer, cursorManager.inventoryCursorSize);
+        var style = cursorManager.GetDisplayCountStyle();
+        string text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (countTextEffects != TextEffects.None)
+            KelpGame.DrawTextEffect(rect, text, style, Color.Black, style.textColor, 2f, countTextEffects);
+        else Gui.Label(rect, text, style);
+    }
 
     // ---- save and load ----
 

@@ -15,7 +15,18 @@ public class Menu
 
     public MenuSource menuSource = MenuSource.Tarnwright;
 
+    /// <summary>The hotspot the menu was opened for, when it is an interaction menu.</summary>
+    public Hotspot? forHotspot;
+    /// <summary>The stack the menu was opened for, when it is an interaction menu.</summary>
+    public InvInstance? forInvInstance;
+
     public bool IsOn() => false;
+
+    /// <summary>Turns the menu off, with its fade unless instant; whether it was on.</summary>
+    public virtual bool TurnOff(bool doFade = true) => false;
+
+    /// <summary>Re-lays the menu's elements after their content changed.</summary>
+    public virtual void Recalculate() { }
 
     /// <summary>Whether keys or a controller may drive the menu in that game state.</summary>
     public virtual bool CanCurrentlyKeyboardControl(GameState gameState) => false;
