@@ -90,7 +90,7 @@ public class HighlightAndCountTests : InventoryTest
         var box = new MenuInventoryBox { inventoryBoxType = TW_InventoryBoxType.HotspotBased };
         Logged.Clear();
         Assert.False(Inventory.ProcessInventoryBoxClick(new Menu(), box, 0, MouseState.SingleClick));
-        Assert.Contains(Warnings, w => w.Message == RuntimeInventory.HotspotBasedMethodWarning);
+        Assert.Contains(Warnings, w => w.Message.StartsWith(RuntimeInventory.HotspotBasedMethodWarning, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -99,9 +99,33 @@ public class HighlightAndCountTests : InventoryTest
         var box = new MenuInventoryBox { inventoryBoxType = TW_InventoryBoxType.HotspotBased };
         Logged.Clear();
         Assert.False(Inventory.ProcessInventoryBoxClick(new Menu(), box, 0, MouseState.SingleClick));
-        Assert.Contains(Warnings, w => w.Message == "Cannot handle inventory click since there is no active Hotspot.");
+        Assert.Contains(Warnings, w => w.Message.StartsWith("Cannot handle inventory click since there is no active Hotspot.", StringComparison.Ordinal));
 
         box.inventoryBoxType = TW_InventoryBoxType.CustomScript;
         Assert.True(Inventory.ProcessInventoryBoxClick(new Menu(), box, 0, MouseState.SingleClick));
+    }
+
+    private sealed class SlotBox : MenuInventoryBox
+    {
+        public InvInstance? held;
+        public override InvInstance? GetInstance(int slot) => held;
+    }
+
+    [Fact]
+    public void A_hotspot_based_box_uses_the_clicked_stack_on_the_menus_hotspot()
+    {
+        Settings.interactionMethod = TW_InteractionMethod.ChooseHotspotThenInteraction;
+        var door = Spawn<Hotspot>("Door");
+        door.interactionSource = InteractionSource.AssetFile;
+        door.provideInvInteraction = true;
+        door.invButtons.Add(new Button { invID = 3, assetFile = Asset("Door_Key") });
+        var key = Inventory.Add(3, 1)!;
+        var box = new SlotBox { inventoryBoxType = TW_InventoryBoxType.HotspotBased, held = key };
+        Heard.Clear();
+
+        Inventory.ProcessInventoryBoxClick(new Menu { forHotspot = door }, box, 0, MouseState.SingleClick);
+        Host.Step(2);
+
+        Assert.Contains("run Door_Key", Heard);
     }
 }

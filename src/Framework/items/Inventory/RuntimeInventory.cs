@@ -383,7 +383,7 @@ public class RuntimeInventory : Component
                 var settings = KickStarter.settingsManager;
                 if (!Exists(settings) || settings!.interactionMethod != TW_InteractionMethod.ChooseHotspotThenInteraction)
                 {
-                    Log.Warning(HotspotBasedMethodWarning);
+                    TWDebug.LogWarning(HotspotBasedMethodWarning);
                     return false;
                 }
                 var clicked = inventoryBox.GetInstance(slot);
@@ -401,7 +401,7 @@ public class RuntimeInventory : Component
                         InvInstance.ResetSelectedCursor();
                     }
                 }
-                else Log.Warning(NoActiveHotspotWarning);
+                else TWDebug.LogWarning(NoActiveHotspotWarning);
                 return false;
 
             default:
