@@ -53,4 +53,14 @@ public partial class KickStarter : Component
 
     /// <summary>Does nothing in the running game: the package is an editor hint.</summary>
     public void CheckRequiredManagerPackage(ManagerPackage? requiredManagerPackage) { }
+
+    /// <summary>
+    /// Calls the state handler when there is one. Components register with it on enable and on start, and may do so
+    /// before the persistent engine exists.
+    /// </summary>
+    public static void WithStateHandler(System.Action<StateHandler> call)
+    {
+        var handler = stateHandler;
+        if (Exists(handler)) call(handler!);
+    }
 }

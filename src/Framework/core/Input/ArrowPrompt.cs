@@ -35,17 +35,9 @@ public class ArrowPrompt : Component
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
 
-    protected override void OnDisable()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Unregister(this);
-    }
+    protected override void OnDisable() => KickStarter.WithStateHandler(s => s.Unregister(this));
 
-    private void RegisterWithStateHandler()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Register(this);
-    }
+    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
 
     public float LargeSize => 2f * arrowSize * scaleFactor;
     public float SmallSize => arrowSize * scaleFactor;

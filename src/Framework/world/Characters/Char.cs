@@ -51,15 +51,7 @@ public class Char : Component
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
 
-    protected override void OnDisable()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Unregister(this);
-    }
+    protected override void OnDisable() => KickStarter.WithStateHandler(s => s.Unregister(this));
 
-    private void RegisterWithStateHandler()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Register(this);
-    }
+    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
 }

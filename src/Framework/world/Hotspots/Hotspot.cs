@@ -102,11 +102,7 @@ public partial class Hotspot : Component, ITranslatable
         EventManager.OnSwitchCamera -= OnSwitchCamera;
     }
 
-    private void RegisterWithStateHandler()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Register(this);
-    }
+    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
 
     private void OnSwitchCamera(_Camera? oldCamera, _Camera newCamera, float transitionTime)
     {

@@ -128,9 +128,5 @@ public class Sound : Component
         if (Exists(stateHandler)) stateHandler!.Unregister(this);
     }
 
-    private void RegisterWithStateHandler()
-    {
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Register(this);
-    }
+    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
 }
