@@ -120,7 +120,7 @@ public class EventRaiserTests : RunningHubTest
         Assert.Null(Events.Call_OnDebugLog(null, DebugLogType.Error, null, false));
         Assert.Equal("", Events.Call_OnRequestTextTokenReplacement("hp", "max"));
         Assert.Equal("", Events.Call_OnRequestSpeechTokenReplacement(speech, "hp", "max"));
-        Assert.Equal("", Events.Call_OnRequestMenuElementHotspotLabel(new Menu(), new MenuElement(), 0, 0));
+        Assert.Equal("", Events.Call_OnRequestMenuElementHotspotLabel(new Menu(), new MenuLabel(), 0, 0));
         Assert.Same(hotspots, Events.Call_OnModifyHotspotDetectorCollection(detector, hotspots));
         Assert.Null(Events.Call_OnModifyHotspotDetectorCollection(detector, null));
     }
@@ -197,7 +197,7 @@ public class EventRaiserTests : RunningHubTest
     [Fact]
     public void Visibility_objectives_and_interaction_menus_pass_on_what_their_handlers_expect()
     {
-        var element = new MenuElement();
+        var element = new MenuLabel();
         EventManager.OnMenuElementShow += _ => heard.Add("show");
         EventManager.OnMenuElementHide += _ => heard.Add("hide");
         EventManager.OnObjectiveUpdate += (o, s) => heard.Add($"objective {o!.ID} {s?.label ?? "none"}");

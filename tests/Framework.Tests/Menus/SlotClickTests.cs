@@ -13,6 +13,7 @@ public class SlotClickTests : RunningHubTest
     private sealed class NotedElement : MenuElement
     {
         public readonly List<string> clicks = new();
+        public override MenuElement DuplicateSelf(bool fromEditor, bool ignoreUI) => new NotedElement();
         public override bool ProcessClick(Menu menu, int slot, MouseState mouseState)
         {
             clicks.Add($"{menu.title} {slot} {mouseState}");
@@ -30,7 +31,7 @@ public class SlotClickTests : RunningHubTest
         {
             var menu = new KeyMenu { title = "Inventory" };
             var click = Spawn<UISlotClick>("Slot");
-            click.Setup(menu, new MenuElement { ID = 4 }, 2);
+            click.Setup(menu, new MenuLabel { ID = 4 }, 2);
 
             click.OnSelect(new BaseEventData(null));
             menu.keys = false;
@@ -46,7 +47,7 @@ public class SlotClickTests : RunningHubTest
     {
         var click = Spawn<UISlotClick>("Slot");
         var menu = new KeyMenu();
-        click.Setup(menu, new MenuElement(), 3);
+        click.Setup(menu, new MenuLabel(), 3);
 
         click.Setup(null, null, 7);
 

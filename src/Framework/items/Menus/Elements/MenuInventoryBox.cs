@@ -3,6 +3,13 @@ namespace TW;
 /// <summary>A menu element that shows inventory slots.</summary>
 public class MenuInventoryBox : MenuElement
 {
+    public override MenuElement DuplicateSelf(bool fromEditor, bool ignoreUI)
+    {
+        var copy = new MenuInventoryBox();
+        copy.Copy(this);
+        return copy;
+    }
+
     public TW_InventoryBoxType inventoryBoxType = TW_InventoryBoxType.Default;
     public ConversationDisplayType displayType = ConversationDisplayType.IconOnly;
     public bool updateHotspotLabelWhenHover;

@@ -16,6 +16,49 @@ public class PlayerMenus : Component
     public bool isMouseOverInteractionMenu;
     public int elementOverCursorID = -1;
 
+    [NonSerialized] public MenuElement? activeInventoryBox;
+    [NonSerialized] public Menu? activeInventoryBoxMenu;
+    [NonSerialized] public MenuCrafting? activeCrafting;
+    [NonSerialized] public MenuInput? selectedInputBox;
+
+    /// <summary>The menu with that title, or null with a warning.</summary>
+    public static Menu? GetMenuWithName(string menuName) => null;
+
+    /// <summary>The element so titled in the first menu so titled, or null with a warning.</summary>
+    public static MenuElement? GetElementWithName(string menuName, string menuElementName) => null;
+
+    public virtual Menu? GetMenuWithElement(MenuElement element) => null;
+    public virtual void SimulateClick(string menuName, string menuElementName, int slot = 0) { }
+    public virtual void SimulateClick(string menuName, MenuElement element, int slot = 0) { }
+
+    /// <summary>Runs a click on an element's slot, after the touch release rule.</summary>
+    public virtual void CheckClick(Menu? menu, MenuElement? element, int slot, MouseState mouseState) { }
+
+    /// <summary>Refreshes whether a pausing menu is enabled or fading; called when a menu turns on, off or ends a fade.</summary>
+    public virtual void UpdatePauseMenusRecord() { }
+
+    public virtual void CrossFade(Menu menuTo) { }
+
+    /// <summary>Resolves a pending cross-fade once the menu fading out has finished.</summary>
+    public virtual void CheckCrossfade(Menu menu) { }
+
+    /// <summary>Deselects an input box that belongs to a menu turning off.</summary>
+    public virtual void OnTurnOffMenu(Menu menu) { }
+
+    public virtual void ForceOffAllMenus(bool onlyPausing = false) { }
+    public virtual bool AreInteractionMenusOn() => false;
+    public virtual void CloseInteractionMenus() { }
+    public virtual void RegisterCustomMenu(Menu menu, bool deleteWhenTurnOff = false) { }
+    public virtual void UnregisterCustomMenu(Menu menu, bool showError = true) { }
+    public virtual void AssignSpeechToMenu(Speech speech) { }
+    public virtual void RemoveSpeechFromMenu(Speech speech) { }
+    public virtual void SelectInputBox(MenuInput input) { }
+    public virtual void DeselectInputBox() { }
+
+    /// <summary>Whether saving is locked now, and why (logged when asked).</summary>
+    public virtual bool IsSavingLocked(Action? actionToIgnore = null, bool showDebug = false) => false;
+    public virtual void SetManualSaveLock(bool state) { }
+
     /// <summary>The run-time menus.</summary>
     public static List<Menu> GetMenus(bool includeDuplicatesAndCustom = false) => noMenus;
 
