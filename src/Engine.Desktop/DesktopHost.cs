@@ -97,8 +97,17 @@ public sealed class DesktopHost
                 else exitCode = 5;
             }
             Raylib.EndDrawing();
+            if (frame == 1) LogStartUpTime();
         }
         return exitCode;
+    }
+
+    // Start-up time is a shipping target, so the first frame says how long the player waited for it.
+    private static void LogStartUpTime()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double ms = (DateTime.UtcNow - started).TotalMilliseconds;
+        Log.Info($"First frame drawn {ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started.");
     }
 
     private void Attach()

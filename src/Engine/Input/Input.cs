@@ -67,9 +67,9 @@ public static class Input
     public static bool IsButtonDefined(string name) => name != null && Sys.ButtonKeys(name) != null;
     public static bool IsAxisDefined(string name) => name != null && Map.Axes.ContainsKey(name);
 
-    public static bool GetButton(string name) => AnyKeyOf(name, Sys.Held);
-    public static bool GetButtonDown(string name) => AnyKeyOf(name, Sys.Down);
-    public static bool GetButtonUp(string name) => AnyKeyOf(name, Sys.Up);
+    public static bool GetButton(string name) => AnyKeyOf(name, KeyTest.Held);
+    public static bool GetButtonDown(string name) => AnyKeyOf(name, KeyTest.Down);
+    public static bool GetButtonUp(string name) => AnyKeyOf(name, KeyTest.Up);
 
     /// <summary>Smoothed axis value in -1..1 (key axes) or movement (mouse axes); 0 for an undefined name.</summary>
     public static float GetAxis(string name) => name == null ? 0f : Sys.Axis(name, raw: false);
@@ -82,12 +82,26 @@ public static class Input
     /// <summary>Where input comes from (the backend, or a simulator in tests).</summary>
     public static IInputSource? Source { get => Sys.Source; set => Sys.Source = value; }
 
-    private static bool AnyKeyOf(string name, Func<KeyCode, bool> test)
+    private enum KeyTest { Held, Down, Up }
+
+    // Menus and the interaction system ask for buttons many times a frame, so this stays free of allocations.
+    private static bool AnyKeyOf(string name, KeyTest test)
     {
         if (name == null) return false;
-        var keys = Sys.ButtonKeys(name);
+        var sys = Sys;
+        var keys = sys.ButtonKeys(name);
         if (keys == null) return false;
-        foreach (var k in keys) if (test(k)) return true;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var k = keys[i];
+            bool hit = test switch
+            {
+                KeyTest.Held => sys.Held(k),
+                KeyTest.Down => sys.Down(k),
+                _ => sys.Up(k),
+            };
+            if (hit) return true;
+        }
         return false;
     }
 
