@@ -51,6 +51,31 @@ public class InventoryActionTests : InventoryTest
         Assert.Equal(expected, Short(Player));
     }
 
+    [Theory]
+    [InlineData("11:2", 3, false, "11:3|11:2")]
+    [InlineData("11:2", 7, false, "11:3|11:3|11:3")]
+    // At the front, what did not fit becomes the new first stack.
+    [InlineData("11:2|7:1", 3, true, "11:2|11:3|7:1")]
+    public void Adding_onto_a_part_stack_tops_it_up_and_keeps_every_unit_that_did_not_fit(string layout, int amount, bool addToFront, string expected)
+    {
+        Holding(layout);
+
+        RunList(new ActionInventorySet { invID = Acorn, setAmount = true, amount = amount, addToFront = addToFront });
+
+        Assert.Equal(expected, Short(Player));
+    }
+
+    [Fact]
+    public void Adding_onto_another_players_part_stack_keeps_every_unit()
+    {
+        Settings.playerSwitching = PlayerSwitching.Allow;
+        KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("11:2")), 1);
+
+        RunList(new ActionInventorySet { invID = Acorn, setAmount = true, amount = 3, addToFront = true, setPlayer = true, playerID = 1 });
+
+        Assert.Equal("11:2|11:3", Short(InvCollection.LoadData(KickStarter.saveSystem.FindPlayerData(1)!.inventoryData)));
+    }
+
     [Fact]
     public void The_add_builder_makes_a_counted_add_for_the_current_player()
     {

@@ -104,9 +104,16 @@ public class ActionInventorySet : Action
     private void AddStack(RuntimeInventory inventory, int count, bool toOtherPlayer)
     {
         var stack = new InvInstance(invID, count);
-        if (toOtherPlayer) inventory.AddToOtherPlayer(stack, playerID, addToFront);
-        else if (addToFront) inventory.PlayerInvCollection.Insert(stack, 0, OccupiedSlotBehaviour.ShiftItems);
-        else inventory.PlayerInvCollection.Add(stack);
+        // Topping up a stack already there moves only what fits and leaves the rest with this new stack, which
+        // nothing else holds: it is placed again until it is used up or refused, so no unit is lost.
+        while (InvInstance.IsValid(stack))
+        {
+            int before = stack.count;
+            if (toOtherPlayer) inventory.AddToOtherPlayer(stack, playerID, addToFront);
+            else if (addToFront) inventory.PlayerInvCollection.Insert(stack, 0, OccupiedSlotBehaviour.ShiftItems);
+            else inventory.PlayerInvCollection.Add(stack);
+            if (stack.count >= before) break;
+        }
     }
 
     private static void DeselectIfSelected(RuntimeInventory inventory, int itemID)
