@@ -65,6 +65,9 @@ public class PlayerMenus : Component
     /// <summary>Refreshes every inventory box after the items changed; there are none until menus are built.</summary>
     public static void ResetInventoryBoxes() { }
 
+    /// <summary>Has every crafting element work out the result of its ingredients; there are none until menus are built.</summary>
+    public virtual void CreateRecipe() { }
+
     public virtual bool ArePauseMenusOn(Menu? excludingMenu = null) => false;
     public virtual void OnInitPersistentEngine() { }
     /// <summary>Re-lays everything after a screen or profile change: the main camera's rectangles first, then the menus.</summary>
