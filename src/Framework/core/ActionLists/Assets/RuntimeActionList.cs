@@ -51,6 +51,8 @@ public class RuntimeActionList : ActionList
             }
             var used = actionListAsset.canRunMultipleInstances ? JsonAction.CreateCopy(original) ?? original : original;
             if (doSkip) used.SetLastResult(original.lastRunOutput);
+            // A scene list that uses the asset marks its actions as its own; a run of the asset marks them back.
+            used.isAssetFile = true;
             actions.Add(used);
         }
         if (actionListAsset.canRunMultipleInstances) JsonAction.RelinkEndings(actionListAsset.actions, actions);
