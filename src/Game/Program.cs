@@ -39,6 +39,7 @@ public static class Program
     {
         World.CreateFresh();
         TW.FrameworkAssembly.Register();
+        BZ.TitleAssembly.Register();
         string content = ContentFolder(options);
         LoadInputMap(content);
         Font.Default = MakeFont(content);

@@ -36,6 +36,16 @@ public class ContentStartupTests : ContentTest
         Assert.True(Layers.NameToLayer(settings.deactivatedLayer) >= 0);
         Assert.NotEqual(Layers.NameToLayer(settings.hotspotLayer), Layers.NameToLayer(settings.deactivatedLayer));
     }
+
+    [Theory]
+    [InlineData("SetupWindowsMenu", typeof(TW.Action))]
+    [InlineData("LevelWindowsManager", typeof(Component))]
+    [InlineData("WindowPerson", typeof(Component))]
+    public void Content_may_name_the_title_s_components_and_actions(string name, Type kind)
+    {
+        Assert.True(TypeRegistry.TryResolve(name, kind, out var type, out var problem), problem);
+        Assert.Equal("BZ.Title", type!.Assembly.GetName().Name);
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,1 +1,0 @@
-namespace BZ; internal static class TitleAssemblyMarker { }
