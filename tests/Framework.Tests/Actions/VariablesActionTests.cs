@@ -5,7 +5,7 @@ using Engine;
 namespace TW.Tests;
 
 /// <summary>The variable actions, each run in a small list in a started room, frames stepped headless.</summary>
-public class VariablesActionTests : ActionListTest
+public partial class VariablesActionTests : ActionListTest
 {
     private static RuntimeVariables Runtime => KickStarter.runtimeVariables!;
     private static LocalVariables Locals => KickStarter.localVariables!;
@@ -217,28 +217,14 @@ public class VariablesActionTests : ActionListTest
         Assert.Equal(3, ((ActionVarSet)list.actions[0]).intValue);
     }
 
-    // ---- the variable-change list ----
-
     [Fact]
-    public void The_scenes_variable_change_list_runs_once_gameplay_is_back_to_normal()
+    public void Text_from_a_menu_element_that_cannot_be_found_is_empty_with_a_warning()
     {
-        AddGlobal(0, VariableType.Integer);
-        KickStarter.sceneSettings!.cutsceneOnVarChange = MakeList("On change", ScriptedAction.Instant("changed"));
-        bool release = false;
-        var cutscene = MakeList("Cutscene", ActionVarSet.CreateNew_SetGlobal(0, 1), ScriptedAction.Held("held", () => release));
+        var name = AddGlobal(0, VariableType.String, text: "old");
 
-        cutscene.Interact();
-        Host.Step(3);
-        Assert.DoesNotContain("changed.Run", Runs);
+        RunList(new ActionVarSet { variableID = 0, setVarMethodString = SetVarMethodString.SetAsMenuElementText, menuName = "Naming", elementName = "NameBox" });
 
-        release = true;
-        Host.Step(3);
-        Assert.Equal("changed.Run", Runs.Last());
-        Assert.Equal(1, Runs.Count(r => r == "changed.Run"));
-
-        // A list that changes no variable does not run it again.
-        RunList(ScriptedAction.Instant("plain"));
-        Host.Step(2);
-        Assert.Equal(1, Runs.Count(r => r == "changed.Run"));
+        Assert.Equal("", name.textVal);
+        Assert.Equal(new[] { "Could not find MenuInput 'NameBox' in Menu 'Naming'" }, Messages(LogLevel.Warning));
     }
 }
