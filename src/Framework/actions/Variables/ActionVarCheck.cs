@@ -59,7 +59,7 @@ public partial class ActionVarCheck : ActionCheck
 
     public override void AssignParentList(ActionList actionList)
     {
-        localVariables = LocalVariablesOf(actionList);
+        localVariables = GetLocalVariablesOfList(actionList);
         inAsset = IsInAsset(actionList);
         base.AssignParentList(actionList);
     }

@@ -32,7 +32,7 @@ public partial class ActionVarCopy : Action
 
     public override void AssignParentList(ActionList actionList)
     {
-        localVariables = LocalVariablesOf(actionList);
+        localVariables = GetLocalVariablesOfList(actionList);
         inAsset = IsInAsset(actionList);
         base.AssignParentList(actionList);
     }

@@ -26,7 +26,7 @@ public partial class ActionVarPopup : ActionCheckMultiple
 
     public override void AssignParentList(ActionList actionList)
     {
-        localVariables = LocalVariablesOf(actionList);
+        localVariables = GetLocalVariablesOfList(actionList);
         inAsset = IsInAsset(actionList);
         base.AssignParentList(actionList);
     }

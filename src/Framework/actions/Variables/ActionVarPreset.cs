@@ -24,7 +24,7 @@ public partial class ActionVarPreset : Action
 
     public override void AssignParentList(ActionList actionList)
     {
-        localVariables = LocalVariablesOf(actionList);
+        localVariables = GetLocalVariablesOfList(actionList);
         base.AssignParentList(actionList);
     }
 

@@ -64,7 +64,7 @@ public partial class ActionVarSet : Action
 
     public override void AssignParentList(ActionList actionList)
     {
-        localVariables = LocalVariablesOf(actionList);
+        localVariables = GetLocalVariablesOfList(actionList);
         inAsset = IsInAsset(actionList);
         base.AssignParentList(actionList);
     }

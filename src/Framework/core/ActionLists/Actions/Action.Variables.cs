@@ -5,17 +5,6 @@ namespace TW;
 // How an action finds the variable it reads or writes, by where the variable lives.
 public partial class Action
 {
-    /// <summary>The local variables of the scene that holds the list's object; else the active scene's.</summary>
-    protected static LocalVariables? LocalVariablesOf(ActionList? actionList)
-    {
-        if (EngineObject.Exists(actionList))
-        {
-            var found = EngineVersionHandler.GetLocalVariablesOfSceneObject(actionList!.SceneObject);
-            if (EngineObject.Exists(found)) return found;
-        }
-        return KickStarter.localVariables;
-    }
-
     /// <summary>True when the action runs as part of an asset rather than a scene's own list.</summary>
     protected bool IsInAsset(ActionList? actionList) => isAssetFile || actionList is RuntimeActionList;
 
