@@ -13,6 +13,10 @@ internal class ServiceTestMenu : Menu
     public readonly List<string> calls = new();
     public bool pointerInside;
     public bool pointerOverSlots;
+    /// <summary>When set, the menu's area in GUI space (y from the top), which the pointer is tested against.</summary>
+    public Rect? area;
+    /// <summary>With an area: whether its one slot fills it.</summary>
+    public bool slotFillsArea = true;
 
     public override bool TurnOn(bool doFade = true)
     {
@@ -84,8 +88,10 @@ internal class ServiceTestMenu : Menu
         return this;
     }
 
-    public override bool IsPointInside(Vector2 point) => pointerInside;
-    public override bool IsPointerOverSlot(MenuElement element, int slot, Vector2 point) => pointerOverSlots;
+    public override bool IsPointInside(Vector2 point) => area?.Contains(point) ?? pointerInside;
+
+    public override bool IsPointerOverSlot(MenuElement element, int slot, Vector2 point) =>
+        area is { } rect ? slotFillsArea && rect.Contains(point) : pointerOverSlots;
 }
 
 /// <summary>An element that notes each click it is given.</summary>
