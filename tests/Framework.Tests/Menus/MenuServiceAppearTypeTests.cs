@@ -106,8 +106,9 @@ public class MenuServiceAppearTypeTests : MenuServiceTest
         State.EnforceCutsceneMode = true;
         Host.Step();
 
-        Assert.Empty(shown.calls);
-        Assert.Empty(hidden.calls);
+        string[] switches = { "TurnOn", "TurnOff", "ForceOff" };
+        Assert.Empty(shown.calls.Intersect(switches));
+        Assert.Empty(hidden.calls.Intersect(switches));
         Assert.True(shown.IsOn());
         Assert.True(hidden.IsOff());
     }

@@ -88,6 +88,11 @@ internal class ServiceTestMenu : Menu
         return this;
     }
 
+    public override void Recalculate() => calls.Add("Recalculate");
+    public override void MakeUIInteractive() => calls.Add("Interactive");
+    public override void MakeUINonInteractive() => calls.Add("NonInteractive");
+    public override void MatchInteractions(Hotspot? hotspot, InvInstance? invInstance) => calls.Add("Match " + (hotspot?.Name ?? "item"));
+
     public override bool IsPointInside(Vector2 point) => area?.Contains(point) ?? pointerInside;
 
     public override bool IsPointerOverSlot(MenuElement element, int slot, Vector2 point) =>
