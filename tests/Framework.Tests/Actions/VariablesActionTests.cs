@@ -224,6 +224,10 @@ public partial class VariablesActionTests : ActionListTest
         RunList(new ActionVarSet { variableID = 0, setVarMethodString = SetVarMethodString.SetAsMenuElementText, menuName = "Naming", elementName = "NameBox" });
 
         Assert.Equal("", name.textVal);
-        Assert.Equal(new[] { "Could not find MenuInput 'NameBox' in Menu 'Naming'" }, Messages(LogLevel.Warning));
+        Assert.Equal(new[]
+        {
+            "Couldn't find menu element 'NameBox' in a menu named 'Naming'",
+            "Could not find MenuInput 'NameBox' in Menu 'Naming'",
+        }, Messages(LogLevel.Warning));
     }
 }

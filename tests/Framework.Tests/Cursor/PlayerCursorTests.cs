@@ -89,6 +89,8 @@ public class PlayerCursorTests : InputTest
         Host.Step();
         Assert.Contains(Gui.LastCommands, c => c.Texture == wait);
 
+        // The menus' own update finds the hovered element afresh each frame; with it off, the set icon stays.
+        KickStarter.stateHandler!.SetMenuSystem(false);
         KickStarter.playerMenus!.elementOverCursorID = 3;
         Host.Step();
         Assert.Contains(Gui.LastCommands, c => c.Texture == menuIcon);

@@ -3,104 +3,105 @@ using Engine;
 namespace TW;
 
 /// <summary>
-/// The menu service on the persistent engine object: builds, updates, draws and answers questions about the menus.
-/// With no menus built, no menu is on, nothing is under the pointer and nothing pauses the game.
+/// The menu service on the persistent engine object: makes the run-time menus from the menu settings, updates,
+/// draws and routes clicks to them, keeps the pause record, cross-fades, keeps the per-line subtitle copies and
+/// the menus scripts register, answers lookups and decides whether saving is locked. With no menus built, no menu
+/// is on, nothing is under the pointer and nothing pauses the game.
 /// </summary>
-public class PlayerMenus : Component
+public partial class PlayerMenus : Component
 {
-    private static readonly List<Menu> noMenus = new();
+    [NonSerialized] public List<Menu> menus = new();
+    [NonSerialized] public List<Menu> dupSpeechMenus = new();
+    /// <summary>Made on the first registration.</summary>
+    [NonSerialized] public List<Menu>? customMenus;
 
-    public bool interactionMenuIsOn;
-    public bool interactionMenuPauses;
-    public bool isMouseOverMenu;
-    public bool isMouseOverInteractionMenu;
-    public int elementOverCursorID = -1;
+    [NonSerialized] public Texture2D? pauseTexture;
+    [NonSerialized] public float pauseAlpha;
+    [NonSerialized] public bool areAnyPauseMenusOn;
+    [NonSerialized] public bool lockSave;
 
+    [NonSerialized] public bool isMouseOverMenu;
+    [NonSerialized] public bool isMouseOverInteractionMenu;
+    [NonSerialized] public bool isMouseOverInventory;
+    [NonSerialized] public bool canKeyboardControl;
+    [NonSerialized] public bool foundMouseOverMenu;
+    [NonSerialized] public bool foundMouseOverInteractionMenu;
+    [NonSerialized] public bool foundMouseOverInventory;
+    [NonSerialized] public bool foundCanKeyboardControl;
+
+    [NonSerialized] public Menu? mouseOverMenu;
+    [NonSerialized] public MenuElement? mouseOverElement;
+    [NonSerialized] public int mouseOverElementSlot;
+    [NonSerialized] public string menuIdentifier = "";
+    [NonSerialized] public string lastMenuIdentifier = "";
+    [NonSerialized] public string elementIdentifier = "";
+    [NonSerialized] public string lastElementIdentifier = "";
+    /// <summary>Cursor icon asked for by the element under the pointer; -1 for none.</summary>
+    [NonSerialized] public int elementOverCursorID = -1;
+
+    [NonSerialized] public MenuInput? selectedInputBox;
     [NonSerialized] public MenuElement? activeInventoryBox;
     [NonSerialized] public Menu? activeInventoryBoxMenu;
     [NonSerialized] public MenuCrafting? activeCrafting;
-    [NonSerialized] public MenuInput? selectedInputBox;
 
-    /// <summary>The menu with that title, or null with a warning.</summary>
-    public static Menu? GetMenuWithName(string menuName) => null;
+    [NonSerialized] public Menu? crossFadeFrom;
+    [NonSerialized] public Menu? crossFadeTo;
 
-    /// <summary>The element so titled in the first menu so titled, or null with a warning.</summary>
-    public static MenuElement? GetElementWithName(string menuName, string menuElementName) => null;
+    [NonSerialized] public bool interactionMenuIsOn;
+    [NonSerialized] public bool interactionMenuPauses;
+    [NonSerialized] public string hotspotLabelOverride = "";
+    [NonSerialized] public InvInstance? oldHoverInstance;
+    [NonSerialized] public TouchScreenKeyboard? keyboard;
 
-    public virtual Menu? GetMenuWithElement(MenuElement element) => null;
-    public virtual void SimulateClick(string menuName, string menuElementName, int slot = 0) { }
-    public virtual void SimulateClick(string menuName, MenuElement element, int slot = 0) { }
+    /// <summary>The pointer event system the canvas menus are clicked through.</summary>
+    [NonSerialized] public EventSystem? eventSystem;
 
-    /// <summary>Runs a click on an element's slot, after the touch release rule.</summary>
-    public virtual void CheckClick(Menu? menu, MenuElement? element, int slot, MouseState mouseState) { }
-
-    /// <summary>Refreshes whether a pausing menu is enabled or fading; called when a menu turns on, off or ends a fade.</summary>
-    public virtual void UpdatePauseMenusRecord() { }
-
-    public virtual void CrossFade(Menu menuTo) { }
-
-    /// <summary>Resolves a pending cross-fade once the menu fading out has finished.</summary>
-    public virtual void CheckCrossfade(Menu menu) { }
-
-    /// <summary>Deselects an input box that belongs to a menu turning off.</summary>
-    public virtual void OnTurnOffMenu(Menu menu) { }
-
-    public virtual void ForceOffAllMenus(bool onlyPausing = false) { }
-    public virtual bool AreInteractionMenusOn() => false;
-    public virtual void CloseInteractionMenus() { }
-    public virtual void RegisterCustomMenu(Menu menu, bool deleteWhenTurnOff = false) { }
-    public virtual void UnregisterCustomMenu(Menu menu, bool showError = true) { }
-    public virtual void AssignSpeechToMenu(Speech speech) { }
-    public virtual void RemoveSpeechFromMenu(Speech speech) { }
-    public virtual void SelectInputBox(MenuInput input) { }
-    public virtual void DeselectInputBox() { }
-
-    /// <summary>Whether saving is locked now, and why (logged when asked).</summary>
-    public virtual bool IsSavingLocked(Action? actionToIgnore = null, bool showDebug = false) => false;
-    public virtual void SetManualSaveLock(bool state) { }
-
-    /// <summary>The run-time menus.</summary>
-    public static List<Menu> GetMenus(bool includeDuplicatesAndCustom = false) => noMenus;
-
-    /// <summary>Refreshes every inventory box after the items changed; there are none until menus are built.</summary>
-    public static void ResetInventoryBoxes() { }
-
-    /// <summary>Has every crafting element work out the result of its ingredients; there are none until menus are built.</summary>
+    /// <summary>Has every crafting element work out the result of its ingredients; there are none until crafting menus come.</summary>
     public virtual void CreateRecipe() { }
 
-    public virtual bool ArePauseMenusOn(Menu? excludingMenu = null) => false;
-    public virtual void OnInitPersistentEngine() { }
-    /// <summary>Re-lays everything after a screen or profile change: the main camera's rectangles first, then the menus.</summary>
-    public virtual void RecalculateAll()
+    protected override void OnEnable()
     {
-        var camera = KickStarter.mainCamera;
-        if (!Exists(camera)) return;
-        camera!.RecalculateRects();
-        camera.SetCameraRect();
+        EventManager.OnInitialiseScene += OnInitialiseScene;
+        EventManager.OnEnterGameState += OnEnterGameState;
+        EventManager.OnExitGameState += OnExitGameState;
     }
-    public virtual void ShowEnabledOnStartMenus() { }
-    public virtual void CheckForInput() { }
-    public virtual void UpdateAllMenus() { }
-    public virtual void UpdateLoadingMenus() { }
-    public virtual void DrawMenus() { }
-    public virtual void DrawLoadingMenus() { }
-    public virtual Menu? GetMenuWithCanvas(Canvas? canvas) => null;
 
-    /// <summary>Whether an interaction menu is on and is stepped through by cycling.</summary>
-    public virtual bool IsCyclingInteractionMenu() => false;
+    protected override void OnDisable()
+    {
+        EventManager.OnInitialiseScene -= OnInitialiseScene;
+        EventManager.OnEnterGameState -= OnEnterGameState;
+        EventManager.OnExitGameState -= OnExitGameState;
+    }
 
-    /// <summary>Clears the canvas selection when it lies inside the menu; whether it did.</summary>
-    public virtual bool DeselectEventSystemMenu(Menu menu) => false;
+    /// <summary>Every menu of the three lists: the menus, then the per-line copies, then the custom menus.</summary>
+    private IEnumerable<Menu> AllMenus()
+    {
+        foreach (var menu in menus) yield return menu;
+        foreach (var menu in dupSpeechMenus) yield return menu;
+        if (customMenus is null) yield break;
+        foreach (var menu in customMenus) yield return menu;
+    }
 
-    /// <summary>Turns the interaction menus on for a hotspot or item, or off; nothing while no menus are built.</summary>
-    public virtual void SetInteractionMenus(bool turnOn, Hotspot? hotspotFor, InvInstance? invInstanceFor) { }
+    private static GameState CurrentState()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        return Exists(stateHandler) ? stateHandler!.gameState : GameState.Normal;
+    }
 
-    /// <summary>Turns off the menus that show for the selected hotspot.</summary>
-    public virtual void DisableHotspotMenus() { }
+    private static bool InGameplay()
+    {
+        var stateHandler = KickStarter.stateHandler;
+        return Exists(stateHandler) && stateHandler!.IsInGameplay();
+    }
 
-    /// <summary>The label shown for what is under the pointer.</summary>
-    public virtual string GetHotspotLabel() => string.Empty;
+    private static bool IsTouch()
+    {
+        var settings = KickStarter.settingsManager;
+        return Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen;
+    }
 
-    /// <summary>Detaches every menu's canvas from the object it hangs on, so it outlives a scene change; no menu has one yet.</summary>
-    public virtual void ClearParents() { }
+    private static void DestroyCanvasOf(Menu menu)
+    {
+        if (Exists(menu.runtimeCanvas)) Destroy(menu.runtimeCanvas!.SceneObject);
+    }
 }
