@@ -30,14 +30,21 @@ public partial class PlayerMenus
         if (menu.elements.Contains(selectedInputBox)) DeselectInputBox();
     }
 
-    /// <summary>While the keyboard is open for a box it holds the box's text; once it closes, the typing ends.</summary>
+    /// <summary>While the keyboard is open for a box the box holds the keyboard's text; once it closes, the typing ends.</summary>
     private void UpdateTouchKeyboard()
     {
-        if (keyboard is null) return;
+        if (keyboard is null)
+        {
+            // Without an on-screen keyboard the box takes what was typed on the keyboard this frame.
+            if (selectedInputBox is not null) selectedInputBox.CheckForInput(Input.InputString);
+            return;
+        }
         if (selectedInputBox is null || !keyboard.Active)
         {
             keyboard = null;
             selectedInputBox = null;
+            return;
         }
+        selectedInputBox.SetLabel(keyboard.Text);
     }
 }
