@@ -205,7 +205,7 @@ public class EventRaiserTests : RunningHubTest
         var objective = new Objective { ID = 2, states = { new ObjectiveState { ID = 1, label = "Done" } } };
 
         Events.Call_OnMenuElementChangeVisibility(element);
-        element.IsVisible = false;
+        element.isVisible = false; // the field: the setter raises the event itself
         Events.Call_OnMenuElementChangeVisibility(element);
         Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 1 });
         Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 7 });

@@ -11,4 +11,15 @@ public abstract partial class MenuElement
         if (found is null && warnIfMissing) TWDebug.LogWarning("Cannot find linked UI Element for " + title);
         return found;
     }
+
+    /// <summary>Makes a linked control follow the element's visibility by its hide style: its object on or off, or pressable or not.</summary>
+    protected void ApplyHideStyle(Selectable? selectable)
+    {
+        if (!EngineObject.Exists(selectable)) return;
+        if (uiSelectableHideStyle == UISelectableHideStyle.DisableObject)
+        {
+            if (selectable!.SceneObject.ActiveSelf != isVisible) selectable.SceneObject.SetActive(isVisible);
+        }
+        else selectable!.interactable = isVisible;
+    }
 }
