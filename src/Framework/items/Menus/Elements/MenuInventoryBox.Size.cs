@@ -99,17 +99,17 @@ public partial class MenuInventoryBox
     public override bool CanBeShifted(TW_ShiftInventory shiftType)
     {
         int count = MaxSlotsForOffset;
-        if (count == 0) return false;
+        if (count == 0 || maxSlots < 1) return false;
         return shiftType == TW_ShiftInventory.ShiftPrevious ? offset > 0 : offset + maxSlots < count;
     }
 
     /// <summary>
     /// Scrolls by <paramref name="amount"/> while the box is full. Scrolling on never passes the last full page and,
-    /// when the list is shorter than the box, stays at 0.
+    /// when the list is shorter than the box, stays at 0. A box without slots has nothing to scroll.
     /// </summary>
     public override void Shift(TW_ShiftInventory shiftType, int amount)
     {
-        if (numSlots < maxSlots) return;
+        if (maxSlots < 1 || numSlots < maxSlots) return;
         int arraySize = MaxSlotsForOffset;
         int before = offset;
 
