@@ -6,7 +6,8 @@ namespace TW;
 public partial class MenuInventoryBox
 {
     [NonSerialized] private Menu? containerMenu;
-    [NonSerialized] private bool listeningToContainerMenu;
+    [NonSerialized] private bool listeningForMenuOff;
+    [NonSerialized] private bool listeningForScene;
 
     /// <summary>Handles a click on a slot of a box that lists a container's contents; whether it acted.</summary>
     public virtual bool ClickContainer(MouseState mouseState, int slot)
@@ -109,29 +110,44 @@ public partial class MenuInventoryBox
         EventManager.OnMenuTurnOff += OnMenuTurnOff;
         EventManager.OnAfterChangeScene += OnAfterChangeScene;
         EventManager.OnFinishLoading += OnFinishLoading;
-        listeningToContainerMenu = true;
+        listeningForMenuOff = true;
+        listeningForScene = true;
     }
 
-    /// <summary>When this box's menu turns off, the container that was open stays listed until the menu is gone.</summary>
+    /// <summary>
+    /// When this box's menu turns off, the container that was open stays listed while the menu fades out. The box
+    /// stops listening for the menu, but still for a scene change or a load, which forget that container.
+    /// </summary>
     public void OnMenuTurnOff(Menu menu, bool isInstant)
     {
         if (!ReferenceEquals(menu, containerMenu)) return;
         var input = KickStarter.playerInput;
         pendingCloseContainer = Exists(input) && Exists(input!.activeContainer) ? input.activeContainer : null;
-        StopListening();
+        if (listeningForMenuOff) EventManager.OnMenuTurnOff -= OnMenuTurnOff;
+        listeningForMenuOff = false;
+        containerMenu = null;
     }
 
-    public void OnAfterChangeScene(LoadingGame loadingGame) => pendingCloseContainer = null;
+    public void OnAfterChangeScene(LoadingGame loadingGame) => ForgetClosingContainer();
 
-    public void OnFinishLoading() => pendingCloseContainer = null;
+    public void OnFinishLoading() => ForgetClosingContainer();
+
+    private void ForgetClosingContainer()
+    {
+        pendingCloseContainer = null;
+        if (!listeningForMenuOff) StopListening();
+    }
 
     private void StopListening()
     {
-        if (!listeningToContainerMenu) return;
-        EventManager.OnMenuTurnOff -= OnMenuTurnOff;
-        EventManager.OnAfterChangeScene -= OnAfterChangeScene;
-        EventManager.OnFinishLoading -= OnFinishLoading;
-        listeningToContainerMenu = false;
+        if (listeningForMenuOff) EventManager.OnMenuTurnOff -= OnMenuTurnOff;
+        if (listeningForScene)
+        {
+            EventManager.OnAfterChangeScene -= OnAfterChangeScene;
+            EventManager.OnFinishLoading -= OnFinishLoading;
+        }
+        listeningForMenuOff = false;
+        listeningForScene = false;
         containerMenu = null;
     }
 }
