@@ -153,6 +153,36 @@ public class InventoryBoxContainerTests : InventoryBoxTest
     }
 
     [Fact]
+    public void A_stack_held_from_the_container_and_dropped_on_the_inventory_bar_moves_into_the_inventory()
+    {
+        Carry(3);
+        Fill((7, 1));
+        var bar = NewBox();
+        Refresh(bar);
+        Inventory.SelectItem(chest.invCollection.GetInstanceAtIndex(0));
+
+        Assert.True(bar.ProcessClick(BoxMenu, 4, MouseState.SingleClick));
+
+        Assert.Equal("3:1|7:1", Short(Player));
+        Assert.Equal("", Short(chest.invCollection));
+        Assert.Null(Inventory.SelectedInstance);
+    }
+
+    [Fact]
+    public void A_stack_selected_without_being_carried_is_only_put_down_on_an_empty_slot()
+    {
+        Settings.canReorderItems = true;
+        var bar = NewBox();
+        Refresh(bar);
+        Inventory.SelectItemByID(7, SelectItemMode.Use, ignoreInventory: true);
+
+        Assert.True(bar.ProcessClick(BoxMenu, 2, MouseState.SingleClick));
+
+        Assert.Equal("", Short(Player));
+        Assert.Null(Inventory.SelectedInstance);
+    }
+
+    [Fact]
     public void Without_an_open_container_a_click_does_nothing()
     {
         KickStarter.playerInput!.activeContainer = null;

@@ -98,7 +98,8 @@ public partial class MenuInventoryBox
         inventory.HighlightItemOffInstant();
 
         var player = inventory.PlayerInvCollection;
-        bool heldFromElsewhere = held is not null && !player.Contains(held);
+        var heldSource = held?.GetSource();
+        bool heldFromElsewhere = heldSource is not null && !ReferenceEquals(heldSource, player);
         if (held is not null && (heldFromElsewhere || clicked is null))
             return MoveHeldStack(inventory, settings, held, heldFromElsewhere, index);
         if (held is null && clicked is null && inventoryBoxType == TW_InventoryBoxType.Default) return false;
@@ -115,11 +116,7 @@ public partial class MenuInventoryBox
     /// <summary>A held stack dropped on an empty slot, or one brought from a container, goes into the player's items.</summary>
     private bool MoveHeldStack(RuntimeInventory inventory, SettingsManager settings, InvInstance held, bool heldFromElsewhere, int index)
     {
-        if (inventoryBoxType == TW_InventoryBoxType.Container)
-        {
-            // A container box only takes stacks back through its own drop (the container click), never into the player's items.
-            return false;
-        }
+        // Only a box of the player's items takes a stack in; a container box has its own drop (the container click).
         if (inventoryBoxType != TW_InventoryBoxType.Default) return false;
 
         if (heldFromElsewhere)
@@ -127,9 +124,10 @@ public partial class MenuInventoryBox
             var container = held.GetSourceContainer();
             if (Exists(container) && !inventory.CanTransferContainerItemsToInventory(container!, held)) return false;
         }
-        if (heldFromElsewhere || settings.canReorderItems)
+        var player = inventory.PlayerInvCollection;
+        // A stack held from nowhere (selected without being carried) is only put down, never added.
+        if (heldFromElsewhere || (settings.canReorderItems && player.Contains(held)))
         {
-            var player = inventory.PlayerInvCollection;
             player.Insert(held, PlayerIndexForListIndex(player, index), OccupiedSlotBehaviour.ShiftItems);
             inventory.SetNull();
             return true;
