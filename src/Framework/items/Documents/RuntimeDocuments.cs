@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>The documents the player holds, on the persistent engine object.</summary>
-public class RuntimeDocuments : Component
+public partial class RuntimeDocuments : Component
 {
     public virtual void OnInitPersistentEngine() { }
     public virtual void ClearCollection() { }

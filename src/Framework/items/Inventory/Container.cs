@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>A scene object that holds items the player can take.</summary>
-public class Container : Component
+public partial class Container : Component
 {
     /// <summary>The live content.</summary>
     public InvCollection invCollection = new();

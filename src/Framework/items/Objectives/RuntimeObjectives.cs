@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>The objectives and their states, on the persistent engine object.</summary>
-public class RuntimeObjectives : Component
+public partial class RuntimeObjectives : Component
 {
     public virtual void OnInitPersistentEngine() { }
     public virtual void ClearUniqueToPlayer() { }

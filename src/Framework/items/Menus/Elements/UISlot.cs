@@ -6,7 +6,7 @@ namespace TW;
 /// One canvas slot of a menu element: a button found in the menu's canvas by its persistent ID, with the image
 /// and text under it that show the slot's content.
 /// </summary>
-public class UISlot
+public partial class UISlot
 {
     /// <summary>The persistent ID that finds the slot's button in the canvas.</summary>
     public int uiButtonID;
