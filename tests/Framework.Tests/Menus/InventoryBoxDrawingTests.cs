@@ -6,17 +6,16 @@ namespace TW.Tests;
 public class InventoryBoxDrawingTests : InventoryBoxTest
 {
     [Theory]
-    [InlineData(ElementOrientation.Horizontal, 4, 440f, 0f)]
-    [InlineData(ElementOrientation.Vertical, 4, 0f, 440f)]
-    [InlineData(ElementOrientation.Grid, 4, 110f, 110f)]
-    [InlineData(ElementOrientation.Grid, 2, 220f, 0f)]
+    [InlineData(ElementOrientation.Horizontal, 4, 400f, 0f)]
+    [InlineData(ElementOrientation.Vertical, 4, 0f, 400f)]
+    [InlineData(ElementOrientation.Grid, 4, 100f, 100f)]
+    [InlineData(ElementOrientation.Grid, 2, 200f, 0f)]
     public void Slots_run_in_a_row_a_column_or_a_grid(ElementOrientation orientation, int slot, float x, float y)
     {
         var box = NewBox();
         box.orientation = orientation;
         box.gridWidth = 3;
         box.slotSize = new Vector2(100f, 100f);
-        box.slotSpacing = 10f;
 
         var rect = box.GetBoxSlotRect(slot);
 

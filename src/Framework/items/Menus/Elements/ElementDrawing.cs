@@ -9,27 +9,8 @@ namespace TW;
 /// </summary>
 internal static class ElementDrawing
 {
-    /// <summary>The slot's rectangle in menu coordinates: slots follow each other by the element's orientation, a grid fills rows of <c>gridWidth</c>.</summary>
-    public static Rect SlotRect(MenuElement element, int slot, float zoom)
-    {
-        var area = element.relativeRect;
-        float width = element.slotSize.X > 0f ? element.slotSize.X : area.Width;
-        float height = element.slotSize.Y > 0f ? element.slotSize.Y : area.Height;
-        int column = 0, row = 0;
-        switch (element.orientation)
-        {
-            case ElementOrientation.Horizontal: column = slot; break;
-            case ElementOrientation.Vertical: row = slot; break;
-            default:
-                int perRow = Math.Max(1, element.gridWidth);
-                column = slot % perRow;
-                row = slot / perRow;
-                break;
-        }
-        float x = area.X + element.dragOffset.X + column * (width + element.slotSpacing);
-        float y = area.Y + element.dragOffset.Y + row * (height + element.slotSpacing);
-        return new Rect(x * zoom, y * zoom, width * zoom, height * zoom);
-    }
+    /// <summary>The slot's rectangle in menu coordinates, laid out as the menu lays out every element.</summary>
+    public static Rect SlotRect(MenuElement element, int slot, float zoom) => MenuElement.ZoomRect(element.GetSlotRectRelative(slot), zoom);
 
     /// <summary>The element's text style: its font, size and (highlight) colour over the menu's style.</summary>
     public static GuiStyle StyleFor(MenuElement element, GuiStyle? menuStyle, float zoom, bool isActive)

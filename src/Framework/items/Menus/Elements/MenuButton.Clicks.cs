@@ -77,7 +77,7 @@ public partial class MenuButton
             TWDebug.LogWarning("Cannot find '" + inventoryBoxTitle + "' inside '" + menu.title + "'");
             return;
         }
-        journal.Shift(shiftInventory, shiftAmount);
+        journal.Shift(shiftInventory, loopJournal, shiftAmount);
         menu.Recalculate();
     }
 

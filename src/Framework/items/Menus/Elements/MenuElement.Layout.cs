@@ -51,7 +51,7 @@ public abstract partial class MenuElement
         }
     }
 
-    /// <summary>A slot's rectangle inside its menu, before zoom.</summary>
+    /// <summary>A slot's rectangle inside its menu, before zoom; a dragged element carries its drag offset.</summary>
     public Rect GetSlotRectRelative(int slot)
     {
         var size = GetSlotSize();
@@ -71,7 +71,7 @@ public abstract partial class MenuElement
                 row = slot;
                 break;
         }
-        return new Rect(relativeRect.X + column * (size.X + gap), relativeRect.Y + row * (size.Y + gap), size.X, size.Y);
+        return new Rect(relativeRect.X + dragOffset.X + column * (size.X + gap), relativeRect.Y + dragOffset.Y + row * (size.Y + gap), size.X, size.Y);
     }
 
     /// <summary>A rectangle of the menu's space scaled by the menu's zoom.</summary>

@@ -1,8 +1,15 @@
 namespace TW;
 
-// Interaction menus lay their icons out for what they were opened for; the interaction element kind fills this.
+// Interaction menus lay their icons out for what they were opened for.
 public partial class Menu
 {
-    /// <summary>Lays the interaction elements out for the hotspot or stack the menu was opened for.</summary>
-    public virtual void MatchInteractions(Hotspot? hotspot, InvInstance? invInstance) { }
+    /// <summary>Takes the hotspot or stack the menu is for and has every interaction element list its icons.</summary>
+    public virtual void MatchInteractions(Hotspot? hotspot, InvInstance? invInstance)
+    {
+        forHotspot = hotspot;
+        forInvInstance = invInstance;
+        foreach (var element in elements)
+            if (element is MenuInteraction interaction) interaction.MatchInteractions(hotspot, invInstance);
+        Recalculate();
+    }
 }
