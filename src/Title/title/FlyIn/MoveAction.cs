@@ -53,16 +53,16 @@ public class MoveAction : Action
             isRunning = false;
             return false;
         }
-        flyIn.Enabled = enabled;
-        wasEnabled = true;
-        if (!enabled) return true;
-        if (!flyIn.IsActiveAndEnabled)
+        if (enabled && !objectToAffect!.ActiveInHierarchy)
         {
-            Engine.Log.Warning("Move Action: '" + objectToAffect!.Name + "' is inactive, so its item cannot fly.", objectToAffect);
+            Engine.Log.Warning("Move Action: '" + objectToAffect.Name + "' is inactive, so its item cannot fly.", objectToAffect);
             isRunning = false;
             return false;
         }
-        ItemChecker.StartMoving();
+        flyIn.Enabled = enabled;
+        wasEnabled = true;
+        // Only a flight that starts can clear the flag again.
+        if (enabled) ItemChecker.StartMoving();
         return true;
     }
 }
