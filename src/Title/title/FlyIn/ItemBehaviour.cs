@@ -64,7 +64,7 @@ public class ItemBehaviour : Component
     // the item goes away, so a flight that never started cannot end someone else's.
     private bool flying;
 
-    // Stand-ins for the box's slot lookups (item ID to visible slot, slot to its on-screen object); tests set them.
+    // Tests may stand in for the box's slot lookups (item ID to visible slot, slot to its on-screen object).
     internal Func<int, int>? slotFinder = null;
     internal Func<int, SceneObject?>? slotObjectFinder = null;
 
@@ -252,9 +252,9 @@ public class ItemBehaviour : Component
         step3 = true;
     }
 
-    private int SlotOf(int id) => slotFinder is not null ? slotFinder(id) : 0;
+    private int SlotOf(int id) => slotFinder is not null ? slotFinder(id) : box!.GetItemSlot(id);
 
-    private SceneObject? SlotObject(int slot) => slotObjectFinder?.Invoke(slot);
+    private SceneObject? SlotObject(int slot) => slotObjectFinder is not null ? slotObjectFinder(slot) : box!.GetObjectToSelect(slot);
 
     // ---- the end ----
 
