@@ -11,6 +11,7 @@ public static class Pictures
     public static readonly (string Name, Func<Canvas> Draw)[] All =
     {
         ("Hub", Hub),
+        ("WindowPane", () => Window(WindowLook.Pane)),
         ("WindowClosed", () => Window(WindowLook.Closed)),
         ("WindowOpen", () => Window(WindowLook.Open)),
         ("WindowFinished", () => Window(WindowLook.Finished)),
@@ -96,9 +97,12 @@ public static class Pictures
         return c;
     }
 
-    public enum WindowLook { Closed, Open, Finished }
+    public enum WindowLook { Pane, Closed, Open, Finished }
 
-    /// <summary>A window 360x300: frame and glass in the middle 220, shutters closed over it or open at the sides.</summary>
+    /// <summary>
+    /// A window 360x300: frame and glass in the middle 220, shutters closed over it or open at the sides. The pane
+    /// is the lit glass alone, the part the shutters cover or frame; the other looks each cover it whole.
+    /// </summary>
     private static Canvas Window(WindowLook look)
     {
         var c = new Canvas(360, 300);
@@ -120,7 +124,7 @@ public static class Pictures
             Shutter(c, fx, fy, fw / 2, fh);
             Shutter(c, fx + fw / 2, fy, fw / 2, fh);
         }
-        else
+        else if (look != WindowLook.Pane)
         {
             Shutter(c, 4, fy, 62, fh);
             Shutter(c, 294, fy, 62, fh);
