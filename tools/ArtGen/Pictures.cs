@@ -250,15 +250,22 @@ public static class Pictures
         return c;
     }
 
+    /// <summary>
+    /// The light behind a picked item at the middle of the view: 600x600 so it stands out around the item grown to
+    /// three times its size, bright enough to read on the yellow kitchen wall too.
+    /// </summary>
     private static Canvas Glow()
     {
-        var c = new Canvas(420, 420);
+        var c = new Canvas(600, 600);
+        const float cx = 300, cy = 300;
+        for (int r = 290; r > 0; r -= 10) c.Circle(cx, cy, r, White.WithAlpha(0.035f));
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.PI / 8f;
-            c.Line(210 + MathF.Cos(a) * 80, 210 + MathF.Sin(a) * 80, 210 + MathF.Cos(a) * 200, 210 + MathF.Sin(a) * 200, 22, Light.WithAlpha(0.55f));
+            var ray = i % 2 == 0 ? White.WithAlpha(0.9f) : Sun.WithAlpha(0.9f);
+            c.Line(cx + MathF.Cos(a) * 150, cy + MathF.Sin(a) * 150, cx + MathF.Cos(a) * 285, cy + MathF.Sin(a) * 285, 30, ray);
         }
-        for (int r = 160; r > 0; r -= 8) c.Circle(210, 210, r, White.WithAlpha(0.06f));
+        c.Circle(cx, cy, 160, Cream.WithAlpha(0.55f));
         return c;
     }
 }
