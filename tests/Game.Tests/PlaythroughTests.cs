@@ -1,3 +1,4 @@
+using System.Numerics;
 using BZ.Levels;
 using Engine;
 using TW;
@@ -75,7 +76,7 @@ public class PlaythroughTests : PlayTest
         WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
         Assert.Equal("Level1", GlobalVariables.GetPopupValue(0));
         Assert.Equal(new[] { "Apple", "Orange", "Cookie" }, ItemsInRoom().Select(h => h.SceneObject.Name));
-        Assert.Equal(0, GlobalVariables.GetIntegerValue(4));
+        Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(1)));
         Assert.Single(Canvas.AllCanvases);
         Assert.Empty(Problems);
     }
@@ -112,6 +113,33 @@ public class PlaythroughTests : PlayTest
         Assert.True(GlobalVariables.GetBooleanValue(level));
         var want = Enumerable.Range(1, 3).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
         Assert.Equal(want, Looks());
+        Assert.Empty(Problems);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    public void Each_room_centres_the_fly_in_s_middle_point_and_keeps_its_item_lists_apart_from_the_items(int level, int items)
+    {
+        // A room counts its items afresh on every visit.
+        GlobalVariables.SetIntegerValue(RoomCounter(level), 5);
+        World.Current.Scenes.LoadNow(Room(level));
+        WaitUntil($"{Room(level)} is up", () => RoomIsUp(level));
+
+        // The first curve ends at (0, 0, 10) in the item's parent space: the items sit at the top of the scene.
+        var middle = KickStarter.CameraMain!.WorldToScreenPoint(new Vector3(0, 0, 10));
+        Assert.Equal(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(middle.X, middle.Y));
+        var found = ItemsInRoom();
+        Assert.Equal(items, found.Count);
+        foreach (var item in found)
+        {
+            Assert.Null(item.Transform.Parent);
+            // The fly-in removes the item's object; the list it runs must not go with it.
+            var list = item.useButtons.Single().interaction!;
+            Assert.False(list.Transform == item.Transform || list.Transform.IsChildOf(item.Transform), $"{item.SceneObject.Name}'s list sits on the item");
+        }
+        Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(level)));
         Assert.Empty(Problems);
     }
 }

@@ -16,15 +16,20 @@ public abstract class PlayTest : ContentTest
     public const string Hub = "Intro";
 
     protected readonly InputSimulator Sim;
+    private int loadedAtFrame;
 
     protected PlayTest()
     {
+        World.Current.Scenes.SceneLoaded += (_, _) => loadedAtFrame = Time.FrameCount;
         Sim = InputSimulator.Install();
         Sim.MoveMouse(new Vector2(5, 5));
         Host.Step();
     }
 
     protected static string ActiveScene => World.Current.Scenes.Active?.Name ?? "(none)";
+
+    /// <summary>A frame has run since the last scene load, so that scene's start list has begun, and may be over.</summary>
+    private bool SceneHasStarted => Time.FrameCount > loadedAtFrame;
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails naming <paramref name="step"/> after 30 stalled seconds.</summary>
     protected void WaitUntil(string step, Func<bool> done)
@@ -79,14 +84,17 @@ public abstract class PlayTest : ContentTest
     protected static WindowLevelState[] Looks() => Windows().Select(Look).ToArray();
 
     /// <summary>The hub is up and its start list has set the windows (global 0 says Menu).</summary>
-    protected static bool HubIsSetUp() =>
-        ActiveScene == Hub && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay();
+    protected bool HubIsSetUp() =>
+        ActiveScene == Hub && SceneHasStarted && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay();
 
     protected void TapWindow(int level) => Tap(Windows()[level - 1].levelHotspot!.Transform.Position);
 
     // ---- the rooms ----
 
     protected static string Room(int level) => $"Level{level}_Room";
+
+    /// <summary>The global Integer that counts the items carried out of a level's room.</summary>
+    protected static int RoomCounter(int level) => GlobalVariables.GetVariable($"Level{level}RoomItems")!.id;
 
     /// <summary>The items still lying in the room, in the order the scene lists them.</summary>
     protected static List<Hotspot> ItemsInRoom() =>
@@ -96,6 +104,6 @@ public abstract class PlayTest : ContentTest
 
     protected static bool Carries(int itemID) => KickStarter.runtimeInventory!.IsCarryingItem(itemID);
 
-    protected static bool RoomIsUp(int level) =>
-        ActiveScene == Room(level) && KickStarter.stateHandler!.IsInGameplay();
+    protected bool RoomIsUp(int level) =>
+        ActiveScene == Room(level) && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
 }
