@@ -9,22 +9,24 @@ public class ContentInventoryTests : ContentTest
     private static InventoryManager Catalogue => KickStarter.inventoryManager!;
 
     [Fact]
-    public void The_catalogue_holds_the_apple_the_ball_and_the_flower()
+    public void The_catalogue_holds_the_seven_room_items_each_with_its_picture()
     {
-        Assert.Equal(new[] { (0, "Apple"), (1, "Ball"), (2, "Flower") }, Catalogue.items.Select(i => (i.id, i.label)));
+        Assert.Equal(new[] { (0, "Apple"), (1, "Ball"), (2, "Flower"), (3, "Orange"), (4, "Cookie"), (5, "Balloon"), (6, "Ladybird") },
+            Catalogue.items.Select(i => (i.id, i.label)));
         Assert.Same(Catalogue.GetItem(1), Catalogue.GetItem("Ball"));
+        Assert.All(Catalogue.items, i => Assert.Equal(i.label, i.tex?.Name));
         Assert.Empty(Problems);
     }
 
     [Theory]
-    [InlineData(0, "Apple", "Ball", "Flower")]
-    [InlineData(1, "Jablko", "Lopta", "Kvet")]
-    [InlineData(2, "Jablko", "Míč", "Květina")]
-    public void Item_labels_follow_the_chosen_language(int language, string apple, string ball, string flower)
+    [InlineData(0, "Apple", "Ball", "Flower", "Orange", "Cookie", "Balloon", "Ladybird")]
+    [InlineData(1, "Jablko", "Lopta", "Kvet", "Pomaranč", "Sušienka", "Balón", "Lienka")]
+    [InlineData(2, "Jablko", "Míč", "Květina", "Pomeranč", "Sušenka", "Balónek", "Beruška")]
+    public void Item_labels_follow_the_chosen_language(int language, params string[] labels)
     {
         Options.SetLanguage(language);
 
-        Assert.Equal(new[] { apple, ball, flower }, Catalogue.items.Select(i => i.GetLabel(language)));
+        Assert.Equal(labels, Catalogue.items.Select(i => i.GetLabel(language)));
         Assert.Empty(Problems);
     }
 

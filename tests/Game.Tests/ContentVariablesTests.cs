@@ -15,10 +15,12 @@ public class ContentVariablesTests : ContentTest
         Assert.Equal(VariableType.PopUp, level.type);
         Assert.Equal(new[] { "Intro", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Drawing", "Menu" },
             Enumerable.Range(0, level.GetNumPopUpValues()).Select(i => level.GetPopUpForIndex(i, 0)));
-        Assert.Equal("Intro", GlobalVariables.GetPopupValue(0));
-
-        GlobalVariables.SetPopupValue(0, 11);
+        // The manager starts it at Intro; the hub the game opens on has set it to Menu.
+        Assert.Equal(0, KickStarter.variablesManager!.GetVariable(0)!.val);
         Assert.Equal("Menu", GlobalVariables.GetPopupValue(0));
+
+        GlobalVariables.SetPopupValue(0, 2);
+        Assert.Equal("Level2", GlobalVariables.GetPopupValue(0));
         Assert.Equal(0, KickStarter.variablesManager!.GetVariable(0)!.val);
     }
 
@@ -32,6 +34,17 @@ public class ContentVariablesTests : ContentTest
 
         GlobalVariables.SetBooleanValue(2, true);
         Assert.True(GlobalVariables.GetVariable("Level2Minigame")!.BooleanValue);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_other_globals_are_two_flags_that_are_no_level_flags_and_a_zeroed_item_counter_per_room()
+    {
+        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations") },
+            GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
+        var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer).ToList();
+        Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems") }, counters.Select(v => (v.id, v.label)));
+        Assert.All(counters, c => Assert.Equal(0, c.IntegerValue));
         Assert.Empty(Problems);
     }
 }

@@ -11,6 +11,7 @@ public static class Pictures
     public static readonly (string Name, Func<Canvas> Draw)[] All =
     {
         ("Hub", Hub),
+        ("WindowPane", () => Window(WindowLook.Pane)),
         ("WindowClosed", () => Window(WindowLook.Closed)),
         ("WindowOpen", () => Window(WindowLook.Open)),
         ("WindowFinished", () => Window(WindowLook.Finished)),
@@ -96,9 +97,12 @@ public static class Pictures
         return c;
     }
 
-    public enum WindowLook { Closed, Open, Finished }
+    public enum WindowLook { Pane, Closed, Open, Finished }
 
-    /// <summary>A window 360x300: frame and glass in the middle 220, shutters closed over it or open at the sides.</summary>
+    /// <summary>
+    /// A window 360x300: frame and glass in the middle 220, shutters closed over it or open at the sides. The pane
+    /// is the lit glass alone, the part the shutters cover or frame; the other looks each cover it whole.
+    /// </summary>
     private static Canvas Window(WindowLook look)
     {
         var c = new Canvas(360, 300);
@@ -120,7 +124,7 @@ public static class Pictures
             Shutter(c, fx, fy, fw / 2, fh);
             Shutter(c, fx + fw / 2, fy, fw / 2, fh);
         }
-        else
+        else if (look != WindowLook.Pane)
         {
             Shutter(c, 4, fy, 62, fh);
             Shutter(c, 294, fy, 62, fh);
@@ -246,15 +250,22 @@ public static class Pictures
         return c;
     }
 
+    /// <summary>
+    /// The light behind a picked item at the middle of the view: 600x600 so it stands out around the item grown to
+    /// three times its size, bright enough to read on the yellow kitchen wall too.
+    /// </summary>
     private static Canvas Glow()
     {
-        var c = new Canvas(420, 420);
+        var c = new Canvas(600, 600);
+        const float cx = 300, cy = 300;
+        for (int r = 290; r > 0; r -= 10) c.Circle(cx, cy, r, White.WithAlpha(0.035f));
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.PI / 8f;
-            c.Line(210 + MathF.Cos(a) * 80, 210 + MathF.Sin(a) * 80, 210 + MathF.Cos(a) * 200, 210 + MathF.Sin(a) * 200, 22, Light.WithAlpha(0.55f));
+            var ray = i % 2 == 0 ? White.WithAlpha(0.9f) : Sun.WithAlpha(0.9f);
+            c.Line(cx + MathF.Cos(a) * 150, cy + MathF.Sin(a) * 150, cx + MathF.Cos(a) * 285, cy + MathF.Sin(a) * 285, 30, ray);
         }
-        for (int r = 160; r > 0; r -= 8) c.Circle(210, 210, r, White.WithAlpha(0.06f));
+        c.Circle(cx, cy, 160, Cream.WithAlpha(0.55f));
         return c;
     }
 }

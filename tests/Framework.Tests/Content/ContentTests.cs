@@ -43,7 +43,7 @@ public class ContentTests : FrameworkTest
         new[] { ".json", ".png" }.Any(extension => File.Exists(Path.Combine(ContentDir, "resources", path + extension)));
 
     [Fact]
-    public void Start_up_scene_carries_the_engine_object_with_hub_checker_and_services()
+    public void Every_scene_carries_the_engine_object_with_hub_checker_and_services()
     {
         using var scenes = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentDir, "scenes.json")));
         foreach (var sceneName in scenes.RootElement.GetProperty("scenes").EnumerateArray())
@@ -64,7 +64,7 @@ public class ContentTests : FrameworkTest
                 "TW.PlayerMovement", "TW.PlayerCursor", "TW.PlayerQTE", "TW.SceneSettings", "TW.NavigationManager",
                 "TW.ActionListManager", "TW.LocalVariables", "TW.MenuPreview", "TW.EventManager",
             }, types);
-            var camera = objects.Single(o => o.GetProperty("tag").GetString() == Tags.mainCamera);
+            var camera = objects.Single(o => o.TryGetProperty("tag", out var tag) && tag.GetString() == Tags.mainCamera);
             var cameraTypes = camera.GetProperty("components").EnumerateArray().Select(c => c.GetProperty("type").GetString()).ToArray();
             Assert.Contains("Engine.Camera", cameraTypes);
             Assert.Contains("TW.MainCamera", cameraTypes);
@@ -76,8 +76,14 @@ public class ContentTests : FrameworkTest
     {
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentDir, "resources"), "*.json", SearchOption.AllDirectories))
         {
+            // A picture's sprite settings sit beside it; they are read with the picture, not as an asset.
+            if (file.EndsWith(Engine.Resources.SpriteSettingsSuffix, StringComparison.Ordinal)) continue;
             using var asset = JsonDocument.Parse(File.ReadAllText(file));
-            CheckRecord(asset.RootElement, file);
+            if (asset.RootElement.TryGetProperty("objects", out var prefab))
+                foreach (var obj in prefab.EnumerateArray())
+                    foreach (var component in obj.GetProperty("components").EnumerateArray())
+                        CheckRecord(component, file);
+            else CheckRecord(asset.RootElement, file);
         }
         using var references = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentDir, "resources", "References.json")));
         Assert.Equal(8, references.RootElement.GetProperty("fields").EnumerateObject().Count());

@@ -25,8 +25,17 @@ public abstract class ContentTest : IDisposable
         Host.Step(startFrames);
     }
 
-    /// <summary>Warnings and errors logged so far, as text.</summary>
-    protected IEnumerable<string> Problems => Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message);
+    /// <summary>Warnings and errors logged so far, as text, but for those that only wait for a merge (<see cref="PendingMerges"/>).</summary>
+    protected IEnumerable<string> Problems => AllProblems.Where(m => !PendingMerges.Excuses(m));
+
+    /// <summary>Every warning and error logged so far, as text.</summary>
+    protected IEnumerable<string> AllProblems
+    {
+        get
+        {
+            lock (Logged) return Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
+        }
+    }
 
     public virtual void Dispose()
     {

@@ -1,0 +1,145 @@
+using System.Numerics;
+using BZ.Levels;
+using Engine;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The main road through the real content, headless: the hub, a tap on the open window, the room's items tapped
+/// one by one and flown into the bar, back to the hub with that window finished and the next one open.
+/// </summary>
+public class PlaythroughTests : PlayTest
+{
+    private const WindowLevelState Closed = WindowLevelState.Closed, Opened = WindowLevelState.Opened, Finished = WindowLevelState.Finished;
+
+    [Fact(Skip = "Needs the picked-item fly-in (BZ.Inventory.ItemBehaviour, TW.MoveAction) and the inventory box's canvas slots merged; unskip then.")]
+    public void All_three_levels_are_played_from_the_hub_and_each_finished_window_opens_the_next()
+    {
+        for (int level = 1; level <= 3; level++)
+        {
+            WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
+            var looks = Looks();
+            Assert.Equal(level, Array.IndexOf(looks, Opened) + 1);
+            Assert.Single(looks, l => l == Opened);
+
+            TapWindow(level);
+            WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+            Assert.Equal($"Level{level}", GlobalVariables.GetPopupValue(0));
+
+            var items = ItemsInRoom();
+            Assert.InRange(items.Count, 2, 3);
+            foreach (var item in items)
+            {
+                string name = item.SceneObject.Name;
+                int id = ItemID(item);
+                var obj = item.SceneObject;
+                Tap(item.Transform.Position);
+                WaitUntil($"tapping the {name} in {Room(level)} adds it", () => Carries(id));
+                if (item == items[^1]) break;
+                WaitUntil($"the {name} flies into the bar and the room takes taps again",
+                    () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+            }
+
+            WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+            Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
+            Assert.Equal(Finished, Looks()[level - 1]);
+            if (level < 3) Assert.Equal(Opened, Looks()[level]);
+            Assert.Empty(AllProblems);
+        }
+
+        Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
+        Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        Assert.Empty(AllProblems);
+    }
+
+    [Fact]
+    public void The_game_opens_on_the_hub_with_the_first_window_open_and_no_inventory_bar()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+
+        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.Empty(Canvas.AllCanvases);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_tap_on_a_closed_window_does_nothing_and_a_tap_on_the_open_one_leads_into_its_room()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+
+        TapWindow(2);
+        Host.Step(30);
+        Assert.Equal(Hub, ActiveScene);
+
+        TapWindow(1);
+        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
+        Assert.Equal("Level1", GlobalVariables.GetPopupValue(0));
+        Assert.Equal(new[] { "Apple", "Orange", "Cookie" }, ItemsInRoom().Select(h => h.SceneObject.Name));
+        Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(1)));
+        Assert.Single(Canvas.AllCanvases);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_tap_on_an_item_adds_it_to_the_inventory()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        TapWindow(1);
+        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
+
+        var apple = ItemsInRoom()[0];
+        Tap(apple.Transform.Position);
+        WaitUntil("tapping the apple adds it", () => Carries(0));
+
+        Assert.Equal(1, KickStarter.runtimeInventory!.GetCount(0));
+        Assert.False(Carries(3));
+        Assert.Empty(Problems);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_finished_room_sets_its_flag_and_the_hub_shows_its_window_finished_and_the_next_open(int level)
+    {
+        for (int done = 1; done < level; done++) GlobalVariables.SetBooleanValue(done, true);
+        World.Current.Scenes.LoadNow(Room(level));
+        WaitUntil($"{Room(level)} is up", () => RoomIsUp(level));
+
+        SceneQuery.All<Cutscene>().Single(c => c.SceneObject.Name == "LevelFinish").Interact();
+        WaitUntil($"the finish of {Room(level)} goes back to the hub", HubIsSetUp);
+
+        Assert.True(GlobalVariables.GetBooleanValue(level));
+        var want = Enumerable.Range(1, 3).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
+        Assert.Equal(want, Looks());
+        Assert.Empty(Problems);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    public void Each_room_centres_the_fly_in_s_middle_point_and_keeps_its_item_lists_apart_from_the_items(int level, int items)
+    {
+        // A room counts its items afresh on every visit.
+        GlobalVariables.SetIntegerValue(RoomCounter(level), 5);
+        World.Current.Scenes.LoadNow(Room(level));
+        WaitUntil($"{Room(level)} is up", () => RoomIsUp(level));
+
+        // The first curve ends at (0, 0, 10) in the item's parent space: the items sit at the top of the scene.
+        var middle = KickStarter.CameraMain!.WorldToScreenPoint(new Vector3(0, 0, 10));
+        Assert.Equal(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(middle.X, middle.Y));
+        var found = ItemsInRoom();
+        Assert.Equal(items, found.Count);
+        foreach (var item in found)
+        {
+            Assert.Null(item.Transform.Parent);
+            // The fly-in removes the item's object; the list it runs must not go with it.
+            var list = item.useButtons.Single().interaction!;
+            Assert.False(list.Transform == item.Transform || list.Transform.IsChildOf(item.Transform), $"{item.SceneObject.Name}'s list sits on the item");
+        }
+        Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(level)));
+        Assert.Empty(Problems);
+    }
+}

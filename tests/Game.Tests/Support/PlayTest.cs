@@ -1,0 +1,109 @@
+using System.Numerics;
+using BZ.Levels;
+using Engine;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Plays the real content as a child would: taps (a mouse press and release, the touch stand-in) at the screen
+/// point of what is tapped, and waits in simulated time. Every wait names its step and fails with that name when
+/// nothing has happened for 30 simulated seconds.
+/// </summary>
+public abstract class PlayTest : ContentTest
+{
+    public const float StallSeconds = 30f;
+    public const string Hub = "Intro";
+
+    protected readonly InputSimulator Sim;
+    private int loadedAtFrame;
+
+    protected PlayTest()
+    {
+        World.Current.Scenes.SceneLoaded += (_, _) => loadedAtFrame = Time.FrameCount;
+        Sim = InputSimulator.Install();
+        Sim.MoveMouse(new Vector2(5, 5));
+        Host.Step();
+    }
+
+    protected static string ActiveScene => World.Current.Scenes.Active?.Name ?? "(none)";
+
+    /// <summary>A frame has run since the last scene load, so that scene's start list has begun, and may be over.</summary>
+    private bool SceneHasStarted => Time.FrameCount > loadedAtFrame;
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails naming <paramref name="step"/> after 30 stalled seconds.</summary>
+    protected void WaitUntil(string step, Func<bool> done)
+    {
+        int frames = (int)MathF.Ceiling(StallSeconds / Host.FrameDelta);
+        for (int i = 0; i <= frames; i++)
+        {
+            if (done()) return;
+            Host.Step();
+        }
+        Assert.Fail($"Stalled for {StallSeconds} simulated seconds at step: {step} (scene {ActiveScene}, " +
+                    $"state {KickStarter.stateHandler?.gameState})");
+    }
+
+    /// <summary>Presses and releases at the screen point where the main camera sees <paramref name="world"/>.</summary>
+    protected void Tap(Vector3 world)
+    {
+        var camera = KickStarter.CameraMain;
+        Assert.True(EngineObject.Exists(camera), "no main camera to tap through");
+        var screen = camera!.WorldToScreenPoint(world);
+        var at = new Vector2(screen.X, screen.Y);
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{world} is off the screen at {at}");
+        Sim.PressMouse(0, at);
+        Host.Step();
+        Sim.ReleaseMouse(0, at);
+        Host.Step();
+    }
+
+    // ---- the hub ----
+
+    /// <summary>The hub's windows in level order.</summary>
+    protected static IReadOnlyList<LevelState> Windows()
+    {
+        var manager = SceneQuery.First<LevelWindowsManager>();
+        Assert.True(EngineObject.Exists(manager), $"no LevelWindowsManager in scene {ActiveScene}");
+        return manager!.levels.Select(l => l.LevelState!).ToList();
+    }
+
+    /// <summary>How a window shows, read from its four parts and its hotspot.</summary>
+    protected static WindowLevelState Look(LevelState window)
+    {
+        bool pane = window.oknoZatvorene!.ActiveSelf, open = window.oknoOtvorene!.ActiveSelf;
+        bool shutters = window.okenica!.ActiveSelf, openShutters = window.okenicaOtvorena!.ActiveSelf;
+        bool tappable = window.levelHotspot!.IsOn();
+        if (!pane && open && !shutters && !openShutters && tappable) return WindowLevelState.Finished;
+        if (pane && !open && !shutters && openShutters && tappable) return WindowLevelState.Opened;
+        if (pane && !open && shutters && !openShutters && !tappable) return WindowLevelState.Closed;
+        throw new Xunit.Sdk.XunitException($"{window.SceneObject.Name} shows a mix of looks: pane {pane}, open {open}, " +
+                                           $"shutters {shutters}, open shutters {openShutters}, tappable {tappable}");
+    }
+
+    protected static WindowLevelState[] Looks() => Windows().Select(Look).ToArray();
+
+    /// <summary>The hub is up and its start list has set the windows (global 0 says Menu).</summary>
+    protected bool HubIsSetUp() =>
+        ActiveScene == Hub && SceneHasStarted && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay();
+
+    protected void TapWindow(int level) => Tap(Windows()[level - 1].levelHotspot!.Transform.Position);
+
+    // ---- the rooms ----
+
+    protected static string Room(int level) => $"Level{level}_Room";
+
+    /// <summary>The global Integer that counts the items carried out of a level's room.</summary>
+    protected static int RoomCounter(int level) => GlobalVariables.GetVariable($"Level{level}RoomItems")!.id;
+
+    /// <summary>The items still lying in the room, in the order the scene lists them.</summary>
+    protected static List<Hotspot> ItemsInRoom() =>
+        SceneQuery.All<Hotspot>().Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) != null).ToList();
+
+    protected static int ItemID(Hotspot item) => KickStarter.inventoryManager!.GetItem(item.SceneObject.Name)!.id;
+
+    protected static bool Carries(int itemID) => KickStarter.runtimeInventory!.IsCarryingItem(itemID);
+
+    protected bool RoomIsUp(int level) =>
+        ActiveScene == Room(level) && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
+}
