@@ -13,7 +13,7 @@ public class PlaythroughTests : PlayTest
 {
     private const WindowLevelState Closed = WindowLevelState.Closed, Opened = WindowLevelState.Opened, Finished = WindowLevelState.Finished;
 
-    [Fact(Skip = "Needs the picked-item fly-in (BZ.Inventory.ItemBehaviour, TW.MoveAction) and the inventory box's canvas slots merged; unskip then.")]
+    [Fact]
     public void All_three_levels_are_played_from_the_hub_and_each_finished_window_opens_the_next()
     {
         for (int level = 1; level <= 3; level++)

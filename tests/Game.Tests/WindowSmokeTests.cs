@@ -71,7 +71,7 @@ public class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
-            .Where(l => (l.Contains("[error]") || l.Contains("[warning]")) && !PendingMerges.Excuses(l));
+            .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
         Assert.Equal((1280, 720), (PngImage.Read(png).Width, PngImage.Read(png).Height));
     }

@@ -25,8 +25,8 @@ public abstract class ContentTest : IDisposable
         Host.Step(startFrames);
     }
 
-    /// <summary>Warnings and errors logged so far, as text, but for those that only wait for a merge (<see cref="PendingMerges"/>).</summary>
-    protected IEnumerable<string> Problems => AllProblems.Where(m => !PendingMerges.Excuses(m));
+    /// <summary>Warnings and errors logged so far, as text.</summary>
+    protected IEnumerable<string> Problems => AllProblems;
 
     /// <summary>Every warning and error logged so far, as text.</summary>
     protected IEnumerable<string> AllProblems
