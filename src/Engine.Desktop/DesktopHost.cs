@@ -140,8 +140,9 @@ public sealed class DesktopHost
             appliedVSync = Screen.VSyncCount;
             appliedTargetFps = int.MinValue;
         }
-        // No target and no vertical sync would spin the processor: hold such a loop at 60.
-        int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : (Screen.VSyncCount > 0 ? 0 : 60);
+        // Without a target the loop holds at 60: vertical sync is only a hint (a virtual display has none, a fast
+        // monitor runs faster), and the game's per-frame animations are made for 60 frames a second.
+        int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
         if (fps != appliedTargetFps)
         {
             Raylib.SetTargetFPS(fps);
