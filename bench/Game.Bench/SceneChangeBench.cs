@@ -18,6 +18,7 @@ public class SceneChangeBench
     private const int MaxFrames = 60;
     private int roomA, roomB;
     private bool started;
+    private int framesStepped;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +31,7 @@ public class SceneChangeBench
         World.Current.Scenes.LoadNow(roomA);
         if (!StepUntilStarted()) throw new InvalidOperationException("The first room's start list did not run.");
         for (int i = 0; i < 3; i++) Change();
+        Console.WriteLine($"// A change takes {framesStepped} frames of 1/60 s from the call to the end of the start list.");
         BenchContent.CheckLog("scene change set-up");
         if (!LocalVariables.GetBooleanValue(0)) throw new InvalidOperationException("The start list ran without setting its flag.");
         int hotspots = SceneQuery.All<Hotspot>().Count();
@@ -58,7 +60,12 @@ public class SceneChangeBench
 
     private bool StepUntilStarted()
     {
-        for (int i = 0; i < MaxFrames && !started; i++) World.Current.Step(1f / 60f);
+        framesStepped = 0;
+        while (framesStepped < MaxFrames && !started)
+        {
+            World.Current.Step(1f / 60f);
+            framesStepped++;
+        }
         return started;
     }
 

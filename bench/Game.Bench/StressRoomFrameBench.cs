@@ -16,13 +16,25 @@ public class StressRoomFrameBench
     private const int WarmUpFrames = 600;
     private StressRoom room = null!;
 
+    /// <summary>The content's touch screen, and the mouse, with which the hotspot under the pointer is looked for every frame.</summary>
+    [Params(InputMethod.TouchScreen, InputMethod.MouseAndKeyboard)]
+    public InputMethod Input { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         BenchContent.Prepare();
-        room = new StressRoom();
+        room = new StressRoom(Input);
         room.Start();
-        for (int i = 0; i < WarmUpFrames; i++) room.StepFrame();
+        int selected = 0;
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            room.StepFrame();
+            if (KickStarter.playerInteraction!.GetActiveHotspot() != null) selected++;
+        }
+        if (Input == InputMethod.MouseAndKeyboard && selected == 0)
+            throw new InvalidOperationException("The pointer never selected a hotspot.");
+        Console.WriteLine($"// {Input}: a hotspot was selected in {selected} of {WarmUpFrames} warm-up frames.");
         BenchContent.CheckLog("stress room start");
         int running = room.BackgroundLists.Count(l => KickStarter.actionListManager!.IsListRunning(l));
         if (running != StressRoom.BackgroundListCount)

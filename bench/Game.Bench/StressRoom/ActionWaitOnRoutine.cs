@@ -5,11 +5,11 @@ namespace Game.Bench;
 
 /// <summary>
 /// Starts a routine on its list and waits for it, frame by frame, as actions that play something out do. The
-/// routine only ends when <see cref="Seconds"/> of game time have passed, so a long wait keeps the list running.
+/// routine only ends when <see cref="seconds"/> of game time have passed, so a long wait keeps the list running.
 /// </summary>
 public sealed class ActionWaitOnRoutine : TW.Action
 {
-    public float Seconds = float.PositiveInfinity;
+    public float seconds = float.PositiveInfinity;
 
     private TW.ActionList? list;
     private Routine? routine;
@@ -34,7 +34,7 @@ public sealed class ActionWaitOnRoutine : TW.Action
 
     private IEnumerator Body()
     {
-        float until = Time.GameTime + Seconds;
+        float until = Time.GameTime + seconds;
         while (Time.GameTime < until) yield return second;
     }
 }

@@ -26,8 +26,15 @@ public sealed class StressRoom
     };
 
     private readonly List<Cutscene> backgroundLists = new();
+    private readonly InputMethod inputMethod;
     private InputSimulator? pointer;
     private int frame;
+
+    /// <param name="inputMethod">
+    /// The content's is a touch screen, where a moving finger only selects a hotspot when it taps; with the mouse
+    /// the hotspot under the pointer is looked for and selected every frame.
+    /// </param>
+    public StressRoom(InputMethod inputMethod = InputMethod.TouchScreen) => this.inputMethod = inputMethod;
 
     public IReadOnlyList<Cutscene> BackgroundLists => backgroundLists;
 
@@ -39,12 +46,18 @@ public sealed class StressRoom
     /// </summary>
     public void Start()
     {
+        var settings = KickStarter.settingsManager;
+        if (!EngineObject.Exists(settings)) throw new InvalidOperationException("The content's settings manager did not load.");
+        settings!.inputMethod = inputMethod;
         int index = BenchContent.AddScenes(Definition);
         pointer = InputSimulator.Install();
         var room = World.Current.Scenes.LoadNow(index)!;
         World.Current.Step(1f / 60f);
         foreach (var list in backgroundLists) list.Interact();
         AddInventoryBar(room);
+        // On a touch screen the pointer is a finger: it goes down once, on open floor, and then moves.
+        if (inputMethod == InputMethod.TouchScreen) pointer.PressMouse(0, PointerAt(0));
+        World.Current.Step(1f / 60f);
     }
 
     /// <summary>
@@ -67,14 +80,17 @@ public sealed class StressRoom
     /// <summary>Moves the pointer along its path and steps one frame of 1/60 s.</summary>
     public void StepFrame()
     {
-        frame++;
+        pointer!.MoveMouse(PointerAt(++frame));
+        World.Current.Step(1f / 60f);
+    }
+
+    // A slow figure over the whole view, so the pointer enters and leaves hotspots and open floor.
+    private static Vector2 PointerAt(int frame)
+    {
         float t = frame / 60f;
-        // A slow figure over the whole view, so the pointer enters and leaves hotspots and open floor.
-        var at = new Vector2(
+        return new Vector2(
             Screen.Width * (0.5f + 0.45f * MathF.Sin(t * 1.3f)),
             Screen.Height * (0.5f + 0.45f * MathF.Sin(t * 0.9f + 0.5f)));
-        pointer!.MoveMouse(at);
-        World.Current.Step(1f / 60f);
     }
 
     private void Build(Scene scene)

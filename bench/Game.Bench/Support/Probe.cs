@@ -12,9 +12,11 @@ public static class Probe
     public static void Run(string[] args)
     {
         string only = args.Length > 1 ? args[1] : "";
-        if (Wants(only, "frame"))
+        foreach (var input in new[] { TW.InputMethod.TouchScreen, TW.InputMethod.MouseAndKeyboard })
         {
-            var bench = new StressRoomFrameBench();
+            if (!Wants(only, "frame")) break;
+            var bench = new StressRoomFrameBench { Input = input };
+            Console.WriteLine(input);
             bench.Setup();
             Measure("stress room frame (cold)", 3000, bench.Frame);
             for (int i = 0; i < 30000; i++) bench.Frame();
