@@ -34,6 +34,29 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Routines_waiting_for_the_end_of_frame_again_from_inside_it_each_resume_once_a_frame()
+    {
+        IEnumerator EveryFrameEnd(List<int> seen)
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                seen.Add(Time.FrameCount);
+            }
+        }
+        var early = new List<int>();
+        var late = new List<int>();
+        host.StartRoutine(EveryFrameEnd(early));
+        Host.Step(2);
+        int joined = Time.FrameCount;
+        new SceneObject("Later").AddComponent<RoutineHost>().StartRoutine(EveryFrameEnd(late));
+        Host.Step(3);
+
+        Assert.Equal(Enumerable.Range(early[0], 5), early);
+        Assert.Equal(Enumerable.Range(joined + 1, 3), late);
+    }
+
+    [Fact]
     public void A_routine_without_a_wait_finishes_inside_the_start_call()
     {
         IEnumerator Body() { log.Add("ran"); yield break; }

@@ -160,6 +160,41 @@ public class SceneTests : EngineTest
         Assert.Equal(new[] { "Keeper", "AtticThing" }, SceneQuery.All<Recorder>().Select(r => r.Name));
     }
 
+    [Fact]
+    public void A_build_list_made_from_the_current_one_keeps_its_scenes()
+    {
+        World.Scenes.SetBuildList(World.Scenes.BuildList.Append(Room("Cellar")));
+        Assert.Equal(new[] { "Room", "Hall", "Attic", "Cellar" }, World.Scenes.BuildList.Select(d => d.Name));
+    }
+
+    /// <summary>Notes, as it is switched off, which recorder a search across the scenes finds and whether it still exists.</summary>
+    public class SearchesOnDisable : Component
+    {
+        public static readonly List<string> Seen = new();
+
+        protected internal override void OnDisable() =>
+            Seen.Add($"{SceneQuery.First<Recorder>(true)?.Name ?? "none"} {Exists(this)}");
+    }
+
+    [Fact]
+    public void While_a_scene_unloads_its_objects_still_exist_for_their_teardown_but_searches_pass_it_by()
+    {
+        SearchesOnDisable.Seen.Clear();
+        // The searcher is the first root, so the recorder after it is still there while it is switched off.
+        World.Scenes.SetBuildList(World.Scenes.BuildList.Append(new SceneDefinition("Busy", "scenes/Busy.json", new CodeSceneSource(s =>
+        {
+            new SceneObject("Searcher", s).AddComponent<SearchesOnDisable>();
+            new SceneObject("BusyThing", s).AddComponent<Recorder>();
+        }))));
+        var busy = World.Scenes.LoadNow("Busy")!;
+        World.Scenes.LoadNow("Hall", SceneLoadMode.Additive);
+        Assert.True(World.Scenes.Unload(busy));
+        World.Scenes.LoadNow("Busy", SceneLoadMode.Additive);
+        World.Scenes.LoadNow("Room");
+
+        Assert.Equal(new[] { "HallThing True", "none True" }, SearchesOnDisable.Seen);
+    }
+
     [Theory]
     [InlineData(SceneLoadMode.Single)]
     [InlineData(SceneLoadMode.Additive)]

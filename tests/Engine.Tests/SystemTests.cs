@@ -24,6 +24,61 @@ public class SystemTests : EngineTest
         Assert.Equal(2, World.GetSystem<Counter>()!.Updates); // added in frame 1's update walk: counts frames 2 and 3
     }
 
+    private sealed class Throws : IEngineSystem
+    {
+        public int Order => -1;
+        public void BeginFrame() => throw new InvalidOperationException("begin");
+        public void Update() => throw new InvalidOperationException("update");
+    }
+
+    [Fact]
+    public void A_system_hook_that_throws_is_logged_and_the_other_systems_hooks_still_run()
+    {
+        World.AddSystem(new Throws());
+        var counter = World.AddSystem(new Counter());
+        Host.Step(2);
+        Assert.Equal(2, counter.Updates);
+        Assert.Equal(4, Errors.Count(e => e.Message.StartsWith("Exception in engine system Throws")));
+    }
+
+    [Fact]
+    public void Cameras_switched_off_and_on_again_draw_in_depth_then_enable_order_with_only_this_frames_items()
+    {
+        var sprite = Sprite.Create(Texture2D.Solid(Color.White, 10, 10));
+        Camera MakeCamera(string name, float depth)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+            var camera = obj.AddComponent<Camera>();
+            camera.depth = depth;
+            return camera;
+        }
+        SpriteRenderer MakeSprite(string name)
+        {
+            var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
+            renderer.sprite = sprite;
+            return renderer;
+        }
+        var first = MakeCamera("First", 0);
+        MakeCamera("Second", 0);
+        MakeCamera("Top", 5);
+        var a = MakeSprite("A");
+        string Drawn()
+        {
+            Host.Step();
+            return string.Join(" ", World.GetSystem<RenderingSystem>()!.LastFrame
+                .Select(l => l.Camera.Name + ":" + string.Join(",", l.Items.Select(i => i.Renderer.Name))));
+        }
+
+        Assert.Equal("First:A Second:A Top:A", Drawn());
+        first.Enabled = false;
+        a.Enabled = false;
+        Assert.Equal("Second: Top:", Drawn());
+        first.Enabled = true;
+        MakeSprite("B");
+        Assert.Equal("Second:B First:B Top:B", Drawn());
+    }
+
     [Fact]
     public void A_renderer_first_enabled_by_a_fixed_step_callback_joins_the_draw_lists()
     {

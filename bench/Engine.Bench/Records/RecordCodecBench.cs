@@ -4,6 +4,7 @@ namespace Engine.Bench;
 
 /// <summary>Encode and decode of a 50-record graph, as a save of the visited scenes is.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RecordCodecBench
 {
     private readonly RecordTypeRegistry registry = new();

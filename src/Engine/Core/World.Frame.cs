@@ -19,7 +19,7 @@ public sealed partial class World
         Clock.BeginFrame(unscaledDelta);
 
         Phase = FramePhase.Input;
-        foreach (var s in systems) Guard(s.BeginFrame, s);
+        RunHook(static s => s.BeginFrame());
 
         Phase = FramePhase.Fixed;
         int steps = Clock.TakeFixedSteps(MaxFixedStepsPerFrame);
@@ -27,16 +27,16 @@ public sealed partial class World
         {
             Clock.EnterFixedStep();
             FlushStarts();
-            foreach (var s in systems) Guard(s.FixedStep, s);
+            RunHook(static s => s.FixedStep());
             Walk(fixedList, static c => c.OnFixedStep(), "fixed step");
-            foreach (var s in systems) Guard(s.AfterFixedStep, s);
+            RunHook(static s => s.AfterFixedStep());
             Routines.ResumeAfterFixedStep();
             Clock.ExitFixedStep();
         }
 
         Phase = FramePhase.Update;
         FlushStarts();
-        foreach (var s in systems) Guard(s.Update, s);
+        RunHook(static s => s.Update());
         Walk(updateList, static c => c.OnUpdate(), "update");
 
         Phase = FramePhase.Routines;
@@ -45,13 +45,13 @@ public sealed partial class World
 
         Phase = FramePhase.LateUpdate;
         Walk(lateList, static c => c.OnLateUpdate(), "late update");
-        foreach (var s in systems) Guard(s.LateUpdate, s);
+        RunHook(static s => s.LateUpdate());
 
         Phase = FramePhase.Draw;
-        foreach (var s in systems) Guard(s.Draw, s);
+        RunHook(static s => s.Draw());
 
         Phase = FramePhase.Gui;
-        foreach (var s in systems) Guard(s.Gui, s);
+        RunHook(static s => s.Gui());
         // GUI callbacks are ordered by their depth: the immediate GUI runs them once there are any.
         if (GuiRunner == null && guiList.Items.Count > 0) GetOrAddSystem<GuiSystem>();
         if (!(GuiRunner?.Invoke() ?? false)) RunGuiCallbacks();
@@ -60,7 +60,7 @@ public sealed partial class World
         Routines.ResumeEndOfFrame();
         RunScheduledDestroys();
         Scenes.ProcessEndOfFrame();
-        foreach (var s in systems) Guard(s.EndFrame, s);
+        RunHook(static s => s.EndFrame());
 
         Phase = FramePhase.Idle;
     }
@@ -86,10 +86,14 @@ public sealed partial class World
         }
     }
 
-    private static void Guard(System.Action hook, IEngineSystem s)
+    // The hook is a static lambda, made once: a method group (s.BeginFrame) would be a new delegate per system per call.
+    private void RunHook(Action<IEngineSystem> hook)
     {
-        try { hook(); }
-        catch (Exception e) { Log.Error($"Exception in engine system {s.GetType().Name}: {e}"); }
+        foreach (var s in systems)
+        {
+            try { hook(s); }
+            catch (Exception e) { Log.Error($"Exception in engine system {s.GetType().Name}: {e}"); }
+        }
     }
 }
 

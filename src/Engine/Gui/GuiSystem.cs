@@ -15,6 +15,15 @@ public sealed class GuiSystem : IEngineSystem
 
     private readonly World world;
     private List<GuiCommand> lastPass = new();
+    // What a pass needs is kept from pass to pass, so a steady frame makes nothing new: the callers, the events,
+    // the order of the callers, the repaint groups (their lists come back to the spares) and the list of the pass
+    // before last, which the next pass fills.
+    private List<GuiCommand> sparePass = new();
+    private readonly List<Component> callers = new();
+    private readonly List<GuiEvent> events = new();
+    private readonly List<(Component c, int i, int d)> order = new();
+    private readonly List<List<GuiCommand>> spareGroups = new();
+    private readonly List<Component> gone = new();
     private readonly Dictionary<Component, int> depths = new();
     private readonly List<(int depth, List<GuiCommand> commands)> groups = new();
     private readonly Stack<(GuiWindowFrame frame, Vector2 offset)> windows = new();
@@ -45,7 +54,7 @@ public sealed class GuiSystem : IEngineSystem
 
     public IGuiBackend? Backend { get; set; }
 
-    /// <summary>The commands of the last GUI pass, in drawing order.</summary>
+    /// <summary>The commands of the last GUI pass, in drawing order. The list is refilled two passes later: copy what you keep.</summary>
     public IReadOnlyList<GuiCommand> Commands => lastPass;
 
     internal GuiEvent Event => currentEvent;
@@ -109,17 +118,30 @@ public sealed class GuiSystem : IEngineSystem
         running = true;
         try
         {
-            var callers = world.GuiComponents.ToArray();
-            foreach (var e in InputEvents())
+            callers.Clear();
+            callers.AddRange(world.GuiComponents);
+            FillInputEvents();
+            foreach (var e in events)
             {
                 var type = e.Type;
-                RunEvent(e, callers, frontFirst: true);
+                RunEvent(e, frontFirst: true);
                 // The press is over whether or not its control is still there to see the release.
                 if (type == GuiEventType.MouseUp && e.Button == 0) hotControl = 0;
             }
+            events.Clear();
+            foreach (var g in groups)
+            {
+                g.commands.Clear();
+                spareGroups.Add(g.commands);
+            }
             groups.Clear();
-            RunEvent(new GuiEvent(GuiEventType.Repaint, Input.GuiMousePosition), callers, frontFirst: false);
-            foreach (var c in depths.Keys.Where(c => !callers.Contains(c)).ToArray()) depths.Remove(c);
+            RunEvent(new GuiEvent(GuiEventType.Repaint, Input.GuiMousePosition), frontFirst: false);
+            gone.Clear();
+            foreach (var c in depths.Keys)
+                if (!callers.Contains(c)) gone.Add(c);
+            foreach (var c in gone) depths.Remove(c);
+            gone.Clear();
+            callers.Clear();
         }
         finally
         {
@@ -128,21 +150,37 @@ public sealed class GuiSystem : IEngineSystem
             windows.Clear();
             offset = Vector2.Zero;
         }
-        var ordered = new List<GuiCommand>();
-        foreach (var g in groups.Select((g, i) => (g, i)).OrderByDescending(x => x.g.depth).ThenBy(x => x.i))
-            ordered.AddRange(g.g.commands);
+        SortGroupsByDepth();
+        var ordered = sparePass;
+        ordered.Clear();
+        foreach (var g in groups) ordered.AddRange(g.commands);
+        sparePass = lastPass;
         lastPass = ordered;
         Backend?.Draw(lastPass);
         return true;
     }
 
-    private void RunEvent(GuiEvent e, Component[] callers, bool frontFirst)
+    // Highest depth first, the earlier group first among equals: a stable insertion sort, as there are few groups.
+    private void SortGroupsByDepth()
     {
-        var order = callers.Select((c, i) => (c, i, d: depths.GetValueOrDefault(c)))
-            .OrderByDescending(x => x.d).ThenBy(x => x.i).Select(x => x.c).ToList();
+        for (int i = 1; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            int j = i - 1;
+            for (; j >= 0 && groups[j].depth < g.depth; j--) groups[j + 1] = groups[j];
+            groups[j + 1] = g;
+        }
+    }
+
+    private void RunEvent(GuiEvent e, bool frontFirst)
+    {
+        order.Clear();
+        for (int i = 0; i < callers.Count; i++) order.Add((callers[i], i, depths.GetValueOrDefault(callers[i])));
+        // Back to front: highest depth first, earlier-enabled first among equals.
+        order.Sort(static (a, b) => a.d != b.d ? b.d.CompareTo(a.d) : a.i.CompareTo(b.i));
         if (frontFirst) order.Reverse();
         bool repaint = e.Type == GuiEventType.Repaint;
-        foreach (var c in order)
+        foreach (var (c, _, _) in order)
         {
             if (!c.enableCalled || !c.started || c.destroyed) continue;
             currentEvent = e;
@@ -153,7 +191,7 @@ public sealed class GuiSystem : IEngineSystem
             depth = depths.GetValueOrDefault(c);
             callerId = c.InstanceId;
             controlCounter = 0;
-            if (repaint) currentGroup = new List<GuiCommand>();
+            if (repaint) currentGroup = TakeGroupList();
             try { c.OnGui(); }
             catch (Exception ex) { World.ReportException(ex, c, "GUI"); }
             depths[c] = depth;
@@ -161,10 +199,18 @@ public sealed class GuiSystem : IEngineSystem
         }
     }
 
-    /// <summary>This frame's input as GUI events: presses, a drag, releases, the wheel, keys down, typed characters, keys up.</summary>
-    private List<GuiEvent> InputEvents()
+    private List<GuiCommand> TakeGroupList()
     {
-        var events = new List<GuiEvent>();
+        if (spareGroups.Count == 0) return new List<GuiCommand>();
+        var list = spareGroups[^1];
+        spareGroups.RemoveAt(spareGroups.Count - 1);
+        return list;
+    }
+
+    /// <summary>This frame's input as GUI events: presses, a drag, releases, the wheel, keys down, typed characters, keys up.</summary>
+    private void FillInputEvents()
+    {
+        events.Clear();
         var pos = Input.GuiMousePosition;
         var delta = lastMouse is { } last ? pos - last : Vector2.Zero;
         lastMouse = pos;
@@ -186,7 +232,6 @@ public sealed class GuiSystem : IEngineSystem
         foreach (char ch in Input.InputString) events.Add(new GuiEvent(GuiEventType.KeyDown, pos, character: ch));
         foreach (var k in keyboardKeys)
             if (Input.GetKeyUp(k)) events.Add(new GuiEvent(GuiEventType.KeyUp, pos, keyCode: k));
-        return events;
     }
 
     void IEngineSystem.OnWorldDisposed()

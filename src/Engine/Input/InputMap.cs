@@ -19,6 +19,9 @@ public sealed class InputMap
     public IReadOnlyDictionary<string, KeyCode[]> Buttons => buttons;
     public IReadOnlyDictionary<string, AxisDefinition> Axes => axes;
 
+    /// <summary>The axes as their dictionary, so the per-frame walk takes its enumerator without boxing it.</summary>
+    internal Dictionary<string, AxisDefinition> AxisTable => axes;
+
     public void DefineButton(string name, params KeyCode[] keys) => buttons[name] = keys.ToArray();
     public void DefineAxis(string name, AxisDefinition axis) => axes[name] = axis;
 

@@ -13,6 +13,8 @@ public sealed class InputSimulator : IInputSource
     private readonly Queue<(int control, Action<InputSnapshot> apply)> pending = new();
     private Vector2 scroll;
     private string typed = string.Empty;
+    // The buttons and keys changed in this poll; kept, so a frame's poll makes nothing new.
+    private readonly HashSet<int> changed = new();
 
     /// <summary>Makes a simulator the current world's input source.</summary>
     public static InputSimulator Install()
@@ -68,7 +70,7 @@ public sealed class InputSimulator : IInputSource
 
     void IInputSource.Poll(InputSnapshot snapshot)
     {
-        var changed = new HashSet<int>();
+        changed.Clear();
         while (pending.Count > 0)
         {
             var (control, apply) = pending.Peek();

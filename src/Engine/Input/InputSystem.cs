@@ -87,7 +87,7 @@ public sealed class InputSystem : IEngineSystem
 
     private void UpdateAxes(float dt)
     {
-        foreach (var (name, axis) in Map.Axes)
+        foreach (var (name, axis) in Map.AxisTable)
         {
             axisValues.TryGetValue(name, out var state);
             float raw, value;
@@ -97,12 +97,20 @@ public sealed class InputSystem : IEngineSystem
                 case AxisSource.MouseY: raw = value = (current.MousePosition.Y - previous.MousePosition.Y) * axis.Sensitivity; break;
                 case AxisSource.ScrollWheel: raw = value = current.ScrollDelta.Y * axis.Sensitivity; break;
                 default:
-                    raw = (axis.Positive.Any(Held) ? 1f : 0f) - (axis.Negative.Any(Held) ? 1f : 0f);
+                    raw = (AnyHeld(axis.Positive) ? 1f : 0f) - (AnyHeld(axis.Negative) ? 1f : 0f);
                     value = Smooth(state.value, raw, axis, dt);
                     break;
             }
             axisValues[name] = (value, raw);
         }
+    }
+
+    // A loop, not Any(Held): that would make a delegate and an enumerator per axis per frame.
+    private bool AnyHeld(IReadOnlyList<KeyCode> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (Held(keys[i])) return true;
+        return false;
     }
 
     private static float Smooth(float value, float target, AxisDefinition axis, float dt)

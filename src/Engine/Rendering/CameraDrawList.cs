@@ -1,27 +1,41 @@
 namespace Engine;
 
-/// <summary>What one camera draws this frame: where, how it clears, and its items back to front.</summary>
+/// <summary>
+/// What one camera draws this frame: where, how it clears, and its items back to front. The rendering system
+/// keeps one per camera and refills it each frame.
+/// </summary>
 public sealed class CameraDrawList
 {
+    private readonly List<DrawItem> items;
+
     public CameraDrawList(Camera camera, Rect pixelRect, int targetWidth, int targetHeight, List<DrawItem> items)
     {
+        this.items = items;
         Camera = camera;
-        PixelRect = pixelRect;
-        TargetWidth = targetWidth;
-        TargetHeight = targetHeight;
-        Items = items;
-        ClearFlags = camera.clearFlags;
-        BackgroundColor = camera.backgroundColor;
-        TargetTexture = camera.targetTexture;
+        Refill(pixelRect, targetWidth, targetHeight);
     }
 
     public Camera Camera { get; }
     /// <summary>Target pixels from the bottom left.</summary>
-    public Rect PixelRect { get; }
-    public int TargetWidth { get; }
-    public int TargetHeight { get; }
-    public RenderTexture? TargetTexture { get; }
-    public CameraClearFlags ClearFlags { get; }
-    public Color BackgroundColor { get; }
-    public IReadOnlyList<DrawItem> Items { get; }
+    public Rect PixelRect { get; private set; }
+    public int TargetWidth { get; private set; }
+    public int TargetHeight { get; private set; }
+    public RenderTexture? TargetTexture { get; private set; }
+    public CameraClearFlags ClearFlags { get; private set; }
+    public Color BackgroundColor { get; private set; }
+    public IReadOnlyList<DrawItem> Items => items;
+
+    /// <summary>The items, for the rendering system to fill.</summary>
+    internal List<DrawItem> ItemList => items;
+
+    /// <summary>Takes the camera's settings of this frame; the items are left for the caller to fill.</summary>
+    internal void Refill(Rect pixelRect, int targetWidth, int targetHeight)
+    {
+        PixelRect = pixelRect;
+        TargetWidth = targetWidth;
+        TargetHeight = targetHeight;
+        ClearFlags = Camera.clearFlags;
+        BackgroundColor = Camera.backgroundColor;
+        TargetTexture = Camera.targetTexture;
+    }
 }

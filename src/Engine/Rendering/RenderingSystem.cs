@@ -12,6 +12,11 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<Renderer> renderers = new();
     private long nextSequence;
     private IReadOnlyList<CameraDrawList> lastFrame = Array.Empty<CameraDrawList>();
+    // Kept from frame to frame, so drawing a steady scene makes nothing new: the cameras in drawing order, the
+    // lists of this frame and each camera's own list.
+    private readonly List<Camera> drawOrder = new();
+    private readonly List<CameraDrawList> drawLists = new();
+    private readonly Dictionary<Camera, CameraDrawList> listOfCamera = new();
 
     public int Order => 1000;
 
@@ -23,7 +28,7 @@ public sealed class RenderingSystem : IEngineSystem
     /// <summary>The enabled renderers, in registration order.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
 
-    /// <summary>The draw lists of the last draw phase, in the order the cameras drew.</summary>
+    /// <summary>The draw lists of the last draw phase, in the order the cameras drew; refilled by the next one.</summary>
     public IReadOnlyList<CameraDrawList> LastFrame => lastFrame;
 
     public Camera? MainCamera
@@ -41,7 +46,11 @@ public sealed class RenderingSystem : IEngineSystem
         if (!cameras.Contains(camera)) cameras.Add(camera);
     }
 
-    internal void Unregister(Camera camera) => cameras.Remove(camera);
+    internal void Unregister(Camera camera)
+    {
+        cameras.Remove(camera);
+        listOfCamera.Remove(camera);
+    }
 
     internal void Register(Renderer renderer)
     {
@@ -62,35 +71,55 @@ public sealed class RenderingSystem : IEngineSystem
     {
         cameras.Clear();
         renderers.Clear();
+        drawOrder.Clear();
+        drawLists.Clear();
+        listOfCamera.Clear();
         lastFrame = Array.Empty<CameraDrawList>();
     }
 
     /// <summary>
     /// The cameras in drawing order (those drawing into textures first, then by depth, then by enable order),
-    /// each with its visible sprites sorted back to front.
+    /// each with its visible sprites sorted back to front. The lists are the system's own, refilled by each call.
     /// </summary>
     public IReadOnlyList<CameraDrawList> BuildDrawLists()
     {
-        var ordered = cameras
-            .Where(c => c.IsActiveAndEnabled)
-            .Select((c, i) => (c, i))
-            .OrderBy(p => p.c.targetTexture == null ? 1 : 0)
-            .ThenBy(p => p.c.depth)
-            .ThenBy(p => p.i)
-            .Select(p => p.c)
-            .ToList();
-        var lists = new List<CameraDrawList>(ordered.Count);
-        foreach (var camera in ordered)
+        drawOrder.Clear();
+        foreach (var c in cameras)
+            if (c.IsActiveAndEnabled) InsertInDrawOrder(c);
+        drawLists.Clear();
+        foreach (var camera in drawOrder)
         {
-            var items = new List<DrawItem>();
+            var (w, h) = camera.TargetSize;
+            if (!listOfCamera.TryGetValue(camera, out var list))
+            {
+                list = new CameraDrawList(camera, camera.PixelRect, w, h, new List<DrawItem>());
+                listOfCamera[camera] = list;
+            }
+            else list.Refill(camera.PixelRect, w, h);
+            var items = list.ItemList;
+            items.Clear();
             var projector = new CameraProjector(camera);
             foreach (var r in renderers)
                 if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
             DrawOrder.Sort(items);
-            var (w, h) = camera.TargetSize;
-            lists.Add(new CameraDrawList(camera, camera.PixelRect, w, h, items));
+            drawLists.Add(list);
         }
-        return lists;
+        return drawLists;
+    }
+
+    // Stable: a camera goes after every one that draws before it or ties with it, so ties keep the enable order.
+    private void InsertInDrawOrder(Camera camera)
+    {
+        int i = drawOrder.Count;
+        while (i > 0 && DrawsBefore(camera, drawOrder[i - 1])) i--;
+        drawOrder.Insert(i, camera);
+    }
+
+    private static bool DrawsBefore(Camera a, Camera b)
+    {
+        int ta = a.targetTexture == null ? 1 : 0, tb = b.targetTexture == null ? 1 : 0;
+        if (ta != tb) return ta < tb;
+        return a.depth < b.depth;
     }
 
     private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, out DrawItem item)

@@ -130,8 +130,10 @@ public sealed class RoutineScheduler
             case WaitForSeconds s: r.resumeAt = clock.Time + s.Seconds; break;
             case WaitForSecondsRealtime s: r.resumeAt = clock.UnscaledTime + s.Seconds; break;
             case WaitForEndOfFrame when world.Phase == FramePhase.EndOfFrame:
-                // Already at the end of this frame: wait for the next one's.
-                r.waitingOn = new DeferredEndOfFrame(clock.FrameCount + 1);
+                // Already at the end of this frame: wait for the next one's. One marker serves every routine (the
+                // frame goes in the routine), as lists that wait frame by frame ask for this every frame.
+                r.waitingOn = DeferredEndOfFrame.Instance;
+                r.resumeFrame = clock.FrameCount + 1;
                 break;
         }
     }
@@ -144,14 +146,14 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>An end-of-frame wait asked for during the end of frame: it turns into a plain one next frame.</summary>
-    private sealed class DeferredEndOfFrame(int frame) : Wait
+    private sealed class DeferredEndOfFrame : Wait
     {
-        public int Frame { get; } = frame;
+        public static readonly DeferredEndOfFrame Instance = new();
     }
 
     internal void PromoteDeferred()
     {
         foreach (var r in active)
-            if (r.waitingOn is DeferredEndOfFrame d && world.Clock.FrameCount >= d.Frame) r.waitingOn = WaitForEndOfFrame.Instance;
+            if (r.waitingOn is DeferredEndOfFrame && world.Clock.FrameCount >= r.resumeFrame) r.waitingOn = WaitForEndOfFrame.Instance;
     }
 }

@@ -26,6 +26,12 @@ public sealed class Scene
     public string Path { get; }
     public bool IsLoaded { get; internal set; }
     public bool IsBuilding => buildOrder != null;
+    /// <summary>
+    /// Set while the scene's objects are being destroyed by its unload. Its objects still exist for their own
+    /// teardown, but searches across scenes pass it by: nothing should be found (or adopted) in a scene on its way
+    /// out, and a teardown that looks up a service would otherwise walk the whole dying scene once per object.
+    /// </summary>
+    public bool IsUnloading { get; internal set; }
 
     /// <summary>A scene that is still loaded. An unloaded scene tests as missing.</summary>
     public static bool Exists(Scene? scene) => scene is not null && scene.IsLoaded;

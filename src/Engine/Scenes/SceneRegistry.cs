@@ -46,8 +46,10 @@ public sealed class SceneRegistry
 
     public void SetBuildList(IEnumerable<SceneDefinition> scenes)
     {
+        // Read first: the new list may be made from the current one (BuildList.Append(...)).
+        var list = scenes.ToList();
         buildList.Clear();
-        buildList.AddRange(scenes);
+        buildList.AddRange(list);
     }
 
     public int IndexOf(string name) => buildList.FindIndex(s => s.Name == name || s.Path == name);
@@ -174,6 +176,7 @@ public sealed class SceneRegistry
 
     private void UnloadNow(Scene scene, bool pickNewActive)
     {
+        scene.IsUnloading = true;
         foreach (var root in scene.roots.ToArray()) EngineObject.DestroyImmediate(root);
         scene.roots.Clear();
         scene.IsLoaded = false;
@@ -192,11 +195,17 @@ public sealed class SceneRegistry
 
     // ---- lookups ----
 
-    /// <summary>Every object of the loaded scenes, persistent scene first, each scene's roots in order, depth first.</summary>
+    /// <summary>
+    /// Every object of the loaded scenes, persistent scene first, each scene's roots in order, depth first; a scene
+    /// being unloaded is passed by.
+    /// </summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)
     {
         foreach (var scene in loaded.ToArray())
+        {
+            if (scene.IsUnloading) continue;
             foreach (var obj in ObjectsIn(scene, includeInactive)) yield return obj;
+        }
     }
 
     public IEnumerable<SceneObject> ObjectsIn(Scene scene, bool includeInactive)

@@ -35,6 +35,29 @@ public class GuiPassTests : EngineTest
     }
 
     [Fact]
+    public void Each_pass_holds_only_its_own_drawing_as_callers_stop_and_start_and_a_read_list_outlives_the_next_step()
+    {
+        var front = OnGui(() => Label("front"));
+        var back = OnGui(() => { Gui.Depth = 1; Label("back"); Label("back again"); });
+        string Drawn() => string.Join(" | ", Gui.LastCommands.Select(c => c.Text));
+
+        Host.Step();
+        Assert.Equal("back | back again | front", Drawn());
+        var kept = Gui.LastCommands;
+        back.Enabled = false;
+        Host.Step();
+        Assert.Equal("front", Drawn());
+        Assert.Equal(new[] { "back", "back again", "front" }, kept.Select(c => c.Text));
+        front.Enabled = false;
+        Host.Step();
+        Assert.Empty(Gui.LastCommands);
+        back.Enabled = true;
+        front.Enabled = true;
+        Host.Step();
+        Assert.Equal("back | back again | front", Drawn());
+    }
+
+    [Fact]
     public void The_front_button_takes_a_click_over_one_behind_it_and_a_click_is_press_and_release_inside()
     {
         var rect = new Rect(100, 100, 120, 40);

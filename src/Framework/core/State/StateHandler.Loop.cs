@@ -41,7 +41,7 @@ public partial class StateHandler
             if (gameState == GameState.DialogOptions) Step(playerInput, static p => p.DetectConversationInputs());
             Step(playerInput, static p => p.UpdateInput());
             bool gameplay = IsInGameplay();
-            Step(playerInput, p => p.UpdateDirectInput(gameplay));
+            Step(playerInput, gameplay, static (p, inGameplay) => p.UpdateDirectInput(inGameplay));
             if (gameState != GameState.Paused) Step(KickStarter.playerQTE, static q => q.UpdateQTE());
         }
 
@@ -71,7 +71,7 @@ public partial class StateHandler
             if (Exists(settings) && settings!.hotspotDetection == HotspotDetection.MouseOver && settings.scaleHighlightWithMouseProximity)
             {
                 bool gameplay = IsInGameplay();
-                Each(hotspots, h => h.SetProximity(gameplay));
+                Each(hotspots, gameplay, static (h, inGameplay) => h.SetProximity(inGameplay));
             }
         }
 
@@ -85,8 +85,7 @@ public partial class StateHandler
         if (!interactionIsOff) Step(playerInteraction, static p => p.UpdateInventory());
         Each(limitVisibilitys, static l => l._Update());
         Each(sounds, static s => s._Update());
-        bool skipPlayers = playerIsOff;
-        Each(characters, c => { if (!(skipPlayers && c.IsPlayer)) c._Update(); });
+        Each(characters, playerIsOff, static (c, skipPlayers) => { if (!(skipPlayers && c.IsPlayer)) c._Update(); });
         if (!cameraIsOff) Each(cameras, static c => c._Update());
     }
 
@@ -101,15 +100,15 @@ public partial class StateHandler
                          && settings.placeDistantHotspotsOnSeparateLayer && Exists(activePlayer);
         var detector = proximity ? activePlayer!.hotspotDetector : null;
 
-        Each(hotspots, hotspot =>
+        Each(hotspots, (hideUnhandled, showIcons, settings: settings!, proximity, detector), static (hotspot, pass) =>
         {
-            if (hideUnhandled && !hotspot.UpdateUnhandledVisibility()) return;
-            if (showIcons && settings.hotspotIconDisplay != HotspotIconDisplay.Never)
+            if (pass.hideUnhandled && !hotspot.UpdateUnhandledVisibility()) return;
+            if (pass.showIcons && pass.settings.hotspotIconDisplay != HotspotIconDisplay.Never)
             {
                 hotspot.UpdateIcon();
-                if (settings.hotspotDrawing == ScreenWorld.WorldSpace) hotspot.DrawHotspotIcon(true);
+                if (pass.settings.hotspotDrawing == ScreenWorld.WorldSpace) hotspot.DrawHotspotIcon(true);
             }
-            if (proximity) hotspot.UpdateProximity(detector);
+            if (pass.proximity) hotspot.UpdateProximity(pass.detector);
         });
     }
 
@@ -118,8 +117,7 @@ public partial class StateHandler
         if (!CanRun()) return;
         if (IsLoadingScene(KickStarter.settingsManager)) return;
 
-        bool skipPlayers = playerIsOff;
-        Each(characters, c => { if (!(skipPlayers && c.IsPlayer)) c._LateUpdate(); });
+        Each(characters, playerIsOff, static (c, skipPlayers) => { if (!(skipPlayers && c.IsPlayer)) c._LateUpdate(); });
         if (!cameraIsOff) Step(KickStarter.mainCamera, static c => c._LateUpdate());
         Each(parallax2Ds, static p => p.UpdateOffset());
         Each(sortingMaps, static s => s.UpdateSimilarFollowers());
@@ -138,8 +136,7 @@ public partial class StateHandler
         if (!CanRun()) return;
         if (IsLoadingScene(KickStarter.settingsManager)) return;
 
-        bool skipPlayers = playerIsOff;
-        Each(characters, c => { if (!(skipPlayers && c.IsPlayer)) c._FixedUpdate(); });
+        Each(characters, playerIsOff, static (c, skipPlayers) => { if (!(skipPlayers && c.IsPlayer)) c._FixedUpdate(); });
         Each(dragBases, static d => d._FixedUpdate());
         Step(KickStarter.playerInput, static p => p._FixedUpdate());
     }
@@ -211,6 +208,9 @@ public partial class StateHandler
         StatusBox.DrawDebugWindow();
     }
 
+    // The steps are static lambdas, made once; what a step needs of this frame comes in as its state, since a
+    // lambda that captured it would be a new delegate every frame.
+
     /// <summary>One step of a service; a failure is logged and the frame goes on.</summary>
     private void Step<T>(T? service, Action<T> step) where T : Component
     {
@@ -219,11 +219,21 @@ public partial class StateHandler
         catch (Exception e) { ReportStepFailure(service!, e); }
     }
 
+    private void Step<T, TState>(T? service, TState state, Action<T, TState> step) where T : Component
+    {
+        if (!Exists(service)) return;
+        try { step(service!, state); }
+        catch (Exception e) { ReportStepFailure(service!, e); }
+    }
+
+    private void Each<T>(HashSet<T> set, Action<T> step) where T : Component =>
+        Each(set, step, static (element, call) => call(element));
+
     /// <summary>
     /// Steps every element present at the start of the walk and still alive, once. The walk goes over a copy, so
     /// elements registered or removed by a step do not break it; a failing element is logged and the walk goes on.
     /// </summary>
-    private void Each<T>(HashSet<T> set, Action<T> step) where T : Component
+    private void Each<T, TState>(HashSet<T> set, TState state, Action<T, TState> step) where T : Component
     {
         int count = set.Count;
         if (count == 0) return;
@@ -236,7 +246,7 @@ public partial class StateHandler
                 var element = buffer[i];
                 buffer[i] = null!;
                 if (!Exists(element)) continue;
-                try { step(element); }
+                try { step(element, state); }
                 catch (Exception e) { ReportStepFailure(element, e); }
             }
         }

@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+if (args.Length > 0 && args[0] == "probe") Game.Bench.Probe.Run(args);
+else BenchmarkSwitcher.FromAssembly(typeof(Game.Bench.BenchContent).Assembly).Run(args);

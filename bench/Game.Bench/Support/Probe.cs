@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Game.Bench;
+
+/// <summary>
+/// A quick look without BenchmarkDotNet (<c>dotnet run -c Release -- probe</c>): runs each case in-process and
+/// prints the median time and the bytes allocated per call. For finding causes; the figures to report come from
+/// the benchmarks.
+/// </summary>
+public static class Probe
+{
+    public static void Run(string[] args)
+    {
+        string only = args.Length > 1 ? args[1] : "";
+        foreach (var input in new[] { TW.InputMethod.TouchScreen, TW.InputMethod.MouseAndKeyboard })
+        {
+            if (!Wants(only, "frame")) break;
+            var bench = new StressRoomFrameBench { Input = input };
+            Console.WriteLine(input);
+            bench.Setup();
+            Measure("stress room frame (cold)", 3000, bench.Frame);
+            for (int i = 0; i < 30000; i++) bench.Frame();
+            Measure("stress room frame", 3000, bench.Frame);
+            if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1")
+            {
+                using var sampler = new AllocationSampler();
+                sampler.Begin();
+                for (int i = 0; i < 30000; i++) bench.Frame();
+                sampler.End();
+                sampler.Print();
+            }
+            bench.Cleanup();
+        }
+        Scene(only);
+        if (Wants(only, "content"))
+        {
+            var bench = new ContentLoadBench();
+            bench.Setup();
+            Measure("References and managers", 200, () => bench.LoadReferencesAndManagers());
+            Measure("Prepare, References and managers", 100, () => bench.PrepareAndLoadReferences());
+            bench.Cleanup();
+        }
+    }
+
+    private static void Scene(string only)
+    {
+        if (!Wants(only, "scene")) return;
+        var bench = new SceneChangeBench();
+        bench.Setup();
+        Measure("scene change (cold)", 20, bench.ChangeScene);
+        for (int i = 0; i < 200; i++) bench.ChangeScene();
+        Measure("scene change", 300, bench.ChangeScene);
+        if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1")
+        {
+            using var sampler = new AllocationSampler();
+            sampler.Begin();
+            for (int i = 0; i < 100; i++) bench.ChangeScene();
+            sampler.End();
+            sampler.Print(30);
+        }
+        bench.Cleanup();
+    }
+
+    private static bool Wants(string only, string name) => only.Length == 0 || only == name;
+
+    public static void Measure(string name, int calls, System.Action call)
+    {
+        var times = new double[calls];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < calls; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            call();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"{name}: median {times[calls / 2]:0.000} ms, p90 {times[calls * 9 / 10]:0.000} ms, {bytes / (double)calls:0} B/call");
+    }
+}
