@@ -7,7 +7,7 @@ namespace Game.Bench;
 /// <summary>
 /// A room far busier than any the game shows, built in code from the components the content uses: the scene
 /// engine object with the hub and the scene services, the main camera, 200 hotspots with 2D colliders on the
-/// "Hotspot" layer, 50 background lists each waiting on a routine, a carried inventory of 7 items and a pointer
+/// "Hotspot" layer, 50 background lists each waiting on a routine, the inventory bar showing 7 carried items and a pointer
 /// that moves every frame through the engine's input simulator.
 /// </summary>
 public sealed class StressRoom
@@ -61,8 +61,8 @@ public sealed class StressRoom
     }
 
     /// <summary>
-    /// The inventory bar of the room: for now the player carries 7 items through the run-time inventory; the bar
-    /// menu that shows them is added here once the menus are in.
+    /// The inventory bar of the room: the content's bar menu links the room's bar canvas at scene start; the player
+    /// carries 7 items, one in each slot.
     /// </summary>
     public void AddInventoryBar(Scene room)
     {
@@ -75,6 +75,9 @@ public sealed class StressRoom
             if (manager.GetItem(id) is null) manager.items.Add(new InvItem { id = id, label = "Bench item " + id });
         foreach (var item in manager.items.Where(i => i is not null).Take(InventoryItemCount))
             inventory!.Add(item.id);
+        var bar = PlayerMenus.GetElementWithName("Inventory", "InventoryBox") as MenuInventoryBox;
+        if (bar is null || bar.invInstances.Count(s => s is not null) != InventoryItemCount || bar.GetObjectToSelect(InventoryItemCount - 1) is null)
+            throw new InvalidOperationException($"{room.Name}: the inventory bar does not show the {InventoryItemCount} carried items.");
     }
 
     /// <summary>Moves the pointer along its path and steps one frame of 1/60 s.</summary>
@@ -107,6 +110,7 @@ public sealed class StressRoom
 
         AddHotspots(scene);
         AddBackgroundLists(scene);
+        InventoryBarCanvas.Build(scene, camera);
     }
 
     // A 20 by 10 grid over the view of an orthographic size of 5 at 16:9, with gaps between.
