@@ -77,6 +77,17 @@ public partial class VariablesActionTests
             Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_sequence_without_endings_ends_the_list_with_a_warning_and_keeps_its_count()
+    {
+        var counter = AddGlobal(0, VariableType.Integer, val: 2);
+
+        Assert.Empty(EndingsTaken(ActionVarSequence.CreateNew_Global(0, 0, true), 0));
+
+        Assert.Equal(2, counter.val);
+        Assert.Equal(new[] { "Could not compute Random check because no values were possible!" }, Messages(LogLevel.Warning));
+    }
+
     // ---- copy and presets ----
 
     [Fact]

@@ -45,11 +45,7 @@ public partial class ActionVarPopup : ActionCheckMultiple
             runtimeVariable = null;
         }
 
-        if (numSockets <= 0)
-        {
-            LogWarning("Could not compute Random check because no values were possible!");
-            return -1;
-        }
+        if (NoSocketsToChoose()) return -1;
         if (runtimeVariable is null) return -1;
         return runtimeVariable.val;
     }

@@ -46,11 +46,7 @@ public partial class ActionVarSequence : ActionCheckMultiple
 
     public override int GetNextOutputIndex()
     {
-        if (numSockets <= 0)
-        {
-            LogWarning("Could not compute Random check because no values were possible!");
-            return -1;
-        }
+        if (NoSocketsToChoose()) return -1;
 
         if (saveToVariable)
         {

@@ -8,7 +8,7 @@ namespace TW;
 /// with nothing selected gives the item back to the player. Recipes are not worked out yet, so the output slot
 /// stays empty.
 /// </summary>
-public class MenuCrafting : MenuElement
+public class MenuCrafting : MenuSlotList
 {
     public CraftingElementType craftingType = CraftingElementType.Ingredients;
     public ConversationDisplayType displayType = ConversationDisplayType.IconOnly;
@@ -17,14 +17,12 @@ public class MenuCrafting : MenuElement
 
     /// <summary>The stacks shown, in slot order; <c>null</c> entries are empty slots.</summary>
     [NonSerialized] public List<InvInstance?> items = new();
-    [NonSerialized] public List<UISlot> uiSlots = new();
     /// <summary>The recipe the ingredients make, when one is found.</summary>
     [NonSerialized] public Recipe? activeRecipe;
 
     public override void Declare()
     {
         base.Declare();
-        isClickable = true;
         craftingType = CraftingElementType.Ingredients;
         displayType = ConversationDisplayType.IconOnly;
         maxSlots = 4;
@@ -48,19 +46,8 @@ public class MenuCrafting : MenuElement
             displayType = crafting.displayType;
             maxSlots = crafting.maxSlots;
             items = new List<InvInstance?>(crafting.items);
-            uiSlots = crafting.uiSlots.Select(s => s.Clone()).ToList();
         }
         base.Copy(source);
-    }
-
-    public override void LoadUI(Menu menu, Canvas? canvas, bool addEventListeners = true)
-    {
-        base.LoadUI(menu, canvas, addEventListeners);
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (!uiSlots[i].LinkUIElements(canvas)) continue;
-            if (addEventListeners) uiSlots[i].AddClickHandler(menu, this, i);
-        }
     }
 
     /// <summary>Works out the result of the ingredients; without a recipe found the output is empty.</summary>
@@ -105,11 +92,6 @@ public class MenuCrafting : MenuElement
     public override void RecalculateSize(MenuSource source)
     {
         Refresh();
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (i < numSlots) uiSlots[i].ShowUIElement(uiSelectableHideStyle);
-            else uiSlots[i].HideUIElement(uiSelectableHideStyle);
-        }
         base.RecalculateSize(source);
     }
 
@@ -118,33 +100,13 @@ public class MenuCrafting : MenuElement
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {
         if (slot == 0) Refresh();
-        if (slot < 0 || slot >= uiSlots.Count) return;
-        var item = GetInstance(slot)?.invItem;
-        if (displayType != ConversationDisplayType.TextOnly) uiSlots[slot].SetImage(item?.tex);
-        if (displayType != ConversationDisplayType.IconOnly) uiSlots[slot].SetText(GetLabel(slot, languageNumber));
+        FillUISlot(slot, languageNumber, displayType, GetInstance(slot)?.invItem?.tex);
     }
 
     public override void Display(GuiStyle style, int slot, float zoom, bool isActive)
     {
         base.Display(style, slot, zoom, isActive);
-        if (slot < 0 || slot >= numSlots) return;
-        var item = GetInstance(slot)?.invItem;
-        string text = displayType == ConversationDisplayType.IconOnly ? string.Empty : GetLabel(slot, Options.GetLanguage());
-        ElementDrawing.DrawSlot(this, style, slot, zoom, isActive, text, displayType == ConversationDisplayType.TextOnly ? null : item?.tex);
-    }
-
-    public override RectTransform? GetRectTransform(int slot) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].GetRectTransform() : null;
-
-    public override SceneObject? GetObjectToSelect(int slot = 0) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].ButtonObject : null;
-
-    public override void HideAllUISlots()
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.HideUIElement(uiSelectableHideStyle);
-    }
-
-    public override void SetUIInteractableState(bool state)
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.SetInteractable(state);
+        DrawListedSlot(style, slot, zoom, isActive, displayType, GetInstance(slot)?.invItem?.tex);
     }
 
     /// <summary>An ingredient slot takes the selected item or gives its own back; the output slot has nothing to give yet.</summary>

@@ -7,7 +7,7 @@ namespace TW;
 /// slot per shown option from <c>offset</c> on, or one fixed option. A click chooses the option while the game
 /// waits for a choice. Conversations do not list their options yet, so no option slots are shown.
 /// </summary>
-public class MenuDialogList : MenuElement
+public class MenuDialogList : MenuSlotList
 {
     public ConversationDisplayType displayType = ConversationDisplayType.TextOnly;
     /// <summary>Options already chosen are drawn in <see cref="alreadyChosenFontColour"/>.</summary>
@@ -25,13 +25,11 @@ public class MenuDialogList : MenuElement
     public Conversation? overrideConversation;
 
     [NonSerialized] public Conversation? linkedConversation;
-    [NonSerialized] public List<UISlot> uiSlots = new();
     [NonSerialized] private Conversation? lastConversation;
 
     public override void Declare()
     {
         base.Declare();
-        isClickable = true;
         displayType = ConversationDisplayType.TextOnly;
         markAlreadyChosen = false;
         alreadyChosenFontColour = Color.White;
@@ -64,19 +62,8 @@ public class MenuDialogList : MenuElement
             maxSlots = list.maxSlots;
             resetOffsetWhenRestart = list.resetOffsetWhenRestart;
             overrideConversation = list.overrideConversation;
-            uiSlots = list.uiSlots.Select(s => s.Clone()).ToList();
         }
         base.Copy(source);
-    }
-
-    public override void LoadUI(Menu menu, Canvas? canvas, bool addEventListeners = true)
-    {
-        base.LoadUI(menu, canvas, addEventListeners);
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (!uiSlots[i].LinkUIElements(canvas)) continue;
-            if (addEventListeners) uiSlots[i].AddClickHandler(menu, this, i);
-        }
     }
 
     /// <summary>The override conversation when set, else the input service's active one.</summary>
@@ -107,26 +94,7 @@ public class MenuDialogList : MenuElement
     {
         int shown = MaxSlotsForOffset;
         numSlots = fixedOption ? (optionToShow >= 1 && optionToShow <= shown ? 1 : 0) : Math.Clamp(shown - offset, 0, Math.Max(0, maxSlots));
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (i < numSlots) uiSlots[i].ShowUIElement(uiSelectableHideStyle);
-            else uiSlots[i].HideUIElement(uiSelectableHideStyle);
-        }
         base.RecalculateSize(source);
-    }
-
-    public override RectTransform? GetRectTransform(int slot) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].GetRectTransform() : null;
-
-    public override SceneObject? GetObjectToSelect(int slot = 0) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].ButtonObject : null;
-
-    public override void HideAllUISlots()
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.HideUIElement(uiSelectableHideStyle);
-    }
-
-    public override void SetUIInteractableState(bool state)
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.SetInteractable(state);
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace TW;
 /// A menu element that shows the interaction icons of the hotspot or item stack its interaction menu is for: one
 /// slot per available interaction, or only the icon <see cref="iconID"/> when fixed. A click runs that interaction.
 /// </summary>
-public class MenuInteraction : MenuElement
+public class MenuInteraction : MenuSlotList
 {
     public ConversationDisplayType displayType = ConversationDisplayType.IconOnly;
     /// <summary>Whether the element stands for one icon only, <see cref="iconID"/>, shown when that interaction is available.</summary>
@@ -15,12 +15,10 @@ public class MenuInteraction : MenuElement
 
     /// <summary>The cursor icon IDs of the interactions shown, in slot order.</summary>
     [NonSerialized] public List<int> iconIDs = new();
-    [NonSerialized] public List<UISlot> uiSlots = new();
 
     public override void Declare()
     {
         base.Declare();
-        isClickable = true;
         displayType = ConversationDisplayType.IconOnly;
         fixedIcon = false;
         iconID = -1;
@@ -43,19 +41,8 @@ public class MenuInteraction : MenuElement
             fixedIcon = other.fixedIcon;
             iconID = other.iconID;
             iconIDs = new List<int>(other.iconIDs);
-            uiSlots = other.uiSlots.Select(s => s.Clone()).ToList();
         }
         base.Copy(source);
-    }
-
-    public override void LoadUI(Menu menu, Canvas? canvas, bool addEventListeners = true)
-    {
-        base.LoadUI(menu, canvas, addEventListeners);
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (!uiSlots[i].LinkUIElements(canvas)) continue;
-            if (addEventListeners) uiSlots[i].AddClickHandler(menu, this, i);
-        }
     }
 
     /// <summary>
@@ -94,11 +81,6 @@ public class MenuInteraction : MenuElement
     public override void RecalculateSize(MenuSource source)
     {
         MatchMenu(parentMenu);
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (i < numSlots) uiSlots[i].ShowUIElement(uiSelectableHideStyle);
-            else uiSlots[i].HideUIElement(uiSelectableHideStyle);
-        }
         base.RecalculateSize(source);
     }
 
@@ -114,33 +96,13 @@ public class MenuInteraction : MenuElement
 
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {
-        if (slot < 0 || slot >= uiSlots.Count) return;
-        var icon = GetIcon(slot);
-        if (displayType != ConversationDisplayType.TextOnly) uiSlots[slot].SetImage(icon?.texture);
-        if (displayType != ConversationDisplayType.IconOnly) uiSlots[slot].SetText(GetLabel(slot, languageNumber));
+        FillUISlot(slot, languageNumber, displayType, GetIcon(slot)?.texture);
     }
 
     public override void Display(GuiStyle style, int slot, float zoom, bool isActive)
     {
         base.Display(style, slot, zoom, isActive);
-        if (slot < 0 || slot >= numSlots) return;
-        var icon = GetIcon(slot);
-        string text = displayType == ConversationDisplayType.IconOnly ? string.Empty : GetLabel(slot, Options.GetLanguage());
-        ElementDrawing.DrawSlot(this, style, slot, zoom, isActive, text, displayType == ConversationDisplayType.TextOnly ? null : icon?.texture);
-    }
-
-    public override RectTransform? GetRectTransform(int slot) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].GetRectTransform() : null;
-
-    public override SceneObject? GetObjectToSelect(int slot = 0) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].ButtonObject : null;
-
-    public override void HideAllUISlots()
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.HideUIElement(uiSelectableHideStyle);
-    }
-
-    public override void SetUIInteractableState(bool state)
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.SetInteractable(state);
+        DrawListedSlot(style, slot, zoom, isActive, displayType, GetIcon(slot)?.texture);
     }
 
     /// <summary>Runs the clicked icon's interaction: the stack's when the menu is for one, else the hotspot's (the menu's, or the active one).</summary>

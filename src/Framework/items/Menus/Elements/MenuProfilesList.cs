@@ -6,7 +6,7 @@ namespace TW;
 /// A menu element that lists the option profiles, one slot per profile from <c>offset</c> on, or one fixed profile.
 /// Clicking a slot switches to that profile when the list handles its clicks itself.
 /// </summary>
-public class MenuProfilesList : MenuElement
+public class MenuProfilesList : MenuSlotList
 {
     /// <summary>Whether the active profile is listed too.</summary>
     public bool showActive = true;
@@ -20,12 +20,9 @@ public class MenuProfilesList : MenuElement
     /// <summary>Run after a click, with nothing else passed.</summary>
     public ActionListAsset? actionListOnClick;
 
-    [NonSerialized] public List<UISlot> uiSlots = new();
-
     public override void Declare()
     {
         base.Declare();
-        isClickable = true;
         showActive = true;
         fixedOption = false;
         optionToShow = 0;
@@ -52,19 +49,8 @@ public class MenuProfilesList : MenuElement
             maxSlots = list.maxSlots;
             autoHandle = list.autoHandle;
             actionListOnClick = list.actionListOnClick;
-            uiSlots = list.uiSlots.Select(s => s.Clone()).ToList();
         }
         base.Copy(source);
-    }
-
-    public override void LoadUI(Menu menu, Canvas? canvas, bool addEventListeners = true)
-    {
-        base.LoadUI(menu, canvas, addEventListeners);
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (!uiSlots[i].LinkUIElements(canvas)) continue;
-            if (addEventListeners) uiSlots[i].AddClickHandler(menu, this, i);
-        }
     }
 
     /// <summary>The number of profiles the list can scroll through.</summary>
@@ -85,11 +71,6 @@ public class MenuProfilesList : MenuElement
     public override void RecalculateSize(MenuSource source)
     {
         numSlots = fixedOption ? 1 : Math.Clamp(MaxSlotsForOffset - offset, 0, Math.Max(0, maxSlots));
-        for (int i = 0; i < uiSlots.Count; i++)
-        {
-            if (i < numSlots) uiSlots[i].ShowUIElement(uiSelectableHideStyle);
-            else uiSlots[i].HideUIElement(uiSelectableHideStyle);
-        }
         base.RecalculateSize(source);
     }
 
@@ -103,27 +84,13 @@ public class MenuProfilesList : MenuElement
 
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {
-        if (slot >= 0 && slot < uiSlots.Count) uiSlots[slot].SetText(GetLabel(slot, languageNumber));
+        FillUISlot(slot, languageNumber, ConversationDisplayType.TextOnly, null);
     }
 
     public override void Display(GuiStyle style, int slot, float zoom, bool isActive)
     {
         base.Display(style, slot, zoom, isActive);
         ElementDrawing.DrawSlot(this, style, slot, zoom, isActive, GetLabel(slot, Options.GetLanguage()));
-    }
-
-    public override RectTransform? GetRectTransform(int slot) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].GetRectTransform() : null;
-
-    public override SceneObject? GetObjectToSelect(int slot = 0) => slot >= 0 && slot < uiSlots.Count ? uiSlots[slot].ButtonObject : null;
-
-    public override void HideAllUISlots()
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.HideUIElement(uiSelectableHideStyle);
-    }
-
-    public override void SetUIInteractableState(bool state)
-    {
-        foreach (var uiSlot in uiSlots) uiSlot.SetInteractable(state);
     }
 
     /// <summary>A click on a listed profile switches to it (when the list handles clicks), then runs the click list.</summary>
