@@ -24,6 +24,7 @@ public sealed class UISystem : IEngineSystem
     private List<Graphic>? graphicScratch = new();
     private List<Selectable>? selectableScratch = new();
     private List<RaycastResult>? hitScratch = new();
+    private CanvasDrawContext? drawContext;
 
     public int Order => 1050;
 
@@ -87,6 +88,7 @@ public sealed class UISystem : IEngineSystem
         lastFrame = Array.Empty<CanvasDrawList>();
         listOfCanvas.Clear();
         drawLists.Clear();
+        drawContext = null;
     }
 
     /// <summary>Brings every control's parts up to date, then places every root canvas and the rects under it.</summary>
@@ -187,7 +189,8 @@ public sealed class UISystem : IEngineSystem
                     listOfCanvas[canvas] = list;
                 }
                 else list.Refill();
-                var context = new CanvasDrawContext(list.ItemList, camera);
+                var context = drawContext ??= new CanvasDrawContext(list.ItemList, camera);
+                context.Retarget(list.ItemList, camera);
                 graphics.Clear();
                 Collect(canvas.SceneObject, canvas, graphics);
                 foreach (var g in graphics)
