@@ -168,7 +168,7 @@ public partial class PlayerMenus
                     bool selectedByKeys = ReferenceEquals(menu.selected_element, element) && menu.selected_slot == slot;
                     if (over)
                     {
-                        elementIdentifier = menu.IDString + ":" + element.idString + ":" + slot;
+                        elementIdentifier = $"{menu.IDString}:{element.idString}:{slot}";
                         menuIdentifier = menu.IDString;
                         mouseOverMenu = menu;
                         mouseOverElement = element;
