@@ -15,6 +15,16 @@ public sealed class UISystem : IEngineSystem
     private readonly List<EventSystem> eventSystems = new();
     private EventSystem? chosenEventSystem;
     private IReadOnlyList<CanvasDrawList> lastFrame = Array.Empty<CanvasDrawList>();
+    // Kept from frame to frame, so a steady UI makes nothing new each frame: each root canvas's draw list, the
+    // lists of the last draw phase, and scratch lists for one pass each (a pass that finds its list taken, by a
+    // call from inside it, makes its own).
+    private readonly Dictionary<Canvas, CanvasDrawList> listOfCanvas = new();
+    private readonly List<CanvasDrawList> drawLists = new();
+    private List<Canvas>? rootScratch = new();
+    private List<Graphic>? graphicScratch = new();
+    private List<Selectable>? selectableScratch = new();
+    private List<RaycastResult>? hitScratch = new();
+    private CanvasDrawContext? drawContext;
 
     public int Order => 1050;
 
@@ -25,7 +35,7 @@ public sealed class UISystem : IEngineSystem
 
     public IReadOnlyList<Selectable> Selectables => selectables;
 
-    /// <summary>The draw lists of the last draw phase, in drawing order.</summary>
+    /// <summary>The draw lists of the last draw phase, in drawing order; refilled by the next one.</summary>
     public IReadOnlyList<CanvasDrawList> LastFrame => lastFrame;
 
     /// <summary>The touch-screen keyboard that is open or was last closed; null before the first opens.</summary>
@@ -43,7 +53,11 @@ public sealed class UISystem : IEngineSystem
     }
 
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        listOfCanvas.Remove(c);
+    }
     internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void Unregister(Selectable s) => selectables.Remove(s);
     internal void Register(EventSystem e) { if (!eventSystems.Contains(e)) eventSystems.Add(e); }
@@ -60,7 +74,7 @@ public sealed class UISystem : IEngineSystem
     void IEngineSystem.Draw()
     {
         Layout();
-        lastFrame = BuildDrawLists();
+        lastFrame = FillDrawLists();
         Backend?.Draw(lastFrame);
     }
 
@@ -72,71 +86,127 @@ public sealed class UISystem : IEngineSystem
         chosenEventSystem = null;
         Keyboard = null;
         lastFrame = Array.Empty<CanvasDrawList>();
+        listOfCanvas.Clear();
+        drawLists.Clear();
+        drawContext = null;
     }
 
     /// <summary>Brings every control's parts up to date, then places every root canvas and the rects under it.</summary>
     public void Layout()
     {
-        foreach (var s in selectables.ToArray())
+        // A copy: a control's update may switch controls on or off.
+        var controls = Take(ref selectableScratch);
+        controls.AddRange(selectables);
+        try
         {
-            try { s.UpdateVisuals(); }
-            catch (Exception e) { World.ReportException(e, s, "UI layout"); }
+            for (int i = 0; i < controls.Count; i++)
+            {
+                var s = controls[i];
+                try { s.UpdateVisuals(); }
+                catch (Exception e) { World.ReportException(e, s, "UI layout"); }
+            }
         }
-        foreach (var canvas in RootCanvases())
+        finally { Give(ref selectableScratch, controls); }
+
+        var roots = Take(ref rootScratch);
+        try
         {
-            canvas.PlaceRoot();
-            LayOut(canvas.SceneObject);
+            FillRootCanvases(roots);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                roots[i].PlaceRoot();
+                LayOut(roots[i].SceneObject);
+            }
         }
+        finally { Give(ref rootScratch, roots); }
     }
 
     private static void LayOut(SceneObject obj)
     {
         obj.GetComponent<RectTransform>()?.ApplyLayout();
-        foreach (var child in obj.Transform.Children)
-            if (child.SceneObject.ActiveSelf) LayOut(child.SceneObject);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) LayOut(children[i].SceneObject);
     }
 
     /// <summary>The root canvases that are on, in drawing order: by sorting order, then as enabled.</summary>
-    public List<Canvas> RootCanvases() => canvases
-        .Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-        .Select((c, i) => (c, i))
-        .OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i)
-        .Select(p => p.c).ToList();
-
-    /// <summary>The graphics a root canvas draws, back to front: hierarchy order, skipping what a switched-off canvas under it holds.</summary>
-    internal static List<Graphic> GraphicsOf(Canvas root)
+    public List<Canvas> RootCanvases()
     {
-        var list = new List<Graphic>();
-        Collect(root.SceneObject, root, list);
+        var list = new List<Canvas>();
+        FillRootCanvases(list);
         return list;
     }
 
+    /// <summary><see cref="RootCanvases"/> into a list, cleared first.</summary>
+    private void FillRootCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) InsertInDrawOrder(into, c);
+    }
+
+    // Stable: a canvas goes after every one with a lower or equal sorting order, so ties keep the enable order.
+    private static void InsertInDrawOrder(List<Canvas> order, Canvas canvas)
+    {
+        int i = order.Count;
+        while (i > 0 && canvas.sortingOrder < order[i - 1].sortingOrder) i--;
+        order.Insert(i, canvas);
+    }
+
+    /// <summary>The graphics a root canvas draws, back to front: hierarchy order, skipping what a switched-off canvas under it holds.</summary>
     private static void Collect(SceneObject obj, Canvas root, List<Graphic> into)
     {
         if (!obj.ActiveSelf) return;
         if (!ReferenceEquals(obj, root.SceneObject) && obj.GetComponent<Canvas>() is { Enabled: false }) return;
-        foreach (var g in obj.GetComponents<Graphic>())
-            if (g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in obj.Transform.Children) Collect(child.SceneObject, root, into);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) into.Add(g);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, root, into);
     }
 
-    public IReadOnlyList<CanvasDrawList> BuildDrawLists()
+    /// <summary>
+    /// Each root canvas that can be seen, in drawing order, with its graphics' items back to front. The lists are
+    /// the system's own, refilled by the next call (and by the next draw phase).
+    /// </summary>
+    public IReadOnlyList<CanvasDrawList> BuildDrawLists() => FillDrawLists();
+
+    private List<CanvasDrawList> FillDrawLists()
     {
-        var lists = new List<CanvasDrawList>();
-        foreach (var canvas in RootCanvases())
+        drawLists.Clear();
+        var roots = Take(ref rootScratch);
+        var graphics = Take(ref graphicScratch);
+        try
         {
-            var camera = canvas.EventCamera;
-            if (canvas.renderMode == RenderMode.WorldSpace && camera == null) continue; // nothing to see it through
-            var items = new List<CanvasDrawItem>();
-            var context = new CanvasDrawContext(items, camera);
-            foreach (var g in GraphicsOf(canvas))
+            FillRootCanvases(roots);
+            foreach (var canvas in roots)
             {
-                try { g.Populate(context); }
-                catch (Exception e) { World.ReportException(e, g, "UI drawing"); }
+                var camera = canvas.EventCamera;
+                if (canvas.renderMode == RenderMode.WorldSpace && camera == null) continue; // nothing to see it through
+                if (!listOfCanvas.TryGetValue(canvas, out var list))
+                {
+                    list = new CanvasDrawList(canvas, new List<CanvasDrawItem>());
+                    listOfCanvas[canvas] = list;
+                }
+                else list.Refill();
+                var context = drawContext ??= new CanvasDrawContext(list.ItemList, camera);
+                context.Retarget(list.ItemList, camera);
+                graphics.Clear();
+                Collect(canvas.SceneObject, canvas, graphics);
+                foreach (var g in graphics)
+                {
+                    try { g.Populate(context); }
+                    catch (Exception e) { World.ReportException(e, g, "UI drawing"); }
+                }
+                drawLists.Add(list);
             }
-            lists.Add(new CanvasDrawList(canvas, items));
         }
-        return lists;
+        finally
+        {
+            Give(ref graphicScratch, graphics);
+            Give(ref rootScratch, roots);
+        }
+        return drawLists;
     }
 
     /// <summary>The graphics under a screen point that the pointer can hit, front-most first.</summary>
@@ -144,25 +214,54 @@ public sealed class UISystem : IEngineSystem
     {
         Layout();
         int depth = 0;
-        var hits = new List<RaycastResult>();
-        foreach (var canvas in RootCanvases())
+        var hits = Take(ref hitScratch);
+        var roots = Take(ref rootScratch);
+        var graphics = Take(ref graphicScratch);
+        try
         {
-            var camera = canvas.EventCamera;
-            if (canvas.renderMode == RenderMode.WorldSpace && camera == null) continue;
-            foreach (var g in GraphicsOf(canvas))
+            FillRootCanvases(roots);
+            foreach (var canvas in roots)
             {
-                depth++;
-                if (!g.raycastTarget || !CanvasGroup.Combined(g.SceneObject).blocksRaycasts) continue;
-                var rt = g.RectTransform;
-                if (!rt.LocalPointUnder(screen, camera, out var local) || !rt.Rect.Contains(local)) continue;
-                if (!g.IsRaycastLocationValid(local)) continue;
-                var world = g.Transform.TransformPoint(new Vector3(local, 0f));
-                float distance = camera == null ? 0f : Vector3.Distance(camera.Transform.Position, world);
-                if (camera != null && (distance < camera.nearClipPlane || distance > camera.farClipPlane)) continue;
-                hits.Add(new RaycastResult(g.SceneObject, g, g.Canvas, distance, canvas.sortingOrder, depth, screen, world));
+                var camera = canvas.EventCamera;
+                if (canvas.renderMode == RenderMode.WorldSpace && camera == null) continue;
+                graphics.Clear();
+                Collect(canvas.SceneObject, canvas, graphics);
+                foreach (var g in graphics)
+                {
+                    depth++;
+                    if (!g.raycastTarget || !CanvasGroup.Combined(g.SceneObject).blocksRaycasts) continue;
+                    var rt = g.RectTransform;
+                    if (!rt.LocalPointUnder(screen, camera, out var local) || !rt.Rect.Contains(local)) continue;
+                    if (!g.IsRaycastLocationValid(local)) continue;
+                    var world = g.Transform.TransformPoint(new Vector3(local, 0f));
+                    float distance = camera == null ? 0f : Vector3.Distance(camera.Transform.Position, world);
+                    if (camera != null && (distance < camera.nearClipPlane || distance > camera.farClipPlane)) continue;
+                    hits.Add(new RaycastResult(g.SceneObject, g, g.Canvas, distance, canvas.sortingOrder, depth, screen, world));
+                }
             }
+            // Drawn later is in front: reverse of the drawing order.
+            for (int i = hits.Count - 1; i >= 0; i--) results.Add(hits[i]);
         }
-        // Drawn later is in front: reverse of the drawing order.
-        for (int i = hits.Count - 1; i >= 0; i--) results.Add(hits[i]);
+        finally
+        {
+            Give(ref graphicScratch, graphics);
+            Give(ref rootScratch, roots);
+            Give(ref hitScratch, hits);
+        }
+    }
+
+    // A scratch list for one pass: the kept one, or a new one while the kept one is in use further up the stack.
+    private static List<T> Take<T>(ref List<T>? kept)
+    {
+        var list = kept ?? new List<T>();
+        kept = null;
+        list.Clear();
+        return list;
+    }
+
+    private static void Give<T>(ref List<T>? kept, List<T> list)
+    {
+        list.Clear();
+        kept ??= list;
     }
 }

@@ -81,4 +81,59 @@ public class CanvasDrawingTests : EngineTest
         es.RaycastAll(new PointerEventData(es) { Position = new Vector2(50, 50) }, hits);
         Assert.Empty(hits);
     }
+
+    [Fact]
+    public void The_kept_draw_lists_follow_sorting_order_changes_with_ties_in_enable_order_and_drop_a_switched_off_canvas()
+    {
+        var a = UiKit.Canvas("A", sortingOrder: 1);
+        var b = UiKit.Canvas("B", sortingOrder: 2);
+        var c = UiKit.Canvas("C", sortingOrder: 3);
+        foreach (var canvas in new[] { a, b, c }) UiKit.Image(canvas, canvas.Name + "Image", 0, 0, 5, 5);
+        Assert.Equal(new[] { "A", "B", "C" }, Frame().Select(l => l.Canvas.Name));
+
+        c.sortingOrder = 0;
+        a.sortingOrder = 2;
+        var lists = Frame();
+        Assert.Equal(new[] { "C", "A", "B" }, lists.Select(l => l.Canvas.Name)); // A and B tie: A was enabled first
+        Assert.Equal(new[] { 0, 2, 2 }, lists.Select(l => l.SortingOrder));
+        Assert.Equal(new[] { "CImage", "AImage", "BImage" }, lists.Select(l => l.Items.Single().Graphic.Name));
+
+        a.Enabled = false;
+        Assert.Equal(new[] { "C", "B" }, Frame().Select(l => l.Canvas.Name));
+        a.Enabled = true; // enabled again, it now comes after B among the ties
+        Assert.Equal(new[] { "C", "B", "A" }, Frame().Select(l => l.Canvas.Name));
+    }
+
+    [Fact]
+    public void A_graphic_added_or_removed_between_frames_is_drawn_and_hit_from_the_next_frame()
+    {
+        var es = UiKit.EventSystem();
+        var canvas = UiKit.Canvas();
+        UiKit.Image(canvas, "First", 0, 0, 100, 100);
+        string[] Drawn() => Frame().Single().Items.Select(i => i.Graphic.Name).ToArray();
+        string[] Hit()
+        {
+            var hits = new List<RaycastResult>();
+            es.RaycastAll(new PointerEventData(es) { Position = new Vector2(50, 50) }, hits);
+            return hits.Select(h => h.Object!.Name).ToArray();
+        }
+        Assert.Equal(new[] { "First" }, Drawn());
+        Assert.Equal(new[] { "First" }, Hit());
+
+        var second = UiKit.Image(canvas, "Second", 0, 0, 100, 100);
+        Assert.Equal(new[] { "First", "Second" }, Drawn());
+        Assert.Equal(new[] { "Second", "First" }, Hit());
+
+        var group = second.SceneObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.alpha = 0.5f;
+        var items = Frame().Single().Items;
+        Assert.Equal(0.5f, items[1].Color.A);
+        Assert.Equal(new[] { "First" }, Hit());
+
+        EngineObject.DestroyImmediate(second.SceneObject);
+        UiKit.Image(canvas, "Third", 200, 200, 10, 10);
+        Assert.Equal(new[] { "First", "Third" }, Drawn());
+        Assert.Equal(new[] { "First" }, Hit());
+    }
 }

@@ -115,6 +115,36 @@ public class EventSystemTests : EngineTest
         Assert.True(hits[1].Depth > hits[2].Depth);
     }
 
+    /// <summary>An image that hit-tests another point while it is being hit-tested, as a custom shape might.</summary>
+    private sealed class NestedTestImage : Image
+    {
+        public List<string>? nested;
+
+        public override bool IsRaycastLocationValid(Vector2 localPoint)
+        {
+            var es = EventSystem.Current!;
+            var hits = new List<RaycastResult>();
+            es.RaycastAll(new PointerEventData(es) { Position = new Vector2(700, 500) }, hits);
+            nested = hits.Select(h => h.Object!.Name).ToList();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_ray_cast_made_while_one_is_running_leaves_the_outer_one_whole()
+    {
+        var top = UiKit.Canvas("Top", sortingOrder: 5);
+        UiKit.Image(top, "TopImage", 0, 0, 400, 400);
+        UiKit.Image(canvas, "Far", 650, 450, 100, 100);
+        UiKit.Image(canvas, "Lower", 0, 0, 400, 400);
+        var asking = UiKit.Rect(canvas, "Asking", 0, 0, 400, 400).SceneObject.AddComponent<NestedTestImage>();
+        Host.Step();
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(new PointerEventData(events) { Position = new Vector2(50, 50) }, hits);
+        Assert.Equal(new[] { "TopImage", "Asking", "Lower" }, hits.Select(h => h.Object!.Name));
+        Assert.Equal(new[] { "Far" }, asking.nested);
+    }
+
     [Fact]
     public void Pointer_notices_carry_the_button_and_a_click_needs_press_and_release_on_the_same_object()
     {

@@ -8,10 +8,17 @@ namespace Engine;
 /// </summary>
 internal sealed class CanvasDrawContext
 {
-    private readonly List<CanvasDrawItem> items;
-    private readonly Camera? camera;
+    private List<CanvasDrawItem> items;
+    private Camera? camera;
 
     public CanvasDrawContext(List<CanvasDrawItem> items, Camera? camera)
+    {
+        this.items = items;
+        this.camera = camera;
+    }
+
+    /// <summary>Points the context at another canvas's items and camera, so one context serves every canvas of a frame.</summary>
+    public void Retarget(List<CanvasDrawItem> items, Camera? camera)
     {
         this.items = items;
         this.camera = camera;

@@ -20,6 +20,10 @@ public sealed class EventSystem : Component
     [NonSerialized] private SceneObject? selected;
     [NonSerialized] private bool selecting;
     [NonSerialized] private BaseInputModule? currentModule;
+    // Kept for the per-frame work: the enabled modules of this frame, and the hit test of a finger.
+    [NonSerialized] private readonly List<BaseInputModule> modules = new();
+    [NonSerialized] private readonly List<RaycastResult> fingerHits = new();
+    [NonSerialized] private PointerEventData? fingerData;
 
     /// <summary>The event system in use; null when none is enabled. Setting it makes an enabled one current.</summary>
     public static EventSystem? Current
@@ -87,9 +91,13 @@ public sealed class EventSystem : Component
 
     private bool HitsAnything(Vector2 screen)
     {
-        var hits = new List<RaycastResult>();
-        RaycastAll(new PointerEventData(this) { Position = screen }, hits);
-        return hits.Count > 0;
+        fingerData ??= new PointerEventData(this);
+        fingerData.Reset();
+        fingerData.Position = screen;
+        RaycastAll(fingerData, fingerHits);
+        bool any = fingerHits.Count > 0;
+        fingerHits.Clear();
+        return any;
     }
 
     protected internal override void OnEnable() => World.Current.GetOrAddSystem<UISystem>().Register(this);
@@ -104,13 +112,19 @@ public sealed class EventSystem : Component
     /// <summary>One frame of input: every module updates, then the first supported one processes.</summary>
     internal void Tick()
     {
-        var modules = SceneObject.GetComponents<BaseInputModule>().Where(m => m.IsActiveAndEnabled).ToList();
+        modules.Clear();
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is BaseInputModule { IsActiveAndEnabled: true } module) modules.Add(module);
         foreach (var m in modules)
         {
             try { m.UpdateModule(); }
             catch (Exception e) { World.ReportException(e, m, "input module update"); }
         }
-        var chosen = modules.FirstOrDefault(m => m.IsModuleSupported());
+        BaseInputModule? chosen = null;
+        foreach (var m in modules)
+            if (m.IsModuleSupported()) { chosen = m; break; }
+        modules.Clear();
         if (!ReferenceEquals(chosen, CurrentInputModule))
         {
             CurrentInputModule?.DeactivateModule();

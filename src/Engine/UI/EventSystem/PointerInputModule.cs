@@ -19,6 +19,7 @@ public abstract class PointerInputModule : BaseInputModule
     public const float ClickInterval = 0.3f;
 
     private readonly MouseState mouseState = new();
+    private static readonly PointerButton[] OtherMouseButtons = { PointerButton.Right, PointerButton.Middle };
 
     /// <summary>The data of every pointer followed, by id.</summary>
     protected Dictionary<int, PointerEventData> PointerData { get; } = new();
@@ -108,7 +109,7 @@ public abstract class PointerInputModule : BaseInputModule
         ProcessMousePress(left);
         ProcessMove(left.ButtonData);
         ProcessDrag(left.ButtonData);
-        foreach (var button in new[] { PointerButton.Right, PointerButton.Middle })
+        foreach (var button in OtherMouseButtons)
         {
             var data = state.GetButtonState(button);
             if (data == null) continue;

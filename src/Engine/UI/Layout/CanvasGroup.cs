@@ -20,9 +20,10 @@ public sealed class CanvasGroup : Component
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
             bool stop = false;
-            foreach (var g in t.SceneObject.GetComponents<CanvasGroup>())
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } g) continue;
                 a *= float.IsFinite(g.alpha) ? Math.Clamp(g.alpha, 0f, 1f) : 1f;
                 interact &= g.interactable;
                 blocks &= g.blocksRaycasts;

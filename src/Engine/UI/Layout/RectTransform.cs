@@ -94,6 +94,11 @@ public sealed class RectTransform : Component
     {
         if (corners == null || corners.Length < 4)
             throw new ArgumentException("GetWorldCorners needs an array of at least four points.", nameof(corners));
+        WorldCorners(corners);
+    }
+
+    private void WorldCorners(Span<Vector3> corners)
+    {
         RefreshChain();
         var r = Rect;
         var m = Transform.LocalToWorld;
@@ -109,8 +114,8 @@ public sealed class RectTransform : Component
     /// <summary>The screen pixels its corners cover, seen through a camera (null: a screen-space overlay canvas).</summary>
     public Rect GetScreenRect(Camera? camera)
     {
-        var corners = new Vector3[4];
-        GetWorldCorners(corners);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        WorldCorners(corners);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var c in corners)
         {
@@ -182,10 +187,10 @@ public sealed class RectTransform : Component
     /// <summary>Lays out the chain from the top rect (a root canvas places itself first) down to this one.</summary>
     internal void RefreshChain()
     {
-        var chain = new List<RectTransform>();
-        for (var rt = this; rt != null && !chain.Contains(rt); rt = rt.ParentRect) chain.Add(rt);
-        if (chain[^1].SceneObject.GetComponent<Canvas>() is { } canvas) canvas.PlaceRoot();
-        for (int i = chain.Count - 1; i >= 0; i--) chain[i].ApplyLayout();
+        var parent = ParentRect;
+        if (parent != null) parent.RefreshChain();
+        else if (SceneObject.GetComponent<Canvas>() is { } canvas) canvas.PlaceRoot();
+        ApplyLayout();
     }
 
     protected internal override void OnEnable() => RefreshChain();

@@ -108,8 +108,14 @@ public partial class PlayerMenus
         }
 
         int language = Options.GetLanguage();
-        foreach (var menu in AllMenus().ToList())
-            if (!menu.IsEngineUI() && menu.IsEnabled()) menu.DrawMenu(language);
+        var drawn = TakeScratch(ref drawnMenus);
+        try
+        {
+            CopyAllMenus(drawn);
+            foreach (var menu in drawn)
+                if (!menu.IsEngineUI() && menu.IsEnabled()) menu.DrawMenu(language);
+        }
+        finally { GiveScratch(ref drawnMenus, drawn); }
     }
 
     /// <summary>The GUI pass of the loading scene: only the framework's loading menus.</summary>

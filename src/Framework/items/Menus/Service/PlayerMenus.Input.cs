@@ -45,30 +45,38 @@ public partial class PlayerMenus
 
         if (!menu.IsClickable()) return;
 
-        foreach (var element in VisibleElementsOf(menu).ToList())
+        // A copy: a click may change the menu's elements.
+        var clicked = TakeScratch(ref clickedElements);
+        try
         {
-            for (int slot = 0; slot < element.numSlots; slot++)
+            var visible = VisibleElementsOf(menu, clicked);
+            if (!ReferenceEquals(visible, clicked)) clicked.AddRange(visible);
+            foreach (var element in clicked)
             {
-                if (!menu.IsPointerOverSlot(element, slot, pointer)) continue;
-                var mouseState = input!.GetMouseState();
-                var dragState = input.GetDragState();
-
-                if (dragState == DragState.Inventory && mouseState == MouseState.LetGo && element is MenuInventoryBox or MenuCrafting)
+                for (int slot = 0; slot < element.numSlots; slot++)
                 {
-                    CheckClick(menu, element, slot, MouseState.SingleClick);
-                    continue;
-                }
-                if (menu.IsEngineUI()) continue;
+                    if (!menu.IsPointerOverSlot(element, slot, pointer)) continue;
+                    var mouseState = input!.GetMouseState();
+                    var dragState = input.GetDragState();
 
-                if (mouseState is MouseState.SingleClick or MouseState.RightClick or MouseState.LetGo
-                    && dragState is DragState.None or DragState.Menu)
-                {
-                    if (selectedInputBox is not null && !ReferenceEquals(selectedInputBox, element)) DeselectInputBox();
-                    CheckClick(menu, element, slot, mouseState);
+                    if (dragState == DragState.Inventory && mouseState == MouseState.LetGo && element is MenuInventoryBox or MenuCrafting)
+                    {
+                        CheckClick(menu, element, slot, MouseState.SingleClick);
+                        continue;
+                    }
+                    if (menu.IsEngineUI()) continue;
+
+                    if (mouseState is MouseState.SingleClick or MouseState.RightClick or MouseState.LetGo
+                        && dragState is DragState.None or DragState.Menu)
+                    {
+                        if (selectedInputBox is not null && !ReferenceEquals(selectedInputBox, element)) DeselectInputBox();
+                        CheckClick(menu, element, slot, mouseState);
+                    }
+                    else if (mouseState == MouseState.HeldDown) element.ProcessContinuousClick(menu, mouseState);
                 }
-                else if (mouseState == MouseState.HeldDown) element.ProcessContinuousClick(menu, mouseState);
             }
         }
+        finally { GiveScratch(ref clickedElements, clicked); }
     }
 
     /// <summary>

@@ -157,46 +157,57 @@ public partial class PlayerMenus
         var events = KickStarter.eventManager;
         var inventory = KickStarter.runtimeInventory;
 
-        foreach (var element in VisibleElementsOf(menu))
+        var listed = TakeScratch(ref updatedElements);
+        try
         {
-            for (int slot = 0; slot < element.numSlots; slot++)
+            foreach (var element in VisibleElementsOf(menu, listed))
             {
-                bool over = canHover && menu.IsPointerOverSlot(element, slot, pointer);
-                bool selectedByKeys = ReferenceEquals(menu.selected_element, element) && menu.selected_slot == slot;
-                if (over)
+                for (int slot = 0; slot < element.numSlots; slot++)
                 {
-                    elementIdentifier = menu.IDString + ":" + element.idString + ":" + slot;
-                    menuIdentifier = menu.IDString;
-                    mouseOverMenu = menu;
-                    mouseOverElement = element;
-                    mouseOverElementSlot = slot;
-                    if (element.changeCursor) elementOverCursorID = element.cursorID;
-
-                    // Canvas slots sound their own hover through their controls.
-                    if (!menu.IsEngineUI() && elementIdentifier != lastElementIdentifier) PlayHoverSound(element, slot);
-
-                    string label = element.GetHotspotLabelOverride(slot, languageNumber);
-                    if (string.IsNullOrEmpty(label) && Exists(events))
-                        label = events!.Call_OnRequestMenuElementHotspotLabel(menu, element, slot, languageNumber);
-                    if (!string.IsNullOrEmpty(label)) hotspotLabelOverride = label;
-
-                    if (element is MenuInventoryBox box && Exists(inventory))
+                    bool over = canHover && menu.IsPointerOverSlot(element, slot, pointer);
+                    bool selectedByKeys = ReferenceEquals(menu.selected_element, element) && menu.selected_slot == slot;
+                    if (over)
                     {
-                        var stack = box.GetInstance(slot);
-                        if (InvInstance.IsValid(stack)) inventory!.hoverInstance = stack;
-                        foundMouseOverInventory = true;
+                        elementIdentifier = $"{menu.IDString}:{element.idString}:{slot}";
+                        menuIdentifier = menu.IDString;
+                        mouseOverMenu = menu;
+                        mouseOverElement = element;
+                        mouseOverElementSlot = slot;
+                        if (element.changeCursor) elementOverCursorID = element.cursorID;
+
+                        // Canvas slots sound their own hover through their controls.
+                        if (!menu.IsEngineUI() && elementIdentifier != lastElementIdentifier) PlayHoverSound(element, slot);
+
+                        string label = element.GetHotspotLabelOverride(slot, languageNumber);
+                        if (string.IsNullOrEmpty(label) && Exists(events))
+                            label = events!.Call_OnRequestMenuElementHotspotLabel(menu, element, slot, languageNumber);
+                        if (!string.IsNullOrEmpty(label)) hotspotLabelOverride = label;
+
+                        if (element is MenuInventoryBox box && Exists(inventory))
+                        {
+                            var stack = box.GetInstance(slot);
+                            if (InvInstance.IsValid(stack)) inventory!.hoverInstance = stack;
+                            foundMouseOverInventory = true;
+                        }
                     }
+                    element.PreDisplay(slot, languageNumber, over || selectedByKeys);
                 }
-                element.PreDisplay(slot, languageNumber, over || selectedByKeys);
             }
         }
+        finally { GiveScratch(ref updatedElements, listed); }
     }
 
-    /// <summary>The visible elements, or every visible-flagged element while the menu has not listed them yet.</summary>
-    private static IEnumerable<MenuElement> VisibleElementsOf(Menu menu)
+    /// <summary>
+    /// The visible elements, or (filled into <paramref name="unlisted"/>) every visible-flagged element while the
+    /// menu has not listed them yet.
+    /// </summary>
+    private static List<MenuElement> VisibleElementsOf(Menu menu, List<MenuElement> unlisted)
     {
         if (menu.visibleElements.Count > 0) return menu.visibleElements;
-        return menu.elements.Where(e => e is not null && e.IsVisible);
+        unlisted.Clear();
+        foreach (var e in menu.elements)
+            if (e is not null && e.IsVisible) unlisted.Add(e);
+        return unlisted;
     }
 
     private static void PlayHoverSound(MenuElement element, int slot)

@@ -56,6 +56,12 @@ public partial class PlayerMenus : Component
     /// <summary>The pointer event system the canvas menus are clicked through.</summary>
     [NonSerialized] public EventSystem? eventSystem;
 
+    // Kept copies for the per-frame passes, so a steady frame makes no new lists: the menus being drawn, and the
+    // elements being updated or clicked. A pass that finds its copy taken (a call from inside it) makes its own.
+    [NonSerialized] private List<Menu>? drawnMenus = new();
+    [NonSerialized] private List<MenuElement>? updatedElements = new();
+    [NonSerialized] private List<MenuElement>? clickedElements = new();
+
     /// <summary>Has every crafting element work out the result of its ingredients; there are none until crafting menus come.</summary>
     public virtual void CreateRecipe() { }
 
@@ -80,6 +86,30 @@ public partial class PlayerMenus : Component
         foreach (var menu in dupSpeechMenus) yield return menu;
         if (customMenus is null) yield break;
         foreach (var menu in customMenus) yield return menu;
+    }
+
+    /// <summary><see cref="AllMenus"/> copied into a list, cleared first.</summary>
+    private void CopyAllMenus(List<Menu> into)
+    {
+        into.Clear();
+        into.AddRange(menus);
+        into.AddRange(dupSpeechMenus);
+        if (customMenus is not null) into.AddRange(customMenus);
+    }
+
+    // A kept list for one pass: the kept one, or a new one while the kept one is in use further up the stack.
+    private static List<T> TakeScratch<T>(ref List<T>? kept)
+    {
+        var list = kept ?? new List<T>();
+        kept = null;
+        list.Clear();
+        return list;
+    }
+
+    private static void GiveScratch<T>(ref List<T>? kept, List<T> list)
+    {
+        list.Clear();
+        kept ??= list;
     }
 
     private static GameState CurrentState()
