@@ -15,6 +15,24 @@ public class MenuInputTests : RunningHubTest
         return input;
     }
 
+    [Fact]
+    public void A_selected_box_takes_the_keyboards_typing_each_frame_until_it_is_deselected()
+    {
+        var menus = KickStarter.playerMenus!;
+        KickStarter.settingsManager!.inputMethod = InputMethod.MouseAndKeyboard;
+        var input = Box(TW_InputType.AlphaNumeric, 10);
+        var keyboard = Engine.InputSimulator.Install();
+
+        menus.SelectInputBox(input);
+        keyboard.TypeText("ab");
+        Host.Step();
+        menus.DeselectInputBox();
+        keyboard.TypeText("c");
+        Host.Step();
+
+        Assert.Equal("ab", input.GetContents());
+    }
+
     [Theory]
     [InlineData(TW_InputType.AlphaNumeric, 20, false, "Ab c1!-é", "Abc1é")]
     [InlineData(TW_InputType.AlphaNumeric, 20, true, "Ab c1!", "Ab c1")]
