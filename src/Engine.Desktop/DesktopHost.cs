@@ -4,7 +4,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, then each frame measures the real time passed, polls input, steps the world
-/// (which draws its cameras, then its canvases, then its GUI through this backend) and shows the frame; quits
+/// (which draws its cameras with their camera-space canvases, then the other canvases, then its GUI through this backend) and shows the frame; quits
 /// when the window closes.
 /// </summary>
 public sealed class DesktopHost
@@ -113,9 +113,10 @@ public sealed class DesktopHost
     private void Attach()
     {
         var world = World.Current;
-        renderer = new RaylibRenderer(textures);
+        var ui = new RaylibUiRenderer(textures, fonts);
+        renderer = new RaylibRenderer(textures, ui);
         world.GetOrAddSystem<RenderingSystem>().Backend = renderer;
-        world.GetOrAddSystem<UISystem>().Backend = new RaylibUiRenderer(textures, fonts);
+        world.GetOrAddSystem<UISystem>().Backend = ui;
         world.GetOrAddSystem<GuiSystem>().Backend = new RaylibGuiRenderer(textures, fonts);
         world.GetOrAddSystem<InputSystem>().Source = new RaylibInput();
         TextMeasure.Backend = fonts.Measure;

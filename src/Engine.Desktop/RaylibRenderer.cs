@@ -5,15 +5,21 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws the cameras' lists the engine computed: clears the screen with the main camera's background colour,
 /// then per camera (into its render texture when it has one) clears its rect as its flags say and draws its
-/// quads back to front, clipped to its rect. Reads the screen back for screenshots.
+/// quads back to front, clipped to its rect, with its canvases (drawn by the UI backend) where they fall among
+/// them. Reads the screen back for screenshots.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend
 {
     private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
     private readonly RaylibTextures textures;
+    private readonly IUiBackend canvases;
     private readonly List<RenderTexture> targets = new();
 
-    public RaylibRenderer(RaylibTextures textures) { this.textures = textures; }
+    public RaylibRenderer(RaylibTextures textures, IUiBackend canvases)
+    {
+        this.textures = textures;
+        this.canvases = canvases;
+    }
 
     public void Render(IReadOnlyList<CameraDrawList> cameras)
     {
@@ -39,7 +45,15 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend
         if (list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
             Raylib.DrawRectangle(x, yTop, w, h, list.BackgroundColor.ToRaylib());
         Raylib.BeginScissorMode(x, yTop, w, h);
-        foreach (var item in list.Items) DrawQuad(item, list.TargetHeight);
+        var items = list.Items;
+        var inPicture = list.Canvases;
+        int next = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            for (; next < inPicture.Count && inPicture[next].Before <= i; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
+            DrawQuad(items[i], list.TargetHeight);
+        }
+        for (; next < inPicture.Count; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
         Raylib.EndScissorMode();
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws the canvases' lists: each item a textured quad at its screen corners, or its text runs.</summary>
+/// <summary>
+/// Draws the canvases' lists: each item a textured quad at its screen corners, or its text runs. The camera
+/// renderer calls it for a canvas drawn in a camera's picture.
+/// </summary>
 internal sealed class RaylibUiRenderer : IUiBackend
 {
     private readonly RaylibTextures textures;
@@ -17,12 +20,18 @@ internal sealed class RaylibUiRenderer : IUiBackend
     public void Draw(IReadOnlyList<CanvasDrawList> canvases)
     {
         int height = Raylib.GetScreenHeight();
-        foreach (var list in canvases)
-            foreach (var item in list.Items)
-            {
-                if (item.IsText) { if (item.Font != null) RaylibText.DrawRuns(fonts, item.Font, item.Runs!, Matrix3x2.Identity); }
-                else DrawQuad(item, height);
-            }
+        for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], height);
+    }
+
+    public void DrawCanvas(CanvasDrawList canvas, int targetHeight)
+    {
+        var items = canvas.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.IsText) { if (item.Font != null) RaylibText.DrawRuns(fonts, item.Font, item.Runs!, Matrix3x2.Identity); }
+            else DrawQuad(item, targetHeight);
+        }
     }
 
     private void DrawQuad(in CanvasDrawItem item, int height)

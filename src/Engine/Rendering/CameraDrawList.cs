@@ -1,12 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// What one camera draws this frame: where, how it clears, and its items back to front. The rendering system
-/// keeps one per camera and refills it each frame.
+/// What one camera draws this frame: where, how it clears, its sprite items back to front and the canvases
+/// drawn in its picture, each placed among the items. The rendering system keeps one per camera and refills it
+/// each frame.
 /// </summary>
 public sealed class CameraDrawList
 {
     private readonly List<DrawItem> items;
+    private readonly List<CameraCanvasItem> canvases = new();
 
     public CameraDrawList(Camera camera, Rect pixelRect, int targetWidth, int targetHeight, List<DrawItem> items)
     {
@@ -24,9 +26,12 @@ public sealed class CameraDrawList
     public CameraClearFlags ClearFlags { get; private set; }
     public Color BackgroundColor { get; private set; }
     public IReadOnlyList<DrawItem> Items => items;
+    /// <summary>The screen-space-camera canvases of this camera, back to front, each with the item it goes before.</summary>
+    public IReadOnlyList<CameraCanvasItem> Canvases => canvases;
 
     /// <summary>The items, for the rendering system to fill.</summary>
     internal List<DrawItem> ItemList => items;
+    internal List<CameraCanvasItem> CanvasList => canvases;
 
     /// <summary>Takes the camera's settings of this frame; the items are left for the caller to fill.</summary>
     internal void Refill(Rect pixelRect, int targetWidth, int targetHeight)

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Keeps the enabled cameras and renderers of the world and, in the draw phase, builds each camera's sorted
-/// draw list (headless too) and hands the lists to the backend when there is one.
+/// draw list (headless too), with its screen-space-camera canvases placed among its sprites, and hands the lists
+/// to the backend when there is one.
 /// </summary>
 public sealed class RenderingSystem : IEngineSystem
 {
@@ -63,6 +64,8 @@ public sealed class RenderingSystem : IEngineSystem
 
     void IEngineSystem.Draw()
     {
+        // A camera draws its canvases in its own picture, so they are laid out and filled before it draws.
+        World.Current.GetSystem<UISystem>()?.PrepareDraw();
         lastFrame = BuildDrawLists();
         Backend?.Render(lastFrame);
     }
@@ -79,10 +82,12 @@ public sealed class RenderingSystem : IEngineSystem
 
     /// <summary>
     /// The cameras in drawing order (those drawing into textures first, then by depth, then by enable order),
-    /// each with its visible sprites sorted back to front. The lists are the system's own, refilled by each call.
+    /// each with its visible sprites sorted back to front and the canvases the UI system last filled for it placed
+    /// among them. The lists are the system's own, refilled by each call.
     /// </summary>
     public IReadOnlyList<CameraDrawList> BuildDrawLists()
     {
+        var canvasLists = World.Current.GetSystem<UISystem>()?.LastFrame ?? Array.Empty<CanvasDrawList>();
         drawOrder.Clear();
         foreach (var c in cameras)
             if (c.IsActiveAndEnabled) InsertInDrawOrder(c);
@@ -102,9 +107,35 @@ public sealed class RenderingSystem : IEngineSystem
             foreach (var r in renderers)
                 if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
             DrawOrder.Sort(items);
+            PlaceCanvases(camera, items, canvasLists, list.CanvasList);
             drawLists.Add(list);
         }
         return drawLists;
+    }
+
+    /// <summary>
+    /// The canvases drawn in this camera's picture, sorted like renderers: by sorting layer, then order, then their
+    /// plane distance as depth; on a full tie a canvas draws over the sprites, and canvases keep the UI's order.
+    /// </summary>
+    private static void PlaceCanvases(Camera camera, List<DrawItem> items, IReadOnlyList<CanvasDrawList> canvasLists, List<CameraCanvasItem> into)
+    {
+        into.Clear();
+        for (int c = 0; c < canvasLists.Count; c++)
+        {
+            var canvas = canvasLists[c].Canvas;
+            if (!ReferenceEquals(canvas.DrawingCamera, camera)) continue;
+            var key = new DrawSortKey(SortingLayers.ValueOf(canvas.sortingLayerName), canvas.sortingOrder, canvas.planeDistance, long.MaxValue);
+            int lo = 0, hi = items.Count; // the first item that draws after the canvas
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (DrawOrder.Compare(items[mid].Key, key) > 0) hi = mid;
+                else lo = mid + 1;
+            }
+            int at = into.Count;
+            while (at > 0 && DrawOrder.Compare(into[at - 1].Key, key) > 0) at--;
+            into.Insert(at, new CameraCanvasItem(canvasLists[c], lo, key));
+        }
     }
 
     // Stable: a camera goes after every one that draws before it or ties with it, so ties keep the enable order.

@@ -4,9 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Keeps the enabled canvases, selectables and event systems. Before the components' updates it lays the canvases
-/// out, feeds the touch-screen keyboard and lets the current event system process input; in the draw phase (after
-/// the world's cameras) it lays them out again and builds each root canvas's draw list (headless too), handing the
-/// lists to the backend when there is one.
+/// out, feeds the touch-screen keyboard and lets the current event system process input; in the draw phase it lays
+/// them out again and builds each root canvas's draw list (headless too). A screen-space-camera canvas is drawn by
+/// its camera, in its picture; after the world's cameras the others go to the backend when there is one.
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {
@@ -20,6 +20,9 @@ public sealed class UISystem : IEngineSystem
     // call from inside it, makes its own).
     private readonly Dictionary<Canvas, CanvasDrawList> listOfCanvas = new();
     private readonly List<CanvasDrawList> drawLists = new();
+    private readonly List<CanvasDrawList> ownPass = new();
+    // Set when the rendering system had the lists filled for its cameras this draw phase, so they are not refilled.
+    private bool preparedForDraw;
     private List<Canvas>? rootScratch = new();
     private List<Graphic>? graphicScratch = new();
     private List<Selectable>? selectableScratch = new();
@@ -73,9 +76,20 @@ public sealed class UISystem : IEngineSystem
 
     void IEngineSystem.Draw()
     {
+        if (!preparedForDraw) PrepareDraw();
+        preparedForDraw = false;
+        ownPass.Clear();
+        foreach (var list in drawLists)
+            if (list.Canvas.DrawingCamera == null) ownPass.Add(list);
+        Backend?.Draw(ownPass);
+    }
+
+    /// <summary>Lays the canvases out and fills this draw phase's lists, before the cameras draw.</summary>
+    internal void PrepareDraw()
+    {
         Layout();
         lastFrame = FillDrawLists();
-        Backend?.Draw(lastFrame);
+        preparedForDraw = true;
     }
 
     void IEngineSystem.OnWorldDisposed()
@@ -88,6 +102,8 @@ public sealed class UISystem : IEngineSystem
         lastFrame = Array.Empty<CanvasDrawList>();
         listOfCanvas.Clear();
         drawLists.Clear();
+        ownPass.Clear();
+        preparedForDraw = false;
         drawContext = null;
     }
 

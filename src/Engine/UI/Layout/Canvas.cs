@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// The root of a piece of UI: its controls are the objects under it. A root canvas (one with no canvas above it)
 /// places itself: on the screen (overlay), in front of its camera, or where its Transform puts it (world space).
-/// Canvases draw after the world, lower <see cref="sortingOrder"/> first, each one's controls in hierarchy order
+/// An overlay or world-space canvas draws after the world, lower <see cref="sortingOrder"/> first; a
+/// screen-space-camera canvas draws in its camera's picture, sorted with its sprites by
+/// <see cref="sortingLayerName"/> and <see cref="sortingOrder"/>. Each one's controls draw in hierarchy order
 /// (later on top). A canvas under another draws with its root; switching one off hides what is under it.
 /// </summary>
 public sealed class Canvas : Component
@@ -15,8 +17,10 @@ public sealed class Canvas : Component
     public Camera? worldCamera;
     /// <summary>How far in front of its camera a screen-space-camera canvas stands, in world units.</summary>
     public float planeDistance = 100f;
-    /// <summary>Order among canvases: higher draws later, on top, and is hit first.</summary>
+    /// <summary>Order among canvases: higher draws later, on top, and is hit first. In its camera's picture, the order in its sorting layer.</summary>
     public int sortingOrder;
+    /// <summary>The sorting layer a screen-space-camera canvas draws in among its camera's sprites.</summary>
+    public string sortingLayerName = "Default";
 
     [NonSerialized] private float scaleFactor = 1f;
 
@@ -51,6 +55,9 @@ public sealed class Canvas : Component
         RenderMode.WorldSpace => Exists(worldCamera) ? worldCamera : Camera.Main,
         _ => null,
     };
+
+    /// <summary>The camera whose picture a screen-space-camera canvas draws in; null when it draws in the UI pass.</summary>
+    internal Camera? DrawingCamera => renderMode == RenderMode.ScreenSpaceCamera && Exists(worldCamera) ? worldCamera : null;
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> AllCanvases => World.Current.GetSystem<UISystem>()?.Canvases ?? Array.Empty<Canvas>();
