@@ -53,4 +53,28 @@ public class MenuServiceTapTests : HotspotRoomTest
         TapWorld(DoorAt);
         Assert.Equal(new[] { "ran Door" }, Ran);
     }
+
+    [Fact]
+    public void A_tap_on_a_real_menu_button_runs_the_buttons_list_and_not_the_hotspot_under_it()
+    {
+        AddHotspot("Door", DoorAt);
+        var list = new ActionListAsset { Name = "MenuList", actions = new List<Action> { new TestMarkAction { mark = "menu button" } } };
+        var button = new MenuButton();
+        button.Declare();
+        button.title = "Go";
+        button.buttonClickType = TW_ButtonClickType.RunActionList;
+        button.actionList = list;
+        button.sizeType = TW_SizeType.Manual;
+        button.slotSize = new Vector2(100f, 100f); // the whole screen, so the tap lands on it wherever the door shows
+        var menu = new Menu { title = "Cover", sizeType = TW_SizeType.Manual, manualSize = new Vector2(100f, 100f), positionType = TW_PositionType.Centred };
+        menu.elements.Add(button);
+        KickStarter.playerMenus!.menus = new List<Menu> { menu };
+        menu.Initalise();
+        menu.TurnOn(false);
+        Host.Step();
+
+        TapWorld(DoorAt);
+
+        Assert.Equal(new[] { "ran menu button" }, Ran);
+    }
 }
