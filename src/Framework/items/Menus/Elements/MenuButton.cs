@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>A menu element that shows a button with a label that turns off its menu, cross-fades, scrolls an element, runs a list or simulates input.</summary>
-public partial class MenuButton : MenuElement
+public partial class MenuButton : MenuElement, ITranslatable
 {
     public string label = "Element";
     public TextAnchor anchor = TextAnchor.MiddleCenter;
@@ -123,4 +123,7 @@ public partial class MenuButton : MenuElement
             ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.MenuElement)
             : label;
     }
+
+    public string GetTranslatableString(int index) => label;
+    public int GetTranslationID(int index) => lineID;
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>A menu element that shows text: fixed, or what the game shows (the hotspot, the dialogue line, a variable...).</summary>
-public class MenuLabel : MenuElement
+public class MenuLabel : MenuElement, ITranslatable
 {
     public string label = "Element";
     public TextAnchor anchor = TextAnchor.MiddleCenter;
@@ -112,4 +112,7 @@ public class MenuLabel : MenuElement
         textStyle.alignment = anchor;
         Gui.Label(ZoomRect(GetSlotRectRelative(slot), zoom), displayText, textStyle);
     }
+
+    public string GetTranslatableString(int index) => label;
+    public int GetTranslationID(int index) => lineID;
 }
