@@ -45,12 +45,12 @@ public class PlaythroughTests : PlayTest
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
             if (level < 3) Assert.Equal(Opened, Looks()[level]);
-            Assert.Empty(AllProblems);
+            Assert.Empty(Problems);
         }
 
         Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
         Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
-        Assert.Empty(AllProblems);
+        Assert.Empty(Problems);
     }
 
     [Fact]

@@ -25,11 +25,8 @@ public abstract class ContentTest : IDisposable
         Host.Step(startFrames);
     }
 
-    /// <summary>Warnings and errors logged so far, as text.</summary>
-    protected IEnumerable<string> Problems => AllProblems;
-
     /// <summary>Every warning and error logged so far, as text.</summary>
-    protected IEnumerable<string> AllProblems
+    protected IEnumerable<string> Problems
     {
         get
         {

@@ -60,7 +60,7 @@ public partial class ActionVarCheck : ActionCheck
     public override void AssignParentList(ActionList actionList)
     {
         localVariables = GetLocalVariablesOfList(actionList);
-        inAsset = IsInAsset(actionList);
+        inAsset = isAssetFile;
         base.AssignParentList(actionList);
     }
 

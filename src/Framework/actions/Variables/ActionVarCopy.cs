@@ -33,7 +33,7 @@ public partial class ActionVarCopy : Action
     public override void AssignParentList(ActionList actionList)
     {
         localVariables = GetLocalVariablesOfList(actionList);
-        inAsset = IsInAsset(actionList);
+        inAsset = isAssetFile;
         base.AssignParentList(actionList);
     }
 

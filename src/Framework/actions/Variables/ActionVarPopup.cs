@@ -27,7 +27,7 @@ public partial class ActionVarPopup : ActionCheckMultiple
     public override void AssignParentList(ActionList actionList)
     {
         localVariables = GetLocalVariablesOfList(actionList);
-        inAsset = IsInAsset(actionList);
+        inAsset = isAssetFile;
         base.AssignParentList(actionList);
     }
 

@@ -65,7 +65,7 @@ public partial class ActionVarSet : Action
     public override void AssignParentList(ActionList actionList)
     {
         localVariables = GetLocalVariablesOfList(actionList);
-        inAsset = IsInAsset(actionList);
+        inAsset = isAssetFile;
         base.AssignParentList(actionList);
     }
 

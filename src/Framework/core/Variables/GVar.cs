@@ -52,27 +52,33 @@ public partial class GVar : ITranslatable
     /// <summary>The run-time copy of an authored variable. The pop-up labels are shared; translations are not copied.</summary>
     public GVar(GVar assetVar)
     {
-        val = assetVar.val;
-        floatVal = assetVar.floatVal;
-        textVal = assetVar.textVal ?? string.Empty;
-        type = assetVar.type;
-        id = assetVar.id;
-        label = assetVar.label;
-        link = assetVar.link;
-        pmVar = assetVar.pmVar;
-        popUps = assetVar.popUps;
-        updateLinkOnStart = assetVar.updateLinkOnStart;
-        textValLineID = assetVar.textValLineID;
-        popUpsLineID = assetVar.popUpsLineID;
+        CopyDefinitionAndValues(assetVar);
         canTranslate = assetVar.canTranslate;
-        vector3Val = assetVar.vector3Val;
-        popUpID = assetVar.popUpID;
         sceneObjectVal = assetVar.sceneObjectVal;
         sceneObjectSaveReferences = assetVar.sceneObjectSaveReferences;
 
         backupVal = val;
         backupFloatVal = floatVal;
         if (type == VariableType.SceneObject) textVal = ObjectName(sceneObjectVal);
+    }
+
+    /// <summary>What every run-time copy takes from its authored variable: identity, link, labels and values.</summary>
+    protected void CopyDefinitionAndValues(GVar source)
+    {
+        val = source.val;
+        floatVal = source.floatVal;
+        textVal = source.textVal ?? string.Empty;
+        type = source.type;
+        id = source.id;
+        label = source.label;
+        link = source.link;
+        pmVar = source.pmVar;
+        popUps = source.popUps;
+        updateLinkOnStart = source.updateLinkOnStart;
+        textValLineID = source.textValLineID;
+        popUpsLineID = source.popUpsLineID;
+        vector3Val = source.vector3Val;
+        popUpID = source.popUpID;
     }
 
     /// <summary>Takes the smallest ID from 0 that the array does not hold, and returns it.</summary>

@@ -32,22 +32,9 @@ public class InvVar : GVar
     /// <summary>An item's copy of a property. The labels and the category list are shared; the scene object is not copied.</summary>
     public InvVar(InvVar assetVar)
     {
-        val = assetVar.val;
-        floatVal = assetVar.floatVal;
-        textVal = assetVar.textVal ?? string.Empty;
-        type = assetVar.type;
-        id = assetVar.id;
-        label = assetVar.label;
-        link = assetVar.link;
-        pmVar = assetVar.pmVar;
-        popUps = assetVar.popUps;
-        updateLinkOnStart = assetVar.updateLinkOnStart;
+        CopyDefinitionAndValues(assetVar);
         categoryIDs = assetVar.categoryIDs;
         limitToCategories = assetVar.limitToCategories;
-        textValLineID = assetVar.textValLineID;
-        popUpsLineID = assetVar.popUpsLineID;
-        vector3Val = assetVar.vector3Val;
-        popUpID = assetVar.popUpID;
     }
 
     /// <summary>Takes (or, with <paramref name="addValues"/>, adds) the other's numbers, and takes its text, vector, labels and object.</summary>

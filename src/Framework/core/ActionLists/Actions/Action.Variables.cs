@@ -5,9 +5,6 @@ namespace TW;
 // How an action finds the variable it reads or writes, by where the variable lives.
 public partial class Action
 {
-    /// <summary>True when the action runs as part of an asset rather than a scene's own list.</summary>
-    protected bool IsInAsset(ActionList? actionList) => isAssetFile || actionList is RuntimeActionList;
-
     /// <summary>
     /// The variable named by a location and ID. Global: the ID from a variable parameter, else the field. Local:
     /// as for global, in the given store; nothing for an action in an asset, whose scene is not known. Component:
