@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// This frame's input: mouse (screen pixels from the bottom left), keys, a single touch simulated from the left
-/// mouse button, and the named buttons and axes of the input map. An undefined name reads as not pressed and 0.
+/// This frame's input: mouse (screen pixels from the bottom left), keys, the touches (the screen's fingers, or one simulated from the left
+/// mouse button), and the named buttons and axes of the input map. An undefined name reads as not pressed and 0.
 /// </summary>
 public static class Input
 {
@@ -44,17 +44,17 @@ public static class Input
 
     // ---- touch ----
 
-    public static int TouchCount => Sys.CurrentTouch.HasValue ? 1 : 0;
+    public static int TouchCount => Sys.CurrentTouches.Count;
 
     public static Touch GetTouch(int index)
     {
-        var t = Sys.CurrentTouch;
-        if (index != 0 || !t.HasValue)
-            throw new ArgumentOutOfRangeException(nameof(index), $"There are {TouchCount} touches this frame; check Input.TouchCount before Input.GetTouch({index}).");
-        return t.Value;
+        var all = Sys.CurrentTouches;
+        if (index < 0 || index >= all.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"There are {all.Count} touches this frame; check Input.TouchCount before Input.GetTouch({index}).");
+        return all[index];
     }
 
-    public static Touch[] Touches => Sys.CurrentTouch is { } t ? new[] { t } : Array.Empty<Touch>();
+    public static Touch[] Touches => Sys.CurrentTouches.Count == 0 ? Array.Empty<Touch>() : Sys.CurrentTouches.ToArray();
 
     // ---- virtual buttons and axes ----
 

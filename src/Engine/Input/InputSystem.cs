@@ -11,7 +11,7 @@ public sealed class InputSystem : IEngineSystem
     private InputSnapshot current = new();
     private InputSnapshot previous = new();
     private readonly Dictionary<string, (float value, float raw)> axisValues = new(StringComparer.Ordinal);
-    private Touch? touch;
+    private readonly List<Touch> touches = new(InputSnapshot.MaxFingers);
     private bool touchActive;
 
     public int Order => -1000;
@@ -23,7 +23,8 @@ public sealed class InputSystem : IEngineSystem
 
     internal InputSnapshot Current => current;
     internal InputSnapshot Previous => previous;
-    internal Touch? CurrentTouch => touch;
+    /// <summary>This frame's touches: the screen's fingers, or one simulated from the left mouse button.</summary>
+    internal IReadOnlyList<Touch> CurrentTouches => touches;
 
     void IEngineSystem.BeginFrame()
     {
@@ -36,6 +37,7 @@ public sealed class InputSystem : IEngineSystem
             Array.Clear(current.MouseButtons);
             Array.Clear(current.Keys);
             current.TypedText = string.Empty;
+            current.FingerCount = 0;
         }
         UpdateTouch();
         UpdateAxes(Time.UnscaledDeltaTime);
@@ -55,34 +57,69 @@ public sealed class InputSystem : IEngineSystem
         return false;
     }
 
-    // A single finger from the left mouse button: began on press, moved or stationary while held, ended on release.
     private void UpdateTouch()
+    {
+        touches.Clear();
+        if (current.FingerCount > 0 || previous.FingerCount > 0)
+        {
+            touchActive = false;
+            UpdateFingers();
+        }
+        else UpdateMouseTouch();
+    }
+
+    // Real fingers: began when new, moved or stationary while down, ended (cancelled without the focus) once gone.
+    private void UpdateFingers()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        for (int i = 0; i < current.FingerCount; i++)
+        {
+            int id = current.FingerIds[i];
+            var pos = current.FingerPositions[i];
+            int before = previous.IndexOfFinger(id);
+            if (before < 0) touches.Add(new Touch(id, pos, Vector2.Zero, 0f, TouchPhase.Began));
+            else
+            {
+                var delta = pos - previous.FingerPositions[before];
+                touches.Add(new Touch(id, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+        }
+        for (int i = 0; i < previous.FingerCount; i++)
+        {
+            int id = previous.FingerIds[i];
+            if (current.IndexOfFinger(id) >= 0) continue;
+            var pos = previous.FingerPositions[i];
+            touches.Add(new Touch(id, pos, Vector2.Zero, dt, current.Focused ? TouchPhase.Ended : TouchPhase.Canceled));
+        }
+    }
+
+    // A single finger from the left mouse button: began on press, moved or stationary while held, ended on release.
+    private void UpdateMouseTouch()
     {
         bool wasHeld = previous.MouseButtons[0], held = current.MouseButtons[0];
         var pos = current.MousePosition;
         float dt = Time.UnscaledDeltaTime;
         if (touchActive && !current.Focused)
         {
-            touch = new Touch(0, previous.MousePosition, Vector2.Zero, dt, TouchPhase.Canceled);
+            touches.Add(new Touch(0, previous.MousePosition, Vector2.Zero, dt, TouchPhase.Canceled));
             touchActive = false;
             return;
         }
         if (held && !wasHeld)
         {
-            touch = new Touch(0, pos, Vector2.Zero, 0f, TouchPhase.Began);
+            touches.Add(new Touch(0, pos, Vector2.Zero, 0f, TouchPhase.Began));
             touchActive = true;
         }
         else if (held && touchActive)
         {
             var delta = pos - previous.MousePosition;
-            touch = new Touch(0, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+            touches.Add(new Touch(0, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         else if (!held && touchActive)
         {
-            touch = new Touch(0, pos, pos - previous.MousePosition, dt, TouchPhase.Ended);
+            touches.Add(new Touch(0, pos, pos - previous.MousePosition, dt, TouchPhase.Ended));
             touchActive = false;
         }
-        else touch = null;
     }
 
     private void UpdateAxes(float dt)
