@@ -9,9 +9,16 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SdlInput
 {
-    private readonly SdlWindow window;
+    /// <summary>Where a window point (from the top left) and a finger's place (0..1 across) are on the screen.</summary>
+    public interface IPlaces
+    {
+        Vector2 ToScreen(float x, float y);
+        Vector2 FingerToScreen(float x, float y);
+    }
 
-    public SdlInput(SdlWindow window) { this.window = window; }
+    private readonly IPlaces window;
+
+    public SdlInput(IPlaces window) { this.window = window; }
 
     public InputEventQueue Queue { get; } = new();
 

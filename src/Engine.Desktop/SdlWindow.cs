@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// The game's window: opens it resizable with its renderer, follows its size, focus and minimising, and turns
 /// its coordinates (points from the top left) into the engine's screen pixels from the bottom left.
 /// </summary>
-internal sealed unsafe class SdlWindow : IDisposable
+internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
 {
     private bool appliedFullScreen;
 
