@@ -47,8 +47,28 @@ public partial class Container : Component
 
     // ---- adding and removing ----
 
-    /// <summary>Adds a number of an item, topping up stacks of it first.</summary>
-    public void Add(int _id, int amount) => Add(new InvInstance(_id, amount));
+    /// <summary>Adds a number of an item, topping up stacks of it first; more than one stack holds becomes several.</summary>
+    public void Add(int _id, int amount)
+    {
+        var manager = KickStarter.inventoryManager;
+        var item = Exists(manager) ? manager!.GetItem(_id) : null;
+        if (item is null) return;
+        item.Upgrade();
+        if (!item.canCarryMultiple)
+        {
+            Add(new InvInstance(item, amount));
+            return;
+        }
+        // A single new stack would be clamped to the item's maximum and lose the rest.
+        while (amount > 0)
+        {
+            int size = Math.Min(amount, item.maxCount);
+            var stack = new InvInstance(item, size);
+            Add(stack);
+            amount -= size - Math.Max(0, stack.count);
+            if (InvInstance.IsValid(stack)) break;
+        }
+    }
 
     /// <summary>Adds a stack, topping up stacks of its item first.</summary>
     public void Add(InvInstance? invInstance)
