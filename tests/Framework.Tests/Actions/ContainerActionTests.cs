@@ -112,6 +112,24 @@ public class ContainerActionTests : InventoryTest
     }
 
     [Fact]
+    public void The_current_players_own_items_are_checked_live_and_not_from_their_record()
+    {
+        Settings.playerSwitching = PlayerSwitching.Allow;
+        KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("3:1")), 1);
+        var player = new SceneObject("Player").AddComponent<Player>();
+        player.ID = 1;
+        KickStarter.player = player;
+        // Given away since the record was last written.
+        Holding("");
+
+        var check = ActionInventoryCheck.CreateNew_CarryingSpecificItem(Key);
+        check.setPlayer = true;
+        check.playerID = 1;
+
+        Assert.Equal("no", Ending(check));
+    }
+
+    [Fact]
     public void The_checks_item_and_number_come_from_the_lists_parameters()
     {
         Holding("8:5|8:2");

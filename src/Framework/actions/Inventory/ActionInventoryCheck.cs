@@ -62,12 +62,17 @@ public class ActionInventoryCheck : ActionCheck
         };
     }
 
-    /// <summary>Another player's items are read only where each switchable player keeps their own.</summary>
+    /// <summary>
+    /// Another player's items are read only where each switchable player keeps their own; the current player's
+    /// are read live, as their record is only brought up to date on a scene change.
+    /// </summary>
     private bool ReadsOtherPlayer()
     {
         if (!setPlayer) return false;
         var settings = KickStarter.settingsManager;
-        return EngineObject.Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && !settings.shareInventory;
+        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || settings.shareInventory) return false;
+        var player = KickStarter.player;
+        return !EngineObject.Exists(player) || player!.ID != playerID;
     }
 
     /// <summary>A check that the player carries at least one of an item.</summary>
