@@ -55,9 +55,6 @@ public class Objective : ITranslatable
         return null;
     }
 
-    /// <summary>A new state for this objective, with the lowest state ID not yet used.</summary>
-    public ObjectiveState NewState() => new(states?.Where(s => s is not null).Select(s => s.ID));
-
     public string GetTitle(int languageNumber) => ObjectiveTexts.Translate(Title, titleLineID, languageNumber);
 
     public string GetDescription(int languageNumber) => ObjectiveTexts.Translate(description, descriptionLineID, languageNumber);
