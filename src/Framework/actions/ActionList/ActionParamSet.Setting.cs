@@ -34,14 +34,14 @@ public partial class ActionParamSet
         {
             case ParameterType.SceneObject:
                 parameter.sceneObject = runtimeGameobjectValue;
-                parameter.intValue = gameObjectConstantID;
+                parameter.intValue = runtimeGameObjectConstantID;
                 break;
-            case ParameterType.String: parameter.stringValue = stringValue ?? string.Empty; break;
-            case ParameterType.Float: parameter.floatValue = floatValue; break;
-            case ParameterType.EngineObject: parameter.objectValue = engineObjectValue; break;
-            case ParameterType.Vector3: parameter.vector3Value = vector3Value; break;
-            case ParameterType.ComponentVariable: parameter.SetValue(runtimeVariables, intValue); break;
-            default: parameter.intValue = intValue; break;
+            case ParameterType.String: parameter.stringValue = runtimeStringValue; break;
+            case ParameterType.Float: parameter.floatValue = runtimeFloatValue; break;
+            case ParameterType.EngineObject: parameter.objectValue = runtimeEngineObjectValue; break;
+            case ParameterType.Vector3: parameter.vector3Value = runtimeVector3Value; break;
+            case ParameterType.ComponentVariable: parameter.SetValue(runtimeVariables, runtimeIntValue); break;
+            default: parameter.intValue = runtimeIntValue; break;
         }
     }
 

@@ -44,6 +44,15 @@ public partial class ActionParamSet : Action
     [NonSerialized] public ActionParameter? _parameter;
     [NonSerialized] public ActionParameter? _parameterToCopy;
 
+    // The entered values for this run, after a parameter of the running list has stood in for them; the authored
+    // fields stay as they were.
+    [NonSerialized] private int runtimeIntValue;
+    [NonSerialized] private int runtimeGameObjectConstantID;
+    [NonSerialized] private float runtimeFloatValue;
+    [NonSerialized] private string runtimeStringValue = string.Empty;
+    [NonSerialized] private EngineObject? runtimeEngineObjectValue;
+    [NonSerialized] private Vector3 runtimeVector3Value;
+
     public ActionParamSet() { }
 
     public override ActionCategory Category => ActionCategory.ActionList;
@@ -71,6 +80,13 @@ public partial class ActionParamSet : Action
         }
 
         runtimeGameobjectValue = AssignFile(gameObjectConstantID, gameobjectValue);
+        runtimeVariables = AssignFile(gameObjectConstantID, variables);
+        runtimeGameObjectConstantID = gameObjectConstantID;
+        runtimeIntValue = intValue;
+        runtimeFloatValue = floatValue;
+        runtimeStringValue = stringValue ?? string.Empty;
+        runtimeEngineObjectValue = engineObjectValue;
+        runtimeVector3Value = vector3Value;
 
         if (setParamMethod == SetParamMethod.CopiedFromAnimator)
         {
@@ -88,43 +104,47 @@ public partial class ActionParamSet : Action
         {
             case ParameterType.SceneObject:
                 runtimeGameobjectValue = AssignFile(parameters, ownParamID, gameObjectConstantID, gameobjectValue);
+                // The object a parameter gave goes with its own Constant ID, not that of the object entered here.
+                if (GetParameterWithID(parameters, ownParamID) is { parameterType: ParameterType.SceneObject })
+                    runtimeGameObjectConstantID = EngineObject.Exists(runtimeGameobjectValue)
+                        ? runtimeGameobjectValue!.GetComponent<ConstantID>()?.constantID ?? 0
+                        : 0;
                 break;
             case ParameterType.InventoryItem:
-                intValue = AssignInvItemID(parameters, ownParamID, intValue);
+                runtimeIntValue = AssignInvItemID(parameters, ownParamID, intValue);
                 break;
             case ParameterType.GlobalVariable:
             case ParameterType.LocalVariable:
-                intValue = AssignVariableID(parameters, ownParamID, intValue);
+                runtimeIntValue = AssignVariableID(parameters, ownParamID, intValue);
                 break;
             case ParameterType.String:
-                stringValue = AssignString(parameters, ownParamID, stringValue ?? string.Empty);
+                runtimeStringValue = AssignString(parameters, ownParamID, runtimeStringValue);
                 break;
             case ParameterType.Float:
-                floatValue = AssignFloat(parameters, ownParamID, floatValue);
+                runtimeFloatValue = AssignFloat(parameters, ownParamID, floatValue);
                 break;
             case ParameterType.Integer:
-                intValue = AssignInteger(parameters, ownParamID, intValue);
+                runtimeIntValue = AssignInteger(parameters, ownParamID, intValue);
                 break;
             case ParameterType.Boolean:
                 var entered = intValue == 1 ? BoolValue.True : BoolValue.False;
-                intValue = AssignBoolean(parameters, ownParamID, entered) == BoolValue.True ? 1 : 0;
+                runtimeIntValue = AssignBoolean(parameters, ownParamID, entered) == BoolValue.True ? 1 : 0;
                 break;
             case ParameterType.EngineObject:
-                engineObjectValue = AssignObject(parameters, ownParamID, engineObjectValue);
+                runtimeEngineObjectValue = AssignObject(parameters, ownParamID, engineObjectValue);
                 break;
             case ParameterType.Vector3:
-                vector3Value = AssignVector3(parameters, ownParamID, vector3Value);
+                runtimeVector3Value = AssignVector3(parameters, ownParamID, vector3Value);
                 break;
             case ParameterType.Document:
-                intValue = AssignDocumentID(parameters, ownParamID, intValue);
+                runtimeIntValue = AssignDocumentID(parameters, ownParamID, intValue);
                 break;
             case ParameterType.ComponentVariable:
-                runtimeVariables = AssignFile(gameObjectConstantID, variables);
                 var own = GetParameterWithID(parameters, ownParamID);
                 if (own is not null && own.parameterType == ParameterType.ComponentVariable)
                 {
                     runtimeVariables = own.variables;
-                    intValue = own.intValue;
+                    runtimeIntValue = own.intValue;
                 }
                 break;
         }
