@@ -230,6 +230,31 @@ public class ListControlActionTests : ActionListTest
         Assert.Contains("begin Target 1 skipping", Events);
     }
 
+    [Fact]
+    public void Skipping_a_run_of_its_own_asset_is_refused_instead_of_starting_itself_over_and_over()
+    {
+        var asset = MakeAsset("Loop", ScriptedAction.Instant("step"));
+        asset.actions.Add(RunOf(asset));
+
+        KelpGame.SkipActionListAsset(asset);
+        Host.Step(2);
+
+        Assert.Equal(new[] { "step.Skip" }, Runs);
+        Assert.Equal(new[] { "Could not find ActionList asset to run" }, Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Skipping_a_set_parameters_only_run_hands_the_values_over_and_runs_nothing()
+    {
+        var (target, run) = TargetWithParameter(ActionRunActionList.RunMode.SetParametersOnly);
+
+        MakeList("Caller", run, Last("after")).Skip();
+        Host.Step(2);
+
+        Assert.Equal(7, target.parameters[0].intValue);
+        Assert.Equal(new[] { "after.Skip" }, Runs);
+    }
+
     // ---- kill ----
 
     [Theory]

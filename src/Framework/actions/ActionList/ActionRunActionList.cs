@@ -86,18 +86,30 @@ public partial class ActionRunActionList : Action
         return Finish();
     }
 
+    /// <summary>
+    /// Hands the parameters over and skips the target from the start index. A target that holds this action is
+    /// refused here too: skipping it would start the same skip again and again.
+    /// </summary>
     public override void Skip()
     {
         if (listSource == ListSource.InScene)
         {
-            if (!Exists(actionList) || HoldsThisAction(actionList!)) return;
+            if (!Exists(actionList) || HoldsThisAction(actionList!))
+            {
+                LogWarning("Could not find ActionList to run.");
+                return;
+            }
             HandOverTo(actionList!);
             if (runMode == RunMode.SetParametersOnly) return;
             actionList!.Skip(StartIndex(actionList.actions));
             return;
         }
 
-        if (!Exists(invActionList) || HoldsThisAction(invActionList!)) return;
+        if (!Exists(invActionList) || HoldsThisAction(invActionList!))
+        {
+            LogWarning("Could not find ActionList asset to run");
+            return;
+        }
         HandOverTo(invActionList!);
         if (runMode == RunMode.SetParametersOnly) return;
         if (invActionList!.IsSkippable() && Exists(runtimeActionList))
