@@ -282,6 +282,8 @@ public class ParameterActionTests : ActionListTest
         new object[] { "two empty scene objects", 0 },
         new object[] { "scene object against another", 1 },
         new object[] { "scene object by constant ID", 0 },
+        new object[] { "scene object against an empty second parameter", 1 },
+        new object[] { "scene object against a second parameter holding it", 0 },
         new object[] { "item with no comparison target", -1 },
         new object[] { "item from the catalogue", 0 },
         new object[] { "item missing from the catalogue", 1 },
@@ -322,6 +324,8 @@ public class ParameterActionTests : ActionListTest
             "float sum approximately equal" => EndingOf(new ActionParamCheck { parameterID = 0, compareParameterID = 1 }, With(ParameterType.Float, floatValue: 0.3f), With(ParameterType.Float, 1, floatValue: 0.1f + 0.2f)),
             "two empty scene objects" => EndingOf(new ActionParamCheck { parameterID = 0 }, With(ParameterType.SceneObject)),
             "scene object against another" => EndingOf(ActionParamCheck.CreateNew(0, new SceneObject("Other")), ObjectParameter(ball)),
+            "scene object against an empty second parameter" => EndingOf(new ActionParamCheck { parameterID = 0, compareParameterID = 1 }, ObjectParameter(ball), With(ParameterType.SceneObject, 1)),
+            "scene object against a second parameter holding it" => EndingOf(new ActionParamCheck { parameterID = 0, compareParameterID = 1, compareObject = new SceneObject("Entered") }, ObjectParameter(ball), ObjectParameter(ball, 1)),
             "scene object by constant ID" => EndingOf(new ActionParamCheck { parameterID = 0, sceneObjectCompareType = ActionParamCheck.SceneObjectCompareType.ConstantID, intValue = 77 }, With(ParameterType.SceneObject, intValue: 77)),
             "item with no comparison target" => EndingOf(new ActionParamCheck { parameterID = 0, compareParameterID = 1, compareVariableID = -1 }, With(ParameterType.InventoryItem, intValue: 3), With(ParameterType.InventoryItem, 1, intValue: 3)),
             "item from the catalogue" => EndingOf(new ActionParamCheck { parameterID = 0, compareVariableID = 3 }, With(ParameterType.InventoryItem, intValue: 3)),
@@ -345,9 +349,9 @@ public class ParameterActionTests : ActionListTest
         Assert.Equal(expected, ending);
     }
 
-    private static ActionParameter ObjectParameter(SceneObject obj)
+    private static ActionParameter ObjectParameter(SceneObject obj, int id = 0)
     {
-        var parameter = Param(0, ParameterType.SceneObject);
+        var parameter = Param(id, ParameterType.SceneObject);
         parameter.SetValue(obj);
         return parameter;
     }

@@ -19,14 +19,18 @@ public partial class ActionParamCheck
                 if (sceneObjectCompareType == SceneObjectCompareType.ConstantID)
                     return p.intValue == (HasC(ParameterType.Integer) ? c!.intValue : intValue);
                 if (sceneObjectCompareType != SceneObjectCompareType.SceneObject) return false;
+                // A second parameter stands in for this run only; the entered object and ID stay as authored.
+                var otherObject = runtimeCompareObject;
+                int otherID = compareObjectConstantID;
                 if (HasC(ParameterType.SceneObject))
                 {
-                    runtimeCompareObject = c!.sceneObject;
-                    compareObjectConstantID = c.intValue;
+                    otherObject = c!.sceneObject;
+                    otherID = c.intValue;
                 }
-                if (EngineObject.Exists(runtimeCompareObject) && ReferenceEquals(runtimeCompareObject, p.sceneObject)) return true;
-                if (compareObjectConstantID != 0 && compareObjectConstantID == p.intValue) return true;
-                return !EngineObject.Exists(runtimeCompareObject) && !EngineObject.Exists(p.sceneObject);
+                if (EngineObject.Exists(otherObject) && ReferenceEquals(otherObject, p.sceneObject)) return true;
+                // -1 is an unset parameter's integer, so it matches no object.
+                if (otherID != 0 && otherID != -1 && otherID == p.intValue) return true;
+                return !EngineObject.Exists(otherObject) && !EngineObject.Exists(p.sceneObject);
 
             case ParameterType.InventoryItem:
                 if (HasC(ParameterType.InventoryItem)) return p.intValue == c!.intValue;
@@ -51,9 +55,9 @@ public partial class ActionParamCheck
                 return CompareEquality(p.intValue == (HasC(ParameterType.Boolean) ? c!.intValue : (int)boolValue));
 
             case ParameterType.EngineObject:
-                if (HasC(ParameterType.EngineObject)) compareEngineObject = c!.objectValue;
-                if (EngineObject.Exists(compareEngineObject) && ReferenceEquals(compareEngineObject, p.objectValue)) return true;
-                return !EngineObject.Exists(compareEngineObject) && !EngineObject.Exists(p.objectValue);
+                var otherValue = HasC(ParameterType.EngineObject) ? c!.objectValue : compareEngineObject;
+                if (EngineObject.Exists(otherValue) && ReferenceEquals(otherValue, p.objectValue)) return true;
+                return !EngineObject.Exists(otherValue) && !EngineObject.Exists(p.objectValue);
 
             case ParameterType.Vector3:
                 switch (vectorCondition)
