@@ -309,6 +309,29 @@ public class ListControlActionTests : ActionListTest
         Assert.False(Manager.IsListRunning(target));
     }
 
+    [Fact]
+    public void Pause_and_wait_on_an_asset_waits_until_every_paused_run_has_stopped_and_resume_goes_on_after()
+    {
+        bool release = false;
+        var asset = MakeAsset("Walk", ScriptedAction.Held("held", () => release), Last("next"));
+        KelpGame.RunActionListAsset(asset, -1, 0);
+        Host.Step();
+        var caller = MakeList("Caller", new ActionPauseActionList { listSource = ActionRunActionList.ListSource.AssetFile, actionListAsset = asset, willWait = true }, Last("after"));
+
+        caller.Interact();
+        Host.Step(5);
+        Assert.Equal(0, Count("after.Run"));
+
+        release = true;
+        Host.Step(3);
+        Assert.Equal((1, 0), (Count("after.Run"), Count("next.Run")));
+        Assert.False(AssetManager.IsListRunning(asset));
+
+        MakeList("Resumer", new ActionPauseActionList { pauseResume = ActionPauseActionList.PauseResume.Resume, listSource = ActionRunActionList.ListSource.AssetFile, actionListAsset = asset }).Interact();
+        Host.Step(3);
+        Assert.Equal(1, Count("next.Run"));
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
