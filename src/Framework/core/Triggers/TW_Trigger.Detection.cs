@@ -68,24 +68,45 @@ public partial class TW_Trigger : ITriggerReceiver2D, ITriggerReceiver
                 var player = KickStarter.player;
                 return Exists(player) && ReferenceEquals(player!.SceneObject, obToCheck);
             case TriggerDetects.AnyObjectWithComponent:
-                return AnyPiece(obToCheck, static (ob, piece) => ob.GetComponent(piece) != null);
+                return AnyPiece(obToCheck, byTag: false);
             case TriggerDetects.AnyObject:
                 return true;
             case TriggerDetects.SetObject:
                 return Exists(obToDetect) && ReferenceEquals(obToDetect, obToCheck);
             case TriggerDetects.AnyObjectWithTag:
-                return AnyPiece(obToCheck, static (ob, piece) => ob.CompareTag(piece));
+                return AnyPiece(obToCheck, byTag: true);
             default:
                 return false;
         }
     }
 
-    /// <summary>Whether any non-empty piece of <see cref="detectComponent"/> matches the object; an empty list matches nothing.</summary>
-    private bool AnyPiece(SceneObject ob, Func<SceneObject, string, bool> matches)
+    /// <summary>
+    /// Whether any non-empty piece of <see cref="detectComponent"/> names the object's tag or one of its components'
+    /// types; an empty list matches nothing. Read in place, as a stay is tested on every physics step.
+    /// </summary>
+    private bool AnyPiece(SceneObject ob, bool byTag)
     {
         if (string.IsNullOrEmpty(detectComponent)) return false;
-        foreach (var piece in detectComponent.Split(';'))
-            if (piece.Length > 0 && matches(ob, piece)) return true;
+        foreach (var range in detectComponent.AsSpan().Split(';'))
+        {
+            var piece = detectComponent.AsSpan()[range];
+            if (piece.IsEmpty) continue;
+            if (byTag ? piece.SequenceEqual(ob.Tag) : HasComponentNamed(ob, piece)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the object carries a component whose type, or a base type of it, has this short or full name.</summary>
+    private static bool HasComponentNamed(SceneObject ob, ReadOnlySpan<char> typeName)
+    {
+        var components = ob.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!Exists(component)) continue;
+            for (var t = component.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+                if (typeName.SequenceEqual(t.Name) || typeName.SequenceEqual(t.FullName)) return true;
+        }
         return false;
     }
 }
