@@ -38,7 +38,7 @@ public class AxisAndRotationTests : QuickTimeEventTest
 
         Turn(ref angle, sign * 30f);
         Assert.Equal(QTEState.Win, QTE.GetState());
-        Assert.Equal(new[] { "begin ThumbstickRotation StickX 10", "win ThumbstickRotation" }, Events);
+        Assert.Equal(new[] { "begin ThumbstickRotation StickX 10", "win ThumbstickRotation" }, Noted);
     }
 
     [Fact]

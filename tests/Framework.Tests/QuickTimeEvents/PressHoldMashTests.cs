@@ -53,7 +53,7 @@ public class PressHoldMashTests : QuickTimeEventTest
         Assert.Equal(QTEState.None, QTE.GetState());
         Host.Step(5);
         Assert.Equal(QTEState.Win, QTE.GetState());
-        Assert.Equal(new[] { "begin HoldKey Jump 10", "win HoldKey" }, Events);
+        Assert.Equal(new[] { "begin HoldKey Jump 10", "win HoldKey" }, Noted);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class PressHoldMashTests : QuickTimeEventTest
     {
         Settings.inputMethod = InputMethod.TouchScreen;
         QTE.StartHoldKeyQTE("", 10f, 0.25f, null, true);
-        Assert.Equal(new[] { "begin HoldKey TOUCHSCREENTAP 10" }, Events);
+        Assert.Equal(new[] { "begin HoldKey TOUCHSCREENTAP 10" }, Noted);
 
         Press(KeyCode.A);                   // a key is no touch, and no wrong key on the screen
         Assert.Equal(QTEState.None, QTE.GetState());

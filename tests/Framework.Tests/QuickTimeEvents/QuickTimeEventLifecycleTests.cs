@@ -18,7 +18,7 @@ public class QuickTimeEventLifecycleTests : QuickTimeEventTest
     {
         QTE.StartSinglePressQTE("Jump", 5f);
         Press(KeyCode.Space);
-        Events.Clear();
+        Noted.Clear();
 
         QTE.StartSinglePressQTE(name, duration);
         QTE.StartHoldKeyQTE(name, duration, 0.5f);
@@ -29,7 +29,7 @@ public class QuickTimeEventLifecycleTests : QuickTimeEventTest
 
         Assert.False(QTE.QTEIsActive());
         Assert.Equal(QTEState.Win, QTE.GetState());
-        Assert.Empty(Events);
+        Assert.Empty(Noted);
         Assert.Empty(Warnings);
     }
 
@@ -44,7 +44,7 @@ public class QuickTimeEventLifecycleTests : QuickTimeEventTest
         Host.Step(3);
 
         Assert.Equal(QTEState.Lose, QTE.GetState());
-        Assert.Equal(new[] { "begin SingleKeypress Jump 0.5", "lose SingleKeypress" }, Events);
+        Assert.Equal(new[] { "begin SingleKeypress Jump 0.5", "lose SingleKeypress" }, Noted);
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public class QuickTimeEventLifecycleTests : QuickTimeEventTest
         QTE.StartSinglePressQTE("Jump", 5f);
         Host.Step(3);
         QTE.StartButtonMashQTE("Jump", 4f, 3, false, 0f);
-        Assert.Equal(new[] { "begin SingleKeypress Jump 5", "begin ButtonMash Jump 4" }, Events);
+        Assert.Equal(new[] { "begin SingleKeypress Jump 5", "begin ButtonMash Jump 4" }, Noted);
 
         QTE.SkipQTE();
 
         Assert.Equal(QTEState.Win, QTE.GetState());
         Assert.False(QTE.QTEIsActive());
-        Assert.Equal(2, Events.Count);
+        Assert.Equal(2, Noted.Count);
         Assert.Equal(1f, QTE.GetProgress());
     }
 

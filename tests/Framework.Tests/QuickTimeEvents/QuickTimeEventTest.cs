@@ -9,14 +9,14 @@ namespace TW.Tests;
 /// </summary>
 public abstract class QuickTimeEventTest : InputTest
 {
-    protected readonly List<string> Events = new();
+    protected readonly List<string> Noted = new();
 
     protected QuickTimeEventTest()
     {
         Engine.Input.Map.DefineButton("Jump", KeyCode.Space);
-        EventManager.OnQTEBegin += (type, name, duration) => Events.Add($"begin {type} {name} {InvariantText.Of(duration)}");
-        EventManager.OnQTEWin += type => Events.Add("win " + type);
-        EventManager.OnQTELose += type => Events.Add("lose " + type);
+        EventManager.OnQTEBegin += (type, name, duration) => Noted.Add($"begin {type} {name} {InvariantText.Of(duration)}");
+        EventManager.OnQTEWin += type => Noted.Add("win " + type);
+        EventManager.OnQTELose += type => Noted.Add("lose " + type);
     }
 
     protected static PlayerQTE QTE => KickStarter.playerQTE!;

@@ -45,9 +45,8 @@ public class CanvasInputModuleTests : InputTest
         Host.Step();
     }
 
-    private static EventSystem Events => KickStarter.playerMenus!.eventSystem!;
-    private static OptionalMouseInputModule Module => Events.GetComponent<OptionalMouseInputModule>()!;
-    private SettingsManager Settings => References.settingsManager!;
+    private static EventSystem SceneEvents => KickStarter.playerMenus!.eventSystem!;
+    private static OptionalMouseInputModule Module => SceneEvents.GetComponent<OptionalMouseInputModule>()!;
     private static MenuManager MenuSettings => KickStarter.menuManager!;
 
     private void Click(Vector2 at)
@@ -61,11 +60,11 @@ public class CanvasInputModuleTests : InputTest
     [Fact]
     public void The_event_system_every_scene_gets_carries_the_frameworks_module_in_place_of_the_standard_one()
     {
-        var modules = Events.GetComponents<BaseInputModule>();
+        var modules = SceneEvents.GetComponents<BaseInputModule>();
 
         Assert.Single(modules);
         Assert.IsType<OptionalMouseInputModule>(modules[0]);
-        Assert.Same(Module, Events.CurrentInputModule);
+        Assert.Same(Module, SceneEvents.CurrentInputModule);
     }
 
     [Fact]
@@ -85,7 +84,7 @@ public class CanvasInputModuleTests : InputTest
         Settings.inputMethod = InputMethod.KeyboardOrController;
         MenuSettings.keyboardControlWhenPaused = true;
         KickStarter.stateHandler!.EnforcePauseMode = true;
-        Events.SetSelectedObject(buttonObject);
+        SceneEvents.SetSelectedObject(buttonObject);
         Reader.SetSimulatedCursorPosition(ButtonAt);
         Host.Step();
         Assert.False(Module.AllowMouseInput);
@@ -104,7 +103,7 @@ public class CanvasInputModuleTests : InputTest
 
         Reader.SetSimulatedCursorPosition(ButtonAt);
         Sim.KeyDown(KeyCode.Return);            // "InteractionA": no pointer press is processed
-        Events.SetSelectedObject(null);
+        SceneEvents.SetSelectedObject(null);
         Host.Step();
         Sim.KeyUp(KeyCode.Return);
         Host.Step(5);
@@ -148,12 +147,12 @@ public class CanvasInputModuleTests : InputTest
         Reader.canKeyboardControlMenusDuringGameplay = keyboardDrivesMenus;
         Reader.SetSimulatedCursorPosition(Beside);
         Host.Step(2);
-        Assert.Null(Events.SelectedObject);
+        Assert.Null(SceneEvents.SelectedObject);
 
         Reader.SetSimulatedCursorPosition(ButtonAt);
         Host.Step(2);
 
-        Assert.Equal(selected, Events.SelectedObject is { } s && (ReferenceEquals(s, buttonObject) || s.Transform.IsChildOf(buttonObject.Transform)));
+        Assert.Equal(selected, SceneEvents.SelectedObject is { } s && (ReferenceEquals(s, buttonObject) || s.Transform.IsChildOf(buttonObject.Transform)));
     }
 
     [Fact]
