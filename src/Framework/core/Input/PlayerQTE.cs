@@ -16,8 +16,9 @@ public partial class PlayerQTE : Component
     /// <summary>The squared stick length at or below which a rotation counts the stick as resting.</summary>
     private const float RotationRestThreshold = 0.2f;
 
-    [NonSerialized] protected QTEState qteState = QTEState.None;
-    [NonSerialized] protected QTEType qteType = QTEType.SingleKeypress;
+    /// <summary>The outcome of the current or last event, which the quick-time action polls.</summary>
+    [NonSerialized] public QTEState qteState = QTEState.None;
+    [NonSerialized] public QTEType qteType = QTEType.SingleKeypress;
     [NonSerialized] protected string inputName = "";
     [NonSerialized] protected Animator? animator;
     [NonSerialized] protected bool wrongKeyFails;
