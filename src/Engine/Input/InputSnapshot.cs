@@ -21,6 +21,8 @@ public sealed class InputSnapshot
     public bool MousePresent = true;
     /// <summary>Characters typed since the last frame, in order (printable ones; Backspace and Return are keys).</summary>
     public string TypedText = string.Empty;
+    /// <summary>Fingers a touch screen reports this frame; while there are none, the left mouse button stands in for one.</summary>
+    public readonly List<Touch> Touches = new();
 
     public void CopyTo(InputSnapshot other)
     {
@@ -31,6 +33,8 @@ public sealed class InputSnapshot
         other.Focused = Focused;
         other.MousePresent = MousePresent;
         other.TypedText = TypedText;
+        other.Touches.Clear();
+        other.Touches.AddRange(Touches);
     }
 
     public void Clear()
@@ -42,6 +46,7 @@ public sealed class InputSnapshot
         Focused = true;
         MousePresent = true;
         TypedText = string.Empty;
+        Touches.Clear();
     }
 
     /// <summary>Whether a key (or, for Mouse0..Mouse2, a mouse button) is held.</summary>

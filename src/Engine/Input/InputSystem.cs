@@ -25,6 +25,11 @@ public sealed class InputSystem : IEngineSystem
     internal InputSnapshot Previous => previous;
     internal Touch? CurrentTouch => touch;
 
+    /// <summary>The fingers on the screen: those the source reports, else the one the left mouse button simulates.</summary>
+    internal int TouchCount => current.Touches.Count > 0 ? current.Touches.Count : touch.HasValue ? 1 : 0;
+
+    internal Touch GetTouch(int index) => current.Touches.Count > 0 ? current.Touches[index] : touch!.Value;
+
     void IEngineSystem.BeginFrame()
     {
         (previous, current) = (current, previous);
