@@ -65,11 +65,12 @@ public class SdlInputTests
 
         Assert.Equal(2, input.Queue.PendingCount);
         input.Queue.Poll(snapshot);
-        Assert.Equal(1, snapshot.FingerCount);
-        Assert.Equal(new Vector2(640, 360), snapshot.FingerPositions[0]);
+        var began = Assert.Single(snapshot.Touches);
+        Assert.Equal((new Vector2(640, 360), TouchPhase.Began), (began.Position, began.Phase));
         Assert.True(snapshot.MouseButtons[0]);
+        snapshot.Clear();
         input.Queue.Poll(snapshot);
-        Assert.Equal(0, snapshot.FingerCount);
+        Assert.Equal(TouchPhase.Ended, Assert.Single(snapshot.Touches).Phase);
         Assert.False(snapshot.MouseButtons[0]);
     }
 

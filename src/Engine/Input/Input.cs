@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// This frame's input: mouse (screen pixels from the bottom left), keys, the touches (the screen's fingers, or one simulated from the left
-/// mouse button), and the named buttons and axes of the input map. An undefined name reads as not pressed and 0.
+/// This frame's input: mouse (screen pixels from the bottom left), keys, the touches the source reports (else a
+/// single touch simulated from the left mouse button), and the named buttons and axes of the input map. An
+/// undefined name reads as not pressed and 0.
 /// </summary>
 public static class Input
 {
@@ -44,17 +45,28 @@ public static class Input
 
     // ---- touch ----
 
-    public static int TouchCount => Sys.CurrentTouches.Count;
+    public static int TouchCount => Sys.TouchCount;
 
     public static Touch GetTouch(int index)
     {
-        var all = Sys.CurrentTouches;
-        if (index < 0 || index >= all.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"There are {all.Count} touches this frame; check Input.TouchCount before Input.GetTouch({index}).");
-        return all[index];
+        var sys = Sys;
+        if (index < 0 || index >= sys.TouchCount)
+            throw new ArgumentOutOfRangeException(nameof(index), $"There are {sys.TouchCount} touches this frame; check Input.TouchCount before Input.GetTouch({index}).");
+        return sys.GetTouch(index);
     }
 
-    public static Touch[] Touches => Sys.CurrentTouches.Count == 0 ? Array.Empty<Touch>() : Sys.CurrentTouches.ToArray();
+    public static Touch[] Touches
+    {
+        get
+        {
+            var sys = Sys;
+            int count = sys.TouchCount;
+            if (count == 0) return Array.Empty<Touch>();
+            var touches = new Touch[count];
+            for (int i = 0; i < count; i++) touches[i] = sys.GetTouch(i);
+            return touches;
+        }
+    }
 
     // ---- virtual buttons and axes ----
 

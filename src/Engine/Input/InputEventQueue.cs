@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics;
 using System.Text;
 
 namespace Engine;
@@ -22,7 +23,13 @@ public sealed class InputEventQueue : IInputSource
     private readonly StringBuilder typed = new();
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] keys = new bool[InputSnapshot.KeyCount];
-    private readonly List<Finger> fingers = new(InputSnapshot.MaxFingers);
+    private const int MaxFingers = 10;
+    private readonly List<Finger> fingers = new(MaxFingers);
+    // The fingers of the last snapshot, to give each touch its phase and movement.
+    private readonly List<Finger> reported = new(MaxFingers);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double lastPoll;
+    private bool cancelled;
     private Vector2 pointer;
     private bool focused = true;
     private long? primaryFinger;
@@ -110,6 +117,7 @@ public sealed class InputEventQueue : IInputSource
                 focused = false;
                 Array.Clear(buttons);
                 Array.Clear(keys);
+                cancelled |= fingers.Count > 0;
                 fingers.Clear();
                 primaryFinger = null;
                 break;
@@ -118,7 +126,7 @@ public sealed class InputEventQueue : IInputSource
 
     private void FingerDown(long native, Vector2 at)
     {
-        if (IndexOf(native) >= 0 || fingers.Count >= InputSnapshot.MaxFingers) return;
+        if (IndexOf(native) >= 0 || fingers.Count >= MaxFingers) return;
         fingers.Add(new Finger(native, LowestFreeId(), at));
         if (primaryFinger == null)
         {
@@ -147,12 +155,7 @@ public sealed class InputEventQueue : IInputSource
         buttons[0] = false;
     }
 
-    private int IndexOf(long native)
-    {
-        for (int i = 0; i < fingers.Count; i++)
-            if (fingers[i].Native == native) return i;
-        return -1;
-    }
+    private int IndexOf(long native) => IndexIn(fingers, native);
 
     // Small ids that stay with a finger while it is down, as touch code expects.
     private int LowestFreeId()
@@ -165,6 +168,42 @@ public sealed class InputEventQueue : IInputSource
         }
     }
 
+    // Each finger down now is a touch that began, moved or held still since the last snapshot; each finger gone
+    // since then ended (or was cancelled, when the window lost the focus).
+    private void FillTouches(List<Touch> touches)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = (float)(now - lastPoll);
+        lastPoll = now;
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            var f = fingers[i];
+            int before = IndexIn(reported, f.Native);
+            if (before < 0) touches.Add(new Touch(f.Id, f.Position, Vector2.Zero, 0f, TouchPhase.Began));
+            else
+            {
+                var delta = f.Position - reported[before].Position;
+                touches.Add(new Touch(f.Id, f.Position, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+        }
+        for (int i = 0; i < reported.Count; i++)
+        {
+            var f = reported[i];
+            if (IndexIn(fingers, f.Native) < 0)
+                touches.Add(new Touch(f.Id, f.Position, Vector2.Zero, dt, cancelled ? TouchPhase.Canceled : TouchPhase.Ended));
+        }
+        cancelled = false;
+        reported.Clear();
+        reported.AddRange(fingers);
+    }
+
+    private static int IndexIn(List<Finger> list, long native)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Native == native) return i;
+        return -1;
+    }
+
     private void Fill(InputSnapshot s, Vector2 wheel)
     {
         s.MousePosition = pointer;
@@ -174,11 +213,6 @@ public sealed class InputEventQueue : IInputSource
         s.Focused = focused;
         s.MousePresent = true;
         s.TypedText = typed.Length == 0 ? string.Empty : typed.ToString();
-        s.FingerCount = fingers.Count;
-        for (int i = 0; i < fingers.Count; i++)
-        {
-            s.FingerIds[i] = fingers[i].Id;
-            s.FingerPositions[i] = fingers[i].Position;
-        }
+        FillTouches(s.Touches);
     }
 }

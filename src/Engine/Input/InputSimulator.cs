@@ -65,6 +65,16 @@ public sealed class InputSimulator : IInputSource
         return this;
     }
 
+    /// <summary>
+    /// Reports these fingers from the next frame on, with the phases given, until set again; none goes back to the
+    /// finger the left mouse button simulates.
+    /// </summary>
+    public InputSimulator SetTouches(params Touch[] touches)
+    {
+        var copy = touches.ToArray();
+        return Queue(-3, s => { s.Touches.Clear(); s.Touches.AddRange(copy); });
+    }
+
     /// <summary>Window focus: losing it cancels a held touch and drops every held key.</summary>
     public InputSimulator SetFocus(bool focused) => Queue(-2, s => s.Focused = focused);
 

@@ -9,8 +9,6 @@ namespace Engine;
 public sealed class InputSnapshot
 {
     public static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
-    /// <summary>Fingers on a touch screen at once; more are ignored.</summary>
-    public const int MaxFingers = 10;
 
     public Vector2 MousePosition;
     public Vector2 ScrollDelta;
@@ -23,10 +21,8 @@ public sealed class InputSnapshot
     public bool MousePresent = true;
     /// <summary>Characters typed since the last frame, in order (printable ones; Backspace and Return are keys).</summary>
     public string TypedText = string.Empty;
-    /// <summary>Fingers on the screen now (real touch): their ids and positions, the first <see cref="FingerCount"/> used.</summary>
-    public int FingerCount;
-    public readonly int[] FingerIds = new int[MaxFingers];
-    public readonly Vector2[] FingerPositions = new Vector2[MaxFingers];
+    /// <summary>Fingers a touch screen reports this frame; while there are none, the left mouse button stands in for one.</summary>
+    public readonly List<Touch> Touches = new();
 
     public void CopyTo(InputSnapshot other)
     {
@@ -37,9 +33,8 @@ public sealed class InputSnapshot
         other.Focused = Focused;
         other.MousePresent = MousePresent;
         other.TypedText = TypedText;
-        other.FingerCount = FingerCount;
-        Array.Copy(FingerIds, other.FingerIds, FingerCount);
-        Array.Copy(FingerPositions, other.FingerPositions, FingerCount);
+        other.Touches.Clear();
+        other.Touches.AddRange(Touches);
     }
 
     public void Clear()
@@ -51,14 +46,7 @@ public sealed class InputSnapshot
         Focused = true;
         MousePresent = true;
         TypedText = string.Empty;
-        FingerCount = 0;
-    }
-
-    public int IndexOfFinger(int id)
-    {
-        for (int i = 0; i < FingerCount; i++)
-            if (FingerIds[i] == id) return i;
-        return -1;
+        Touches.Clear();
     }
 
     /// <summary>Whether a key (or, for Mouse0..Mouse2, a mouse button) is held.</summary>

@@ -11,7 +11,7 @@ public sealed class InputSystem : IEngineSystem
     private InputSnapshot current = new();
     private InputSnapshot previous = new();
     private readonly Dictionary<string, (float value, float raw)> axisValues = new(StringComparer.Ordinal);
-    private readonly List<Touch> touches = new(InputSnapshot.MaxFingers);
+    private Touch? touch;
     private bool touchActive;
 
     public int Order => -1000;
@@ -23,8 +23,12 @@ public sealed class InputSystem : IEngineSystem
 
     internal InputSnapshot Current => current;
     internal InputSnapshot Previous => previous;
-    /// <summary>This frame's touches: the screen's fingers, or one simulated from the left mouse button.</summary>
-    internal IReadOnlyList<Touch> CurrentTouches => touches;
+    internal Touch? CurrentTouch => touch;
+
+    /// <summary>The fingers on the screen: those the source reports, else the one the left mouse button simulates.</summary>
+    internal int TouchCount => current.Touches.Count > 0 ? current.Touches.Count : touch.HasValue ? 1 : 0;
+
+    internal Touch GetTouch(int index) => current.Touches.Count > 0 ? current.Touches[index] : touch!.Value;
 
     void IEngineSystem.BeginFrame()
     {
@@ -37,7 +41,6 @@ public sealed class InputSystem : IEngineSystem
             Array.Clear(current.MouseButtons);
             Array.Clear(current.Keys);
             current.TypedText = string.Empty;
-            current.FingerCount = 0;
         }
         UpdateTouch();
         UpdateAxes(Time.UnscaledDeltaTime);
@@ -57,69 +60,34 @@ public sealed class InputSystem : IEngineSystem
         return false;
     }
 
-    private void UpdateTouch()
-    {
-        touches.Clear();
-        if (current.FingerCount > 0 || previous.FingerCount > 0)
-        {
-            touchActive = false;
-            UpdateFingers();
-        }
-        else UpdateMouseTouch();
-    }
-
-    // Real fingers: began when new, moved or stationary while down, ended (cancelled without the focus) once gone.
-    private void UpdateFingers()
-    {
-        float dt = Time.UnscaledDeltaTime;
-        for (int i = 0; i < current.FingerCount; i++)
-        {
-            int id = current.FingerIds[i];
-            var pos = current.FingerPositions[i];
-            int before = previous.IndexOfFinger(id);
-            if (before < 0) touches.Add(new Touch(id, pos, Vector2.Zero, 0f, TouchPhase.Began));
-            else
-            {
-                var delta = pos - previous.FingerPositions[before];
-                touches.Add(new Touch(id, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-            }
-        }
-        for (int i = 0; i < previous.FingerCount; i++)
-        {
-            int id = previous.FingerIds[i];
-            if (current.IndexOfFinger(id) >= 0) continue;
-            var pos = previous.FingerPositions[i];
-            touches.Add(new Touch(id, pos, Vector2.Zero, dt, current.Focused ? TouchPhase.Ended : TouchPhase.Canceled));
-        }
-    }
-
     // A single finger from the left mouse button: began on press, moved or stationary while held, ended on release.
-    private void UpdateMouseTouch()
+    private void UpdateTouch()
     {
         bool wasHeld = previous.MouseButtons[0], held = current.MouseButtons[0];
         var pos = current.MousePosition;
         float dt = Time.UnscaledDeltaTime;
         if (touchActive && !current.Focused)
         {
-            touches.Add(new Touch(0, previous.MousePosition, Vector2.Zero, dt, TouchPhase.Canceled));
+            touch = new Touch(0, previous.MousePosition, Vector2.Zero, dt, TouchPhase.Canceled);
             touchActive = false;
             return;
         }
         if (held && !wasHeld)
         {
-            touches.Add(new Touch(0, pos, Vector2.Zero, 0f, TouchPhase.Began));
+            touch = new Touch(0, pos, Vector2.Zero, 0f, TouchPhase.Began);
             touchActive = true;
         }
         else if (held && touchActive)
         {
             var delta = pos - previous.MousePosition;
-            touches.Add(new Touch(0, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            touch = new Touch(0, pos, delta, dt, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
         }
         else if (!held && touchActive)
         {
-            touches.Add(new Touch(0, pos, pos - previous.MousePosition, dt, TouchPhase.Ended));
+            touch = new Touch(0, pos, pos - previous.MousePosition, dt, TouchPhase.Ended);
             touchActive = false;
         }
+        else touch = null;
     }
 
     private void UpdateAxes(float dt)

@@ -9,20 +9,29 @@ namespace Engine;
 /// </summary>
 public static class RecordCodec
 {
-    public const string DefaultLibraryName = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+    /// <summary>
+    /// The library records are written under while <see cref="LibraryName"/> is not set: the assembly that owns the
+    /// game's record types names itself here at start-up. Reading accepts any library name.
+    /// </summary>
+    public static string DefaultLibraryName
+    {
+        get => defaultLibraryName;
+        set => defaultLibraryName = Checked(value);
+    }
 
-    private static string libraryName = DefaultLibraryName;
+    private static string defaultLibraryName = typeof(RecordCodec).Assembly.FullName!;
+    private static string? libraryName;
 
-    /// <summary>The library the game's own record types are written under.</summary>
+    /// <summary>The library the game's own record types are written under; set it to override the default, null to go back to it.</summary>
+    [AllowNull]
     public static string LibraryName
     {
-        get => libraryName;
-        set
-        {
-            if (string.IsNullOrWhiteSpace(value)) throw new ArgumentException("The record library name cannot be empty.", nameof(value));
-            libraryName = value;
-        }
+        get => libraryName ?? defaultLibraryName;
+        set => libraryName = value is null ? null : Checked(value);
     }
+
+    private static string Checked(string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException("The record library name cannot be empty.", nameof(value)) : value;
 
     /// <summary>The record types reading may build, unless a read is given a registry of its own.</summary>
     public static RecordTypeRegistry Registry { get; } = new();

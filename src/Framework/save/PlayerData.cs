@@ -34,6 +34,12 @@ public class PlayerData
     public float overlayRectWidth;
     public float overlayRectHeight;
 
+    // Documents (the open one, -1 none; the collected IDs; the last pages read) and the player's own objectives.
+    public int activeDocumentID = -1;
+    public string collectedDocumentData = "";
+    public string lastOpenDocumentPagesData = "";
+    public string playerObjectivesData = "";
+
     /// <summary>
     /// Moves the record to a scene: the scene it was in becomes its previous one. The start point inside that
     /// scene is chosen once player records keep positions.

@@ -29,4 +29,8 @@ public partial class SaveSystem
     /// <summary>Stores a player's items in that player's record as the inventory save string.</summary>
     public virtual void AssignItemsToPlayer(InvCollection invCollection, int playerID) =>
         GetPlayerData(playerID).inventoryData = invCollection?.GetSaveData() ?? string.Empty;
+
+    /// <summary>Stores a player's objectives in that player's record as the objectives save string.</summary>
+    public virtual void AssignObjectivesToPlayer(string dataString, int playerID) =>
+        GetPlayerData(playerID).playerObjectivesData = dataString ?? string.Empty;
 }

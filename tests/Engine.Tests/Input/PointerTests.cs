@@ -72,6 +72,28 @@ public class PointerTests : EngineTest
     }
 
     [Fact]
+    public void Fingers_the_source_reports_replace_the_mouse_touch_until_none_are_reported()
+    {
+        var first = new Touch(0, new Vector2(10, 20), Vector2.Zero, 0f, TouchPhase.Began);
+        var second = new Touch(1, new Vector2(300, 40), Vector2.Zero, 0f, TouchPhase.Stationary);
+        sim.PressMouse(0, new Vector2(500, 500));
+        sim.SetTouches(first, second);
+        Host.Step();
+
+        Assert.Equal(2, Input.TouchCount);
+        Assert.Equal(new[] { first, second }, Input.Touches);
+        Assert.Equal(second, Input.GetTouch(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(2));
+        Host.Step();
+        Assert.Equal(2, Input.TouchCount);
+
+        sim.SetTouches();
+        Host.Step();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(new Vector2(500, 500), Input.GetTouch(0).Position);
+    }
+
+    [Fact]
     public void Losing_the_focus_cancels_the_touch_and_releases_everything()
     {
         sim.PressMouse(0, new Vector2(1, 1)).KeyDown(KeyCode.Space);

@@ -7,7 +7,7 @@ namespace Engine.Tests.Records;
 public class RecordWriterTests : EngineTest
 {
     private const string Mscorlib = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
-    private const string Library = RecordCodec.DefaultLibraryName;
+    private static readonly string Library = RecordCodec.DefaultLibraryName;
 
     private static ClassRecord Decode(object root) => NrbfDecoder.DecodeClassRecord(new MemoryStream(RecordCodec.Encode(root)));
 
@@ -150,7 +150,7 @@ public class RecordWriterTests : EngineTest
         }
         finally
         {
-            RecordCodec.LibraryName = RecordCodec.DefaultLibraryName;
+            RecordCodec.LibraryName = null;
         }
     }
 

@@ -205,4 +205,14 @@ public class ActionCatalogueTests : FrameworkTest
         }
         output.WriteLine(missing.Count + " standard actions are not built yet: " + string.Join(", ", missing));
     }
+
+    [Fact]
+    public void The_parameter_check_carries_its_fixed_description_in_its_class_and_its_entry()
+    {
+        const string text = "Queries the value of parameters defined in the parent ActionList.";
+        var catalogue = LoadCatalogue();
+
+        Assert.Equal(text, new ActionParamCheck().Description);
+        Assert.Equal(text, catalogue.AllActions.Single(a => a.fileName == "ActionParamCheck").description);
+    }
 }

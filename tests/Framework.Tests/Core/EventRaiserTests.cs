@@ -202,13 +202,13 @@ public class EventRaiserTests : RunningHubTest
         EventManager.OnMenuElementHide += _ => heard.Add("hide");
         EventManager.OnObjectiveUpdate += (o, s) => heard.Add($"objective {o!.ID} {s?.label ?? "none"}");
         EventManager.OnEnableInteractionMenus += (h, item) => heard.Add("menus " + (item?.label ?? "no item"));
-        var objective = new Objective { ID = 2, states = { new ObjectiveState { ID = 1, label = "Done" } } };
+        var objective = new Objective { ID = 2, states = new() { new ObjectiveState { ID = 1, label = "Done" } } };
 
         Events.Call_OnMenuElementChangeVisibility(element);
         element.isVisible = false; // the field: the setter raises the event itself
         Events.Call_OnMenuElementChangeVisibility(element);
-        Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 1 });
-        Events.Call_OnObjectiveUpdate(new ObjectiveInstance { linkedObjective = objective, currentStateID = 7 });
+        Events.Call_OnObjectiveUpdate(new ObjectiveInstance(2, 1) { linkedObjective = objective });
+        Events.Call_OnObjectiveUpdate(new ObjectiveInstance(2, 7) { linkedObjective = objective });
         Events.Call_OnEnableInteractionMenus(null, new InvInstance(new InvItem { id = 0, label = "Key" }, 1));
         Events.Call_OnEnableInteractionMenus(null, new InvInstance(new InvItem { id = 0, label = "Key", canCarryMultiple = true }, 0));
 

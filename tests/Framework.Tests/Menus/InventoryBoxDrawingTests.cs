@@ -42,4 +42,27 @@ public class InventoryBoxDrawingTests : InventoryBoxTest
         var drawn = Gui.LastCommands.Where(c => c.Kind == GuiCommandKind.Texture).Select(c => c.Texture?.Name);
         Assert.Equal(new[] { "KeyTex", "Empty" }, drawn);
     }
+
+    [Fact]
+    public void Slot_text_is_drawn_in_the_boxs_own_size_and_colours()
+    {
+        Screen.SetSize(1000, 500);
+        Carry(3);
+        var box = NewBox(maxSlots: 2);
+        box.displayType = ConversationDisplayType.TextOnly;
+        box.fontScaleFactor = 3f;
+        box.fontColor = Color.Black;
+        box.fontHighlightColor = Color.Red;
+        Refresh(box);
+        Spawn<GuiProbe>("Gui").draw = () =>
+        {
+            box.Display(new GuiStyle(), 0, 1f, false);
+            box.Display(new GuiStyle(), 0, 1f, true);
+        };
+
+        Host.Step();
+
+        var drawn = Gui.LastCommands.Where(c => c.Kind == GuiCommandKind.Label).Select(c => (c.Text, c.FontSize, c.TextColor));
+        Assert.Equal(new[] { ("Key", 30, Color.Black), ("Key", 30, Color.Red) }, drawn);
+    }
 }

@@ -49,6 +49,47 @@ public class InvCollection
         Clean();
     }
 
+    /// <summary>
+    /// A container's content: its slot limit and category filter, its entries in order (counts above a stacking
+    /// item's maximum split), and, where items may be reordered, an empty slot kept for each entry without an item.
+    /// </summary>
+    public InvCollection(Container? container)
+    {
+        if (container is null) return;
+        maxSlots = container.maxSlots;
+        limitToCategoryIDs = container.limitToCategory ? new List<int>(container.categoryIDs ?? new List<int>()) : null;
+
+        var settings = KickStarter.settingsManager;
+        bool reorder = EngineObject.Exists(settings) && settings!.canReorderItems;
+        var emptySlots = new List<int>();
+        foreach (var entry in container.items ?? new List<ContainerItem>())
+        {
+            if (entry is null) continue;
+            var item = entry.InvItem;
+            if (item is null)
+            {
+                if (reorder && entry.linkedID == -1) emptySlots.Add(invInstances.Count);
+                continue;
+            }
+            item.Upgrade();
+            if (item.canCarryMultiple && entry.count > item.maxCount)
+            {
+                int remaining = entry.count;
+                while (remaining > item.maxCount)
+                {
+                    Insert(new InvInstance(item, item.maxCount), -1, OccupiedSlotBehaviour.ShiftItems);
+                    remaining -= item.maxCount;
+                }
+                if (remaining >= 1) Insert(new InvInstance(item, remaining), -1, OccupiedSlotBehaviour.ShiftItems);
+            }
+            else Insert(new InvInstance(entry), -1, OccupiedSlotBehaviour.ShiftItems);
+        }
+        Clean();
+        for (int i = emptySlots.Count - 1; i >= 0; i--)
+            invInstances.Insert(Math.Min(emptySlots[i], invInstances.Count), null);
+        Clean();
+    }
+
     public List<InvInstance?> InvInstances => invInstances;
     public int MaxSlots { get => maxSlots; set => maxSlots = value; }
 
@@ -398,6 +439,25 @@ public class InvCollection
         for (int i = 0; i < invInstances.Count; i++)
             if (InvInstance.IsValid(invInstances[i]) && invInstances[i]!.invItem!.binID == categoryID) invInstances[i] = null;
         Clean();
+    }
+
+    /// <summary>Takes a recipe's ingredients: from each ingredient's own slot when laid out by slot, else by item.</summary>
+    public void DeleteRecipeIngredients(Recipe? recipe)
+    {
+        if (recipe?.ingredients is null) return;
+        if (!recipe.useSpecificSlots)
+        {
+            foreach (var ingredient in recipe.ingredients)
+                if (ingredient is not null) Delete(ingredient.itemID, ingredient.Amount);
+            return;
+        }
+        foreach (var ingredient in recipe.ingredients)
+        {
+            if (ingredient is null) continue;
+            var stack = GetInstanceAtIndex(ingredient.CraftingIndex);
+            if (stack is not null) stack.Count = stack.count - ingredient.Amount;
+        }
+        Changed();
     }
 
     private void Changed()

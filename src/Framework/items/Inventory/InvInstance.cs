@@ -77,6 +77,14 @@ public partial class InvInstance
 
     public InvInstance(InvItem? _invItem, int _count) => Init(_invItem?.id ?? -1, _invItem, _count, true);
 
+    /// <summary>A stack made from a container's entry: its count is kept as authored, even for an item that does not stack.</summary>
+    public InvInstance(ContainerItem? containerItem)
+    {
+        var manager = KickStarter.inventoryManager;
+        int id = containerItem?.linkedID ?? -1;
+        Init(id, Exists(manager) ? manager!.GetItem(id) : null, containerItem?.count ?? 0, false);
+    }
+
     /// <summary>A stack read from the inventory save string: the stack of the ID and count, then the three saved fields.</summary>
     public InvInstance(int _itemID, int _count, string? propertyData, string? disabledInteractionData, string? disabledCombineData)
         : this(_itemID, _count)

@@ -41,4 +41,18 @@ public class InventoryManager : Asset
     public Document? GetDocument(int ID) => documents?.FirstOrDefault(d => d is not null && d.ID == ID);
 
     public Objective? GetObjective(int ID) => objectives?.FirstOrDefault(o => o is not null && o.ID == ID);
+
+    /// <summary>Whether each player keeps their own state of the objective: only where players can be switched.</summary>
+    public bool ObjectiveIsPerPlayer(int objectiveID)
+    {
+        var settings = KickStarter.settingsManager;
+        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return false;
+        var objective = GetObjective(objectiveID);
+        if (objective is null)
+        {
+            TWDebug.LogWarning("An Objective with ID=" + objectiveID + " could not be found.");
+            return false;
+        }
+        return objective.perPlayer;
+    }
 }

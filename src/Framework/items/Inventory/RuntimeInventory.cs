@@ -6,7 +6,7 @@ namespace TW;
 /// The inventory service on the persistent engine object: the active player's items and the crafting area, the
 /// selected, hovered and highlighted stacks, the starting items, and the selection kept in the global save record.
 /// </summary>
-public class RuntimeInventory : Component
+public partial class RuntimeInventory : Component
 {
     public const string NoManagerError = "No Inventory Manager found - please use the Tarnwright window to create one.";
 

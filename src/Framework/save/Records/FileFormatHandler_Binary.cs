@@ -10,9 +10,10 @@ public class FileFormatHandler_Binary : iFileFormatHandler
 {
     static FileFormatHandler_Binary() => RegisterRecordTypes();
 
-    /// <summary>The records this format may read: the options profile.</summary>
+    /// <summary>The records this format may read: the options profile. Records are written under the framework's own assembly name.</summary>
     public static void RegisterRecordTypes()
     {
+        RecordCodec.DefaultLibraryName = typeof(SaveData).Assembly.FullName!;
         RecordCodec.RegisterRecordType<OptionsData>();
     }
 

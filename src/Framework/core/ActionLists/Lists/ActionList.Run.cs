@@ -64,6 +64,8 @@ public partial class ActionList
         }
         else
         {
+            // Skipping a skippable list skips what its Run actions start, so those runs need not join the skip queue.
+            if (action is ActionRunActionList runAction) runAction.isSkippable = IsSkippable();
             action.isRunning = false;
             float wait = action.Run();
             PrintActionComment(action);

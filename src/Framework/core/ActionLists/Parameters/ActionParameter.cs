@@ -156,24 +156,38 @@ public class ActionParameter
         _ => null,
     };
 
-    /// <summary>The display text: an object's or item's name, a variable's label, else the value as text.</summary>
+    /// <summary>
+    /// The display text, in the current language: an object's hotspot or character name, an item's label, a
+    /// variable's label or a document's title; else the value as text.
+    /// </summary>
     public string GetLabel()
     {
+        int language = Options.GetLanguage();
         switch (parameterType)
         {
             case ParameterType.SceneObject:
                 if (!EngineObject.Exists(sceneObject)) return string.Empty;
-                var character = sceneObject!.GetComponent<Char>();
-                return character != null ? character.GetName(Options.GetLanguage()) : sceneObject.Name;
+                var hotspot = sceneObject!.GetComponent<Hotspot>();
+                if (hotspot != null) return hotspot.GetName(language);
+                var character = sceneObject.GetComponent<Char>();
+                return character != null ? character.GetName(language) : sceneObject.Name;
             case ParameterType.InventoryItem:
                 var inventory = KickStarter.inventoryManager;
                 var item = EngineObject.Exists(inventory) ? inventory!.GetItem(intValue) : null;
-                return item is not null ? item.label : GetValueAsString();
+                return item is not null ? item.GetLabel(language) : GetValueAsString();
             case ParameterType.GlobalVariable:
             case ParameterType.LocalVariable:
             case ParameterType.ComponentVariable:
                 var variable = GetVariable();
                 return variable is not null ? variable.label : GetValueAsString();
+            case ParameterType.Document:
+                var documents = KickStarter.inventoryManager;
+                var document = EngineObject.Exists(documents) ? documents!.GetDocument(intValue) : null;
+                if (document is null) return GetValueAsString();
+                var languages = KickStarter.runtimeLanguages;
+                return EngineObject.Exists(languages)
+                    ? languages!.GetTranslation(document.title, document.titleLineID, language, TW_TextType.Document)
+                    : document.title;
             default:
                 return GetValueAsString();
         }

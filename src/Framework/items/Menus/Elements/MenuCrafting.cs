@@ -5,8 +5,8 @@ namespace TW;
 /// <summary>
 /// A menu element that shows crafting slots: the ingredients the player has placed in the crafting area, or the
 /// item they make. Clicking an ingredient slot with an item selected puts the item there; clicking a filled slot
-/// with nothing selected gives the item back to the player. Recipes are not worked out yet, so the output slot
-/// stays empty.
+/// with nothing selected gives the item back to the player. The output slot shows one of the item the first
+/// matching recipe makes; clicking it with nothing selected crafts it.
 /// </summary>
 public class MenuCrafting : MenuSlotList
 {
@@ -19,6 +19,12 @@ public class MenuCrafting : MenuSlotList
     [NonSerialized] public List<InvInstance?> items = new();
     /// <summary>The recipe the ingredients make, when one is found.</summary>
     [NonSerialized] public Recipe? activeRecipe;
+
+    // The crafting area's item IDs and counts as the output last worked them out, and a scratch list to compare
+    // with: the recipe is worked out again only when the ingredients change, not every frame.
+    [NonSerialized] private List<(int itemID, int count)> seenIngredients = new();
+    [NonSerialized] private List<(int itemID, int count)> currentIngredients = new();
+    [NonSerialized] private bool outputWorkedOut;
 
     public override void Declare()
     {
@@ -50,12 +56,74 @@ public class MenuCrafting : MenuSlotList
         base.Copy(source);
     }
 
-    /// <summary>Works out the result of the ingredients; without a recipe found the output is empty.</summary>
+    /// <summary>
+    /// Works out which recipe the ingredients make. A recipe found starts its list for that moment (unless it is
+    /// already running), shows one of its result and is announced; without one the output is empty.
+    /// </summary>
     public void SetOutput()
     {
         if (craftingType != CraftingElementType.Output) return;
-        activeRecipe = null;
-        items = new List<InvInstance?> { null };
+        ReadIngredients(seenIngredients);
+        outputWorkedOut = true;
+
+        var inventory = KickStarter.runtimeInventory;
+        var recipe = EngineObject.Exists(inventory) ? inventory!.CalculateRecipe() : null;
+        activeRecipe = recipe;
+        items.Clear();
+        if (recipe is null)
+        {
+            items.Add(null);
+            return;
+        }
+
+        var onCreate = recipe.actionListOnCreate;
+        if (EngineObject.Exists(onCreate))
+        {
+            var assets = KickStarter.actionListAssetManager;
+            if (!EngineObject.Exists(assets) || !assets!.IsListRunning(onCreate!)) onCreate!.Interact();
+        }
+        items.Add(new InvInstance(recipe.resultID, 1));
+        var events = KickStarter.eventManager;
+        if (EngineObject.Exists(events)) events!.Call_OnCraftingSucceed(recipe);
+    }
+
+    /// <summary>Whether the crafting area differs from what the output was last worked out from.</summary>
+    private bool IngredientsChanged()
+    {
+        if (!outputWorkedOut) return true;
+        ReadIngredients(currentIngredients);
+        if (currentIngredients.Count != seenIngredients.Count) return true;
+        for (int i = 0; i < currentIngredients.Count; i++)
+            if (currentIngredients[i] != seenIngredients[i]) return true;
+        return false;
+    }
+
+    private static void ReadIngredients(List<(int itemID, int count)> into)
+    {
+        into.Clear();
+        var area = CraftingArea();
+        if (area is null) return;
+        foreach (var stack in area.invInstances)
+            into.Add(InvInstance.IsValid(stack) ? (stack!.itemID, stack.count) : (-1, 0));
+    }
+
+    /// <summary>Crafts the shown result the way its recipe asks: into the inventory, selected, or with a list run after.</summary>
+    private void CraftOutput()
+    {
+        var inventory = KickStarter.runtimeInventory;
+        var recipe = activeRecipe;
+        if (!EngineObject.Exists(inventory) || recipe is null) return;
+        // The ingredients may have changed since the result was shown: craft only what they still make.
+        if (!recipe.CanBeCrafted(inventory!.CraftingInvCollection))
+        {
+            SetOutput();
+            return;
+        }
+
+        bool crafted = inventory.PerformCrafting(recipe, recipe.onCreateRecipe == OnCreateRecipe.SelectItem);
+        if (crafted && recipe.onCreateRecipe == OnCreateRecipe.RunActionList && EngineObject.Exists(recipe.invActionList))
+            recipe.invActionList!.Interact();
+        SetOutput();
     }
 
     /// <summary>Takes up the crafting area's slots (ingredients) or the result (output).</summary>
@@ -63,12 +131,12 @@ public class MenuCrafting : MenuSlotList
     {
         if (craftingType == CraftingElementType.Output)
         {
-            if (items.Count != 1) SetOutput();
+            if (items.Count != 1 || IngredientsChanged()) SetOutput();
             numSlots = 1;
             return;
         }
         var area = CraftingArea();
-        items = new List<InvInstance?>();
+        items.Clear();
         for (int i = 0; i < Math.Max(0, maxSlots); i++)
             items.Add(area is not null && i < area.invInstances.Count && InvInstance.IsValid(area.invInstances[i]) ? area.invInstances[i] : null);
         numSlots = items.Count;
@@ -109,15 +177,20 @@ public class MenuCrafting : MenuSlotList
         DrawListedSlot(style, slot, zoom, isActive, displayType, GetInstance(slot)?.invItem?.tex);
     }
 
-    /// <summary>An ingredient slot takes the selected item or gives its own back; the output slot has nothing to give yet.</summary>
+    /// <summary>An ingredient slot takes the selected item or gives its own back; the output slot crafts its result while nothing is selected.</summary>
     public override bool ProcessClick(Menu menu, int slot, MouseState mouseState)
     {
         if (!menu.IsClickable() || slot < 0 || slot >= numSlots) return false;
         var menus = KickStarter.playerMenus;
         if (EngineObject.Exists(menus)) menus!.activeCrafting = this;
-        if (craftingType == CraftingElementType.Output) return GetInstance(0) is not null && base.ProcessClick(menu, slot, mouseState);
-
         var inventory = KickStarter.runtimeInventory;
+        if (craftingType == CraftingElementType.Output)
+        {
+            if (GetInstance(0) is null || !EngineObject.Exists(inventory) || InvInstance.IsValid(inventory!.SelectedInstance)) return false;
+            if (mouseState == MouseState.SingleClick) CraftOutput();
+            return base.ProcessClick(menu, slot, mouseState);
+        }
+
         if (!EngineObject.Exists(inventory)) return false;
         var selected = inventory!.SelectedInstance;
         if (InvInstance.IsValid(selected))

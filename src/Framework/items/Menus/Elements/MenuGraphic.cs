@@ -60,8 +60,26 @@ public class MenuGraphic : MenuElement
         if (EngineObject.Exists(uiImage) && uiImage!.SceneObject.ActiveSelf) uiImage.SceneObject.SetActive(false);
     }
 
-    /// <summary>The texture shown now; characters, documents and objectives have no image to give yet.</summary>
-    public Texture2D? GetTexture() => graphicType == TW_GraphicType.Normal && EngineObject.Exists(texture) ? texture : null;
+    /// <summary>The texture shown now: the fixed one, the open document's or the selected objective's; characters have no image to give yet.</summary>
+    public Texture2D? GetTexture()
+    {
+        Texture2D? shown = null;
+        switch (graphicType)
+        {
+            case TW_GraphicType.Normal:
+                shown = texture;
+                break;
+            case TW_GraphicType.DocumentTexture:
+                var documents = KickStarter.runtimeDocuments;
+                shown = EngineObject.Exists(documents) ? documents!.ActiveDocument?.texture : null;
+                break;
+            case TW_GraphicType.ObjectiveTexture:
+                var objectives = KickStarter.runtimeObjectives;
+                shown = EngineObject.Exists(objectives) ? objectives!.SelectedObjective?.linkedObjective?.texture : null;
+                break;
+        }
+        return EngineObject.Exists(shown) ? shown : null;
+    }
 
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {

@@ -41,7 +41,9 @@ public partial class MenuInventoryBox
 
         string text = GetSlotText(slot, Options.GetLanguage());
         if (text.Length == 0) return;
-        var textStyle = new GuiStyle(style) { alignment = anchor };
+        // The box's own font, size and colours, as every other element draws its text.
+        var textStyle = StyleFor(style, isActive, zoom);
+        textStyle.alignment = anchor;
         if (textEffects != TextEffects.None)
             KelpGame.DrawTextEffect(rect, text, textStyle, Color.Black, textStyle.textColor, outlineSize, textEffects);
         else Gui.Label(rect, text, textStyle);

@@ -21,7 +21,8 @@ public partial class MenuInventoryBox
                 numDocuments = shownObjectives.Length;
                 numSlots = Math.Clamp(numDocuments, 0, Math.Max(0, maxSlots));
                 LimitBoxOffset();
-                FillDocumentSlots(i => shownObjectives[i].linkedObjective?.title ?? string.Empty);
+                FillDocumentSlots(i => shownObjectives[i].linkedObjective?.GetTitle(Options.GetLanguage()) ?? string.Empty,
+                    i => shownObjectives[i].linkedObjective?.texture);
                 break;
 
             case TW_InventoryBoxType.CollectedDocuments:
@@ -32,7 +33,8 @@ public partial class MenuInventoryBox
                 numDocuments = shownDocumentIDs.Length;
                 numSlots = Math.Clamp(numDocuments, 0, Math.Max(0, maxSlots));
                 LimitBoxOffset();
-                FillDocumentSlots(i => DocumentWithID(shownDocumentIDs[i])?.title ?? string.Empty);
+                FillDocumentSlots(i => DocumentWithID(shownDocumentIDs[i])?.GetTitleText(Options.GetLanguage()) ?? string.Empty,
+                    i => DocumentWithID(shownDocumentIDs[i])?.texture);
                 break;
 
             default:
@@ -55,14 +57,22 @@ public partial class MenuInventoryBox
         base.RecalculateSize(source);
     }
 
-    private void FillDocumentSlots(Func<int, string> titleAt)
+    /// <summary>The titles, in the current language, and the textures of the entries shown, from the offset on.</summary>
+    private void FillDocumentSlots(Func<int, string> titleAt, Func<int, Texture2D?> textureAt)
     {
         labels = new string[numSlots];
         textures = new Texture2D?[numSlots];
         for (int i = 0; i < numSlots; i++)
         {
             int index = i + offset;
-            labels[i] = index < numDocuments ? titleAt(index) : string.Empty;
+            if (index >= numDocuments)
+            {
+                labels[i] = string.Empty;
+                continue;
+            }
+            labels[i] = titleAt(index);
+            var texture = textureAt(index);
+            textures[i] = Exists(texture) ? texture : null;
         }
     }
 

@@ -18,6 +18,10 @@ public class MenuJournal : MenuElement, ITranslatable
     public string otherMenuTitle = "";
 
     [NonSerialized] public Text? uiText;
+    /// <summary>The document a <see cref="JournalType.DisplayActiveDocument"/> journal shows now.</summary>
+    [NonSerialized] private Document? shownDocument;
+
+    private static readonly List<JournalPage> noPages = new();
 
     public override void Declare()
     {
@@ -57,7 +61,7 @@ public class MenuJournal : MenuElement, ITranslatable
         uiText = LinkUIElement<Text>(canvas, linkedUiID);
     }
 
-    /// <summary>The pages shown: this journal's, the other journal's, or none for the open document (documents carry no pages yet).</summary>
+    /// <summary>The pages shown: this journal's, the other journal's, or the open document's (none while none is open).</summary>
     public List<JournalPage> GetPages()
     {
         if (journalType == JournalType.DisplayExistingJournal)
@@ -65,8 +69,45 @@ public class MenuJournal : MenuElement, ITranslatable
             var other = OtherJournal();
             return other is not null ? other.pages : pages;
         }
-        if (journalType == JournalType.DisplayActiveDocument) return new List<JournalPage>();
+        if (journalType == JournalType.DisplayActiveDocument) return FollowActiveDocument()?.pages ?? noPages;
         return pages;
+    }
+
+    public override void OnMenuTurnOn(Menu menu)
+    {
+        base.OnMenuTurnOn(menu);
+        if (journalType == JournalType.DisplayActiveDocument) FollowActiveDocument();
+    }
+
+    /// <summary>
+    /// The open document, which this journal shows from the page last read in it. When the open document changes,
+    /// the page reached in the one shown before is kept for it.
+    /// </summary>
+    private Document? FollowActiveDocument()
+    {
+        var documents = KickStarter.runtimeDocuments;
+        var active = EngineObject.Exists(documents) ? documents!.ActiveDocument : null;
+        if (ReferenceEquals(active, shownDocument)) return active;
+        if (shownDocument is not null && EngineObject.Exists(documents)) documents!.SetLastOpenPage(shownDocument, showPage);
+        shownDocument = active;
+        if (active is not null) showPage = documents!.GetLastOpenPage(active);
+        return active;
+    }
+
+    /// <summary>Every journal showing the document keeps the page it is on for it, as the document closes.</summary>
+    public static void StoreDocumentPages(Document closing)
+    {
+        var documents = KickStarter.runtimeDocuments;
+        if (!EngineObject.Exists(documents) || !EngineObject.Exists(KickStarter.playerMenus)) return;
+        foreach (var menu in PlayerMenus.GetMenus(true))
+        {
+            foreach (var element in menu.elements)
+            {
+                if (element is not MenuJournal journal || !ReferenceEquals(journal.shownDocument, closing)) continue;
+                documents!.SetLastOpenPage(closing, journal.showPage);
+                journal.shownDocument = null;
+            }
+        }
     }
 
     private MenuJournal? OtherJournal()
@@ -84,7 +125,9 @@ public class MenuJournal : MenuElement, ITranslatable
         var shown = GetPages();
         if (shown.Count == 0) return string.Empty;
         var page = shown[Math.Clamp(showPage, 1, shown.Count) - 1];
-        return ElementText.Translate(page.text, page.lineID, languageNumber, TW_TextType.JournalEntry);
+        // A document's pages are translated as the document's own text.
+        var textType = journalType == JournalType.DisplayActiveDocument ? TW_TextType.Document : TW_TextType.JournalEntry;
+        return ElementText.Translate(page.text, page.lineID, languageNumber, textType);
     }
 
     /// <summary>

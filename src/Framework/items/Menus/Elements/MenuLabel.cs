@@ -92,8 +92,15 @@ public class MenuLabel : MenuElement, ITranslatable
                 var inventory = KickStarter.runtimeInventory;
                 var selected = EngineObject.Exists(inventory) ? inventory!.SelectedInstance : null;
                 return InvInstance.IsValid(selected) ? selected!.GetProperty(itemPropertyID)?.GetValue(languageNumber) ?? "" : "";
+            case TW_LabelType.DocumentTitle:
+                var documents = KickStarter.runtimeDocuments;
+                var document = EngineObject.Exists(documents) ? documents!.ActiveDocument : null;
+                return document?.GetTitleText(languageNumber) ?? "";
+            case TW_LabelType.SelectedObjective:
+                var objectives = KickStarter.runtimeObjectives;
+                var objective = EngineObject.Exists(objectives) ? objectives!.SelectedObjective?.linkedObjective : null;
+                return objective?.GetTitle(languageNumber) ?? "";
             default:
-                // Documents and objectives have no service to read from yet.
                 return "";
         }
     }

@@ -86,7 +86,12 @@ public partial class Menu
             if (Engine.EngineObject.Exists(events)) events!.Call_OnMenuTurnOff(this, !fade);
         }
 
-        if (appearType == AppearType.OnContainer)
+        if (appearType == AppearType.OnViewDocument)
+        {
+            var documents = KickStarter.runtimeDocuments;
+            if (Engine.EngineObject.Exists(documents)) documents!.CloseDocument();
+        }
+        else if (appearType == AppearType.OnContainer)
         {
             var input = KickStarter.playerInput;
             if (Engine.EngineObject.Exists(input)) input!.activeContainer = null;

@@ -264,6 +264,9 @@ public partial class PlayerMenus
         return (Exists(settings) && settings!.IsInLoadingScene()) || (Exists(sceneChanger) && sceneChanger!.isLoading);
     }
 
-    /// <summary>Whether a document is open; the player holds no documents to open yet.</summary>
-    private static bool IsDocumentOpen() => false;
+    private static bool IsDocumentOpen()
+    {
+        var documents = KickStarter.runtimeDocuments;
+        return Exists(documents) && documents!.ActiveDocument is not null;
+    }
 }

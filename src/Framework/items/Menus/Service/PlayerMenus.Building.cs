@@ -76,7 +76,10 @@ public partial class PlayerMenus
         foreach (var menu in AllMenus()) menu.MakeUIInteractive();
     }
 
-    /// <summary>Makes a pointer event system in the active scene when none is there, so canvas controls can be pressed.</summary>
+    /// <summary>
+    /// Makes a pointer event system in the active scene when none is there, so canvas controls can be pressed; its
+    /// input module follows the framework's pointer and buttons.
+    /// </summary>
     public void EnsureEventSystem()
     {
         if (Exists(eventSystem)) return;
@@ -94,6 +97,6 @@ public partial class PlayerMenus
         }
         var obj = new SceneObject("EventSystem");
         eventSystem = obj.AddComponent<EventSystem>();
-        obj.AddComponent<StandaloneInputModule>();
+        obj.AddComponent<OptionalMouseInputModule>();
     }
 }

@@ -62,8 +62,17 @@ public partial class PlayerMenus : Component
     [NonSerialized] private List<MenuElement>? updatedElements = new();
     [NonSerialized] private List<MenuElement>? clickedElements = new();
 
-    /// <summary>Has every crafting element work out the result of its ingredients; there are none until crafting menus come.</summary>
-    public virtual void CreateRecipe() { }
+    /// <summary>Has every crafting element of every menu work out the result of its ingredients.</summary>
+    public virtual void CreateRecipe()
+    {
+        // A copy: a recipe's list may change the menus while they are visited.
+        foreach (var menu in AllMenus().ToList())
+        {
+            if (menu is null) continue;
+            foreach (var element in menu.elements)
+                if (element is MenuCrafting crafting) crafting.SetOutput();
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+
+namespace TW.Tests;
+
+/// <summary>
+/// A chest authored in a JSON scene, opened by its hotspot's list, shown by the container menu beside the inventory
+/// bar, and emptied by taps, all headless through the input simulator.
+/// </summary>
+public class AuthoredContainerTests : FrameworkTest
+{
+    private static readonly string Scene = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Containers", "scenes", "chest_opens_from_a_hotspot.json");
+    private const int Key = 3, Pebble = 8;
+    private readonly InputSimulator sim;
+
+    public AuthoredContainerTests()
+    {
+        FrameworkAssembly.Register();
+        TypeRegistry.RegisterAssembly(typeof(TestMarkAction).Assembly);
+        Layers.Define(8, "Hotspot");
+        Layers.Define(9, "DeactivatedHotspot");
+        Screen.SetSize(1280, 720);
+
+        var references = MakeReferences();
+        var settings = references.settingsManager!;
+        settings.movementMethod = MovementMethod.None;
+        settings.inputMethod = InputMethod.TouchScreen;
+        settings.interactionMethod = TW_InteractionMethod.ContextSensitive;
+        settings.cameraPerspective = CameraPerspective.TwoD;
+        settings.movingTurning = MovingTurning.Engine2D;
+        settings.hotspotLayer = "Hotspot";
+        settings.deactivatedLayer = "DeactivatedHotspot";
+        settings.doubleTapHotspots = false;
+        references.inventoryManager!.items.AddRange(new[]
+        {
+            new InvItem { id = Key, label = "Key" },
+            new InvItem { id = Pebble, label = "Pebble", canCarryMultiple = true, maxCount = 10 },
+        });
+        references.menuManager!.menus.AddRange(new[]
+        {
+            BoxMenu("Chest", AppearType.OnContainer, TW_InventoryBoxType.Container, new Vector2(50f, 40f)),
+            BoxMenu("InventoryBar", AppearType.Manual, TW_InventoryBoxType.Default, new Vector2(50f, 85f)),
+        });
+        AddPersistentTemplate();
+        World.Scenes.SetBuildList(new[] { new SceneDefinition("Chest room", Scene, new JsonSceneSource(Scene)) });
+        sim = InputSimulator.Install();
+        sim.MoveMouse(new Vector2(5, 5));
+    }
+
+    /// <summary>A menu of one inventory box with four slots side by side, placed by its centre in percent of the screen.</summary>
+    private static Menu BoxMenu(string title, AppearType appearType, TW_InventoryBoxType boxType, Vector2 centre)
+    {
+        var box = new MenuInventoryBox
+        {
+            title = "Items", inventoryBoxType = boxType, maxSlots = 4, orientation = ElementOrientation.Horizontal,
+            sizeType = TW_SizeType.Manual, slotSize = new Vector2(8f, 8f),
+        };
+        var menu = new Menu
+        {
+            title = title, appearType = appearType, positionType = TW_PositionType.Manual, manualPosition = centre,
+            sizeType = TW_SizeType.Automatic,
+        };
+        menu.elements.Add(box);
+        return menu;
+    }
+
+    private static Menu MenuNamed(string title) => PlayerMenus.GetMenus().Single(m => m.title == title);
+    private static MenuInventoryBox BoxOf(string title) => (MenuInventoryBox)MenuNamed(title).elements[0];
+
+    private void Tap(Vector2 screen)
+    {
+        sim.PressMouse(0, screen);
+        Host.Step();
+        sim.ReleaseMouse(0, screen);
+        Host.Step(20);
+    }
+
+    private void TapWorld(Vector2 world)
+    {
+        var screen = KickStarter.CameraMain!.WorldToScreenPoint(new Vector3(world, 0f));
+        Tap(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Taps the middle of a menu slot (its rectangle is in GUI space, y from the top).</summary>
+    private void TapSlot(string menuTitle, int slot)
+    {
+        var rect = MenuNamed(menuTitle).GetSlotRect(BoxOf(menuTitle), slot);
+        Tap(new Vector2(rect.Center.X, Screen.Height - rect.Center.Y));
+    }
+
+    private static string Listed(string menuTitle) =>
+        string.Join(" ", BoxOf(menuTitle).invInstances.Select(s => InvInstance.IsValid(s) ? s!.itemID + ":" + s.count : "_"));
+
+    private static IEnumerable<string> Ran => Journal.Entries.Where(e => e.StartsWith("ran "));
+
+    [Fact]
+    public void The_chests_hotspot_opens_it_in_its_menu_and_a_tap_takes_a_stack_into_the_inventory_bar()
+    {
+        StartScene(0);
+        MenuNamed("InventoryBar").TurnOn(false);
+        Host.Step(10);
+        Assert.Empty(Warnings.Concat(Errors).Select(e => e.Message));
+        var chest = SceneQuery.All<Container>().Single();
+        Assert.Equal("8:4|3:1", string.Join("|", chest.invCollection.InvInstances.Select(s => s!.itemID + ":" + s.count)));
+        Assert.False(MenuNamed("Chest").IsOn());
+
+        TapWorld(new Vector2(-5f, 2.5f));
+
+        // The open ends the hotspot's list; the container menu shows the chest's stacks.
+        Assert.Empty(Ran);
+        Assert.Same(chest, KickStarter.playerInput!.activeContainer);
+        Assert.True(MenuNamed("Chest").IsOn());
+        Assert.StartsWith("8:4 3:1", Listed("Chest"));
+        Assert.False(MenuNamed("Chest").GetRect().Overlaps(MenuNamed("InventoryBar").GetRect()));
+
+        TapSlot("Chest", 0);
+
+        Assert.Equal("8:4", Short(KickStarter.runtimeInventory!.PlayerInvCollection));
+        Assert.StartsWith("3:1", Listed("Chest"));
+        Assert.StartsWith("8:4", Listed("InventoryBar"));
+
+        MenuNamed("Chest").TurnOff(false);
+        Host.Step(5);
+
+        Assert.Null(KickStarter.playerInput.activeContainer);
+        Assert.False(MenuNamed("Chest").IsOn());
+        Assert.True(MenuNamed("InventoryBar").IsOn());
+    }
+
+    private static string Short(InvCollection collection) =>
+        string.Join("|", collection.InvInstances.Where(InvInstance.IsValid).Select(s => s!.itemID + ":" + s.count));
+}
