@@ -70,7 +70,12 @@ public sealed class CanvasDemoScene : ISceneSource
         var caption = Label(Stretched(buttonRect.SceneObject, "Label").SceneObject, "Press me", 28);
         caption.raycastTarget = false;
         int clicks = 0;
-        button.onClick.AddListener(() => caption.text = $"Pressed {++clicks}");
+        button.onClick.AddListener(() =>
+        {
+            caption.text = $"Pressed {++clicks}";
+            // The window tests read this line to count the presses that reached the button.
+            Log.Info($"Canvas demo: the button was pressed {clicks} times.");
+        });
 
         var sliderRect = Centred(panel.SceneObject, "Slider", new Vector2(150, -60), new Vector2(300, 24));
         sliderRect.SceneObject.AddComponent<Image>().color = SliderBackColor.ToColor();

@@ -3,11 +3,21 @@ namespace Game;
 /// <summary>The game's command-line switches.</summary>
 public sealed class GameOptions
 {
-    private static string Known =>
-        "Known: --frames N, --data-dir DIR, --screenshot FILE, --content DIR, --headless, " +
-        $"--demo {string.Join("|", DemoScenes.Names)} (a built-in test scene), --size WxH (the window's size).";
+    public static string Usage =>
+        "Usage: Game [switches]\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --data-dir DIR     keep preferences and saves in DIR (empty: the default folder)\n" +
+        "  --screenshot FILE  save the last frame as PNG\n" +
+        "  --content DIR      read the authored data from DIR (it must hold scenes.json)\n" +
+        "  --headless         run without a window\n" +
+        $"  --demo NAME        show a built-in test scene: {string.Join(", ", DemoScenes.Names)}\n" +
+        "  --size WxH         open the window at this size, for example 1000x1000\n" +
+        "  --help, -h         print this and stop";
+
+    private static string Known => "Run with --help for the switches.";
 
     public int? Frames { get; private set; }
+    /// <summary>The data folder asked for; null keeps the default one.</summary>
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
@@ -16,6 +26,8 @@ public sealed class GameOptions
     public string? ContentDir { get; private set; }
     /// <summary>A built-in test scene to show instead of the content's scenes (see <see cref="DemoScenes"/>).</summary>
     public string? Demo { get; private set; }
+    /// <summary>--help or -h: print <see cref="Usage"/> and stop.</summary>
+    public bool Help { get; private set; }
     public string? Error { get; private set; }
 
     public static GameOptions Parse(string[] args)
@@ -24,31 +36,74 @@ public sealed class GameOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            // A value that is missing, or is the next switch, is never taken as the value.
+            string? Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1] == "-h") return null;
+                return args[++i];
+            }
+            string? value;
             switch (a)
             {
+                case "--help" or "-h":
+                    o.Help = true;
+                    return o;
                 case "--frames":
-                    if (!int.TryParse(Next(), out int n) || n < 0) { o.Error = "--frames needs a number of frames."; return o; }
-                    o.Frames = n; break;
-                case "--data-dir": o.DataDir = Next() ?? ""; break;
-                case "--screenshot": o.Screenshot = Next(); break;
-                case "--content": o.ContentDir = Next(); break;
-                case "--headless": o.Headless = true; break;
+                    value = Value();
+                    if (!int.TryParse(value, out int n) || n < 0) return o.Fail("--frames needs a number of frames, for example --frames 60.");
+                    o.Frames = n;
+                    break;
+                case "--data-dir":
+                    value = Value();
+                    if (value == null) return o.Fail("--data-dir needs a folder (an empty one, \"\", keeps the default folder).");
+                    o.DataDir = string.IsNullOrWhiteSpace(value) ? null : value;
+                    break;
+                case "--screenshot":
+                    value = Value();
+                    if (string.IsNullOrWhiteSpace(value)) return o.Fail("--screenshot needs a file to write, for example --screenshot frame.png.");
+                    o.Screenshot = value;
+                    break;
+                case "--content":
+                    value = Value();
+                    if (string.IsNullOrWhiteSpace(value)) return o.Fail("--content needs the folder of the authored data, the one holding scenes.json.");
+                    o.ContentDir = value;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
                 case "--demo":
-                    o.Demo = Next()?.ToLowerInvariant();
+                    o.Demo = Value()?.ToLowerInvariant();
                     if (o.Demo == null || !DemoScenes.Names.Contains(o.Demo))
-                    {
-                        o.Error = $"--demo needs the name of a demo: {string.Join(", ", DemoScenes.Names)}.";
-                        return o;
-                    }
+                        return o.Fail($"--demo needs the name of a demo: {string.Join(", ", DemoScenes.Names)}.");
                     break;
                 case "--size":
-                    if (!TryParseSize(Next(), out var size)) { o.Error = "--size needs a window size as WxH, for example 1000x1000."; return o; }
-                    o.Size = size; break;
-                default: o.Error = $"Unknown switch '{a}'. {Known}"; return o;
+                    if (!TryParseSize(Value(), out var size)) return o.Fail("--size needs a window size as WxH, for example 1000x1000.");
+                    o.Size = size;
+                    break;
+                default:
+                    return o.Fail($"Unknown switch '{a}'. {Known}");
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// Why the content folder cannot be played, or null when it can: a folder that does not exist, or has no
+    /// build list, would only show an empty game. A built-in demo needs no content unless a folder was named.
+    /// </summary>
+    public string? ContentProblem(string folder)
+    {
+        if (Demo != null && ContentDir == null) return null;
+        if (!Directory.Exists(folder)) return $"The content folder '{folder}' does not exist; name the folder holding scenes.json with --content.";
+        if (!File.Exists(Path.Combine(folder, Engine.ContentLoader.ScenesFile)))
+            return $"The content folder '{folder}' has no {Engine.ContentLoader.ScenesFile}; name the folder holding it with --content.";
+        return null;
+    }
+
+    private GameOptions Fail(string message)
+    {
+        Error = message;
+        return this;
     }
 
     private static bool TryParseSize(string? text, out (int, int) size)

@@ -16,6 +16,16 @@ public static class Program
             Console.Error.WriteLine(options.Error);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        if (options.ContentProblem(ContentFolder(options)) is { } contentProblem)
+        {
+            Console.Error.WriteLine(contentProblem);
+            return 2;
+        }
         if (!options.Headless && !DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
@@ -41,6 +51,7 @@ public static class Program
         TW.FrameworkAssembly.Register();
         BZ.TitleAssembly.Register();
         string content = ContentFolder(options);
+        if (!Directory.Exists(content)) Log.Warning($"Content folder '{content}' not found; running without authored data.");
         LoadInputMap(content);
         Font.Default = MakeFont(content);
         if (options.Size is var (width, height)) Screen.SetSize(width, height);
@@ -85,12 +96,7 @@ public static class Program
         return new[] { PlaceholderScene.Definition };
     }
 
-    private static string ContentFolder(GameOptions options)
-    {
-        string folder = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
-        if (!Directory.Exists(folder)) Log.Warning($"Content folder '{folder}' not found; running without authored data.");
-        return folder;
-    }
+    private static string ContentFolder(GameOptions options) => options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     private static void LoadInputMap(string content)
     {

@@ -124,6 +124,39 @@ public class WindowSmokeTests : IDisposable
         Assert.True(highlighted > 150, $"{highlighted} pixels of the title's colour tag inside its rect {title}");
     }
 
+    [SkippableFact]
+    public void A_back_to_back_click_on_the_hubs_open_window_leads_into_its_room()
+    {
+        string png = Path.Combine(temp, "room.png");
+        // xdotool's click is a press and a release with nothing between, as a touchpad's tap is.
+        var run = GameProcess.RunInDisplayWithClicks(
+            new[] { "--frames", "420", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
+            "sleep 1; xdotool mousemove 380 355 click 1");
+        Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
+
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        var image = PngImage.Read(png);
+        // The kitchen's warm wall where the hub shows its sky.
+        var (r, g, b, _) = image[640, 40];
+        Assert.True(r > 220 && b < 200, $"the top of the picture is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
+    }
+
+    [SkippableFact]
+    public void A_double_click_on_a_button_counts_as_two_taps()
+    {
+        var at = CanvasDemoScene.ButtonCentre;
+        var run = GameProcess.RunInDisplayWithClicks(
+            new[] { "--demo", "canvas", "--frames", "180", "--data-dir", Path.Combine(temp, "data") },
+            $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1");
+        Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
+
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("the button was pressed 1 times", run.Output);
+        Assert.Contains("the button was pressed 2 times", run.Output);
+        Assert.DoesNotContain("the button was pressed 3 times", run.Output);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

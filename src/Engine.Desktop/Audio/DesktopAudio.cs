@@ -4,12 +4,12 @@ namespace Engine.Desktop;
 public static class DesktopAudio
 {
     /// <summary>
-    /// Opens the audio device through raylib for the world's audio system. Without a device this logs one line
+    /// Opens the audio device through SDL for the world's audio system. Without a device this logs one line
     /// and the world keeps playing silently (sources still keep their time).
     /// </summary>
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.GetOrAddSystem<AudioSystem>().UseBackend(new RaylibAudioBackend());
+        world.GetOrAddSystem<AudioSystem>().UseBackend(new SdlAudioBackend());
     }
 }

@@ -1,90 +1,50 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using StbImageWriteSharp;
 
 namespace Engine;
 
-/// <summary>Writes a texture as an 8-bit RGBA PNG: enough for screenshots without a window.</summary>
+/// <summary>Writes a texture (rows from the top) as an 8-bit RGBA PNG: screenshots, captures and the art tool.</summary>
 internal static class PngEncoder
 {
-    private static readonly uint[] crcTable = MakeCrcTable();
-
     public static byte[] Encode(Texture2D texture)
     {
-        int w = texture.Width, h = texture.Height;
         var pixels = texture.GetPixels32();
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        var rgba = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
         {
-            var row = new byte[1 + w * 4];
-            for (int y = 0; y < h; y++)
-            {
-                row[0] = 0; // no filter
-                for (int x = 0; x < w; x++)
-                {
-                    var p = pixels[y * w + x];
-                    int o = 1 + x * 4;
-                    row[o] = p.R; row[o + 1] = p.G; row[o + 2] = p.B; row[o + 3] = p.A;
-                }
-                z.Write(row);
-            }
+            var p = pixels[i];
+            int o = i * 4;
+            rgba[o] = p.R; rgba[o + 1] = p.G; rgba[o + 2] = p.B; rgba[o + 3] = p.A;
         }
+        return Encode(rgba, texture.Width, texture.Height);
+    }
+
+    /// <summary>Tightly packed RGBA bytes, rows from the top.</summary>
+    public static byte[] Encode(byte[] rgba, int width, int height)
+    {
         using var png = new MemoryStream();
-        png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), w);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), h);
-        header[8] = 8; header[9] = 6; // 8 bits, RGBA
-        WriteChunk(png, "IHDR", header);
-        WriteChunk(png, "IDAT", raw.ToArray());
-        WriteChunk(png, "IEND", Array.Empty<byte>());
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, png);
         return png.ToArray();
     }
 
-    public static bool TryWrite(string path, Texture2D texture)
+    public static bool TryWrite(string path, Texture2D texture) => TryWriteBytes(path, () => Encode(texture));
+
+    public static bool TryWrite(string path, byte[] rgba, int width, int height) => TryWriteBytes(path, () => Encode(rgba, width, height));
+
+    // Through a temporary file, so a failed write never leaves half a picture where a whole one was.
+    private static bool TryWriteBytes(string path, Func<byte[]> encode)
     {
         string temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temp, Encode(texture));
+            File.WriteAllBytes(temp, encode());
             File.Move(temp, path, overwrite: true);
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Could not write PNG '{path}': {e.Message}");
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
-    }
-
-    private static void WriteChunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> four = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
-        s.Write(four);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        s.Write(typeBytes);
-        s.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(four, crc);
-        s.Write(four);
-    }
-
-    private static uint Crc(uint crc, byte[] data)
-    {
-        foreach (byte b in data) crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
     }
 }

@@ -1,0 +1,93 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// Mixes the playing voices into interleaved stereo floats at the output rate: each voice read from its clip's
+/// samples at its own position, resampled by linear interpolation for its pitch and the rate difference,
+/// scaled by its volume, looping or ending as its clip does. Paused voices add nothing.
+/// </summary>
+internal sealed class SoftwareMixer
+{
+    public const int Channels = 2;
+
+    internal sealed class Voice
+    {
+        public required ClipPcm Pcm;
+        /// <summary>Position in the clip's sample frames.</summary>
+        public double Position;
+        public float Volume = 1f;
+        public float Pitch = 1f;
+        public bool Loop;
+        public bool Paused;
+        public bool Ended;
+    }
+
+    private readonly List<Voice> voices = new();
+    private float[] buffer = Array.Empty<float>();
+
+    public SoftwareMixer(int outputFrequency) { OutputFrequency = outputFrequency; }
+
+    public int OutputFrequency { get; }
+    public int VoiceCount => voices.Count;
+
+    public void Add(Voice v) { if (!voices.Contains(v)) voices.Add(v); }
+    public void Remove(Voice v) => voices.Remove(v);
+    public void Clear() => voices.Clear();
+
+    /// <summary>Mixes this many output frames; the span is valid until the next call.</summary>
+    public ReadOnlySpan<float> Mix(int frames)
+    {
+        int needed = frames * Channels;
+        if (buffer.Length < needed) buffer = new float[Math.Max(needed, buffer.Length * 2)];
+        var output = buffer.AsSpan(0, needed);
+        output.Clear();
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (!v.Paused && !v.Ended && v.Volume > 0f) MixVoice(v, output, frames);
+            else if (!v.Paused && !v.Ended) Advance(v, frames);
+        }
+        for (int i = 0; i < needed; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        return output;
+    }
+
+    private void MixVoice(Voice v, Span<float> output, int frames)
+    {
+        var pcm = v.Pcm;
+        int clipFrames = pcm.Frames;
+        if (clipFrames == 0) { v.Ended = true; return; }
+        var s = pcm.Samples;
+        int ch = pcm.Channels;
+        double step = (double)pcm.Frequency / OutputFrequency * v.Pitch;
+        double pos = v.Position;
+        float vol = v.Volume;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= clipFrames)
+            {
+                if (!v.Loop) { v.Ended = true; break; }
+                pos %= clipFrames;
+            }
+            int i0 = (int)pos;
+            int i1 = i0 + 1 < clipFrames ? i0 + 1 : (v.Loop ? 0 : i0);
+            float t = (float)(pos - i0);
+            float left = Lerp(s[i0 * ch], s[i1 * ch], t);
+            float right = ch > 1 ? Lerp(s[i0 * ch + 1], s[i1 * ch + 1], t) : left;
+            output[f * 2] += left * vol;
+            output[f * 2 + 1] += right * vol;
+            pos += step;
+        }
+        v.Position = pos;
+    }
+
+    // A silent voice keeps its place, so it is where it should be when it is heard again.
+    private void Advance(Voice v, int frames)
+    {
+        int clipFrames = v.Pcm.Frames;
+        v.Position += (double)v.Pcm.Frequency / OutputFrequency * v.Pitch * frames;
+        if (v.Position < clipFrames || clipFrames == 0) return;
+        if (v.Loop) v.Position %= clipFrames;
+        else v.Ended = true;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

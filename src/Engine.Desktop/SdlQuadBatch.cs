@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Collects textured, tinted quads with any four corners (window pixels from the top left) and draws each run
+/// that shares a texture and blend mode with one <c>SDL_RenderGeometry</c> call. Flush before anything else
+/// draws (a rectangle, a clip change, a read-back), so the order stays as given.
+/// </summary>
+internal sealed unsafe class SdlQuadBatch
+{
+    private const int MaxQuads = 4096;
+    private readonly SDL_Renderer* renderer;
+    private readonly SDL_Vertex[] vertices = new SDL_Vertex[MaxQuads * 4];
+    private readonly int[] indices = new int[MaxQuads * 6];
+    private int quads;
+    private SDL_Texture* texture;
+    private SDL_BlendMode blend;
+
+    public SdlQuadBatch(SDL_Renderer* renderer)
+    {
+        this.renderer = renderer;
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = v; indices[i + 1] = v + 1; indices[i + 2] = v + 2;
+            indices[i + 3] = v; indices[i + 4] = v + 2; indices[i + 5] = v + 3;
+        }
+    }
+
+    /// <summary>Draw calls made since the counter was last cleared.</summary>
+    public int DrawCalls { get; set; }
+
+    /// <summary>
+    /// One quad: texture coordinates (0, 0) at the texture's top left; corners in window pixels from the top left.
+    /// A null texture fills the quad with the colour.
+    /// </summary>
+    public void Add(SDL_Texture* tex, SDL_BlendMode mode, float u0, float vTop, float u1, float vBottom,
+        Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color color)
+    {
+        if (quads > 0 && (tex != texture || mode != blend)) Flush();
+        if (quads == MaxQuads) Flush();
+        texture = tex;
+        blend = mode;
+        var c = new SDL_FColor { r = Clamp01(color.R), g = Clamp01(color.G), b = Clamp01(color.B), a = Clamp01(color.A) };
+        int v = quads * 4;
+        vertices[v] = Vertex(topLeft, c, u0, vTop);
+        vertices[v + 1] = Vertex(bottomLeft, c, u0, vBottom);
+        vertices[v + 2] = Vertex(bottomRight, c, u1, vBottom);
+        vertices[v + 3] = Vertex(topRight, c, u1, vTop);
+        quads++;
+    }
+
+    public void Flush()
+    {
+        if (quads == 0) return;
+        if (texture != null) SDL_SetTextureBlendMode(texture, blend);
+        else SDL_SetRenderDrawBlendMode(renderer, blend);
+        fixed (SDL_Vertex* v = vertices)
+        fixed (int* i = indices)
+            SDL_RenderGeometry(renderer, texture, v, quads * 4, i, quads * 6);
+        DrawCalls++;
+        quads = 0;
+    }
+
+    private static SDL_Vertex Vertex(Vector2 p, SDL_FColor c, float u, float v) =>
+        new() { position = new SDL_FPoint { x = p.X, y = p.Y }, color = c, tex_coord = new SDL_FPoint { x = u, y = v } };
+
+    private static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;
+}

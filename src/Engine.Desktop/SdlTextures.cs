@@ -1,0 +1,143 @@
+using StbImageSharp;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's textures, made on first draw (decoded from the source PNG, or from the CPU
+/// pixels), uploaded again when the texture's version changes, and each destroyed exactly once.
+/// </summary>
+internal sealed unsafe class SdlTextures
+{
+    private sealed class Entry
+    {
+        public required Texture2D Owner;
+        public SDL_Texture* Texture;
+        public int Width, Height;
+        public int Version;
+        public bool Failed;
+    }
+
+    private readonly SDL_Renderer* renderer;
+    private readonly List<Entry> entries = new();
+
+    public SdlTextures(SDL_Renderer* renderer) { this.renderer = renderer; }
+
+    /// <summary>Textures alive on the GPU now (the soak test counts them).</summary>
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var e in entries) if (e.Texture != null) n++;
+            return n;
+        }
+    }
+
+    public bool TryGet(Texture2D texture, out SDL_Texture* native, out int width, out int height)
+    {
+        native = null;
+        width = height = 0;
+        if (texture.IsDestroyed) return false;
+        if (texture.NativeHandle is not Entry e || e.Owner != texture)
+        {
+            e = new Entry { Owner = texture };
+            texture.NativeHandle = e;
+            entries.Add(e);
+            Load(e);
+        }
+        else if (!e.Failed && texture.IsReadable && e.Version != texture.Version) Upload(e, texture.GetPixels32(), texture.Width, texture.Height);
+        if (e.Failed || e.Texture == null) return false;
+        native = e.Texture;
+        width = e.Width;
+        height = e.Height;
+        return true;
+    }
+
+    private void Load(Entry e)
+    {
+        var t = e.Owner;
+        // Pixels win once they were applied; before that a file texture comes from its file.
+        bool fromPixels = t.IsReadable && t.Version > 0;
+        if (!fromPixels && !string.IsNullOrEmpty(t.SourceFile))
+        {
+            var rgba = DecodeFile(t.SourceFile, t.Name, out int w, out int h);
+            if (rgba == null) { e.Failed = true; return; }
+            fixed (byte* p = rgba) Upload(e, p, w, h);
+            e.Version = t.Version;
+            return;
+        }
+        Upload(e, t.GetPixels32(), t.Width, t.Height);
+    }
+
+    /// <summary>A PNG file's pixels as RGBA bytes, rows from the top; null (logged) when it cannot be read.</summary>
+    public static byte[]? DecodeFile(string path, string name, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            width = image.Width;
+            height = image.Height;
+            return image.Data;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Texture file '{path}' could not be loaded ({ex.Message}); '{name}' is not drawn.");
+            return null;
+        }
+    }
+
+    private void Upload(Entry e, Color32[] pixels, int w, int h)
+    {
+        fixed (Color32* p = pixels) Upload(e, (byte*)p, w, h);
+        e.Version = e.Owner.Version;
+    }
+
+    private void Upload(Entry e, byte* rgba, int w, int h)
+    {
+        if (e.Texture == null || e.Width != w || e.Height != h)
+        {
+            if (e.Texture != null) SDL_DestroyTexture(e.Texture);
+            // ABGR8888 is R, G, B, A in memory on a little-endian machine: the engine's byte order.
+            e.Texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, w, h);
+            if (e.Texture == null)
+            {
+                Log.Error($"Texture '{e.Owner.Name}' ({w}x{h}) could not be made: {SdlLog.LastError()}; it is not drawn.", e.Owner);
+                e.Failed = true;
+                return;
+            }
+            e.Width = w;
+            e.Height = h;
+            SDL_SetTextureBlendMode(e.Texture, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+            SDL_SetTextureScaleMode(e.Texture, e.Owner.FilterMode == FilterMode.Point ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        }
+        SDL_UpdateTexture(e.Texture, null, (IntPtr)rgba, w * 4);
+    }
+
+    /// <summary>Frees the GPU copies of textures that were destroyed.</summary>
+    public void ReleaseDestroyed()
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (!e.Owner.IsDestroyed) continue;
+            Destroy(e);
+            entries.RemoveAt(i);
+        }
+    }
+
+    public void DestroyAll()
+    {
+        foreach (var e in entries) Destroy(e);
+        entries.Clear();
+    }
+
+    private static void Destroy(Entry e)
+    {
+        if (e.Texture != null) SDL_DestroyTexture(e.Texture);
+        e.Texture = null;
+        e.Failed = true;
+        if (e.Owner.NativeHandle == e) e.Owner.NativeHandle = null;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Game.Tests;
+
+/// <summary>The command line: a switch without its value is an error naming it; an empty data folder keeps the default.</summary>
+public class GameOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs")]
+    [InlineData(new[] { "--data-dir", "--frames", "30" }, "--data-dir needs")]
+    [InlineData(new[] { "--screenshot", "--frames", "30" }, "--screenshot needs")]
+    [InlineData(new[] { "--content" }, "--content needs")]
+    [InlineData(new[] { "--content", "--headless" }, "--content needs")]
+    [InlineData(new[] { "--demo", "nowhere" }, "--demo needs")]
+    [InlineData(new[] { "--size", "big" }, "--size needs")]
+    [InlineData(new[] { "--fly" }, "Unknown switch '--fly'")]
+    public void A_switch_missing_its_value_is_an_error_that_names_it(string[] args, string error)
+    {
+        var o = GameOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.StartsWith(error, o.Error);
+        Assert.DoesNotContain('\n', o.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "" }, null)]
+    [InlineData(new[] { "--data-dir", "  " }, null)]
+    [InlineData(new[] { "--data-dir", "/tmp/bz" }, "/tmp/bz")]
+    public void An_empty_data_folder_means_the_default_and_the_run_goes_on(string[] args, string? dataDir)
+    {
+        var o = GameOptions.Parse(args.Append("--frames").Append("30").ToArray());
+        Assert.Null(o.Error);
+        Assert.Equal(dataDir, o.DataDir);
+        Assert.Equal(30, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_every_switch(string arg)
+    {
+        var o = GameOptions.Parse(new[] { "--frames", "3", arg, "--nonsense" });
+        Assert.True(o.Help);
+        Assert.Null(o.Error);
+        foreach (var s in new[] { "--frames", "--data-dir", "--screenshot", "--content", "--headless", "--demo", "--size", "--help" })
+            Assert.Contains(s, GameOptions.Usage);
+    }
+
+    [Fact]
+    public void A_content_folder_that_is_missing_or_has_no_build_list_cannot_be_played()
+    {
+        string empty = Path.Combine(Path.GetTempPath(), "bz-empty-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        try
+        {
+            Assert.Contains("does not exist", GameOptions.Parse(new[] { "--content", "/nonexistent" }).ContentProblem("/nonexistent"));
+            Assert.Contains("has no scenes.json", GameOptions.Parse(new[] { "--content", empty }).ContentProblem(empty));
+            Assert.Contains("has no scenes.json", GameOptions.Parse(new[] { "--content", empty, "--demo", "canvas" }).ContentProblem(empty));
+            Assert.Null(GameOptions.Parse(new[] { "--demo", "canvas" }).ContentProblem("/nonexistent"));
+            Assert.Null(GameOptions.Parse(Array.Empty<string>()).ContentProblem(Path.Combine(AppContext.BaseDirectory, "content")));
+        }
+        finally { Directory.Delete(empty); }
+    }
+
+    [Fact]
+    public void The_game_prints_one_line_and_exits_2_for_a_content_folder_that_does_not_exist()
+    {
+        var run = GameProcess.Run(GameProcess.Dotnet, new[] { GameProcess.GameDll, "--content", "/nonexistent", "--headless" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("The content folder '/nonexistent' does not exist; name the folder holding scenes.json with --content.", run.Errors.Trim());
+        Assert.Equal("", run.Output.Trim());
+    }
+}
