@@ -11,6 +11,8 @@ public sealed class RenderingSystem : IEngineSystem
 {
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
+    private readonly List<SortingGroup> groups = new();
+    private readonly List<Light> lights = new();
     private long nextSequence;
     private IReadOnlyList<CameraDrawList> lastFrame = Array.Empty<CameraDrawList>();
     // Kept from frame to frame, so drawing a steady scene makes nothing new: the cameras in drawing order, the
@@ -62,6 +64,30 @@ public sealed class RenderingSystem : IEngineSystem
 
     internal void Unregister(Renderer renderer) => renderers.Remove(renderer);
 
+    /// <summary>The enabled sorting groups, in enable order.</summary>
+    public IReadOnlyList<SortingGroup> SortingGroups => groups;
+
+    /// <summary>The enabled lights, in enable order.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    internal void Register(SortingGroup group)
+    {
+        if (groups.Contains(group)) return;
+        group.registrationSequence = ++nextSequence;
+        groups.Add(group);
+    }
+
+    internal void Unregister(SortingGroup group) => groups.Remove(group);
+
+    internal void Register(Light light)
+    {
+        if (lights.Contains(light)) return;
+        light.registrationSequence = ++nextSequence;
+        lights.Add(light);
+    }
+
+    internal void Unregister(Light light) => lights.Remove(light);
+
     void IEngineSystem.Draw()
     {
         // A camera draws its canvases in its own picture, so they are laid out and filled before it draws.
@@ -74,6 +100,8 @@ public sealed class RenderingSystem : IEngineSystem
     {
         cameras.Clear();
         renderers.Clear();
+        groups.Clear();
+        lights.Clear();
         drawOrder.Clear();
         drawLists.Clear();
         listOfCamera.Clear();
@@ -104,10 +132,15 @@ public sealed class RenderingSystem : IEngineSystem
             var items = list.ItemList;
             items.Clear();
             var projector = new CameraProjector(camera);
+            bool grouped = groups.Count > 0;
             foreach (var r in renderers)
-                if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
+            {
+                if (r is ParticleSystem ps) AddParticles(camera, projector, ps, grouped, items);
+                else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
+            }
             DrawOrder.Sort(items);
             PlaceCanvases(camera, items, canvasLists, list.CanvasList);
+            PlaceLights(camera, projector, list.LightList);
             drawLists.Add(list);
         }
         return drawLists;
@@ -153,7 +186,7 @@ public sealed class RenderingSystem : IEngineSystem
         return a.depth < b.depth;
     }
 
-    private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, out DrawItem item)
+    private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, bool grouped, out DrawItem item)
     {
         item = default;
         if (renderer is not SpriteRenderer sr || !sr.IsVisible || sr.sprite == null) return false;
@@ -184,9 +217,70 @@ public sealed class RenderingSystem : IEngineSystem
             MathF.Max(MathF.Max(bl.X, br.X), MathF.Max(tr.X, tl.X)), MathF.Max(MathF.Max(bl.Y, br.Y), MathF.Max(tr.Y, tl.Y)));
         if (!screenBounds.Overlaps(camera.PixelRect)) return false;
 
-        var (layer, order) = sr.SortKey;
-        item = new DrawItem(sr, sr.sprite.Texture, sr.sprite.Rect, bl, br, tr, tl, sr.color, sr.flipX, sr.flipY,
-            new DrawSortKey(layer, order, depth, sr.registrationSequence));
+        item = new DrawItem(sr, sr.sprite.Texture, sr.sprite.Rect, bl, br, tr, tl, sr.color * sr.MaterialTint, sr.flipX, sr.flipY,
+            KeyOf(sr, depth, grouped ? SortingGroup.Of(sr.Transform) : null, projector));
         return true;
+    }
+
+    /// <summary>The renderer's own key, or, inside a group, the group's key with the renderer's own as the inner one.</summary>
+    private static DrawSortKey KeyOf(Renderer r, float depth, SortingGroup? group, in CameraProjector projector)
+    {
+        var (layer, order) = r.SortKey;
+        if (group == null) return new DrawSortKey(layer, order, depth, r.registrationSequence);
+        var (groupLayer, groupOrder) = group.SortKey;
+        float groupDepth = projector.ToCameraSpace(group.Transform.Position).Z;
+        return new DrawSortKey(groupLayer, groupOrder, groupDepth, group.registrationSequence)
+        {
+            Group = group.InstanceId, InnerLayerValue = layer, InnerOrder = order, InnerDepth = depth, InnerSequence = r.registrationSequence,
+        };
+    }
+
+    /// <summary>Each live particle as a square facing the camera, sorted as one with the system's key.</summary>
+    private static void AddParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, bool grouped, List<DrawItem> items)
+    {
+        if (!ps.IsVisible || ps.particleCount == 0 || !camera.DrawsLayer(ps.SceneObject.Layer)) return;
+        var tint = ps.MaterialTint;
+        var texture = ps.texture != null && EngineObject.Exists(ps.texture) ? ps.texture : null;
+        var source = texture != null ? new Rect(0, 0, texture.Width, texture.Height) : new Rect(0, 0, 1, 1);
+        var group = grouped ? SortingGroup.Of(ps.Transform) : null;
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        var particles = ps.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float depth = projector.ToCameraSpace(p.position).Z;
+            if (depth < camera.nearClipPlane || depth > camera.farClipPlane) continue;
+            float h = p.size * 0.5f;
+            var s0 = projector.ToScreen(p.position - right * h - up * h);
+            var s1 = projector.ToScreen(p.position + right * h - up * h);
+            var s2 = projector.ToScreen(p.position + right * h + up * h);
+            var s3 = projector.ToScreen(p.position - right * h + up * h);
+            if (!camera.orthographic && (s0.Z <= 0f || s1.Z <= 0f || s2.Z <= 0f || s3.Z <= 0f)) continue;
+            items.Add(new DrawItem(ps, texture, source, new Vector2(s0.X, s0.Y), new Vector2(s1.X, s1.Y), new Vector2(s2.X, s2.Y),
+                new Vector2(s3.X, s3.Y), p.color * tint, false, false, KeyOf(ps, depth, group, projector)));
+        }
+    }
+
+    /// <summary>The glow of each enabled light in front of the camera, its range measured across the view.</summary>
+    private void PlaceLights(Camera camera, in CameraProjector projector, List<LightDrawItem> into)
+    {
+        into.Clear();
+        if (lights.Count == 0) return;
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        foreach (var light in lights)
+        {
+            if (!light.IsActiveAndEnabled || !camera.DrawsLayer(light.SceneObject.Layer)) continue;
+            if (!(light.intensity > 0f) || !(light.range > 0f)) continue;
+            var pos = light.Transform.Position;
+            var c = projector.ToScreen(pos);
+            if (!camera.orthographic && c.Z <= 0f) continue;
+            var edge = projector.ToScreen(pos + right * light.range);
+            float radius = Vector2.Distance(new Vector2(c.X, c.Y), new Vector2(edge.X, edge.Y));
+            var centre = new Vector2(c.X, c.Y);
+            var bounds = new Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+            if (!bounds.Overlaps(camera.PixelRect)) continue;
+            into.Add(new LightDrawItem(light, pos, centre, radius, light.color, light.intensity, light.range));
+        }
     }
 }
