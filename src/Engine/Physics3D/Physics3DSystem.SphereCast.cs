@@ -4,13 +4,14 @@ namespace Engine;
 
 public sealed partial class Physics3DSystem
 {
-    private const int SphereCastSteps = 64;
-    private const float SphereCastContact = 1e-4f;
+    private const int SphereCastSteps = 128;
+    private const float SphereCastContact = 1e-5f;
 
     /// <summary>
     /// The first collider a sphere of <paramref name="radius"/> meets when moved from <paramref name="origin"/> along a
     /// unit direction up to <paramref name="maxDistance"/>; colliders it already touches at the start are left out.
-    /// Each shape is approached by steps of its distance from the sphere, which never pass through a convex shape.
+    /// Spheres and capsules are met exactly, as a ray on the shape grown by the radius; boxes and quads are approached
+    /// by steps of their distance from the sphere, which never pass through a convex shape.
     /// </summary>
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
@@ -38,6 +39,16 @@ public sealed partial class Physics3DSystem
     private static bool Sweep(WorldShape3D shape, Vector3 origin, float radius, Vector3 dir, float max, out float t, out Vector3 point)
     {
         t = 0f;
+        if (shape.Type == WorldShape3D.Kind.Rounded)
+        {
+            point = default;
+            float own = shape.Radius;
+            shape.Radius = own + radius;
+            bool met = shape.Raycast(origin, dir, max, out t, out var normal);
+            shape.Radius = own;
+            if (met) point = origin + dir * t - normal * radius;
+            return met;
+        }
         float gap = shape.DistanceTo(origin, out point) - radius;
         if (gap <= 0f) return false; // already touching at the start
         for (int i = 0; i < SphereCastSteps; i++)

@@ -164,7 +164,8 @@ public sealed class ParticleSystem : Renderer
             float active = dt;
             if (!looping && time + dt >= span) active = MathF.Max(0f, span - time);
             emitCarry += MathF.Max(0f, emissionRate) * active;
-            int n = (int)emitCarry;
+            int n = (int)(emitCarry + 1e-3f); // a rate that fills whole particles on a frame boundary counts them there
+
             emitCarry -= n;
             int room = Math.Max(0, maxParticles) - count;
             for (int i = 0; i < n && i < room; i++) Spawn();
