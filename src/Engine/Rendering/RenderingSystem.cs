@@ -20,6 +20,9 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<Camera> drawOrder = new();
     private readonly List<CameraDrawList> drawLists = new();
     private readonly Dictionary<Camera, CameraDrawList> listOfCamera = new();
+    // The particle systems of the camera being filled, and one system's particles before they join its list.
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<DrawItem> particleItems = new();
 
     public int Order => 1000;
 
@@ -133,12 +136,15 @@ public sealed class RenderingSystem : IEngineSystem
             items.Clear();
             var projector = new CameraProjector(camera);
             bool grouped = groups.Count > 0;
+            particleSystems.Clear();
             foreach (var r in renderers)
             {
-                if (r is ParticleSystem ps) AddParticles(camera, projector, ps, grouped, items);
+                if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
                 else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
             }
             DrawOrder.Sort(items);
+            foreach (var ps in particleSystems) InsertParticles(camera, projector, ps, grouped, items);
+            particleSystems.Clear();
             PlaceCanvases(camera, items, canvasLists, list.CanvasList);
             PlaceLights(camera, projector, list.LightList);
             drawLists.Add(list);
@@ -235,30 +241,75 @@ public sealed class RenderingSystem : IEngineSystem
         };
     }
 
-    /// <summary>Each live particle as a square facing the camera, sorted as one with the system's key.</summary>
-    private static void AddParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, bool grouped, List<DrawItem> items)
+    /// <summary>
+    /// Each live particle as a square facing the camera, all with the system's key (at its object's depth), put into
+    /// the sorted items as one run where that key goes, so a thousand particles are not sorted one by one.
+    /// </summary>
+    private void InsertParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, bool grouped, List<DrawItem> items)
     {
-        if (!ps.IsVisible || ps.particleCount == 0 || !camera.DrawsLayer(ps.SceneObject.Layer)) return;
+        if (!camera.DrawsLayer(ps.SceneObject.Layer)) return;
+        var group = grouped ? SortingGroup.Of(ps.Transform) : null;
+        var key = KeyOf(ps, projector.ToCameraSpace(ps.Transform.Position).Z, group, projector);
+        particleItems.Clear();
+        AddParticles(camera, projector, ps, key, particleItems);
+        if (particleItems.Count == 0) return;
+        int lo = 0, hi = items.Count; // the first item that draws after the system
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (DrawOrder.Compare(items[mid].Key, key) > 0) hi = mid;
+            else lo = mid + 1;
+        }
+        items.InsertRange(lo, particleItems);
+        particleItems.Clear();
+    }
+
+    private static void AddParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, in DrawSortKey key, List<DrawItem> items)
+    {
         var tint = ps.MaterialTint;
         var texture = ps.texture != null && EngineObject.Exists(ps.texture) ? ps.texture : null;
         var source = texture != null ? new Rect(0, 0, texture.Width, texture.Height) : new Rect(0, 0, 1, 1);
-        var group = grouped ? SortingGroup.Of(ps.Transform) : null;
         var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
         var particles = ps.Particles;
+        // An orthographic view maps a world unit to the same pixels everywhere: measure it once for the system.
+        bool flat = camera.orthographic;
+        Vector2 unitRight = default, unitUp = default;
+        if (flat)
+        {
+            var o = projector.ToScreen(Vector3.Zero);
+            var r = projector.ToScreen(right);
+            var u = projector.ToScreen(up);
+            unitRight = new Vector2(r.X - o.X, r.Y - o.Y);
+            unitUp = new Vector2(u.X - o.X, u.Y - o.Y);
+        }
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            float depth = projector.ToCameraSpace(p.position).Z;
-            if (depth < camera.nearClipPlane || depth > camera.farClipPlane) continue;
             float h = p.size * 0.5f;
-            var s0 = projector.ToScreen(p.position - right * h - up * h);
-            var s1 = projector.ToScreen(p.position + right * h - up * h);
-            var s2 = projector.ToScreen(p.position + right * h + up * h);
-            var s3 = projector.ToScreen(p.position - right * h + up * h);
-            if (!camera.orthographic && (s0.Z <= 0f || s1.Z <= 0f || s2.Z <= 0f || s3.Z <= 0f)) continue;
-            items.Add(new DrawItem(ps, texture, source, new Vector2(s0.X, s0.Y), new Vector2(s1.X, s1.Y), new Vector2(s2.X, s2.Y),
-                new Vector2(s3.X, s3.Y), p.color * tint, false, false, KeyOf(ps, depth, group, projector)));
+            Vector2 bl, br, tr, tl;
+            float depth;
+            if (flat)
+            {
+                var c = projector.ToScreen(p.position);
+                depth = projector.ToCameraSpace(p.position).Z;
+                var centre = new Vector2(c.X, c.Y);
+                var dx = unitRight * h;
+                var dy = unitUp * h;
+                bl = centre - dx - dy; br = centre + dx - dy; tr = centre + dx + dy; tl = centre - dx + dy;
+            }
+            else
+            {
+                depth = projector.ToCameraSpace(p.position).Z;
+                var s0 = projector.ToScreen(p.position - right * h - up * h);
+                var s1 = projector.ToScreen(p.position + right * h - up * h);
+                var s2 = projector.ToScreen(p.position + right * h + up * h);
+                var s3 = projector.ToScreen(p.position - right * h + up * h);
+                if (s0.Z <= 0f || s1.Z <= 0f || s2.Z <= 0f || s3.Z <= 0f) continue;
+                bl = new Vector2(s0.X, s0.Y); br = new Vector2(s1.X, s1.Y); tr = new Vector2(s2.X, s2.Y); tl = new Vector2(s3.X, s3.Y);
+            }
+            if (depth < camera.nearClipPlane || depth > camera.farClipPlane) continue;
+            items.Add(new DrawItem(ps, texture, source, bl, br, tr, tl, p.color * tint, false, false, key));
         }
     }
 

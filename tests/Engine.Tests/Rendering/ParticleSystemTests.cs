@@ -152,6 +152,35 @@ public class ParticleSystemTests : EngineTest
     }
 }
 
+public class ParticleDrawOrderTests : EngineTest
+{
+    [Fact]
+    public void A_systems_particles_draw_as_one_run_where_its_sorting_order_puts_them()
+    {
+        var cam = new SceneObject("Cam") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        foreach (var (name, order) in new[] { ("behind", 0), ("over", 2) })
+        {
+            var sr = new SceneObject(name).AddComponent<SpriteRenderer>();
+            sr.sprite = Sprite.Create(Texture2D.Solid(Color.White, 10, 10), 10f);
+            sr.sortingOrder = order;
+        }
+        var obj = new SceneObject("Sparks");
+        obj.SetActive(false);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.sortingOrder = 1;
+        obj.SetActive(true);
+        ps.Emit(3);
+
+        Host.Step();
+
+        var drawn = World.GetSystem<RenderingSystem>()!.LastFrame.Single().Items.Select(i => i.Renderer.Name);
+        Assert.Equal(new[] { "behind", "Sparks", "Sparks", "Sparks", "over" }, drawn);
+    }
+}
+
 internal sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
 {
     public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
