@@ -22,8 +22,8 @@ public partial class Texture2D : Asset
     public int Width { get; protected set; }
     public int Height { get; protected set; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
-    /// <summary>Whether its pixels can be read and written.</summary>
-    public bool IsReadable => pixels != null || TryDecodeSource();
+    /// <summary>Whether its pixels can be read and written: made at run time, or from a file they are decoded from on first read.</summary>
+    public bool IsReadable => pixels != null || !string.IsNullOrEmpty(SourceFile);
     /// <summary>Bumped by <see cref="Apply"/>, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
     /// <summary>Backend handle (the GPU texture); null while headless.</summary>
