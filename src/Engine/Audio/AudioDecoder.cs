@@ -28,8 +28,7 @@ internal static class AudioDecoder
                 _ => Fail("the format has no decoder", out error),
             };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException
-                                      or IndexOutOfRangeException or InvalidOperationException or NotSupportedException or OverflowException)
+        catch (Exception e) // a bad file is reported by the decoders with plain exceptions of several kinds
         {
             error = e.Message;
             return null;

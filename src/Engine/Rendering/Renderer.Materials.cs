@@ -12,11 +12,11 @@ public abstract partial class Renderer
     /// <summary>The first authored material, or null.</summary>
     public Material? sharedMaterial
     {
-        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        get => sharedMaterials is { Length: > 0 } s ? s[0] : null;
         set
         {
             if (value is null) sharedMaterials = Array.Empty<Material>();
-            else if (sharedMaterials.Length == 0) sharedMaterials = new[] { value };
+            else if (sharedMaterials is not { Length: > 0 }) sharedMaterials = new[] { value };
             else sharedMaterials[0] = value;
             ownMaterials = null;
         }

@@ -27,8 +27,7 @@ public partial class Texture2D
             Height = image.Height;
             pixels = data;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException
-                                      or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException)
+        catch (Exception e) // the decoder reports a bad file with plain exceptions of several kinds
         {
             Log.Warning($"Texture file '{SourceFile}' could not be decoded ({e.Message}); '{Name}' reads as transparent.", this);
             pixels = new Color32[Width * Height];

@@ -51,11 +51,13 @@ public class TextureSamplingTests : EngineTest, IDisposable
         Assert.Equal((r, g, b), (MathF.Round(c.R, 3), MathF.Round(c.G, 3), MathF.Round(c.B, 3)));
     }
 
-    [Fact]
-    public void A_file_that_does_not_decode_is_logged_once_with_its_path_and_reads_as_transparent()
+    [Theory]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 })]        // a cut-off PNG
+    [InlineData(new byte[] { (byte)'h', (byte)'e', (byte)'l', (byte)'l', (byte)'o' })]   // not a picture at all
+    public void A_file_that_does_not_decode_is_logged_once_with_its_path_and_reads_as_transparent(byte[] bytes)
     {
         var path = Path.Combine(dir, "broken.png");
-        File.WriteAllBytes(path, new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        File.WriteAllBytes(path, bytes);
         var t = new Texture2D(3, 2) { Name = "broken", SourceFile = path };
 
         Assert.Equal(Color.Clear, t.GetPixelBilinear(0.5f, 0.5f));
