@@ -14,9 +14,14 @@ public sealed class Material : Asset
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, Texture2D?> textures = new();
 
-    public Material() { }
+    /// <summary>A material with the usual two properties: "_Color" white and "_MainTex" empty.</summary>
+    public Material()
+    {
+        colors[ColorProperty] = Color.White;
+        textures[MainTextureProperty] = null;
+    }
 
-    public Material(string name) { Name = name ?? string.Empty; }
+    public Material(string name) : this() { Name = name ?? string.Empty; }
 
     /// <summary>A copy with the same properties (the textures themselves are shared).</summary>
     public Material(Material source)
@@ -28,7 +33,7 @@ public sealed class Material : Asset
         foreach (var (k, v) in source.textures) textures[k] = v;
     }
 
-    /// <summary>"_Color"; white while it is not set.</summary>
+    /// <summary>"_Color"; white until it is set.</summary>
     public Color color
     {
         get => GetColor(ColorProperty);

@@ -58,6 +58,8 @@ public class MaterialTests : EngineTest
         Assert.Equal(new Color(2f, 2f, 2f), DrawnColor("bright"));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), DrawnColor("plain"));
         Assert.Null(plain.DrawingMaterial);
+        Assert.True(plain.material!.HasProperty(Material.ColorProperty));   // its own plain material, made when asked for
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), DrawnColor("plain"));
     }
 
     [Fact]
@@ -65,13 +67,14 @@ public class MaterialTests : EngineTest
     {
         var texture = Texture2D.Solid(Color.Red);
         var m = new Material("Lips");
+        Assert.True(m.HasProperty(Material.ColorProperty));        // the usual two, as a highlight expects to find
+        Assert.True(m.HasProperty(Material.MainTextureProperty));
+        Assert.False(m.HasProperty("_BaseColor"));
         m.SetFloat("_Glow", 0.25f);
         m.mainTexture = texture;
 
         Assert.True(m.HasProperty("_Glow"));
-        Assert.True(m.HasProperty(Material.MainTextureProperty));
-        Assert.False(m.HasProperty(Material.ColorProperty));
-        Assert.Equal((0.25f, 0f, Color.White), (m.GetFloat("_Glow"), m.GetFloat("_Missing"), m.color));
+        Assert.Equal((0.25f, 0f, Color.White, Color.White), (m.GetFloat("_Glow"), m.GetFloat("_Missing"), m.color, m.GetColor("_Tint")));
         Assert.Same(texture, m.GetTexture("_MainTex"));
         Assert.Null(m.GetTexture("_Other"));
 
