@@ -38,6 +38,10 @@ public class QuadAndSphereCastTests : PhysicsTest
         Assert.True(Physics.Raycast(new Ray(new Vector3(0.5f, 0, 5), -Vector3.UnitZ), out var back, 100f));
         AssertNear(new Vector3(0, 0, 1), back.Normal);
         Assert.Equal(0.75f, back.textureCoord.X, 4);
+
+        // A tint map's probe: half a thousandth in front of the plane, a thousandth long.
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-0.5f, 0.5f, -0.0005f), Vector3.UnitZ), out var probe, 0.001f));
+        Assert.Equal(new Vector2(0.25f, 0.75f), probe.textureCoord);
     }
 
     [Fact]
