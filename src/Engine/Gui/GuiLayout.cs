@@ -16,8 +16,8 @@ public static class GuiLayout
     private static readonly GuiStyle labelStyle = GuiStyle.Label();
     private static readonly GuiStyle buttonStyle = GuiStyle.Button();
 
-    /// <summary>The rect of the control, space or group placed last.</summary>
-    public static Rect LastRect { get; private set; }
+    /// <summary>The rect of the control, space or group placed last in the running callback.</summary>
+    public static Rect LastRect => Gui.Pass().Layout.LastRect;
 
     public static void BeginArea(Rect screenRect)
     {
@@ -65,7 +65,7 @@ public static class GuiLayout
         ref var parent = ref layout.Current;
         parent.Cursor = rect.YMax;
         parent.HasControls = true;
-        LastRect = rect;
+        layout.LastRect = rect;
     }
 
     public static void Label(string text) => Gui.Label(NextLine(), text, labelStyle);
@@ -79,20 +79,22 @@ public static class GuiLayout
     /// <summary>Leaves a gap of that many pixels.</summary>
     public static void Space(float pixels)
     {
-        ref var g = ref Gui.Pass().Layout.Current;
+        var layout = Gui.Pass().Layout;
+        ref var g = ref layout.Current;
         float h = float.IsFinite(pixels) ? MathF.Max(0f, pixels) : 0f;
-        LastRect = new Rect(g.X, g.Cursor, g.Width, h);
+        layout.LastRect = new Rect(g.X, g.Cursor, g.Width, h);
         g.Cursor += h;
     }
 
     private static Rect NextLine()
     {
-        ref var g = ref Gui.Pass().Layout.Current;
+        var layout = Gui.Pass().Layout;
+        ref var g = ref layout.Current;
         float top = g.Cursor + (g.HasControls ? Spacing : 0f);
         var rect = new Rect(g.X, top, g.Width, LineHeight);
         g.Cursor = rect.YMax;
         g.HasControls = true;
-        LastRect = rect;
+        layout.LastRect = rect;
         return rect;
     }
 }

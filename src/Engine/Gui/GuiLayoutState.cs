@@ -7,7 +7,13 @@ internal sealed class GuiLayoutState
 
     public int Depth => groups.Count;
 
-    public void Reset() => groups.Clear();
+    public Rect LastRect;
+
+    public void Reset()
+    {
+        groups.Clear();
+        LastRect = Rect.Zero;
+    }
 
     public void Push(in GuiLayoutGroup group) => groups.Add(group);
 

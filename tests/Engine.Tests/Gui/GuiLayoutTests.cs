@@ -10,6 +10,7 @@ public class GuiLayoutTests : EngineTest
     public void An_area_with_two_boxes_and_a_space_places_every_control_a_line_high_and_the_full_width_of_its_group()
     {
         var style = GuiStyle.Box();
+        Rect firstGroup = default;
         OnGui(() =>
         {
             GuiLayout.BeginArea(new Rect(100, 50, 200, 400));
@@ -17,6 +18,7 @@ public class GuiLayoutTests : EngineTest
             GuiLayout.Label("Use");
             GuiLayout.Button("Look", GuiStyle.Button());
             GuiLayout.EndVertical();
+            firstGroup = GuiLayout.LastRect;
             GuiLayout.Space(10);
             GuiLayout.BeginVertical(style);
             GuiLayout.Button("Take");
@@ -37,6 +39,7 @@ public class GuiLayoutTests : EngineTest
             (GuiCommandKind.Box, "", new Rect(100, secondTop, 200, pad + line + pad)),
             (GuiCommandKind.Button, "Take", new Rect(100 + pad, secondTop + pad, 200 - 2 * pad, line)),
         }, drawn);
+        Assert.Equal(new Rect(100, 50, 200, firstHeight), firstGroup);
     }
 
     [Fact]
