@@ -53,7 +53,7 @@ public class QuadAndSphereCastTests : PhysicsTest
         Assert.True(Physics.Raycast(new Ray(new Vector3(-5, 0.5f, 1f), Vector3.UnitX), out var hit, 100f));
         Assert.Equal(5f, hit.Distance, 4);
         Assert.Equal(0.75f, hit.textureCoord.Y, 4);
-        Assert.Equal(MathF.Abs(hit.textureCoord.X - 0.5f), 0.25f, 4);
+        Assert.Equal(0.25f, MathF.Abs(hit.textureCoord.X - 0.5f), 4);
     }
 
     [Fact]
