@@ -22,7 +22,11 @@ public partial class Animator : IAnimatedComponent
         WritePose();
     }
 
-    void IAnimatedComponent.Evaluate(float deltaTime) => Evaluate(deltaTime);
+    void IAnimatedComponent.Evaluate(float deltaTime)
+    {
+        Evaluate(deltaTime);
+        if (Exists(this)) RunIKPass();
+    }
 
     private void StepLayer(AnimatorLayerRuntime layer, float step)
     {

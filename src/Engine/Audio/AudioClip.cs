@@ -4,7 +4,7 @@ namespace Engine;
 /// A sound: its length in sample frames and seconds, its sample rate and channel count, and the file the
 /// backend plays it from. Headless, only the file's header is read; the backend loads the sound itself.
 /// </summary>
-public sealed class AudioClip : Asset
+public sealed partial class AudioClip : Asset
 {
     public AudioClip() { }
 

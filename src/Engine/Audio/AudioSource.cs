@@ -11,7 +11,7 @@ namespace Engine;
 /// off), and again whenever the source is re-enabled; disabling the source stops it. <see cref="spatialBlend"/>
 /// is kept for authors but does not change what is heard: every source is heard fully, as in 2D.
 /// </summary>
-public class AudioSource : Component
+public partial class AudioSource : Component
 {
     public AudioClip? clip;
     public AudioMixerGroup? outputAudioMixerGroup;

@@ -51,6 +51,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The application went to the background (true) or came back from it (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     // Lookups on the same object and around it.
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

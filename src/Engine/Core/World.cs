@@ -89,6 +89,25 @@ public sealed partial class World
         foreach (var s in systems) s.OnQuit();
     }
 
+    /// <summary>Whether the application is in the background (on the desktop: its window is minimised).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The application went to the background or came back: every active component hears it once per change. The
+    /// desktop backend calls it when the window is minimised and restored; tests call it through the headless host.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused) return;
+        IsApplicationPaused = paused;
+        foreach (var c in Scenes.AllComponents<Component>(true).ToArray())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.OnApplicationPause(paused); }
+            catch (Exception e) { ReportException(e, c, "application pause"); }
+        }
+    }
+
     private void Shutdown()
     {
         foreach (var s in systems) s.OnWorldDisposed();

@@ -127,7 +127,7 @@ public static partial class Gui
     /// <summary>Whether the GUI pass is running, so Gui calls may be made now.</summary>
     public static bool InPass => World.Current.Phase == FramePhase.Gui;
 
-    private static GuiSystem Pass([CallerMemberName] string caller = "")
+    internal static GuiSystem Pass([CallerMemberName] string caller = "")
     {
         var world = World.Current;
         if (world.Phase != FramePhase.Gui)

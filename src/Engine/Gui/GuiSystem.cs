@@ -79,6 +79,22 @@ public sealed class GuiSystem : IEngineSystem
         lastPass.Add(command);
     }
 
+    /// <summary>How many commands the running callback has recorded so far.</summary>
+    internal int RecordedCount => running ? currentGroup?.Count ?? 0 : lastPass.Count;
+
+    /// <summary>Moves the command recorded last back to an earlier place, so it draws behind what came after that place.</summary>
+    internal void MoveLastRecordedTo(int index)
+    {
+        var list = running ? currentGroup : lastPass;
+        if (list == null || list.Count == 0 || index < 0 || index >= list.Count - 1) return;
+        var last = list[^1];
+        list.RemoveAt(list.Count - 1);
+        list.Insert(index, last);
+    }
+
+    /// <summary>The automatic layout of the running callback; started afresh for each callback and event.</summary>
+    internal GuiLayoutState Layout { get; } = new();
+
     internal GuiWindowFrame BeginWindow(int id, Rect rect)
     {
         var frame = new GuiWindowFrame(id, HashCode.Combine(callerId, "window", id), rect, CurrentTransform);
@@ -191,6 +207,7 @@ public sealed class GuiSystem : IEngineSystem
             depth = depths.GetValueOrDefault(c);
             callerId = c.InstanceId;
             controlCounter = 0;
+            Layout.Reset();
             if (repaint) currentGroup = TakeGroupList();
             try { c.OnGui(); }
             catch (Exception ex) { World.ReportException(ex, c, "GUI"); }

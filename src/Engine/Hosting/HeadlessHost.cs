@@ -24,6 +24,9 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Sends the application to the background (true) or brings it back (false), as a minimised window would.</summary>
+    public void SetApplicationPaused(bool paused) => World.Current.SetApplicationPaused(paused);
+
     /// <summary>Steps for this many seconds of real time.</summary>
     public void StepSeconds(float seconds)
     {

@@ -49,6 +49,19 @@ public static class Physics
         return n;
     }
 
+    /// <summary>
+    /// The first collider a sphere meets when moved from <paramref name="origin"/> along <paramref name="direction"/>
+    /// (boxes, spheres, capsules and quads); those it touches at the start are left out. The hit's distance is how
+    /// far the sphere moved, its point where it touched.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers) =>
+        System.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit);
+
+    public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers) =>
+        System.SphereCast(ray.Origin, radius, ray.Direction, maxDistance, layerMask, out hit);
+
     /// <summary>Makes two colliders ignore each other for triggers and collisions (or stop ignoring).</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {

@@ -131,7 +131,8 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
             if ((uint)layer >= Layers.Count || (layerMask & (1 << layer)) == 0) continue;
             c.RefreshShape();
             if (!c.shape.Raycast(ray.Origin, ray.Direction, max, out float d, out var normal)) continue;
-            var hit = new RaycastHit(c, ray.GetPoint(d), normal, d);
+            var point = ray.GetPoint(d);
+            var hit = new RaycastHit(c, point, normal, d, c.shape.IsQuad ? c.shape.TextureCoordAt(point) : default);
             if (firstOnly)
             {
                 if (hitCount == 0 || Nearer(hit, hits[0])) { hits[0] = hit; hitCount = 1; }

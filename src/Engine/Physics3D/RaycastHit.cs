@@ -8,15 +8,17 @@ namespace Engine;
 /// </summary>
 public readonly struct RaycastHit
 {
-    public RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    public RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance, Vector2 textureCoord = default)
     {
-        Collider = collider; Point = point; Normal = normal; Distance = distance;
+        Collider = collider; Point = point; Normal = normal; Distance = distance; this.textureCoord = textureCoord;
     }
 
     public Collider? Collider { get; }
     public Vector3 Point { get; }
     public Vector3 Normal { get; }
     public float Distance { get; }
+    /// <summary>Where a ray met a <see cref="MeshCollider"/>'s quad, (0, 0) at its bottom left; (0, 0) for other colliders.</summary>
+    public Vector2 textureCoord { get; }
 
     public bool HasHit => Collider is not null;
     public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;

@@ -17,10 +17,13 @@ internal sealed class WorldShape3D
     public Vector3 P0, P1;      // rounded core segment (equal for a sphere)
     public float Radius;
     public Vector3 Min, Max;
+    /// <summary>A flat box (no depth along its z axis) that reports where a ray meets it as a texture coordinate.</summary>
+    public bool IsQuad;
 
     public void SetBox(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az, Vector3 half)
     {
         Type = Kind.Box;
+        IsQuad = false;
         Center = center; AxisX = ax; AxisY = ay; AxisZ = az; HalfSize = Vector3.Abs(half);
         Radius = 0f;
         var ext = Vector3.Abs(ax) * HalfSize.X + Vector3.Abs(ay) * HalfSize.Y + Vector3.Abs(az) * HalfSize.Z;
@@ -30,6 +33,7 @@ internal sealed class WorldShape3D
     public void SetRounded(Vector3 p0, Vector3 p1, float radius)
     {
         Type = Kind.Rounded;
+        IsQuad = false;
         P0 = p0; P1 = p1; Radius = MathF.Max(0f, radius);
         Center = (p0 + p1) * 0.5f;
         var r = new Vector3(Radius);
@@ -38,6 +42,37 @@ internal sealed class WorldShape3D
 
     public bool BoundsOverlap(WorldShape3D o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+
+    /// <summary>A quad: a box of no depth, its bottom left at -half on its x and y axes.</summary>
+    public void SetQuad(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az, Vector2 half)
+    {
+        SetBox(center, ax, ay, az, new Vector3(half, 0f));
+        IsQuad = true;
+    }
+
+    /// <summary>Where a point on a quad lies on it: (0, 0) at its bottom left, (1, 1) at its top right.</summary>
+    public Vector2 TextureCoordAt(Vector3 point)
+    {
+        var local = ToLocal(point);
+        float u = HalfSize.X > 0f ? local.X / (2f * HalfSize.X) + 0.5f : 0.5f;
+        float v = HalfSize.Y > 0f ? local.Y / (2f * HalfSize.Y) + 0.5f : 0.5f;
+        return new Vector2(Math.Clamp(u, 0f, 1f), Math.Clamp(v, 0f, 1f));
+    }
+
+    /// <summary>How far a point is from the shape's surface (0 inside), and the shape's nearest point to it.</summary>
+    public float DistanceTo(Vector3 p, out Vector3 closest)
+    {
+        if (Type == Kind.Box)
+        {
+            closest = ClosestOnBox(p);
+            return Vector3.Distance(p, closest);
+        }
+        var core = Geometry3D.ClosestOnSegment(p, P0, P1);
+        float d = Vector3.Distance(p, core);
+        var dir = d > 1e-12f ? (p - core) / d : Vector3.UnitY;
+        closest = core + dir * MathF.Min(d, Radius);
+        return MathF.Max(0f, d - Radius);
+    }
 
     private Vector3 ToLocal(Vector3 p)
     {
@@ -118,6 +153,7 @@ internal sealed class WorldShape3D
         if (enterAxis < 0 || tMin < 0f || tMin > maxDistance) return false; // starts inside, or too far
         distance = tMin;
         normal = (enterAxis == 0 ? AxisX : enterAxis == 1 ? AxisY : AxisZ) * enterSign;
+        if (IsQuad && Vector3.Dot(normal, dir) > 0f) normal = -normal; // a quad is met from either side
         return true;
     }
 

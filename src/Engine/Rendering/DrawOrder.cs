@@ -6,13 +6,21 @@ public static class DrawOrder
     /// <summary>Negative when <paramref name="a"/> draws before (behind) <paramref name="b"/>.</summary>
     public static int Compare(in DrawSortKey a, in DrawSortKey b)
     {
-        int c = a.LayerValue.CompareTo(b.LayerValue);
+        int c = Compare(a.LayerValue, a.Order, a.Depth, a.Sequence, b.LayerValue, b.Order, b.Depth, b.Sequence);
+        if (c != 0 || a.Group == 0 || a.Group != b.Group) return c;
+        return Compare(a.InnerLayerValue, a.InnerOrder, a.InnerDepth, a.InnerSequence,
+            b.InnerLayerValue, b.InnerOrder, b.InnerDepth, b.InnerSequence);
+    }
+
+    private static int Compare(int layerA, int orderA, float depthA, long seqA, int layerB, int orderB, float depthB, long seqB)
+    {
+        int c = layerA.CompareTo(layerB);
         if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
+        c = orderA.CompareTo(orderB);
         if (c != 0) return c;
-        c = b.Depth.CompareTo(a.Depth); // larger depth is farther: drawn first
+        c = depthB.CompareTo(depthA); // larger depth is farther: drawn first
         if (c != 0) return c;
-        return a.Sequence.CompareTo(b.Sequence);
+        return seqA.CompareTo(seqB);
     }
 
     /// <summary>Sorts items back to front in place.</summary>

@@ -4,7 +4,7 @@ namespace Engine;
 /// Something drawn in the world, sorted by sorting layer, then order in layer, then depth (farther first),
 /// then the order renderers were enabled in. An override of OnEnable or OnDisable must call the base one.
 /// </summary>
-public abstract class Renderer : Component
+public abstract partial class Renderer : Component
 {
     public string sortingLayerName = "Default";
     public int sortingOrder;

@@ -11,6 +11,8 @@ public sealed class RenderingSystem : IEngineSystem
 {
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
+    private readonly List<SortingGroup> groups = new();
+    private readonly List<Light> lights = new();
     private long nextSequence;
     private IReadOnlyList<CameraDrawList> lastFrame = Array.Empty<CameraDrawList>();
     // Kept from frame to frame, so drawing a steady scene makes nothing new: the cameras in drawing order, the
@@ -18,6 +20,9 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<Camera> drawOrder = new();
     private readonly List<CameraDrawList> drawLists = new();
     private readonly Dictionary<Camera, CameraDrawList> listOfCamera = new();
+    // The particle systems of the camera being filled, and one system's particles before they join its list.
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<DrawItem> particleItems = new();
 
     public int Order => 1000;
 
@@ -62,6 +67,30 @@ public sealed class RenderingSystem : IEngineSystem
 
     internal void Unregister(Renderer renderer) => renderers.Remove(renderer);
 
+    /// <summary>The enabled sorting groups, in enable order.</summary>
+    public IReadOnlyList<SortingGroup> SortingGroups => groups;
+
+    /// <summary>The enabled lights, in enable order.</summary>
+    public IReadOnlyList<Light> Lights => lights;
+
+    internal void Register(SortingGroup group)
+    {
+        if (groups.Contains(group)) return;
+        group.registrationSequence = ++nextSequence;
+        groups.Add(group);
+    }
+
+    internal void Unregister(SortingGroup group) => groups.Remove(group);
+
+    internal void Register(Light light)
+    {
+        if (lights.Contains(light)) return;
+        light.registrationSequence = ++nextSequence;
+        lights.Add(light);
+    }
+
+    internal void Unregister(Light light) => lights.Remove(light);
+
     void IEngineSystem.Draw()
     {
         // A camera draws its canvases in its own picture, so they are laid out and filled before it draws.
@@ -74,6 +103,8 @@ public sealed class RenderingSystem : IEngineSystem
     {
         cameras.Clear();
         renderers.Clear();
+        groups.Clear();
+        lights.Clear();
         drawOrder.Clear();
         drawLists.Clear();
         listOfCamera.Clear();
@@ -104,10 +135,18 @@ public sealed class RenderingSystem : IEngineSystem
             var items = list.ItemList;
             items.Clear();
             var projector = new CameraProjector(camera);
+            bool grouped = groups.Count > 0;
+            particleSystems.Clear();
             foreach (var r in renderers)
-                if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
+            {
+                if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
+                else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
+            }
             DrawOrder.Sort(items);
+            foreach (var ps in particleSystems) InsertParticles(camera, projector, ps, grouped, items);
+            particleSystems.Clear();
             PlaceCanvases(camera, items, canvasLists, list.CanvasList);
+            PlaceLights(camera, projector, list.LightList);
             drawLists.Add(list);
         }
         return drawLists;
@@ -153,7 +192,7 @@ public sealed class RenderingSystem : IEngineSystem
         return a.depth < b.depth;
     }
 
-    private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, out DrawItem item)
+    private static bool TryMakeItem(Camera camera, in CameraProjector projector, Renderer renderer, bool grouped, out DrawItem item)
     {
         item = default;
         if (renderer is not SpriteRenderer sr || !sr.IsVisible || sr.sprite == null) return false;
@@ -184,9 +223,115 @@ public sealed class RenderingSystem : IEngineSystem
             MathF.Max(MathF.Max(bl.X, br.X), MathF.Max(tr.X, tl.X)), MathF.Max(MathF.Max(bl.Y, br.Y), MathF.Max(tr.Y, tl.Y)));
         if (!screenBounds.Overlaps(camera.PixelRect)) return false;
 
-        var (layer, order) = sr.SortKey;
-        item = new DrawItem(sr, sr.sprite.Texture, sr.sprite.Rect, bl, br, tr, tl, sr.color, sr.flipX, sr.flipY,
-            new DrawSortKey(layer, order, depth, sr.registrationSequence));
+        item = new DrawItem(sr, sr.sprite.Texture, sr.sprite.Rect, bl, br, tr, tl, sr.color * sr.MaterialTint, sr.flipX, sr.flipY,
+            KeyOf(sr, depth, grouped ? SortingGroup.Of(sr.Transform) : null, projector));
         return true;
+    }
+
+    /// <summary>The renderer's own key, or, inside a group, the group's key with the renderer's own as the inner one.</summary>
+    private static DrawSortKey KeyOf(Renderer r, float depth, SortingGroup? group, in CameraProjector projector)
+    {
+        var (layer, order) = r.SortKey;
+        if (group == null) return new DrawSortKey(layer, order, depth, r.registrationSequence);
+        var (groupLayer, groupOrder) = group.SortKey;
+        float groupDepth = projector.ToCameraSpace(group.Transform.Position).Z;
+        return new DrawSortKey(groupLayer, groupOrder, groupDepth, group.registrationSequence)
+        {
+            Group = group.InstanceId, InnerLayerValue = layer, InnerOrder = order, InnerDepth = depth, InnerSequence = r.registrationSequence,
+        };
+    }
+
+    /// <summary>
+    /// Each live particle as a square facing the camera, all with the system's key (at its object's depth), put into
+    /// the sorted items as one run where that key goes, so a thousand particles are not sorted one by one.
+    /// </summary>
+    private void InsertParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, bool grouped, List<DrawItem> items)
+    {
+        if (!camera.DrawsLayer(ps.SceneObject.Layer)) return;
+        var group = grouped ? SortingGroup.Of(ps.Transform) : null;
+        var key = KeyOf(ps, projector.ToCameraSpace(ps.Transform.Position).Z, group, projector);
+        particleItems.Clear();
+        AddParticles(camera, projector, ps, key, particleItems);
+        if (particleItems.Count == 0) return;
+        int lo = 0, hi = items.Count; // the first item that draws after the system
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (DrawOrder.Compare(items[mid].Key, key) > 0) hi = mid;
+            else lo = mid + 1;
+        }
+        items.InsertRange(lo, particleItems);
+        particleItems.Clear();
+    }
+
+    private static void AddParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, in DrawSortKey key, List<DrawItem> items)
+    {
+        var tint = ps.MaterialTint;
+        var texture = ps.texture != null && EngineObject.Exists(ps.texture) ? ps.texture : null;
+        var source = texture != null ? new Rect(0, 0, texture.Width, texture.Height) : new Rect(0, 0, 1, 1);
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
+        var particles = ps.Particles;
+        // An orthographic view maps a world unit to the same pixels everywhere: measure it once for the system.
+        bool flat = camera.orthographic;
+        Vector2 unitRight = default, unitUp = default;
+        if (flat)
+        {
+            var o = projector.ToScreen(Vector3.Zero);
+            var r = projector.ToScreen(right);
+            var u = projector.ToScreen(up);
+            unitRight = new Vector2(r.X - o.X, r.Y - o.Y);
+            unitUp = new Vector2(u.X - o.X, u.Y - o.Y);
+        }
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float h = p.size * 0.5f;
+            Vector2 bl, br, tr, tl;
+            float depth;
+            if (flat)
+            {
+                var c = projector.ToScreen(p.position);
+                depth = projector.ToCameraSpace(p.position).Z;
+                var centre = new Vector2(c.X, c.Y);
+                var dx = unitRight * h;
+                var dy = unitUp * h;
+                bl = centre - dx - dy; br = centre + dx - dy; tr = centre + dx + dy; tl = centre - dx + dy;
+            }
+            else
+            {
+                depth = projector.ToCameraSpace(p.position).Z;
+                var s0 = projector.ToScreen(p.position - right * h - up * h);
+                var s1 = projector.ToScreen(p.position + right * h - up * h);
+                var s2 = projector.ToScreen(p.position + right * h + up * h);
+                var s3 = projector.ToScreen(p.position - right * h + up * h);
+                if (s0.Z <= 0f || s1.Z <= 0f || s2.Z <= 0f || s3.Z <= 0f) continue;
+                bl = new Vector2(s0.X, s0.Y); br = new Vector2(s1.X, s1.Y); tr = new Vector2(s2.X, s2.Y); tl = new Vector2(s3.X, s3.Y);
+            }
+            if (depth < camera.nearClipPlane || depth > camera.farClipPlane) continue;
+            items.Add(new DrawItem(ps, texture, source, bl, br, tr, tl, p.color * tint, false, false, key));
+        }
+    }
+
+    /// <summary>The glow of each enabled light in front of the camera, its range measured across the view.</summary>
+    private void PlaceLights(Camera camera, in CameraProjector projector, List<LightDrawItem> into)
+    {
+        into.Clear();
+        if (lights.Count == 0) return;
+        var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation);
+        foreach (var light in lights)
+        {
+            if (!light.IsActiveAndEnabled || !camera.DrawsLayer(light.SceneObject.Layer)) continue;
+            if (!(light.intensity > 0f) || !(light.range > 0f)) continue;
+            var pos = light.Transform.Position;
+            var c = projector.ToScreen(pos);
+            if (!camera.orthographic && c.Z <= 0f) continue;
+            var edge = projector.ToScreen(pos + right * light.range);
+            float radius = Vector2.Distance(new Vector2(c.X, c.Y), new Vector2(edge.X, edge.Y));
+            var centre = new Vector2(c.X, c.Y);
+            var bounds = new Rect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f);
+            if (!bounds.Overlaps(camera.PixelRect)) continue;
+            into.Add(new LightDrawItem(light, pos, centre, radius, light.color, light.intensity, light.range));
+        }
     }
 }

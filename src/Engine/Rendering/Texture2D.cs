@@ -3,12 +3,15 @@ namespace Engine;
 public enum FilterMode { Point, Bilinear, Trilinear }
 
 /// <summary>
-/// A picture. Pixels are kept on the CPU side (RGBA32, rows from the top) when they were read or made at run time;
-/// the desktop backend uploads them on first draw and again after <see cref="Apply"/>.
+/// A picture. Pixels are kept on the CPU side (RGBA32, rows from the top): made at run time, or decoded from its
+/// <see cref="SourceFile"/> the first time they are read (a file that does not decode is logged once and reads as
+/// transparent). The desktop backend uploads pixels made or changed at run time on first draw and after
+/// <see cref="Apply"/>, and loads the others from the file.
 /// </summary>
-public class Texture2D : Asset
+public partial class Texture2D : Asset
 {
     private Color32[]? pixels;
+    private bool decodeTried;
 
     public Texture2D(int width, int height)
     {
@@ -19,8 +22,8 @@ public class Texture2D : Asset
     public int Width { get; protected set; }
     public int Height { get; protected set; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
-    /// <summary>Whether its pixels can be read and written.</summary>
-    public bool IsReadable => pixels != null;
+    /// <summary>Whether its pixels can be read and written: made at run time, or from a file they are decoded from on first read.</summary>
+    public bool IsReadable => pixels != null || !string.IsNullOrEmpty(SourceFile);
     /// <summary>Bumped by <see cref="Apply"/>, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
     /// <summary>Backend handle (the GPU texture); null while headless.</summary>
@@ -28,7 +31,11 @@ public class Texture2D : Asset
     /// <summary>Source file, for the backend to load from.</summary>
     public string? SourceFile { get; set; }
 
-    public Color32[] GetPixels32() => pixels ??= new Color32[Width * Height];
+    public Color32[] GetPixels32()
+    {
+        if (pixels == null) TryDecodeSource();
+        return pixels ??= new Color32[Width * Height];
+    }
 
     /// <summary>Reads a pixel; x from the left, y from the top.</summary>
     public Color32 GetPixel(int x, int y)

@@ -38,12 +38,14 @@ public class ResourcesTests : EngineTest
     }
 
     [Fact]
-    public void A_png_gives_a_texture_sized_from_its_header_and_a_whole_texture_sprite()
+    public void A_png_gives_a_texture_sized_from_its_header_decoded_on_first_read_and_a_whole_texture_sprite()
     {
         var texture = Resources.Load<Texture2D>("art/sheet")!;
         Assert.Equal((64, 32, "sheet", "art/sheet"), (texture.Width, texture.Height, texture.Name, texture.ResourcePath));
         Assert.EndsWith(Path.Combine("art", "sheet.png"), texture.SourceFile);
-        Assert.False(texture.IsReadable);
+        Assert.True(texture.IsReadable);
+        Assert.Equal(64 * 32, texture.GetPixels32().Length);
+        Assert.Empty(Warnings);
 
         var door = Resources.Load<Sprite>("art/door")!;
         Assert.Equal(("door", new Rect(0, 0, 4, 2), new Vector2(0.5f, 0.5f), 100f), (door.Name, door.Rect, door.Pivot, door.PixelsPerUnit));

@@ -123,4 +123,31 @@ public class ShimTests : FrameworkTest
         Assert.Equal(21f, StatusBox.debugWindowRect.Height);
         Assert.Equal(8, EngineGui.Depth);
     }
+
+    private sealed class WindowProbe : Component
+    {
+        public System.Action? draw;
+        protected override void OnGui() => draw?.Invoke();
+    }
+
+    [Fact]
+    public void Debug_window_lines_are_laid_out_one_under_the_other_by_the_engine_layout()
+    {
+        var window = new Rect(20, 30, 300, 200);
+        new SceneObject("Status").AddComponent<WindowProbe>().draw = () => EngineGui.Window(10, window, _ =>
+        {
+            EngineGui.Label("Current game state: Normal");
+            EngineGui.Space(4f);
+            EngineGui.Button("Current player: Bibo");
+        }, "TW status");
+        Host.Step();
+
+        var lines = Gui.LastCommands.Where(c => c.Kind != GuiCommandKind.Window).Select(c => (c.Text, c.Rect)).ToArray();
+        float top = Gui.WindowTitleHeight + 3f;
+        Assert.Equal(new[]
+        {
+            ("Current game state: Normal", new Rect(6, top, 288, GuiLayout.LineHeight)),
+            ("Current player: Bibo", new Rect(6, top + GuiLayout.LineHeight + 4f + GuiLayout.Spacing, 288, GuiLayout.LineHeight)),
+        }, lines);
+    }
 }

@@ -4,15 +4,12 @@ namespace TW;
 
 /// <summary>
 /// The immediate GUI calls of the debug window: depth, a draggable window, and labels, buttons and gaps laid out
-/// one under the other inside it. There is no skin resource: the engine's default window style is used.
+/// one under the other inside it by the engine's automatic layout. There is no skin resource: the engine's default
+/// window style is used.
 /// </summary>
 public static class EngineGui
 {
     private const float Margin = 6f;
-    private const float LineHeight = 20f;
-
-    private static float cursorY;
-    private static float width;
 
     static EngineGui() => World.RegisterStaticReset(() => Depth = 0);
 
@@ -35,21 +32,24 @@ public static class EngineGui
         Gui.Depth = depth;
         return Gui.Window(id, rect, windowId =>
         {
-            cursorY = Gui.WindowTitleHeight + Margin / 2f;
-            width = rect.Width - 2f * Margin;
+            float top = Gui.WindowTitleHeight + Margin / 2f;
+            GuiLayout.BeginArea(new Rect(Margin, top, rect.Width - 2f * Margin, MathF.Max(0f, rect.Height - top)));
             content(windowId);
+            GuiLayout.EndArea();
         }, title);
     }
 
     public static void Label(string text)
     {
-        if (!Gui.InPass) return;
-        Gui.Label(NextLine(), text);
+        if (Gui.InPass) GuiLayout.Label(text);
     }
 
-    public static bool Button(string text) => Gui.InPass && Gui.Button(NextLine(), text);
+    public static bool Button(string text) => Gui.InPass && GuiLayout.Button(text);
 
-    public static void Space(float pixels) => cursorY += pixels;
+    public static void Space(float pixels)
+    {
+        if (Gui.InPass) GuiLayout.Space(pixels);
+    }
 
     public static void DragWindow()
     {
@@ -58,11 +58,4 @@ public static class EngineGui
 
     /// <summary>Makes the GUI skin resource of that name current; false, as no skin resources exist.</summary>
     public static bool UseSkin(string name) => false;
-
-    private static Rect NextLine()
-    {
-        var line = new Rect(Margin, cursorY, width, LineHeight);
-        cursorY += LineHeight + 2f;
-        return line;
-    }
 }

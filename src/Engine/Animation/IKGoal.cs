@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>The limbs an animator's IK pass takes goals for.</summary>
+public enum IKGoal { LeftHand, RightHand }

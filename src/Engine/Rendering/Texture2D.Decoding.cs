@@ -1,0 +1,59 @@
+using StbImageSharp;
+
+namespace Engine;
+
+public partial class Texture2D
+{
+    /// <summary>
+    /// Decodes the source file into the CPU pixels, once. False when there is no file; a file that does not decode
+    /// is logged with its path and leaves transparent pixels of the header's size.
+    /// </summary>
+    private bool TryDecodeSource()
+    {
+        if (pixels != null) return true;
+        if (decodeTried || string.IsNullOrEmpty(SourceFile)) return false;
+        decodeTried = true;
+        try
+        {
+            using var stream = File.OpenRead(SourceFile);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width <= 0 || image.Height <= 0 || image.Data.Length < image.Width * image.Height * 4)
+                throw new InvalidDataException($"decoded to {image.Width}x{image.Height} with {image.Data.Length} bytes");
+            var data = new Color32[image.Width * image.Height];
+            var bytes = image.Data;
+            for (int i = 0, b = 0; i < data.Length; i++, b += 4)
+                data[i] = new Color32(bytes[b], bytes[b + 1], bytes[b + 2], bytes[b + 3]);
+            Width = image.Width;
+            Height = image.Height;
+            pixels = data;
+        }
+        catch (Exception e) // the decoder reports a bad file with plain exceptions of several kinds
+        {
+            Log.Warning($"Texture file '{SourceFile}' could not be decoded ({e.Message}); '{Name}' reads as transparent.", this);
+            pixels = new Color32[Width * Height];
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The colour at a texture coordinate ((0, 0) the bottom left, (1, 1) the top right), blended from the four
+    /// nearest pixels; coordinates outside 0..1 take the edge.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var p = GetPixels32();
+        if (!float.IsFinite(u)) u = 0f;
+        if (!float.IsFinite(v)) v = 0f;
+        float x = Math.Clamp(u, 0f, 1f) * Width - 0.5f;
+        float yUp = Math.Clamp(v, 0f, 1f) * Height - 0.5f;
+        float y = Height - 1 - yUp; // rows are kept from the top
+        x = Math.Clamp(x, 0f, Width - 1);
+        y = Math.Clamp(y, 0f, Height - 1);
+        int x0 = (int)x, y0 = (int)y;
+        int x1 = Math.Min(x0 + 1, Width - 1), y1 = Math.Min(y0 + 1, Height - 1);
+        float fx = x - x0, fy = y - y0;
+        var top = Color.Lerp(p[y0 * Width + x0].ToColor(), p[y0 * Width + x1].ToColor(), fx);
+        var bottom = Color.Lerp(p[y1 * Width + x0].ToColor(), p[y1 * Width + x1].ToColor(), fx);
+        return Color.Lerp(top, bottom, fy);
+    }
+}
