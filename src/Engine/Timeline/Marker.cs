@@ -1,0 +1,8 @@
+namespace Engine;
+
+/// <summary>A point in time on a track, of a type content names.</summary>
+[Polymorphic]
+public abstract class Marker
+{
+    public double time;
+}
