@@ -9,6 +9,7 @@ public sealed class CameraDrawList
 {
     private readonly List<DrawItem> items;
     private readonly List<CameraCanvasItem> canvases = new();
+    private readonly List<VideoPlaneItem> videoPlanes = new();
 
     public CameraDrawList(Camera camera, Rect pixelRect, int targetWidth, int targetHeight, List<DrawItem> items)
     {
@@ -28,10 +29,13 @@ public sealed class CameraDrawList
     public IReadOnlyList<DrawItem> Items => items;
     /// <summary>The screen-space-camera canvases of this camera, back to front, each with the item it goes before.</summary>
     public IReadOnlyList<CameraCanvasItem> Canvases => canvases;
+    /// <summary>Video pictures over the camera's whole view: the far-plane ones before its items, the near-plane ones after all else it draws.</summary>
+    public IReadOnlyList<VideoPlaneItem> VideoPlanes => videoPlanes;
 
     /// <summary>The items, for the rendering system to fill.</summary>
     internal List<DrawItem> ItemList => items;
     internal List<CameraCanvasItem> CanvasList => canvases;
+    internal List<VideoPlaneItem> VideoPlaneList => videoPlanes;
 
     /// <summary>Takes the camera's settings of this frame; the items are left for the caller to fill.</summary>
     internal void Refill(Rect pixelRect, int targetWidth, int targetHeight)

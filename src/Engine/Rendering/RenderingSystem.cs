@@ -88,6 +88,7 @@ public sealed class RenderingSystem : IEngineSystem
     public IReadOnlyList<CameraDrawList> BuildDrawLists()
     {
         var canvasLists = World.Current.GetSystem<UISystem>()?.LastFrame ?? Array.Empty<CanvasDrawList>();
+        var videos = World.Current.GetSystem<VideoSystem>();
         drawOrder.Clear();
         foreach (var c in cameras)
             if (c.IsActiveAndEnabled) InsertInDrawOrder(c);
@@ -108,6 +109,8 @@ public sealed class RenderingSystem : IEngineSystem
                 if (TryMakeItem(camera, projector, r, out var item)) items.Add(item);
             DrawOrder.Sort(items);
             PlaceCanvases(camera, items, canvasLists, list.CanvasList);
+            list.VideoPlaneList.Clear();
+            videos?.CollectPlanes(camera, list.VideoPlaneList);
             drawLists.Add(list);
         }
         return drawLists;
