@@ -56,11 +56,12 @@ public class DirectorBindingTests : EngineTest
 
         World.Scenes.LoadNow("Bound");
         var director = SceneObject.Find("Director")!.GetComponent<PlayableDirector>()!;
+        SceneObject Find(string name) => World.Scenes.AllObjects(true).First(o => o.Name == name);
 
         Assert.Equal("HandHint", director.PlayableAsset!.Name);
-        Assert.Same(SceneObject.Find("HintParent"), director.GetBinding(0));
-        Assert.Same(SceneObject.Find("Hand"), director.GetBoundObject(1));
-        Assert.Same(SceneObject.Find("Hand"), director.ResolveReference("hand"));
+        Assert.Same(Find("HintParent"), director.GetBinding(0));
+        Assert.Same(Find("Hand"), director.GetBoundObject(1));
+        Assert.Same(Find("Hand"), director.ResolveReference("hand"));
         Assert.Empty(Warnings);
     }
 }
