@@ -14,6 +14,8 @@ public sealed class VideoSystem : IEngineSystem
     private VideoPlayer[] buffer = Array.Empty<VideoPlayer>();
     private FullScreenMovieControlMode movieMode;
     private bool holdInputUntilReleased;
+    // Whether anything was held in the last frame's input, before the movie hid it.
+    private bool heldWhileShowing;
 
     static VideoSystem() => World.RegisterStaticReset(static () => firstPlayNoted = false);
 
@@ -42,6 +44,7 @@ public sealed class VideoSystem : IEngineSystem
     internal void StartMovie(VideoClip clip, Color background, FullScreenMovieControlMode mode)
     {
         Movie = clip;
+        heldWhileShowing = false;
         MovieBackground = background;
         movieMode = mode;
         MovieTime = 0d;
@@ -52,7 +55,7 @@ public sealed class VideoSystem : IEngineSystem
         if (Movie is null) return;
         Movie = null;
         MovieTime = 0d;
-        holdInputUntilReleased = true;
+        holdInputUntilReleased = heldWhileShowing;
     }
 
     void IEngineSystem.BeginFrame()
@@ -61,6 +64,7 @@ public sealed class VideoSystem : IEngineSystem
         if (Movie is not null)
         {
             MovieTime += Engine.Time.UnscaledDeltaTime;
+            heldWhileShowing = input != null && input.AnythingHeld();
             bool cancelled = movieMode == FullScreenMovieControlMode.CancelOnInput && input != null && input.AnythingPressed();
             if (cancelled || MovieTime >= Movie.Length) EndMovie();
             input?.BlankFrame();
