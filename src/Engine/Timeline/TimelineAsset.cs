@@ -23,7 +23,9 @@ public sealed class TimelineAsset : Asset
             foreach (var t in tracks)
             {
                 if (t is null) continue;
-                foreach (var c in t.GetClips()) end = Math.Max(end, c.End);
+                // A loop, not GetClips(): the director asks every frame, and an iterator would be made each time.
+                foreach (var c in t.clips)
+                    if (c?.asset != null && c.duration >= 0d) end = Math.Max(end, c.End);
             }
             return end;
         }
