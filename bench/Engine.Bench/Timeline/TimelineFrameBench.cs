@@ -32,7 +32,7 @@ public class TimelineFrameBench
         var director = new SceneObject("Director").AddComponent<PlayableDirector>();
         for (int t = 0; t < 6; t++) director.SetBinding(t, new SceneObject($"Bound{t}"));
         director.PlayableAsset = asset;
-        director.extrapolationMode = DirectorWrapMode.Loop;
+        director.wrapMode = DirectorWrapMode.Loop;
         director.Play();
         // Past several loops, so every clip has played and paused and the lists are at their size.
         for (int i = 0; i < 600; i++) World.Current.Step(FrameDelta);

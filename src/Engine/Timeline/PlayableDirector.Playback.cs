@@ -95,7 +95,7 @@ public sealed partial class PlayableDirector
             time = at;
             g.Process(at, 0f, true, duration);
             g.RaiseSignals(at, at, fromIncluded: true);
-            if (at >= duration && extrapolationMode == DirectorWrapMode.None) StopAtEnd();
+            if (at >= duration && wrapMode == DirectorWrapMode.None) StopAtEnd();
             return;
         }
         float dt = timeUpdateMode == DirectorUpdateMode.GameTime ? Engine.Time.DeltaTime : Engine.Time.UnscaledDeltaTime;
@@ -109,7 +109,7 @@ public sealed partial class PlayableDirector
             if (graph == g) g.RaiseSignals(from, next, fromIncluded: false);
             return;
         }
-        switch (extrapolationMode)
+        switch (wrapMode)
         {
             case DirectorWrapMode.Hold:
                 time = duration;
@@ -150,7 +150,7 @@ public sealed partial class PlayableDirector
     private double WrapTimeForStart(double at, double duration)
     {
         if (at <= duration) return at;
-        return extrapolationMode == DirectorWrapMode.Loop && duration > 0d ? at % duration : duration;
+        return wrapMode == DirectorWrapMode.Loop && duration > 0d ? at % duration : duration;
     }
 
     private void StopAtEnd()

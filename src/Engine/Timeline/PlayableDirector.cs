@@ -11,7 +11,7 @@ public sealed partial class PlayableDirector : Component
 {
     [Authored] private TimelineAsset? playableAsset;
     public bool playOnAwake = true;
-    public DirectorWrapMode extrapolationMode = DirectorWrapMode.None;
+    public DirectorWrapMode wrapMode = DirectorWrapMode.None;
     public DirectorUpdateMode timeUpdateMode = DirectorUpdateMode.GameTime;
 
     private double time;
@@ -41,7 +41,7 @@ public sealed partial class PlayableDirector : Component
         }
     }
 
-    public DirectorWrapMode WrapMode { get => extrapolationMode; set => extrapolationMode = value; }
+    public DirectorWrapMode WrapMode { get => wrapMode; set => wrapMode = value; }
 
     public DirectorUpdateMode TimeUpdateMode { get => timeUpdateMode; set => timeUpdateMode = value; }
 

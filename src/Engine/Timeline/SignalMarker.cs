@@ -5,7 +5,7 @@ namespace Engine;
 /// track's bound object (the director's own object when the track has none): every <see cref="SignalReceiver"/>
 /// there invokes its authored event for that signal.
 /// </summary>
-public sealed class SignalMarker : Marker
+public sealed class SignalMarker : TimelineMarker
 {
     public string signal = "";
 }

@@ -212,13 +212,22 @@ internal sealed class TimelineGraph
         var obj = PlayableBehaviour.ObjectOf(director.GetBinding(run.index)) ?? director.SceneObject;
         if (!EngineObject.Exists(obj)) return;
         var components = obj.Components;
+        bool heard = false;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is SignalReceiver r && EngineObject.Exists(r))
             {
+                heard = true;
                 try { r.Receive(signal); }
                 catch (Exception e) { World.ReportException(e, r, $"signal '{signal}'"); }
             }
+        if (heard) return;
+        unheard ??= new HashSet<(int, string)>();
+        if (unheard.Add((run.index, signal)))
+            Log.Warning($"Signal '{signal}' of track '{run.track.name}' reaches '{obj.Name}', which has no SignalReceiver; nothing happens.", director);
     }
+
+    // Signals that found no receiver, reported once per graph.
+    private HashSet<(int, string)>? unheard;
 
     private void Call(PlayableBehaviour b, Action<PlayableBehaviour, FrameData, EngineObject?> call, in FrameData info, EngineObject? binding, string what)
     {

@@ -13,7 +13,7 @@ public abstract class TrackAsset
     public string name = "";
     public bool muted;
     public List<TimelineClip> clips = new();
-    public List<Marker> markers = new();
+    public List<TimelineMarker> markers = new();
 
     /// <summary>A number unique to this track object within the process.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref nextInstanceId);

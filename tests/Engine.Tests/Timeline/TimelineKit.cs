@@ -23,7 +23,7 @@ internal static class TimelineKit
         var d = new SceneObject(name).AddComponent<PlayableDirector>();
         d.playOnAwake = false;
         d.PlayableAsset = asset;
-        d.extrapolationMode = wrap;
+        d.wrapMode = wrap;
         return d;
     }
 }

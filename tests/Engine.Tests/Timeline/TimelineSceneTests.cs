@@ -56,7 +56,7 @@ public class TimelineSceneTests : EngineTest
     public void A_signal_calls_its_receivers_method_once_per_pass_twice_over_two_loops()
     {
         var director = LoadHint();
-        director.extrapolationMode = DirectorWrapMode.Loop;
+        director.wrapMode = DirectorWrapMode.Loop;
 
         director.Play();
         Host.Step(3); // up to 0.5 s
@@ -85,6 +85,20 @@ public class TimelineSceneTests : EngineTest
         var hand = list.Items[1];
         var centre = (hand.BottomLeft + hand.TopRight) / 2f;
         AssertNear(new Vector3(Screen.Width / 2f, Screen.Height / 2f, 0f), new Vector3(centre, 0f), 0.5f);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_ends_its_directors_graph()
+    {
+        var director = LoadHint();
+        director.Play();
+        Host.Step(2);
+        Assert.True(director.HasGraph);
+
+        World.Scenes.LoadNow("Bound");
+
+        Assert.False(EngineObject.Exists(director));
+        Assert.False(director.HasGraph);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>A point in time on a track, of a type content names.</summary>
 [Polymorphic]
-public abstract class Marker
+public abstract class TimelineMarker
 {
     public double time;
 }
