@@ -11,7 +11,7 @@ public sealed partial class PlayableDirector : Component
 {
     [Authored] private TimelineAsset? playableAsset;
     public bool playOnAwake = true;
-    public DirectorWrapMode wrapMode = DirectorWrapMode.None;
+    public DirectorWrapMode wrapMode = DirectorWrapMode.Hold;
     public DirectorUpdateMode timeUpdateMode = DirectorUpdateMode.GameTime;
 
     private double time;

@@ -40,8 +40,10 @@ internal sealed class TimelineGraph
     }
 
     /// <summary>
-    /// Builds the graph: first every clip asset makes its behaviour (track by track), then every track its mixer.
-    /// The director's <see cref="PlayableDirector.IsPreview"/> must already say what kind of graph this is.
+    /// Builds the graph, track by track: first the track makes its mixer (so what it writes into its clip assets,
+    /// such as the track's own settings or resolved speakers, reaches their behaviours), then each of its clip
+    /// assets makes its behaviour. The director's <see cref="PlayableDirector.IsPreview"/> must already say what kind
+    /// of graph this is.
     /// </summary>
     public static TimelineGraph Build(PlayableDirector director, TimelineAsset asset, bool preview)
     {
@@ -61,6 +63,11 @@ internal sealed class TimelineGraph
         }
         var graph = new TimelineGraph(director, runs.ToArray(), preview);
         foreach (var run in graph.tracks)
+        {
+            var clipList = new TimelineClip[run.clips.Length];
+            for (int k = 0; k < clipList.Length; k++) clipList[k] = run.clips[k].clip;
+            try { run.mixer = run.track.CreateMixer(director, clipList, clipList.Length); }
+            catch (Exception e) { World.ReportException(e, director, $"making the mixer of track '{run.track.name}'"); }
             foreach (var c in run.clips)
             {
                 try { c.behaviour = c.clip.asset!.CreateBehaviour(director, run.track); }
@@ -71,12 +78,6 @@ internal sealed class TimelineGraph
                     c.behaviour.Duration = c.clip.duration;
                 }
             }
-        foreach (var run in graph.tracks)
-        {
-            var clipList = new TimelineClip[run.clips.Length];
-            for (int k = 0; k < clipList.Length; k++) clipList[k] = run.clips[k].clip;
-            try { run.mixer = run.track.CreateMixer(director, clipList, clipList.Length); }
-            catch (Exception e) { World.ReportException(e, director, $"making the mixer of track '{run.track.name}'"); }
             if (run.mixer != null) run.mixer.inputs = run.clips;
         }
         return graph;

@@ -25,8 +25,9 @@ public abstract class TrackAsset
     }
 
     /// <summary>
-    /// The mixer of this track for a director's graph, given the track's playable clips in order (one input each),
-    /// after every clip's behaviour was made. Null: the behaviours act alone.
+    /// The mixer of this track for a director's graph, given the track's playable clips in order (one input each).
+    /// It is asked before the clips make their behaviours, so a track may first write into its clip assets what
+    /// they should carry. Null: the behaviours act alone.
     /// </summary>
     public virtual PlayableMixer? CreateMixer(PlayableDirector director, IReadOnlyList<TimelineClip> clips, int inputCount) => null;
 }

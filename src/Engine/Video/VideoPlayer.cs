@@ -71,6 +71,8 @@ public sealed partial class VideoPlayer : Component
             return;
         }
         VideoSystem.NoteFirstPlay();
+        // A clip that played to its end starts again.
+        if (!playing && !isLooping && time >= Length && Length > 0d) time = 0d;
         Prepare();
         playing = true;
     }

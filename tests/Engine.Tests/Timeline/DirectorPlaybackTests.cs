@@ -38,6 +38,34 @@ public class DirectorPlaybackTests : EngineTest
     }
 
     [Fact]
+    public void A_track_makes_its_mixer_before_its_clips_make_their_behaviours()
+    {
+        var track = TimelineKit.Track("T", journal, TimelineKit.Clip(0, 1, "A", journal));
+        track.stampClips = "Stamped";
+        var director = TimelineKit.Director(TimelineKit.Timeline(1, track));
+
+        director.Evaluate();
+
+        Assert.Equal(new[] { "Stamped.frame@0", "T.mix@0" }, journal);
+    }
+
+    [Fact]
+    public void Directors_run_after_the_routines_of_the_frame()
+    {
+        var (director, _) = OneClip(0, 2, 2);
+        var hook = new SceneObject("Hook").AddComponent<Hook>();
+        hook.StartRoutine(Every());
+        System.Collections.IEnumerator Every()
+        {
+            while (true) { journal.Add("routine"); yield return null; }
+        }
+        director.Play();
+        Host.Step(2);
+
+        Assert.Equal(new[] { "routine", "A.frame@0.25", "T.mix@0.25" }, journal.TakeLast(3));
+    }
+
+    [Fact]
     public void Pausing_pauses_the_active_clip_playing_again_replays_it_and_stopping_ends_the_graph_once()
     {
         var (director, track) = OneClip(0, 2, 2);

@@ -84,6 +84,10 @@ public class VideoPlayerTests : EngineTest
         Assert.False(once.IsPlaying);
         Assert.Equal(1.0, once.Time);
         Assert.True(once.IsPrepared);
+
+        once.Play(); // from its end it starts again
+        Host.Step();
+        Assert.Equal(0.25, once.Time);
     }
 
     [Fact]
