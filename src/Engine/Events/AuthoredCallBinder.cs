@@ -56,9 +56,15 @@ internal static class AuthoredCallBinder
         return (null, $"{targetType.Name} has no public method '{name}' of its own {wants}; the call is skipped");
     }
 
-    private static bool Fits(ParameterInfo p, Type argumentType) =>
-        !p.IsOut && !p.ParameterType.IsByRef
-        && (p.ParameterType == argumentType || (!argumentType.IsValueType && argumentType != typeof(string) && p.ParameterType.IsAssignableFrom(argumentType)));
+    private static bool Fits(ParameterInfo p, Type argumentType)
+    {
+        if (p.IsOut || p.ParameterType.IsByRef) return false;
+        if (p.ParameterType == argumentType) return true;
+        if (argumentType.IsValueType || argumentType == typeof(string)) return false;
+        // An object argument left empty passes none to any parameter that takes an engine object.
+        if (argumentType == typeof(EngineObject)) return typeof(EngineObject).IsAssignableFrom(p.ParameterType);
+        return p.ParameterType.IsAssignableFrom(argumentType);
+    }
 
     private static bool IsRegistered(Type declaring)
     {
