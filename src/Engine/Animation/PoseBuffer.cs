@@ -5,6 +5,7 @@ namespace Engine;
 /// layer by their weights, layers over each other by the layer's weight) and writes the result once.
 /// A property that only part of the weight animates keeps the rest of its current value, so fading in eases it.
 /// Discrete values (sprites, active flags) take the one with the most weight.
+/// An entry is kept once made, for the same property of the same target in later frames.
 /// </summary>
 internal sealed class PoseBuffer
 {
@@ -114,8 +115,15 @@ internal sealed class PoseBuffer
             try { e.Prop.Set(e.Target, e.Value); }
             catch (Exception ex) { Report(ex, e.Target); }
         }
-        floats.Clear();
-        sprites.Clear();
+        // The entries stay for the next frame (a steady animation then makes nothing new); emptied, they read as absent.
+        foreach (var e in floats.Values)
+        {
+            e.InLayer = false; e.InPose = false; e.Sum = 0f; e.Weight = 0f; e.BestWeight = -1f;
+        }
+        foreach (var e in sprites.Values)
+        {
+            e.InLayer = false; e.InPose = false; e.BestWeight = -1f; e.Best = null; e.Value = null;
+        }
         vectors.Clear();
     }
 

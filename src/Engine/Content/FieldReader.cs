@@ -348,6 +348,7 @@ internal static class FieldReader
         }
         if (!TryCreate(type!, path + ".type", ctx, out var instance)) return false;
         if (e.TryGetProperty("fields", out var fields)) Fill(instance!, fields, path + ".fields", ctx);
+        if (instance is IContentReadCheck check && !check.AfterContentRead(path, ctx)) return false;
         value = instance;
         return true;
     }
@@ -359,6 +360,7 @@ internal static class FieldReader
         object? target = existing != null && existing.GetType() == type ? existing : null;
         if (target == null && !TryCreate(type, path, ctx, out target)) return false;
         Fill(target!, e, path, ctx);
+        if (target is IContentReadCheck check && !check.AfterContentRead(path, ctx)) return false;
         value = target;
         return true;
     }

@@ -21,6 +21,10 @@ public interface IEngineSystem
     /// <summary>Before the components' per-frame callbacks (pointer events).</summary>
     void Update() { }
 
+    /// <summary>After the per-frame callbacks and the routines, before the late callbacks (timeline directors),
+    /// so late callbacks see what was set here.</summary>
+    void AfterRoutines() { }
+
     /// <summary>After the components' late callbacks.</summary>
     void LateUpdate() { }
 

@@ -42,6 +42,7 @@ public sealed partial class World
         Phase = FramePhase.Routines;
         Invokes.Run();
         Routines.ResumeFrame();
+        RunHook(static s => s.AfterRoutines());
 
         Phase = FramePhase.LateUpdate;
         Walk(lateList, static c => c.OnLateUpdate(), "late update");

@@ -46,6 +46,27 @@ public sealed class InputSystem : IEngineSystem
         UpdateAxes(Time.UnscaledDeltaTime);
     }
 
+    /// <summary>Whether any mouse button or key is held this frame.</summary>
+    internal bool AnythingHeld() => AnyHeld(pressedThisFrame: false);
+
+    /// <summary>Whether any mouse button or key went down this frame.</summary>
+    internal bool AnythingPressed() => AnyHeld(pressedThisFrame: true);
+
+    /// <summary>
+    /// Hides this frame's input from the game, for something drawn over everything that takes the pointer
+    /// (a full-screen movie): nothing held, typed or scrolled, no touch, the axes at rest.
+    /// </summary>
+    internal void BlankFrame()
+    {
+        Array.Clear(current.MouseButtons);
+        Array.Clear(current.Keys);
+        current.TypedText = string.Empty;
+        current.ScrollDelta = Vector2.Zero;
+        touch = null;
+        touchActive = false;
+        axisValues.Clear();
+    }
+
     internal bool Held(KeyCode key) => current.IsHeld(key);
     internal bool Down(KeyCode key) => current.IsHeld(key) && !previous.IsHeld(key);
     internal bool Up(KeyCode key) => !current.IsHeld(key) && previous.IsHeld(key);

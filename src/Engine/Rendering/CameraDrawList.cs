@@ -10,6 +10,7 @@ public sealed class CameraDrawList
     private readonly List<DrawItem> items;
     private readonly List<CameraCanvasItem> canvases = new();
     private readonly List<LightDrawItem> lights = new();
+    private readonly List<VideoPlaneItem> videoPlanes = new();
 
     public CameraDrawList(Camera camera, Rect pixelRect, int targetWidth, int targetHeight, List<DrawItem> items)
     {
@@ -31,11 +32,14 @@ public sealed class CameraDrawList
     public IReadOnlyList<CameraCanvasItem> Canvases => canvases;
     /// <summary>The glows of the enabled lights this camera sees, drawn additively after its items, in enable order.</summary>
     public IReadOnlyList<LightDrawItem> Lights => lights;
+    /// <summary>Video pictures over the camera's whole view: the far-plane ones before its items, the near-plane ones after all else it draws.</summary>
+    public IReadOnlyList<VideoPlaneItem> VideoPlanes => videoPlanes;
 
     /// <summary>The items, for the rendering system to fill.</summary>
     internal List<DrawItem> ItemList => items;
     internal List<CameraCanvasItem> CanvasList => canvases;
     internal List<LightDrawItem> LightList => lights;
+    internal List<VideoPlaneItem> VideoPlaneList => videoPlanes;
 
     /// <summary>Takes the camera's settings of this frame; the items are left for the caller to fill.</summary>
     internal void Refill(Rect pixelRect, int targetWidth, int targetHeight)

@@ -119,6 +119,7 @@ public sealed class RenderingSystem : IEngineSystem
     public IReadOnlyList<CameraDrawList> BuildDrawLists()
     {
         var canvasLists = World.Current.GetSystem<UISystem>()?.LastFrame ?? Array.Empty<CanvasDrawList>();
+        var videos = World.Current.GetSystem<VideoSystem>();
         drawOrder.Clear();
         foreach (var c in cameras)
             if (c.IsActiveAndEnabled) InsertInDrawOrder(c);
@@ -147,6 +148,8 @@ public sealed class RenderingSystem : IEngineSystem
             particleSystems.Clear();
             PlaceCanvases(camera, items, canvasLists, list.CanvasList);
             PlaceLights(camera, projector, list.LightList);
+            list.VideoPlaneList.Clear();
+            videos?.CollectPlanes(camera, list.VideoPlaneList);
             drawLists.Add(list);
         }
         return drawLists;
