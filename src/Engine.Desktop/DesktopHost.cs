@@ -99,6 +99,7 @@ public sealed unsafe class DesktopHost
             cursor!.Apply();
 
             World.Current.Step(dt);
+            renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
             cursor.Draw(textures!, batch!);
             frame++;
             if (options.ScreenshotPath != null && options.Frames == frame)
@@ -121,6 +122,8 @@ public sealed unsafe class DesktopHost
             if (w.Handle(e, input!.Queue)) continue;
             input.Handle(e);
         }
+        // A minimised window is the desktop's "in the background": components hear it once each way.
+        if (w.Minimized != World.Current.IsApplicationPaused) World.Current.SetApplicationPaused(w.Minimized);
     }
 
     // Start-up time is a shipping target, so the first frame says how long the player waited for it.

@@ -62,6 +62,8 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
             SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
             SDL_RenderFillRect(renderer, &rect);
         }
+        var frame = new SDL_FRect { x = x, y = yTop, w = w, h = h };
+        DrawVideoPlanes(list, frame, inFront: false);
         var items = list.Items;
         var inPicture = list.Canvases;
         int next = 0;
@@ -71,20 +73,111 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
             DrawQuad(items[i], list.TargetHeight);
         }
         for (; next < inPicture.Count; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
+        DrawLights(list);
+        DrawVideoPlanes(list, frame, inFront: true);
         batch.Flush();
+    }
+
+    // A light adds its glow to what the camera drew: a soft disc, brightest in the middle.
+    private void DrawLights(CameraDrawList list)
+    {
+        var lights = list.Lights;
+        if (lights.Count == 0 || !textures.TryGet(Glow, out var glow, out _, out _)) return;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var c = SdlUiRenderer.Flip(l.Centre, list.TargetHeight);
+            var r = new Vector2(l.Radius, l.Radius);
+            var color = new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, l.Color.A);
+            batch.Add(glow, SDL_BlendMode.SDL_BLENDMODE_ADD, 0, 0, 1, 1, c - r, new Vector2(c.X - r.X, c.Y + r.Y), c + r, new Vector2(c.X + r.X, c.Y - r.Y), color);
+        }
+    }
+
+    private void DrawVideoPlanes(CameraDrawList list, SDL_FRect frame, bool inFront)
+    {
+        var planes = list.VideoPlanes;
+        for (int i = 0; i < planes.Count; i++)
+        {
+            var v = planes[i];
+            if (v.InFront != inFront || !textures.TryGet(v.Texture, out var tex, out _, out _)) continue;
+            DrawPicture(tex, frame, Color.White.WithAlpha(v.Alpha));
+        }
+    }
+
+    /// <summary>A whole picture stretched over a window rect (pixels from the top left).</summary>
+    public void DrawPicture(SDL_Texture* tex, SDL_FRect r, Color color) =>
+        batch.Add(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND, 0, 0, 1, 1, new Vector2(r.x, r.y), new Vector2(r.x, r.y + r.h),
+            new Vector2(r.x + r.w, r.y + r.h), new Vector2(r.x + r.w, r.y), color);
+
+    /// <summary>
+    /// A full-screen movie over everything: the screen in its background colour, its picture fitted and centred.
+    /// </summary>
+    public void DrawMovie(int width, int height)
+    {
+        if (!FullScreenMovie.IsPlaying) return;
+        batch.Flush();
+        SDL_SetRenderTarget(renderer, null);
+        SDL_SetRenderClipRect(renderer, null);
+        var screen = new SDL_FRect { x = 0, y = 0, w = width, h = height };
+        SetDrawColor(FullScreenMovie.BackgroundColor);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        SDL_RenderFillRect(renderer, &screen);
+        if (FullScreenMovie.Picture is { } picture && textures.TryGet(picture, out var tex, out int pw, out int ph) && pw > 0 && ph > 0)
+        {
+            float scale = MathF.Min((float)width / pw, (float)height / ph);
+            float w = pw * scale, h = ph * scale;
+            DrawPicture(tex, new SDL_FRect { x = (width - w) / 2f, y = (height - h) / 2f, w = w, h = h }, Color.White);
+        }
+        batch.Flush();
+    }
+
+    private Texture2D? glow;
+
+    // A white disc whose alpha falls from the middle to nothing at the edge, made once.
+    private Texture2D Glow
+    {
+        get
+        {
+            if (glow != null && !glow.IsDestroyed) return glow;
+            const int size = 64;
+            glow = new Texture2D(size, size) { Name = "Light glow" };
+            var px = glow.GetPixels32();
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                    float t = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy));
+                    px[y * size + x] = new Color32(255, 255, 255, (byte)(255 * t * t));
+                }
+            glow.Apply();
+            return glow;
+        }
     }
 
     private void DrawQuad(in DrawItem item, int targetHeight)
     {
-        if (item.Texture == null || !textures.TryGet(item.Texture, out var tex, out int tw, out int th)) return;
+        var tl = SdlUiRenderer.Flip(item.TopLeft, targetHeight);
+        var bl = SdlUiRenderer.Flip(item.BottomLeft, targetHeight);
+        var br = SdlUiRenderer.Flip(item.BottomRight, targetHeight);
+        var tr = SdlUiRenderer.Flip(item.TopRight, targetHeight);
+        var c = item.Color;
+        if (item.Texture == null)
+        {
+            // A particle without a picture is a plain square of its colour.
+            batch.Add(null, SDL_BlendMode.SDL_BLENDMODE_BLEND, 0, 0, 1, 1, tl, bl, br, tr, c);
+            return;
+        }
+        if (!textures.TryGet(item.Texture, out var tex, out int tw, out int th)) return;
         var src = item.SourceRect;
         float u0 = src.X / tw, u1 = (src.X + src.Width) / tw;
         float vTop = src.Y / th, vBottom = (src.Y + src.Height) / th;
         if (item.FlipX) (u0, u1) = (u1, u0);
         if (item.FlipY) (vTop, vBottom) = (vBottom, vTop);
-        batch.Add(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND, u0, vTop, u1, vBottom,
-            SdlUiRenderer.Flip(item.TopLeft, targetHeight), SdlUiRenderer.Flip(item.BottomLeft, targetHeight),
-            SdlUiRenderer.Flip(item.BottomRight, targetHeight), SdlUiRenderer.Flip(item.TopRight, targetHeight), item.Color);
+        batch.Add(tex, SDL_BlendMode.SDL_BLENDMODE_BLEND, u0, vTop, u1, vBottom, tl, bl, br, tr, c);
+        // A colour above 1 (a highlight) brightens the sprite: the excess is added over it, in the sprite's shape.
+        if (c.R > 1f || c.G > 1f || c.B > 1f)
+            batch.Add(tex, SDL_BlendMode.SDL_BLENDMODE_ADD, u0, vTop, u1, vBottom, tl, bl, br, tr,
+                new Color(MathF.Max(0f, c.R - 1f), MathF.Max(0f, c.G - 1f), MathF.Max(0f, c.B - 1f), MathF.Min(1f, c.A)));
     }
 
     private void SetDrawColor(Color c)
@@ -179,6 +272,7 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
 
     public void DestroyAll()
     {
+        if (glow != null) EngineObject.DestroyImmediate(glow);
         foreach (var t in targets) Release(t);
         targets.Clear();
     }

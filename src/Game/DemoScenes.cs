@@ -12,6 +12,7 @@ public static class DemoScenes
         ["fade"] = () => DemoScene.Definition(DemoMode.Fade),
         ["bars"] = () => DemoScene.Definition(DemoMode.Bars),
         ["crossfade"] = () => DemoScene.Definition(DemoMode.Crossfade),
+        ["effects"] = () => EffectsDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -157,6 +157,27 @@ public class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("the button was pressed 3 times", run.Output);
     }
 
+    [SkippableFact]
+    public void The_effects_demo_draws_a_brightened_sprite_brighter_and_a_lights_glow()
+    {
+        string? xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        string png = Path.Combine(temp, "effects.png");
+        var run = GameProcess.Run(xvfb!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
+            "--demo", "effects", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        var plain = image[240, 240];
+        var bright = image[480, 240];
+        Assert.True(bright.Item2 > plain.Item2 + 60, $"the sprite at colour 2 is {bright}, at colour 1 {plain}");
+        var sky = image[640, 80];
+        var glow = image[640, 560];
+        Assert.True(glow.Item1 > sky.Item1 + 60, $"the light's centre is {glow} over a sky of {sky}");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {
