@@ -1,7 +1,8 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// Sound through one SDL audio stream: the engine's voices are decoded once per clip, mixed here on the main
+/// Sound through one SDL audio stream: the engine's voices, from their clips' samples (decoded once per clip by the
+/// engine), are mixed here on the main
 /// thread once a frame and pushed to the stream with enough lead that it never runs dry between frames.
 /// Volume and pitch follow what the engine computed each frame. With no device, the engine goes silent.
 /// </summary>
@@ -12,7 +13,6 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
     private const float LeadSeconds = 0.08f;
     private const int BytesPerFrame = SoftwareMixer.Channels * sizeof(float);
 
-    private readonly Dictionary<AudioClip, ClipPcm?> clips = new();
     private readonly SoftwareMixer mixer = new(OutputFrequency);
     private SDL_AudioStream* stream;
     private bool subsystem;
@@ -51,9 +51,9 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
 
     public void Play(AudioVoice voice)
     {
-        var pcm = PcmOf(voice.Clip);
-        if (pcm == null) return; // made in code, or failed (logged once): nothing to hear
-        var v = new SoftwareMixer.Voice { Pcm = pcm, Position = (double)voice.Time * pcm.Frequency, Loop = voice.Loop };
+        var clip = voice.Clip;
+        if (clip.Pcm is not { } samples || clip.Channels <= 0) return; // made in code, or failed (logged once): nothing to hear
+        var v = new SoftwareMixer.Voice { Samples = samples, Channels = clip.Channels, Frequency = clip.Frequency, Position = (double)voice.Time * clip.Frequency, Loop = voice.Loop };
         voice.NativeHandle = v;
         Apply(voice);
         mixer.Add(v);
@@ -79,7 +79,7 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
     public void Seek(AudioVoice voice)
     {
         if (voice.NativeHandle is not SoftwareMixer.Voice v) return;
-        v.Position = (double)voice.Time * v.Pcm.Frequency;
+        v.Position = (double)voice.Time * v.Frequency;
         v.Ended = false;
     }
 
@@ -107,7 +107,6 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
     public void Shutdown()
     {
         mixer.Clear();
-        clips.Clear();
         if (stream != null)
         {
             // What was pushed is still heard out, so a sound that ends as the game closes is not cut off.
@@ -119,17 +118,5 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend
         }
         if (subsystem) SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         subsystem = false;
-    }
-
-    private ClipPcm? PcmOf(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var pcm)) return pcm;
-        if (clip.SourceFile is { } path)
-        {
-            pcm = ClipPcm.Decode(path, clip.Format, out string error);
-            if (pcm == null) Log.Warning($"Audio: could not decode '{path}' ({error}); clip '{clip.Name}' plays silently.", clip);
-        }
-        clips[clip] = pcm;
-        return pcm;
     }
 }

@@ -11,7 +11,11 @@ internal sealed class SoftwareMixer
 
     internal sealed class Voice
     {
-        public required ClipPcm Pcm;
+        /// <summary>The clip's samples, interleaved by channel, at its own rate.</summary>
+        public required float[] Samples;
+        public required int Channels;
+        public required int Frequency;
+        public int Frames => Samples.Length / Channels;
         /// <summary>Position in the clip's sample frames.</summary>
         public double Position;
         public float Volume = 1f;
@@ -52,12 +56,11 @@ internal sealed class SoftwareMixer
 
     private void MixVoice(Voice v, Span<float> output, int frames)
     {
-        var pcm = v.Pcm;
-        int clipFrames = pcm.Frames;
+        int clipFrames = v.Frames;
         if (clipFrames == 0) { v.Ended = true; return; }
-        var s = pcm.Samples;
-        int ch = pcm.Channels;
-        double step = (double)pcm.Frequency / OutputFrequency * v.Pitch;
+        var s = v.Samples;
+        int ch = v.Channels;
+        double step = (double)v.Frequency / OutputFrequency * v.Pitch;
         double pos = v.Position;
         float vol = v.Volume;
         for (int f = 0; f < frames; f++)
@@ -82,8 +85,8 @@ internal sealed class SoftwareMixer
     // A silent voice keeps its place, so it is where it should be when it is heard again.
     private void Advance(Voice v, int frames)
     {
-        int clipFrames = v.Pcm.Frames;
-        v.Position += (double)v.Pcm.Frequency / OutputFrequency * v.Pitch * frames;
+        int clipFrames = v.Frames;
+        v.Position += (double)v.Frequency / OutputFrequency * v.Pitch * frames;
         if (v.Position < clipFrames || clipFrames == 0) return;
         if (v.Loop) v.Position %= clipFrames;
         else v.Ended = true;
