@@ -15,17 +15,11 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_placeholder_scene_and_its_caption_with_the_bundled_font()
     {
-        string? xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         string png = Path.Combine(temp, "frame.png");
+        var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--demo", "placeholder");
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        var run = GameProcess.Run(xvfb!, new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--demo", "placeholder",
-        });
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Font 'DejaVuSans' loaded", run.Output);
         Assert.Contains(", 0 missing.", run.Output);
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
@@ -59,17 +53,11 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_opens_on_the_content_and_logs_no_warning_or_error()
     {
-        string? xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         string png = Path.Combine(temp, "content.png");
+        var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        var run = GameProcess.Run(xvfb!, new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
-        });
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
             .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
@@ -79,16 +67,10 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_canvas_demo_draws_its_controls_over_the_world()
     {
-        string? xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         string png = Path.Combine(temp, "canvas.png");
-
-        var run = GameProcess.Run(xvfb!, new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--demo", "canvas", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
-        });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var run = GameProcess.RunInDisplay("--demo", "canvas", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
 
         var image = PngImage.Read(png);
@@ -160,15 +142,10 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_effects_demo_draws_a_brightened_sprite_brighter_and_a_lights_glow()
     {
-        string? xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         string png = Path.Combine(temp, "effects.png");
-        var run = GameProcess.Run(xvfb!, new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--demo", "effects", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
-        });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var run = GameProcess.RunInDisplay("--demo", "effects", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var plain = image[240, 240];
         var bright = image[480, 240];
@@ -193,7 +170,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "headless.png");
         var run = GameProcess.Run(GameProcess.Dotnet, new[] { GameProcess.GameDll, "--headless", "--frames", "5", "--screenshot", png },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         Assert.Equal((Screen.DefaultWidth, Screen.DefaultHeight), (image.Width, image.Height));
         Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), image[10, 10]);

@@ -36,6 +36,14 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs the game in a virtual 1280x720 X display with these switches; null when Xvfb is missing here.</summary>
+    public static Result? RunInDisplay(params string[] gameArgs)
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb == null) return null;
+        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll }.Concat(gameArgs));
+    }
+
     /// <summary>
     /// Runs the game in a virtual X display with these switches while a shell script drives it with xdotool once
     /// its window is up (the script sees $WINDOW). Null when Xvfb or xdotool is missing here.
