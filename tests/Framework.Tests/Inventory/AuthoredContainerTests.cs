@@ -7,44 +7,22 @@ namespace TW.Tests;
 /// A chest authored in a JSON scene, opened by its hotspot's list, shown by the container menu beside the inventory
 /// bar, and emptied by taps, all headless through the input simulator.
 /// </summary>
-public class AuthoredContainerTests : FrameworkTest
+public class AuthoredContainerTests : AuthoredRoomTest
 {
-    private static readonly string Scene = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Containers", "scenes", "chest_opens_from_a_hotspot.json");
     private const int Key = 3, Pebble = 8;
-    private readonly InputSimulator sim;
 
-    public AuthoredContainerTests()
+    public AuthoredContainerTests() : base("Chest room", "Containers", "chest_opens_from_a_hotspot.json")
     {
-        FrameworkAssembly.Register();
-        TypeRegistry.RegisterAssembly(typeof(TestMarkAction).Assembly);
-        Layers.Define(8, "Hotspot");
-        Layers.Define(9, "DeactivatedHotspot");
-        Screen.SetSize(1280, 720);
-
-        var references = MakeReferences();
-        var settings = references.settingsManager!;
-        settings.movementMethod = MovementMethod.None;
-        settings.inputMethod = InputMethod.TouchScreen;
-        settings.interactionMethod = TW_InteractionMethod.ContextSensitive;
-        settings.cameraPerspective = CameraPerspective.TwoD;
-        settings.movingTurning = MovingTurning.Engine2D;
-        settings.hotspotLayer = "Hotspot";
-        settings.deactivatedLayer = "DeactivatedHotspot";
-        settings.doubleTapHotspots = false;
-        references.inventoryManager!.items.AddRange(new[]
+        References.inventoryManager!.items.AddRange(new[]
         {
             new InvItem { id = Key, label = "Key" },
             new InvItem { id = Pebble, label = "Pebble", canCarryMultiple = true, maxCount = 10 },
         });
-        references.menuManager!.menus.AddRange(new[]
+        References.menuManager!.menus.AddRange(new[]
         {
             BoxMenu("Chest", AppearType.OnContainer, TW_InventoryBoxType.Container, new Vector2(50f, 40f)),
             BoxMenu("InventoryBar", AppearType.Manual, TW_InventoryBoxType.Default, new Vector2(50f, 85f)),
         });
-        AddPersistentTemplate();
-        World.Scenes.SetBuildList(new[] { new SceneDefinition("Chest room", Scene, new JsonSceneSource(Scene)) });
-        sim = InputSimulator.Install();
-        sim.MoveMouse(new Vector2(5, 5));
     }
 
     /// <summary>A menu of one inventory box with four slots side by side, placed by its centre in percent of the screen.</summary>
@@ -66,20 +44,6 @@ public class AuthoredContainerTests : FrameworkTest
 
     private static Menu MenuNamed(string title) => PlayerMenus.GetMenus().Single(m => m.title == title);
     private static MenuInventoryBox BoxOf(string title) => (MenuInventoryBox)MenuNamed(title).elements[0];
-
-    private void Tap(Vector2 screen)
-    {
-        sim.PressMouse(0, screen);
-        Host.Step();
-        sim.ReleaseMouse(0, screen);
-        Host.Step(20);
-    }
-
-    private void TapWorld(Vector2 world)
-    {
-        var screen = KickStarter.CameraMain!.WorldToScreenPoint(new Vector3(world, 0f));
-        Tap(new Vector2(screen.X, screen.Y));
-    }
 
     /// <summary>Taps the middle of a menu slot (its rectangle is in GUI space, y from the top).</summary>
     private void TapSlot(string menuTitle, int slot)
