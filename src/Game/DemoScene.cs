@@ -13,7 +13,7 @@ public sealed class DemoScene(DemoMode mode) : ISceneSource
 {
     public static SceneDefinition Definition(DemoMode mode) => new("Demo", "demo", new DemoScene(mode));
 
-    private static readonly Type[] SceneServices =
+    internal static readonly Type[] SceneServices =
     {
         typeof(KickStarter), typeof(MultiSceneChecker), typeof(MenuSystem), typeof(Dialog), typeof(PlayerInput),
         typeof(PlayerInteraction), typeof(PlayerMovement), typeof(PlayerCursor), typeof(PlayerQTE), typeof(SceneSettings),

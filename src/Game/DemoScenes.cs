@@ -13,6 +13,9 @@ public static class DemoScenes
         ["bars"] = () => DemoScene.Definition(DemoMode.Bars),
         ["crossfade"] = () => DemoScene.Definition(DemoMode.Crossfade),
         ["effects"] = () => EffectsDemoScene.Definition,
+        ["background"] = () => BackgroundDemoScene.Definition,
+        ["parallax-left"] = () => ParallaxDemoScene.Definition(false),
+        ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -37,6 +37,22 @@ public class ContentStartupTests : ContentTest
         Assert.NotEqual(Layers.NameToLayer(settings.hotspotLayer), Layers.NameToLayer(settings.deactivatedLayer));
     }
 
+    [Fact]
+    public void Background_pictures_have_their_layer_and_their_canvas_resource()
+    {
+        var settings = KickStarter.settingsManager!;
+        Assert.Equal("BackgroundImage", Layers.LayerToName(Layers.NameToLayer(settings.backgroundImageLayer)));
+
+        var ui = Resource.BackgroundImageUI?.GetComponent<BackgroundImageUI>();
+        Assert.NotNull(ui);
+        Assert.Equal(RenderMode.ScreenSpaceCamera, ui!.canvas!.renderMode);
+        Assert.Same(ui.SceneObject, ui.canvas.SceneObject);
+        var image = ui.rawImage!.RectTransform;
+        Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (image.anchorMin, image.anchorMax));
+        Assert.True(EngineObject.Exists(ui.emptyTexture));
+        Assert.Same(ui.emptyTexture, ui.rawImage.texture);
+    }
+
     [Theory]
     [InlineData("SetupWindowsMenu", typeof(TW.Action))]
     [InlineData("LevelWindowsManager", typeof(Component))]

@@ -53,6 +53,36 @@ public class DemoTests : IDisposable
         Assert.InRange(mainCamera.alpha, 0.4f, 0.5f);
     }
 
+    [Fact]
+    public void The_background_demo_shows_its_picture_through_the_background_camera_behind_the_room()
+    {
+        var mainCamera = Run("--demo", "background");
+        Assert.IsType<GameCamera25D>(mainCamera.attachedCamera);
+        Assert.Equal(CameraClearFlags.Depth, mainCamera.Camera!.clearFlags);
+        var canvas = BackgroundImageUI.Instance!;
+        Assert.Equal("Backdrop", canvas.rawImage!.texture!.Name);
+        Assert.Same(BackgroundCamera.Instance!.camera, canvas.canvas!.worldCamera);
+    }
+
+    [Fact]
+    public void The_parallax_demos_hold_the_camera_at_the_ends_of_its_range_and_the_near_layer_moves_the_most()
+    {
+        float Screen(string layer, float cameraX) => SceneQuery.All<Parallax2D>().Single(p => p.Name == layer).Transform.Position.X - cameraX;
+
+        var left = Run("--demo", "parallax-left");
+        float leftX = left.Transform.Position.X;
+        (float far, float near) atLeft = (Screen("Far hills", leftX), Screen("Near bushes", leftX));
+        var right = Run("--demo", "parallax-right");
+        float rightX = right.Transform.Position.X;
+        (float far, float near) atRight = (Screen("Far hills", rightX), Screen("Near bushes", rightX));
+
+        Assert.Equal(-7.6f, leftX, 3); // a room 28 units wide seen 12.8 wide
+        Assert.Equal(7.6f, rightX, 3);
+        float farShift = atLeft.far - atRight.far, nearShift = atLeft.near - atRight.near;
+        Assert.Equal(15.2f * 0.4f, farShift, 3);
+        Assert.Equal(15.2f * 1.4f, nearShift, 3);
+    }
+
     [Theory]
     [InlineData("--demo", "sparkle")]
     [InlineData("--demo")]

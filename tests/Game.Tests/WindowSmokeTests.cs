@@ -155,6 +155,27 @@ public class WindowSmokeTests : IDisposable
         Assert.True(glow.Item1 > sky.Item1 + 60, $"the light's centre is {glow} over a sky of {sky}");
     }
 
+    [SkippableFact]
+    public void The_background_demo_draws_its_picture_behind_the_room_through_the_background_camera()
+    {
+        string? xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        string png = Path.Combine(temp, "background.png");
+        var run = GameProcess.Run(xvfb!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
+            "--demo", "background", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        var sky = image[640, 10];
+        Assert.True(sky.b > 120 && sky.g < 110, $"the picture's evening sky fills the top, not the main camera's pink: {sky}");
+        var sun = image[920, 320];
+        Assert.True(sun.r > 220 && sun.g > 170 && sun.b < 110, $"the picture's sun shows: {sun}");
+        var house = image[390, 520];
+        Assert.True(house.r > 190 && house.g is > 110 and < 170, $"the house is drawn over the picture: {house}");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

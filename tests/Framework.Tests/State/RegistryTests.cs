@@ -123,7 +123,7 @@ public class RegistryTests : SpiedRunTest
         Handler.Register(follower);
 
         Assert.Equal(1, navMesh.ignored);
-        Assert.Equal(1, background.updated);
+        Assert.Equal(2, background.updated); // its creation's own, then its first registration only
         Assert.Equal(3, follower.updated);
     }
 

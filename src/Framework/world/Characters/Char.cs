@@ -47,6 +47,17 @@ public class Char : Component
     /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
     public virtual void Halt(bool haltTurning = true) { }
 
+    /// <summary>Turning rate; a negative value makes every turn instant.</summary>
+    public float turnSpeed = 7f;
+
+    /// <summary>The speed the character moves at; still until movement is built.</summary>
+    public virtual float GetMoveSpeed(bool reduceNonFacing = false) => 0f;
+
+    public virtual System.Numerics.Vector3 GetMoveDirection() => System.Numerics.Vector3.Zero;
+
+    /// <summary>Whether the character stands on the ground; always, until grounding is built.</summary>
+    public virtual bool IsGrounded(bool reportError = false) => true;
+
 
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
