@@ -189,4 +189,25 @@ public class SoundtrackPlayTests : SoundtrackTest
         Assert.Empty(Music.oldSoundtrackSamples);
         Assert.True(MusicSource.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2 }, 3)]
+    [InlineData(new[] { 1, 0, 2 }, 3)]
+    [InlineData(new[] { 2, 0 }, 1)]
+    [InlineData(new int[0], 0)]
+    public void A_new_track_takes_the_lowest_ID_the_list_does_not_use_in_any_order(int[] used, int expected) =>
+        Assert.Equal(expected, new MusicStorage(used).ID);
+
+    [Fact]
+    public void A_stopped_queue_resumes_its_followers_where_they_are_told_not_where_they_were_left()
+    {
+        Music.Play(1, true, false, 0f);
+        Music.Play(2, true, true, 0f, resumeIfPlayedBefore: true, newTrackTimeSamples: 700);
+        Music.StopAll(0f);
+
+        Music.ResumeLastQueue(0f, true);
+
+        Assert.Equal(new[] { (1, false, 0), (2, false, 0) }, Music.queuedSoundtrack.Select(q => (q.trackID, q.doResume, q.newTimeSamples)));
+        Assert.Equal(0, MusicSource.TimeSamples);
+    }
 }

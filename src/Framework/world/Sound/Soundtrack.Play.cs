@@ -141,7 +141,7 @@ public partial class Soundtrack
             return 0f;
         }
         queuedSoundtrack.Clear();
-        queuedSoundtrack.AddRange(lastQueuedSoundtrack);
+        CopyQueue(lastQueuedSoundtrack, queuedSoundtrack);
         Resume(playFromStart ? 0 : lastTimeSamples, fadeTime);
         return fadeTime > 0f ? fadeTime : 0f;
     }
@@ -200,7 +200,13 @@ public partial class Soundtrack
                 lastTimeSamples = source.TimeSamples;
         }
         lastQueuedSoundtrack.Clear();
-        lastQueuedSoundtrack.AddRange(queuedSoundtrack);
+        CopyQueue(queuedSoundtrack, lastQueuedSoundtrack);
         queuedSoundtrack.Clear();
+    }
+
+    /// <summary>Copies of the entries: a copied entry starts where it is told, not where it was left.</summary>
+    private static void CopyQueue(List<QueuedSoundtrack> from, List<QueuedSoundtrack> into)
+    {
+        foreach (var entry in from) into.Add(new QueuedSoundtrack(entry));
     }
 }
