@@ -116,6 +116,31 @@ public class PlaythroughTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    [Fact]
+    public void A_tap_on_an_item_s_slot_in_the_bar_plays_the_click_through_the_room_s_default_sound()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        TapWindow(1);
+        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
+        var apple = ItemsInRoom()[0];
+        int id = ItemID(apple);
+        var obj = apple.SceneObject;
+        Tap(apple.Transform.Position);
+        WaitUntil("the apple flies into the bar and the room takes taps again",
+            () => Carries(id) && !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+
+        var defaultSound = KickStarter.sceneSettings!.defaultSound!;
+        var source = defaultSound.audioSource!;
+        Assert.False(defaultSound.IsPlaying());
+        var box = PlayerMenus.GetMenuWithName("Inventory")!.elements.OfType<MenuInventoryBox>().First();
+        var slot = box.GetObjectToSelect(box.GetItemSlot(id))!;
+        Tap(slot.Transform.Position);
+
+        Assert.True(defaultSound.IsPlaying());
+        Assert.Contains(source.Voices, v => v.Clip.Name == "Click");
+        Assert.Empty(Problems);
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 2)]

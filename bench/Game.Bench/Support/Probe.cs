@@ -32,6 +32,15 @@ public static class Probe
             bench.Cleanup();
         }
         Scene(only);
+        if (Wants(only, "sound"))
+        {
+            var bench = new SoundFrameBench();
+            bench.Setup();
+            for (int i = 0; i < 30000; i++) bench.Frame();
+            Measure("sound room frame", 3000, bench.Frame);
+            Sample(30000, bench.Frame);
+            bench.Cleanup();
+        }
         if (Wants(only, "content"))
         {
             var bench = new ContentLoadBench();
@@ -59,6 +68,16 @@ public static class Probe
             sampler.Print(30);
         }
         bench.Cleanup();
+    }
+
+    private static void Sample(int calls, System.Action call)
+    {
+        if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") != "1") return;
+        using var sampler = new AllocationSampler();
+        sampler.Begin();
+        for (int i = 0; i < calls; i++) call();
+        sampler.End();
+        sampler.Print();
     }
 
     private static bool Wants(string only, string name) => only.Length == 0 || only == name;

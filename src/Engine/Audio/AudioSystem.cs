@@ -51,7 +51,7 @@ public sealed class AudioSystem : IEngineSystem
         ArgumentNullException.ThrowIfNull(next);
         if (started)
         {
-            foreach (var v in LiveVoices()) Guard(() => backend.Stop(v));
+            foreach (var v in LiveVoices()) Guard(static (b, v) => b.Stop(v), v);
             Guard(backend.Shutdown);
         }
         backend = next;
@@ -61,7 +61,7 @@ public sealed class AudioSystem : IEngineSystem
         {
             v.NativeHandle = null;
             v.BackendPaused = false;
-            Guard(() => backend.Play(v));
+            Guard(static (b, v) => b.Play(v), v);
             SyncPause(v);
         }
     }
@@ -95,7 +95,7 @@ public sealed class AudioSystem : IEngineSystem
         v.Started = true;
         v.StartedFrame = Time.FrameCount;
         v.BackendPaused = false;
-        Guard(() => backend.Play(v));
+        Guard(static (b, v) => b.Play(v), v);
         SyncPause(v);
     }
 
@@ -104,12 +104,12 @@ public sealed class AudioSystem : IEngineSystem
         if (v.Ended) return;
         bool wasStarted = v.Started;
         v.Ended = true;
-        if (wasStarted) Guard(() => backend.Stop(v));
+        if (wasStarted) Guard(static (b, v) => b.Stop(v), v);
     }
 
-    internal void SeekVoice(AudioVoice v) { if (v.Started && !v.Ended) Guard(() => backend.Seek(v)); }
+    internal void SeekVoice(AudioVoice v) { if (v.Started && !v.Ended) Guard(static (b, v) => b.Seek(v), v); }
 
-    internal void LoopedVoice(AudioVoice v) { if (v.Started && !v.Ended) Guard(() => backend.Looped(v)); }
+    internal void LoopedVoice(AudioVoice v) { if (v.Started && !v.Ended) Guard(static (b, v) => b.Looped(v), v); }
 
     /// <summary>Tells the backend to pause or resume a voice when whether it is heard changed.</summary>
     internal void SyncPause(AudioVoice v)
@@ -118,8 +118,8 @@ public sealed class AudioSystem : IEngineSystem
         bool pause = !v.Audible;
         if (pause == v.BackendPaused) return;
         v.BackendPaused = pause;
-        if (pause) Guard(() => backend.Pause(v));
-        else Guard(() => backend.Resume(v));
+        if (pause) Guard(static (b, v) => b.Pause(v), v);
+        else Guard(static (b, v) => b.Resume(v), v);
     }
 
     public void Update()
@@ -145,15 +145,25 @@ public sealed class AudioSystem : IEngineSystem
         {
             var s = buffer[i];
             buffer[i] = null!;
-            foreach (var v in s.Voices)
+            var voices = s.Voices;
+            for (int j = 0; j < voices.Count; j++)
             {
+                var v = voices[j];
                 if (!v.Started || v.Ended) continue;
                 v.EffectiveVolume = s.VolumeFor(v);
                 v.EffectivePitch = s.pitch;
-                Guard(() => backend.Apply(v));
+                Apply(v);
             }
         }
-        Guard(backend.Update);
+        try { backend.Update(); }
+        catch (Exception e) { Log.Error($"Audio backend {backend.Name}: {e.Message}"); }
+    }
+
+    // Called for every playing voice each frame, so it takes no closure as Guard does.
+    private void Apply(AudioVoice v)
+    {
+        try { backend.Apply(v); }
+        catch (Exception e) { Log.Error($"Audio backend {backend.Name}: {e.Message}"); }
     }
 
     public void OnQuit() => Close();
@@ -163,7 +173,7 @@ public sealed class AudioSystem : IEngineSystem
     private void Close()
     {
         if (!started) return;
-        foreach (var v in LiveVoices()) Guard(() => backend.Stop(v));
+        foreach (var v in LiveVoices()) Guard(static (b, v) => b.Stop(v), v);
         Guard(backend.Shutdown);
         started = false;
         backend = new SilentAudioBackend();
@@ -178,6 +188,13 @@ public sealed class AudioSystem : IEngineSystem
         if (buffer.Length < n) buffer = new AudioSource[Math.Max(n, buffer.Length * 2)];
         sources.CopyTo(buffer);
         return n;
+    }
+
+    // Per-voice calls pass the voice rather than capture it, so a loop or a stop makes no closure.
+    private void Guard(System.Action<IAudioBackend, AudioVoice> call, AudioVoice v)
+    {
+        try { call(backend, v); }
+        catch (Exception e) { Log.Error($"Audio backend {backend.Name}: {e.Message}"); }
     }
 
     private void Guard(System.Action call)

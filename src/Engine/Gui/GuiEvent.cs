@@ -20,7 +20,7 @@ public sealed class GuiEvent
     }
 
     public GuiEventType Type { get; private set; }
-    public Vector2 MousePosition { get; }
+    public Vector2 MousePosition { get; private set; }
     /// <summary>Mouse movement since the last frame (drag), or the wheel turn (scroll, y up positive).</summary>
     public Vector2 Delta { get; }
     /// <summary>Mouse button of a mouse event: 0 left, 1 right, 2 middle.</summary>
@@ -36,6 +36,9 @@ public sealed class GuiEvent
     {
         if (Type != GuiEventType.Repaint) Type = GuiEventType.Used;
     }
+
+    /// <summary>The frame's repaint is one event, moved to where the pointer is.</summary>
+    internal void MoveTo(Vector2 mousePosition) => MousePosition = mousePosition;
 
     public override string ToString() => IsKey ? $"{Type} {KeyCode} '{Character}'" : $"{Type} at {MousePosition}";
 }

@@ -29,6 +29,8 @@ public sealed class GuiSystem : IEngineSystem
     private readonly Stack<(GuiWindowFrame frame, Vector2 offset)> windows = new();
     private List<GuiCommand>? currentGroup;
     private GuiEvent currentEvent = new(GuiEventType.Repaint, Vector2.Zero);
+    // One repaint serves every frame: it cannot be taken, so only its pointer position changes.
+    private readonly GuiEvent repaint = new(GuiEventType.Repaint, Vector2.Zero);
     private Vector2 offset;
     private Vector2? lastMouse;
     private int callerId;
@@ -151,7 +153,8 @@ public sealed class GuiSystem : IEngineSystem
                 spareGroups.Add(g.commands);
             }
             groups.Clear();
-            RunEvent(new GuiEvent(GuiEventType.Repaint, Input.GuiMousePosition), frontFirst: false);
+            repaint.MoveTo(Input.GuiMousePosition);
+            RunEvent(repaint, frontFirst: false);
             gone.Clear();
             foreach (var c in depths.Keys)
                 if (!callers.Contains(c)) gone.Add(c);

@@ -9,6 +9,9 @@ public class StateServicesTests : SpiedRunTest
     [Fact]
     public void Eight_switches_round_trip_through_the_save_record_and_the_draggables_switch_stays()
     {
+        // Loading makes the soundtracks, which then write their strings: have them before the first save too.
+        Handler.GetMusicEngine();
+        Handler.GetAmbienceEngine();
         Handler.SetCursorSystem(false);
         Handler.SetInputSystem(true);
         Handler.SetInteractionSystem(false);

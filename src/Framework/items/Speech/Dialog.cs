@@ -11,4 +11,7 @@ public class Dialog : Component
     /// <summary>Ends the running lines that meet the filters; no line runs yet, so nothing ends.</summary>
     public virtual void KillDialog(bool stopCharacter, bool forceMenusOff, SpeechMenuLimit speechMenuLimit = SpeechMenuLimit.All,
         SpeechMenuType speechMenuType = SpeechMenuType.All, string limitToCharacters = "") { }
+
+    /// <summary>Whether a spoken line with audio plays, so that effects and music duck; no line runs yet.</summary>
+    public virtual bool AudioIsPlaying() => false;
 }

@@ -10,11 +10,12 @@ public class FileFormatHandler_Binary : iFileFormatHandler
 {
     static FileFormatHandler_Binary() => RegisterRecordTypes();
 
-    /// <summary>The records this format may read: the options profile. Records are written under the framework's own assembly name.</summary>
+    /// <summary>The records this format may read: the options profile and the sound objects' records. Records are written under the framework's own assembly name.</summary>
     public static void RegisterRecordTypes()
     {
         RecordCodec.DefaultLibraryName = typeof(SaveData).Assembly.FullName!;
         RecordCodec.RegisterRecordType<OptionsData>();
+        RecordCodec.RegisterRecordType<SoundData>();
     }
 
     public string GetSaveMethod() => "Binary";

@@ -1,6 +1,44 @@
+using Engine;
+
 namespace TW;
 
 /// <summary>The music player, made by the state handler on its own object when first asked for.</summary>
 public class Music : Soundtrack
 {
+    /// <summary>A play position taken on the main thread before a threaded save; -1 for none.</summary>
+    public int timeSamplesBackup = -1;
+
+    protected override void OnCreate()
+    {
+        soundType = SoundType.Music;
+        var settings = KickStarter.settingsManager;
+        playWhilePaused = Exists(settings) && settings!.playMusicWhilePaused;
+        InitialiseSoundtrack();
+    }
+
+    public override bool EndsOthers => Exists(KickStarter.settingsManager) && KickStarter.settingsManager!.autoEndOtherMusicWhenPlayed;
+    public override List<MusicStorage>? Storages => KickStarter.settingsManager?.musicStorages;
+    public override bool IsMusic => true;
+    public override float LoadFadeTime => KickStarter.settingsManager?.loadMusicFadeTime ?? 0f;
+    public override bool CrossfadeWhenLoading => KickStarter.settingsManager?.crossfadeMusicWhenLoading ?? false;
+    public override bool RestartTrackWhenLoading => KickStarter.settingsManager?.restartMusicTrackWhenLoading ?? false;
+    protected override bool PlaysWhilePaused => KickStarter.settingsManager?.playMusicWhilePaused ?? false;
+
+    /// <summary>Takes the play position now, so a save on another thread does not read the source.</summary>
+    public void PrepareSaveBeforeThreading() => timeSamplesBackup = CurrentTimeSamples();
+
+    public override MainData SaveMainData(MainData mainData)
+    {
+        var saved = CreateSaveStrings(ref timeSamplesBackup);
+        mainData.lastMusicQueueData = saved.lastQueueData;
+        mainData.musicQueueData = saved.queueData;
+        mainData.lastMusicTimeSamples = saved.lastTimeSamples;
+        mainData.oldMusicTimeSamples = saved.oldTimeSamples;
+        mainData.musicTimeSamples = saved.timeSamples;
+        return mainData;
+    }
+
+    public override void LoadMainData(MainData mainData) =>
+        LoadSaveStrings(new SoundtrackStrings(mainData.musicQueueData, mainData.lastMusicQueueData, mainData.musicTimeSamples,
+            mainData.lastMusicTimeSamples, mainData.oldMusicTimeSamples));
 }

@@ -3,26 +3,48 @@ using Engine;
 namespace TW;
 
 /// <summary>
-/// Wraps one audio source: volume, fades and ducking. Stepped by the state handler. Until sounds are built, it
-/// finds its source, plays it and follows changes of its option volume; fades, smoothing and ducking come with
-/// the sound objects.
+/// Wraps one audio source: turns the options' volumes into the source's volume, smooths volume changes, fades in
+/// and out, ducks effects and music under a voice line, keeps playing through a pause when asked and can survive a
+/// scene change. Stepped by the state handler.
 /// </summary>
-public class Sound : Component
+public partial class Sound : Component
 {
+    /// <summary>How fast the played volume follows the target when nothing says otherwise.</summary>
+    public const float DefaultSmoothUpdateSpeed = 20f;
+
     public SoundType soundType = SoundType.SFX;
     /// <summary>Keeps playing and updating while the game is paused.</summary>
     public bool playWhilePaused;
     /// <summary>The sound's own factor, 0 to 1.</summary>
     public float relativeVolume = 1f;
-    /// <summary>The target volume after the options.</summary>
+    /// <summary>The object survives scene changes.</summary>
+    public bool surviveSceneChange;
+    /// <summary>The target volume after the options and ducking.</summary>
     public float maxVolume = 1f;
-    /// <summary>The volume given to the source.</summary>
+    /// <summary>The volume given to the source; follows <see cref="maxVolume"/>.</summary>
     public float smoothVolume = 1f;
+    /// <summary>Rate at which the played volume follows the target; 0 or less means at once.</summary>
+    public float smoothUpdateSpeed = DefaultSmoothUpdateSpeed;
+    /// <summary>Seconds left of the running fade; 0 or less means no fade.</summary>
+    public float fadeTime;
+    public float originalFadeTime;
+    public FadeType fadeType = FadeType.fadeIn;
     private AudioSource? _audioSource;
-    /// <summary>The factor of a sound of type Other.</summary>
+    /// <summary>The factor of a sound of type Other, set by <see cref="SetVolume"/>.</summary>
     public float otherVolume = 1f;
+    public float originalRelativeVolume;
+    public float targetRelativeVolume;
+    public float relativeChangeTime;
+    public float originalRelativeChangeTime;
+    /// <summary>The application is in the background.</summary>
+    protected bool applicationIsPaused;
+    /// <summary>The game state is Paused.</summary>
+    protected bool gameIsPaused;
 
-    /// <summary>The source on the object, found on first use: it does not play when woken and follows the listener's pause unless it plays while paused.</summary>
+    // Set once another sound's scene start has scheduled this one for deletion: it then leaves the others alone.
+    private bool isScheduledForDeletion;
+
+    /// <summary>The source on the object, found on first use: it does not play when woken, follows the listener's pause unless it plays while paused, and plays into its type's mixer group.</summary>
     public AudioSource? audioSource
     {
         get
@@ -39,94 +61,35 @@ public class Sound : Component
         }
     }
 
-    public virtual void _Update() { }
+    public bool IsFading() => fadeTime > 0f;
 
-    /// <summary>Removes a sound kept across scenes once it is idle; no sound is kept across scenes yet.</summary>
-    public virtual void TryDestroy() { }
+    public bool IsFadingOut() => fadeTime > 0f && fadeType == FadeType.fadeOut;
 
     /// <summary>
-    /// Recomputes the loudest the sound may play: its own factor times its type's option volume, unless mixer groups
-    /// carry the option volumes.
+    /// Whether it plays. While the game is paused and this sound does not play then, and while the application is in
+    /// the background, a clip that has begun counts as playing.
     /// </summary>
-    public virtual void SetMaxVolume()
-    {
-        maxVolume = relativeVolume;
-        var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.volumeControl == VolumeControl.AudioMixerGroups) return;
-        var options = Options.optionsData;
-        if (options is not null)
-        {
-            switch (soundType)
-            {
-                case SoundType.SFX: maxVolume *= options.sfxVolume; break;
-                case SoundType.Music: maxVolume *= options.musicVolume; break;
-                case SoundType.Speech: maxVolume *= options.speechVolume; break;
-            }
-        }
-        if (soundType == SoundType.Other) maxVolume *= otherVolume;
-    }
-
-    /// <summary>A change of this sound's option volume applies at once, without smoothing.</summary>
-    private void OnChangeVolume(SoundType _soundType, float newVolume)
-    {
-        if (_soundType != soundType) return;
-        var source = audioSource;
-        if (!Exists(source))
-        {
-            TWDebug.LogWarning("Sound object " + SceneObject.Name + " has no AudioSource component.", this);
-            return;
-        }
-        source!.ignoreListenerPause = playWhilePaused;
-        SetMaxVolume();
-        smoothVolume = maxVolume;
-        source.volume = smoothVolume;
-    }
-
-    /// <summary>Plays the source's clip and announces it.</summary>
-    public void Play()
-    {
-        var source = audioSource;
-        if (!Exists(source)) return;
-        SetMaxVolume();
-        source!.Play();
-        var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlaySound(this, source, source.clip, 0f);
-    }
-
-    /// <summary>Plays the source's clip from its start, looping or not.</summary>
-    public void Play(bool loop)
-    {
-        var source = audioSource;
-        if (!Exists(source)) return;
-        source!.loop = loop;
-        source.TimeSamples = 0;
-        Play();
-    }
-
-    /// <summary>Whether the source plays; while the game is paused and this sound does not play then, whether it has begun.</summary>
     public bool IsPlaying()
     {
         var source = audioSource;
         if (!Exists(source)) return false;
-        var stateHandler = KickStarter.stateHandler;
-        if (!playWhilePaused && Exists(stateHandler) && stateHandler!.IsPaused()) return source!.Time > 0f;
+        if (gameIsPaused && !playWhilePaused) return source!.Time > 0f;
+        if (applicationIsPaused && source!.Time > 0f) return true;
         return source!.IsPlaying;
     }
 
-    protected override void OnEnable()
+    public bool IsPlaying(AudioClip? clip)
     {
-        RegisterWithStateHandler();
-        EventManager.OnChangeVolume += OnChangeVolume;
+        var source = audioSource;
+        return Exists(source) && clip is not null && ReferenceEquals(source!.clip, clip) && source.IsPlaying;
     }
 
-    protected override void OnStart() => RegisterWithStateHandler();
-
-    protected override void OnDisable()
+    /// <summary>Fades out over 0.1 s when it plays that type, is not the sound to spare and is not fading out already.</summary>
+    public void EndOld(SoundType _soundType, Sound? ignoreSound)
     {
-        EventManager.OnChangeVolume -= OnChangeVolume;
-        var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+        if (soundType != _soundType || ReferenceEquals(this, ignoreSound) || !IsPlaying() || IsFadingOut()) return;
+        FadeOut(0.1f);
     }
 
-    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
+    public void SnapSmoothVolume() => smoothVolume = maxVolume;
 }
