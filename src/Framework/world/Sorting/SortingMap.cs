@@ -33,14 +33,19 @@ public partial class SortingMap : Component
 
     /// <summary>
     /// Whether a band position lies ahead of a point: the angle between the forward axis and the way to it is
-    /// below 90 degrees (a point on the band position itself counts as ahead).
+    /// below 90 degrees (a point on the band position itself counts as ahead). A point level with the band's edge
+    /// is not ahead, even when the rotated axis is a hair off square.
     /// </summary>
     public bool IsAhead(Vector3 bandPosition, Vector3 point)
     {
         var toBand = bandPosition - point;
-        if (toBand.LengthSquared() < 1e-30f) return true;
-        return Vector3.Dot(ForwardAxis, toBand) > 0f;
+        float lengthSquared = toBand.LengthSquared();
+        if (lengthSquared < 1e-30f) return true;
+        return Vector3.Dot(ForwardAxis, toBand) > LevelTolerance * MathF.Sqrt(lengthSquared);
     }
+
+    // The cosine below which a band counts as level: about 0.00006 degrees off square.
+    private const float LevelTolerance = 1e-6f;
 
     /// <summary>How far ahead along the forward axis a band position lies from a point.</summary>
     private float DistanceAhead(Vector3 bandPosition, Vector3 point) => Vector3.Dot(ForwardAxis, bandPosition - point);
@@ -57,7 +62,7 @@ public partial class SortingMap : Component
         var last = sortingAreas[^1];
         var lastPosition = GetAreaPosition(sortingAreas.Count - 1);
         // Level with the last edge (an angle of exactly 90 degrees) the formula gives the last scale on both sides.
-        if (DistanceAhead(lastPosition, followPosition) <= 0f)
+        if (!IsAhead(lastPosition, followPosition))
             return curve ? CurveScale(1f) : last.scale;
 
         if (curve)
