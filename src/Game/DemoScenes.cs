@@ -13,6 +13,7 @@ public static class DemoScenes
         ["bars"] = () => DemoScene.Definition(DemoMode.Bars),
         ["crossfade"] = () => DemoScene.Definition(DemoMode.Crossfade),
         ["effects"] = () => EffectsDemoScene.Definition,
+        ["sorting"] = () => SortingDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -178,6 +178,28 @@ public class WindowSmokeTests : IDisposable
         Assert.True(glow.Item1 > sky.Item1 + 60, $"the light's centre is {glow} over a sky of {sky}");
     }
 
+    [SkippableFact]
+    public void The_sorting_demo_draws_its_characters_in_band_order_and_a_highlighted_item_brighter()
+    {
+        string? xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
+        string png = Path.Combine(temp, "sorting.png");
+        var run = GameProcess.Run(xvfb!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
+            "--demo", "sorting", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        var nearOverMiddle = image[330, 500];
+        Assert.True(nearOverMiddle.Item1 > nearOverMiddle.Item2 + 60, $"where the near and middle characters overlap: {nearOverMiddle}");
+        var middleOverFar = image[420, 370];
+        Assert.True(middleOverFar.Item2 > middleOverFar.Item3 + 40, $"where the middle and far characters overlap: {middleOverFar}");
+        var unlit = image[820, 320];
+        var lit = image[1060, 320];
+        Assert.True(lit.Item2 > unlit.Item2 + 60, $"the highlighted item is {lit}, the unlit one {unlit}");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

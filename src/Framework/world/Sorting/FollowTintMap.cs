@@ -71,7 +71,10 @@ public class FollowTintMap : Component
         }
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => UpdateTint();
+
+    /// <summary>Moves the intensity fade on and tints the sprites by the map under the object.</summary>
+    public void UpdateTint()
     {
         if (!Exists(actualTintMap)) return;
         if (fadeTime > 0f)
