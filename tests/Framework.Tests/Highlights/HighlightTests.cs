@@ -40,6 +40,20 @@ public class HighlightTests : HotspotRoomTest
     }
 
     [Fact]
+    public void Turning_on_again_after_an_instant_off_fades_up_from_the_start()
+    {
+        var highlight = AddHighlight("Vase");
+        Host.Step();
+        highlight.HighlightOnInstant();
+        highlight.HighlightOffInstant();
+        Assert.Equal(1f, highlight.highlight);
+
+        highlight.HighlightOn();
+        Host.Step();
+        Assert.Equal(1f + Frame / 0.3f, highlight.highlight, 3);
+    }
+
+    [Fact]
     public void A_pulse_keeps_cycling_between_1_and_2_until_another_command()
     {
         var highlight = AddHighlight("Vase");

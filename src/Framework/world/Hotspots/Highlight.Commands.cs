@@ -8,7 +8,9 @@ public partial class Highlight
     {
         if (highlightState == HighlightState.On) return;
         if (highlightState == HighlightState.Normal && direction > 0) return;
-        if (direction < 0) currentTimer = currentTimer > 0f ? fadeTime - currentTimer : 0f;
+        // From no highlight the fade starts at its beginning, whichever way the last one ran.
+        if (highlightState == HighlightState.None) currentTimer = 0f;
+        else if (direction < 0) currentTimer = currentTimer > 0f ? fadeTime - currentTimer : 0f;
         else if (direction == 0) currentTimer = 0f;
         highlightState = HighlightState.Normal;
         direction = 1;
