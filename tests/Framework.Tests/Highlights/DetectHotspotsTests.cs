@@ -73,6 +73,33 @@ public class DetectHotspotsTests : HotspotRoomTest
     }
 
     [Fact]
+    public void The_cycling_inputs_step_the_selection_and_a_turned_off_nearest_hotspot_is_dropped()
+    {
+        var a = AddHotspot("A", new Vector2(1f, 0f));
+        var b = AddHotspot("B", new Vector2(2f, 0f));
+        Stay(a); Stay(b);
+
+        Sim.KeyDown(KeyCode.X);
+        Host.Step();
+        detector._Update();
+        Assert.Equal(1, detector.selected);
+        Sim.KeyUp(KeyCode.X);
+        Host.Step();
+
+        Sim.KeyDown(KeyCode.Z);
+        Host.Step();
+        detector._Update();
+        Assert.Equal(0, detector.selected);
+        Sim.KeyUp(KeyCode.Z);
+        Host.Step();
+
+        Assert.Same(a, detector.NearestHotspot);
+        a.SceneObject.Layer = 9; // turned off
+        detector._Update();
+        Assert.Null(detector.NearestHotspot);
+    }
+
+    [Fact]
     public void A_subscriber_may_replace_the_collection()
     {
         var a = AddHotspot("A", new Vector2(1f, 0f));
