@@ -38,6 +38,22 @@ public class DetectHotspotsTests : HotspotRoomTest
     }
 
     [Fact]
+    public void The_physics_triggers_collect_a_hotspot_the_region_overlaps_and_forget_it_when_it_leaves()
+    {
+        detector.GetComponent<CircleCollider2D>()!.radius = 1.5f;
+        // The player's body: only pairs with a moving body touch.
+        detector.SceneObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var near = AddHotspot("Near", new Vector2(1f, 0f));
+        AddHotspot("Far", new Vector2(6f, 0f));
+        Host.Step(3);
+        Assert.Equal(new[] { near }, detector.GetAllDetectedHotspots());
+
+        near.Transform.Position = new Vector3(8f, 0f, 0f);
+        Host.Step(3);
+        Assert.Empty(detector.GetAllDetectedHotspots());
+    }
+
+    [Fact]
     public void A_hotspot_off_the_hotspot_layers_is_not_collected()
     {
         var off = AddHotspot("Off", new Vector2(1f, 0f));
