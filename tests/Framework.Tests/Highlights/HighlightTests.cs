@@ -101,6 +101,24 @@ public class HighlightTests : HotspotRoomTest
     }
 
     [Fact]
+    public void Cancelling_a_flash_holds_it_a_second_longer_and_once_fading_down_it_cannot_be_cancelled()
+    {
+        var highlight = AddHighlight("Vase");
+        Host.Step();
+        highlight.Flash();
+        Host.Step(5);
+        highlight.CancelFlash();
+        Assert.Equal((0, -1f), (highlight.direction, highlight.currentTimer));
+
+        Host.Step(59); // held 1 s (the timer climbs from -1 to the hold time of 0)
+        Assert.Equal(0, highlight.direction);
+        Host.Step(2);
+        Assert.Equal(-1, highlight.direction);
+        highlight.CancelFlash();
+        Assert.Equal(-1, highlight.direction);
+    }
+
+    [Fact]
     public void Materials_take_their_stored_colour_times_the_value_and_a_sharing_object_is_unchanged()
     {
         var authored = new Material("Vase") { color = new Color(0.5f, 0.4f, 0.2f, 1f) };
