@@ -16,6 +16,7 @@ public static class DemoScenes
         ["background"] = () => BackgroundDemoScene.Definition,
         ["parallax-left"] = () => ParallaxDemoScene.Definition(false),
         ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
+        ["sorting"] = () => SortingDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

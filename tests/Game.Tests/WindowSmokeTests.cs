@@ -158,15 +158,10 @@ public class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void The_background_demo_draws_its_picture_behind_the_room_through_the_background_camera()
     {
-        string? xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb == null, "xvfb-run is not installed, so no window can be opened here.");
         string png = Path.Combine(temp, "background.png");
-        var run = GameProcess.Run(xvfb!, new[]
-        {
-            "-a", "-s", "-screen 0 1280x720x24", GameProcess.Dotnet, GameProcess.GameDll,
-            "--demo", "background", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"),
-        });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var run = GameProcess.RunInDisplay("--demo", "background", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var sky = image[640, 10];
         Assert.True(sky.b > 120 && sky.g < 110, $"the picture's evening sky fills the top, not the main camera's pink: {sky}");
@@ -174,6 +169,23 @@ public class WindowSmokeTests : IDisposable
         Assert.True(sun.r > 220 && sun.g > 170 && sun.b < 110, $"the picture's sun shows: {sun}");
         var house = image[390, 520];
         Assert.True(house.r > 190 && house.g is > 110 and < 170, $"the house is drawn over the picture: {house}");
+    }
+
+    [SkippableFact]
+    public void The_sorting_demo_draws_its_characters_in_band_order_and_a_highlighted_item_brighter()
+    {
+        string png = Path.Combine(temp, "sorting.png");
+        var run = GameProcess.RunInDisplay("--demo", "sorting", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        var nearOverMiddle = image[330, 500];
+        Assert.True(nearOverMiddle.Item1 > nearOverMiddle.Item2 + 60, $"where the near and middle characters overlap: {nearOverMiddle}");
+        var middleOverFar = image[420, 370];
+        Assert.True(middleOverFar.Item2 > middleOverFar.Item3 + 40, $"where the middle and far characters overlap: {middleOverFar}");
+        var unlit = image[820, 320];
+        var lit = image[1060, 320];
+        Assert.True(lit.Item2 > unlit.Item2 + 60, $"the highlighted item is {lit}, the unlit one {unlit}");
     }
 
     [Fact]

@@ -41,6 +41,15 @@ public static class Probe
             Sample(30000, bench.Frame);
             bench.Cleanup();
         }
+        if (Wants(only, "sorting"))
+        {
+            var bench = new SortingMapFrameBench();
+            bench.Setup();
+            for (int i = 0; i < 3000; i++) bench.MapsStep();
+            Measure("sorting and tint maps, 30 + 10 followers", 3000, bench.MapsStep);
+            Measure("sorting room frame", 3000, bench.Frame);
+            bench.Cleanup();
+        }
         if (Wants(only, "content"))
         {
             var bench = new ContentLoadBench();

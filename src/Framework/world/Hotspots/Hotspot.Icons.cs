@@ -130,8 +130,19 @@ public partial class Hotspot
 
         if (Exists(iconRenderer)) Destroy(iconRenderer!.SceneObject);
         iconRenderer = null;
-        if (settings!.hotspotIcon != HotspotIcon.Texture || !Exists(settings.hotspotIconTexture)) return;
         var colour = Gui.Color;
+        if (settings!.hotspotIcon == HotspotIcon.UseIcon)
+        {
+            var icon = GetMainIcon();
+            if (icon is null) return;
+            var menus = KickStarter.playerMenus;
+            bool overInteractionMenu = Exists(menus) && menus!.isMouseOverInteractionMenu;
+            Gui.Color = new Color(colour.R, colour.G, colour.B, iconAlpha);
+            icon.Draw(screen, !overInteractionMenu);
+            Gui.Color = colour;
+            return;
+        }
+        if (!Exists(settings.hotspotIconTexture)) return;
         Gui.Color = new Color(colour.R, colour.G, colour.B, iconAlpha);
         Gui.DrawTexture(KelpGame.GUIBox(screen, settings.hotspotIconSize), settings.hotspotIconTexture!, ScaleMode.ScaleToFit);
         Gui.Color = colour;
@@ -148,12 +159,16 @@ public partial class Hotspot
             if (!string.IsNullOrEmpty(iconSortingLayer)) iconRenderer.sortingLayerName = iconSortingLayer;
             iconRenderer.sortingOrder = iconSortingOrder;
         }
-        if (iconSprite is null && Exists(settings.hotspotIconTexture))
+        if (settings.hotspotIcon == HotspotIcon.UseIcon) iconRenderer!.sprite = GetMainIcon()?.GetSprite();
+        else
         {
-            var texture = settings.hotspotIconTexture!;
-            iconSprite = new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+            if (iconSprite is null && Exists(settings.hotspotIconTexture))
+            {
+                var texture = settings.hotspotIconTexture!;
+                iconSprite = new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+            }
+            iconRenderer!.sprite = iconSprite;
         }
-        iconRenderer!.sprite = iconSprite;
         iconRenderer.Transform.Position = GetIconPosition(false);
         var camera = KickStarter.CameraMain;
         if (Exists(camera))
@@ -186,7 +201,8 @@ public partial class Hotspot
         else id = GetFirstUseIcon();
         var icon = cursorManager!.cursorIcons.FirstOrDefault(i => i is not null && i.id == id);
         if (icon is null) return null;
-        mainIcon = new CursorIcon { id = icon.id, label = icon.label, lineID = icon.lineID };
+        // A copy with the picture, so its animation runs apart from the cursor's.
+        mainIcon = new CursorIcon(icon);
         return mainIcon;
     }
 

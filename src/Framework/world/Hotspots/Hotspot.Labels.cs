@@ -83,10 +83,15 @@ public partial class Hotspot
             {
                 if (IsSingleInteraction() && !itemSelected && settings.interactionMethod != TW_InteractionMethod.ContextSensitive)
                     id = GetFirstUseIcon();
-                // The player cursor's selected icon comes here once the cursor can select icons.
+                else if (KickStarter.playerCursor is { } cursor && Exists(cursor)) id = cursor.GetSelectedCursorID();
             }
             return cursorManager.GetLabelFromID(id, languageNumber);
         }
+
+        bool walkCursor = KickStarter.playerCursor is { } playerCursor && Exists(playerCursor) && playerCursor.GetSelectedCursor() == -1;
+        bool menuOn = Exists(menus) && menus!.interactionMenuIsOn;
+        if (cursorID == -1 && walkCursor && !itemSelected && cursorManager.addWalkPrefix && !menuOn)
+            return cursorManager.walkPrefix.GetLabel(languageNumber);
         return string.Empty;
     }
 }

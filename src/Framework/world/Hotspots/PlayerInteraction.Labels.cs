@@ -27,7 +27,14 @@ public partial class PlayerInteraction
                 return inventory.selectedInstance!.GetHotspotPrefixLabel(languageNumber, true);
             return string.Empty;
         }
-        // The selected cursor icon's label and the walk prefix come here once the cursor can select icons.
+        var cursor = KickStarter.playerCursor;
+        if (!Exists(cursorManager) || !Exists(cursor)) return string.Empty;
+        if (settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot)
+        {
+            int id = cursor!.GetSelectedCursorID();
+            if (id >= 0 && !cursorManager!.onlyShowCursorLabelOverHotspots) return cursorManager.GetLabelFromID(id, languageNumber);
+        }
+        if (cursor!.GetSelectedCursor() == -1 && cursorManager!.addWalkPrefix) return cursorManager.walkPrefix.GetLabel(languageNumber);
         return string.Empty;
     }
 
