@@ -7,6 +7,12 @@ public class FollowSortingMap : Component
 {
     public virtual void UpdateSortingMap() { }
 
+    /// <summary>The scale factor the map gives here; 0 (the character keeps its size) while there is no map.</summary>
+    public virtual float GetLocalScale() => 0f;
+
+    /// <summary>The speed factor the map gives here; 1 while there is no map.</summary>
+    public virtual float GetLocalSpeed() => 1f;
+
     protected override void OnEnable() => RegisterWithStateHandler();
     protected override void OnStart() => RegisterWithStateHandler();
 
