@@ -134,4 +134,34 @@ public partial class Char
             lastDist = dist;
         }
     }
+
+    /// <summary>
+    /// The speed as animations and the title read it: 0 while easing into place, negative when reversing, and with
+    /// <paramref name="reduceNonFacing"/> smaller while the character does not face where it goes.
+    /// </summary>
+    public float GetMoveSpeed(bool reduceNonFacing = false)
+    {
+        if (isExactLerping && charState == CharState.Decelerate) return 0f;
+        if (isReversing) return -moveSpeed * reverseSpeedFactor;
+        float f = 1f;
+        if (reduceNonFacing)
+        {
+            nonFacingFactor = nonFacingFactorLerp.Update(nonFacingFactor, GetNonFacingFactor(), 10f);
+            f = nonFacingFactor;
+        }
+        return f * moveSpeed * (doWallReduction ? wallReductionFactor : 1f);
+    }
+
+    /// <summary>How much the character faces its target node: 1 head on, 0 side on; 1 without a path.</summary>
+    private float GetNonFacingFactor()
+    {
+        if (!Exists(activePath) || targetNode < 0 || targetNode >= activePath!.nodes.Count) return 1f;
+        var d = activePath.nodes[targetNode] - Transform.Position;
+        // In 2D both the way to the node and the facing are taken on the screen, where the facing's z is up.
+        if (Is2DScene) d.Z = 0f;
+        var direction = SafeNormalize(d);
+        if (direction == Vector3.Zero) return 1f;
+        float dot = Vector3.Dot(SafeNormalize(ScreenForward()), direction);
+        return LerpUtils.Clamp01(dot * dot);
+    }
 }
