@@ -190,4 +190,38 @@ public class CharacterDetailsTests : CharacterRoomTest
         walker.SetMoveDirection(Vector3.Zero, false);
         AssertNear(Vector3.Lerp(Vector3.UnitX, Vector3.UnitY, 0.2f), walker.GetMoveDirection());
     }
+
+    [Fact]
+    public void Near_a_wall_ahead_the_wall_reduction_slows_the_speed_animations_read()
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0.75f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 4f);
+        var walker = AddWalker(Vector3.Zero, c => { c.doWallReduction = true; c.wallDistance = 1f; c.turnSpeed = -1f; });
+
+        walker.SetLookDirection(new Vector3(0f, 0f, -1f), true);
+        Host.Step(30);
+        Assert.Equal(1f, walker.wallReductionFactor, 3);
+
+        walker.SetLookDirection(Vector3.UnitX, true);
+        Host.Step(30);
+        Assert.Equal(0.5f, walker.wallReductionFactor, 2);
+    }
+
+    [Fact]
+    public void The_animator_is_looked_for_on_the_sprite_child_first_then_on_the_character()
+    {
+        var sprite = AddSpriteWalker(Vector3.Zero, c => c.SceneObject.AddComponent<Animator>());
+        var onChild = sprite.spriteChild!.SceneObject.AddComponent<Animator>();
+        Assert.Same(onChild, sprite.GetAnimator());
+        Assert.False(sprite.animatorIsOnRoot);
+
+        var plain = AddWalker(Vector3.Zero);
+        Assert.Null(plain.GetAnimator());
+        var own = plain.SceneObject.AddComponent<Animator>();
+        Assert.Null(plain.GetAnimator());
+        plain.ResetAnimator();
+        Assert.Same(own, plain.GetAnimator());
+        Assert.True(plain.animatorIsOnRoot);
+    }
 }
