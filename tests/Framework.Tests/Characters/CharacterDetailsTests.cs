@@ -126,7 +126,7 @@ public class CharacterDetailsTests : CharacterRoomTest
         Assert.False(walker.AnimationControlledByAnimationShot);
     }
 
-    private static Sprite Frame(string name) =>
+    private static Sprite SpriteFrame(string name) =>
         new(Texture2D.Solid(Color.White, 4, 4, name), new Rect(0f, 0f, 4f, 4f), new Vector2(0.5f, 0.5f)) { Name = name };
 
     [Fact]
@@ -134,7 +134,7 @@ public class CharacterDetailsTests : CharacterRoomTest
     {
         var walker = AddSpriteWalker(Vector3.Zero, c => c.antiGlideMode = true);
         var renderer = walker.spriteChild!.GetComponent<SpriteRenderer>()!;
-        renderer.sprite = Frame("walk_R_0");
+        renderer.sprite = SpriteFrame("walk_R_0");
         walker.SetPath(AddPath(TW_PathType.ForwardOnly, Vector3.Zero, new Vector3(10f, 0f, 0f)), PathSpeed.Walk, 1, 0);
         Host.Step(20);
 
@@ -142,7 +142,7 @@ public class CharacterDetailsTests : CharacterRoomTest
         Host.Step(10);
         Assert.Equal(held, walker.Transform.Position.X);
 
-        renderer.sprite = Frame("walk_R_1");
+        renderer.sprite = SpriteFrame("walk_R_1");
         Host.Step();
         Assert.True(walker.Transform.Position.X > held);
         float stepped = walker.Transform.Position.X;

@@ -78,6 +78,7 @@ public class CharacterPathTests : CharacterRoomTest
 
         walker.SetPath(path);
         StepUntil("the walker reaches node 1", () => reached);
+        Assert.Equal(Time.GameTime + 2f, walker.pausePathTime, 3);
         Host.Step(50);
         Assert.Empty(Journal.Entries);
         Assert.True(walker.pausePath);

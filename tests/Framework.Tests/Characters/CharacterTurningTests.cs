@@ -214,4 +214,27 @@ public class CharacterTurningTests : CharacterRoomTest
         walker.SetLookDirection(new Vector3(1f, 0f, 0.7f), false);
         AssertNear(new Vector3(1f, 0f, 1f), walker.lookDirection);
     }
+
+    [Fact]
+    public void In_2D_the_sprite_child_never_turns_on_screen_even_when_its_character_turns()
+    {
+        var walker = AddSpriteWalker(Vector3.Zero);
+        walker.SetLookDirection(Right, true);
+        Host.Step();
+
+        AssertNear(Right, walker.Transform.Forward);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, walker.spriteChild!.Rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void Top_down_the_sprite_child_of_a_sprite_engine_lies_facing_up_from_the_ground()
+    {
+        Settings.movingTurning = MovingTurning.TopDown;
+        var walker = AddSpriteWalker(Vector3.Zero, c => c.turn2DCharactersIn3DSpace = false);
+        walker.SetLookDirection(Right, true);
+        Host.Step();
+
+        AssertNear(new Vector3(90f, 0f, 0f), EulerMath.ToEuler(walker.spriteChild!.Rotation), 1e-2f);
+        Assert.Equal(270f, walker.GetSpriteAngle(), 3);
+    }
 }
