@@ -210,10 +210,10 @@ public class TapTests : HotspotRoomTest
         var door = AddHotspot("Door", DoorAt, playerAction: PlayerAction.WalkToMarker);
         door.walkToMarker = new SceneObject("Door_Marker").AddComponent<Marker>();
         door.walkToMarker.Transform.Position = new Vector3(2f, -1f, 0f);
-        KickStarter.player = new SceneObject("Player").AddComponent<Player>();
+        KickStarter.player = new SceneObject("Player").AddComponent<WalkingPlayer>();
         EventManager.OnHotspotReach += (h, b) => Journal.Note("reach " + h.Name);
 
-        TapWorld(DoorAt);
+        TapWorld(DoorAt, settleFrames: 150);
 
         Assert.Equal(new[] { "reach Door", "ran Door" }, Journal.Entries.Where(e => !e.StartsWith("select") && !e.StartsWith("deselect")));
         Assert.Null(Interaction.GetHotspotMovingTo());

@@ -22,6 +22,9 @@ public partial class PlayerInput
 
     public bool IsDragObjectHeld() => false;
 
+    /// <summary>The factor a held draggable puts on the player's walking speed; 1 while nothing is held.</summary>
+    public float GetDragMovementSlowDown() => 1f;
+
     /// <summary>The free-aim hook's value as it comes; else, while the cursor is locked, the cursor axes times the scale.</summary>
     public Vector2 InputGetFreeAim(bool cursorIsLocked, float scaleFactor = 1f)
     {

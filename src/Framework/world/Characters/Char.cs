@@ -1,68 +1,199 @@
+using System.Numerics;
 using Engine;
 
 namespace TW;
 
 /// <summary>
-/// A character: the player or a non-player character. The state handler steps every registered character
-/// from its own loop, so characters do no per-frame work of their own.
+/// A character: the player or a non-player character. It walks along paths of nodes with acceleration and an
+/// arrival threshold, turns towards where it looks, chooses a sprite direction from its facing and asks its
+/// animation engine to play what it does. The state handler steps every registered character from its own loop,
+/// so characters do no per-frame work of their own.
 /// </summary>
-public class Char : Component
+public partial class Char : Component
 {
-    public AnimationEngine animationEngine;
+    /// <summary>Stands for "no exact destination".</summary>
+    public static readonly Vector3 NoExactDestination = new(0f, 0f, 1234.5f);
+
+    // ---- engine and motion ----
+    public AnimationEngine animationEngine = AnimationEngine.SpritesEngine;
+    public string customAnimationClass = "";
+    public MotionControl motionControl = MotionControl.Automatic;
+    public RootMotionType rootMotionType = RootMotionType.None;
+    public float walkSpeedScale = 2f;
+    public float runSpeedScale = 6f;
+    public float reverseSpeedFactor = 1f;
+    public float turnSpeed = 7f;
+    public float acceleration = 6f;
+    public float deceleration;
+    public bool turnBeforeWalking;
+    public float runDistanceThreshold = 1f;
+    public bool antiGlideMode;
+    public bool retroPathfinding;
+    public float turningAngleThreshold = 4f;
+    public bool turn2DCharactersIn3DSpace = true;
+
+    // ---- sprites ----
+    public Transform? spriteChild;
+    public bool doDirections = true;
+    public bool doDiagonals;
+    public SpriteDirectionData? _spriteDirectionData;
+    public AngleSnapping angleSnapping = AngleSnapping.None;
+    public TW_2DFrameFlipping frameFlipping = TW_2DFrameFlipping.None;
+    public bool flipCustomAnims;
+    public string spriteDirection = "D";
+    public bool lockDirection;
+    public bool lockScale;
+    public float spriteScale = 1f;
+    public RotateSprite3D rotateSprite3D = RotateSprite3D.CameraFacingDirection;
+
+    // ---- animation ----
+    public string idleAnimSprite = "idle";
+    public string walkAnimSprite = "walk";
+    public string runAnimSprite = "run";
+    public string talkAnimSprite = "talk";
+    public string moveSpeedParameter = "Speed";
+    public string talkParameter = "IsTalking";
+    public string directionParameter = "Direction";
+    public string angleParameter = "Angle";
+    public string verticalMovementParameter = "";
+    public string isGroundedParameter = "";
+    public string jumpParameter = "";
+    public string turnParameter = "";
+    public string headYawParameter = "";
+    public string headPitchParameter = "";
+    public string expressionParameter = "";
+    public int headLayer = 1;
+    public int mouthLayer = 2;
+    public float animCrossfadeSpeed = 0.2f;
+    public bool crossfadeAnims;
+    public Animator? customAnimator;
+    public AnimationClip? idleAnim;
+    public AnimationClip? walkAnim;
+    public AnimationClip? runAnim;
+    public AnimationClip? talkAnim;
+    public AnimationClip? turnLeftAnim;
+    public AnimationClip? turnRightAnim;
+    public AnimationClip? headLookLeftAnim;
+    public AnimationClip? headLookRightAnim;
+    public AnimationClip? headLookUpAnim;
+    public AnimationClip? headLookDownAnim;
+    public float rootTurningFactor;
+    public TalkingAnimation talkingAnimation = TalkingAnimation.Standard;
+
+    // ---- 3D and physics ----
+    public int groundCheckLayerMask = 1;
+    public bool ignoreGravity;
+    public bool freezeRigidbodyWhenIdle;
+    public bool useRigidbodyForMovement = true;
+    public bool useRigidbody2DForMovement;
+    public bool doWallReduction;
+    public string wallLayer = "Default";
+    public float wallDistance = 0.5f;
+    public bool wallReductionOnlyParameter = true;
+
+    // ---- run-time state ----
+    [NonSerialized] public CharState charState = CharState.Idle;
+    [NonSerialized] public AnimEngine? animEngine;
+    /// <summary>The path being followed, or none.</summary>
+    [NonSerialized] public Paths? activePath;
+    [NonSerialized] public int targetNode;
+    [NonSerialized] public int prevNode;
+    [NonSerialized] public Paths? lastPathActivePath;
+    [NonSerialized] public int lastPathTargetNode;
+    [NonSerialized] public int lastPathPrevNode;
+    [NonSerialized] public bool pausePath;
+    [NonSerialized] public float pausePathTime;
+    [NonSerialized] public ActionList? nodeActionList;
+    [NonSerialized] public Paths? ownPath;
+    [NonSerialized] public float pathfindUpdateTime;
+    [NonSerialized] public float moveSpeed;
+    [NonSerialized] public Vector3 moveDirection;
+    [NonSerialized] public Vector3 lookDirection;
+    [NonSerialized] public Quaternion newRotation = Quaternion.Identity;
+    [NonSerialized] public Vector3 newVel;
+    [NonSerialized] public bool isReversing;
+    [NonSerialized] public float turnFloat;
+    [NonSerialized] public bool isTurningBeforeWalking;
+    [NonSerialized] public float lastDist = float.PositiveInfinity;
+    [NonSerialized] public bool isExactLerping;
+    [NonSerialized] public Vector3 exactDestination = NoExactDestination;
+    [NonSerialized] public Vector3 defaultExactDestination = NoExactDestination;
+    [NonSerialized] public float nonFacingFactor = 1f;
+    [NonSerialized] public float sortingMapScale = 1f;
+    [NonSerialized] public float spriteAngle;
+    [NonSerialized] public bool flipFrames;
+    [NonSerialized] public string currentSpriteName = "";
+    [NonSerialized] public Quaternion actualRotation = Quaternion.Identity;
+    [NonSerialized] public Vector3 actualForward = Vector3.UnitZ;
+    [NonSerialized] public Vector3 actualRight = Vector3.UnitX;
+    [NonSerialized] public float prevHeight;
+    [NonSerialized] public float heightChange;
+    [NonSerialized] public bool isJumping;
+    [NonSerialized] public bool tankTurning;
+    [NonSerialized] public CharacterAnimation2DShot? activeCharacterAnimation2DShot;
+    [NonSerialized] public bool isUnderTimelineControl;
+    [NonSerialized] public float wallReductionFactor = 1f;
+    [NonSerialized] public float originalGravityScale = 1f;
+    [NonSerialized] public Vector3 originalScale = Vector3.One;
+    [NonSerialized] public bool animatorIsOnRoot;
+
+    public bool isRunning { get; set; }
+
+    // ---- smoothers ----
+    [NonSerialized] protected readonly LerpUtils.FloatLerp turnFloatLerp = new(false);
+    [NonSerialized] protected readonly LerpUtils.FloatLerp newAngleLerp = new(false);
+    [NonSerialized] protected readonly LerpUtils.FloatLerp newAngleLinearLerp = new(true);
+    [NonSerialized] protected readonly LerpUtils.FloatLerp moveSpeedLerp = new(false);
+    [NonSerialized] protected readonly LerpUtils.FloatLerp nonFacingFactorLerp = new(false);
+    [NonSerialized] protected readonly LerpUtils.FloatLerp wallReductionLerp = new(false);
+    [NonSerialized] protected readonly LerpUtils.Vector3Lerp exactPositionLerp = new(false);
 
     public virtual bool IsPlayer => false;
-
-    /// <summary>The way the character faces; its object's forward until facing is modelled.</summary>
-    public virtual System.Numerics.Vector3 TransformForward => Transform.Forward;
-
-    /// <summary>The character's right; its object's right until facing is modelled.</summary>
-    public virtual System.Numerics.Vector3 TransformRight => Transform.Right;
 
     /// <summary>The character's name in a language; the object's name until speech labels exist.</summary>
     public string GetName(int languageNumber = 0) => Name;
 
-    public virtual void _Update() { }
-    public virtual void _LateUpdate() { }
-    public virtual void _FixedUpdate() { }
+    // ---- queries ----
 
-    /// <summary>The path being followed, or none; characters do not walk until movement is built.</summary>
-    public Paths? activePath;
+    public bool IsMovingAlongPath() => Exists(activePath) && !pausePath;
 
-    /// <summary>Stops following the current path.</summary>
-    public virtual void EndPath() { }
+    public bool IsPathfinding() => Exists(activePath) && ReferenceEquals(activePath, ownPath);
 
-    /// <summary>Stops following the path; with <paramref name="stopTurningToo"/> also stops turning.</summary>
-    public virtual void EndPath(Paths? optionalPath, bool stopTurningToo) { }
+    public bool WillStopAtNextNode() => Exists(activePath) && activePath!.WillStopAtNextNode(targetNode);
 
-    public virtual void MoveToPoint(System.Numerics.Vector3 point, bool run = false, bool usePathfinding = false) { }
-    public virtual void MoveAlongPoints(System.Numerics.Vector3[] pointData, bool run, bool allowUpdating = true) { }
-    public virtual void StartDecelerating() { }
-    public virtual void Teleport(System.Numerics.Vector3 newPosition, bool recalculateActivePathFind = false) => Transform.Position = newPosition;
-    public virtual void SetLookDirection(System.Numerics.Vector3 direction, bool isInstant) { }
-    public virtual bool IsTurning() => false;
+    /// <summary>The node walked to, or with <paramref name="wantFinalDestination"/> the path's end; the own position without a path.</summary>
+    public Vector3 GetTargetPosition(bool wantFinalDestination = false)
+    {
+        if (!Exists(activePath) || activePath!.nodes.Count == 0) return Transform.Position;
+        if (wantFinalDestination) return activePath.nodes[^1];
+        return targetNode >= 0 && targetNode < activePath.nodes.Count ? activePath.nodes[targetNode] : Transform.Position;
+    }
 
-    public virtual void SetHeadTurnTarget(Transform? headTurnTarget, System.Numerics.Vector3 headTurnTargetOffset, bool isInstant, HeadFacing headFacing = HeadFacing.Manual) { }
-    public virtual void ClearHeadTurnTarget(bool isInstant, HeadFacing headFacing) { }
+    public Vector3 GetMoveDirection() => moveDirection;
 
-    /// <summary>Stops moving; with <paramref name="haltTurning"/> also stops turning.</summary>
-    public virtual void Halt(bool haltTurning = true) { }
+    public float GetDeceleration() => deceleration > 0f ? deceleration : acceleration;
 
-    /// <summary>Turning rate; a negative value makes every turn instant.</summary>
-    public float turnSpeed = 7f;
+    public bool IsReversing() => isReversing;
 
-    /// <summary>The speed the character moves at; still until movement is built.</summary>
-    public virtual float GetMoveSpeed(bool reduceNonFacing = false) => 0f;
+    public float GetHeightChange() => heightChange;
 
-    public virtual System.Numerics.Vector3 GetMoveDirection() => System.Numerics.Vector3.Zero;
+    public MotionControl GetMotionControl() => motionControl;
 
-    /// <summary>Whether the character stands on the ground; always, until grounding is built.</summary>
-    public virtual bool IsGrounded(bool reportError = false) => true;
+    public RootMotionType GetRootMotionType() => rootMotionType;
 
+    public bool IsJumping => isJumping;
 
-    protected override void OnEnable() => RegisterWithStateHandler();
-    protected override void OnStart() => RegisterWithStateHandler();
+    public Quaternion GetFrameRotation() => newRotation;
 
-    protected override void OnDisable() => KickStarter.WithStateHandler(s => s.Unregister(this));
+    public virtual bool CanBeDirectControlled() => false;
 
-    private void RegisterWithStateHandler() => KickStarter.WithStateHandler(s => s.Register(this));
+    public virtual float GetTurnFloat() => turnFloat;
+
+    public virtual void StopTankTurning() { }
+
+    // ---- scene kinds, asked each frame ----
+
+    private static bool Is2DScene => SceneSettings.IsEngine2D();
+    private static bool IsTopDownScene => SceneSettings.IsTopDown();
+    private static SettingsManager? Settings => KickStarter.settingsManager;
 }

@@ -3,7 +3,7 @@ using Engine;
 namespace TW;
 
 /// <summary>A player character. An ID below -1 marks a player placed in the scene itself (a local player).</summary>
-public class Player : Char
+public class Player : NPC
 {
     public int id = -1;
 
