@@ -10,9 +10,9 @@ namespace TW;
 [Serializable]
 public abstract class SoundObjectAction : Action
 {
+    public Sound? soundObject;
     public int constantID;
     public int parameterID = -1;
-    public Sound? soundObject;
     public AudioClip? audioClip;
     public int audioClipParameterID = -1;
     public float fadeTime;
