@@ -38,7 +38,7 @@ public class SoundShotActionTests : SoundActionTest
 
         StartList("Pop list", new ActionSoundShot { audioClip = clip, audioSource = source });
 
-        Assert.Empty(FreeOneShots().Where(s => !ReferenceEquals(s, source)));
+        Assert.Equal(new[] { source }, FreeOneShots());
         Assert.Same(hum, source.clip);
         Assert.Equal(new[] { (hum, false, 1f), (clip, true, 0.6f) }, source.Voices.Select(v => (v.Clip, v.IsOneShot, v.VolumeScale)));
     }
