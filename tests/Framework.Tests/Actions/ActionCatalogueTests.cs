@@ -206,13 +206,16 @@ public class ActionCatalogueTests : FrameworkTest
         output.WriteLine(missing.Count + " standard actions are not built yet: " + string.Join(", ", missing));
     }
 
-    [Fact]
-    public void The_parameter_check_carries_its_fixed_description_in_its_class_and_its_entry()
+    [Theory]
+    [InlineData(typeof(ActionParamCheck), "Queries the value of parameters defined in the parent ActionList.")]
+    [InlineData(typeof(ActionFootstepSounds), "Changes the sounds used by a FootstepSounds component.")]
+    [InlineData(typeof(ActionOptionSet), "Set an Options variable to a specific value")]
+    [InlineData(typeof(ActionSound), "Triggers a Sound object to start playing. Can be used to fade sounds in or out.")]
+    public void An_action_with_a_fixed_description_carries_it_in_its_class_and_its_entry(Type type, string text)
     {
-        const string text = "Queries the value of parameters defined in the parent ActionList.";
         var catalogue = LoadCatalogue();
 
-        Assert.Equal(text, new ActionParamCheck().Description);
-        Assert.Equal(text, catalogue.AllActions.Single(a => a.fileName == "ActionParamCheck").description);
+        Assert.Equal(text, ((Action)System.Activator.CreateInstance(type)!).Description);
+        Assert.Equal(text, catalogue.AllActions.Single(a => a.fileName == type.Name).description);
     }
 }

@@ -19,4 +19,6 @@ public class SpySaveSystem : SaveSystem
     public override void SaveAutoSave() => Journal.Note("save.SaveAutoSave");
     public override void SaveNonPlayerData(bool stopFollowCommands) => Journal.Note($"save.SaveNonPlayerData({stopFollowCommands})");
     public override void SaveCurrentPlayerData() => Journal.Note("save.SaveCurrentPlayerData");
+    public override void DeleteProfile(int profileIndex = -2, bool includeActive = true) => Journal.Note($"save.DeleteProfile({profileIndex},{includeActive})");
+    public override void DeleteProfileID(int profileID) => Journal.Note($"save.DeleteProfileID({profileID})");
 }
