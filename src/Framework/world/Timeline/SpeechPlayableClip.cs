@@ -11,4 +11,14 @@ public class SpeechPlayableClip : PlayableAsset
     public SpeechPlayableData speechPlayableData = new();
     public SpeechTrackPlaybackMode speechTrackPlaybackMode = SpeechTrackPlaybackMode.Natural;
     [NonSerialized] public int trackInstanceID;
+
+    public override PlayableBehaviour? CreateBehaviour(PlayableDirector director, TrackAsset track) => new SpeechPlayableBehaviour
+    {
+        speechPlayableData = speechPlayableData,
+        speaker = speaker,
+        isPlayerLine = isPlayerLine,
+        playerID = playerID,
+        speechTrackPlaybackMode = speechTrackPlaybackMode,
+        trackInstanceID = trackInstanceID,
+    };
 }
