@@ -27,7 +27,7 @@ public class SpeechPlayableMixer : PlayableMixer
 
     public override void OnGraphStop()
     {
-        if (speakerSet && InputCount > 0) EndSpeech();
+        if (speakerSet && InputCount > 0 && playbackMode == SpeechTrackPlaybackMode.ClipDuration) EndSpeech();
     }
 
     private void EndSpeech()
