@@ -16,6 +16,9 @@ public static class DemoScenes
         ["background"] = () => BackgroundDemoScene.Definition,
         ["parallax-left"] = () => ParallaxDemoScene.Definition(false),
         ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
+        ["split"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Split),
+        ["box-overlay"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Box),
+        ["timeline"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Timeline),
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;
