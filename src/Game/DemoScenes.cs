@@ -12,13 +12,13 @@ public static class DemoScenes
         ["fade"] = () => DemoScene.Definition(DemoMode.Fade),
         ["bars"] = () => DemoScene.Definition(DemoMode.Bars),
         ["crossfade"] = () => DemoScene.Definition(DemoMode.Crossfade),
+        ["split"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Split),
+        ["box-overlay"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Box),
+        ["timeline"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Timeline),
         ["effects"] = () => EffectsDemoScene.Definition,
         ["background"] = () => BackgroundDemoScene.Definition,
         ["parallax-left"] = () => ParallaxDemoScene.Definition(false),
         ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
-        ["split"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Split),
-        ["box-overlay"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Box),
-        ["timeline"] = () => CameraActionDemoScene.Definition(CameraActionDemo.Timeline),
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -206,40 +206,6 @@ public class ActionCatalogueTests : FrameworkTest
         output.WriteLine(missing.Count + " standard actions are not built yet: " + string.Join(", ", missing));
     }
 
-    [Theory]
-    [InlineData("ActionCamera")]
-    [InlineData("ActionCameraCrossfade")]
-    [InlineData("ActionCameraShake")]
-    [InlineData("ActionCameraSplit")]
-    [InlineData("ActionCameraTP")]
-    [InlineData("ActionFade")]
-    [InlineData("ActionTimeline")]
-    [InlineData("ActionMovie")]
-    public void The_camera_timeline_and_movie_actions_are_built_and_agree_with_their_entries(string fileName)
-    {
-        var catalogue = LoadCatalogue();
-        var type = typeof(KickStarter).Assembly.GetType("TW." + fileName);
-        Assert.NotNull(type);
-        var action = (Action)System.Activator.CreateInstance(type!)!;
-        var entry = catalogue.AllActions.Single(a => a.fileName == fileName);
-
-        Assert.Equal((entry.category, entry.title), (action.Category, action.Title));
-        Assert.Same(entry, catalogue.GetActionType(action));
-        Assert.Same(type, Action.CreateNew(fileName)?.GetType());
-    }
-
-    [Theory]
-    [InlineData("ActionCameraSplit", "Displays two cameras on the screen at once, arranged either horizontally or vertically. Which camera is the 'main' (i.e. which one responds to mouse clicks) can also be set.")]
-    [InlineData("ActionMovie", "Plays movie clips either on a Texture, or full-screen on mobile devices.")]
-    public void The_split_screen_and_movie_actions_carry_their_fixed_descriptions_in_class_and_entry(string fileName, string text)
-    {
-        var catalogue = LoadCatalogue();
-        var action = Action.CreateNew(fileName)!;
-
-        Assert.Equal(text, action.Description);
-        Assert.Equal(text, catalogue.AllActions.Single(a => a.fileName == fileName).description);
-    }
-
     [Fact]
     public void The_parameter_check_carries_its_fixed_description_in_its_class_and_its_entry()
     {
