@@ -22,6 +22,13 @@ public sealed class DemoScene(DemoMode mode) : ISceneSource
 
     public void Build(Scene scene)
     {
+        BuildRoom(scene);
+        new SceneObject("Demo driver", scene).AddComponent<DemoDriver>().mode = mode;
+    }
+
+    /// <summary>The placeholder room with the framework's main camera and scene services on it.</summary>
+    internal void BuildRoom(Scene scene)
+    {
         new PlaceholderScene().Build(scene);
 
         var cameraObject = SceneQuery.AllIn<Camera>(scene).First(c => c.SceneObject.CompareTag(Camera.MainCameraTag)).SceneObject;
@@ -30,8 +37,6 @@ public sealed class DemoScene(DemoMode mode) : ISceneSource
 
         var engine = new SceneObject("GameEngine", scene);
         foreach (var service in SceneServices) engine.AddComponent(service);
-
-        new SceneObject("Demo driver", scene).AddComponent<DemoDriver>().mode = mode;
     }
 }
 
