@@ -12,7 +12,9 @@ namespace Game.Bench;
 /// </summary>
 internal static unsafe class WindowDrawCase
 {
-    private const int WarmUpFrames = 300;
+    // Enough for the runtime to have compiled the frame's code fully (a few hundred frames leave it half done).
+    private const int WarmUpFrames = 3000;
+    private const int BareWarmUpFrames = 300;
     private const int Block = 50;
 
     public static void Run(string name, int frames)
@@ -50,20 +52,27 @@ internal static unsafe class WindowDrawCase
         var barePicture = host.Renderer!.ReadPixels(out int width, out int height);
         host.Renderer.SaveScreen(barePng);
         bare.Present();
-        for (int i = 0; i < WarmUpFrames; i++) { bare.Draw(); bare.Present(); }
+        for (int i = 0; i < BareWarmUpFrames; i++) { bare.Draw(); bare.Present(); }
 
         var engine = new FrameTimes(frames);
         var floor = new FrameTimes(frames);
+        // Up to the present call: what the CPU spends building and handing over the frame, without the driver's flush.
+        var engineSubmit = new FrameTimes(frames);
+        var floorSubmit = new FrameTimes(frames);
+        long frameStart = 0;
+        System.Action submitted = () => { if (frameStart != 0) engineSubmit.Add(frameStart); };
+        host.BeforePresent += submitted;
         long allocated = 0;
         while (engine.Count < frames)
         {
             // The first frame after the bare loop's block catches the world's clock up; it is not counted.
+            frameStart = 0;
             session.Frame();
             int n = Math.Min(Block, frames - engine.Count);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < n; i++)
             {
-                long t = Stopwatch.GetTimestamp();
+                long t = frameStart = Stopwatch.GetTimestamp();
                 session.Frame();
                 engine.Add(t);
             }
@@ -72,10 +81,12 @@ internal static unsafe class WindowDrawCase
             {
                 long t = Stopwatch.GetTimestamp();
                 bare.Draw();
+                floorSubmit.Add(t);
                 bare.Present();
                 floor.Add(t);
             }
         }
+        host.BeforePresent -= submitted;
         BenchContent.CheckLog($"{name}: timed frames");
 
         var (differing, largest) = Compare(enginePicture, barePicture);
@@ -85,6 +96,7 @@ internal static unsafe class WindowDrawCase
         Console.WriteLine($"| {label} | {FrameTimes.F(engine.Median)} ms | {FrameTimes.F(engine.P90)} ms | {FrameTimes.F(floor.Median)} ms |" +
             $" {FrameTimes.F(floor.P90)} ms | {FrameTimes.F(engine.Median / floor.Median)}× | {FrameTimes.F(engine.P90 / floor.P90)}× |" +
             $" {allocated / (double)frames:0} B | {differing} of {width * height} (largest {largest}) |");
+        Console.WriteLine($"// Up to the present call, median: engine {FrameTimes.F(engineSubmit.Median, "0.000")} ms, bare loop {FrameTimes.F(floorSubmit.Median, "0.000")} ms.");
         Console.WriteLine($"// Pictures: {enginePng} and {barePng}.");
     }
 

@@ -10,7 +10,8 @@ namespace Game.Bench;
 /// </summary>
 internal static class WindowPacing
 {
-    private const int WarmUpFrames = 300;
+    // As the draw cases: the frame's code fully compiled before it is measured.
+    private const int WarmUpFrames = 3000;
     private const int PacedFrames = 600;
 
     public static void Run(int frames)
