@@ -31,22 +31,30 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         var main = Camera.Main;
         SDL_SetRenderTarget(renderer, null);
         batch.Clip(null);
-        batch.Clear(EngineObject.Exists(main) ? main!.backgroundColor : Color.Black);
+        var cleared = EngineObject.Exists(main) ? main!.backgroundColor : Color.Black;
+        batch.Clear(cleared);
+        // Until a camera draws on the screen it shows only the clear's colour.
+        bool screenUntouched = true;
         for (int c = 0; c < cameras.Count; c++)
         {
             var list = cameras[c];
             if (list.TargetTexture != null)
             {
                 if (!TryBeginTarget(list.TargetTexture)) continue;
-                DrawCamera(list);
+                DrawCamera(list, alreadyCleared: false);
                 SDL_SetRenderTarget(renderer, null);
             }
-            else DrawCamera(list);
+            else
+            {
+                DrawCamera(list, screenUntouched && list.BackgroundColor == cleared);
+                screenUntouched = false;
+            }
         }
         batch.Clip(null);
     }
 
-    private void DrawCamera(CameraDrawList list)
+    /// <param name="alreadyCleared">The target shows nothing but the camera's background colour yet.</param>
+    private void DrawCamera(CameraDrawList list, bool alreadyCleared)
     {
         var r = list.PixelRect;
         int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
@@ -54,7 +62,10 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         if (w <= 0 || h <= 0) return;
         var clip = new SDL_Rect { x = x, y = yTop, w = w, h = h };
         batch.Clip(&clip);
-        if (list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        // A camera over the whole screen just cleared to its opaque colour would paint the same pixels again: a
+        // full-screen pass that software GL pays for in every frame.
+        bool filledAlready = alreadyCleared && list.BackgroundColor.A >= 1f && x <= 0 && yTop <= 0 && x + w >= list.TargetWidth && yTop + h >= list.TargetHeight;
+        if (list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && !filledAlready)
             batch.FillRect(new SDL_FRect { x = x, y = yTop, w = w, h = h }, list.BackgroundColor, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         var frame = new SDL_FRect { x = x, y = yTop, w = w, h = h };
         DrawVideoPlanes(list, frame, inFront: false);
