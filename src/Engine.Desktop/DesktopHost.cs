@@ -150,6 +150,9 @@ public sealed unsafe class DesktopHost
     /// <summary>Called each frame once everything is drawn, before the frame is shown (the benchmark reads the picture here).</summary>
     internal event Action? BeforePresent;
 
+    /// <summary>Whether the display's vertical sync paces the frames now, rather than the pacer's sleep.</summary>
+    internal bool PacedByVSync => pacer.PacedByVSync;
+
     internal SdlWindow? Window => window;
     internal SdlTextures? Textures => textures;
     internal SdlQuadBatch? Batch => batch;
@@ -215,9 +218,10 @@ public sealed unsafe class DesktopHost
         int vsync = Uncapped ? 0 : Screen.VSyncCount;
         if (vsync != appliedVSync)
         {
-            // Asked for, not promised: a virtual display has none, so the pacer below holds the rate anyway.
+            // Asked for, not promised: a virtual display has none, and the pacer then holds the rate itself.
             SDL_SetRenderVSync(w.Renderer, vsync > 0 ? 1 : 0);
             appliedVSync = vsync;
+            pacer.VSyncAsked = vsync > 0;
         }
         // Without a target the loop holds at 60: the game's per-frame animations are made for 60 frames a second.
         pacer.FramesPerSecond = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;

@@ -49,7 +49,7 @@ internal static class WindowPacing
 
         Console.WriteLine($"// Pacing on the hub: uncapped {FrameTimes.F(wallUncapped / frames)} ms a frame, {FrameTimes.F(cpuPerFrame)} ms of process CPU a frame" +
             $" (× 60 = {FrameTimes.F(cpuPerFrame * 60, "0")} ms a second).");
-        Console.WriteLine($"// At 60 frames a second: {FrameTimes.F(PacedFrames / seconds, "0.0")} frames a second; process CPU {FrameTimes.F(cpuPerSecond, "0")} ms a second" +
+        Console.WriteLine($"// At 60 frames a second ({(host.PacedByVSync ? "held by the display's vsync" : "held by the pacer's sleep: no vsync here")}): {FrameTimes.F(PacedFrames / seconds, "0.0")} frames a second; process CPU {FrameTimes.F(cpuPerSecond, "0")} ms a second" +
             $" ({FrameTimes.F(cpuPerSecond / (cpuPerFrame * 60))}× the uncapped cost × 60), main thread {FrameTimes.F(mainPerSecond, "0")} ms a second;" +
             $" frame interval median {FrameTimes.F(intervals.Median)} ms, p90 {FrameTimes.F(intervals.P90)} ms, p99 {FrameTimes.F(intervals.Percentile(0.99))} ms, max {FrameTimes.F(intervals.Max)} ms.");
     }
