@@ -56,15 +56,25 @@ internal sealed class WindowSession : IDisposable
         return condition();
     }
 
-    /// <summary>Resident memory of the process now, in MB, after a full collection.</summary>
+    /// <summary>
+    /// Resident memory of the process now, in MB, after a full collection that also compacts the large objects (decoded
+    /// pictures are), so what is left is what is still held rather than what the collector or the C heap has not
+    /// given back yet.
+    /// </summary>
     public static double ResidentMb()
     {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        // Likewise the C heap (the GL driver's copies of pictures live there): free pages go back to the system.
+        if (OperatingSystem.IsLinux()) MallocTrim(0);
         using var p = Process.GetCurrentProcess();
         return p.WorkingSet64 / (1024.0 * 1024.0);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     public void Dispose()
     {

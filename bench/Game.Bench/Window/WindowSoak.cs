@@ -27,6 +27,7 @@ internal static class WindowSoak
         double rss5 = 0, rss50 = 0, heap5 = 0, heap50 = 0;
         int roomTextures = 0, wrongCounts = 0;
         var counts = new List<int>();
+        var everyFifth = new List<double>();
         for (int visit = 1; visit <= Visits; visit++)
         {
             Go(session, room);
@@ -37,14 +38,14 @@ internal static class WindowSoak
             if (live != hubTextures) wrongCounts++;
             if (visit == 5) (rss5, heap5) = (WindowSession.ResidentMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0));
             if (visit == Visits) (rss50, heap50) = (WindowSession.ResidentMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0));
-            if (Environment.GetEnvironmentVariable("SOAK_EACH") == "1")
-                Console.WriteLine($"// visit {visit}: {FrameTimes.F(WindowSession.ResidentMb(), "0.0")} MB resident, {FrameTimes.F(GC.GetTotalMemory(false) / (1024.0 * 1024.0), "0.00")} MB managed, {live} textures");
+            if (visit % 5 == 0) everyFifth.Add(visit == 5 ? rss5 : visit == Visits ? rss50 : WindowSession.ResidentMb());
         }
         BenchContent.CheckLog("soak");
         Console.WriteLine($"// Soak, {Visits} visits of {Room} from the hub: resident memory {FrameTimes.F(rss5, "0.0")} MB after visit 5," +
             $" {FrameTimes.F(rss50, "0.0")} MB after visit {Visits} ({FrameTimes.F(rss50 - rss5, "+0.0;-0.0")} MB); managed heap {FrameTimes.F(heap5, "0.0")} and {FrameTimes.F(heap50, "0.0")} MB;" +
             $" live textures on the hub {hubTextures} before the first visit, {string.Join(" ", counts.Distinct())} after the visits" +
             $" ({wrongCounts} visits off the hub's count); in the room up to {roomTextures}.");
+        Console.WriteLine($"// Resident memory after every fifth visit, MB: {string.Join(" ", everyFifth.Select(m => FrameTimes.F(m, "0.0")))}.");
     }
 
     // A scene change as an action asks for one, then frames until the scene is the active one and has drawn a while.
