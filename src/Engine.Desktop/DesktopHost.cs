@@ -167,7 +167,12 @@ public sealed unsafe class DesktopHost
             input.Handle(e);
         }
         // A minimised window is the desktop's "in the background": components hear it once each way.
-        if (w.Minimized != World.Current.IsApplicationPaused) World.Current.SetApplicationPaused(w.Minimized);
+        if (w.Minimized != World.Current.IsApplicationPaused)
+        {
+            World.Current.SetApplicationPaused(w.Minimized);
+            // Minimised, presents stop waiting for the display; shown again, they may wait once more.
+            if (!w.Minimized) pacer.WatchVSyncAgain();
+        }
     }
 
     // Start-up time is a shipping target, so the first frame says how long the player waited for it.

@@ -32,6 +32,9 @@ internal sealed class FramePacer
         }
     }
 
+    /// <summary>Gives vsync, where it is asked for, another chance to show it holds the frames.</summary>
+    public void WatchVSyncAgain() => vsync.Reset(vsyncAsked);
+
     /// <summary>Whether the display is left to pace the frames now.</summary>
     public bool PacedByVSync => vsync.Trusted;
 
