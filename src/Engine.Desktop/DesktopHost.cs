@@ -22,6 +22,9 @@ public sealed unsafe class DesktopHost
     private SdlQuadBatch? batch;
     private SdlRenderer? renderer;
     private int appliedVSync = -1;
+    private readonly Stopwatch clock = new();
+    private double last;
+    private int frame;
 
     public DesktopHost(DesktopOptions options) { this.options = options; }
 
@@ -38,6 +41,23 @@ public sealed unsafe class DesktopHost
 
     /// <summary>Runs until the window closes or the frame count is reached. Returns the process exit code.</summary>
     public int Run()
+    {
+        int exitCode = Open();
+        if (exitCode != 0) return exitCode;
+        try
+        {
+            while (options.Frames is not int max || frame < max)
+                if (!Frame(out exitCode) || exitCode != 0) break;
+        }
+        finally { Close(); }
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Opens the window and puts the backends in place: 0 when it is open, else the exit code. A caller that drives
+    /// the frames itself (the window benchmark) pairs it with <see cref="Frame"/> and <see cref="Close"/>.
+    /// </summary>
+    internal int Open()
     {
         if (!HasDisplay())
         {
@@ -58,61 +78,85 @@ public sealed unsafe class DesktopHost
             SdlLog.Uninstall();
             return 4;
         }
-        int exitCode = 0;
         try
         {
             Attach(window);
             DesktopAudio.Install(World.Current);
             WindowOpened?.Invoke();
-            exitCode = Loop(window);
         }
-        finally
+        catch
         {
-            World.Current.Quit();
-            Detach();
-            textures?.DestroyAll();
-            fonts?.DestroyAll();
-            renderer?.DestroyAll();
-            cursor?.Dispose();
-            window.Dispose();
-            SDL_Quit();
-            SdlLog.Uninstall();
+            Close();
+            throw;
         }
-        return exitCode;
+        clock.Restart();
+        return 0;
     }
 
-    private int Loop(SdlWindow w)
+    /// <summary>
+    /// One frame: the window's events, the world's step and drawing, the screenshot when due, showing the frame and
+    /// the wait for the next. False once the window was asked to close.
+    /// </summary>
+    internal bool Frame(out int exitCode)
     {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        int frame = 0;
-        int exitCode = 0;
-        while (true)
-        {
-            PumpEvents(w);
-            if (w.CloseRequested) break;
-            if (options.Frames is int max && frame >= max) break;
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
-            ApplyScreenSettings(w);
-            cursor!.Apply();
+        var w = window!;
+        exitCode = 0;
+        PumpEvents(w);
+        if (w.CloseRequested) return false;
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+        last = now;
+        ApplyScreenSettings(w);
+        cursor!.Apply();
 
-            World.Current.Step(dt);
-            renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
-            cursor.Draw(textures!, batch!);
-            frame++;
-            if (options.ScreenshotPath != null && options.Frames == frame)
-            {
-                if (ScreenCapture.CaptureScreenshot(options.ScreenshotPath)) Log.Info($"Screenshot saved to '{options.ScreenshotPath}'.");
-                else exitCode = 5;
-            }
-            SDL_RenderPresent(w.Renderer);
-            if (frame == 1) LogStartUpTime();
-            pacer.Wait();
+        World.Current.Step(dt);
+        renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
+        cursor.Draw(textures!, batch!);
+        frame++;
+        if (options.ScreenshotPath != null && options.Frames == frame)
+        {
+            if (ScreenCapture.CaptureScreenshot(options.ScreenshotPath)) Log.Info($"Screenshot saved to '{options.ScreenshotPath}'.");
+            else exitCode = 5;
         }
-        return exitCode;
+        BeforePresent?.Invoke();
+        SDL_RenderPresent(w.Renderer);
+        if (frame == 1) LogStartUpTime();
+        if (!Uncapped) pacer.Wait();
+        return true;
     }
+
+    /// <summary>Quits the world, takes the backends away and closes the window; once.</summary>
+    internal void Close()
+    {
+        if (window == null) return;
+        World.Current.Quit();
+        Detach();
+        textures?.DestroyAll();
+        fonts?.DestroyAll();
+        renderer?.DestroyAll();
+        cursor?.Dispose();
+        window.Dispose();
+        window = null;
+        SDL_Quit();
+        SdlLog.Uninstall();
+    }
+
+    /// <summary>
+    /// No vertical sync and no frame cap, for measuring what a frame costs. Only code sets it (the window
+    /// benchmark); the player has no switch for it.
+    /// </summary>
+    internal bool Uncapped { get; set; }
+
+    /// <summary>Called each frame once everything is drawn, before the frame is shown (the benchmark reads the picture here).</summary>
+    internal event Action? BeforePresent;
+
+    /// <summary>Whether the display's vertical sync paces the frames now, rather than the pacer's sleep.</summary>
+    internal bool PacedByVSync => pacer.PacedByVSync;
+
+    internal SdlWindow? Window => window;
+    internal SdlTextures? Textures => textures;
+    internal SdlQuadBatch? Batch => batch;
+    internal SdlRenderer? Renderer => renderer;
 
     private void PumpEvents(SdlWindow w)
     {
@@ -123,7 +167,12 @@ public sealed unsafe class DesktopHost
             input.Handle(e);
         }
         // A minimised window is the desktop's "in the background": components hear it once each way.
-        if (w.Minimized != World.Current.IsApplicationPaused) World.Current.SetApplicationPaused(w.Minimized);
+        if (w.Minimized != World.Current.IsApplicationPaused)
+        {
+            World.Current.SetApplicationPaused(w.Minimized);
+            // Minimised, presents stop waiting for the display; shown again, they may wait once more.
+            if (!w.Minimized) pacer.WatchVSyncAgain();
+        }
     }
 
     // Start-up time is a shipping target, so the first frame says how long the player waited for it.
@@ -150,11 +199,18 @@ public sealed unsafe class DesktopHost
         world.GetOrAddSystem<GuiSystem>().Backend = new SdlGuiRenderer(textures, text, batch);
         world.GetOrAddSystem<InputSystem>().Source = input.Queue;
         TextMeasure.Backend = fonts.Measure;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
+        world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
-    private static void Detach()
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode) => textures?.ScenesChanged();
+    private void OnSceneUnloaded(Scene scene) => textures?.ScenesChanged();
+
+    private void Detach()
     {
         var world = World.Current;
+        world.Scenes.SceneLoaded -= OnSceneLoaded;
+        world.Scenes.SceneUnloaded -= OnSceneUnloaded;
         if (world.GetSystem<RenderingSystem>() is { } r) r.Backend = null;
         if (world.GetSystem<UISystem>() is { } u) u.Backend = null;
         if (world.GetSystem<GuiSystem>() is { } g) g.Backend = null;
@@ -164,11 +220,13 @@ public sealed unsafe class DesktopHost
 
     private void ApplyScreenSettings(SdlWindow w)
     {
-        if (Screen.VSyncCount != appliedVSync)
+        int vsync = Uncapped ? 0 : Screen.VSyncCount;
+        if (vsync != appliedVSync)
         {
-            // Asked for, not promised: a virtual display has none, so the pacer below holds the rate anyway.
-            SDL_SetRenderVSync(w.Renderer, Screen.VSyncCount > 0 ? 1 : 0);
-            appliedVSync = Screen.VSyncCount;
+            // Asked for, not promised: a virtual display has none, and the pacer then holds the rate itself.
+            SDL_SetRenderVSync(w.Renderer, vsync > 0 ? 1 : 0);
+            appliedVSync = vsync;
+            pacer.VSyncAsked = vsync > 0;
         }
         // Without a target the loop holds at 60: the game's per-frame animations are made for 60 frames a second.
         pacer.FramesPerSecond = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;

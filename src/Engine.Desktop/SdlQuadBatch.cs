@@ -4,8 +4,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Collects textured, tinted quads with any four corners (window pixels from the top left) and draws each run
-/// that shares a texture and blend mode with one <c>SDL_RenderGeometry</c> call. Flush before anything else
-/// draws (a rectangle, a clip change, a read-back), so the order stays as given.
+/// that shares a texture and blend mode with one <c>SDL_RenderGeometry</c> call. Clears, clip rects and filled
+/// rects go through it too, after what it holds; anything else that draws or reads back flushes it first, so the
+/// order stays as given.
 /// </summary>
 internal sealed unsafe class SdlQuadBatch
 {
@@ -31,6 +32,37 @@ internal sealed unsafe class SdlQuadBatch
     /// <summary>Draw calls made since the counter was last cleared.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>When set, every clear, clip, fill and quad is also written down (the window benchmark's one frame).</summary>
+    public SdlDrawRecorder? Recorder { get; set; }
+
+    /// <summary>Fills the whole target (or its clip rect) with the colour.</summary>
+    public void Clear(Color color)
+    {
+        Flush();
+        var c = ToFColor(color);
+        SDL_SetRenderDrawColorFloat(renderer, c.r, c.g, c.b, c.a);
+        SDL_RenderClear(renderer);
+        Recorder?.Clear(c);
+    }
+
+    /// <summary>Clips what follows to the rect (window pixels from the top left); null for none.</summary>
+    public void Clip(SDL_Rect* clip)
+    {
+        Flush();
+        SDL_SetRenderClipRect(renderer, clip);
+        Recorder?.Clip(clip);
+    }
+
+    public void FillRect(SDL_FRect rect, Color color, SDL_BlendMode mode)
+    {
+        Flush();
+        var c = ToFColor(color);
+        SDL_SetRenderDrawColorFloat(renderer, c.r, c.g, c.b, c.a);
+        SDL_SetRenderDrawBlendMode(renderer, mode);
+        SDL_RenderFillRect(renderer, &rect);
+        Recorder?.Fill(rect, c, mode);
+    }
+
     /// <summary>
     /// One quad: texture coordinates (0, 0) at the texture's top left; corners in window pixels from the top left.
     /// A null texture fills the quad with the colour.
@@ -42,13 +74,14 @@ internal sealed unsafe class SdlQuadBatch
         if (quads == MaxQuads) Flush();
         texture = tex;
         blend = mode;
-        var c = new SDL_FColor { r = Clamp01(color.R), g = Clamp01(color.G), b = Clamp01(color.B), a = Clamp01(color.A) };
+        var c = ToFColor(color);
         int v = quads * 4;
         vertices[v] = Vertex(topLeft, c, u0, vTop);
         vertices[v + 1] = Vertex(bottomLeft, c, u0, vBottom);
         vertices[v + 2] = Vertex(bottomRight, c, u1, vBottom);
         vertices[v + 3] = Vertex(topRight, c, u1, vTop);
         quads++;
+        Recorder?.Quad(tex, mode, vertices.AsSpan(v, 4));
     }
 
     public void Flush()
@@ -65,6 +98,9 @@ internal sealed unsafe class SdlQuadBatch
 
     private static SDL_Vertex Vertex(Vector2 p, SDL_FColor c, float u, float v) =>
         new() { position = new SDL_FPoint { x = p.X, y = p.Y }, color = c, tex_coord = new SDL_FPoint { x = u, y = v } };
+
+    private static SDL_FColor ToFColor(Color color) =>
+        new() { r = Clamp01(color.R), g = Clamp01(color.G), b = Clamp01(color.B), a = Clamp01(color.A) };
 
     private static float Clamp01(float x) => x < 0f ? 0f : x > 1f ? 1f : x;
 }

@@ -26,42 +26,47 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
 
     public void Render(IReadOnlyList<CameraDrawList> cameras)
     {
-        textures.ReleaseDestroyed();
+        textures.BeginFrame(World.Current.Scenes.IsLoading);
         ReleaseDestroyedTargets();
         var main = Camera.Main;
         SDL_SetRenderTarget(renderer, null);
-        SDL_SetRenderClipRect(renderer, null);
-        SetDrawColor(EngineObject.Exists(main) ? main!.backgroundColor : Color.Black);
-        SDL_RenderClear(renderer);
+        batch.Clip(null);
+        var cleared = EngineObject.Exists(main) ? main!.backgroundColor : Color.Black;
+        batch.Clear(cleared);
+        // Until a camera draws on the screen it shows only the clear's colour.
+        bool screenUntouched = true;
         for (int c = 0; c < cameras.Count; c++)
         {
             var list = cameras[c];
             if (list.TargetTexture != null)
             {
                 if (!TryBeginTarget(list.TargetTexture)) continue;
-                DrawCamera(list);
+                DrawCamera(list, alreadyCleared: false);
                 SDL_SetRenderTarget(renderer, null);
             }
-            else DrawCamera(list);
+            else
+            {
+                DrawCamera(list, screenUntouched && list.BackgroundColor == cleared);
+                screenUntouched = false;
+            }
         }
-        SDL_SetRenderClipRect(renderer, null);
+        batch.Clip(null);
     }
 
-    private void DrawCamera(CameraDrawList list)
+    /// <param name="alreadyCleared">The target shows nothing but the camera's background colour yet.</param>
+    private void DrawCamera(CameraDrawList list, bool alreadyCleared)
     {
         var r = list.PixelRect;
         int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
         int yTop = list.TargetHeight - (int)MathF.Round(r.Y + r.Height);
         if (w <= 0 || h <= 0) return;
         var clip = new SDL_Rect { x = x, y = yTop, w = w, h = h };
-        SDL_SetRenderClipRect(renderer, &clip);
-        if (list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-        {
-            var rect = new SDL_FRect { x = x, y = yTop, w = w, h = h };
-            SetDrawColor(list.BackgroundColor);
-            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-            SDL_RenderFillRect(renderer, &rect);
-        }
+        batch.Clip(&clip);
+        // A camera over the whole screen just cleared to its opaque colour would paint the same pixels again: a
+        // full-screen pass that software GL pays for in every frame.
+        bool filledAlready = alreadyCleared && list.BackgroundColor.A >= 1f && x <= 0 && yTop <= 0 && x + w >= list.TargetWidth && yTop + h >= list.TargetHeight;
+        if (list.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && !filledAlready)
+            batch.FillRect(new SDL_FRect { x = x, y = yTop, w = w, h = h }, list.BackgroundColor, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         var frame = new SDL_FRect { x = x, y = yTop, w = w, h = h };
         DrawVideoPlanes(list, frame, inFront: false);
         var items = list.Items;
@@ -117,11 +122,8 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         if (!FullScreenMovie.IsPlaying) return;
         batch.Flush();
         SDL_SetRenderTarget(renderer, null);
-        SDL_SetRenderClipRect(renderer, null);
-        var screen = new SDL_FRect { x = 0, y = 0, w = width, h = height };
-        SetDrawColor(FullScreenMovie.BackgroundColor);
-        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_RenderFillRect(renderer, &screen);
+        batch.Clip(null);
+        batch.FillRect(new SDL_FRect { x = 0, y = 0, w = width, h = height }, FullScreenMovie.BackgroundColor, SDL_BlendMode.SDL_BLENDMODE_NONE);
         if (FullScreenMovie.Picture is { } picture && textures.TryGet(picture, out var tex, out int pw, out int ph) && pw > 0 && ph > 0)
         {
             float scale = MathF.Min((float)width / pw, (float)height / ph);
@@ -178,12 +180,6 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         if (c.R > 1f || c.G > 1f || c.B > 1f)
             batch.Add(tex, SDL_BlendMode.SDL_BLENDMODE_ADD, u0, vTop, u1, vBottom, tl, bl, br, tr,
                 new Color(MathF.Max(0f, c.R - 1f), MathF.Max(0f, c.G - 1f), MathF.Max(0f, c.B - 1f), MathF.Min(1f, c.A)));
-    }
-
-    private void SetDrawColor(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        SDL_SetRenderDrawColor(renderer, r, g, b, a);
     }
 
     private bool TryBeginTarget(RenderTexture target)

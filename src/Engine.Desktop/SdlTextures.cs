@@ -4,7 +4,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's textures, made on first draw (decoded from the source PNG, or from the CPU
-/// pixels), uploaded again when the texture's version changes, and each destroyed exactly once.
+/// pixels), uploaded again when the texture's version changes, and each destroyed exactly once. The copies follow
+/// what is drawn: a little after scenes load or unload, those not drawn in the last frame are let go (an unloaded
+/// room's pictures), and one drawn again later is made again from its source.
 /// </summary>
 internal sealed unsafe class SdlTextures
 {
@@ -15,10 +17,16 @@ internal sealed unsafe class SdlTextures
         public int Width, Height;
         public int Version;
         public bool Failed;
+        public int LastDrawn;
     }
+
+    // Frames drawn after the last scene load or unload before the unused copies are let go.
+    private const int FramesBeforeSweep = 2;
 
     private readonly SDL_Renderer* renderer;
     private readonly List<Entry> entries = new();
+    private int frame;
+    private int sweepIn;
 
     public SdlTextures(SDL_Renderer* renderer) { this.renderer = renderer; }
 
@@ -31,6 +39,13 @@ internal sealed unsafe class SdlTextures
             foreach (var e in entries) if (e.Texture != null) n++;
             return n;
         }
+    }
+
+    /// <summary>The engine texture a GPU texture was made for; null for one this does not hold.</summary>
+    public Texture2D? OwnerOf(SDL_Texture* native)
+    {
+        foreach (var e in entries) if (e.Texture == native) return e.Owner;
+        return null;
     }
 
     public bool TryGet(Texture2D texture, out SDL_Texture* native, out int width, out int height)
@@ -47,6 +62,7 @@ internal sealed unsafe class SdlTextures
         }
         else if (!e.Failed && texture.IsReadable && e.Version != texture.Version) Upload(e, texture.GetPixels32(), texture.Width, texture.Height);
         if (e.Failed || e.Texture == null) return false;
+        e.LastDrawn = frame;
         native = e.Texture;
         width = e.Width;
         height = e.Height;
@@ -115,17 +131,33 @@ internal sealed unsafe class SdlTextures
         SDL_UpdateTexture(e.Texture, null, (IntPtr)rgba, w * 4);
     }
 
-    /// <summary>Frees the GPU copies of textures that were destroyed.</summary>
-    public void ReleaseDestroyed()
+    /// <summary>
+    /// Called before a frame draws: frees the GPU copies of textures that were destroyed and, once the scenes have
+    /// settled after a load or unload, those the last frame did not draw.
+    /// </summary>
+    public void BeginFrame(bool scenesLoading)
     {
+        frame++;
+        bool sweep = false;
+        if (sweepIn > 0)
+        {
+            // While a scene is still loading the picture is not the next room's yet.
+            if (scenesLoading) sweepIn = FramesBeforeSweep;
+            else sweep = --sweepIn == 0;
+        }
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (!e.Owner.IsDestroyed) continue;
+            // A file that failed stays failed, so it is reported once.
+            bool unused = sweep && e.Texture != null && e.LastDrawn < frame - 1;
+            if (!e.Owner.IsDestroyed && !unused) continue;
             Destroy(e);
             entries.RemoveAt(i);
         }
     }
+
+    /// <summary>A scene loaded or unloaded: what it drew may not be drawn any more.</summary>
+    public void ScenesChanged() => sweepIn = FramesBeforeSweep;
 
     public void DestroyAll()
     {

@@ -27,6 +27,7 @@ public sealed class StressRoom
 
     private readonly List<Cutscene> backgroundLists = new();
     private readonly InputMethod inputMethod;
+    private readonly bool withSprites;
     private InputSimulator? pointer;
     private int frame;
 
@@ -34,7 +35,12 @@ public sealed class StressRoom
     /// The content's is a touch screen, where a moving finger only selects a hotspot when it taps; with the mouse
     /// the hotspot under the pointer is looked for and selected every frame.
     /// </param>
-    public StressRoom(InputMethod inputMethod = InputMethod.TouchScreen) => this.inputMethod = inputMethod;
+    /// <param name="withSprites">Each hotspot also shows one of the content's item pictures (the window benchmark draws them).</param>
+    public StressRoom(InputMethod inputMethod = InputMethod.TouchScreen, bool withSprites = false)
+    {
+        this.inputMethod = inputMethod;
+        this.withSprites = withSprites;
+    }
 
     public IReadOnlyList<Cutscene> BackgroundLists => backgroundLists;
 
@@ -83,9 +89,12 @@ public sealed class StressRoom
     /// <summary>Moves the pointer along its path and steps one frame of 1/60 s.</summary>
     public void StepFrame()
     {
-        pointer!.MoveMouse(PointerAt(++frame));
+        MovePointer();
         World.Current.Step(1f / 60f);
     }
+
+    /// <summary>Moves the pointer along its path, for a caller that steps the frame itself (the window).</summary>
+    public void MovePointer() => pointer!.MoveMouse(PointerAt(++frame));
 
     // A slow figure over the whole view, so the pointer enters and leaves hotspots and open floor.
     private static Vector2 PointerAt(int frame)
@@ -114,8 +123,9 @@ public sealed class StressRoom
     }
 
     // A 20 by 10 grid over the view of an orthographic size of 5 at 16:9, with gaps between.
-    private static void AddHotspots(Scene scene)
+    private void AddHotspots(Scene scene)
     {
+        var pictures = withSprites ? HotspotPictures() : Array.Empty<Sprite>();
         int layer = Layers.NameToLayer("Hotspot");
         if (layer < 0) throw new InvalidOperationException("The content defines no \"Hotspot\" layer.");
         const int columns = 20, rows = HotspotCount / columns;
@@ -128,8 +138,17 @@ public sealed class StressRoom
             hotspot.hotspotName = $"Thing {i}";
             hotspot.provideUseInteraction = true;
             hotspot.useButtons.Add(new TW.Button());
+            if (pictures.Length > 0) obj.AddComponent<SpriteRenderer>().sprite = pictures[i % pictures.Length];
         }
     }
+
+    // The content's item pictures (160 pixels square), each the size of a hotspot's collider.
+    private static Sprite[] HotspotPictures() =>
+        new[] { "Apple", "Ball", "Balloon", "Cookie", "Flower", "Orange" }
+            .Select(name => Engine.Resources.Load<Texture2D>("Textures/" + name)
+                ?? throw new InvalidOperationException($"The content has no picture 'Textures/{name}'."))
+            .Select(t => Sprite.Create(t, t.Width / 0.6f, t.Name))
+            .ToArray();
 
     private void AddBackgroundLists(Scene scene)
     {

@@ -1,0 +1,86 @@
+using Engine;
+using Engine.Desktop;
+using SDL;
+using static SDL.SDL3;
+
+namespace Game.Tests;
+
+/// <summary>What the window's renderer hands SDL for the cameras' lists, on SDL's software renderer (no display needed).</summary>
+[Collection(GameCollection.Name)]
+public sealed unsafe class SdlRendererTests : IDisposable
+{
+    private const int Size = 64;
+    private readonly SDL_Surface* surface;
+    private readonly SDL_Renderer* renderer;
+    private readonly SdlTextures textures;
+    private readonly SdlQuadBatch batch;
+    private readonly SdlRenderer window;
+    private readonly SdlDrawRecorder recorder = new();
+
+    public SdlRendererTests()
+    {
+        World.CreateFresh();
+        Screen.SetSize(Size, Size);
+        surface = SDL_CreateSurface(Size, Size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+        renderer = SDL_CreateSoftwareRenderer(surface);
+        Assert.True(renderer != null, SDL_GetError());
+        textures = new SdlTextures(renderer);
+        batch = new SdlQuadBatch(renderer) { Recorder = recorder };
+        var fonts = new SdlFonts();
+        window = new SdlRenderer(renderer, textures, new SdlUiRenderer(textures, new SdlText(fonts, textures, batch), batch, () => Size), batch);
+    }
+
+    public void Dispose()
+    {
+        textures.DestroyAll();
+        window.DestroyAll();
+        SDL_DestroyRenderer(renderer);
+        SDL_DestroySurface(surface);
+    }
+
+    private static Camera AddCamera(string name, Rect rect, Color background, bool main = false)
+    {
+        var obj = new SceneObject(name) { Tag = main ? Camera.MainCameraTag : "Untagged" };
+        obj.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.rect = rect;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    private int FillsOf()
+    {
+        recorder.Commands.Clear();
+        window.Render(World.Current.GetOrAddSystem<RenderingSystem>().BuildDrawLists());
+        return recorder.Commands.Count(c => c.What == SdlDrawRecorder.Kind.Fill);
+    }
+
+    public static TheoryData<float, float, float, int> Cameras => new()
+    {
+        // The main camera over the whole screen in an opaque colour: the clear already painted it.
+        { 1f, 1f, 1f, 0 },
+        // Over part of the screen, or translucent: its rect is filled.
+        { 0.5f, 1f, 1f, 1 },
+        { 1f, 0.5f, 1f, 1 },
+        { 1f, 1f, 0.5f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void A_camera_over_the_screen_just_cleared_to_its_colour_is_not_filled_again(float width, float height, float alpha, int fills)
+    {
+        AddCamera("main", new Rect(0, 0, width, height), new Color(0.2f, 0.4f, 0.6f, alpha), main: true);
+        World.Current.Step(1f / 60f);
+        Assert.Equal(fills, FillsOf());
+    }
+
+    [Fact]
+    public void A_second_camera_over_the_screen_is_filled_over_what_the_first_drew()
+    {
+        var main = AddCamera("main", new Rect(0, 0, 1, 1), new Color(0.2f, 0.4f, 0.6f, 1f), main: true);
+        var second = AddCamera("second", new Rect(0, 0, 1, 1), new Color(0.2f, 0.4f, 0.6f, 1f));
+        second.depth = main.depth + 1;
+        World.Current.Step(1f / 60f);
+        Assert.Equal(1, FillsOf());
+    }
+}
