@@ -72,6 +72,9 @@ public partial class Char
         _ => angle,
     };
 
+    /// <summary>An angle snapped to the character's angle snapping (or another).</summary>
+    public float FlattenSpriteAngle(float angle, AngleSnapping snapping) => Snap(angle, snapping);
+
     /// <summary>Shows one side's frames mirrored for the other, as the frame flipping asks.</summary>
     public void UpdateFrameFlipping(bool ignoreLockDirectionOption = false)
     {
