@@ -11,6 +11,9 @@ namespace TW.Tests;
 /// </summary>
 public abstract class SpriteEngineTest : CharacterRoomTest
 {
+    /// <summary>The framework's engines are found by name, as the game finds them.</summary>
+    protected SpriteEngineTest() => FrameworkAssembly.Register();
+
     protected static readonly string[] Suffixes = { "_D", "_L", "_R", "_U", "_DL", "_DR", "_UL", "_UR" };
 
     protected static SpeakingNPC AddSprite(AnimationEngine engine = AnimationEngine.SpritesEngine, Action<SpeakingNPC>? setup = null)
