@@ -1,22 +1,33 @@
 namespace TW;
 
 /// <summary>
-/// A state name made of a base name and a suffix, built again only when either changes. The suffixes come from
-/// constant tables, so a steady frame compares references and allocates nothing.
+/// State names made of a base name and a suffix ("walk" + "_L"), each built once and then kept, so a character
+/// that walks, idles and turns back and forth builds no strings in a steady frame. The suffixes come from
+/// constant tables, so most lookups compare references only.
 /// </summary>
 public sealed class StateNameCache
 {
-    private string? baseName;
-    private string? suffix;
-    private string value = "";
+    /// <summary>Four standard names in eight directions; past that the oldest entry makes room.</summary>
+    private const int Capacity = 32;
 
-    public string Get(string _baseName, string _suffix)
+    private readonly string?[] baseNames = new string?[Capacity];
+    private readonly string?[] suffixes = new string?[Capacity];
+    private readonly string[] values = new string[Capacity];
+    private int count;
+    private int next;
+
+    public string Get(string baseName, string suffix)
     {
-        if ((ReferenceEquals(_baseName, baseName) || _baseName == baseName) && (ReferenceEquals(_suffix, suffix) || _suffix == suffix))
-            return value;
-        baseName = _baseName;
-        suffix = _suffix;
-        value = _baseName + _suffix;
-        return value;
+        for (int i = 0; i < count; i++)
+            if (Same(baseNames[i], baseName) && Same(suffixes[i], suffix)) return values[i];
+
+        int slot = count < Capacity ? count++ : next;
+        if (count == Capacity) next = (slot + 1) % Capacity;
+        baseNames[slot] = baseName;
+        suffixes[slot] = suffix;
+        values[slot] = baseName + suffix;
+        return values[slot];
     }
+
+    private static bool Same(string? a, string b) => ReferenceEquals(a, b) || a == b;
 }
