@@ -28,5 +28,5 @@ public class ActionAnim : Action
     public override string Title => "Animate";
 
     /// <summary>Lets an animation engine warn with this action as the context.</summary>
-    public void ReportWarning(string message, EngineObject? context = null) => LogWarning(message, context ?? runtimeAnimator);
+    public void ReportWarning(string message, EngineObject? context = null) => LogWarning(message, context);
 }

@@ -72,7 +72,7 @@ public partial class Char
         _ => angle,
     };
 
-    /// <summary>An angle snapped to the character's angle snapping (or another).</summary>
+    /// <summary>A facing angle snapped to the given steps, as the character snaps its own.</summary>
     public float FlattenSpriteAngle(float angle, AngleSnapping snapping) => Snap(angle, snapping);
 
     /// <summary>Shows one side's frames mirrored for the other, as the frame flipping asks.</summary>
