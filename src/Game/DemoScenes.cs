@@ -20,6 +20,7 @@ public static class DemoScenes
         ["parallax-left"] = () => ParallaxDemoScene.Definition(false),
         ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
         ["sorting"] = () => SortingDemoScene.Definition,
+        ["sprites"] = () => SpriteAnimationDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -188,6 +188,29 @@ public class WindowSmokeTests : IDisposable
         Assert.True(lit.Item2 > unlit.Item2 + 60, $"the highlighted item is {lit}, the unlit one {unlit}");
     }
 
+    [SkippableFact]
+    public void The_sprites_demo_shows_one_character_on_its_side_facing_walk_frames_and_one_idling_to_the_front()
+    {
+        string png = Path.Combine(temp, "sprites.png");
+        var run = GameProcess.RunInDisplay("--demo", "sprites", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        bool Dark(int x, int y)
+        {
+            for (int dy = -4; dy <= 4; dy++)
+                for (int dx = -4; dx <= 4; dx++)
+                {
+                    var p = image[x + dx, y + dy];
+                    if (p.Item1 + p.Item2 + p.Item3 < 150) return true;
+                }
+            return false;
+        }
+        // The walker's one eye sits towards the left of its head (walk_L); the idler shows both eyes (idle_D).
+        Assert.True(Dark(915, 463) && !Dark(955, 463), "the walker faces left");
+        Assert.True(Dark(1078, 464) && Dark(1102, 464), "the idler faces the view");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

@@ -50,6 +50,17 @@ public static class Probe
             Measure("sorting room frame", 3000, bench.Frame);
             bench.Cleanup();
         }
+        if (Wants(only, "animation"))
+        {
+            foreach (bool crossFade in new[] { false, true })
+            {
+                var bench = new SpriteAnimationStepBench { CrossFade = crossFade };
+                bench.Setup();
+                Measure(crossFade ? "sprite animation step, 20 characters, cross-faded" : "sprite animation step, 20 characters", 3000, bench.Step);
+                Sample(30000, bench.Step);
+                bench.Cleanup();
+            }
+        }
         if (Wants(only, "content"))
         {
             var bench = new ContentLoadBench();

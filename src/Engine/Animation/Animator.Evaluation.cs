@@ -141,7 +141,9 @@ public partial class Animator : IAnimatedComponent
         if (!enter)
         {
             // Leaving a state whose entry was not delivered yet: the behaviours hear neither.
-            int i = layer.Pending.FindLastIndex(x => x.state == p.State);
+            // A loop, not a predicate: a lambda capturing p would allocate on every call, also when nothing is pending.
+            int i = layer.Pending.Count - 1;
+            while (i >= 0 && layer.Pending[i].state != p.State) i--;
             if (i >= 0 && layer.Pending[i].enter) { layer.Pending.RemoveAt(i); return; }
         }
         layer.Pending.Add((enter, p.State, p.Info));

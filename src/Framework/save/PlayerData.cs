@@ -8,6 +8,13 @@ public class PlayerData
     public int currentScene = -1;
     public int previousScene = -1;
     public string openSubScenes = "";
+
+    // The animation names in use: base names on the sprite engines, parameter names on the parameter-driven one.
+    public string playerIdleAnim = "";
+    public string playerWalkAnim = "";
+    public string playerTalkAnim = "";
+    public string playerRunAnim = "";
+
     public string inventoryData = "";
 
     // The main camera: game cameras by constant ID (0 none), its pose, split screen and shake.

@@ -31,7 +31,13 @@ public abstract class CharacterRoomTest : RunningHubTest
         return character;
     }
 
-    protected static WalkingNPC AddWalker(Vector3 at, Action<WalkingNPC>? setup = null) => AddCharacter("Walker", at, setup);
+    /// <summary>A walker whose engine animates nothing and turns in the script's way, unless the setup picks another.</summary>
+    protected static WalkingNPC AddWalker(Vector3 at, Action<WalkingNPC>? setup = null) => AddCharacter<WalkingNPC>("Walker", at, c =>
+    {
+        c.animationEngine = AnimationEngine.Custom;
+        c.customAnimationClass = nameof(PlainTestEngine);
+        setup?.Invoke(c);
+    });
 
     /// <summary>A walker whose engine draws sprites, with a sprite child and the four directions.</summary>
     protected static WalkingNPC AddSpriteWalker(Vector3 at, Action<WalkingNPC>? setup = null)
@@ -81,6 +87,11 @@ public abstract class CharacterRoomTest : RunningHubTest
 
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
+
+/// <summary>A test engine that animates nothing: the base engine, named by a class content may name.</summary>
+public class PlainTestEngine : AnimEngine
+{
 }
 
 /// <summary>A test engine that reports itself sprite-based and turns in the script's way.</summary>

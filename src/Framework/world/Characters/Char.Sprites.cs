@@ -72,6 +72,9 @@ public partial class Char
         _ => angle,
     };
 
+    /// <summary>A facing angle snapped to the given steps, as the character snaps its own.</summary>
+    public float FlattenSpriteAngle(float angle, AngleSnapping snapping) => Snap(angle, snapping);
+
     /// <summary>Shows one side's frames mirrored for the other, as the frame flipping asks.</summary>
     public void UpdateFrameFlipping(bool ignoreLockDirectionOption = false)
     {

@@ -62,6 +62,7 @@ public partial class Char : Component
     public string headYawParameter = "";
     public string headPitchParameter = "";
     public string expressionParameter = "";
+    public string phonemeParameter = "";
     public int headLayer = 1;
     public int mouthLayer = 2;
     public float animCrossfadeSpeed = 0.2f;

@@ -21,16 +21,16 @@ public partial class Action
         return parameter is not null && parameter.parameterType == type ? parameter : null;
     }
 
-    protected int AssignInteger(List<ActionParameter>? parameters, int _ID, int field) =>
+    protected internal int AssignInteger(List<ActionParameter>? parameters, int _ID, int field) =>
         Typed(parameters, _ID, ParameterType.Integer)?.intValue ?? field;
 
-    protected float AssignFloat(List<ActionParameter>? parameters, int _ID, float field) =>
+    protected internal float AssignFloat(List<ActionParameter>? parameters, int _ID, float field) =>
         Typed(parameters, _ID, ParameterType.Float)?.floatValue ?? field;
 
     protected string AssignString(List<ActionParameter>? parameters, int _ID, string field) =>
         Typed(parameters, _ID, ParameterType.String)?.stringValue ?? field;
 
-    protected BoolValue AssignBoolean(List<ActionParameter>? parameters, int _ID, BoolValue field)
+    protected internal BoolValue AssignBoolean(List<ActionParameter>? parameters, int _ID, BoolValue field)
     {
         var parameter = Typed(parameters, _ID, ParameterType.Boolean);
         if (parameter is null) return field;
@@ -113,7 +113,7 @@ public partial class Action
         return ReferenceEquals(obj, field?.SceneObject) ? field : obj!.GetComponent<Collider>();
     }
 
-    protected T? AssignFile<T>(List<ActionParameter>? parameters, int _parameterID, int _constantID, T? field, bool doLog = true) where T : Component
+    protected internal T? AssignFile<T>(List<ActionParameter>? parameters, int _parameterID, int _constantID, T? field, bool doLog = true) where T : Component
     {
         var fieldObject = EngineObject.Exists(field) ? field!.SceneObject : null;
         var obj = AssignFile(parameters, _parameterID, _constantID, fieldObject);
