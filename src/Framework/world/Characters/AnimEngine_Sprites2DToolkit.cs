@@ -8,6 +8,9 @@ namespace TW;
 /// </summary>
 public class AnimEngine_Sprites2DToolkit : AnimEngine
 {
+    // The same four base names are saved as the sprite engine saves them.
+    private static readonly AnimEngine_SpritesEngine spriteNames = new();
+
     public override void Declare(Char _character)
     {
         base.Declare(_character);
@@ -100,8 +103,8 @@ public class AnimEngine_Sprites2DToolkit : AnimEngine
 
     public override float ActionCharRenderRun(ActionCharRender action) => AnimEngine_SpritesEngine.ApplyRender(character, action);
 
-    public override PlayerData SavePlayerData(PlayerData playerData, Player player) => new AnimEngine_SpritesEngine().SavePlayerData(playerData, player);
-    public override void LoadPlayerData(PlayerData playerData, Player player) => new AnimEngine_SpritesEngine().LoadPlayerData(playerData, player);
-    public override NPCData SaveNPCData(NPCData npcData, NPC npc) => new AnimEngine_SpritesEngine().SaveNPCData(npcData, npc);
-    public override void LoadNPCData(NPCData npcData, NPC npc) => new AnimEngine_SpritesEngine().LoadNPCData(npcData, npc);
+    public override PlayerData SavePlayerData(PlayerData playerData, Player player) => spriteNames.SavePlayerData(playerData, player);
+    public override void LoadPlayerData(PlayerData playerData, Player player) => spriteNames.LoadPlayerData(playerData, player);
+    public override NPCData SaveNPCData(NPCData npcData, NPC npc) => spriteNames.SaveNPCData(npcData, npc);
+    public override void LoadNPCData(NPCData npcData, NPC npc) => spriteNames.LoadNPCData(npcData, npc);
 }
