@@ -69,6 +69,29 @@ public class StateMachineEngineTests : SpriteEngineTest
     }
 
     [Fact]
+    public void Only_a_player_sets_the_jump_parameter()
+    {
+        var zuna = AddCharacter<Player>("Zuna", Vector3.Zero, c =>
+        {
+            c.animationEngine = AnimationEngine.StateMachine;
+            c.jumpParameter = "Happy";
+            c.customAnimator = c.SceneObject.AddComponent<Animator>();
+            c.customAnimator.controller = Controller();
+        });
+        zuna.Enabled = false;
+        var bibo = AddMachine(c => c.jumpParameter = "Happy");
+
+        zuna.GetAnimEngine().PlayJump();
+        bibo.GetAnimEngine().PlayJump();
+        Assert.True(AnimatorOf(zuna).GetBool("Happy"));
+        Assert.False(AnimatorOf(bibo).GetBool("Happy"));
+
+        zuna.isJumping = false;
+        zuna.GetAnimEngine().PlayIdle();
+        Assert.False(AnimatorOf(zuna).GetBool("Happy"));
+    }
+
+    [Fact]
     public void An_expression_becomes_its_key_at_100_over_a_fifth_of_a_second_and_none_releases_the_group()
     {
         var bibo = AddMachine(c => { c.mapExpressionsToShapeable = true; c.expressionGroupID = 3; });
