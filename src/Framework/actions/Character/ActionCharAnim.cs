@@ -29,6 +29,12 @@ public class ActionCharAnim : Action
     public int parameterValueParameterID = -1;
     public bool hideHead;
 
+    // The legacy clip engine's custom clip and how it plays.
+    public AnimationClip? clip;
+    public AnimLayer layer = AnimLayer.Base;
+    public AnimationBlendMode blendMode = AnimationBlendMode.Blend;
+    public AnimPlayMode playMode = AnimPlayMode.PlayOnce;
+
     public override ActionCategory Category => ActionCategory.Character;
     public override string Title => "Animate";
 

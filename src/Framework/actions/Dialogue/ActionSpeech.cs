@@ -1,3 +1,5 @@
+using Engine;
+
 namespace TW;
 
 /// <summary>
@@ -14,6 +16,10 @@ public class ActionSpeech : Action
     public bool play2DMouthAnim;
     public string mouthClip2D = "";
     public int mouthLayer;
+
+    // The legacy clip engine's face clips.
+    public AnimationClip? headClip;
+    public AnimationClip? mouthClip;
     [NonSerialized] public Char? runtimeSpeaker;
 
     public override ActionCategory Category => ActionCategory.Dialogue;

@@ -24,6 +24,23 @@ public class ActionAnim : Action
     public AnimMethod method = AnimMethod.PlayCustom;
     public AnimationEngine animationEngine = AnimationEngine.Legacy;
 
+    // The legacy clip engine's object and clip.
+    public ClipPlayer? _anim;
+    [NonSerialized] public ClipPlayer? runtimeAnim;
+    public AnimationClip? clip;
+    public AnimationBlendMode blendMode = AnimationBlendMode.Blend;
+    public AnimPlayMode playMode = AnimPlayMode.PlayOnce;
+
+    // The 2D toolkit engine's sprite.
+    public Transform? _anim2D;
+    [NonSerialized] public Transform? runtimeAnim2D;
+
+    // A blend shape to change, on the 3D engines.
+    public Shapeable? shapeObject;
+    [NonSerialized] public Shapeable? runtimeShapeObject;
+    public int shapeKey;
+    public float shapeValue;
+
     public override ActionCategory Category => ActionCategory.Object;
     public override string Title => "Animate";
 

@@ -63,14 +63,16 @@ public static partial class KelpGame
     public static void CleanUnusedClips(ClipPlayer? animation)
     {
         if (!EngineObject.Exists(animation)) return;
-        var unused = new List<string>();
+        // Called every frame while a head-look clip is held: no list unless something is to go.
+        List<string>? unused = null;
         foreach (var state in animation!.States)
         {
             if (state.Enabled) continue;
-            unused.Add(state.Name.Contains(queuedCloneAnimSuffix, StringComparison.Ordinal)
+            (unused ??= new List<string>()).Add(state.Name.Contains(queuedCloneAnimSuffix, StringComparison.Ordinal)
                 ? state.Name.Replace(queuedCloneAnimSuffix, string.Empty, StringComparison.Ordinal)
                 : state.Name);
         }
+        if (unused is null) return;
         foreach (var name in unused) animation.RemoveClip(name);
     }
 }

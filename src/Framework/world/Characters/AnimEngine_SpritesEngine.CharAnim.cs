@@ -30,7 +30,7 @@ public partial class AnimEngine_SpritesEngine
                     ReturnToIdle();
                     return 0f;
                 case AnimMethodChar.SetStandard:
-                    SetStandard(action);
+                    SetStandard(character!, action);
                     return 0f;
                 default:
                     return 0f;
@@ -69,7 +69,7 @@ public partial class AnimEngine_SpritesEngine
         switch (action.method)
         {
             case AnimMethodChar.SetStandard:
-                SetStandard(action);
+                SetStandard(character!, action);
                 break;
             case AnimMethodChar.ResetToIdle:
                 ReturnToIdle();
@@ -115,9 +115,8 @@ public partial class AnimEngine_SpritesEngine
     }
 
     /// <summary>Renames a standard animation; walking and running may also change speed and footstep sound.</summary>
-    private void SetStandard(ActionCharAnim action)
+    internal static void SetStandard(Char c, ActionCharAnim action)
     {
-        var c = character!;
         if (!string.IsNullOrEmpty(action.clip2D))
         {
             switch (action.standard)

@@ -124,7 +124,7 @@ public partial class AnimEngine_SpritesEngineComplex
     }
 
     /// <summary>Sets a parameter by kind: an Int takes the whole part, a Bool is true above 0; a skip fires no trigger of 1 or more.</summary>
-    private static void SetParameter(Animator animator, string name, AnimatorParameterType type, float value, bool isSkipping)
+    internal static void SetParameter(Animator animator, string name, AnimatorParameterType type, float value, bool isSkipping)
     {
         if (string.IsNullOrEmpty(name)) return;
         switch (type)
@@ -139,7 +139,7 @@ public partial class AnimEngine_SpritesEngineComplex
     }
 
     /// <summary>The value from the action's parameter in the form its kind needs; a trigger takes none.</summary>
-    private static float ParameterValue(Action action, List<ActionParameter>? parameters, AnimatorParameterType type, int parameterID, float value) => type switch
+    internal static float ParameterValue(Action action, List<ActionParameter>? parameters, AnimatorParameterType type, int parameterID, float value) => type switch
     {
         AnimatorParameterType.Float => action.AssignFloat(parameters, parameterID, value),
         AnimatorParameterType.Int => action.AssignInteger(parameters, parameterID, (int)value),

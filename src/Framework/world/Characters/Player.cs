@@ -21,6 +21,9 @@ public class Player : NPC
 
     public override bool IsPlayer => true;
 
+    /// <summary>The legacy clip played once when the player jumps.</summary>
+    public AnimationClip? jumpAnim;
+
     /// <summary>The transform of the player's first-person camera, if it has one.</summary>
     public Transform? FirstPersonCamera { get; set; }
 

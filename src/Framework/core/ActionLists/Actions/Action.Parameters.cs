@@ -100,7 +100,7 @@ public partial class Action
         return AssignFile(_constantID, field);
     }
 
-    protected Transform? AssignFile(List<ActionParameter>? parameters, int _parameterID, int _constantID, Transform? field)
+    protected internal Transform? AssignFile(List<ActionParameter>? parameters, int _parameterID, int _constantID, Transform? field)
     {
         var obj = AssignFile(parameters, _parameterID, _constantID, EngineObject.Exists(field) ? field!.SceneObject : null);
         return EngineObject.Exists(obj) ? obj!.Transform : null;
