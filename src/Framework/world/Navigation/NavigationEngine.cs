@@ -7,6 +7,7 @@ namespace TW;
 /// A pathfinding strategy, made by class name by the scene's <see cref="NavigationManager"/>. The base walks
 /// straight to the target.
 /// </summary>
+[Polymorphic]
 public class NavigationEngine
 {
     [NonSerialized] public bool is2D;
