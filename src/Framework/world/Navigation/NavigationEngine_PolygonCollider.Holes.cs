@@ -164,9 +164,9 @@ public partial class NavigationEngine_PolygonCollider
         float r = 0.02f * length;
         float step = 2f * r;
         int count = 0;
-        for (float t = 0f; t < length; t += step)
+        for (int k = 0; k * step < length; k++)
         {
-            var sample = startPos + unit * t;
+            var sample = startPos + unit * (k * step);
             if (Perform2DOverlapCircle(sample, r, results) > 0 && ++count == 2) return sample;
         }
         return Vector2.Zero;

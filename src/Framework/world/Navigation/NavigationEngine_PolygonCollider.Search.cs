@@ -88,8 +88,9 @@ public partial class NavigationEngine_PolygonCollider
         if (length == 0f) return true;
         var unit = d / length;
         float step = searchStep > 0f ? searchStep : FallbackStep;
-        for (float t = 0f; t < length; t += step)
-            if (Perform2DOverlapCircle(startPos + unit * t, searchRadius, results) == 0) return false;
+        // Counted samples, so a step too small to move t on still ends.
+        for (int k = 0; k * step < length; k++)
+            if (Perform2DOverlapCircle(startPos + unit * (k * step), searchRadius, results) == 0) return false;
         return true;
     }
 

@@ -102,7 +102,7 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
         float accuracy = Exists(navMesh) ? navMesh!.accuracy : 1f;
         searchRadius = 0.1f - 0.08f * accuracy;
         // From accuracy 1.25 the radius would be 0 or less and a line test would never step forward.
-        if (searchRadius <= 0f || float.IsNaN(searchRadius)) searchRadius = 0.1f - 0.08f * 1f;
+        if (accuracy >= 1.25f || searchRadius <= 0f || float.IsNaN(searchRadius)) searchRadius = 0.1f - 0.08f * 1f;
         searchStep = searchRadius * (searchRadius * 100f);
     }
 

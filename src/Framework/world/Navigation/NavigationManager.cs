@@ -53,6 +53,8 @@ public class NavigationManager : Component
     // Only strategies the type registry allows can be made, so a scene file cannot name an arbitrary type.
     private static NavigationEngine? Create(string className)
     {
+        // The built-in strategies live in this assembly, so they can be named before the game has registered it.
+        FrameworkAssembly.Register();
         if (!TypeRegistry.TryResolve(className, typeof(NavigationEngine), out var type, out var problem) || type == null)
         {
             TWDebug.LogWarning("Could not initialise navigation - no navigation engine named " + className + " exists. " + problem);
