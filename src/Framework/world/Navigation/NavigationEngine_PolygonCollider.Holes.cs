@@ -6,6 +6,7 @@ namespace TW;
 public partial class NavigationEngine_PolygonCollider
 {
     private readonly List<Vector2> outlineScratch = new();
+    private readonly List<bool> cacheNeedsPhysics = new();
 
     public override void ResetHoles(NavigationMesh? navMesh) => ResetHoles(navMesh, true);
 
@@ -78,6 +79,11 @@ public partial class NavigationEngine_PolygonCollider
     public void CreateCache(int i)
     {
         if (i < 0 || i >= allVertexData.Count) return;
+        // At a room's start the area may wake before its colliders join the physics world, and every line
+        // test would fail; such a cache is built again at the first search that needs it.
+        var polys = Exists(ActiveNavMesh) ? ActiveNavMesh!.PolygonCollider2Ds : Array.Empty<PolygonCollider2D>();
+        while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
+        cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
         FillEnds(allVertexData[i], Vector2.Zero, Vector2.Zero, false);
         while (allCachedGraphs.Count <= i) allCachedGraphs.Add(new float[0, 0]);
         var cached = allCachedGraphs[i];

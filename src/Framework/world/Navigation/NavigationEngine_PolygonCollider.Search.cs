@@ -38,6 +38,10 @@ public partial class NavigationEngine_PolygonCollider
         var end = GetNearestToMesh(target, polys[chosen], hasMultiple);
 
         if (chosen >= allVertexData.Count) RebuildVertexArray(navMesh.Transform, polys[chosen], chosen);
+        if (navMesh.characterEvasion == CharacterEvasion.None && chosen < cacheNeedsPhysics.Count && cacheNeedsPhysics[chosen])
+        {
+            CreateCache(chosen);
+        }
         var vertices = allVertexData[chosen];
         FillEnds(vertices, start, end, true);
 
