@@ -10,6 +10,7 @@ public partial class NavigationEngine_PolygonCollider
     // Reused between searches, so a steady search allocates only the route it returns.
     private Vector2[] pointsScratch = Array.Empty<Vector2>();
     private int pointsCount;
+    private Vector3[] routeOut = Array.Empty<Vector3>();
 
     public override Vector3[] GetPointsArray(Vector3 _originPos, Vector3 _targetPos, Char? _char = null)
     {
@@ -66,19 +67,18 @@ public partial class NavigationEngine_PolygonCollider
         }
 
         // The route runs end first; written back to front it runs from the start.
-        var route = new Vector3[kept];
+        if (routeOut.Length < kept) routeOut = new Vector3[kept];
         int at = kept;
         for (int k = 0; k < routeLength; k++)
         {
             int index = routeScratch[k];
             if (index >= pointsCount) continue;
             var p = pointsScratch[index];
-            route[--at] = new Vector3(p.X, p.Y, _originPos.Z);
+            routeOut[--at] = new Vector3(p.X, p.Y, _originPos.Z);
         }
 
-        if (route.Length >= 2 && (route[0] == _originPos || (NearlyEqual(route[0].X, start.X) && NearlyEqual(route[0].Y, start.Y))))
-            return route.AsSpan(1).ToArray();
-        return route;
+        int first = kept >= 2 && (routeOut[0] == _originPos || (NearlyEqual(routeOut[0].X, start.X) && NearlyEqual(routeOut[0].Y, start.Y))) ? 1 : 0;
+        return routeOut.AsSpan(first, kept - first).ToArray();
     }
 
     private static bool NearlyEqual(float a, float b) =>
