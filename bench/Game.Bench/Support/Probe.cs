@@ -61,6 +61,19 @@ public static class Probe
                 bench.Cleanup();
             }
         }
+        if (Wants(only, "navigation"))
+        {
+            foreach (var area in Enum.GetValues<NavigationRouteBench.Case>())
+            {
+                var bench = new NavigationRouteBench { Area = area };
+                bench.Setup();
+                Console.WriteLine(area + ": " + string.Join(" ", bench.Route().Points));
+                bool room = area == NavigationRouteBench.Case.Room40;
+                Measure(area + " route", room ? 2000 : area == NavigationRouteBench.Case.Large500 ? 20 : 1, () => bench.Route());
+                if (area != NavigationRouteBench.Case.Large500Evasion) Measure(area + " CreateCache", room ? 100 : 1, bench.CreateCache);
+                bench.Cleanup();
+            }
+        }
         if (Wants(only, "content"))
         {
             var bench = new ContentLoadBench();

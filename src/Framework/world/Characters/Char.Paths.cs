@@ -86,9 +86,11 @@ public partial class Char
 
     public virtual void MoveToPoint(Vector3 point, bool run = false, bool usePathfinding = false)
     {
-        // The navigation engine's route comes with the navigation service; until then a route is the point itself.
-        bool pathfind = usePathfinding && Exists(KickStarter.navigationManager);
-        MoveAlongPoints(new[] { point }, run, pathfind);
+        var navigation = KickStarter.navigationManager;
+        bool pathfind = usePathfinding && Exists(navigation);
+        var engine = pathfind ? navigation!.navigationEngine : null;
+        var points = engine != null ? engine.GetPointsArray(Transform.Position, point, this) : new[] { point };
+        MoveAlongPoints(points, run, pathfind);
     }
 
     public virtual void MoveAlongPoints(Vector3[] pointData, bool run, bool allowUpdating = true)

@@ -205,7 +205,16 @@ public partial class PlayerInteraction
     }
 
     /// <summary>The route from the player to the point; straight there until pathfinding is built.</summary>
-    private static Vector3[] PointsTo(Char character, Vector3 destination) => new[] { destination };
+    /// <summary>The scene's route from the player to the point, round the walkable area's holes.</summary>
+    private static Vector3[] PointsTo(Char character, Vector3 destination)
+    {
+        if (SceneSettings.ActInScreenSpace()) destination = KelpGame.GetScreenNavMesh(destination);
+        var navigation = KickStarter.navigationManager;
+        var engine = Exists(navigation) ? navigation!.navigationEngine : null;
+        return engine == null
+            ? new[] { destination }
+            : engine.GetPointsArray(character.Transform.Position, destination, character);
+    }
 
     /// <summary>Step 10: runs the button's list from where the hotspot's lists live, or the unhandled inventory fallbacks.</summary>
     private void RunButton(Hotspot used, Button? chosen, InvInstance? selectedInvInstance, SettingsManager? settings)
