@@ -46,6 +46,8 @@ public class QuickTapTests : PlayTest
         var box = PlayerMenus.GetMenuWithName("Inventory")!.elements.OfType<MenuInventoryBox>().First();
         var slot = box.GetObjectToSelect(box.GetItemSlot(id));
         Assert.NotNull(slot);
+        var icon = box.uiSlots[box.GetItemSlot(id)].uiImage;
+        Assert.True(icon is { Enabled: true, sprite: not null } && icon.color.A > 0.5f, "the apple's slot in the bar shows no picture");
         // A bar whose taps pick items up rather than use them, as a bar with held items is authored.
         box.preventInteractions = true;
         var at = ScreenOf(slot!.Transform.Position);
