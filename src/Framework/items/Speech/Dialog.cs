@@ -14,4 +14,7 @@ public class Dialog : Component
 
     /// <summary>Whether a spoken line with audio plays, so that effects and music duck; no line runs yet.</summary>
     public virtual bool AudioIsPlaying() => false;
+
+    /// <summary>Ends the lines a character is speaking; no lines play until speech is built.</summary>
+    public virtual void EndSpeechByCharacter(Char speaker) { }
 }
