@@ -78,11 +78,29 @@ public partial class PlayerMovement : Component
         return false;
     }
 
+    private static readonly List<RaycastResult> canvasHits = new();
+
+    /// <summary>
+    /// Whether the event system has the pointer over a canvas control, or a control lies where the pointer is now:
+    /// on a touch screen the event system may still hold where the last touch was on the frame a new one begins.
+    /// </summary>
     private static bool IsPointerOverCanvas()
     {
         var eventSystem = EventSystem.Current;
-        return Exists(eventSystem) && eventSystem!.IsPointerOverUI();
+        if (!Exists(eventSystem)) return false;
+        if (eventSystem!.IsPointerOverUI()) return true;
+        var input = KickStarter.playerInput;
+        if (!Exists(input)) return false;
+        pointerData ??= new PointerEventData(eventSystem);
+        pointerData.Position = input!.GetMousePosition();
+        eventSystem.RaycastAll(pointerData, canvasHits);
+        bool hit = false;
+        foreach (var result in canvasHits) if (result.IsValid) { hit = true; break; }
+        canvasHits.Clear();
+        return hit;
     }
+
+    private static PointerEventData? pointerData;
 
     /// <summary>Whether the pointer is on an interaction menu, over a menu or over a hotspot: such clicks are not for walking.</summary>
     private static bool IsOverMenuOrHotspot()
