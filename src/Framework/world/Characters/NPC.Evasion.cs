@@ -13,7 +13,8 @@ public partial class NPC
         Vector3 fromPlayer = Transform.Position - player!.Transform.Position;
         if (fromPlayer.Length() >= minPlayerDistance) return;
 
-        Vector3 up = Transform.Up;
+        // Sideways lies in the floor: in a 2D scene the floor is the screen's plane, whose normal is the view axis.
+        Vector3 up = SceneSettings.IsEngine2D() ? Vector3.UnitZ : Transform.Up;
         Vector3 side = Vector3.Cross(up, fromPlayer);
         Vector3 otherSide = Vector3.Cross(-up, fromPlayer);
         if (side.LengthSquared() > 0f) side = Vector3.Normalize(side);

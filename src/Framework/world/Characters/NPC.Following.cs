@@ -104,7 +104,10 @@ public partial class NPC
         {
             if (!followRandomDirection) EndPath();
             if (!Exists(activePath) && followFaceWhenIdle)
-                SetLookDirection(followTarget.Transform.Position - Transform.Position, false);
+            {
+                var d = followTarget.Transform.Position - Transform.Position;
+                SetLookDirection(SceneSettings.IsEngine2D() ? new Vector3(d.X, 0f, d.Y) : d, false);
+            }
         }
         return distance;
     }
