@@ -26,6 +26,9 @@ public class SpeechManager : Asset
     public ReferenceSpeechFiles referenceSpeechFiles = ReferenceSpeechFiles.ByDirectReference;
     public bool translateAudio = true;
     public LipSyncMode lipSyncMode = LipSyncMode.Off;
+    public LipSyncOutput lipSyncOutput = LipSyncOutput.Portrait;
+    /// <summary>The phoneme frames of lip sync, by frame number.</summary>
+    public List<string> phonemes = new();
 
     // Display and skipping
     public bool allowSpeechSkipping;
