@@ -9,8 +9,6 @@ public partial class Char
     /// <summary>Whether the character is speaking a line.</summary>
     [NonSerialized] public bool isTalking;
 
-    public virtual void SetHeadTurnTarget(Transform? headTurnTarget, Vector3 headTurnTargetOffset, bool isInstant, HeadFacing headFacing = HeadFacing.Manual) { }
-    public virtual void ClearHeadTurnTarget(bool isInstant, HeadFacing headFacing) { }
 
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }

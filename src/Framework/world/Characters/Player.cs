@@ -94,6 +94,21 @@ public partial class Player : NPC
         else Destroy(SceneObject);
     }
 
+    /// <summary>While set, the player does not turn its head towards hotspots.</summary>
+    public bool lockHotspotHeadTurning;
+
+    public void SetHotspotHeadTurnLock(bool state) => lockHotspotHeadTurning = state;
+
+    public override void SetHeadTurnTarget(Transform? newTarget, System.Numerics.Vector3 newOffset, bool isInstant, HeadFacing facing = HeadFacing.Manual)
+    {
+        if (IsActivePlayer() && facing == HeadFacing.Hotspot && lockHotspotHeadTurning)
+        {
+            ClearHeadTurnTarget(true);
+            return;
+        }
+        base.SetHeadTurnTarget(newTarget, newOffset, isInstant, facing);
+    }
+
     /// <summary>Restores the player from its save record; nothing of it is restored until player records are built.</summary>
     public virtual void LoadData(PlayerData playerData) { }
 }
