@@ -90,9 +90,10 @@ public partial class PlayerMovement : Component
         if (!Exists(eventSystem)) return false;
         if (eventSystem!.IsPointerOverUI()) return true;
         var input = KickStarter.playerInput;
-        if (!Exists(input)) return false;
+        // Only a click can be taken away, so the frames without one skip the hit test.
+        if (!Exists(input) || input!.GetMouseState() is not (MouseState.SingleClick or MouseState.DoubleClick)) return false;
         pointerData ??= new PointerEventData(eventSystem);
-        pointerData.Position = input!.GetMousePosition();
+        pointerData.Position = input.GetMousePosition();
         eventSystem.RaycastAll(pointerData, canvasHits);
         bool hit = false;
         foreach (var result in canvasHits) if (result.IsValid) { hit = true; break; }
