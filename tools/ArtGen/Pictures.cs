@@ -28,6 +28,10 @@ public static class Pictures
         ("InventoryBar", InventoryBar),
         ("Slot", Slot),
         ("Light", Glow),
+        ("Bibo_D", Characters.Front),
+        ("Bibo_U", Characters.Back),
+        ("Bibo_R", Characters.Side),
+        ("ClickRing", Characters.ClickRing),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);

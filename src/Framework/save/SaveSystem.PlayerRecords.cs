@@ -33,4 +33,7 @@ public partial class SaveSystem
     /// <summary>Stores a player's objectives in that player's record as the objectives save string.</summary>
     public virtual void AssignObjectivesToPlayer(string dataString, int playerID) =>
         GetPlayerData(playerID).playerObjectivesData = dataString ?? string.Empty;
+
+    /// <summary>Ties a player to its stored record once its ID is set; records are not read back yet.</summary>
+    public virtual void AssignPlayerData(Player player) { }
 }

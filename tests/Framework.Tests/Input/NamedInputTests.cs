@@ -7,18 +7,18 @@ namespace TW.Tests;
 public class NamedInputTests : InputTest
 {
     private const string UndefinedWarning =
-        "Cannot find Input button 'Jump' - please define it in Hollin's Input Manager (Edit -> Project settings -> Input).";
+        "Cannot find Input button 'Somersault' - please define it in Hollin's Input Manager (Edit -> Project settings -> Input).";
 
     [Fact]
     public void An_undefined_button_reads_as_not_pressed_and_only_a_read_that_asks_is_reported()
     {
-        Assert.False(Reader.InputGetButtonDown("Jump"));
-        Assert.False(Reader.InputGetButton("Jump"));
-        Assert.False(Reader.InputGetButtonUp("Jump"));
-        Assert.Equal(0f, Reader.InputGetAxis("Jump"));
+        Assert.False(Reader.InputGetButtonDown("Somersault"));
+        Assert.False(Reader.InputGetButton("Somersault"));
+        Assert.False(Reader.InputGetButtonUp("Somersault"));
+        Assert.Equal(0f, Reader.InputGetAxis("Somersault"));
         Assert.Empty(Warnings);
 
-        Assert.False(Reader.InputGetButtonDown("Jump", true));
+        Assert.False(Reader.InputGetButtonDown("Somersault", true));
 
         Assert.Equal(new[] { UndefinedWarning }, Messages(LogLevel.Warning));
     }
@@ -28,7 +28,7 @@ public class NamedInputTests : InputTest
     {
         Settings.assumeInputsDefined = true;
 
-        Assert.False(Reader.InputGetButtonDown("Jump", true));
+        Assert.False(Reader.InputGetButtonDown("Somersault", true));
         Assert.Empty(Warnings);
     }
 

@@ -26,7 +26,8 @@ public class SpeechManager : Asset
     public ReferenceSpeechFiles referenceSpeechFiles = ReferenceSpeechFiles.ByDirectReference;
     public bool translateAudio = true;
     public LipSyncMode lipSyncMode = LipSyncMode.Off;
-    /// <summary>The phoneme frames of lip sync, one entry each.</summary>
+    public LipSyncOutput lipSyncOutput = LipSyncOutput.Portrait;
+    /// <summary>The phoneme frames of lip sync, by frame number.</summary>
     public List<string> phonemes = new();
 
     // Display and skipping

@@ -66,4 +66,44 @@ public static class Serializer
             if (method != own && dataString.StartsWith(method, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    /// <summary>A path's nodes as "x:y:z" joined by "|", in the invariant culture so any machine reads it back; "" without nodes.</summary>
+    public static string CreatePathData(Paths path)
+    {
+        if (path == null || path.nodes.Count == 0) return string.Empty;
+        var parts = new string[path.nodes.Count];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var node = path.nodes[i];
+            parts[i] = node.X.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+                       + node.Y.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+                       + node.Z.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return string.Join("|", parts);
+    }
+
+    /// <summary>
+    /// Makes the path a forward-only, height-affecting walk with no pauses whose nodes are read from the text; a
+    /// coordinate that does not parse is 0. No text at all leaves the path as it is and gives none.
+    /// </summary>
+    public static Paths? RestorePathData(Paths? path, string? pathData)
+    {
+        if (pathData == null || path == null) return null;
+        path.affectY = true;
+        path.pathType = TW_PathType.ForwardOnly;
+        path.nodePause = 0f;
+        path.nodes.Clear();
+        if (pathData.Length == 0) return path;
+
+        foreach (var nodeText in pathData.Split('|'))
+        {
+            var coordinates = nodeText.Split(':');
+            path.nodes.Add(new System.Numerics.Vector3(Coordinate(coordinates, 0), Coordinate(coordinates, 1), Coordinate(coordinates, 2)));
+        }
+        return path;
+    }
+
+    private static float Coordinate(string[] parts, int index) =>
+        index < parts.Length && float.TryParse(parts[index], System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : 0f;
 }

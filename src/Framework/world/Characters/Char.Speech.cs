@@ -11,8 +11,6 @@ public partial class Char
 
     /// <summary>With standard talking, the talking shows on the head layer while the body plays on.</summary>
     public bool separateTalkingLayer;
-    /// <summary>Portraits and the expression parameter come from the current expression.</summary>
-    public bool useExpressions;
     public AudioClip? walkSound;
     public AudioClip? runSound;
 
@@ -22,17 +20,8 @@ public partial class Char
     /// <summary>The lip-sync frame now shown.</summary>
     public virtual int GetLipSyncFrame() => 0;
 
-    /// <summary>The lip-sync frame now shown, as a fraction of all the frames.</summary>
-    public virtual float GetLipSyncNormalised() => 0f;
-
-    /// <summary>The ID of the current expression, 0 for none.</summary>
-    public virtual int GetExpressionID() => 0;
-
     /// <summary>Removes the custom clips added to the character's clip players.</summary>
     public virtual void ResetBaseClips() { }
-
-    public virtual void SetHeadTurnTarget(Transform? headTurnTarget, Vector3 headTurnTargetOffset, bool isInstant, HeadFacing headFacing = HeadFacing.Manual) { }
-    public virtual void ClearHeadTurnTarget(bool isInstant, HeadFacing headFacing) { }
 
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }

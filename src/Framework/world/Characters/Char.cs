@@ -152,7 +152,7 @@ public partial class Char : Component
     public virtual bool IsPlayer => false;
 
     /// <summary>The character's name in a language; the object's name until speech labels exist.</summary>
-    public string GetName(int languageNumber = 0) => Name;
+
 
     // ---- queries ----
 

@@ -1,10 +1,15 @@
 namespace TW;
 
-/// <summary>One of a character's facial expressions: its portrait, and the blend-shape key it maps to by label.</summary>
+/// <summary>A facial expression a character can show, with the portrait shown while it is active.</summary>
 [Serializable]
 public class Expression
 {
     public int ID;
-    public string label = "";
-    public CursorIconBase? portraitIcon;
+    public string label = "New expression";
+    public CursorIconBase portraitIcon = new();
+
+    public Expression() { }
+
+    /// <summary>A new expression numbered after the ones that exist: the first number none of them takes.</summary>
+    public Expression(IEnumerable<int>? usedIDs) => ID = IdUtility.FirstFreeID(usedIDs);
 }

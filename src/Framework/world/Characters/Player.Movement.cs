@@ -1,0 +1,49 @@
+using Engine;
+
+namespace TW;
+
+public partial class Player
+{
+    /// <summary>A lock on whether the player walks or runs, whatever the input asks.</summary>
+    public PlayerMoveLock runningLocked = PlayerMoveLock.Free;
+
+    /// <summary>The path direct control keeps the player on, if one is set.</summary>
+    [NonSerialized] public Paths? lockedPath;
+    [NonSerialized] public bool lockedPathCanReverse;
+
+    public bool IsLockedToPath() => Exists(lockedPath);
+
+    /// <summary>Stops the route being computed again while the player walks it.</summary>
+    public void CancelPathfindRecalculations() => pathfindUpdateTime = -1f;
+
+    /// <summary>Keeps the player on a path under direct control; outside direct control it only warns.</summary>
+    public void SetLockedPath(Paths? path, bool canReverse = false, int startingNode = 0)
+    {
+        var settings = KickStarter.settingsManager;
+        if (!Exists(settings) || settings!.movementMethod != MovementMethod.Direct)
+        {
+            TWDebug.LogWarning("Path-constrained player movement is only available with Direct control.", this);
+            return;
+        }
+        if (!Exists(path)) return;
+        lockedPath = path;
+        lockedPathCanReverse = canReverse;
+        isRunning = path!.pathSpeed == PathSpeed.Run;
+
+        var position = path.Transform.Position;
+        if (startingNode >= 1 && startingNode < path.nodes.Count) position = path.nodes[startingNode];
+        var own = Transform.Position;
+        if (SceneSettings.IsEngine2D()) position.Z = own.Z;
+        else if (!path.affectY) position.Y = own.Y;
+        Teleport(position);
+
+        SetPath(path, startingNode + 1, startingNode);
+        charState = CharState.Idle;
+    }
+
+    public override void EndPath(Paths? optionalPath, bool stopTurningToo)
+    {
+        lockedPath = null;
+        base.EndPath(optionalPath, stopTurningToo);
+    }
+}
