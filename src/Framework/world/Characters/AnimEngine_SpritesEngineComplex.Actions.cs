@@ -26,7 +26,15 @@ public partial class AnimEngine_SpritesEngineComplex
             SetStandard(action);
             return 0f;
         }
+        return RunOnAnimator(character, action, isSkipping, withDirection: false);
+    }
 
+    /// <summary>
+    /// A character animation action's custom play or parameter change on the character's animator, waiting for a
+    /// custom state to near its end; shared with the state-machine engine, which may add the facing to the state.
+    /// </summary>
+    internal static float RunOnAnimator(Char character, ActionCharAnim action, bool isSkipping, bool withDirection)
+    {
         var animator = character.GetAnimator();
         if (animator is null) return 0f;
 
@@ -46,7 +54,8 @@ public partial class AnimEngine_SpritesEngineComplex
             return 0f;
         }
         if (string.IsNullOrEmpty(action.clip2D)) return 0f;
-        animator.CrossFade(action.clip2D, action.fadeTime, action.layerInt);
+        string state = withDirection && action.includeDirection ? action.clip2D + character.GetSpriteDirection(false) : action.clip2D;
+        animator.CrossFade(state, action.fadeTime, action.layerInt);
         return action.willWait ? 2f * Time.FixedDeltaTime : 0f;
     }
 

@@ -5,9 +5,6 @@ namespace TW;
 // The character and object animation actions on the animator, blend-shape changes, and saving.
 public partial class AnimEngine_StateMachine
 {
-    /// <summary>How far a character's custom animation plays before its action goes on.</summary>
-    private const float CharacterAnimationEnd = 0.98f;
-
     private static readonly AnimEngine_SpritesEngineComplex parameterNames = new();
 
     public override void ActionCharAnimAssignValues(ActionCharAnim action, List<ActionParameter>? parameters)
@@ -28,29 +25,7 @@ public partial class AnimEngine_StateMachine
             SetStandard(action);
             return 0f;
         }
-
-        var animator = character.GetAnimator();
-        if (animator is null) return 0f;
-
-        if (action.isRunning)
-        {
-            if (action.methodAnimator != AnimMethodCharAnimator.PlayCustom) return 0f;
-            if (animator.GetCurrentAnimatorStateInfo(action.layerInt).NormalizedTime < CharacterAnimationEnd)
-                return action.defaultPauseTime / 6f;
-            action.isRunning = false;
-            return 0f;
-        }
-
-        action.isRunning = true;
-        if (action.methodAnimator == AnimMethodCharAnimator.ChangeParameterValue)
-        {
-            AnimEngine_SpritesEngineComplex.SetParameter(animator, action.parameterName, action.animatorParameterType, action.parameterValue, isSkipping);
-            return 0f;
-        }
-        if (string.IsNullOrEmpty(action.clip2D)) return 0f;
-        string state = action.includeDirection ? action.clip2D + character.GetSpriteDirection(false) : action.clip2D;
-        animator.CrossFade(state, action.fadeTime, action.layerInt);
-        return action.willWait ? 2f * Time.FixedDeltaTime : 0f;
+        return AnimEngine_SpritesEngineComplex.RunOnAnimator(character, action, isSkipping, withDirection: true);
     }
 
     /// <summary>
