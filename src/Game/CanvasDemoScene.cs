@@ -30,11 +30,7 @@ public sealed class CanvasDemoScene : ISceneSource
 
     public void Build(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 3.6f;
-        camera.backgroundColor = new Color(0.53f, 0.78f, 0.95f);
+        DemoSceneCamera.Add(scene, new Color(0.53f, 0.78f, 0.95f));
         var hill = new SceneObject("Hill", scene);
         hill.Transform.Position = new Vector3(0f, -3.6f, 0);
         hill.Transform.LocalScale = new Vector3(6f, 2.6f, 1f);

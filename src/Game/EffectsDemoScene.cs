@@ -13,12 +13,7 @@ public sealed class EffectsDemoScene : ISceneSource
 
     public void Build(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 3.6f;
-        camera.backgroundColor = new Color(0.12f, 0.14f, 0.25f);
+        DemoSceneCamera.Add(scene, new Color(0.12f, 0.14f, 0.25f));
 
         var sun = PlaceholderArt.Ellipse(128, 128, new Color(0.8f, 0.45f, 0.2f), "Sun");
         Sprite("Plain", sun, new Vector3(-4f, 1.2f, 0), scene);

@@ -10,11 +10,7 @@ internal static class FrameworkDemoRoom
     /// <summary>An orthographic engine camera tagged "MainCamera" with the framework's main camera on it, 7.2 units high.</summary>
     public static MainCamera AddMainCamera(Scene scene, Color background)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 3.6f;
-        camera.backgroundColor = background;
+        var cameraObject = DemoSceneCamera.Add(scene, background).SceneObject;
         var mainCamera = cameraObject.AddComponent<MainCamera>();
         mainCamera.fadeTexture = Texture2D.Solid(Color.Black, 4, 4, "Fade");
         return mainCamera;

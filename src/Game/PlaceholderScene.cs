@@ -17,12 +17,7 @@ public sealed class PlaceholderScene : ISceneSource
     {
         SortingLayers.Set(new[] { "Background", "Default", "Foreground" });
 
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 3.6f; // 720 pixels high at 100 pixels a unit
-        camera.backgroundColor = new Color(0.53f, 0.78f, 0.95f);
+        DemoSceneCamera.Add(scene, new Color(0.53f, 0.78f, 0.95f));
 
         // 64x36 pixels at 5 pixels a unit cover the 12.8 x 7.2 units the camera sees.
         Sprite("Sky", PlaceholderArt.Gradient(64, 36, new Color(0.36f, 0.62f, 0.93f), new Color(0.86f, 0.94f, 1f), "Sky"),

@@ -14,12 +14,7 @@ public sealed class SortingDemoScene : ISceneSource
 
     public void Build(Scene scene)
     {
-        var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 3.6f;
-        camera.backgroundColor = new Color(0.55f, 0.7f, 0.85f);
+        DemoSceneCamera.Add(scene, new Color(0.55f, 0.7f, 0.85f));
 
         var floor = new SceneObject("Floor", scene);
         floor.Transform.Position = new Vector3(0f, -2.2f, 0f);

@@ -5,9 +5,6 @@ namespace TW;
 /// <summary>The ambience player, made by the state handler on its own object when first asked for.</summary>
 public class Ambience : Soundtrack
 {
-    /// <summary>A play position taken on the main thread before a threaded save; -1 for none.</summary>
-    public int timeSamplesBackup = -1;
-
     protected override void OnCreate()
     {
         soundType = SoundType.SFX;
@@ -22,12 +19,9 @@ public class Ambience : Soundtrack
     public override bool RestartTrackWhenLoading => KickStarter.settingsManager?.restartAmbienceTrackWhenLoading ?? false;
     protected override bool PlaysWhilePaused => KickStarter.settingsManager?.playAmbienceWhilePaused ?? false;
 
-    /// <summary>Takes the play position now, so a save on another thread does not read the source.</summary>
-    public void PrepareSaveBeforeThreading() => timeSamplesBackup = CurrentTimeSamples();
-
     public override MainData SaveMainData(MainData mainData)
     {
-        var saved = CreateSaveStrings(ref timeSamplesBackup);
+        var saved = CreateSaveStrings();
         mainData.lastAmbienceQueueData = saved.lastQueueData;
         mainData.ambienceQueueData = saved.queueData;
         mainData.lastAmbienceTimeSamples = saved.lastTimeSamples;

@@ -5,9 +5,6 @@ namespace TW;
 /// <summary>The music player, made by the state handler on its own object when first asked for.</summary>
 public class Music : Soundtrack
 {
-    /// <summary>A play position taken on the main thread before a threaded save; -1 for none.</summary>
-    public int timeSamplesBackup = -1;
-
     protected override void OnCreate()
     {
         soundType = SoundType.Music;
@@ -24,12 +21,9 @@ public class Music : Soundtrack
     public override bool RestartTrackWhenLoading => KickStarter.settingsManager?.restartMusicTrackWhenLoading ?? false;
     protected override bool PlaysWhilePaused => KickStarter.settingsManager?.playMusicWhilePaused ?? false;
 
-    /// <summary>Takes the play position now, so a save on another thread does not read the source.</summary>
-    public void PrepareSaveBeforeThreading() => timeSamplesBackup = CurrentTimeSamples();
-
     public override MainData SaveMainData(MainData mainData)
     {
-        var saved = CreateSaveStrings(ref timeSamplesBackup);
+        var saved = CreateSaveStrings();
         mainData.lastMusicQueueData = saved.lastQueueData;
         mainData.musicQueueData = saved.queueData;
         mainData.lastMusicTimeSamples = saved.lastTimeSamples;

@@ -24,11 +24,17 @@ public partial class Soundtrack
         }
     }
 
+    /// <summary>A play position taken on the main thread before a threaded save; -1 for none.</summary>
+    public int timeSamplesBackup = -1;
+
+    /// <summary>Takes the play position now, so a save on another thread does not read the source.</summary>
+    public void PrepareSaveBeforeThreading() => timeSamplesBackup = CurrentTimeSamples();
+
     /// <summary>
     /// The queues, positions and stored positions as save strings. The current position is the one taken before a
     /// threaded save when there is one (which is then used up), else read now.
     /// </summary>
-    protected SoundtrackStrings CreateSaveStrings(ref int timeSamplesBackup)
+    protected SoundtrackStrings CreateSaveStrings()
     {
         int current = timeSamplesBackup >= 0 ? timeSamplesBackup : CurrentTimeSamples();
         timeSamplesBackup = -1;
