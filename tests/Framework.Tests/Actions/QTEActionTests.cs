@@ -128,6 +128,29 @@ public class QTEActionTests : QuickTimeEventTest
         Assert.All(Errors, e => Assert.Fail(e.Message));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_animate_UI_the_menus_canvas_animator_plays_the_outcome(bool animateUI, bool showsWin)
+    {
+        var canvas = new SceneObject("HintCanvas");
+        canvas.AddComponent<Canvas>();
+        var animator = canvas.AddComponent<Animator>();
+        animator.controller = new AnimatorController("Hint")
+        {
+            layers = { new AnimatorControllerLayer { name = "Base Layer", states = { new AnimatorState { name = "Idle" }, new AnimatorState { name = "Win" } } } },
+        };
+        hint.runtimeCanvas = canvas.GetComponent<Canvas>();
+
+        ActionRun.StartCheck(ActionQTE.CreateNew_SingleKeypress("Run", 5f, false, "Hint", animateUI));
+        Host.Step();
+        Press(KeyCode.LeftShift);
+        Host.Step();
+
+        Assert.Equal("yes", ActionRun.Taken());
+        Assert.Equal(showsWin, animator.GetCurrentAnimatorStateInfo(0).IsName("Win"));
+    }
+
     public static IEnumerable<object[]> Starts() => new[]
     {
         new object[] { ActionQTE.CreateNew_SingleKeypress("Run", 3f), "begin SingleKeypress Run 3" },
