@@ -49,7 +49,7 @@ public class AuthoredStandardActionTests : RunningHubTest
         Assert.Equal("2:1", ActiveInput.CreateSaveData(Settings.activeInputs));
         Assert.True(player.AllDirectionsLocked());
         Assert.Equal(PlayerMoveLock.AlwaysWalk, player.runningLocked);
-        Assert.Equal(new[] { (player.SceneObject, "Sleep", "Mood") }, called);
+        Assert.Equal(new (SceneObject?, string, string)[] { (player.SceneObject, "Sleep", "Mood") }, called);
         Assert.Empty(Errors);
     }
 
@@ -68,7 +68,7 @@ public class AuthoredStandardActionTests : RunningHubTest
             new ActionPlayMaker { linkedObject = door, parameterID = 0, eventName = "Glow" });
         Host.Step();
 
-        Assert.Equal(new[] { (door, "Open", ""), (gate, "Close", "Hinges"), (lamp, "Glow", "") }, called);
+        Assert.Equal(new (SceneObject?, string, string)[] { (door, "Open", ""), (gate, "Close", "Hinges"), (lamp, "Glow", "") }, called);
     }
 
     [Fact]
