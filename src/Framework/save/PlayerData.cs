@@ -17,6 +17,10 @@ public class PlayerData
 
     public string inventoryData = "";
 
+    // The display name an inactive player was given, and its translation line (-1 for the authored one).
+    public string playerSpeechLabel = "";
+    public int playerDisplayLineID = -1;
+
     // The main camera: game cameras by constant ID (0 none), its pose, split screen and shake.
     public int gameCamera;
     public int lastNavCamera;

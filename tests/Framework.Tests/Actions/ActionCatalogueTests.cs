@@ -207,10 +207,37 @@ public class ActionCatalogueTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData("ActionSystemLock")]
+    [InlineData("ActionPlatformCheck")]
+    [InlineData("ActionInputCheck")]
+    [InlineData("ActionTimescale")]
+    [InlineData("ActionComment")]
+    [InlineData("ActionInputActive")]
+    [InlineData("ActionRename")]
+    [InlineData("ActionCharRename")]
+    [InlineData("ActionPlayerCheck")]
+    [InlineData("ActionInteractionCheck")]
+    [InlineData("ActionContainerCheck")]
+    [InlineData("ActionPlayerLock")]
+    [InlineData("ActionQTE")]
+    [InlineData("ActionPlayMaker")]
+    public void A_built_action_is_made_by_its_class_name_and_agrees_with_its_entry(string fileName)
+    {
+        var catalogue = LoadCatalogue();
+
+        var action = Action.CreateNew(fileName);
+
+        Assert.NotNull(action);
+        var entry = catalogue.AllActions.Single(a => a.fileName == fileName);
+        Assert.Equal((entry.category, entry.title, entry.description), (action!.Category, action.Title, action.Description));
+    }
+
+    [Theory]
     [InlineData(typeof(ActionParamCheck), "Queries the value of parameters defined in the parent ActionList.")]
     [InlineData(typeof(ActionFootstepSounds), "Changes the sounds used by a FootstepSounds component.")]
     [InlineData(typeof(ActionOptionSet), "Set an Options variable to a specific value")]
     [InlineData(typeof(ActionSound), "Triggers a Sound object to start playing. Can be used to fade sounds in or out.")]
+    [InlineData(typeof(ActionPlayerLock), "Locks and unlocks various aspects of Player control. When using Direct or First Person control, can also be used to specify a Path object to restrict movement to.")]
     public void An_action_with_a_fixed_description_carries_it_in_its_class_and_its_entry(Type type, string text)
     {
         var catalogue = LoadCatalogue();

@@ -8,8 +8,11 @@ public static class PlayMakerIntegration
 {
     public static bool IsDefinePresent() => false;
     public static bool HasFSM(SceneObject? gameObject) => false;
-    public static void CallEvent(SceneObject? linkedObject, string eventName) { }
-    public static void CallEvent(SceneObject? linkedObject, string eventName, string fsmName) { }
+    public static void CallEvent(SceneObject? linkedObject, string eventName) => calledEvent?.Invoke(linkedObject, eventName, "");
+    public static void CallEvent(SceneObject? linkedObject, string eventName, string fsmName) => calledEvent?.Invoke(linkedObject, eventName, fsmName);
+
+    /// <summary>Lets tests see the calls that the stand-in swallows.</summary>
+    internal static System.Action<SceneObject?, string, string>? calledEvent;
     public static int GetInt(string name, SceneObject? variableObject) => 0;
     public static bool GetBool(string name, SceneObject? variableObject) => false;
     public static string GetString(string name, SceneObject? variableObject) => "";
