@@ -26,7 +26,6 @@ public partial class Char
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }
 
-    private void UpdateHeadTurn() { }
     private void UpdateHandIK() { }
 
     /// <summary>Plays the walking or running sound while moving.</summary>
