@@ -23,7 +23,9 @@ public class BiboWalkTests : PlayTest
         WaitUntil("Bibo walks to the tapped floor", () =>
         {
             walked.Add(bibo.Transform.Position);
-            return Vector3.Distance(bibo.Transform.Position, target) < 0.3f && bibo.charState == CharState.Idle;
+            // Arrived means within the destination threshold of the tapped point.
+            return Vector3.Distance(bibo.Transform.Position, target) <= KickStarter.settingsManager!.GetDestinationThreshold(0.1f)
+                && bibo.charState == CharState.Idle;
         });
         Assert.DoesNotContain(walked, p => p.X > -2.45f && p.X < -1.55f && p.Y > -2.9f && p.Y < -2.3f);
 
