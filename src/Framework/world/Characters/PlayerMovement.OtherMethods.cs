@@ -23,13 +23,55 @@ public partial class PlayerMovement
 
     private void UpdateFirstPerson(Player player, SettingsManager settings, PlayerInput input)
     {
-        // Turning by free aim belongs to the first-person camera; here only the walking part.
-        if (settings.inputMethod == InputMethod.TouchScreen
-            && settings.firstPersonTouchScreen is FirstPersonTouchScreen.TouchControlsTurningOnly or FirstPersonTouchScreen.OneTouchToTurnAndTwoTouchesToMove)
-            return;
-        if (settings.inputMethod == InputMethod.TouchScreen && settings.firstPersonTouchScreen == FirstPersonTouchScreen.OneTouchToMoveAndTurn)
-            DragPlayer(player, settings, input, false);
-        else DirectControlPlayer(player, settings, true, input.moveKeys);
+        if (settings.inputMethod == InputMethod.TouchScreen)
+        {
+            switch (settings.firstPersonTouchScreen)
+            {
+                case FirstPersonTouchScreen.TouchControlsTurningOnly:
+                    FirstPersonControlPlayer(player, input);
+                    DragPlayerLook(input);
+                    return;
+                case FirstPersonTouchScreen.OneTouchToMoveAndTurn:
+                    FirstPersonControlPlayer(player, input);
+                    DragPlayer(player, settings, input, false);
+                    return;
+                case FirstPersonTouchScreen.OneTouchToTurnAndTwoTouchesToMove:
+                    if (input.InputTouchCount() == 1)
+                    {
+                        FirstPersonControlPlayer(player, input);
+                        DragPlayerLook(input);
+                    }
+                    else DragPlayer(player, settings, input, false);
+                    return;
+            }
+        }
+        FirstPersonControlPlayer(player, input);
+        DirectControlPlayer(player, settings, true, input.moveKeys);
+    }
+
+    /// <summary>The free aim turns the player about the vertical and tilts its first-person view, unless free aim is locked.</summary>
+    protected virtual void FirstPersonControlPlayer(Player player, PlayerInput input)
+    {
+        if (player.freeAimLocked) return;
+        var aim = input.freeAim;
+        if (aim == Vector2.Zero || !float.IsFinite(aim.X) || !float.IsFinite(aim.Y)) return;
+        var head = player.FirstPersonCameraComponent;
+        float sensitivity = head is not null ? head.sensitivity.X : 15f;
+        if (aim.X != 0f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, aim.X * sensitivity * (MathF.PI / 180f));
+            player.SetLookDirection(Vector3.Transform(player.TransformForward, turn), true);
+        }
+        // The view's pitch is positive looking down, so aiming up lowers it.
+        if (aim.Y != 0f && head is not null) head.IncreasePitch(-aim.Y);
+    }
+
+    /// <summary>Looking by drag: a tap that is not on a menu or a hotspot lets go of the selected hotspot.</summary>
+    private static void DragPlayerLook(PlayerInput input)
+    {
+        if (input.GetMouseState() != MouseState.SingleClick || IsOverMenuOrHotspot()) return;
+        var interaction = KickStarter.playerInteraction;
+        if (Exists(interaction)) interaction!.DeselectHotspot(false);
     }
 
     /// <summary>Moves the player by key or stick input, relative to the camera or by tank turning.</summary>
