@@ -31,6 +31,7 @@ public partial class Char
         _collider2D = GetComponent<Collider2D>();
         FindWallRay();
 
+        FindFootstepSource();
         ownPath = GetComponent<Paths>() ?? AddComponent<Paths>();
         if (Exists(spriteChild))
         {
@@ -99,6 +100,7 @@ public partial class Char
         if (!subscribed) return;
         subscribed = false;
         EventManager.OnManuallyTurnTWOff -= OnManuallyTurnTWOff;
+        EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnStartSpeech_Alt -= OnStartSpeech;
         EventManager.OnStopSpeech_Alt -= OnStopSpeech;
     }
@@ -109,6 +111,7 @@ public partial class Char
         if (subscribed) return;
         subscribed = true;
         EventManager.OnManuallyTurnTWOff += OnManuallyTurnTWOff;
+        EventManager.OnInitialiseScene += OnInitialiseScene;
         EventManager.OnStartSpeech_Alt += OnStartSpeech;
         EventManager.OnStopSpeech_Alt += OnStopSpeech;
     }

@@ -11,8 +11,6 @@ public partial class Char
 
     /// <summary>With standard talking, the talking shows on the head layer while the body plays on.</summary>
     public bool separateTalkingLayer;
-    public AudioClip? walkSound;
-    public AudioClip? runSound;
 
     /// <summary>Whether the lip-sync frames drive the character's own animation.</summary>
     public virtual bool LipSyncSceneObject() => false;
@@ -27,10 +25,4 @@ public partial class Char
     private void OnStopSpeech(Speech speech) { }
 
     private void UpdateHandIK() { }
-
-    /// <summary>Plays the walking or running sound while moving.</summary>
-    public void PlayStandardAudio() { }
-
-    /// <summary>Stops the walking or running sound.</summary>
-    public void StopStandardAudio() { }
 }
