@@ -63,6 +63,7 @@ public partial class Char
         charState = CharState.Idle;
         prevHeight = Transform.Position.Y;
         UpdateScale();
+        RemoveAddedClips();
     }
 
     /// <summary>The wall ray starts at the middle of the character's collider and reaches past its side.</summary>

@@ -18,9 +18,6 @@ public partial class Char
     /// <summary>The lip-sync frame now shown.</summary>
     public virtual int GetLipSyncFrame() => 0;
 
-    /// <summary>Removes the custom clips added to the character's clip players.</summary>
-    public virtual void ResetBaseClips() { }
-
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }
 
