@@ -158,7 +158,7 @@ public partial class PlayerMovement
         if (state == MouseState.HeldDown)
         {
             if (moveStraightToCursorHoldTime > 0f) return;
-            var point = ClickPoint(input.GetMousePosition(), true);
+            var point = GetStraightToCursorClickPoint(input.GetMousePosition(), settings);
             if (point == Vector3.Zero) return;
             movingFromHold = true;
             if (moveStraightToCursorUpdateTime > 0f) return;
@@ -170,7 +170,7 @@ public partial class PlayerMovement
         {
             moveStraightToCursorHoldTime = settings.clickHoldSeparationStraight;
             if (!settings.singleTapStraight) return;
-            var point = ClickPoint(input.GetMousePosition(), true);
+            var point = GetStraightToCursorClickPoint(input.GetMousePosition(), settings);
             if (point != Vector3.Zero) player.MoveToPoint(point, false, settings.singleTapStraightPathfind);
             return;
         }
@@ -179,5 +179,37 @@ public partial class PlayerMovement
             movingFromHold = false;
             if (player.charState == CharState.Move) player.StartDecelerating();
         }
+    }
+
+    /// <summary>
+    /// The walkable point under the pointer; with none there, the nearest found within the walkable click range,
+    /// looking first straight down when the settings search that way, then all round. Zero when none is found.
+    /// </summary>
+    private Vector3 GetStraightToCursorClickPoint(Vector2 pointer, SettingsManager settings)
+    {
+        var point = ClickPoint(pointer, true);
+        if (point != Vector3.Zero) return point;
+
+        float screenHeight = Screen.Height;
+        float range = settings.walkableClickRange * screenHeight;
+        if (settings.walkableClickRange <= 0f || range <= 1f) return Vector3.Zero;
+        float step = screenHeight / 100f;
+        bool radial = settings.navMeshSearchDirection == NavMeshSearchDirection.RadiallyOutwardsFromCursor;
+
+        if (!radial)
+            for (float d = 1f; d < range; d += step)
+            {
+                point = ClickPoint(new Vector2(pointer.X, pointer.Y - d), true);
+                if (point != Vector3.Zero) return point;
+            }
+
+        for (float d = 1f; d < range; d += step)
+            for (int i = 0; i < SearchDirections2D.Length; i++)
+            {
+                if (i == 1 && !radial) continue;
+                point = ClickPoint(pointer + SearchDirections2D[i] * d, true);
+                if (point != Vector3.Zero) return point;
+            }
+        return Vector3.Zero;
     }
 }
