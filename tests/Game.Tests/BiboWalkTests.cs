@@ -16,12 +16,15 @@ public class BiboWalkTests : PlayTest
         var bibo = KickStarter.player!;
         Assert.Equal("Bibo", bibo.Name);
 
+        var sprite = bibo.spriteChild!.GetComponent<SpriteRenderer>()!;
+        // He enters facing the child at the screen.
+        Assert.Equal("Bibo_D", sprite.sprite!.Name);
+
         var target = new Vector3(2f, -2.6f, 0f);
         Tap(target);
         Assert.True(EngineObject.Exists(KickStarter.playerMovement!.clickPrefabInstance), "no click marker");
         var walked = new List<Vector3>();
         var shown = new HashSet<string>();
-        var sprite = bibo.spriteChild!.GetComponent<SpriteRenderer>()!;
         WaitUntil("Bibo walks to the tapped floor", () =>
         {
             walked.Add(bibo.Transform.Position);
