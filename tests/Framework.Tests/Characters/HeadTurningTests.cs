@@ -287,4 +287,22 @@ public class HeadTurningTests : CharacterRoomTest
 
         Assert.Equal(0f, looker.GetAnimator()!.LookAtWeight);
     }
+
+    [Fact]
+    public void A_hands_hold_fades_in_frame_by_frame_and_reaches_the_animator_in_the_same_pass()
+    {
+        var looker = AddAnimatedLooker(ik: false);
+        var cup = Target(new Vector3(0.5f, 1f, 0.5f));
+        looker.LeftHandIKController.AddTarget(cup, Curve.Linear(0f, 0f, 1f, 1f), false);
+        var animator = looker.GetAnimator()!;
+
+        Host.Step(30);
+        float halfway = animator.GetIKPositionWeight(IKGoal.LeftHand);
+        Host.Step(40);
+
+        Assert.InRange(halfway, 0.3f, 0.7f);
+        Assert.Equal(1f, animator.GetIKPositionWeight(IKGoal.LeftHand), 3);
+        Assert.Equal(cup.Position, animator.GetIKPosition(IKGoal.LeftHand));
+        Assert.Equal(0f, animator.GetIKPositionWeight(IKGoal.RightHand));
+    }
 }

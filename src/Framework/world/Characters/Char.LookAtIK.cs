@@ -57,6 +57,13 @@ public partial class Char : IAnimatorIKHandler
         if (Exists(events)) events!.Call_OnClearHeadTurnTarget(this, true);
     }
 
+    /// <summary>Moves both hands' holds on by a frame; the animation step calls it after each animation update.</summary>
+    private void UpdateHandIK()
+    {
+        leftHandIKController.Update();
+        rightHandIKController.Update();
+    }
+
     /// <summary>The animator's IK pass: the look-at, then both hands' goals.</summary>
     public void OnAnimatorIK(int layerIndex)
     {

@@ -3,7 +3,7 @@ using Engine;
 
 namespace TW;
 
-// Speech, head turning, expressions, hand IK and footsteps: the character's second half, which does nothing yet.
+// Speech: the line the character says, which does nothing yet.
 public partial class Char
 {
     /// <summary>Whether the character is speaking a line.</summary>
@@ -20,6 +20,4 @@ public partial class Char
 
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }
-
-    private void UpdateHandIK() { }
 }
