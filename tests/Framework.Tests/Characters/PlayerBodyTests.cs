@@ -132,6 +132,20 @@ public class PlayerBodyTests : CharacterRoomTest
     }
 
     [Fact]
+    public void Switching_the_played_player_turns_the_new_ones_hotspot_off_and_the_old_ones_on()
+    {
+        Settings.playerSwitching = PlayerSwitching.Allow;
+        Hotspot? bibosHotspot = null, zunasHotspot = null;
+        var bibo = AddPlayer("Bibo", p => { p.id = 0; bibosHotspot = Child(p, "TalkToBibo").AddComponent<Hotspot>(); });
+        var zuna = AddPlayer("Zuna", p => { p.id = 1; zunasHotspot = Child(p, "TalkToZuna").AddComponent<Hotspot>(); });
+
+        KickStarter.player = bibo;
+        Assert.Equal((false, true), (bibosHotspot!.IsOn(), zunasHotspot!.IsOn()));
+        KickStarter.player = zuna;
+        Assert.Equal((true, false), (bibosHotspot.IsOn(), zunasHotspot.IsOn()));
+    }
+
+    [Fact]
     public void The_played_player_carries_the_active_items_and_another_the_items_of_its_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;

@@ -16,8 +16,19 @@ public partial class Player
     protected override void OnEnable()
     {
         base.OnEnable();
+        EventManager.OnSetPlayer -= OnSetPlayer;
+        EventManager.OnSetPlayer += OnSetPlayer;
         SyncHotspotState();
     }
+
+    protected override void OnDisable()
+    {
+        EventManager.OnSetPlayer -= OnSetPlayer;
+        base.OnDisable();
+    }
+
+    // A player usually becomes the active one after it is enabled, and another stops being it: both sync again.
+    private void OnSetPlayer(Player player) => SyncHotspotState();
 
     /// <summary>
     /// A sprite player that detects hotspots by its vicinity, and whose root does not turn, needs its detector on
