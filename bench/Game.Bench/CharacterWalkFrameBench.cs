@@ -5,7 +5,7 @@ namespace Game.Bench;
 
 /// <summary>
 /// One headless frame of a 2D room where characters patrol their paths, in the steady state, against the same room
-/// without characters: what the characters' frame, late and fixed steps cost.
+/// without characters: what the characters' frame, late and fixed steps cost, and what turning their heads adds.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -18,12 +18,19 @@ public class CharacterWalkFrameBench
     [Params(0, 20)]
     public int Walkers { get; set; }
 
+    /// <summary>Each character turns its head towards the next one as they all walk.</summary>
+    [Params(false, true)]
+    public bool HeadTurning { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         BenchContent.Prepare();
         room = new WalkingRoom(Walkers);
         room.Start();
+        if (HeadTurning)
+            for (int i = 0; i < room.Walkers.Count; i++)
+                room.Walkers[i].SetHeadTurnTarget(room.Walkers[(i + 1) % room.Walkers.Count].Transform, System.Numerics.Vector3.Zero, false);
         for (int i = 0; i < WarmUpFrames; i++) room.StepFrame();
         BenchContent.CheckLog("walking room start");
         int walking = room.Walkers.Count(w => w.IsMovingAlongPath());

@@ -16,16 +16,28 @@ public class BiboWalkTests : PlayTest
         var bibo = KickStarter.player!;
         Assert.Equal("Bibo", bibo.Name);
 
+        var sprite = bibo.spriteChild!.GetComponent<SpriteRenderer>()!;
+        // He enters facing the child at the screen.
+        Assert.Equal("Bibo_D", sprite.sprite!.Name);
+
         var target = new Vector3(2f, -2.6f, 0f);
         Tap(target);
         Assert.True(EngineObject.Exists(KickStarter.playerMovement!.clickPrefabInstance), "no click marker");
         var walked = new List<Vector3>();
+        var shown = new HashSet<string>();
         WaitUntil("Bibo walks to the tapped floor", () =>
         {
             walked.Add(bibo.Transform.Position);
-            return Vector3.Distance(bibo.Transform.Position, target) < 0.3f && bibo.charState == CharState.Idle;
+            if (bibo.charState == CharState.Move && sprite.sprite is { } frame) shown.Add(frame.Name);
+            // Arrived means within the destination threshold of the tapped point.
+            return Vector3.Distance(bibo.Transform.Position, target) <= KickStarter.settingsManager!.GetDestinationThreshold(0.1f)
+                && bibo.charState == CharState.Idle;
         });
         Assert.DoesNotContain(walked, p => p.X > -2.45f && p.X < -1.55f && p.Y > -2.9f && p.Y < -2.3f);
+        // He steps as he goes: the side view's four walking frames.
+        Assert.Superset(new HashSet<string> { "Bibo_R_walk0", "Bibo_R_walk1", "Bibo_R_walk2", "Bibo_R_walk3" }, shown);
+        Host.Step(10);
+        Assert.Equal("Bibo_R", sprite.sprite!.Name);
 
         var apple = ItemsInRoom()[0];
         Tap(apple.Transform.Position);

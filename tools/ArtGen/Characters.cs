@@ -7,50 +7,85 @@ public static class Characters
 {
     private const float C = 80;
 
-    private static Canvas Body()
+    /// <summary>
+    /// Where the feet and the body are in one frame: each foot's shift (up is negative), the body's bob and its
+    /// sway to the side the weight is on.
+    /// </summary>
+    public readonly record struct Pose(float LeftX, float LeftY, float RightX, float RightY, float Bob, float Sway);
+
+    public static readonly Pose Standing = new(0, 0, 0, 0, 0, 0);
+
+    /// <summary>Four steps seen from the front or the back: a foot up with the weight on the other, then both down.</summary>
+    public static readonly Pose[] WalkFacing =
+    {
+        new(0, -12, 0, 0, -4, 4),
+        new(0, 0, 0, 0, 0, 0),
+        new(0, 0, 0, -12, -4, -4),
+        new(0, 0, 0, 0, 0, 0),
+    };
+
+    /// <summary>Four steps seen from the side: a long stride, the back foot passing, the other stride, the other foot passing.</summary>
+    public static readonly Pose[] WalkSide =
+    {
+        new(-4, 0, 4, 0, 0, 0),
+        new(26, -12, -31, 0, -4, 0),
+        new(56, 0, -56, 0, 0, 0),
+        new(21, 0, -26, -12, -4, 0),
+    };
+
+    private static Canvas Body(Pose p)
     {
         var c = new Canvas(160, 200);
-        c.Ellipse(C - 26, 188, 24, 12, Outline);
-        c.Ellipse(C + 26, 188, 24, 12, Outline);
-        c.Ellipse(C, 140, 56, 54, Outline);
-        c.Ellipse(C, 140, 50, 48, Brown);
-        c.Circle(C - 40, 34, 20, Outline);
-        c.Circle(C + 40, 34, 20, Outline);
-        c.Circle(C - 40, 34, 14, Brown);
-        c.Circle(C + 40, 34, 14, Brown);
-        c.Circle(C, 66, 52, Outline);
-        c.Circle(C, 66, 46, Brown);
+        float x = C + p.Sway;
+        c.Ellipse(C - 26 + p.LeftX, 188 + p.LeftY, 24, 12, Outline);
+        c.Ellipse(C + 26 + p.RightX, 188 + p.RightY, 24, 12, Outline);
+        c.Ellipse(x, 140 + p.Bob, 56, 54, Outline);
+        c.Ellipse(x, 140 + p.Bob, 50, 48, Brown);
+        c.Circle(x - 40, 34 + p.Bob, 20, Outline);
+        c.Circle(x + 40, 34 + p.Bob, 20, Outline);
+        c.Circle(x - 40, 34 + p.Bob, 14, Brown);
+        c.Circle(x + 40, 34 + p.Bob, 14, Brown);
+        c.Circle(x, 66 + p.Bob, 52, Outline);
+        c.Circle(x, 66 + p.Bob, 46, Brown);
         return c;
     }
 
-    public static Canvas Front()
+    public static Canvas Front() => Front(Standing);
+
+    public static Canvas Front(Pose p)
     {
-        var c = Body();
-        c.Ellipse(C, 146, 30, 30, Cream);
-        c.Circle(C - 40, 34, 7, Pink);
-        c.Circle(C + 40, 34, 7, Pink);
-        c.Ellipse(C, 82, 22, 16, Cream);
-        c.Circle(C - 17, 58, 6, Outline);
-        c.Circle(C + 17, 58, 6, Outline);
-        c.Ellipse(C, 76, 7, 5, Outline);
-        c.Arc(C, 82, 10, 20, 160, 4, Outline);
+        var c = Body(p);
+        float x = C + p.Sway, y = p.Bob;
+        c.Ellipse(x, 146 + y, 30, 30, Cream);
+        c.Circle(x - 40, 34 + y, 7, Pink);
+        c.Circle(x + 40, 34 + y, 7, Pink);
+        c.Ellipse(x, 82 + y, 22, 16, Cream);
+        c.Circle(x - 17, 58 + y, 6, Outline);
+        c.Circle(x + 17, 58 + y, 6, Outline);
+        c.Ellipse(x, 76 + y, 7, 5, Outline);
+        c.Arc(x, 82 + y, 10, 20, 160, 4, Outline);
         return c;
     }
 
-    public static Canvas Back()
+    public static Canvas Back() => Back(Standing);
+
+    public static Canvas Back(Pose p)
     {
-        var c = Body();
-        c.Ellipse(C, 176, 10, 8, Cream);
+        var c = Body(p);
+        c.Ellipse(C + p.Sway, 176 + p.Bob, 10, 8, Cream);
         return c;
     }
 
-    public static Canvas Side()
+    public static Canvas Side() => Side(Standing);
+
+    public static Canvas Side(Pose p)
     {
-        var c = Body();
-        c.Ellipse(C + 20, 146, 24, 28, Cream);
-        c.Ellipse(C + 36, 80, 18, 14, Cream);
-        c.Circle(C + 22, 58, 6, Outline);
-        c.Ellipse(C + 50, 74, 6, 5, Outline);
+        var c = Body(p);
+        float x = C + p.Sway, y = p.Bob;
+        c.Ellipse(x + 20, 146 + y, 24, 28, Cream);
+        c.Ellipse(x + 36, 80 + y, 18, 14, Cream);
+        c.Circle(x + 22, 58 + y, 6, Outline);
+        c.Ellipse(x + 50, 74 + y, 6, 5, Outline);
         return c;
     }
 

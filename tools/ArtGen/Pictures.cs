@@ -31,6 +31,14 @@ public static class Pictures
         ("Bibo_D", Characters.Front),
         ("Bibo_U", Characters.Back),
         ("Bibo_R", Characters.Side),
+        ("Bibo_D_walk0", () => Characters.Front(Characters.WalkFacing[0])),
+        ("Bibo_D_walk2", () => Characters.Front(Characters.WalkFacing[2])),
+        ("Bibo_U_walk0", () => Characters.Back(Characters.WalkFacing[0])),
+        ("Bibo_U_walk2", () => Characters.Back(Characters.WalkFacing[2])),
+        ("Bibo_R_walk0", () => Characters.Side(Characters.WalkSide[0])),
+        ("Bibo_R_walk1", () => Characters.Side(Characters.WalkSide[1])),
+        ("Bibo_R_walk2", () => Characters.Side(Characters.WalkSide[2])),
+        ("Bibo_R_walk3", () => Characters.Side(Characters.WalkSide[3])),
         ("ClickRing", Characters.ClickRing),
     };
 

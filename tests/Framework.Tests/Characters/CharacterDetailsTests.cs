@@ -224,4 +224,32 @@ public class CharacterDetailsTests : CharacterRoomTest
         Assert.Same(own, plain.GetAnimator());
         Assert.True(plain.animatorIsOnRoot);
     }
+
+    [Fact]
+    public void Resetting_the_base_clips_keeps_only_idle_walk_and_run_on_both_clip_players()
+    {
+        static AnimationClip Clip(string name) => new() { Name = name };
+        var idle = Clip("Idle");
+        var walk = Clip("Walk");
+        ClipPlayer? own = null, child = null;
+        var walker = AddWalker(Vector3.Zero, c =>
+        {
+            c.idleAnim = idle;
+            c.walkAnim = walk;
+            own = c.SceneObject.AddComponent<ClipPlayer>();
+            var sprite = new SceneObject("Sprite");
+            sprite.Transform.SetParent(c.Transform, false);
+            child = sprite.AddComponent<ClipPlayer>();
+            c.spriteChild = sprite.Transform;
+        });
+        own!.AddClip(idle, "Idle");
+        own.AddClip(Clip("Wave"), "Wave");
+        child!.AddClip(walk, "Walk");
+        child.AddClip(Clip("Jump"), "Jump");
+
+        walker.ResetBaseClips();
+
+        Assert.Equal(new[] { "Idle" }, own.Select(s => s.Name));
+        Assert.Equal(new[] { "Walk" }, child.Select(s => s.Name));
+    }
 }

@@ -86,9 +86,10 @@ public class TapToWalkTests : TapMovementRoomTest
         Assert.Single(Clicks);
         Assert.False(Clicks[0].Run);
         WalkUntilIdle();
-        // Bibo's sprite engine turns linearly, so he brakes three times as hard once he arrives and stops a
-        // little short of the tapped point: within the arrival threshold and that braking.
-        Assert.True(Vector3.Distance(Bibo.Transform.Position, new Vector3(-4f, -3f, 0f)) < 0.3f);
+        // He counts as there once within the destination threshold (0.3 at the default accuracy) and then only
+        // glides a little: the sprite engine brakes three times as hard, and never eases onto the exact point.
+        float stop = Vector3.Distance(Bibo.Transform.Position, new Vector3(-4f, -3f, 0f));
+        Assert.InRange(stop, Settings.GetDestinationThreshold(0.1f) - 0.1f, Settings.GetDestinationThreshold(0.1f));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public partial class Char
     {
         if (AnimationControlledByAnimationShot) return;
         var engine = GetAnimEngine();
+        if (IsMovingHead() || engine.updateHeadAlways) AnimateHeadTurn();
 
         if (isJumping)
         {

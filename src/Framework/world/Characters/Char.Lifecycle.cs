@@ -31,6 +31,7 @@ public partial class Char
         _collider2D = GetComponent<Collider2D>();
         FindWallRay();
 
+        FindFootstepSource();
         ownPath = GetComponent<Paths>() ?? AddComponent<Paths>();
         if (Exists(spriteChild))
         {
@@ -62,6 +63,7 @@ public partial class Char
         charState = CharState.Idle;
         prevHeight = Transform.Position.Y;
         UpdateScale();
+        RemoveAddedClips();
     }
 
     /// <summary>The wall ray starts at the middle of the character's collider and reaches past its side.</summary>
@@ -99,6 +101,7 @@ public partial class Char
         if (!subscribed) return;
         subscribed = false;
         EventManager.OnManuallyTurnTWOff -= OnManuallyTurnTWOff;
+        EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnStartSpeech_Alt -= OnStartSpeech;
         EventManager.OnStopSpeech_Alt -= OnStopSpeech;
     }
@@ -109,6 +112,7 @@ public partial class Char
         if (subscribed) return;
         subscribed = true;
         EventManager.OnManuallyTurnTWOff += OnManuallyTurnTWOff;
+        EventManager.OnInitialiseScene += OnInitialiseScene;
         EventManager.OnStartSpeech_Alt += OnStartSpeech;
         EventManager.OnStopSpeech_Alt += OnStopSpeech;
     }

@@ -7,7 +7,7 @@ namespace TW;
 // Walking the active path: heading for the target node, arriving, node commands and pauses, and the next node.
 public partial class Char
 {
-    private void PathUpdate()
+    protected void PathUpdate()
     {
         if (!Exists(activePath) || activePath!.nodes.Count == 0) return;
         var path = activePath;

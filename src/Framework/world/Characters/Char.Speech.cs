@@ -3,7 +3,7 @@ using Engine;
 
 namespace TW;
 
-// Speech, head turning, expressions, hand IK and footsteps: the character's second half, which does nothing yet.
+// Speech: the line the character says, which does nothing yet.
 public partial class Char
 {
     /// <summary>Whether the character is speaking a line.</summary>
@@ -11,8 +11,6 @@ public partial class Char
 
     /// <summary>With standard talking, the talking shows on the head layer while the body plays on.</summary>
     public bool separateTalkingLayer;
-    public AudioClip? walkSound;
-    public AudioClip? runSound;
 
     /// <summary>Whether the lip-sync frames drive the character's own animation.</summary>
     public virtual bool LipSyncSceneObject() => false;
@@ -20,18 +18,6 @@ public partial class Char
     /// <summary>The lip-sync frame now shown.</summary>
     public virtual int GetLipSyncFrame() => 0;
 
-    /// <summary>Removes the custom clips added to the character's clip players.</summary>
-    public virtual void ResetBaseClips() { }
-
     private void OnStartSpeech(Speech speech) { }
     private void OnStopSpeech(Speech speech) { }
-
-    private void UpdateHeadTurn() { }
-    private void UpdateHandIK() { }
-
-    /// <summary>Plays the walking or running sound while moving.</summary>
-    public void PlayStandardAudio() { }
-
-    /// <summary>Stops the walking or running sound.</summary>
-    public void StopStandardAudio() { }
 }

@@ -36,7 +36,7 @@ public partial class Char
     }
 
     /// <summary>The speed factor it heads for: 1 walking, the run factor running, scaled by the move direction's length.</summary>
-    private float GetTargetSpeed()
+    protected float GetTargetSpeed()
     {
         float runFactor = RunFactor;
         if (Exists(GetAnimator()) && animatorIsOnRoot) return isRunning ? runSpeedScale : walkSpeedScale;
@@ -71,7 +71,7 @@ public partial class Char
         }
     }
 
-    private bool ExactDestinationApplies()
+    protected bool ExactDestinationApplies()
     {
         if (retroPathfinding || motionControl != MotionControl.Automatic) return false;
         var settings = Settings;
@@ -90,7 +90,7 @@ public partial class Char
     }
 
     /// <summary>Slows onto the exact destination; when it <paramref name="mayStop"/>, eases into place and stops there.</summary>
-    private void ExactApproach(float targetSpeed, bool mayStop)
+    protected void ExactApproach(float targetSpeed, bool mayStop)
     {
         if (IsTurningBeforeWalking()) return;
 

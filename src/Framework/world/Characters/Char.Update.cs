@@ -8,7 +8,7 @@ public partial class Char
 {
     public virtual void _Update()
     {
-        UpdateHeadTurn();
+        CalculateHeadTurn();
         UpdateWallReduction();
         var position = Transform.Position;
         heightChange = position.Y - prevHeight;

@@ -14,7 +14,7 @@ public partial class Player
     public bool IsLockedToPath() => Exists(lockedPath);
 
     /// <summary>Stops the route being computed again while the player walks it.</summary>
-    public void CancelPathfindRecalculations() => pathfindUpdateTime = -1f;
+    public void CancelPathfindRecalculations() => pathfindUpdateTime = 0f;
 
     /// <summary>Keeps the player on a path under direct control; outside direct control it only warns.</summary>
     public void SetLockedPath(Paths? path, bool canReverse = false, int startingNode = 0)
@@ -39,6 +39,30 @@ public partial class Player
 
         SetPath(path, startingNode + 1, startingNode);
         charState = CharState.Idle;
+    }
+
+    /// <summary>
+    /// The active player eases to its speed like any character, but under direct control, with the input's
+    /// magnitude counting, a light push walks it slower.
+    /// </summary>
+    public override void Accelerate()
+    {
+        if (!IsActivePlayer() || (ExactDestinationApplies() && WillStopAtNextNode()))
+        {
+            base.Accelerate();
+            return;
+        }
+        float target = GetTargetSpeed();
+        var settings = KickStarter.settingsManager;
+        var stateHandler = KickStarter.stateHandler;
+        var input = KickStarter.playerInput;
+        if (Exists(settings) && settings!.magnitudeAffectsDirect && settings.movementMethod == MovementMethod.Direct
+            && Exists(stateHandler) && stateHandler!.IsInGameplay() && !IsMovingToHotspot())
+        {
+            float magnitude = Exists(input) ? input!.moveKeys.Length() : 0f;
+            target -= (1f - magnitude) * 0.5f;
+        }
+        moveSpeed = moveSpeedLerp.Update(moveSpeed, target, acceleration);
     }
 
     public override void EndPath(Paths? optionalPath, bool stopTurningToo)

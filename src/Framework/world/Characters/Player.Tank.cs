@@ -46,5 +46,7 @@ public partial class Player
             lockedPath.pathType = TW_PathType.ReverseOnly;
             targetNode--;
         }
+        else return;
+        PathUpdate();
     }
 }

@@ -21,6 +21,8 @@ public partial class Player
         bool gameplay = Exists(stateHandler) && stateHandler!.IsInGameplay();
         bool movementOn = Exists(stateHandler) && !stateHandler!.MovementIsOff;
 
+        if (movementOn) _UpdateFPCamera();
+
         bool jumped = false;
         if (gameplay && movementOn && motionControl == MotionControl.Automatic && !jumpingLocked
             && Exists(input) && input!.InputGetButtonDown("Jump"))

@@ -38,9 +38,6 @@ public partial class Player : NPC
     /// <summary>The legacy clip played once when the player jumps.</summary>
     public AnimationClip? jumpAnim;
 
-    /// <summary>The transform of the player's first-person camera, if it has one.</summary>
-    public Transform? FirstPersonCamera { get; set; }
-
     public bool IsLocalPlayer() => id < -1;
 
     /// <summary>Whether every movement direction is locked.</summary>

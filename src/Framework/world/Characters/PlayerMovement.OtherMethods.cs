@@ -23,13 +23,55 @@ public partial class PlayerMovement
 
     private void UpdateFirstPerson(Player player, SettingsManager settings, PlayerInput input)
     {
-        // Turning by free aim belongs to the first-person camera; here only the walking part.
-        if (settings.inputMethod == InputMethod.TouchScreen
-            && settings.firstPersonTouchScreen is FirstPersonTouchScreen.TouchControlsTurningOnly or FirstPersonTouchScreen.OneTouchToTurnAndTwoTouchesToMove)
-            return;
-        if (settings.inputMethod == InputMethod.TouchScreen && settings.firstPersonTouchScreen == FirstPersonTouchScreen.OneTouchToMoveAndTurn)
-            DragPlayer(player, settings, input, false);
-        else DirectControlPlayer(player, settings, true, input.moveKeys);
+        if (settings.inputMethod == InputMethod.TouchScreen)
+        {
+            switch (settings.firstPersonTouchScreen)
+            {
+                case FirstPersonTouchScreen.TouchControlsTurningOnly:
+                    FirstPersonControlPlayer(player, input);
+                    DragPlayerLook(input);
+                    return;
+                case FirstPersonTouchScreen.OneTouchToMoveAndTurn:
+                    FirstPersonControlPlayer(player, input);
+                    DragPlayer(player, settings, input, false);
+                    return;
+                case FirstPersonTouchScreen.OneTouchToTurnAndTwoTouchesToMove:
+                    if (input.InputTouchCount() == 1)
+                    {
+                        FirstPersonControlPlayer(player, input);
+                        DragPlayerLook(input);
+                    }
+                    else DragPlayer(player, settings, input, false);
+                    return;
+            }
+        }
+        FirstPersonControlPlayer(player, input);
+        DirectControlPlayer(player, settings, true, input.moveKeys);
+    }
+
+    /// <summary>The free aim turns the player about the vertical and tilts its first-person view, unless free aim is locked.</summary>
+    protected virtual void FirstPersonControlPlayer(Player player, PlayerInput input)
+    {
+        if (player.freeAimLocked) return;
+        var aim = input.freeAim;
+        if (aim == Vector2.Zero || !float.IsFinite(aim.X) || !float.IsFinite(aim.Y)) return;
+        var head = player.FirstPersonCameraComponent;
+        float sensitivity = head is not null ? head.sensitivity.X : 15f;
+        if (aim.X != 0f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, aim.X * sensitivity * (MathF.PI / 180f));
+            player.SetLookDirection(Vector3.Transform(player.TransformForward, turn), true);
+        }
+        // The view's pitch is positive looking down, so aiming up lowers it.
+        if (aim.Y != 0f && head is not null) head.IncreasePitch(-aim.Y);
+    }
+
+    /// <summary>Looking by drag: a tap that is not on a menu or a hotspot lets go of the selected hotspot.</summary>
+    private static void DragPlayerLook(PlayerInput input)
+    {
+        if (input.GetMouseState() != MouseState.SingleClick || IsOverMenuOrHotspot()) return;
+        var interaction = KickStarter.playerInteraction;
+        if (Exists(interaction)) interaction!.DeselectHotspot(false);
     }
 
     /// <summary>Moves the player by key or stick input, relative to the camera or by tank turning.</summary>
@@ -116,7 +158,7 @@ public partial class PlayerMovement
         if (state == MouseState.HeldDown)
         {
             if (moveStraightToCursorHoldTime > 0f) return;
-            var point = ClickPoint(input.GetMousePosition(), true);
+            var point = GetStraightToCursorClickPoint(input.GetMousePosition(), settings);
             if (point == Vector3.Zero) return;
             movingFromHold = true;
             if (moveStraightToCursorUpdateTime > 0f) return;
@@ -128,7 +170,7 @@ public partial class PlayerMovement
         {
             moveStraightToCursorHoldTime = settings.clickHoldSeparationStraight;
             if (!settings.singleTapStraight) return;
-            var point = ClickPoint(input.GetMousePosition(), true);
+            var point = GetStraightToCursorClickPoint(input.GetMousePosition(), settings);
             if (point != Vector3.Zero) player.MoveToPoint(point, false, settings.singleTapStraightPathfind);
             return;
         }
@@ -137,5 +179,37 @@ public partial class PlayerMovement
             movingFromHold = false;
             if (player.charState == CharState.Move) player.StartDecelerating();
         }
+    }
+
+    /// <summary>
+    /// The walkable point under the pointer; with none there, the nearest found within the walkable click range,
+    /// looking first straight down when the settings search that way, then all round. Zero when none is found.
+    /// </summary>
+    private Vector3 GetStraightToCursorClickPoint(Vector2 pointer, SettingsManager settings)
+    {
+        var point = ClickPoint(pointer, true);
+        if (point != Vector3.Zero) return point;
+
+        float screenHeight = Screen.Height;
+        float range = settings.walkableClickRange * screenHeight;
+        if (settings.walkableClickRange <= 0f || range <= 1f) return Vector3.Zero;
+        float step = screenHeight / 100f;
+        bool radial = settings.navMeshSearchDirection == NavMeshSearchDirection.RadiallyOutwardsFromCursor;
+
+        if (!radial)
+            for (float d = 1f; d < range; d += step)
+            {
+                point = ClickPoint(new Vector2(pointer.X, pointer.Y - d), true);
+                if (point != Vector3.Zero) return point;
+            }
+
+        for (float d = 1f; d < range; d += step)
+            for (int i = 0; i < SearchDirections2D.Length; i++)
+            {
+                if (i == 1 && !radial) continue;
+                point = ClickPoint(pointer + SearchDirections2D[i] * d, true);
+                if (point != Vector3.Zero) return point;
+            }
+        return Vector3.Zero;
     }
 }
