@@ -246,6 +246,7 @@ public class SceneActionTests : SceneChangeTest
         StartRun();
         GoToHall();
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         var saveSystem = KickStarter.saveSystem!;
         saveSystem.GetPlayerData(saveSystem.CurrentPlayerID).previousScene = 2;
 
@@ -330,6 +331,7 @@ public class SceneActionTests : SceneChangeTest
     {
         StartRun();
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         var record = KickStarter.saveSystem!.GetPlayerData(4);
         record.currentScene = 2;
         record.previousScene = 1;
