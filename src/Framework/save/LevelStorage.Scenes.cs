@@ -75,7 +75,7 @@ public partial class LevelStorage
         {
             if (string.IsNullOrEmpty(script.data)) continue;
             foreach (var remember in remembers)
-                if (remember.constantID == script.objectID && remember.IsActiveAndEnabled) remember.LoadData(script.data);
+                if (remember.constantID == script.objectID && IsActiveAndEnabledOrAwaiting(remember)) remember.LoadData(script.data);
         }
 
         if (Exists(localVariables))
@@ -190,12 +190,26 @@ public partial class LevelStorage
         return null;
     }
 
-    /// <summary>The registered components of that type in the scene, in registration order.</summary>
+    /// <summary>
+    /// The registered components of that type in the scene, in registration order, then those of its objects that are
+    /// active and enabled but not made yet: a sub-scene registers while its scene is still being made, so the objects
+    /// after its checker receive their record before they are created, as a record loaded before creation should.
+    /// </summary>
     private static List<T> Registered<T>(Scene scene) where T : ConstantID
     {
         var found = ConstantID.GetComponents<T>(scene);
-        return found is null ? new List<T>() : new List<T>(found);
+        var list = found is null ? new List<T>() : new List<T>(found);
+        if (!Scene.Exists(scene)) return list;
+        foreach (var root in scene.GetRootObjects())
+            foreach (var component in root.GetComponentsInChildren<T>(false))
+                if (IsAwaitingCreation(component) && !list.Contains(component)) list.Add(component);
+        return list;
     }
+
+    private static bool IsAwaitingCreation(Component component) =>
+        Exists(component) && component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsActiveAndEnabled;
+
+    private static bool IsActiveAndEnabledOrAwaiting(Component component) => component.IsActiveAndEnabled || IsAwaitingCreation(component);
 
     private static T? Find<T>(int constantID, Scene scene) where T : Component
     {

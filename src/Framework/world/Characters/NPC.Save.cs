@@ -28,7 +28,7 @@ public partial class NPC
         npcData.lockScale = lockScale;
         npcData.spriteScale = spriteScale;
         (npcData.lockSorting, npcData.sortingOrder, npcData.sortingLayer) = SortingToSave();
-        npcData.spriteDirectionData = _spriteDirectionData?.SaveData();
+        npcData.spriteDirectionData = spriteDirectionData.SaveData();
 
         var path = PathToSave();
         npcData.pathID = path.pathID;
@@ -74,7 +74,7 @@ public partial class NPC
             npcData.lastPathID, npcData.lastTargetNode, npcData.lastPrevNode);
         LoadHeadTarget(npcData.isHeadTurning, npcData.headTargetID, new Vector3(npcData.headTargetX, npcData.headTargetY, npcData.headTargetZ));
         LoadSortingMap(npcData.followSortingMap, npcData.customSortingMapID);
-        if (!string.IsNullOrEmpty(npcData.spriteDirectionData)) _spriteDirectionData?.LoadData(npcData.spriteDirectionData);
+        if (!string.IsNullOrEmpty(npcData.spriteDirectionData)) spriteDirectionData.LoadData(npcData.spriteDirectionData);
     }
 
     // ---- the parts players and other characters write alike ----

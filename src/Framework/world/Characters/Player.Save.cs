@@ -38,7 +38,7 @@ public partial class Player
         playerData.playerLockScale = lockScale;
         playerData.playerSpriteScale = spriteScale;
         (playerData.playerLockSorting, playerData.playerSortingOrder, playerData.playerSortingLayer) = SortingToSave();
-        playerData.spriteDirectionData = _spriteDirectionData?.SaveData();
+        playerData.spriteDirectionData = spriteDirectionData.SaveData();
 
         var path = PathToSave();
         playerData.playerActivePath = path.pathID;
@@ -125,7 +125,7 @@ public partial class Player
         LoadHeadTarget(playerData.isHeadTurning, playerData.headTargetID,
             new Vector3(playerData.headTargetX, playerData.headTargetY, playerData.headTargetZ));
         LoadSortingMap(playerData.followSortingMap, playerData.customSortingMapID);
-        if (!string.IsNullOrEmpty(playerData.spriteDirectionData)) _spriteDirectionData?.LoadData(playerData.spriteDirectionData);
+        if (!string.IsNullOrEmpty(playerData.spriteDirectionData)) spriteDirectionData.LoadData(playerData.spriteDirectionData);
 
         var levelStorage = KickStarter.levelStorage;
         if (Exists(levelStorage)) levelStorage!.LoadPlayerData(this, playerData);
