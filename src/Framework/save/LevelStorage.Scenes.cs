@@ -65,17 +65,23 @@ public partial class LevelStorage
 
         if (Exists(sceneSettings)) LoadSceneSettings(levelData, sceneSettings!);
 
-        RemoveAbsentObjects(levelData, scene);
-        bool loadedTemplates = LoadTransforms(levelData, scene);
+        var transforms = Registered<RememberTransform>(scene);
+        RemoveAbsentObjects(levelData, transforms);
+        bool loadedTemplates = LoadTransforms(levelData, scene, transforms);
         if (loadedTemplates) EngineResources.UnloadUnused();
         KickStarter.stateHandler?.IgnoreNavMeshCollisions();
 
-        var remembers = Registered<Remember>(scene);
+        var remembersByID = new Dictionary<int, List<Remember>>();
+        foreach (var remember in Registered<Remember>(scene))
+        {
+            if (!IsActiveAndEnabledOrAwaiting(remember)) continue;
+            if (!remembersByID.TryGetValue(remember.constantID, out var sameID)) remembersByID[remember.constantID] = sameID = new List<Remember>();
+            sameID.Add(remember);
+        }
         foreach (var script in levelData.allScriptData)
         {
-            if (string.IsNullOrEmpty(script.data)) continue;
-            foreach (var remember in remembers)
-                if (remember.constantID == script.objectID && IsActiveAndEnabledOrAwaiting(remember)) remember.LoadData(script.data);
+            if (string.IsNullOrEmpty(script.data) || !remembersByID.TryGetValue(script.objectID, out var targets)) continue;
+            foreach (var remember in targets) remember.LoadData(script.data);
         }
 
         if (Exists(localVariables))
@@ -133,34 +139,38 @@ public partial class LevelStorage
     }
 
     /// <summary>An object that records its presence stays only when its last entry exists and was not prevented from saving.</summary>
-    private static void RemoveAbsentObjects(SingleLevelData levelData, Scene scene)
+    private static void RemoveAbsentObjects(SingleLevelData levelData, List<RememberTransform> transforms)
     {
+        var lastByID = new Dictionary<int, TransformData>();
+        foreach (var data in levelData.allTransformData)
+            if (data != null) lastByID[data.objectID] = data;
+
         var sceneChanger = KickStarter.sceneChanger;
-        foreach (var remember in Registered<RememberTransform>(scene))
+        foreach (var remember in transforms)
         {
             if (!remember.saveScenePresence) continue;
-            TransformData? last = null;
-            foreach (var data in levelData.allTransformData)
-                if (data != null && data.objectID == remember.constantID) last = data;
-            if (last is not null && !last.savePrevented) continue;
+            if (lastByID.TryGetValue(remember.constantID, out var last) && !last.savePrevented) continue;
             if (Exists(sceneChanger)) sceneChanger!.ScheduleForDeletion(remember.SceneObject);
             else Destroy(remember.SceneObject);
         }
     }
 
     /// <summary>Applies every transform entry, making a missing brought-in object again from its template. True when templates were loaded.</summary>
-    private static bool LoadTransforms(SingleLevelData levelData, Scene scene)
+    private static bool LoadTransforms(SingleLevelData levelData, Scene scene, List<RememberTransform> transforms)
     {
+        // The first component with an ID is its target, as a lookup in registry order finds it.
+        var byID = new Dictionary<int, RememberTransform>();
+        foreach (var remember in transforms) byID.TryAdd(remember.constantID, remember);
+
         SceneObject[]? templates = null;
         foreach (var data in levelData.allTransformData)
         {
             if (data is null) continue;
-            RememberTransform? target = null;
-            foreach (var remember in Registered<RememberTransform>(scene))
-                if (remember.constantID == data.objectID) { target = remember; break; }
-
-            if (target is null && data.bringBack && !data.savePrevented)
+            if (!byID.TryGetValue(data.objectID, out var target) && data.bringBack && !data.savePrevented)
+            {
                 target = BringBack(data, scene, ref templates);
+                if (target is not null) byID[data.objectID] = target;
+            }
             target?.LoadTransformData(data);
         }
         return templates is not null;

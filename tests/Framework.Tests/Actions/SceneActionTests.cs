@@ -248,7 +248,7 @@ public class SceneActionTests : SceneChangeTest
         Settings.playerSwitching = PlayerSwitching.Allow;
         ListedPlayers.Add(Settings);
         var saveSystem = KickStarter.saveSystem!;
-        saveSystem.GetPlayerData(saveSystem.CurrentPlayerID).previousScene = 2;
+        saveSystem.GetPlayerData(saveSystem.CurrentPlayerID)!.previousScene = 2;
 
         var back = new ActionSceneSwitchPrevious { useActivePlayer = useActivePlayer };
         Assert.Equal(expected, back.GetSceneIndex());
@@ -332,7 +332,7 @@ public class SceneActionTests : SceneChangeTest
         StartRun();
         Settings.playerSwitching = PlayerSwitching.Allow;
         ListedPlayers.Add(Settings);
-        var record = KickStarter.saveSystem!.GetPlayerData(4);
+        var record = KickStarter.saveSystem!.GetPlayerData(4)!;
         record.currentScene = 2;
         record.previousScene = 1;
 

@@ -164,7 +164,7 @@ public class SaveRecordEncodingTests : FrameworkTest
         Assert.Equal(TeleportPlayerStartMethod.EnteredHere, save.playerData[0].tempTeleportPlayerStartMethod);
         Assert.Equal(40, Assert.Single(save.playerData[0].playerScriptData).objectID);
         Assert.Equal(new[] { 2, 0 }, levels!.Select(l => l.sceneNumber));
-        Assert.Equal(new[] { "box", "" }, levels[0].allScriptData.Select(s => s.data));
+        Assert.Equal(new[] { "box", "" }, levels![0].allScriptData.Select(s => s.data));
         var transform = Assert.Single(levels[0].allTransformData);
         Assert.Equal((4f, 2f, 30, Hand.Right, 3, -1), (transform.LocX, transform.ScaleY, transform.linkedPrefabID, transform.heldHand, transform.parentID, transform.parentPlayerID));
         Assert.Empty(levels[1].allScriptData);

@@ -18,7 +18,7 @@ public class StartMatchTests : SceneChangeTest
     private static void CameFrom(int globalIndex) => Changer.LoadMainData(new MainData { previousSceneIndex = globalIndex });
 
     private static void PlayerCameFrom(int playerID, int sceneIndex) =>
-        KickStarter.saveSystem!.GetPlayerData(playerID).previousScene = sceneIndex;
+        KickStarter.saveSystem!.GetPlayerData(playerID)!.previousScene = sceneIndex;
 
     [Theory]
     [InlineData(2, 2, true)]

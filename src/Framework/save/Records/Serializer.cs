@@ -131,9 +131,7 @@ public static class Serializer
         for (int i = 0; i < parts.Length; i++)
         {
             var node = path.nodes[i];
-            parts[i] = node.X.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-                       + node.Y.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-                       + node.Z.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            parts[i] = InvariantText.Of(node.X) + ":" + InvariantText.Of(node.Y) + ":" + InvariantText.Of(node.Z);
         }
         return string.Join("|", parts);
     }
@@ -160,6 +158,5 @@ public static class Serializer
     }
 
     private static float Coordinate(string[] parts, int index) =>
-        index < parts.Length && float.TryParse(parts[index], System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : 0f;
+        index < parts.Length && InvariantText.TryFloat(parts[index], out float value) ? value : 0f;
 }
