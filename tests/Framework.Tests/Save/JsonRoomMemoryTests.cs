@@ -99,6 +99,24 @@ public class JsonRoomMemoryTests : FrameworkTest
     }
 
     [Fact]
+    public void A_list_that_resets_a_rooms_data_lets_it_start_as_authored_next_time()
+    {
+        World.Scenes.LoadNow(1);
+        Host.Step(5);
+        Find("Wheelbarrow")!.Transform.Position = new Vector3(5f, 2f, 0f);
+        ChangeTo(0);
+        Assert.NotNull(KickStarter.levelStorage!.GetLevelData(1));
+
+        Find("ForgetGarden")!.GetComponent<Cutscene>()!.Interact();
+        Host.Step(2);
+        Assert.Null(KickStarter.levelStorage.GetLevelData(1));
+        ChangeTo(1);
+
+        Assert.Equal(new Vector3(1f, 0f, 0f), Find("Wheelbarrow")!.Transform.Position);
+        Assert.Empty(Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
     public void A_room_opened_beside_the_active_one_gets_its_stored_record_when_it_registers()
     {
         World.Scenes.LoadNow(1);

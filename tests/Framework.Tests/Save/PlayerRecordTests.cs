@@ -44,9 +44,18 @@ public class PlayerRecordTests : RunningHubTest
     public void A_listed_player_gets_a_record_placed_at_its_start()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
-        Settings.players.Add(new PlayerPrefab { ID = 3, startingSceneIndex = 6, useSceneDefaultPlayerStart = false, startingPlayerStartID = 88 });
+        var holder = new SceneObject("Templates", World.Scenes.Persistent);
+        holder.SetActive(false);
+        var template = new SceneObject("Zuna", World.Scenes.Persistent);
+        template.Transform.SetParent(holder.Transform);
+        template.Transform.Position = new Vector3(0f, 4f, 0f);
+        var zuna = template.AddComponent<Player>();
+        zuna.walkSpeedScale = 1.25f;
+        Settings.players.Add(new PlayerPrefab { ID = 3, playerOb = zuna, startingSceneIndex = 6, useSceneDefaultPlayerStart = false, startingPlayerStartID = 88 });
 
         var record = Saves.GetPlayerData(3)!;
+
+        Assert.Equal((3, 1.25f, 4f), (record.playerID, record.playerWalkSpeed, record.playerLocY));
 
         Assert.Equal((6, -1, 88, TeleportPlayerStartMethod.EnteredHere), (record.currentScene, record.previousScene, record.tempPlayerStart, record.tempTeleportPlayerStartMethod));
         Assert.Same(record, Assert.Single(Saves.saveData.playerData));
