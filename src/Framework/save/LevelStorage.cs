@@ -93,6 +93,6 @@ public partial class LevelStorage : Component
         allLevelData.Add(levelData);
     }
 
-    private static void WarnNoID(EngineObject component) =>
-        TWDebug.LogWarning("Could not save GameObject " + ((Component)component).SceneObject.Name + " because its Constant ID has not been set!", component);
+    private static void WarnNoID(Component component) =>
+        TWDebug.LogWarning("Could not save GameObject " + component.SceneObject.Name + " because its Constant ID has not been set!", component);
 }

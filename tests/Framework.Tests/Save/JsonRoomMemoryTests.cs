@@ -3,33 +3,6 @@ using Engine;
 
 namespace TW.Tests;
 
-/// <summary>Takes an object out of its scene, as picking an item up does.</summary>
-[Serializable]
-public class RemoveObjectForTest : Action
-{
-    public SceneObject? target;
-
-    public override float Run()
-    {
-        EngineObject.Destroy(target);
-        return 0f;
-    }
-}
-
-/// <summary>Puts an object somewhere else at once.</summary>
-[Serializable]
-public class MoveObjectForTest : Action
-{
-    public SceneObject? target;
-    public Vector3 position;
-
-    public override float Run()
-    {
-        if (EngineObject.Exists(target)) target!.Transform.Position = position;
-        return 0f;
-    }
-}
-
 /// <summary>
 /// Two rooms read from JSON whose objects carry remembered transforms: what a list changes in one room is still so
 /// after going to the other room and back, and a room opened beside the active one gets its stored state.
