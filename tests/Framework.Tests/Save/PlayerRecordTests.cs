@@ -195,4 +195,18 @@ public class PlayerRecordTests : RunningHubTest
         Assert.Equal(3.5f, copy.walkSpeedScale);
         Assert.Equal("Bibo the Bold", copy.GetName(0));
     }
+
+    [Fact]
+    public void A_record_no_player_wrote_into_leaves_the_players_speeds_and_animation_names_alone()
+    {
+        var bibo = Spawn<Player>("Bibo");
+        bibo.walkSpeedScale = 2.5f;
+        bibo.idleAnimSprite = "stand";
+        var empty = new PlayerData();
+        Saves.SavePlayerData(empty, null);
+
+        bibo.LoadData(empty);
+
+        Assert.Equal((2.5f, "stand"), (bibo.walkSpeedScale, bibo.idleAnimSprite));
+    }
 }

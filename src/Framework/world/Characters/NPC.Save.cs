@@ -150,8 +150,9 @@ public partial class NPC
         if (!string.IsNullOrEmpty(runSoundID)) runSound = AssetLoader.RetrieveAudioClip(runSoundID) ?? runSound;
         if (!string.IsNullOrEmpty(portraitID) && portraitIcon is not null) portraitIcon.texture = AssetLoader.RetrieveTextures(portraitID) ?? portraitIcon.texture;
         if (!string.IsNullOrEmpty(label)) SetName(label, lineID);
-        walkSpeedScale = walkSpeed;
-        runSpeedScale = runSpeed;
+        // A speed of 0 is a record no character wrote into; a character keeps its own rather than stand still for ever.
+        if (walkSpeed > 0f) walkSpeedScale = walkSpeed;
+        if (runSpeed > 0f) runSpeedScale = runSpeed;
     }
 
     protected void LoadSprites(bool lockDirectionState, string direction, bool lockScaleState, float scale, bool lockSortingState, int order, string layer)

@@ -87,7 +87,9 @@ public partial class Player
         PlaceAsRecorded(playerData);
 
         charState = playerData.inCustomCharState ? CharState.Custom : CharState.Idle;
-        GetAnimEngine().LoadPlayerData(playerData, this);
+        // A record no player ever wrote into (made while the scene had none) holds no names; it must not blank the engine's.
+        if (!string.IsNullOrEmpty(playerData.playerIdleAnim + playerData.playerWalkAnim + playerData.playerTalkAnim + playerData.playerRunAnim))
+            GetAnimEngine().LoadPlayerData(playerData, this);
         LoadPresentation(playerData.playerWalkSound, playerData.playerRunSound, playerData.playerPortraitGraphic,
             playerData.playerSpeechLabel, playerData.playerDisplayLineID, playerData.playerWalkSpeed, playerData.playerRunSpeed);
 
