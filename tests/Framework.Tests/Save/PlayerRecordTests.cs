@@ -209,4 +209,28 @@ public class PlayerRecordTests : RunningHubTest
 
         Assert.Equal((2.5f, "stand"), (bibo.walkSpeedScale, bibo.idleAnimSprite));
     }
+
+    [Theory]
+    [InlineData(true, true, 0, 5f)]
+    [InlineData(true, false, 3, 9f)]
+    [InlineData(false, true, 3, 9f)]
+    public void A_player_following_the_active_one_across_scenes_joins_it_at_the_start_for_its_previous_scene(
+        bool followsPlayer, bool acrossScenes, int expectedScene, float expectedX)
+    {
+        Settings.playerSwitching = PlayerSwitching.Allow;
+        Settings.players.Add(new PlayerPrefab { ID = 4, startingSceneIndex = -1 });
+        Start("FromThree", 5f, previousScene: 3, camera: Camera("Lens", 91));
+        KickStarter.sceneSettings!.defaultPlayerStart = Start("Default", 1f);
+        var record = Saves.GetPlayerData(4)!;
+        record.currentScene = 3;
+        record.playerLocX = 9f;
+        record.playerPathData = "1:2:3";
+        record.followTargetIsPlayer = followsPlayer;
+        record.followAcrossScenes = acrossScenes;
+
+        Saves.SpawnFollowingPlayers();
+
+        Assert.Equal((expectedScene, expectedX), (record.currentScene, record.playerLocX));
+        if (expectedScene == 0) Assert.Equal((3, "", 91), (record.previousScene, record.playerPathData, record.gameCamera));
+    }
 }
