@@ -44,4 +44,6 @@ public struct MainData
     public string activeInputsData;
     public string spokenLinesData;
     public string globalObjectivesData;
+    /// <summary>The records of remember components on persistent objects that belong to no player.</summary>
+    public List<ScriptData> persistentScriptData;
 }

@@ -31,24 +31,8 @@ public partial class SaveSystem : Component
     /// <summary>Replaces the global record with a new empty one.</summary>
     public virtual void ClearAllData() => saveData = new SaveData();
 
-    /// <summary>The record of a player ID, made and added when there is none.</summary>
-    public PlayerData GetPlayerData(int playerID)
-    {
-        foreach (var record in saveData.playerData)
-            if (record != null && record.playerID == playerID) return record;
-        var made = new PlayerData { playerID = playerID };
-        saveData.playerData.Add(made);
-        return made;
-    }
-
     /// <summary>Rebuilds the list of the active profile's save files and their labels; there are none until save games exist.</summary>
     public virtual void GatherSaveFiles() { }
-
-    /// <summary>With player switching allowed, places or removes each listed player as its record says.</summary>
-    public virtual void SpawnAllPlayers() { }
-
-    /// <summary>With player switching allowed, spawns the inactive players that follow the active one.</summary>
-    public virtual void SpawnFollowingPlayers() { }
 
     /// <summary>
     /// The scene start, once the scene's objects have started: nothing in the loading scene; otherwise the scene is

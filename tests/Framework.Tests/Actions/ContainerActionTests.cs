@@ -101,6 +101,7 @@ public class ContainerActionTests : InventoryTest
     public void Another_players_items_are_checked_only_where_each_keeps_their_own(bool shareInventory, bool setPlayer, string expected)
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         Settings.shareInventory = shareInventory;
         KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("3:1")), 1);
 
@@ -115,6 +116,7 @@ public class ContainerActionTests : InventoryTest
     public void The_current_players_own_items_are_checked_live_and_not_from_their_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("3:1")), 1);
         var player = new SceneObject("Player").AddComponent<Player>();
         player.ID = 1;

@@ -172,6 +172,7 @@ public class DocumentObjectiveMenuActionTests : ObjectivesAndDocumentsTest
     public void The_checks_ask_about_another_player_only_for_an_objective_each_player_keeps()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         KickStarter.saveSystem!.AssignObjectivesToPlayer("6:1", 1);
         Objectives.SetObjectiveState(FindKey, 1);
 
@@ -202,6 +203,7 @@ public class DocumentObjectiveMenuActionTests : ObjectivesAndDocumentsTest
     public void Setting_another_players_state_writes_that_players_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
 
         RunList(new ActionObjectiveSet { objectiveID = HelpFriend, newStateID = 1, setPlayer = true, playerID = 1, selectAfter = true },
             new ActionObjectiveSet { objectiveID = FindKey, newStateID = 1, setPlayer = true, playerID = 1 });

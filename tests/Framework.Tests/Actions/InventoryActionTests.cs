@@ -69,6 +69,7 @@ public class InventoryActionTests : InventoryTest
     public void Adding_onto_another_players_part_stack_keeps_every_unit()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("11:2")), 1);
 
         RunList(new ActionInventorySet { invID = Acorn, setAmount = true, amount = 3, addToFront = true, setPlayer = true, playerID = 1 });
@@ -158,6 +159,7 @@ public class InventoryActionTests : InventoryTest
     public void Another_players_items_change_only_where_each_player_keeps_their_own(bool shareInventory, string current, string other)
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         Settings.shareInventory = shareInventory;
 
         RunList(ActionInventorySet.CreateNew_Add(Acorn, false, 7, 1));
@@ -171,6 +173,7 @@ public class InventoryActionTests : InventoryTest
     public void Another_players_items_are_removed_from_their_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("11:3|7:1")), 1);
         Holding("11:3");
 

@@ -246,8 +246,9 @@ public class SceneActionTests : SceneChangeTest
         StartRun();
         GoToHall();
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         var saveSystem = KickStarter.saveSystem!;
-        saveSystem.GetPlayerData(saveSystem.CurrentPlayerID).previousScene = 2;
+        saveSystem.GetPlayerData(saveSystem.CurrentPlayerID)!.previousScene = 2;
 
         var back = new ActionSceneSwitchPrevious { useActivePlayer = useActivePlayer };
         Assert.Equal(expected, back.GetSceneIndex());
@@ -330,7 +331,8 @@ public class SceneActionTests : SceneChangeTest
     {
         StartRun();
         Settings.playerSwitching = PlayerSwitching.Allow;
-        var record = KickStarter.saveSystem!.GetPlayerData(4);
+        ListedPlayers.Add(Settings);
+        var record = KickStarter.saveSystem!.GetPlayerData(4)!;
         record.currentScene = 2;
         record.previousScene = 1;
 

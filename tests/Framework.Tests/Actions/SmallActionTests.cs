@@ -140,12 +140,13 @@ public class SmallActionTests : InventoryTest
     public void Renaming_the_current_player_renames_them_and_leaves_their_record()
     {
         var player = SwitchablePlayers();
+        var record = KickStarter.saveSystem!.GetPlayerData(0);
+        var before = (record.playerSpeechLabel, record.playerDisplayLineID);
 
         Run(new ActionCharRename { isPlayer = true, playerID = 0, newName = "Captain Bibo", lineID = 5 });
 
         Assert.Equal("Captain Bibo", player.GetName(0));
-        var record = KickStarter.saveSystem!.GetPlayerData(0);
-        Assert.Equal(("", -1), (record.playerSpeechLabel, record.playerDisplayLineID));
+        Assert.Equal(before, (record.playerSpeechLabel, record.playerDisplayLineID));
     }
 
     [Fact]

@@ -179,6 +179,7 @@ public class ObjectiveTests : ObjectivesAndDocumentsTest
     public void Queries_list_by_state_type_and_display_type_in_the_same_order()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         Objectives.SetObjectiveState(FindKey, 1);
         Objectives.SetObjectiveState(TidyUp, 1);
         Objectives.SetObjectiveState(FeedCat, 2);
@@ -196,6 +197,7 @@ public class ObjectiveTests : ObjectivesAndDocumentsTest
     public void Cancelling_takes_the_players_instance_before_the_global_one_and_drops_the_selection()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         Objectives.SetObjectiveState(HelpFriend, 0, selectAfter: true);
         Objectives.globalObjectiveInstances.Add(new ObjectiveInstance(HelpFriend, 1));
 
@@ -254,6 +256,7 @@ public class ObjectiveTests : ObjectivesAndDocumentsTest
     public void Another_players_state_is_written_to_and_read_from_that_players_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         var saves = KickStarter.saveSystem!;
         saves.AssignObjectivesToPlayer("10:1", 1);
 
@@ -308,6 +311,7 @@ public class ObjectiveTests : ObjectivesAndDocumentsTest
     public void The_players_list_round_trips_through_the_player_record()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         Objectives.SetObjectiveState(TidyUp, 1);
         Objectives.SetObjectiveState(HelpFriend, 0);
         var record = Objectives.SavePlayerObjectives(new PlayerData());

@@ -45,7 +45,9 @@ public class PlayerEntryTests : SceneChangeTest
         Entry(5).SpawnInScene(true);
 
         Assert.Equal(5, KickStarter.player!.ID);
-        Assert.Equal(hasRecord ? new[] { "Zuna.LoadData(5)" } : Array.Empty<string>(), Seen("Zuna"));
+        // A spawned copy loads its record when its ID is set, and the entry hands it the record again.
+        if (hasRecord) Assert.Equal(new[] { "Zuna.LoadData(5)", "Zuna.LoadData(5)" }, Seen("Zuna"));
+        else Assert.Empty(Seen("Zuna"));
     }
 
     [Fact]

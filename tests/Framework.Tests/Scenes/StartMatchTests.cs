@@ -18,7 +18,7 @@ public class StartMatchTests : SceneChangeTest
     private static void CameFrom(int globalIndex) => Changer.LoadMainData(new MainData { previousSceneIndex = globalIndex });
 
     private static void PlayerCameFrom(int playerID, int sceneIndex) =>
-        KickStarter.saveSystem!.GetPlayerData(playerID).previousScene = sceneIndex;
+        KickStarter.saveSystem!.GetPlayerData(playerID)!.previousScene = sceneIndex;
 
     [Theory]
     [InlineData(2, 2, true)]
@@ -74,6 +74,7 @@ public class StartMatchTests : SceneChangeTest
         bool limitByPlayer, PlayerStartActiveOption limitByActive, int playerID, bool matches)
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         KickStarter.saveSystem!.CurrentPlayerID = 3;
         CameFrom(0);
         foreach (var id in new[] { 3, 4, 5 }) PlayerCameFrom(id, 2);
@@ -92,6 +93,7 @@ public class StartMatchTests : SceneChangeTest
     public void With_player_switching_on_a_player_without_a_record_came_from_nowhere()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         CameFrom(2);
 
         Assert.False(Start(s => s.previousScene = 2).MatchesPreviousScene(8));

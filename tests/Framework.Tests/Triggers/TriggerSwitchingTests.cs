@@ -80,6 +80,7 @@ public class TriggerSwitchingTests : TriggerTest
     public void With_every_player_watched_a_player_spawned_later_is_watched_from_its_spawn()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         AddRug(t => t.detectsAllPlayers = true);
         var second = new SceneObject("Second").AddComponent<Player>();
         second.ID = 1;
@@ -109,6 +110,7 @@ public class TriggerSwitchingTests : TriggerTest
     public void Without_every_player_watched_the_watch_follows_the_active_player()
     {
         Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
         AddRug();
         var second = new SceneObject("Second").AddComponent<Player>();
         Place(second.SceneObject, 0f);

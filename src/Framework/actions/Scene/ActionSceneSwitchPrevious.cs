@@ -40,7 +40,7 @@ public class ActionSceneSwitchPrevious : Action
         var saveSystem = KickStarter.saveSystem;
         if (useActivePlayer && EngineObject.Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow
             && EngineObject.Exists(saveSystem))
-            return saveSystem!.GetPlayerData(saveSystem.CurrentPlayerID).previousScene;
+            return saveSystem!.GetPlayerData(saveSystem.CurrentPlayerID)?.previousScene ?? -1;
         var sceneChanger = KickStarter.sceneChanger;
         return EngineObject.Exists(sceneChanger) ? sceneChanger!.PreviousSceneIndex : -1;
     }

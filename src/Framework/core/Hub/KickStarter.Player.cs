@@ -39,7 +39,7 @@ public partial class KickStarter
         else
         {
             var saves = saveSystem;
-            var record = Exists(saves) ? saves!.GetPlayerData(newPlayer.ID) : new PlayerData { playerID = newPlayer.ID };
+            var record = (Exists(saves) ? saves!.GetPlayerData(newPlayer.ID) : null) ?? new PlayerData { playerID = newPlayer.ID };
             if (!settings.shareInventory) SwapPlayerInventory(record);
             var camera = mainCamera;
             if (Exists(camera)) camera!.LoadData(record, false);

@@ -60,6 +60,7 @@ public partial class RuntimeObjectives
         var saveSystem = KickStarter.saveSystem;
         if (!Exists(saveSystem)) return;
         var record = saveSystem!.GetPlayerData(playerID);
+        if (record is null) return;
         var instances = LoadData(record.playerObjectivesData);
 
         var instance = instances.FirstOrDefault(i => i.linkedObjective!.ID == objectiveID);

@@ -10,12 +10,21 @@ public class FileFormatHandler_Binary : iFileFormatHandler
 {
     static FileFormatHandler_Binary() => RegisterRecordTypes();
 
-    /// <summary>The records this format may read: the options profile and the sound objects' records. Records are written under the framework's own assembly name.</summary>
+    /// <summary>The records this format may read (and the records and enums they hold). Records are written under the framework's own assembly name.</summary>
     public static void RegisterRecordTypes()
     {
         RecordCodec.DefaultLibraryName = typeof(SaveData).Assembly.FullName!;
         RecordCodec.RegisterRecordType<OptionsData>();
+        RecordCodec.RegisterRecordType<SaveData>();
+        RecordCodec.RegisterRecordType<MainData>();
+        RecordCodec.RegisterRecordType<PlayerData>();
+        RecordCodec.RegisterRecordType<SingleLevelData>();
+        RecordCodec.RegisterRecordType<ScriptData>();
+        RecordCodec.RegisterRecordType<TransformData>();
+        RecordCodec.RegisterRecordType<RememberData>();
         RecordCodec.RegisterRecordType<SoundData>();
+        RecordCodec.RegisterRecordType<VisibilityData>();
+        RecordCodec.RegisterRecordType<NPCData>();
     }
 
     public string GetSaveMethod() => "Binary";
@@ -27,6 +36,15 @@ public class FileFormatHandler_Binary : iFileFormatHandler
 
     public T? DeserializeObject<T>(string dataString) =>
         TryDeserializeObject<T>(dataString, out var result, out _) ? result : default;
+
+    public string SerializeAllRoomData(List<SingleLevelData> dataObjects) =>
+        RecordCodec.EncodeToBase64(dataObjects ?? new List<SingleLevelData>());
+
+    public List<SingleLevelData>? DeserializeAllRoomData(string dataString) =>
+        TryDeserializeObject<List<SingleLevelData>>(dataString, out var result, out _) ? result : null;
+
+    public T? LoadScriptData<T>(string dataString) where T : class =>
+        TryDeserializeObject<T>(dataString, out var result, out _) ? result : null;
 
     public bool TryDeserializeObject<T>(string dataString, out T? result, out string error)
     {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace TW;
 
 /// <summary>Turns records into stored text and back, with the method word of the format that wrote them.</summary>
@@ -17,6 +19,60 @@ public static class Serializer
         if (addMethodName && !string.IsNullOrEmpty(text)) text = handler.GetSaveMethod() + text;
         return text;
     }
+
+    /// <summary>
+    /// A record from stored text: none for empty text; XML text is read by the XML reader; otherwise a leading method
+    /// word of the format is dropped and the format reads the rest.
+    /// </summary>
+    public static T? DeserializeObject<T>(string? dataString, iFileFormatHandler? fileFormatHandler = null)
+    {
+        if (string.IsNullOrEmpty(dataString)) return default;
+        if (XmlRecordReader.LooksLikeXml(dataString)) return XmlRecordReader.Read<T>(dataString);
+        var handler = fileFormatHandler ?? SaveSystem.FileFormatHandler;
+        return handler.DeserializeObject<T>(WithoutMethod(dataString, handler));
+    }
+
+    /// <summary>A remember component's record as text; these carry no method word.</summary>
+    public static string SaveScriptData<T>(object dataObject) => SerializeObject<T>(dataObject, false);
+
+    /// <summary>A remember component's record read from its text; none when it does not read.</summary>
+    public static T? LoadScriptData<T>(string? dataString) where T : class
+    {
+        if (string.IsNullOrEmpty(dataString)) return null;
+        var handler = SaveSystem.FileFormatHandler;
+        return handler.LoadScriptData<T>(WithoutMethod(dataString, handler));
+    }
+
+    private static string WithoutMethod(string dataString, iFileFormatHandler handler)
+    {
+        string method = handler.GetSaveMethod();
+        return !string.IsNullOrEmpty(method) && dataString.StartsWith(method, StringComparison.Ordinal)
+            ? dataString[method.Length..]
+            : dataString;
+    }
+
+    /// <summary>
+    /// The number of the object's constant ID component; 0 when it has none or its number is 0, with a warning when
+    /// <paramref name="reportMissing"/> is set.
+    /// </summary>
+    public static int GetConstantID(SceneObject? sceneObject, bool reportMissing = true)
+    {
+        if (!EngineObject.Exists(sceneObject)) return 0;
+        var constantIDScript = sceneObject!.GetComponent<ConstantID>();
+        if (constantIDScript is null)
+        {
+            if (reportMissing)
+                TWDebug.LogWarning(sceneObject.Name + " was not saved because it has no Constant ID component.", sceneObject);
+            return 0;
+        }
+        if (constantIDScript.constantID == 0 && reportMissing)
+            TWDebug.LogWarning(sceneObject.Name + " was not saved because its Constant ID number has not been set.", sceneObject);
+        return constantIDScript.constantID;
+    }
+
+    /// <summary>The constant ID of the transform's object, reported as <see cref="GetConstantID(SceneObject, bool)"/> does.</summary>
+    public static int GetConstantID(Transform? transform, bool reportMissing = true) =>
+        EngineObject.Exists(transform) ? GetConstantID(transform!.SceneObject, reportMissing) : 0;
 
     /// <summary>
     /// An options record from stored text: text in the options format (with or without its method word) is read;
@@ -75,9 +131,7 @@ public static class Serializer
         for (int i = 0; i < parts.Length; i++)
         {
             var node = path.nodes[i];
-            parts[i] = node.X.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-                       + node.Y.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-                       + node.Z.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            parts[i] = InvariantText.Of(node.X) + ":" + InvariantText.Of(node.Y) + ":" + InvariantText.Of(node.Z);
         }
         return string.Join("|", parts);
     }
@@ -104,6 +158,5 @@ public static class Serializer
     }
 
     private static float Coordinate(string[] parts, int index) =>
-        index < parts.Length && float.TryParse(parts[index], System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out float value) ? value : 0f;
+        index < parts.Length && InvariantText.TryFloat(parts[index], out float value) ? value : 0f;
 }

@@ -6,7 +6,5 @@ namespace TW;
 /// </summary>
 public class RememberVariables : Remember
 {
-    public bool loadedData;
-
     public bool LoadedData => loadedData;
 }

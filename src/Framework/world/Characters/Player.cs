@@ -108,7 +108,4 @@ public partial class Player : NPC
         }
         base.SetHeadTurnTarget(newTarget, newOffset, isInstant, facing);
     }
-
-    /// <summary>Restores the player from its save record; nothing of it is restored until player records are built.</summary>
-    public virtual void LoadData(PlayerData playerData) { }
 }
