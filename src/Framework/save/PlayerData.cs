@@ -17,6 +17,9 @@ public class PlayerData
 
     public string inventoryData = "";
 
+    /// <summary>The asset name of the portrait set while the player was away, shown when it next enters a scene.</summary>
+    public string playerPortraitGraphic = "";
+
     // The main camera: game cameras by constant ID (0 none), its pose, split screen and shake.
     public int gameCamera;
     public int lastNavCamera;
