@@ -144,4 +144,39 @@ public class ShapeableTrackTests : FrameworkTest
         Host.Step();
         Assert.Equal(new[] { 0f, 0f, 60f }, Weights.Take(3));
     }
+
+    [Theory]
+    [InlineData(0.0001, false)]
+    [InlineData(0.0002, true)]
+    public void A_weight_of_0_0001_counts_as_silent(double time, bool held)
+    {
+        var director = Director(shapeable, new TimelineClip
+        {
+            start = 0, duration = 2, easeInDuration = 1,
+            asset = new ShapeableShot { groupID = 1, keyID = 0 },
+        });
+
+        director.Time = time;
+        director.Play();
+        director.Evaluate();
+
+        Assert.Equal(held, mouth.isTimelineOverride);
+    }
+
+    [Fact]
+    public void Between_clips_a_group_the_track_never_names_is_left_alone()
+    {
+        // The group of ID 0 is the one a missing clip's zero group ID would name.
+        brows.ID = 0;
+        shapeable.SetActiveKey(0, 1, 70f, 0f, MoveMethod.Linear, null);
+        var director = Director(shapeable, Clip(0, 1, 1, 0), Clip(2, 1, 1, 1));
+
+        PlayAt(director, 0.5);
+        director.Time = 1.5;
+        Host.Step();
+
+        Assert.False(brows.isTimelineOverride);
+        Assert.Equal(70f, face.GetBlendShapeWeight(4));
+        Assert.True(mouth.isTimelineOverride);
+    }
 }

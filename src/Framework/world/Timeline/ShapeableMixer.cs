@@ -23,6 +23,8 @@ public class ShapeableMixer : PlayableMixer
         if (shapeable is null) return;
 
         TimelineInputs.Scan(this, Valid, out int current, out int previous);
+        // With no clip playing there is no group to hold: the one of ID 0 would otherwise be held at nothing.
+        if (current < 0) return;
         var cur = Read(current);
         var prev = Read(previous);
         groupID = cur.groupID;
