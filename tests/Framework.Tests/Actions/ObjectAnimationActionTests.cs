@@ -147,15 +147,28 @@ public class ObjectAnimationActionTests : SpriteEngineTest
     }
 
     [Fact]
-    public void A_value_from_a_list_parameter_takes_the_place_of_the_field()
+    public void The_value_the_parameter_name_and_the_state_come_from_the_list_s_parameters()
     {
-        var action = ActionAnim.CreateNew_StateMachine_ChangeParameterValue(door, "Level", 1f);
-        action.parameterValueParameterID = 4;
-        action.AssignValues(new List<ActionParameter> { new(4) { parameterType = ParameterType.Float, floatValue = 0.25f } });
+        var set = ActionAnim.CreateNew_StateMachine_ChangeParameterValue(door, "Speed", 1f);
+        set.parameterValueParameterID = 4;
+        set.parameterNameID = 5;
+        var play = Play(AnimationEngine.StateMachine, wait: false);
+        play.clip2D = "idle_D";
+        play.clip2DParameterID = 6;
+        var parameters = new List<ActionParameter>
+        {
+            new(4) { parameterType = ParameterType.Float, floatValue = 0.25f },
+            new(5) { parameterType = ParameterType.String, stringValue = "Level" },
+            new(6) { parameterType = ParameterType.String, stringValue = "walk_U" },
+        };
 
-        action.Run();
+        set.AssignValues(parameters);
+        set.Run();
+        play.AssignValues(parameters);
+        play.Run();
 
-        Assert.Equal(0.25f, door.GetFloat("Level"));
+        Assert.Equal((0.25f, 0f), (door.GetFloat("Level"), door.GetFloat("Speed")));
+        Assert.Equal("walk_U", Current(door));
     }
 
     public static TheoryData<AnimationEngine, string> NoEngines => new()
@@ -201,6 +214,26 @@ public class ObjectAnimationActionTests : SpriteEngineTest
 
         Assert.IsType(expected, made);
         Assert.Same(made, action.animEngine);
+    }
+
+    [Fact]
+    public void A_player_blend_shape_moves_the_player_s_own_shapeable()
+    {
+        var hero = AddCharacter<Player>("Hero", System.Numerics.Vector3.Zero, p =>
+        {
+            p.SceneObject.AddComponent<SkinnedMeshRenderer>().sharedMesh = new Mesh { blendShapeNames = { "Smile" } };
+            p.SceneObject.AddComponent<Shapeable>();
+        });
+        KickStarter.player = hero;
+        var smile = ActionAnim.CreateNew_BlendShape(null, 0, 80f);
+        smile.isPlayer = true;
+
+        Run(smile);
+        Host.Step();
+
+        Assert.Same(hero.GetComponent<Shapeable>(), smile.runtimeShapeObject);
+        Assert.Equal(80f, hero.GetComponent<SkinnedMeshRenderer>()!.GetBlendShapeWeight(0));
+        Assert.DoesNotContain(Messages(LogLevel.Warning), m => m.StartsWith("Cannot BlendShape"));
     }
 
     [Fact]

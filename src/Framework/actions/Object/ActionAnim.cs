@@ -147,7 +147,7 @@ public class ActionAnim : Action
         PlayOn(AnimationEngine.StateMachine, animator, clipName, layerIndex, transitionTime, waitUntilFinish);
 
     /// <summary>A blend-shape change on the state-machine engine, over <paramref name="transitionTime"/> seconds.</summary>
-    public static ActionAnim CreateNew_BlendShape(Shapeable shapeable, int shapeKey, float shapeValue, float transitionTime = 0f, bool waitUntilFinish = false)
+    public static ActionAnim CreateNew_BlendShape(Shapeable? shapeable, int shapeKey, float shapeValue, float transitionTime = 0f, bool waitUntilFinish = false)
     {
         var action = CreateNew<ActionAnim>();
         action.animationEngine = AnimationEngine.StateMachine;
