@@ -66,7 +66,7 @@ public sealed class CameraActionDemoDriver : Component
 
     private const double HoldAt = 1.5;
     private const float WalkerSpeed = 0.5f;
-    private const float WalkerStop = -3f;
+    private const float WalkerStop = -2f;
 
     protected override void OnStart() => Screen.TargetFrameRate = 60;
 
