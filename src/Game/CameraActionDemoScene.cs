@@ -33,6 +33,11 @@ public sealed class CameraActionDemoScene(CameraActionDemo demo) : ISceneSource
         driver.demo = demo;
         driver.house = house;
         driver.squares = squares;
+        if (demo != CameraActionDemo.Timeline) return;
+        // Half size, so that the close-up game cameras show all of it.
+        var walker = SpriteAnimationDemoScene.Character<NPC>("Bibo", new Vector3(0.4f, -0.75f, 0f), SpriteAnimationDemoScene.Controller(new Color(0.95f, 0.55f, 0.3f)), scene);
+        walker.Transform.LocalScale = new Vector3(0.45f);
+        driver.walker = walker;
     }
 
     /// <summary>A game camera with its own lens, off until a split screen needs it.</summary>
@@ -53,9 +58,15 @@ public sealed class CameraActionDemoDriver : Component
 {
     public CameraActionDemo demo;
     public DemoCamera? house, squares;
+    /// <summary>Walks left under the timeline's 2D animation track, moved as an animation track would move it.</summary>
+    public NPC? walker;
     private PlayableDirector? director;
     private int frames;
-    private bool started, held;
+    private bool started, held, frozen;
+
+    private const double HoldAt = 1.5;
+    private const float WalkerSpeed = 0.5f;
+    private const float WalkerStop = -2f;
 
     protected override void OnStart() => Screen.TargetFrameRate = 60;
 
@@ -63,13 +74,21 @@ public sealed class CameraActionDemoDriver : Component
     {
         if (!Exists(KickStarter.mainCamera) || !Exists(KickStarter.stateHandler) || held) return;
         frames++;
-        if (!started && frames >= 5) Begin();
-        else if (started && director is { } d && d.Time >= 1.5)
+        if (!started)
         {
-            d.Pause();
-            held = true;
-            Log.Info($"Timeline demo held at {d.Time:0.00} s.");
+            if (frames >= 5) Begin();
+            return;
         }
+        if (director is not { } d) return;
+        // Held half-way while still playing, so that the tracks go on driving the cameras, the fade and the walker.
+        if (d.Time >= HoldAt)
+        {
+            if (!frozen) Log.Info($"Timeline demo held at {d.Time:0.00} s.");
+            frozen = true;
+            d.Time = HoldAt;
+        }
+        if (Exists(walker) && walker!.Transform.Position.X > WalkerStop)
+            walker.Transform.Position += new Vector3(-WalkerSpeed * Time.DeltaTime, 0f, 0f);
     }
 
     private void Begin()
@@ -88,7 +107,10 @@ public sealed class CameraActionDemoDriver : Component
         held = demo != CameraActionDemo.Timeline;
     }
 
-    /// <summary>House to squares over the second half of the first two seconds, a curtain fading in over three.</summary>
+    /// <summary>
+    /// House to squares over the second half of the first two seconds, a curtain fading in over three, and Bibo
+    /// walking under the 2D animation track.
+    /// </summary>
     private PlayableDirector Director()
     {
         var cameras = new MainCameraTrack
@@ -111,7 +133,13 @@ public sealed class CameraActionDemoDriver : Component
         director.wrapMode = DirectorWrapMode.Hold;
         director.references.Add(new ExposedReferenceEntry { name = "house", value = house });
         director.references.Add(new ExposedReferenceEntry { name = "squares", value = squares });
-        director.PlayableAsset = new TimelineAsset("Demo") { tracks = { cameras, fade } };
+        var walk = new CharacterAnimation2DTrack
+        {
+            name = "Bibo",
+            clips = { new TimelineClip { start = 0, duration = 4, asset = new CharacterAnimation2DShot { turnInstantly = true } } },
+        };
+        director.PlayableAsset = new TimelineAsset("Demo") { tracks = { cameras, fade, walk } };
+        director.SetBinding(2, walker);
         return director;
     }
 

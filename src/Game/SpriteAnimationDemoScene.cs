@@ -44,7 +44,7 @@ public sealed class SpriteAnimationDemoScene : ISceneSource
         idler.SetSpriteDirection(CharDirection.Down);
     }
 
-    private static T Character<T>(string name, Vector3 position, AnimatorController controller, Scene scene) where T : NPC, new()
+    internal static T Character<T>(string name, Vector3 position, AnimatorController controller, Scene scene) where T : NPC, new()
     {
         var obj = new SceneObject(name, scene);
         obj.SetActive(false);
@@ -63,7 +63,7 @@ public sealed class SpriteAnimationDemoScene : ISceneSource
     }
 
     /// <summary>Idle and walk in the four directions: four frames each, eight frames a second, looping.</summary>
-    private static AnimatorController Controller(Color body)
+    internal static AnimatorController Controller(Color body)
     {
         var controller = new AnimatorController("Character");
         var layer = new AnimatorControllerLayer { name = "Base Layer", defaultState = "idle_D" };

@@ -43,12 +43,21 @@ public class CameraActionWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_timeline_demo_holds_half_way_between_the_cameras_under_a_half_weight_fade()
+    public void The_timeline_demo_holds_half_way_between_the_cameras_under_a_half_weight_fade_with_bibo_walking()
     {
         var image = Shot("timeline", 150);
         Skip.If(image == null, "xvfb-run is not installed, so no window can be opened here.");
         var sky = image![640, 300];
         // The sky is about (160, 200, 245) uncovered; the dark curtain at half weight takes it down to about half.
         Assert.True(sky.r is > 60 and < 120 && sky.b is > 130 and < 190, $"the sky is half covered by the curtain: {sky}");
+        // Bibo, walking left under the 2D animation track, shows in front of the sky below the middle; how far it
+        // has walked depends on the frame rate, so the row is searched for its orange body.
+        bool found = false;
+        for (int x = 200; x < 1000 && !found; x += 4)
+        {
+            var p = image[x, 520];
+            found = p.r > p.b + 20;
+        }
+        Assert.True(found, "Bibo's orange body shows under the curtain on the row below the middle");
     }
 }

@@ -61,6 +61,17 @@ public static class Probe
                 bench.Cleanup();
             }
         }
+        if (Wants(only, "tracks"))
+        {
+            foreach (bool tracks in new[] { false, true })
+            {
+                var bench = new TimelineTracksFrameBench { Tracks = tracks };
+                bench.Setup();
+                Measure(tracks ? "walking room frame under 2D animation and shape tracks" : "walking room frame, animated, no timeline", 3000, bench.Frame);
+                Sample(30000, bench.Frame);
+                bench.Cleanup();
+            }
+        }
         if (Wants(only, "navigation"))
         {
             foreach (var area in Enum.GetValues<NavigationRouteBench.Case>())

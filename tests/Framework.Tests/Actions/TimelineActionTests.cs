@@ -198,4 +198,51 @@ public class TimelineActionTests : CameraRoomTest
         skipLoop.Skip();
         Assert.Equal(PlayState.Playing, loop.State);
     }
+
+    [Fact]
+    public void Bound_characters_enter_the_timeline_when_it_is_prepared_and_leave_it_when_the_wait_ends_or_it_is_stopped()
+    {
+        var director = Director(Timeline("Scene", 0.25, 3));
+        var bibo = new SceneObject("Bibo").AddComponent<NPC>();
+        var zuna = new SceneObject("Zuna").AddComponent<NPC>();
+        var table = Thing("Table");
+        director.SetBinding(0, bibo); // a bound component counts as its object
+        director.SetBinding(2, table);
+        var entered = new List<(string, int)>();
+        var left = new List<(string, int)>();
+        EventManager.Delegate_OnCharacterTimeline enter = (c, _, i) => entered.Add((c.Name, i));
+        EventManager.Delegate_OnCharacterTimeline exit = (c, _, i) => left.Add((c.Name, i));
+        EventManager.OnCharacterEnterTimeline += enter;
+        EventManager.OnCharacterExitTimeline += exit;
+        try
+        {
+            var play = ActionTimeline.CreateNew_Play(director, null, true, waitUntilFinish: true);
+            play.restart = true;
+            play.updateBindings = true;
+            play.newBindings = new[] { new BindingData(), new BindingData { gameObject = zuna.SceneObject } };
+
+            var list = Run(play);
+            Assert.Equal(new[] { ("Bibo", 0), ("Zuna", 1) }, entered);
+            Assert.True(bibo.isUnderTimelineControl && zuna.isUnderTimelineControl);
+            Assert.Empty(left);
+
+            Steps(30);
+            Assert.False(Running(list));
+            Assert.Equal(new[] { ("Bibo", 0), ("Zuna", 1) }, left);
+            Assert.False(bibo.isUnderTimelineControl || zuna.isUnderTimelineControl);
+
+            left.Clear();
+            var again = ActionTimeline.CreateNew_Play(director, null, true);
+            again.restart = true;
+            Run(again);
+            Assert.True(bibo.isUnderTimelineControl);
+            Run(ActionTimeline.CreateNew_Stop(director));
+            Assert.Equal(new[] { ("Bibo", 0), ("Zuna", 1) }, left);
+        }
+        finally
+        {
+            EventManager.OnCharacterEnterTimeline -= enter;
+            EventManager.OnCharacterExitTimeline -= exit;
+        }
+    }
 }

@@ -24,6 +24,10 @@ public class AuthoredTimelineTests : CameraRoomTest
         var speech = Assert.IsType<SpeechTrack>(asset.tracks[2]);
         Assert.Equal(SpeechTrackPlaybackMode.ClipDuration, speech.playbackMode);
         Assert.Equal(("Look!", 12), (speech.GetTranslatableString(0), speech.GetTranslationID(0)));
+        var walk = Assert.IsType<CharacterAnimation2DShot>(Assert.IsType<CharacterAnimation2DTrack>(asset.tracks[3]).clips[0].asset);
+        Assert.Equal((true, CharDirection.Left, PathSpeed.Run, false), (walk.forceDirection, walk.charDirection, walk.moveSpeed, walk.turnInstantly));
+        var face = Assert.IsType<ShapeableShot>(Assert.IsType<ShapeableTrack>(asset.tracks[4]).clips[0].asset);
+        Assert.Equal((2, 1, 60), (face.groupID, face.keyID, face.intensity));
 
         var door = AddGameCamera("Door", System.Numerics.Vector3.Zero);
         var window = AddGameCamera("Window", new System.Numerics.Vector3(6f, 0f, 0f));

@@ -91,6 +91,7 @@ public class ActionTimeline : Action
             }
         }
         if (disableCamera) SetCamera(true);
+        if (EngineObject.Exists(d)) EndTimeline(d!);
         isRunning = false;
         return 0f;
     }
@@ -124,8 +125,24 @@ public class ActionTimeline : Action
 
     private static void StopAtEnd(PlayableDirector d)
     {
+        EndTimeline(d);
         d.Time = d.Duration;
         d.Stop();
+    }
+
+    /// <summary>Lets every bound character go back to its own control.</summary>
+    private static void EndTimeline(PlayableDirector d)
+    {
+        var asset = d.PlayableAsset;
+        if (asset is null) return;
+        for (int i = 0; i < asset.OutputTrackCount; i++)
+            if (BoundCharacter(d, i) is { } character) character.OnExitTimeline(d, i);
+    }
+
+    private static Char? BoundCharacter(PlayableDirector d, int trackIndex)
+    {
+        var obj = d.GetBoundObject(trackIndex);
+        return EngineObject.Exists(obj) ? obj!.GetComponent<Char>() : null;
     }
 
     /// <summary>Puts in the new timeline, keeping each track's object by index, then applies the new bindings.</summary>
@@ -160,6 +177,8 @@ public class ActionTimeline : Action
             }
             else d.SetBinding(i, entry.gameObject);
         }
+        for (int i = 0; i < asset.OutputTrackCount; i++)
+            if (BoundCharacter(d, i) is { } character) character.OnEnterTimeline(d, i);
         // Speakers are resolved when the graph is built: a graph kept from an earlier play must be built again.
         if (speakerChanged && d.HasGraph) d.RebuildGraph();
     }

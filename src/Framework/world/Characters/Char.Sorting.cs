@@ -15,8 +15,8 @@ public partial class Char
     /// <summary>Locks the sorting layer: through the sorting-map follower, else on the first renderer.</summary>
     public void SetSorting(string layer)
     {
-        if (Exists(followSortingMap)) followSortingMap!.LockSortingLayer(layer);
-        else if (FirstRenderer() is { } renderer) renderer.sortingLayerName = layer;
+        if (Exists(followSortingMap)) followSortingMap!.LockSortingLayer(layer ?? "");
+        else if (FirstRenderer() is { } renderer) renderer.sortingLayerName = layer ?? "";
     }
 
     /// <summary>Lets the sorting map sort the character again.</summary>
