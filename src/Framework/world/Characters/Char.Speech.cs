@@ -3,28 +3,40 @@ using Engine;
 
 namespace TW;
 
-// Speech, head turning, expressions, hand IK and footsteps: the character's second half, which does nothing yet.
+// Speech, head turning, expressions, hand IK and footsteps: the character's second half.
 public partial class Char
 {
-    /// <summary>Whether the character is speaking a line.</summary>
-    [NonSerialized] public bool isTalking;
+    /// <summary>The line this character is saying, or none.</summary>
+    [NonSerialized] public Speech? activeSpeech;
+    // Lets a caller show the talking animation without a line, as the animation engines' own checks do.
+    [NonSerialized] private bool talkingWithoutLine;
+
+    /// <summary>Whether the character is speaking a line that animates it.</summary>
+    public bool isTalking
+    {
+        get => talkingWithoutLine || (activeSpeech is not null && activeSpeech.IsAnimating());
+        set => talkingWithoutLine = value;
+    }
 
     /// <summary>With standard talking, the talking shows on the head layer while the body plays on.</summary>
     public bool separateTalkingLayer;
     public AudioClip? walkSound;
     public AudioClip? runSound;
 
-    /// <summary>Whether the lip-sync frames drive the character's own animation.</summary>
-    public virtual bool LipSyncSceneObject() => false;
-
-    /// <summary>The lip-sync frame now shown.</summary>
-    public virtual int GetLipSyncFrame() => 0;
-
     /// <summary>Removes the custom clips added to the character's clip players.</summary>
     public virtual void ResetBaseClips() { }
 
-    private void OnStartSpeech(Speech speech) { }
-    private void OnStopSpeech(Speech speech) { }
+    private void OnStartSpeech(Speech speech)
+    {
+        if (ReferenceEquals(speech.GetSpeakingCharacter(), this)) activeSpeech = speech;
+    }
+
+    private void OnStopSpeech(Speech speech)
+    {
+        if (ReferenceEquals(activeSpeech, speech) || ReferenceEquals(speech.GetSpeakingCharacter(), this)) activeSpeech = null;
+    }
+
+    public Speech? GetCurrentSpeech() => activeSpeech;
 
     private void UpdateHeadTurn() { }
     private void UpdateHandIK() { }
