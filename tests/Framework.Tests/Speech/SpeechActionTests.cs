@@ -67,6 +67,33 @@ public class SpeechActionTests : SpeechTest
         Assert.InRange(gap, 0.5f, 0.5f + 2.5f / 60f);
     }
 
+    [Fact]
+    public void Parts_are_spoken_in_the_subtitle_language_by_their_own_line_IDs()
+    {
+        SpeechSettings.separateLines = true;
+        Lines.translations[4] = new[] { "Jeden" };
+        Lines.translations[5] = new[] { "Dva" };
+        Options.optionsData!.language = 1;
+        List(ActionSpeech.CreateNew(null, "One\nTwo", new[] { 4, 5 }, true)).Interact();
+        StepSeconds(3f);
+        Assert.Equal(new[] { ("Jeden", 4), ("Dva", 5) }, KickStarter.runtimeVariables!.GetSpeechLog().Select(l => (l.fullText, l.lineID)));
+    }
+
+    [Fact]
+    public void A_list_that_runs_in_the_background_speaks_its_lines_as_background_and_still_waits_for_them()
+    {
+        InCutscene();
+        var after = ScriptedAction.Instant("after");
+        var list = List(ActionSpeech.CreateNew(null, "abcdef", -1, true), after);
+        list.actionListType = ActionListType.RunInBackground;
+        list.Interact();
+        Host.Step(2);
+        Assert.True(Dialog.GetLatestSpeech()!.isBackground);
+        Assert.Equal(0, after.runs);
+        StepSeconds(1f);
+        Assert.Equal(1, after.runs);
+    }
+
     [Theory]
     // Lists resume at the end of the frame, after the line was removed: with no offset they go on in that frame.
     [InlineData(0f, 0f, 0)]

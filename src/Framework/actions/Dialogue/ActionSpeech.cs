@@ -146,7 +146,7 @@ public class ActionSpeech : Action
         int language = Options.GetLanguage();
         var languages = KickStarter.runtimeLanguages;
         string text = messageText ?? "";
-        if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, lineID, language);
+        if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, lineID, language, TW_TextType.Speech);
         text = text.Replace("\\n", "\n");
 
         int partLineID = lineID;
@@ -156,7 +156,7 @@ public class ActionSpeech : Action
         {
             text = splitIndex >= 0 && splitIndex < parts.Length ? parts[splitIndex] : "";
             partLineID = GetTranslationID(splitIndex);
-            if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, partLineID, language);
+            if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, partLineID, language, TW_TextType.Speech);
         }
 
         if (string.IsNullOrEmpty(text)) return;
