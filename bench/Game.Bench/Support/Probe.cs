@@ -41,6 +41,18 @@ public static class Probe
             Sample(30000, bench.Frame);
             bench.Cleanup();
         }
+        if (Wants(only, "subtitle"))
+        {
+            foreach (bool scrolling in new[] { true, false })
+            {
+                var bench = new SubtitleFrameBench { Scrolling = scrolling };
+                bench.Setup();
+                for (int i = 0; i < 30000; i++) bench.Frame();
+                Measure(scrolling ? "stress room frame, a line scrolling in a canvas subtitle menu" : "stress room frame, the line shown in full", 3000, bench.Frame);
+                Sample(30000, bench.Frame);
+                bench.Cleanup();
+            }
+        }
         if (Wants(only, "sorting"))
         {
             var bench = new SortingMapFrameBench();

@@ -47,6 +47,25 @@ public class CanvasDrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_label_keeps_its_layout_while_nothing_changes_and_lays_out_again_for_a_new_text_colour_or_place()
+    {
+        var canvas = UiKit.Canvas();
+        var rect = UiKit.Rect(canvas, "Label", 10, 20, 150, 40);
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.text = "Hello";
+        var first = Frame().Single().Items.Single().Runs;
+        Assert.Same(first, Frame().Single().Items.Single().Runs);
+
+        text.text = "Hello there";
+        Assert.Equal(new[] { "Hello there" }, Frame().Single().Items.Single().Runs!.Select(r => r.Text));
+        text.color = new Color(1, 0, 0, 1);
+        Assert.Equal(new Color(1, 0, 0, 1), Frame().Single().Items.Single().Runs![0].Color);
+        var before = Frame().Single().Items.Single().Runs![0].Position;
+        rect.anchoredPosition += new Vector2(30, 0);
+        Assert.NotEqual(before, Frame().Single().Items.Single().Runs![0].Position);
+    }
+
+    [Fact]
     public void A_label_is_laid_out_in_screen_pixels_with_its_size_scaled_by_the_canvas()
     {
         var canvas = UiKit.Canvas();

@@ -22,7 +22,9 @@ public class MenuLabelTests : MenuTest
         var fixedText = new MenuLabel { label = "Subtitles" };
         var menu = new Menu { elements = { line, speaker, fixedText } };
 
-        menu.SetSpeech(new Speech { log = new SpeechLog { fullText = "Hello there", speakerName = "Bibo" } });
+        var said = new Speech("Hello there");
+        said.log.speakerName = "Bibo";
+        menu.SetSpeech(said);
         Assert.Equal(("Hello there", "Bibo"), (line.GetLabel(0, 0), speaker.GetLabel(0, 0)));
 
         menu.ClearSpeechText();

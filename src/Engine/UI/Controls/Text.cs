@@ -14,7 +14,9 @@ public class Text : Graphic
     public bool wordWrap = true;
     public bool supportRichText = true;
 
+    [NonSerialized] private readonly TextLayoutCache layoutCache = new();
+
     internal override void Populate(CanvasDrawContext context) =>
         context.AddText(this, RectTransform.Rect, text, Exists(font) ? font! : Font.Default, Math.Max(1, fontSize), alignment,
-            wordWrap, supportRichText, CanvasDrawContext.ColorOf(this));
+            wordWrap, supportRichText, CanvasDrawContext.ColorOf(this), layoutCache);
 }

@@ -45,7 +45,8 @@ internal sealed class CanvasDrawContext
     /// Text laid out in the screen rect the graphic's rect covers, its font size scaled with the canvas. Text stays
     /// level on the screen: a turned label is drawn upright in the box its corners cover.
     /// </summary>
-    public void AddText(Graphic g, Rect local, string text, Font font, int fontSize, TextAnchor alignment, bool wordWrap, bool richText, Color color)
+    public void AddText(Graphic g, Rect local, string text, Font font, int fontSize, TextAnchor alignment, bool wordWrap, bool richText, Color color,
+        TextLayoutCache? cache = null)
     {
         if (string.IsNullOrEmpty(text)) return;
         var m = g.Transform.LocalToWorld;
@@ -57,7 +58,9 @@ internal sealed class CanvasDrawContext
         float pixelsPerUnit = local.Height > 0f ? Vector2.Distance(bl, tl) / local.Height : 1f;
         int size = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit));
         var guiRect = new Rect(x0, Screen.Height - y1, x1 - x0, y1 - y0);
-        var runs = TextRuns.Place(text, guiRect, font, size, color, Color.White, alignment, wordWrap, richText, out _);
+        var runs = cache != null
+            ? cache.Place(text, guiRect, font, size, color, alignment, wordWrap, richText)
+            : TextRuns.Place(text, guiRect, font, size, color, Color.White, alignment, wordWrap, richText, out _);
         items.Add(new CanvasDrawItem(g, null, Rect.Zero, bl, br, tr, tl, color, font, runs));
     }
 

@@ -53,7 +53,8 @@ public class ActionCharPortrait : Action
         var saveSystem = KickStarter.saveSystem;
         if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return;
         if (playerID == saveSystem!.CurrentPlayerID) return;
-        saveSystem.GetPlayerData(playerID).playerPortraitGraphic = AssetLoader.GetAssetInstanceID(newPortraitGraphic!);
+        // A player with no stored record has nothing to carry the portrait.
+        if (saveSystem.GetPlayerData(playerID) is { } record) record.playerPortraitGraphic = AssetLoader.GetAssetInstanceID(newPortraitGraphic!);
     }
 
     public static ActionCharPortrait CreateNew(Char characterToUpdate, Texture2D newPortraitGraphic)

@@ -43,6 +43,7 @@ public class ActionCharRename : Action, ITranslatable
         if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return 0f;
         if (playerID == saveSystem!.CurrentPlayerID) return 0f;
         var record = saveSystem.GetPlayerData(playerID);
+        if (record is null) return 0f;
         record.playerSpeechLabel = newName;
         record.playerDisplayLineID = lineID;
         return 0f;

@@ -8,4 +8,12 @@ public struct SpeechLog
     /// <summary>-1 for a line without an ID.</summary>
     public int lineID;
     public string textWithRichTextTags;
+
+    /// <summary>Empties the record: no text, no speaker, no line ID.</summary>
+    public void Clear()
+    {
+        fullText = "";
+        speakerName = "";
+        lineID = -1;
+    }
 }

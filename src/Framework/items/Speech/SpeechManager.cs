@@ -30,12 +30,60 @@ public class SpeechManager : Asset
     /// <summary>The phoneme frames of lip sync, by frame number.</summary>
     public List<string> phonemes = new();
 
+    // Scrolling
+    public bool scrollSubtitles = true;
+    public bool scrollNarration;
+    /// <summary>How fast text scrolls in; must be above 0.</summary>
+    public float textScrollSpeed = 50f;
+    public AudioClip? textScrollCLip;
+    public AudioClip? narrationTextScrollCLip;
+    /// <summary>Play the scroll sound for each new character, even over itself.</summary>
+    public bool playScrollAudioEveryCharacter = true;
+    public ScrollAudioSource speechScrollAudioSource = ScrollAudioSource.SFX;
+    /// <summary>A scrolling line's display time depends on its length.</summary>
+    public bool scrollingTextFactorsLength;
+
     // Display and skipping
     public bool allowSpeechSkipping;
+    public bool allowGameplaySpeechSkipping;
     public bool displayForever;
     public bool displayNarrationForever;
+    /// <summary>The speaker keeps its talking animation while a line stays.</summary>
+    public bool playAnimationForever = true;
+    /// <summary>A single click or right click skips.</summary>
+    public bool canSkipWithMouseClicks = true;
+    public float minimumDisplayTime = 1f;
+    /// <summary>Seconds of display per character.</summary>
+    public float screenTimeFactor = 0.1f;
+    /// <summary>Seconds after a line starts before it can be skipped.</summary>
+    public float skipThresholdTime;
+    public SkipWhileScrollingBehaviour ifSkipWhileScrolling = SkipWhileScrollingBehaviour.DisplayFullText;
+    /// <summary>A line with audio ends with its audio.</summary>
+    public bool syncSubtitlesToAudio;
+    /// <summary>Subtitle menus show a line without audio even while the subtitles option is off.</summary>
+    public bool forceSubtitles = true;
+
+    // Audio and speakers
+    /// <summary>Look a line's audio clip up by its line ID.</summary>
+    public bool searchAudioFiles = true;
+    /// <summary>A new line with audio silences other speakers' background lines.</summary>
+    public bool relegateBackgroundSpeechAudio;
+    /// <summary>The active player keeps its own name in the log instead of "Player".</summary>
+    public bool usePlayerRealName;
+    public bool resetExpressionsEachLine = true;
     public float sfxDucking;
     public float musicDucking;
+
+    // Speech actions
+    /// <summary>Speech actions cut lines into parts at their line breaks.</summary>
+    public bool separateLines;
+    /// <summary>Seconds between two parts of a cut line.</summary>
+    public float separateLinePause = 1f;
+    /// <summary>Seconds added after every line of a speech action.</summary>
+    public float waitTimeOffset;
+
+    /// <summary>The tags lines can carry.</summary>
+    public List<SpeechTag> speechTags = new();
 
     /// <summary>The line with that ID; none when there is no such line.</summary>
     public SpeechLine? GetLine(int lineID)

@@ -42,6 +42,7 @@ public partial class Char
             }
         }
         engine.PlayVertical();
+        if (activeSpeech is not null && activeSpeech.IsAnimating()) ProcessLipSync();
         if (engine.IKEnabled) UpdateHandIK();
     }
 

@@ -30,6 +30,7 @@ public partial class Char
         _collider = GetComponent<Collider>();
         _collider2D = GetComponent<Collider2D>();
         FindWallRay();
+        FindSpeechAudio();
 
         FindFootstepSource();
         ownPath = GetComponent<Paths>() ?? AddComponent<Paths>();

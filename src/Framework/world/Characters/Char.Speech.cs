@@ -3,21 +3,33 @@ using Engine;
 
 namespace TW;
 
-// Speech: the line the character says, which does nothing yet.
+// Speech: the line the character is saying, which shows it talking.
 public partial class Char
 {
-    /// <summary>Whether the character is speaking a line.</summary>
-    [NonSerialized] public bool isTalking;
+    /// <summary>The line this character is saying, or none.</summary>
+    [NonSerialized] public Speech? activeSpeech;
+    // Lets a caller show the talking animation without a line, as the animation engines' own checks do.
+    [NonSerialized] private bool talkingWithoutLine;
+
+    /// <summary>Whether the character is speaking a line that animates it.</summary>
+    public bool isTalking
+    {
+        get => talkingWithoutLine || (activeSpeech is not null && activeSpeech.IsAnimating());
+        set => talkingWithoutLine = value;
+    }
 
     /// <summary>With standard talking, the talking shows on the head layer while the body plays on.</summary>
     public bool separateTalkingLayer;
 
-    /// <summary>Whether the lip-sync frames drive the character's own animation.</summary>
-    public virtual bool LipSyncSceneObject() => false;
+    private void OnStartSpeech(Speech speech)
+    {
+        if (ReferenceEquals(speech.GetSpeakingCharacter(), this)) activeSpeech = speech;
+    }
 
-    /// <summary>The lip-sync frame now shown.</summary>
-    public virtual int GetLipSyncFrame() => 0;
+    private void OnStopSpeech(Speech speech)
+    {
+        if (ReferenceEquals(activeSpeech, speech) || ReferenceEquals(speech.GetSpeakingCharacter(), this)) activeSpeech = null;
+    }
 
-    private void OnStartSpeech(Speech speech) { }
-    private void OnStopSpeech(Speech speech) { }
+    public Speech? GetCurrentSpeech() => activeSpeech;
 }

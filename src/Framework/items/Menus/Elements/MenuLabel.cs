@@ -81,9 +81,9 @@ public class MenuLabel : MenuElement, ITranslatable
                 var menus = KickStarter.playerMenus;
                 return EngineObject.Exists(menus) ? menus!.GetHotspotLabel() : "";
             case TW_LabelType.DialogueLine:
-                return speech?.log.fullText ?? "";
+                return speech?.displayText ?? "";
             case TW_LabelType.DialogueSpeaker:
-                return speech?.log.speakerName ?? "";
+                return speech?.GetSpeaker(languageNumber) ?? "";
             case TW_LabelType.GlobalVariable:
                 return GlobalVariables.GetVariable(variableID)?.GetValue(languageNumber) ?? "";
             case TW_LabelType.ActiveSaveProfile:

@@ -173,8 +173,11 @@ public partial class Menu
                 PlaceOnHotspot();
                 break;
             case TW_PositionType.AboveSpeakingCharacter:
-                var speaker = speech?.GetSpeakingCharacter();
-                if (EngineObject.Exists(speaker)) PlaceAbove(speaker!.Transform.Position);
+                // A per-line copy follows its own line's speaker; the shared menu follows whoever spoke last.
+                var dialog = KickStarter.dialog;
+                var line = isDuplicate ? speech : EngineObject.Exists(dialog) ? dialog!.GetLatestSpeech() : null;
+                var speaker = line?.GetSpeakingCharacter();
+                if (EngineObject.Exists(speaker)) PlaceAbove(speaker!.GetSpeechWorldPosition());
                 break;
             case TW_PositionType.AbovePlayer:
                 var player = KickStarter.player;

@@ -70,7 +70,13 @@ public partial class PlayerMenus
                 else
                 {
                     var line = menu.isDuplicate ? menu.speech : LatestSpeech();
-                    if (LineMayShow(menu, line)) menu.TurnOn(true);
+                    if (LineMayShow(menu, line))
+                    {
+                        // The shared menu's labels show whichever line is latest.
+                        if (!menu.isDuplicate)
+                            foreach (var element in menu.elements) element.SetSpeech(line);
+                        menu.TurnOn(true);
+                    }
                     else menu.TurnOff(true);
                 }
                 break;

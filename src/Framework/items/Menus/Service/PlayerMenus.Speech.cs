@@ -51,13 +51,22 @@ public partial class PlayerMenus
         }
     }
 
-    /// <summary>The latest line being spoken; none while lines are not run.</summary>
-    private static Speech? LatestSpeech() => null;
+    /// <summary>The latest line being spoken; none without a dialogue service.</summary>
+    private static Speech? LatestSpeech()
+    {
+        var dialog = KickStarter.dialog;
+        return Exists(dialog) ? dialog!.GetLatestSpeech() : null;
+    }
 
-    /// <summary>Whether a line may show in a subtitle menu: the menu forces subtitles or the subtitles option is on.</summary>
+    /// <summary>
+    /// Whether a line may show in a subtitle menu: the menu's speech filter takes it, and the menu forces
+    /// subtitles, the subtitles option is on, or the speech settings force subtitles for a line without audio.
+    /// </summary>
     private static bool LineMayShow(Menu menu, Speech? speech)
     {
-        if (speech is null) return false;
-        return menu.forceSubtitles || Options.AreSubtitlesOn();
+        if (speech is null || !speech.MenuCanShow(menu)) return false;
+        if (menu.forceSubtitles || Options.AreSubtitlesOn()) return true;
+        var settings = KickStarter.speechManager;
+        return Exists(settings) && settings!.forceSubtitles && !speech.hasAudio;
     }
 }
