@@ -265,7 +265,7 @@ public class VisibilityDisplayActionTests : RunningHubTest
     {
         var renderer = new SceneObject("Cup").AddComponent<SpriteRenderer>();
 
-        var list = ActionRun.Start(new ActionSortingOrder { renderer = renderer, newSortingOrder = 12 }, new ActionSortingOrder { newSortingOrder = 3 });
+        ActionRun.Start(new ActionSortingOrder { renderer = renderer, newSortingOrder = 12 }, new ActionSortingOrder { newSortingOrder = 3 });
         Host.Step();
 
         Assert.Equal(12, renderer.sortingOrder);
@@ -343,9 +343,8 @@ public class VisibilityDisplayActionTests : RunningHubTest
 
         Run(new ActionDisplayItem { constantID1 = 81, constantID2 = 82 }, new ActionDisplayItem { constantID1 = 81 });
 
-        var made = World.Scenes.AllObjects(true).Where(o => o.Name == "Pear" && !ReferenceEquals(o, item)).ToArray();
-        Assert.Equal(1, made.Length);
-        Assert.Equal(new Vector3(-1f, 0f, 0f), made[0].Transform.Position);
+        var made = Assert.Single(World.Scenes.AllObjects(true), o => o.Name == "Pear" && !ReferenceEquals(o, item));
+        Assert.Equal(new Vector3(-1f, 0f, 0f), made.Transform.Position);
     }
 
     [Fact]
