@@ -13,8 +13,8 @@ namespace Engine;
 /// </summary>
 public static class SceneMessages
 {
-    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> methods = new();
-    private static readonly object?[] noArguments = Array.Empty<object?>();
+    // The method found for a component type, a name and whether a value comes along; whether it takes the value.
+    private static readonly ConcurrentDictionary<(Type, string, bool), (MethodInfo? method, bool takesValue)> methods = new();
 
     /// <summary>Calls <paramref name="methodName"/> on every component of the object that has it; false when none had it.</summary>
     public static bool SendMessage(this SceneObject target, string methodName) => Send(target, methodName, false, 0);
@@ -48,19 +48,19 @@ public static class SceneMessages
         {
             var c = components[i];
             if (c.IsDestroyed || c is Transform) continue;
-            var method = methods.GetOrAdd((c.GetType(), methodName, withValue), static key => Find(key.Item1, key.Item2, key.Item3));
+            var (method, takesValue) = methods.GetOrAdd((c.GetType(), methodName, withValue), static key => Find(key.Item1, key.Item2, key.Item3));
             if (method is null) continue;
             received = true;
-            try { method.Invoke(c, method.GetParameters().Length == 0 ? noArguments : new object?[] { value }); }
+            try { method.Invoke(c, takesValue ? new object?[] { value } : null); }
             catch (TargetInvocationException ex) { World.ReportException(ex.InnerException ?? ex, c, $"message '{methodName}'"); }
             if (components.Count <= i || !ReferenceEquals(components[i], c)) break; // a receiver changed the object's components
         }
         return received;
     }
 
-    private static MethodInfo? Find(Type type, string name, bool withValue)
+    private static (MethodInfo?, bool) Find(Type type, string name, bool withValue)
     {
-        if (!TypeRegistry.IsAllowed(type)) return null;
+        if (!TypeRegistry.IsAllowed(type)) return (null, false);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
         {
@@ -73,9 +73,9 @@ public static class SceneMessages
                 else if (withValue && ps.Length == 1 && ps[0].ParameterType == typeof(int) && !ps[0].IsOut) takesValue ??= m;
             }
             if (takesValue != null || without != null)
-                return IsRegistered(t.Assembly) ? takesValue ?? without : null;
+                return IsRegistered(t.Assembly) ? (takesValue ?? without, takesValue != null) : (null, false);
         }
-        return null;
+        return (null, false);
     }
 
     private static bool IsRegistered(Assembly assembly)
