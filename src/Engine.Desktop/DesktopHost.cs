@@ -95,14 +95,14 @@ public sealed unsafe class DesktopHost
 
     /// <summary>
     /// One frame: the window's events, the world's step and drawing, the screenshot when due, showing the frame and
-    /// the wait for the next. False once the window was asked to close.
+    /// the wait for the next. False once the window, or the game, asked to close.
     /// </summary>
     internal bool Frame(out int exitCode)
     {
         var w = window!;
         exitCode = 0;
         PumpEvents(w);
-        if (w.CloseRequested) return false;
+        if (w.CloseRequested || World.Current.IsQuitRequested) return false;
         double now = clock.Elapsed.TotalSeconds;
         float dt = frame == 0 ? 1f / 60f : (float)(now - last);
         last = now;

@@ -140,6 +140,17 @@ public class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void An_end_game_action_closes_the_window_and_runs_the_quit_long_before_the_frame_limit()
+    {
+        var run = GameProcess.RunInDisplay("--demo", "end-game", "--frames", "600", "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var said = System.Text.RegularExpressions.Regex.Match(run.Output, @"The game ended itself after (\d+) frames\.");
+        Assert.True(said.Success, run.Output);
+        Assert.InRange(int.Parse(said.Groups[1].Value), 5, 60);
+    }
+
+    [SkippableFact]
     public void The_effects_demo_draws_a_brightened_sprite_brighter_and_a_lights_glow()
     {
         string png = Path.Combine(temp, "effects.png");

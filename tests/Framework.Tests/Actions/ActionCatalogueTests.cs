@@ -221,6 +221,19 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData("ActionPlayerLock")]
     [InlineData("ActionQTE")]
     [InlineData("ActionPlayMaker")]
+    [InlineData("ActionVisible")]
+    [InlineData("ActionVisibleCharacter")]
+    [InlineData("ActionTintMap")]
+    [InlineData("ActionSortingOrder")]
+    [InlineData("ActionEvent")]
+    [InlineData("ActionDisplayItem")]
+    [InlineData("ActionHotspotEnable")]
+    [InlineData("ActionSendMessage")]
+    [InlineData("ActionObjectCheck")]
+    [InlineData("ActionEndGame")]
+    [InlineData("ActionNavMesh")]
+    [InlineData("ActionSceneCheckAttribute")]
+    [InlineData("ActionInvProperty")]
     public void A_built_action_is_made_by_its_class_name_and_agrees_with_its_entry(string fileName)
     {
         var catalogue = LoadCatalogue();
@@ -238,6 +251,10 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData(typeof(ActionOptionSet), "Set an Options variable to a specific value")]
     [InlineData(typeof(ActionSound), "Triggers a Sound object to start playing. Can be used to fade sounds in or out.")]
     [InlineData(typeof(ActionPlayerLock), "Locks and unlocks various aspects of Player control. When using Direct or First Person control, can also be used to specify a Path object to restrict movement to.")]
+    [InlineData(typeof(ActionNavMesh), "Changes any of the following scene parameters: NavMesh, Default PlayerStart, Sorting Map, Tint Map, Cutscene On Load, and Cutscene On Start. When the NavMesh is a Polygon Collider, this Action can also be used to add or remove holes from it.")]
+    [InlineData(typeof(ActionSceneCheckAttribute), "Queries the value of a scene attribute declared in the Scene Manager.")]
+    [InlineData(typeof(ActionInvProperty), "Sets the value of a Variable as an Inventory item property.")]
+    [InlineData(typeof(ActionDisplayItem), "Displays item on object postion")]
     public void An_action_with_a_fixed_description_carries_it_in_its_class_and_its_entry(Type type, string text)
     {
         var catalogue = LoadCatalogue();

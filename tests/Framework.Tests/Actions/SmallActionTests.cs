@@ -132,7 +132,7 @@ public class SmallActionTests : InventoryTest
 
         Run(new ActionCharRename { isPlayer = true, playerID = 1, newName = "Zuna", lineID = 12 });
 
-        var record = KickStarter.saveSystem!.GetPlayerData(1);
+        var record = Assert.IsType<PlayerData>(KickStarter.saveSystem!.GetPlayerData(1));
         Assert.Equal(("Zuna", 12), (record.playerSpeechLabel, record.playerDisplayLineID));
     }
 
@@ -140,7 +140,7 @@ public class SmallActionTests : InventoryTest
     public void Renaming_the_current_player_renames_them_and_leaves_their_record()
     {
         var player = SwitchablePlayers();
-        var record = KickStarter.saveSystem!.GetPlayerData(0);
+        var record = Assert.IsType<PlayerData>(KickStarter.saveSystem!.GetPlayerData(0));
         var before = (record.playerSpeechLabel, record.playerDisplayLineID);
 
         Run(new ActionCharRename { isPlayer = true, playerID = 0, newName = "Captain Bibo", lineID = 5 });
