@@ -84,6 +84,7 @@ public partial class NavigationEngine_PolygonCollider
         var polys = Exists(ActiveNavMesh) ? ActiveNavMesh!.PolygonCollider2Ds : Array.Empty<PolygonCollider2D>();
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
+        RefreshOutline();
         FillEnds(allVertexData[i], Vector2.Zero, Vector2.Zero, false);
         while (allCachedGraphs.Count <= i) allCachedGraphs.Add(new float[0, 0]);
         var cached = allCachedGraphs[i];
