@@ -65,12 +65,13 @@ public partial class NavigationEngine_PolygonCollider
         int total = poly.GetTotalPointCount();
         if (vertices.Length != total) vertices = new Vector2[total];
 
+        var toWorld = navMeshTransform.LocalToWorld;
         int at = 0;
         for (int p = 0; p < poly.PathCount; p++)
         {
             var path = poly.paths[p];
             if (path == null) continue;
-            foreach (var point in path) vertices[at++] = ToWorld(navMeshTransform, point);
+            foreach (var point in path) vertices[at++] = ToWorld(toWorld, point);
         }
         allVertexData[polyIndex] = vertices;
     }
@@ -85,7 +86,10 @@ public partial class NavigationEngine_PolygonCollider
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
         RefreshOutline();
-        FillEnds(allVertexData[i], Vector2.Zero, Vector2.Zero, false);
+        var turning = TurningVertices(i < polys.Length ? polys[i] : null, allVertexData[i]);
+        while (turningVertexData.Count <= i) turningVertexData.Add(Array.Empty<Vector2>());
+        turningVertexData[i] = turning;
+        FillEnds(turning, Vector2.Zero, Vector2.Zero, false);
         while (allCachedGraphs.Count <= i) allCachedGraphs.Add(new float[0, 0]);
         var cached = allCachedGraphs[i];
         if (cached.GetLength(0) != pointsCount) cached = new float[pointsCount, pointsCount];

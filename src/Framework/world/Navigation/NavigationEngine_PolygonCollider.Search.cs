@@ -45,11 +45,14 @@ public partial class NavigationEngine_PolygonCollider
         {
             CreateCache(chosen);
         }
-        var vertices = allVertexData[chosen];
+        bool evading = navMesh.characterEvasion != CharacterEvasion.None;
+        var vertices = evading
+            ? TurningVertices(polys[chosen], allVertexData[chosen])
+            : CachedTurningVertices(chosen);
         FillEnds(vertices, start, end, true);
 
         // A corrected end on a vertex drops that vertex, and the cached rows would no longer match their points.
-        bool useCache = navMesh.characterEvasion == CharacterEvasion.None && pointsCount == vertices.Length + 2;
+        bool useCache = !evading && pointsCount == vertices.Length + 2;
         var weight = Weights(pointsScratch, pointsCount, useCache, chosen);
 
         var precede = SpanningTree(0, 1, weight, pointsCount);
@@ -153,6 +156,7 @@ public partial class NavigationEngine_PolygonCollider
     public Vector2 GetNearestOffMesh(Vector2 vertex, PolygonCollider2D poly)
     {
         var navTransform = ActiveNavMesh is { } navMesh && Exists(navMesh) ? navMesh.Transform : poly.Transform;
+        var toWorld = navTransform.LocalToWorld;
         var nearest = vertex;
         float best = float.PositiveInfinity;
         for (int p = 0; p < poly.PathCount; p++)
@@ -161,8 +165,8 @@ public partial class NavigationEngine_PolygonCollider
             if (path == null) continue;
             for (int i = 0; i < path.Length; i++)
             {
-                var a = ToWorld(navTransform, path[i]);
-                var b = ToWorld(navTransform, path[(i + 1) % path.Length]);
+                var a = ToWorld(toWorld, path[i]);
+                var b = ToWorld(toWorld, path[(i + 1) % path.Length]);
                 for (float f = 0f; f <= 1f; f += 0.1f)
                 {
                     var sample = a + (b - a) * f;
@@ -174,9 +178,9 @@ public partial class NavigationEngine_PolygonCollider
         return nearest;
     }
 
-    private static Vector2 ToWorld(Transform transform, Vector2 local)
+    private static Vector2 ToWorld(in Matrix4x4 localToWorld, Vector2 local)
     {
-        var world = transform.TransformPoint(new Vector3(local, 0f));
+        var world = Vector3.Transform(new Vector3(local, 0f), localToWorld);
         return new Vector2(world.X, world.Y);
     }
 
