@@ -124,7 +124,7 @@ public partial class NavigationEngine_PolygonCollider
     }
 
     /// <summary>The line test by overlap circles, for walkable areas that are not plain polygons (circles, edges).</summary>
-    private bool IsLineClearSampled(Vector2 startPos, Vector2 endPos)
+    internal bool IsLineClearSampled(Vector2 startPos, Vector2 endPos)
     {
         var d = endPos - startPos;
         float length = d.Length();
