@@ -51,6 +51,16 @@ public static class NavMesh
         return blocked;
     }
 
+    /// <summary>Whether any navigation area is enabled, so the mesh has ground at all.</summary>
+    public static bool HasAreas
+    {
+        get
+        {
+            foreach (var area in Areas) if (EngineObject.Exists(area) && area.triangles is { Length: >= 3 }) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the point lies over or under a triangle of the mesh.</summary>
     public static bool IsOnMesh(Vector3 position) => NavMeshTriangles.Build(Areas).Locate(position) >= 0;
 }

@@ -149,3 +149,17 @@ public class NavMeshAgentIntegrationSetupTests : CharacterRoomTest
         Assert.True(EngineObject.Exists(bridge));
     }
 }
+
+public class EngineNavigationWithoutAreasTests : CharacterRoomTest
+{
+    [Fact]
+    public void A_scene_with_no_navigation_areas_walks_straight_without_a_warning()
+    {
+        KickStarter.sceneSettings!.navigationMethod = TW_NavigationMethod.EngineNavigation;
+        KickStarter.navigationManager!.OnAwake(null);
+        var target = new Vector3(3f, 1f, 0f);
+
+        Assert.Equal(new[] { target }, KickStarter.navigationManager.navigationEngine!.GetPointsArray(Vector3.Zero, target, null));
+        Assert.Empty(WarningsOf(Logged));
+    }
+}

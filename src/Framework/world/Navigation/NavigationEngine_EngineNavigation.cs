@@ -3,7 +3,10 @@ using Engine;
 
 namespace TW;
 
-/// <summary>Hands routes to the engine's own navigation mesh, made of the scene's navigation areas rather than of a walkable-area object.</summary>
+/// <summary>
+/// Hands routes to the engine's own navigation mesh, made of the scene's navigation areas rather than of a
+/// walkable-area object. With no areas at all a route is the straight walk of the base strategy.
+/// </summary>
 public class NavigationEngine_EngineNavigation : NavigationEngine
 {
     private readonly NavMeshPath path = new();
@@ -18,6 +21,8 @@ public class NavigationEngine_EngineNavigation : NavigationEngine
 
     public override Vector3[] GetPointsArray(Vector3 startPosition, Vector3 targetPosition, Char? _char = null)
     {
+        // A scene that authors no navigation areas (this method is the scenes' default) walks straight, as before.
+        if (!NavMesh.HasAreas) return base.GetPointsArray(startPosition, targetPosition, _char);
         if (!NavMesh.CalculatePath(startPosition, targetPosition, NavMesh.AllAreas, path))
         {
             // Ends just off the mesh are moved onto it, the start first, and the path asked for again.

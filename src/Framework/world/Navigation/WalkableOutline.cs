@@ -132,17 +132,56 @@ internal sealed class WalkableOutline
         System.Buffers.ArrayPool<int>.Shared.Return(fill);
 
         if (cellProbe.Length < cells) { cellProbe = new Vector2[cells]; cellProbeInside = new bool[cells]; }
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-            {
-                int cell = r * cols + c;
-                var probe = ProbePoint(cell, c, r);
-                cellProbe[cell] = probe;
-                cellProbeInside[cell] = InsideByRow(probe);
-            }
+        for (int r = 0; r < rows; r++) ProbeRow(r);
     }
 
-    // The cell's centre, or a nearby point of the cell clear of its edges and of their lines' vertices.
+    private float[] sweepX = new float[16];
+    private int[] sweepOwner = new int[16];
+
+    // Each cell's probe is its centre; the row's centres are classified in one sweep along the row's middle line.
+    private void ProbeRow(int r)
+    {
+        float y = min.Y + (r + 0.5f) * cellH;
+        NextStamp();
+        int n = 0;
+        int row = r * cols;
+        for (int i = cellStart[row]; i < cellStart[row + cols]; i++)
+        {
+            int e = cellEdges[i];
+            if (edgeStamp[e] == stamp) continue;
+            edgeStamp[e] = stamp;
+            var a = edgeA[e];
+            var b = edgeB[e];
+            if ((a.Y > y) == (b.Y > y)) continue;
+            if (n == sweepX.Length) { Array.Resize(ref sweepX, n * 2); Array.Resize(ref sweepOwner, n * 2); }
+            sweepX[n] = (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X;
+            sweepOwner[n] = edgeOwner[e];
+            n++;
+        }
+        Array.Sort(sweepX, sweepOwner, 0, n);
+
+        Array.Clear(parity, 0, sourceCount);
+        int odd = 0;
+        int k = n;
+        for (int c = cols - 1; c >= 0; c--)
+        {
+            int cell = row + c;
+            var centre = new Vector2(min.X + (c + 0.5f) * cellW, y);
+            // Crossings to the right of the point flip its owner's parity.
+            while (k > 0 && sweepX[k - 1] > centre.X)
+            {
+                k--;
+                int owner = sweepOwner[k];
+                parity[owner] = !parity[owner];
+                odd += parity[owner] ? 1 : -1;
+            }
+            var probe = ProbePoint(cell, c, r);
+            cellProbe[cell] = probe;
+            cellProbeInside[cell] = probe == centre ? odd > 0 : InsideByRow(probe);
+        }
+    }
+
+    // The cell's centre, or a nearby point of the cell clear of its edges.
     private Vector2 ProbePoint(int cell, int c, int r)
     {
         var origin = new Vector2(min.X + c * cellW, min.Y + r * cellH);
@@ -150,7 +189,9 @@ internal sealed class WalkableOutline
         {
             float fx = 0.5f + 0.37f * MathF.Sin(attempt * 2.1f) * (attempt > 0 ? 1f : 0f);
             float fy = 0.5f + 0.37f * MathF.Cos(attempt * 1.3f) * (attempt > 0 ? 1f : 0f);
-            var p = origin + new Vector2(fx * cellW, fy * cellH);
+            var p = attempt == 0
+                ? new Vector2(min.X + (c + 0.5f) * cellW, min.Y + (r + 0.5f) * cellH)
+                : origin + new Vector2(fx * cellW, fy * cellH);
             bool clear = true;
             float tolerance = 1e-4f * MathF.Max(cellW, cellH);
             for (int i = cellStart[cell]; i < cellStart[cell + 1] && clear; i++)
