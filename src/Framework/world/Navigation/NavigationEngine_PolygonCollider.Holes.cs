@@ -86,8 +86,8 @@ public partial class NavigationEngine_PolygonCollider
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
         RefreshOutline();
-        var turning = TurningVertices(i < polys.Length ? polys[i] : null, allVertexData[i]);
         while (turningVertexData.Count <= i) turningVertexData.Add(Array.Empty<Vector2>());
+        var turning = TurningVertices(i < polys.Length ? polys[i] : null, allVertexData[i], turningVertexData[i]);
         turningVertexData[i] = turning;
         FillEnds(turning, Vector2.Zero, Vector2.Zero, false);
         while (allCachedGraphs.Count <= i) allCachedGraphs.Add(new float[0, 0]);

@@ -12,6 +12,7 @@ public partial class NavigationEngine_PolygonCollider
     private int pointsCount;
     private Vector3[] routeOut = Array.Empty<Vector3>();
     private readonly WalkableOutline outline = new();
+    private Vector2[] evadingTurning = Array.Empty<Vector2>();
 
     public override Vector3[] GetPointsArray(Vector3 _originPos, Vector3 _targetPos, Char? _char = null)
     {
@@ -47,7 +48,7 @@ public partial class NavigationEngine_PolygonCollider
         }
         bool evading = navMesh.characterEvasion != CharacterEvasion.None;
         var vertices = evading
-            ? TurningVertices(polys[chosen], allVertexData[chosen])
+            ? (evadingTurning = TurningVertices(polys[chosen], allVertexData[chosen], evadingTurning))
             : CachedTurningVertices(chosen);
         FillEnds(vertices, start, end, true);
 

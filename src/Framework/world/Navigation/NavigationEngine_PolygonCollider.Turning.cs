@@ -14,7 +14,7 @@ public partial class NavigationEngine_PolygonCollider
     /// wedge narrower than a half turn. A taut route never bends round such a corner (cutting it is shorter and
     /// stays on the area), so leaving them out of the graph changes no route and keeps it small.
     /// </summary>
-    private Vector2[] TurningVertices(PolygonCollider2D? poly, Vector2[] all)
+    private Vector2[] TurningVertices(PolygonCollider2D? poly, Vector2[] all, Vector2[]? reuse = null)
     {
         // The world points run path after path, as the vertex array was built.
         if (poly is null || !outline.Exact || poly.GetTotalPointCount() != all.Length) return all;
@@ -32,7 +32,10 @@ public partial class NavigationEngine_PolygonCollider
             }
             at += n;
         }
-        return turningScratch.ToArray();
+        // The array kept from the last time is filled again when the count is the same, so a steady rebuild allocates nothing.
+        var result = reuse != null && reuse.Length == turningScratch.Count && !ReferenceEquals(reuse, all) ? reuse : new Vector2[turningScratch.Count];
+        turningScratch.CopyTo(result);
+        return result;
     }
 
     // Whether the area lies only in the narrow wedge between the vertex's two edges. Unclear cases keep the vertex.
