@@ -168,4 +168,25 @@ public class MeshColliderRouteTests : CharacterRoomTest
         Assert.Equal(new[] { O }, engine.FindComplexPath(O, T, false));
         Assert.True(engine.pathFailed);
     }
+
+    [Fact]
+    public void An_area_hides_its_renderer_and_shows_the_mesh_it_is_walked_on()
+    {
+        var obj = new SceneObject("Ground");
+        obj.SetActive(false);
+        var walked = new Mesh { vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ }, triangles = new[] { 0, 1, 2 } };
+        obj.AddComponent<MeshCollider>().sharedMesh = walked;
+        var filter = obj.AddComponent<MeshFilter>();
+        filter.sharedMesh = new Mesh();
+        var renderer = obj.AddComponent<MeshRenderer>();
+        var navMesh = obj.AddComponent<NavigationMesh>();
+        obj.SetActive(true);
+
+        Assert.False(renderer.Enabled);
+        navMesh.Show();
+        Assert.True(renderer.Enabled);
+        Assert.Same(walked, filter.sharedMesh);
+        navMesh.Hide();
+        Assert.False(renderer.Enabled);
+    }
 }
