@@ -11,13 +11,13 @@ public static class NavMesh
 {
     public const int AllAreas = -1;
 
-    private static List<NavMeshArea> Areas => NavMeshAreaRegistry.Current;
+    private static List<NavMeshArea> Areas => NavMeshAreaRegistry.Current.Areas;
 
     /// <summary>A path from source to target through joined triangles; false (and an invalid path) when either is off the mesh or they are not joined.</summary>
     public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var mesh = NavMeshTriangles.Build(Areas);
+        var mesh = NavMeshAreaRegistry.Current.Triangles;
         int from = mesh.Locate(sourcePosition), to = mesh.Locate(targetPosition);
         if (from < 0 || to < 0) { path.ClearCorners(); return false; }
         var corners = mesh.FindCorners(from, to, sourcePosition, targetPosition);
@@ -30,7 +30,7 @@ public static class NavMesh
     /// <summary>The point of the mesh nearest to the given one, within maxDistance.</summary>
     public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)
     {
-        var mesh = NavMeshTriangles.Build(Areas);
+        var mesh = NavMeshAreaRegistry.Current.Triangles;
         hit = default;
         if (!mesh.Nearest(sourcePosition, out var nearest)) return false;
         float distance = Vector3.Distance(nearest, sourcePosition);
@@ -45,7 +45,7 @@ public static class NavMesh
     /// </summary>
     public static bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshHit hit, int areaMask)
     {
-        var mesh = NavMeshTriangles.Build(Areas);
+        var mesh = NavMeshAreaRegistry.Current.Triangles;
         var at = mesh.WalkTo(sourcePosition, targetPosition, out bool blocked);
         hit = new NavMeshHit { position = at, distance = Vector3.Distance(sourcePosition, at), hit = blocked };
         return blocked;
@@ -62,5 +62,5 @@ public static class NavMesh
     }
 
     /// <summary>Whether the point lies over or under a triangle of the mesh.</summary>
-    public static bool IsOnMesh(Vector3 position) => NavMeshTriangles.Build(Areas).Locate(position) >= 0;
+    public static bool IsOnMesh(Vector3 position) => NavMeshAreaRegistry.Current.Triangles.Locate(position) >= 0;
 }

@@ -12,7 +12,12 @@ public sealed class NavMeshArea : Component
     public Vector3[] vertices = Array.Empty<Vector3>();
     public int[] triangles = Array.Empty<int>();
 
-    protected internal override void OnEnable() => NavMeshAreaRegistry.Current.Add(this);
+    internal bool changed;
 
-    protected internal override void OnDisable() => NavMeshAreaRegistry.Current.Remove(this);
+    /// <summary>Tells the navigation mesh that points or indices were changed inside the same arrays.</summary>
+    public void MarkChanged() => changed = true;
+
+    protected internal override void OnEnable() => NavMeshAreaRegistry.Current.Areas.Add(this);
+
+    protected internal override void OnDisable() => NavMeshAreaRegistry.Current.Areas.Remove(this);
 }

@@ -125,4 +125,19 @@ public class NavMeshTests : EngineTest
         Assert.True(agent.isOnNavMesh);
         Assert.False(agent.Warp(new Vector3(5f, 0f, 5f)));
     }
+
+    [Fact]
+    public void A_moved_or_changed_area_is_seen_by_the_next_query()
+    {
+        var area = LFloor();
+        Assert.True(NavMesh.IsOnMesh(new Vector3(0.5f, 0f, 0.5f)));
+
+        area.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.False(NavMesh.IsOnMesh(new Vector3(0.5f, 0f, 0.5f)));
+        Assert.True(NavMesh.IsOnMesh(new Vector3(10.5f, 0f, 0.5f)));
+
+        area.vertices[0] = new Vector3(-5f, 0f, 0f);
+        area.MarkChanged();
+        Assert.True(NavMesh.IsOnMesh(new Vector3(7f, 0f, 0.1f)));
+    }
 }
