@@ -76,7 +76,7 @@ public partial class NavigationEngine_PolygonCollider
         allVertexData[polyIndex] = vertices;
     }
 
-    /// <summary>The vertex-to-vertex weights of collider i, worked out once so a search only adds its two ends.</summary>
+    /// <summary>The weights between collider i's turning corners, worked out once so a search only adds its two ends.</summary>
     public void CreateCache(int i)
     {
         if (i < 0 || i >= allVertexData.Count) return;
@@ -86,7 +86,7 @@ public partial class NavigationEngine_PolygonCollider
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
         RefreshOutline();
-        while (turningVertexData.Count <= i) turningVertexData.Add(Array.Empty<Vector2>());
+        while (turningVertexData.Count <= i) turningVertexData.Add(null);
         var turning = TurningVertices(i < polys.Length ? polys[i] : null, allVertexData[i], turningVertexData[i]);
         turningVertexData[i] = turning;
         FillEnds(turning, Vector2.Zero, Vector2.Zero, false);

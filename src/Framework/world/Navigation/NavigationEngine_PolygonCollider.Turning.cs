@@ -6,7 +6,7 @@ namespace TW;
 public partial class NavigationEngine_PolygonCollider
 {
     // Per collider, the vertices a route can turn at, as the cache was built over them.
-    private readonly List<Vector2[]> turningVertexData = new();
+    private readonly List<Vector2[]?> turningVertexData = new();
     private readonly List<Vector2> turningScratch = new();
 
     /// <summary>
@@ -55,6 +55,7 @@ public partial class NavigationEngine_PolygonCollider
         return outline.Inside(v + bisector) && !outline.Inside(v - bisector);
     }
 
+    // A collider whose cache was never built searches over all its vertices.
     private Vector2[] CachedTurningVertices(int polyIndex) =>
-        polyIndex < turningVertexData.Count ? turningVertexData[polyIndex] : allVertexData[polyIndex];
+        (polyIndex < turningVertexData.Count ? turningVertexData[polyIndex] : null) ?? allVertexData[polyIndex];
 }
