@@ -92,8 +92,8 @@ public static class Probe
                 bench.Setup();
                 Console.WriteLine(area + ": " + string.Join(" ", bench.Route().Points));
                 bool room = area == NavigationRouteBench.Case.Room40;
-                Measure(area + " route", room ? 2000 : area == NavigationRouteBench.Case.Large500 ? 20 : 1, () => bench.Route());
-                if (area != NavigationRouteBench.Case.Large500Evasion) Measure(area + " CreateCache", room ? 100 : 1, bench.CreateCache);
+                Measure(area + " route", room ? 5000 : area == NavigationRouteBench.Case.Large500 ? 500 : 50, () => bench.Route());
+                if (area != NavigationRouteBench.Case.Large500Evasion) Measure(area + " CreateCache", room ? 500 : 20, bench.CreateCache);
                 bench.Cleanup();
             }
         }

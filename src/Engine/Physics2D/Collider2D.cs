@@ -66,6 +66,32 @@ public abstract class Collider2D : Component
     private readonly TransformWatch builtPlacement = new();
     private Vector2 builtOffset;
     private bool built;
+    private int shapeVersion;
+
+    /// <summary>
+    /// A number that changes whenever the world shape is rebuilt (a moved object, a changed path), so a caller that
+    /// keeps its own copy of the outline can tell when to copy it again.
+    /// </summary>
+    public int ShapeVersion
+    {
+        get { RefreshShape(); return shapeVersion; }
+    }
+
+    /// <summary>Whether the shape is an area bounded by its edges alone (polygons and boxes), with no radius round them.</summary>
+    public bool ShapeIsPlainArea
+    {
+        get { RefreshShape(); return shape.Filled && shape.Radius == 0f; }
+    }
+
+    /// <summary>How many world-space edges the shape has; with <see cref="GetShapeEdge"/>, as of the last <see cref="ShapeVersion"/>.</summary>
+    public int ShapeEdgeCount => shape.EdgeCount;
+
+    /// <summary>World-space edge i of the shape as it was last built.</summary>
+    public void GetShapeEdge(int i, out Vector2 a, out Vector2 b)
+    {
+        if ((uint)i >= (uint)shape.EdgeCount) throw new ArgumentOutOfRangeException(nameof(i), $"Edge {i} does not exist; the shape has {shape.EdgeCount}.");
+        shape.Edge(i, out a, out b);
+    }
 
     /// <summary>Brings the world shape up to date; it is rebuilt only when the transform or the shape's fields changed.</summary>
     internal void RefreshShape()
@@ -77,6 +103,7 @@ public abstract class Collider2D : Component
         builtPlacement.Note(t);
         builtOffset = offset;
         built = true;
+        shapeVersion++;
     }
 
     /// <summary>Writes the world shape from the local-to-world matrix, noting the field values it used.</summary>

@@ -138,6 +138,17 @@ public static class Physics2D
         return n;
     }
 
+    // ---- colliders ----
+
+    /// <summary>Fills the list (cleared first) with every collider of the physics world the filter takes, in the order they joined it.</summary>
+    public static int GetColliders(ContactFilter2D filter, List<Collider2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        System.Collect(filter.ToQuery(), results);
+        return results.Count;
+    }
+
     // ---- helpers ----
 
     private static Collider2D[] ToColliderArray(Physics2DSystem s)

@@ -41,6 +41,12 @@ public sealed partial class Physics2DSystem
         candidateCount = 0;
     }
 
+    internal void Collect(in QueryFilter2D filter, List<Collider2D> into)
+    {
+        foreach (var c in colliders)
+            if (filter.Accepts(c) && InWorld(c, out _)) into.Add(c);
+    }
+
     /// <summary>The front-most collider covering a point, without sorting or allocating.</summary>
     internal Collider2D? OverlapPointFirst(Vector2 point, in QueryFilter2D filter)
     {

@@ -3,16 +3,24 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A flat quad of <see cref="size"/> in its object's local x/y plane around the center, its four corners placed by
-/// the object's transform. Rays hit it from either side and report where on it they met
-/// (<see cref="RaycastHit.textureCoord"/>, (0, 0) at the bottom left).
+/// With no <see cref="sharedMesh"/> (or one without triangles), a flat quad of <see cref="size"/> in its object's
+/// local x/y plane around the center, its four corners placed by the object's transform; rays hit it from either side
+/// and report where on it they met (<see cref="RaycastHit.textureCoord"/>, (0, 0) at the bottom left). With a mesh of
+/// triangles, rays hit those triangles from either side; for contacts the mesh counts as its bounding box.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     public Vector2 size = Vector2.One;
+    public Mesh? sharedMesh;
 
     private protected override void BuildShape(WorldShape3D into, in Matrix4x4 m)
     {
+        var mesh = sharedMesh;
+        if (mesh != null && mesh.triangles is { Length: >= 3 } && mesh.vertices is { Length: > 0 })
+        {
+            into.SetTriangles(mesh.vertices, mesh.triangles, m);
+            return;
+        }
         var ax = Geometry3D.Row(m, 0);
         var ay = Geometry3D.Row(m, 1);
         var az = Geometry3D.Row(m, 2);

@@ -20,10 +20,16 @@ internal sealed class WorldShape3D
     /// <summary>A flat box (no depth along its z axis) that reports where a ray meets it as a texture coordinate.</summary>
     public bool IsQuad;
 
+    /// <summary>World-space triangles (three corners each) that rays are tested against; empty for other shapes.</summary>
+    private Vector3[] triangleCorners = Array.Empty<Vector3>();
+    private int triangleCount;
+    public bool HasTriangles => triangleCount > 0;
+
     public void SetBox(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az, Vector3 half)
     {
         Type = Kind.Box;
         IsQuad = false;
+        triangleCount = 0;
         Center = center; AxisX = ax; AxisY = ay; AxisZ = az; HalfSize = Vector3.Abs(half);
         Radius = 0f;
         var ext = Vector3.Abs(ax) * HalfSize.X + Vector3.Abs(ay) * HalfSize.Y + Vector3.Abs(az) * HalfSize.Z;
@@ -34,6 +40,7 @@ internal sealed class WorldShape3D
     {
         Type = Kind.Rounded;
         IsQuad = false;
+        triangleCount = 0;
         P0 = p0; P1 = p1; Radius = MathF.Max(0f, radius);
         Center = (p0 + p1) * 0.5f;
         var r = new Vector3(Radius);
@@ -42,6 +49,63 @@ internal sealed class WorldShape3D
 
     public bool BoundsOverlap(WorldShape3D o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+
+    /// <summary>A triangle mesh: its triangles for rays, its world bounding box for everything else. Bad indices are skipped.</summary>
+    public void SetTriangles(Vector3[] vertices, int[] triangles, in Matrix4x4 m)
+    {
+        int count = triangles.Length / 3;
+        if (triangleCorners.Length < count * 3) triangleCorners = new Vector3[count * 3];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int kept = 0;
+        for (int t = 0; t < count; t++)
+        {
+            int i0 = triangles[t * 3], i1 = triangles[t * 3 + 1], i2 = triangles[t * 3 + 2];
+            if ((uint)i0 >= (uint)vertices.Length || (uint)i1 >= (uint)vertices.Length || (uint)i2 >= (uint)vertices.Length) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                var w = Vector3.Transform(vertices[triangles[t * 3 + k]], m);
+                triangleCorners[kept * 3 + k] = w;
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            kept++;
+        }
+        if (kept == 0) { min = max = m.Translation; }
+        SetBox((min + max) * 0.5f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (max - min) * 0.5f);
+        triangleCount = kept;
+    }
+
+    private bool RaycastTriangles(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f; normal = Vector3.Zero;
+        float best = float.PositiveInfinity;
+        for (int t = 0; t < triangleCount; t++)
+        {
+            var a = triangleCorners[t * 3];
+            var e1 = triangleCorners[t * 3 + 1] - a;
+            var e2 = triangleCorners[t * 3 + 2] - a;
+            var p = Vector3.Cross(dir, e2);
+            float det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            float inv = 1f / det;
+            var s = origin - a;
+            float u = Vector3.Dot(s, p) * inv;
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(s, e1);
+            float v = Vector3.Dot(dir, q) * inv;
+            if (v < 0f || u + v > 1f) continue;
+            float d = Vector3.Dot(e2, q) * inv;
+            if (d < 0f || d >= best) continue;
+            best = d;
+            var n = Geometry3D.SafeNormalize(Vector3.Cross(e1, e2));
+            // Met from either side: the normal faces the ray.
+            normal = Vector3.Dot(n, dir) > 0f ? -n : n;
+        }
+        if (float.IsInfinity(best) || best > maxDistance) { normal = Vector3.Zero; return false; }
+        distance = best;
+        return true;
+    }
 
     /// <summary>A quad: a box of no depth, its bottom left at -half on its x and y axes.</summary>
     public void SetQuad(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az, Vector2 half)
@@ -90,6 +154,7 @@ internal sealed class WorldShape3D
     public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f; normal = Vector3.Zero;
+        if (triangleCount > 0) return RaycastTriangles(origin, dir, maxDistance, out distance, out normal);
         if (Type == Kind.Box) return RaycastBox(origin, dir, maxDistance, out distance, out normal);
 
         if (Vector3.DistanceSquared(origin, Geometry3D.ClosestOnSegment(origin, P0, P1)) <= Radius * Radius) return false;

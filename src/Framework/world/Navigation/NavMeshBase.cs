@@ -35,8 +35,9 @@ public class NavMeshBase : Component
     public void Show()
     {
         if (!Exists(_meshRenderer)) return;
-        // The mesh collider is a quad that keeps no mesh of its own, so the filter keeps showing what it has.
         _meshRenderer!.Enabled = true;
+        // What is walked on is what shows.
+        if (Exists(_meshFilter) && Exists(_meshCollider) && _meshCollider!.sharedMesh != null) _meshFilter!.sharedMesh = _meshCollider.sharedMesh;
     }
 
     /// <summary>Makes physics ignore contacts between the area's collider and the given 3D colliders (all scene colliders when null).</summary>

@@ -15,6 +15,7 @@ public partial class NavigationEngine_PolygonCollider
     /// <summary>The visibility graph's weights: the distance between two points that see each other, else −1.</summary>
     public float[,] pointsToWeight(Vector2[] points, bool useCache, int polyIndex)
     {
+        RefreshOutline();
         var weight = Weights(points, points.Length, useCache, polyIndex);
         return ReferenceEquals(weight, weightScratch) ? (float[,])weight.Clone() : weight;
     }
@@ -30,7 +31,7 @@ public partial class NavigationEngine_PolygonCollider
                 cached[i, i] = -1f;
                 for (int j = i + 1; j < n; j++)
                 {
-                    float w = IsLineClear(points[i], points[j]) ? Vector2.Distance(points[i], points[j]) : -1f;
+                    float w = LineClear(points[i], points[j]) ? Vector2.Distance(points[i], points[j]) : -1f;
                     cached[i, j] = w;
                     cached[j, i] = w;
                 }
@@ -50,7 +51,7 @@ public partial class NavigationEngine_PolygonCollider
             weight[i, i] = -1f;
             for (int j = i + 1; j < n; j++)
             {
-                float w = IsLineClear(points[i], points[j]) ? Vector2.Distance(points[i], points[j]) : -1f;
+                float w = LineClear(points[i], points[j]) ? Vector2.Distance(points[i], points[j]) : -1f;
                 weight[i, j] = w;
                 weight[j, i] = w;
             }
@@ -91,15 +92,16 @@ public partial class NavigationEngine_PolygonCollider
             visited[current] = true;
             int next = -1;
             float nearest = float.PositiveInfinity;
+            float here = distance[current];
+            var row = System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref weight[current, 0], n);
             for (int i = 0; i < n; i++)
             {
                 if (visited[i]) continue;
-                float w = weight[current, i];
-                float candidate = MathF.Abs(w + 1f) < 1e-6f ? float.PositiveInfinity : distance[current] + w;
-                // Only a strictly shorter way replaces, so the first predecessor found keeps a tie.
-                if (candidate < distance[i])
+                float w = row[i];
+                // −1 marks no line; only a strictly shorter way replaces, so the first predecessor found keeps a tie.
+                if (MathF.Abs(w + 1f) >= 1e-6f && here + w < distance[i])
                 {
-                    distance[i] = candidate;
+                    distance[i] = here + w;
                     precede[i] = current;
                 }
                 if (distance[i] < nearest)

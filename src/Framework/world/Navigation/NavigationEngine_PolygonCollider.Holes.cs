@@ -65,17 +65,18 @@ public partial class NavigationEngine_PolygonCollider
         int total = poly.GetTotalPointCount();
         if (vertices.Length != total) vertices = new Vector2[total];
 
+        var toWorld = navMeshTransform.LocalToWorld;
         int at = 0;
         for (int p = 0; p < poly.PathCount; p++)
         {
             var path = poly.paths[p];
             if (path == null) continue;
-            foreach (var point in path) vertices[at++] = ToWorld(navMeshTransform, point);
+            foreach (var point in path) vertices[at++] = ToWorld(toWorld, point);
         }
         allVertexData[polyIndex] = vertices;
     }
 
-    /// <summary>The vertex-to-vertex weights of collider i, worked out once so a search only adds its two ends.</summary>
+    /// <summary>The weights between collider i's turning corners, worked out once so a search only adds its two ends.</summary>
     public void CreateCache(int i)
     {
         if (i < 0 || i >= allVertexData.Count) return;
@@ -84,7 +85,11 @@ public partial class NavigationEngine_PolygonCollider
         var polys = Exists(ActiveNavMesh) ? ActiveNavMesh!.PolygonCollider2Ds : Array.Empty<PolygonCollider2D>();
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
-        FillEnds(allVertexData[i], Vector2.Zero, Vector2.Zero, false);
+        RefreshOutline();
+        while (turningVertexData.Count <= i) turningVertexData.Add(null);
+        var turning = TurningVertices(i < polys.Length ? polys[i] : null, allVertexData[i], turningVertexData[i]);
+        turningVertexData[i] = turning;
+        FillEnds(turning, Vector2.Zero, Vector2.Zero, false);
         while (allCachedGraphs.Count <= i) allCachedGraphs.Add(new float[0, 0]);
         var cached = allCachedGraphs[i];
         if (cached.GetLength(0) != pointsCount) cached = new float[pointsCount, pointsCount];

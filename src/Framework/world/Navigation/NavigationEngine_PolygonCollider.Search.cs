@@ -11,6 +11,8 @@ public partial class NavigationEngine_PolygonCollider
     private Vector2[] pointsScratch = Array.Empty<Vector2>();
     private int pointsCount;
     private Vector3[] routeOut = Array.Empty<Vector3>();
+    private readonly WalkableOutline outline = new();
+    private Vector2[] evadingTurning = Array.Empty<Vector2>();
 
     public override Vector3[] GetPointsArray(Vector3 _originPos, Vector3 _targetPos, Char? _char = null)
     {
@@ -21,10 +23,11 @@ public partial class NavigationEngine_PolygonCollider
 
         CalcSearchRadius(navMesh);
         AddCharHoles(polys, _char, navMesh);
+        RefreshOutline();
 
         var origin = new Vector2(_originPos.X, _originPos.Y);
         var target = new Vector2(_targetPos.X, _targetPos.Y);
-        if (IsLineClear(origin, target)) return new[] { _targetPos };
+        if (LineClear(origin, target)) return new[] { _targetPos };
 
         bool hasMultiple = polys.Length > 1;
         int chosen = 0;
@@ -43,11 +46,14 @@ public partial class NavigationEngine_PolygonCollider
         {
             CreateCache(chosen);
         }
-        var vertices = allVertexData[chosen];
+        bool evading = navMesh.characterEvasion != CharacterEvasion.None;
+        var vertices = evading
+            ? (evadingTurning = TurningVertices(polys[chosen], allVertexData[chosen], evadingTurning))
+            : CachedTurningVertices(chosen);
         FillEnds(vertices, start, end, true);
 
         // A corrected end on a vertex drops that vertex, and the cached rows would no longer match their points.
-        bool useCache = navMesh.characterEvasion == CharacterEvasion.None && pointsCount == vertices.Length + 2;
+        bool useCache = !evading && pointsCount == vertices.Length + 2;
         var weight = Weights(pointsScratch, pointsCount, useCache, chosen);
 
         var precede = SpanningTree(0, 1, weight, pointsCount);
@@ -84,8 +90,42 @@ public partial class NavigationEngine_PolygonCollider
     private static bool NearlyEqual(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
-    /// <summary>Whether every sample along the line, the end left out, touches the walkable area.</summary>
+    /// <summary>Whether the line stays on the walkable area, as a walk of touching circles of the search radius every search step would find (the end left out).</summary>
     public bool IsLineClear(Vector2 startPos, Vector2 endPos)
+    {
+        RefreshOutline();
+        return LineClear(startPos, endPos);
+    }
+
+    // Brings the walkable edges up to date; done once per search, since a line test itself changes nothing.
+    private void RefreshOutline()
+    {
+        EnsureContactFilter();
+        outline.Refresh(contactFilter2D);
+    }
+
+    private bool LineClear(Vector2 startPos, Vector2 endPos)
+    {
+        if (!outline.Exact) return IsLineClearSampled(startPos, endPos);
+        float length = (endPos - startPos).Length();
+        if (length == 0f) return true;
+        float step = searchStep > 0f ? searchStep : FallbackStep;
+        return outline.IsLineClear(startPos, endPos, searchRadius, LastSampleT(length, step));
+    }
+
+    // The fraction of the line where the last sample lies: the largest k with k × step short of the length.
+    private static float LastSampleT(float length, float step)
+    {
+        float steps = length / step;
+        if (steps > 1e7f) return 1f;
+        int k = Math.Max(0, (int)MathF.Ceiling(steps) - 1);
+        while ((k + 1) * step < length) k++;
+        while (k > 0 && k * step >= length) k--;
+        return k * step / length;
+    }
+
+    /// <summary>The line test by overlap circles, for walkable areas that are not plain polygons (circles, edges).</summary>
+    internal bool IsLineClearSampled(Vector2 startPos, Vector2 endPos)
     {
         var d = endPos - startPos;
         float length = d.Length();
@@ -117,6 +157,7 @@ public partial class NavigationEngine_PolygonCollider
     public Vector2 GetNearestOffMesh(Vector2 vertex, PolygonCollider2D poly)
     {
         var navTransform = ActiveNavMesh is { } navMesh && Exists(navMesh) ? navMesh.Transform : poly.Transform;
+        var toWorld = navTransform.LocalToWorld;
         var nearest = vertex;
         float best = float.PositiveInfinity;
         for (int p = 0; p < poly.PathCount; p++)
@@ -125,8 +166,8 @@ public partial class NavigationEngine_PolygonCollider
             if (path == null) continue;
             for (int i = 0; i < path.Length; i++)
             {
-                var a = ToWorld(navTransform, path[i]);
-                var b = ToWorld(navTransform, path[(i + 1) % path.Length]);
+                var a = ToWorld(toWorld, path[i]);
+                var b = ToWorld(toWorld, path[(i + 1) % path.Length]);
                 for (float f = 0f; f <= 1f; f += 0.1f)
                 {
                     var sample = a + (b - a) * f;
@@ -138,9 +179,9 @@ public partial class NavigationEngine_PolygonCollider
         return nearest;
     }
 
-    private static Vector2 ToWorld(Transform transform, Vector2 local)
+    private static Vector2 ToWorld(in Matrix4x4 localToWorld, Vector2 local)
     {
-        var world = transform.TransformPoint(new Vector3(local, 0f));
+        var world = Vector3.Transform(new Vector3(local, 0f), localToWorld);
         return new Vector2(world.X, world.Y);
     }
 

@@ -5,9 +5,9 @@ namespace TW;
 
 /// <summary>
 /// 2D routes over the polygon colliders of the active walkable area: a straight line when it stays on the area,
-/// else the shortest way through a visibility graph of the polygon's vertices and the two ends. Holes and the
-/// circles of standing characters are written into the first collider as extra paths, so the physics point and
-/// circle tests count them as outside.
+/// else the shortest way through a visibility graph of the two ends and the polygon's corners a route can turn at.
+/// Holes and the circles of standing characters are written into the first collider as extra paths, so the physics
+/// point and circle tests, and the exact line test over the colliders' edges, count them as outside.
 /// </summary>
 public partial class NavigationEngine_PolygonCollider : NavigationEngine
 {
