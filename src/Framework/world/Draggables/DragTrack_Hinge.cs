@@ -146,8 +146,9 @@ public class DragTrack_Hinge : DragTrack
     public override float GetScreenPointProportionAlong(Vector2 point, Vector3 grabRelativePosition, Moveable_Drag? draggable)
     {
         var shift = Transform.Forward * Vector3.Dot(grabRelativePosition, Transform.Forward);
+        // A grab on the right axis itself stays on one side, whatever rounding does as the dial turns.
         float pointerShift = 0f;
-        if (draggable != null && Vector3.Dot(draggable.GetGrabPosition() - draggable.Transform.Position, draggable.Transform.Right) < 0f) pointerShift = 180f;
+        if (draggable != null && Vector3.Dot(draggable.GetGrabPosition() - draggable.Transform.Position, draggable.Transform.Right) < -1e-3f) pointerShift = 180f;
         return ArcProportion(point, Centre + shift, GetGizmoPosition(0f) + shift, GetGizmoPosition(1f) + shift, pointerShift);
     }
 }
