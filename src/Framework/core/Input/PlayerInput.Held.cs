@@ -79,7 +79,7 @@ public partial class PlayerInput
     /// the movement is taken as it is, so the speed stays finite. Then a press tries a grab, or the held objects
     /// are asked whether they are still held.
     /// </summary>
-    private void UpdateDrag()
+    internal void UpdateDrag()
     {
         if (dragState != DragState.None)
         {
