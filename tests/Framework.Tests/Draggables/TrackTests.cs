@@ -76,7 +76,7 @@ public class TrackTests : DragRoomTest
         Assert.Equal(0f, dial.GetPositionAlong());
 
         // Forwards round: one turn counts, the second stops at the end.
-        foreach (float angle in new[] { 90f, 180f, 300f, 20f, 120f, 240f, 340f, 30f })
+        foreach (float angle in new[] { 90f, 180f, 340f, 20f, 120f, 240f, 340f, 30f })
         {
             dial.Transform.Rotation = EulerMath.FromEuler(0f, 0f, angle);
             Host.Step();
