@@ -99,9 +99,11 @@ public partial class Moveable_PickUp
         var ray = lens.ScreenPointToRay(new Vector3(pointer.X, pointer.Y, 0f));
         float cos = MathF.Cos(VectorMath.Angle(ray.Direction, lens.Transform.Forward) / VectorMath.Rad2Deg);
         float depth = originalDistanceToCamera * cos - throwCharge * pullbackDistance;
+        // The point along the pointer's ray whose depth in front of the camera is that far (the ray starts on the near plane).
         var forward = lens.Transform.Forward;
         float along = Vector3.Dot(ray.Direction, forward);
-        var point = along > 1e-6f ? lens.Transform.Position + ray.Direction * (depth / along) : ray.GetPoint(depth);
+        float startDepth = Vector3.Dot(ray.Origin - lens.Transform.Position, forward);
+        var point = along > 1e-6f ? ray.GetPoint((depth - startDepth) / along) : ray.GetPoint(depth);
         worldMousePosition = point + Vector3.UnitY * initialLift;
         var target = worldMousePosition - fixedJointOffset;
         deltaMovement = Vector3.Lerp(deltaMovement, 100f * (target - FixedJointPosition), Math.Clamp(Time.DeltaTime * 6f, 0f, 1f));

@@ -64,6 +64,8 @@ public partial class Moveable_PickUp : DragBase
         fixedJoint!.Transform.Position = grabPosition;
         fixedJointOffset = Vector3.Zero;
         deltaMovement = Vector3.Zero;
+        // Until the late step has read the pointer, the joint is carried where it was grabbed.
+        worldMousePosition = grabPosition;
         var body = Rigidbody;
         if (body != null)
         {
@@ -80,8 +82,6 @@ public partial class Moveable_PickUp : DragBase
             fixedJoint.connectedBody = null;
             fixedJoint.connectedBody = body;
         }
-        // Lifted a little on the joint, so it comes off what it rested on.
-        fixedJoint.Transform.Position += Vector3.UnitY * initialLift;
         RunInteraction(true);
     }
 
