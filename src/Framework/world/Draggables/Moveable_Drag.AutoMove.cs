@@ -8,12 +8,15 @@ public partial class Moveable_Drag
     /// <summary>A move of the draggable along its track toward a value, run each fixed step.</summary>
     public class AutoMoveTrackData
     {
-        public readonly float targetValue;
-        public readonly float speed;
-        public readonly int blockLayerMask;
-        public readonly int snapID;
+        public float targetValue;
+        public float speed;
+        public int blockLayerMask;
+        public int snapID;
 
-        public AutoMoveTrackData(float _targetValue, float _speed, int _blockLayerMask, int _snapID = -1)
+        public AutoMoveTrackData(float _targetValue, float _speed, int _blockLayerMask, int _snapID = -1) =>
+            Set(_targetValue, _speed, _blockLayerMask, _snapID);
+
+        public void Set(float _targetValue, float _speed, int _blockLayerMask, int _snapID)
         {
             targetValue = _targetValue;
             speed = _speed;
@@ -59,6 +62,8 @@ public partial class Moveable_Drag
         }
     }
 
+    private AutoMoveTrackData? spareAutoMove;
+
     public void AutoMoveAlongTrack(float targetValue, float speed, bool removePlayerControl) =>
         AutoMoveAlongTrack(targetValue, speed, removePlayerControl, 1 << 0, -1);
 
@@ -78,7 +83,10 @@ public partial class Moveable_Drag
             return;
         }
         if (removePlayerControl) isHeld = false;
-        activeAutoMove = new AutoMoveTrackData(targetValue, speed / 6000f, layerMask, snapID);
+        // A snap point asks again every frame while the draggable rests on it: one record serves every move.
+        spareAutoMove ??= new AutoMoveTrackData(0f, 0f, 0);
+        spareAutoMove.Set(targetValue, speed / 6000f, layerMask, snapID);
+        activeAutoMove = spareAutoMove;
     }
 
     public bool IsAutoMoving(bool beAccurate = true)
