@@ -159,6 +159,31 @@ public class DirectInputTests : InputTest
         Assert.False(Reader.CanDirectControlPlayer());
     }
 
+    [Fact]
+    public void Flash_hotspots_flashes_each_hotspot_that_is_on_but_not_the_selected_one()
+    {
+        Hotspot Spot(string name)
+        {
+            var obj = new SceneObject(name);
+            var spot = obj.AddComponent<Hotspot>();
+            spot.highlight = obj.AddComponent<Highlight>();
+            return spot;
+        }
+        var door = Spot("Door");
+        var lamp = Spot("Lamp");
+        var off = Spot("Off");
+        Host.Step();
+        off.TurnOff();
+        KickStarter.playerInteraction!.SetActiveHotspot(lamp);
+        Reader.InputGetButtonDownDelegate = name => name == "FlashHotspots";
+
+        Reader.UpdateDirectInput(true);
+
+        Assert.Equal(HighlightState.Flash, door.highlight!.highlightState);
+        Assert.NotEqual(HighlightState.Flash, lamp.highlight!.highlightState);
+        Assert.NotEqual(HighlightState.Flash, off.highlight!.highlightState);
+    }
+
     // ---- arrow prompts ----
 
     private ArrowPrompt PromptOn()

@@ -195,3 +195,23 @@ public class MoveableTests : RunningHubTest
         Assert.False(box.IsMoving(TransformType.Translate));
     }
 }
+
+/// <summary>A character turned by script keeps the new facing instead of turning back to its old look.</summary>
+public class MoveableCharacterTests : RunningHubTest
+{
+    [Fact]
+    public void At_the_end_of_a_turn_a_character_looks_where_it_now_faces()
+    {
+        var obj = new SceneObject("Zuna");
+        var character = obj.AddComponent<NPC>();
+        var moveable = obj.AddComponent<Moveable>();
+        Host.Step(2);
+        character.SetLookDirection(new Vector3(0f, 0f, 1f), true);
+
+        moveable.Move(new Vector3(0f, 90f, 0f), MoveMethod.Linear, true, 0.5f, TransformType.Rotate, false, null, false);
+        Host.StepSeconds(0.6f);
+        Host.Step(10);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerMath.FromEuler(0f, 90f, 0f), obj.Transform.Rotation)) > 0.999f, $"turned back to {obj.Transform.EulerAngles}");
+    }
+}

@@ -85,7 +85,12 @@ public abstract partial class DragBase : Moveable
         EventManager.OnSwitchCamera += OnSwitchCamera;
     }
 
-    protected override void OnStart() => RegisterWithStateHandler();
+    protected override void OnStart()
+    {
+        // An object built in code may get its body after this component.
+        if (Rigidbody == null) Rigidbody = GetComponent<Rigidbody>();
+        RegisterWithStateHandler();
+    }
 
     protected override void OnDisable()
     {
