@@ -147,6 +147,47 @@ public class TrackTests : DragRoomTest
         Assert.Equal(0.5f, curved.GetDecimalAlong(handle), 4);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(1f, 0f, false)]
+    public void At_a_connected_snap_a_drag_toward_the_other_track_hands_the_draggable_over(float alongX, float alongY, bool handedOver)
+    {
+        // Track A runs right from the origin; track B runs up from A's end, where A's snap connects to B's.
+        var a = StraightTrack(Vector3.Zero, zTurn: -90f, length: 2f, DragMovementCalculation.DragVector);
+        var b = StraightTrack(new Vector3(2f, 0f, 0f), zTurn: 0f, length: 2f, DragMovementCalculation.DragVector);
+        b.allTrackSnapData.Add(new TrackSnapData(0f, null));
+        var snap = new TrackSnapData(1f, null);
+        snap.connections.Add(new TrackSnapConnection { connectedTrack = b });
+        a.allTrackSnapData.Add(snap);
+        var cart = Draggable("Cart", a, Vector3.One);
+        Host.Step(2);
+        a.SetPositionAlong(1f, cart);
+
+        snap.EvaluateConnectionPoints(a, cart, new Vector3(alongX, alongY, 0f) * 5f);
+
+        Assert.Same(handedOver ? b : a, cart.track);
+        Assert.Equal(handedOver ? 0f : 1f, cart.trackValue, 3);
+        Assert.Equal(2f, cart.Transform.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(DragRotationType.Roll, 0f, 0f, 1f)]
+    [InlineData(DragRotationType.Screw, 0f, 1f, 0f)]
+    public void A_rolling_or_screwing_draggable_turns_as_a_wheel_of_its_radius(DragRotationType type, float ax, float ay, float az)
+    {
+        var track = StraightTrack(Vector3.Zero, zTurn: 0f, length: 2f);
+        track.rotationType = type;
+        var wheel = Draggable("Wheel", track, Vector3.One);
+        wheel.colliderRadius = 0.5f;
+        Host.Step(2);
+
+        track.SetPositionAlong(0.5f, wheel);
+
+        // Two units of track over a radius of a half, half way along: 2 × 0.5 / 0.5 × 0.5 radians.
+        var expected = Quaternion.CreateFromAxisAngle(new Vector3(ax, ay, az), 1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, wheel.Transform.Rotation)) > 0.9999f, $"{wheel.Transform.EulerAngles}");
+    }
+
     [Fact]
     public void A_missing_region_warns_and_gives_the_start()
     {
