@@ -22,6 +22,7 @@ public static class DemoScenes
         ["sorting"] = () => SortingDemoScene.Definition,
         ["sprites"] = () => SpriteAnimationDemoScene.Definition,
         ["end-game"] = () => EndGameDemoScene.Definition,
+        ["draggables"] = () => DraggablesDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -222,6 +222,23 @@ public class WindowSmokeTests : IDisposable
         Assert.True(Dark(1078, 464) && Dark(1102, 464), "the idler faces the view");
     }
 
+    [SkippableFact]
+    public void The_draggables_demo_shows_the_closed_drawer_in_its_cabinet_and_the_dial_pointing_up()
+    {
+        string png = Path.Combine(temp, "draggables.png");
+        var run = GameProcess.RunInDisplay("--demo", "draggables", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        // The drawer's front covers the cabinet's middle; the cabinet shows round it.
+        var drawer = image[300, 400];
+        Assert.True(drawer.Item1 > 180 && drawer.Item2 is > 110 and < 170, $"the closed drawer: {drawer}");
+        var cabinet = image[300, 270];
+        Assert.True(cabinet.Item1 is > 90 and < 140 && cabinet.Item3 < 70, $"the cabinet beside it: {cabinet}");
+        var pointer = image[980, 320];
+        Assert.True(pointer.Item1 > pointer.Item2 + 100, $"the dial's pointer at the top: {pointer}");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

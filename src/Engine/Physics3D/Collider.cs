@@ -12,6 +12,8 @@ public abstract class Collider : Component
     /// <summary>Middle of the shape in the object's local space.</summary>
     public Vector3 center;
     public bool isTrigger;
+    /// <summary>The surface's data; kept, not simulated.</summary>
+    public PhysicMaterial? material;
 
     internal readonly WorldShape3D shape = new();
     internal int registrationOrder;

@@ -13,6 +13,8 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
     private readonly List<Rigidbody> bodies = new();
     private readonly HashSet<(int, int)> ignoredPairs = new();
     private Rigidbody[] bodyPass = new Rigidbody[16];
+    private readonly List<FixedJoint> joints = new();
+    private FixedJoint[] jointPass = new FixedJoint[4];
     private int nextRegistration;
 
     public int Order => -20;
@@ -56,6 +58,21 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
         bodies.Remove(b);
     }
 
+    internal void Register(FixedJoint j)
+    {
+        if (j.registeredIn == this) return;
+        j.registeredIn?.Unregister(j);
+        j.registeredIn = this;
+        joints.Add(j);
+    }
+
+    internal void Unregister(FixedJoint j)
+    {
+        if (j.registeredIn != this) return;
+        j.registeredIn = null;
+        joints.Remove(j);
+    }
+
     private static (int, int) PairOf(Collider a, Collider b) =>
         a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
 
@@ -75,6 +92,7 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
             if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(p => p.Item1 == c.InstanceId || p.Item2 == c.InstanceId);
         }
         else if (component is Rigidbody b) Unregister(b);
+        else if (component is FixedJoint j) Unregister(j);
     }
 
     void IEngineSystem.BeginFrame() => contacts.FlushPendingExits();
@@ -92,6 +110,22 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
             bodyPass[i] = null!;
             if (b.registeredIn == this) b.Integrate(dt, Gravity);
         }
+        SolveJoints(dt);
+    }
+
+    /// <summary>Joints hold their bodies after the bodies moved; a joint that breaks leaves the list.</summary>
+    private void SolveJoints(float dt)
+    {
+        int n = joints.Count;
+        if (n == 0) return;
+        if (jointPass.Length < n) jointPass = new FixedJoint[Math.Max(n, jointPass.Length * 2)];
+        joints.CopyTo(jointPass);
+        for (int i = 0; i < n; i++)
+        {
+            var j = jointPass[i];
+            jointPass[i] = null!;
+            if (j.registeredIn == this && !j.Solve(dt)) Unregister(j);
+        }
     }
 
     void IEngineSystem.AfterFixedStep() => DetectContacts();
@@ -103,6 +137,8 @@ public sealed partial class Physics3DSystem : IEngineSystem, IComponentWatcher
     {
         foreach (var c in colliders) c.registeredIn = null;
         foreach (var b in bodies) b.registeredIn = null;
+        foreach (var j in joints) j.registeredIn = null;
+        joints.Clear();
         colliders.Clear();
         bodies.Clear();
         contacts.Clear();

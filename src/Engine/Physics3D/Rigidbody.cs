@@ -8,7 +8,7 @@ namespace Engine;
 /// along frozen axes. A kinematic body moves only by <see cref="MovePosition"/> and <see cref="MoveRotation"/>, which
 /// take effect in the next fixed step. There is no contact response: bodies pass through each other and only report it.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     public float mass = 1f;
     public float drag;
@@ -51,12 +51,14 @@ public sealed class Rigidbody : Component
         {
             var accel = pendingAcceleration + (useGravity ? gravity : Vector3.Zero);
             velocity += accel * dt;
+            angularVelocity += pendingAngularAcceleration * dt;
             if (drag > 0f) velocity /= 1f + drag * dt;
             if (angularDrag > 0f) angularVelocity /= 1f + angularDrag * dt;
             velocity = Freeze(velocity, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
             angularVelocity = Freeze(angularVelocity, RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ);
         }
         pendingAcceleration = Vector3.Zero;
+        pendingAngularAcceleration = Vector3.Zero;
 
         if (pendingRotation is { } rotation) { Rotation = rotation; pendingRotation = null; }
         else if (!isKinematic && angularVelocity != Vector3.Zero)

@@ -36,10 +36,6 @@ public partial class PlayerInput
 
     public bool GetInGameCursorState() => toggleCursorOn;
 
-    private bool CanHeldObjectsToggleCursor() => true;
-
-    private void ResetFreeAimSmoothing() { }
-
     /// <summary>Interaction icons chosen by their keys: "Icon_Walk" for the walk icon, else each icon's button name.</summary>
     public void DetectCursorInputs()
     {

@@ -190,6 +190,8 @@ public partial class MainCamera
         var stateHandler = KickStarter.stateHandler;
         var playerInput = KickStarter.playerInput;
         if (!Exists(settings) || !Exists(stateHandler) || !Exists(playerInput) || !Exists(KickStarter.player)) return;
+        // A player on a locked path walks it whatever the camera shows.
+        if (KickStarter.player!.IsLockedToPath()) return;
         if (SceneSettings.CameraPerspective != CameraPerspective.ThreeD || !stateHandler!.IsInGameplay()) return;
         if (settings!.movementMethod != MovementMethod.Direct || settings.directMovementType != DirectMovementType.RelativeToCamera) return;
         if (!Exists(previousAttachedCamera)) return;
