@@ -44,6 +44,10 @@ public partial class PlayerMenus
     /// <summary>Whether the open conversation took over a running list; conversations do not take lists over yet.</summary>
     private static bool ConversationOverridesList() => false;
 
-    /// <summary>Whether the open conversation runs against a timer; conversations have no timer yet.</summary>
-    private static bool ConversationIsTimed() => false;
+    /// <summary>Whether the open conversation runs against a timer.</summary>
+    private static bool ConversationIsTimed()
+    {
+        var input = KickStarter.playerInput;
+        return Exists(input) && Exists(input!.activeConversation) && input.activeConversation!.isTimed;
+    }
 }
