@@ -125,7 +125,8 @@ public class MenuTimer : MenuElement
     {
         float target = GetProgress();
         float value;
-        if (progress <= 0f && timerType == TW_TimerType.LoadingProgress) value = 0f;
+        // Only the first frame after turning on: a loading bar starts empty, then follows the load.
+        if (progress < 0f && timerType == TW_TimerType.LoadingProgress) value = 0f;
         else if (progress >= 0f && smoothingFactor > 0f) value = progressSmoothing.Update(progress, target, SmoothingSpeed);
         else value = target;
 
