@@ -25,7 +25,7 @@ public class MousewheelScrollingUI : Component
     {
         if (element is null) return;
         float value = ReadAxis();
-        if (value > -inputThreshold && value < inputThreshold)
+        if (value >= -inputThreshold && value <= inputThreshold)
         {
             allowScrollWheel = true;
             return;
