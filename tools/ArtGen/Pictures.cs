@@ -32,6 +32,16 @@ public static class Pictures
         ("Bibo_U", Characters.Back),
         ("Bibo_R", Characters.Side),
         ("ClickRing", Characters.ClickRing),
+        ("BiboBody", Armatures.BiboBody),
+        ("BiboHead", Armatures.BiboHead),
+        ("BiboMouth", Armatures.BiboMouth),
+        ("BiboArm", Armatures.BiboArm),
+        ("BiboFoot", Armatures.BiboFoot),
+        ("FriendBody", Armatures.FriendBody),
+        ("FriendHead", Armatures.FriendHead),
+        ("FriendLids", Armatures.FriendLids),
+        ("FriendArm", Armatures.FriendArm),
+        ("VisionMask", Armatures.VisionMask),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);

@@ -7,6 +7,7 @@ namespace BZ.Character;
 /// state is entered: an idle state hands over to the character's <see cref="CharactersAnimationController"/>, any
 /// other plays <see cref="animationName"/> looping. Leaving the state ends the idling.
 /// </summary>
+[Polymorphic]
 public class ArmatureAnimation : StateMachineBehaviour
 {
     public string animationName = "";
