@@ -83,7 +83,10 @@ internal sealed unsafe partial class SdlRenderer
     private bool TryCut(in MaskDrawItem m, out Texture2D cut)
     {
         var source = m.Texture!;
-        if (!cutMasks.TryGetValue(m.Mask, out var entry) || entry.Source != source || entry.Cut.IsDestroyed)
+        // A texture read from a file knows its size once its pixels are decoded.
+        var from = source.GetPixels32();
+        if (!cutMasks.TryGetValue(m.Mask, out var entry) || entry.Source != source || entry.Cut.IsDestroyed
+            || entry.Cut.Width != source.Width || entry.Cut.Height != source.Height)
         {
             if (entry != null && !entry.Cut.IsDestroyed) EngineObject.DestroyImmediate(entry.Cut);
             if (cutMasks.Count >= MaxCutMasks) ForgetGoneMasks();
@@ -96,7 +99,6 @@ internal sealed unsafe partial class SdlRenderer
         entry.Level = level;
         // At or above the cut-off counts: a cut-off of 0 keeps the whole sprite, as it would a single pixel of alpha 0.
         int threshold = (int)MathF.Ceiling(level * 255f / CutoffSteps);
-        var from = source.GetPixels32();
         var to = cut.GetPixels32();
         if (from.Length != to.Length) return false;
         var solid = new Color32(255, 255, 255, 255);

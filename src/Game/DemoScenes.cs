@@ -21,6 +21,7 @@ public static class DemoScenes
         ["parallax-right"] = () => ParallaxDemoScene.Definition(true),
         ["sorting"] = () => SortingDemoScene.Definition,
         ["sprites"] = () => SpriteAnimationDemoScene.Definition,
+        ["mask"] = () => MaskDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -83,6 +83,9 @@ public class CharacterArmatureContentTests : PlayTest
         Assert.Equal(5f, EulerMath.Wrap(EulerMath.ToEuler(mask.Transform.LocalRotation).Z - before), 0);
         var darkness = SceneQuery.All<SpriteRenderer>().Single(r => r.SceneObject.Name == "Darkness");
         Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, darkness.maskInteraction);
+        var drawn = World.Current.GetSystem<RenderingSystem>()!.LastFrame.Single(l => l.Camera == KickStarter.CameraMain);
+        Assert.Same(mask, Assert.Single(drawn.Masks).Mask);
+        Assert.Contains(drawn.Items, i => i.Renderer == darkness);
         Assert.Empty(Problems);
 
         GlobalVariables.SetPopupValue(0, (int)Level.Level1);
