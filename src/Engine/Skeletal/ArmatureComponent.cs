@@ -11,8 +11,6 @@ namespace Engine;
 public class ArmatureComponent : Component, IAnimatedComponent
 {
     public List<ArmatureAnimationEntry> animations = new();
-    /// <summary>Played before the first frame when set: its name, with its default count.</summary>
-    public string animationOnStart = "";
     public bool flipX;
 
     [NonSerialized] private ArmatureAnimationPlayer? player;
@@ -56,11 +54,7 @@ public class ArmatureComponent : Component, IAnimatedComponent
 
     protected internal override void OnDisable() => World.Current.GetSystem<AnimationSystem>()?.Remove(this);
 
-    protected internal override void OnStart()
-    {
-        TagParts();
-        if (!string.IsNullOrEmpty(animationOnStart) && Animation.Current is null) Play(animationOnStart);
-    }
+    protected internal override void OnStart() => TagParts();
 
     float IAnimatedComponent.DeltaTime => Time.DeltaTime;
 
