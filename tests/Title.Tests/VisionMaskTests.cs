@@ -116,4 +116,20 @@ public class VisionMaskTests : PresentationTest
         Assert.False(vision.SceneObject.ActiveSelf);
         Assert.Equal(0f, new EnableBiboVision().Run()); // no controller in the scene: nothing happens
     }
+
+    [Fact]
+    public void Without_a_mask_or_player_the_vision_does_nothing_and_says_so_once()
+    {
+        vision.SetMaskEnabled(true);
+        vision.bibo = null;
+        bibo.moveSpeed = 1f;
+        Host.Step(30);
+        Assert.Equal(0f, Spin(mask.Transform));
+        Assert.Equal(5f, vision.rotationForce);
+
+        vision.spriteMask = null;
+        vision.SetMaskEnabled(false);
+        Host.Step(5);
+        Assert.Equal(2, Warnings.Count());
+    }
 }

@@ -35,6 +35,9 @@ public class CharactersAnimationController : Component
     [NonSerialized] public Routine? animCo;
     [NonSerialized] public bool idle = true;
 
+    // Waits hold only their length, so the ticker's one second is shared.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     [NonSerialized] private bool reportedLevel;
     [NonSerialized] private readonly List<AnimationTypes> picks = new();
 
@@ -121,7 +124,7 @@ public class CharactersAnimationController : Component
     {
         while (idle)
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             timePassed += 1f;
             if (timePassed >= ExtrasFromSeconds) TryToPickAnimation();
         }

@@ -24,6 +24,8 @@ public class BiboVision : Component
     public float maxMaskWidth = 0.9f;
     public bool MaskEnabled;
 
+    [NonSerialized] private bool reportedMissing;
+
     /// <summary>Enables or disables the mask, showing or hiding its object with it.</summary>
     public void SetMaskEnabled(bool value)
     {
@@ -40,7 +42,13 @@ public class BiboVision : Component
     /// <summary>One frame of the mask: cut-off from the speed, then the spin.</summary>
     public void BiboMaskControl()
     {
-        if (!EngineObject.Exists(spriteMask) || !EngineObject.Exists(bibo)) return;
+        if (!EngineObject.Exists(spriteMask) || !EngineObject.Exists(bibo))
+        {
+            if (!reportedMissing)
+                Log.Warning("BiboVision on '" + Name + "' has no " + (EngineObject.Exists(spriteMask) ? "player" : "sprite mask") + " to follow, so the mask stays as it is.", this);
+            reportedMissing = true;
+            return;
+        }
         float speed = bibo!.GetMoveSpeed(false);
         spriteMask!.alphaCutoff = Math.Clamp(speed, minMaskWidth, maxMaskWidth);
         rotationForce = MathF.Max(speed, minRotationMultiplayer) * maxRotationForce;
