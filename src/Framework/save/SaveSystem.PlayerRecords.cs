@@ -36,4 +36,13 @@ public partial class SaveSystem
 
     /// <summary>Ties a player to its stored record once its ID is set; records are not read back yet.</summary>
     public virtual void AssignPlayerData(Player player) { }
+
+    /// <summary>Makes another player the active one by loading the scene its record is in; nothing happens until player records are built.</summary>
+    public virtual void SwitchToPlayerInDifferentScene(int playerID, int sceneIndex, bool doOverlay = false) { }
+
+    /// <summary>Moves an inactive player's record to a start point of the open scene; nothing happens until player records are built.</summary>
+    public virtual void MoveInactivePlayerToCurrentScene(int ID, TeleportPlayerStartMethod teleportPlayerStartMethod, PlayerStart? newPlayerStart = null) { }
+
+    /// <summary>Moves an inactive player's record to another scene; nothing happens until player records are built.</summary>
+    public virtual void MoveInactivePlayer(int ID, int newSceneIndex, TeleportPlayerStartMethod teleportPlayerStartMethod, int newPlayerStartConstantID = 0) { }
 }
