@@ -157,7 +157,7 @@ public class ActionCharMove : Action
         else character.SetPath(path);
     }
 
-    private static void FaceAlong(Char character, Vector3 from, Vector3 to) => character.SetLookDirection(to - from, true);
+    private static void FaceAlong(Char character, Vector3 from, Vector3 to) => character.SetLookDirection(LegDirection.Between(from, to), true);
 
     public static ActionCharMove CreateNew_NewPath(Char characterToMove, Paths pathToFollow, bool teleportToStart = false)
     {

@@ -127,7 +127,7 @@ public class ActionCharPathFind : Action
         // A route with no point still has somewhere to go: the target itself, faced from where the character stands.
         var last = route.Length > 0 ? route[^1] : target;
         var from = route.Length > 1 ? route[^2] : character.Transform.Position;
-        var leg = last - from;
+        var leg = LegDirection.Between(from, last);
         if (leg != Vector3.Zero) character.SetLookDirection(leg, true);
         character.Teleport(last);
         if (faceAfter) character.SetLookDirection(runtimeMarker!.ForwardDirection, true);
