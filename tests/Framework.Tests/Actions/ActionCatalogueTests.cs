@@ -221,6 +221,16 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData("ActionPlayerLock")]
     [InlineData("ActionQTE")]
     [InlineData("ActionPlayMaker")]
+    [InlineData("ActionCharMove")]
+    [InlineData("ActionTeleportPlayer")]
+    [InlineData("ActionTeleport")]
+    [InlineData("ActionPlayerTeleportInactive")]
+    [InlineData("ActionCharPathFind")]
+    [InlineData("ActionCharFace")]
+    [InlineData("ActionCharFaceDirection")]
+    [InlineData("ActionCharFollow")]
+    [InlineData("ActionCharHold")]
+    [InlineData("ActionPlayerSwitch")]
     public void A_built_action_is_made_by_its_class_name_and_agrees_with_its_entry(string fileName)
     {
         var catalogue = LoadCatalogue();
@@ -237,6 +247,10 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData(typeof(ActionFootstepSounds), "Changes the sounds used by a FootstepSounds component.")]
     [InlineData(typeof(ActionOptionSet), "Set an Options variable to a specific value")]
     [InlineData(typeof(ActionSound), "Triggers a Sound object to start playing. Can be used to fade sounds in or out.")]
+    [InlineData(typeof(ActionPlayerTeleportInactive), "Moves the recorded position of an inactive Player to the current scene.")]
+    [InlineData(typeof(ActionCharFace), "Makes a Character turn, either instantly or over time. Can turn to face another object, or copy that object's facing direction.")]
+    [InlineData(typeof(ActionCharFaceDirection), "Makes a Character turn, either instantly or over time, to face a direction relative to the camera \u2013 i.e. up, down, left or right.")]
+    [InlineData(typeof(ActionCharFollow), "Makes an NPC follow another Character, whether it be a fellow NPC or the Player. If they exceed a maximum distance from their target, they will run towards them. Note that making an NPC move via another Action will make them stop following anyone.")]
     [InlineData(typeof(ActionPlayerLock), "Locks and unlocks various aspects of Player control. When using Direct or First Person control, can also be used to specify a Path object to restrict movement to.")]
     public void An_action_with_a_fixed_description_carries_it_in_its_class_and_its_entry(Type type, string text)
     {

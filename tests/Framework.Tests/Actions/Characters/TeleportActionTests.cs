@@ -121,9 +121,11 @@ public class TeleportActionTests : CharacterActionRoomTest
 /// <summary>Moving an inactive player's record: the save system is handed the resolved player, start method, start and scene.</summary>
 public class InactivePlayerTeleportTests : FrameworkTest
 {
+    private readonly SettingsManager settings;
+
     public InactivePlayerTeleportTests()
     {
-        MakeReferences();
+        settings = MakeReferences().settingsManager!;
         AddPersistentTemplate(typeof(SpySaveSystem));
         BuildList(("Room", s => AddGameEngine(s)), ("Cave", s => AddGameEngine(s)));
         StartScene(0);
@@ -158,5 +160,18 @@ public class InactivePlayerTeleportTests : FrameworkTest
         Host.Step();
 
         Assert.Equal(new[] { expected }, Journal.Entries);
+    }
+
+    [Fact]
+    public void Switching_to_a_player_recorded_in_another_scene_saves_the_active_one_and_hands_over_the_scene()
+    {
+        settings.playerSwitching = PlayerSwitching.Allow;
+        settings.players = new List<PlayerPrefab> { new() { ID = 0, isDefault = true }, new() { ID = 1 } };
+        KickStarter.saveSystem!.saveData.playerData.Add(new PlayerData { playerID = 1, currentScene = 1 });
+
+        ActionRun.Start(new ActionPlayerSwitch { playerID = 1, doOverlay = true });
+        Host.Step();
+
+        Assert.Equal(new[] { "save.SaveCurrentPlayerData", "save.SwitchToPlayerInDifferentScene(1,1,True)" }, Journal.Entries);
     }
 }
