@@ -168,3 +168,28 @@ public class PathMoveActionTests : CharacterActionRoomTest
         Assert.Same(PathNamed("Swing"), Kiki.GetPath());
     }
 }
+
+/// <summary>The yard's own authored list, read from JSON by class name, run from start to end.</summary>
+public class AuthoredCharacterListTests : CharacterActionRoomTest
+{
+    public AuthoredCharacterListTests() => Start();
+
+    [Fact]
+    public void The_authored_round_teleports_turns_follows_walks_and_ends()
+    {
+        var round = SceneQuery.All<Cutscene>().Single(c => c.SceneObject.Name == "MorningRound");
+        Assert.Equal(new[] { typeof(ActionTeleportPlayer), typeof(ActionCharFace), typeof(ActionCharFollow), typeof(ActionCharPathFind),
+            typeof(ActionCharFaceDirection), typeof(ActionCharMove), typeof(TestMarkAction) }, round.actions.Select(a => a.GetType()));
+
+        round.Interact();
+        Assert.Same(Bibo, Zuna.followTarget);
+        Assert.Equal(2f, Zuna.followDistance);
+        StepUntil("the round ends", () => Journal.Entries.Count > 0, 2400);
+
+        Assert.Equal(new[] { "ran round done" }, Journal.Entries);
+        AssertNear(MarkerNamed("Lamp_Marker").Position, Bibo.Transform.Position, Settings.GetDestinationThreshold(0.1f));
+        AssertFacing(-Vector3.UnitZ, Bibo);
+        AssertNear(new Vector3(-3f, -2f, 0f), Kiki.Transform.Position, Settings.GetDestinationThreshold(0.1f));
+        Assert.Empty(Warnings.Concat(Errors));
+    }
+}
