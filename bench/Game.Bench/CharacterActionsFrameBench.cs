@@ -42,7 +42,7 @@ public class CharacterActionsFrameBench
             throw new InvalidOperationException("A character stopped walking during the warm-up.");
     }
 
-    private static TW.Action AlongLongPath(Char walker, int i)
+    private static TW.Action AlongLongPath(TW.Char walker, int i)
     {
         var pathObject = new SceneObject("Long path " + i);
         pathObject.SetActive(false);
@@ -56,7 +56,7 @@ public class CharacterActionsFrameBench
         return move;
     }
 
-    private static TW.Action ToFarMarker(Char walker, int i)
+    private static TW.Action ToFarMarker(TW.Char walker, int i)
     {
         var markerObject = new SceneObject("Far marker " + i);
         markerObject.Transform.Position = walker.Transform.Position + new Vector3(0f, Far, 0f);
