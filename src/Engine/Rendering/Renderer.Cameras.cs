@@ -15,8 +15,10 @@ public abstract partial class Renderer
             if (!IsVisible) return false;
             var bounds = WorldBounds;
             float z = Transform.Position.Z;
-            foreach (var camera in Camera.AllCameras)
+            var cameras = Camera.AllCameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var camera = cameras[i];
                 if (!camera.IsActiveAndEnabled || !camera.DrawsLayer(SceneObject.Layer)) continue;
                 if (SeenBy(camera, bounds, z)) return true;
             }
