@@ -49,7 +49,7 @@ public class ActionTransform : Action
     [NonSerialized] public Vector3 nonSkipTargetVector;
     // Whether the stored target is set (zero is a real target), and the run of the list that stored it.
     [NonSerialized] private bool hasNonSkipTarget;
-    [NonSerialized] private ActionList? storedInList;
+    [NonSerialized] private object? storedInList;
     [NonSerialized] private int storedInRun;
     [NonSerialized] private ActionList? parentList;
 
@@ -180,7 +180,7 @@ public class ActionTransform : Action
     /// </summary>
     private Vector3 ThroughSkipRule(Vector3 target, bool isSkipping)
     {
-        bool sameRun = hasNonSkipTarget && ReferenceEquals(storedInList, parentList) && storedInRun == (parentList?.runCount ?? 0);
+        bool sameRun = hasNonSkipTarget && ReferenceEquals(storedInList, parentList?.RunOwner) && storedInRun == (parentList?.RunNumber ?? 0);
         if (isSkipping && sameRun) return nonSkipTargetVector;
         if (isSkipping)
         {
@@ -189,8 +189,8 @@ public class ActionTransform : Action
         }
         nonSkipTargetVector = target;
         hasNonSkipTarget = true;
-        storedInList = parentList;
-        storedInRun = parentList?.runCount ?? 0;
+        storedInList = parentList?.RunOwner;
+        storedInRun = parentList?.RunNumber ?? 0;
         return target;
     }
 

@@ -136,6 +136,25 @@ public class TransformActionTests : RunningHubTest
     }
 
     [Fact]
+    public void An_asset_run_skipped_mid_change_ends_at_its_target_and_a_later_run_skipped_before_the_change_works_out_a_fresh_one()
+    {
+        var crate = Prop();
+        var asset = new ActionListAsset { Name = "Push", actions = { By(crate, TransformType.Translate, Vector3.UnitX, 2f, wait: true) } };
+        KelpGame.RunActionListAsset(asset, -1, 0);
+        Host.Step(30);
+        KickStarter.actionListManager!.EndCutscene();
+        Host.Step(2);
+        AssertNear(Vector3.UnitX, crate.Transform.Position);
+
+        asset.actions.Insert(0, ActionPause.CreateNew(5f));
+        KelpGame.RunActionListAsset(asset, -1, 0);
+        Host.Step(5);
+        KickStarter.actionListManager!.EndCutscene();
+        Host.Step(2);
+        AssertNear(new Vector3(2f, 0f, 0f), crate.Transform.Position);
+    }
+
+    [Fact]
     public void Copying_a_missing_marker_neither_moves_nor_waits()
     {
         var crate = Prop(position: new Vector3(2f, 0f, 0f));

@@ -28,6 +28,10 @@ public partial class ActionList : Component
     [NonSerialized] public bool isSkipping;
     /// <summary>Counts the runs begun afresh; skipping a run under way stays in that run, so actions can tell the two apart.</summary>
     [NonSerialized] public int runCount;
+
+    /// <summary>What a run belongs to, and its number there: equal pairs mean the same run.</summary>
+    public virtual object RunOwner => this;
+    public virtual int RunNumber => runCount;
     [NonSerialized] public int LayerHotspot;
     [NonSerialized] public int LayerOff;
     [NonSerialized] protected List<int> resumeIndices = new();
