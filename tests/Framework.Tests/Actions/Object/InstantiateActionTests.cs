@@ -97,6 +97,28 @@ public class InstantiateActionTests : InventoryTest
     }
 
     [Fact]
+    public void Removing_through_an_item_removes_the_copy_under_the_templates_own_id_and_a_template_without_one_warns()
+    {
+        var kite = Template("Kite", constantID: 50);
+        var flying = SceneObject.Instantiate(kite);
+        Item(7).linkedPrefab = kite;
+        var unmarked = Template("Leaf");
+        Item(3).linkedPrefab = unmarked;
+        var fallen = new SceneObject("Leaf");
+        Host.Step();
+        List<ActionParameter> ItemParameter(int id) => new() { new(0) { label = "Item", parameterType = ParameterType.InventoryItem, intValue = id } };
+
+        ActionRun.Start(ItemParameter(7), new ActionInstantiate { invAction = InvAction.Remove, parameterID = 0 });
+        ActionRun.Start(ItemParameter(3), new ActionInstantiate { invAction = InvAction.Remove, parameterID = 0 });
+        Host.Step(2);
+
+        Assert.False(EngineObject.Exists(flying));
+        Assert.True(EngineObject.Exists(kite));
+        Assert.True(EngineObject.Exists(fallen));
+        Assert.Contains("Cannot locate the scene instance of Leaf because it has no Constant ID.", Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Replacing_puts_the_copy_exactly_at_the_removed_objects_pose_and_the_removed_one_is_gone_after_the_frame()
     {
         var old = new SceneObject("Bud");

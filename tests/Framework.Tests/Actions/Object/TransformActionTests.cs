@@ -155,6 +155,21 @@ public class TransformActionTests : RunningHubTest
     }
 
     [Fact]
+    public void A_player_without_a_moveable_warns_with_its_text_form_and_the_list_goes_on()
+    {
+        var player = new SceneObject("Bibo").AddComponent<Player>();
+        KickStarter.player = player;
+        Host.Step();
+
+        ActionRun.Start(new ActionTransform { isPlayer = true, toBy = ToBy.By, newVector = Vector3.UnitX, transitionTime = 1f, willWait = true },
+            new TestMarkAction { mark = "next" });
+        Host.Step();
+
+        Assert.Contains("The player Bibo (SceneObject) requires a Moveable component to be moved.", Messages(LogLevel.Warning));
+        Assert.Contains("ran next", Journal.Entries);
+    }
+
+    [Fact]
     public void Copying_a_missing_marker_neither_moves_nor_waits()
     {
         var crate = Prop(position: new Vector3(2f, 0f, 0f));
