@@ -63,10 +63,13 @@ public partial class Conversation : Component, ITranslatable
         }
     }
 
-    /// <summary>This conversation ended: the list that waited for it goes on.</summary>
+    /// <summary>This conversation ended: its timer stops, and the list that waited for it goes on.</summary>
     private void OnEndConversation(Conversation conversation)
     {
-        if (!ReferenceEquals(conversation, this) || onFinishActiveList is null) return;
+        if (!ReferenceEquals(conversation, this)) return;
+        // Ended by the player's button, a timer left running would later choose for whatever shows then.
+        CancelInvoke(RunDefaultMethod);
+        if (onFinishActiveList is null) return;
         var toResume = onFinishActiveList;
         onFinishActiveList = null;
         ResumeList(toResume);
