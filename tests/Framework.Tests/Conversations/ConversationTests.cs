@@ -93,6 +93,22 @@ public class ConversationTests : ConversationTest
     }
 
     [Fact]
+    public void An_option_run_at_once_that_starts_another_conversation_leaves_that_one_shown()
+    {
+        var next = Talk("Next", "Again", "Done");
+        var talk = Talk("Talk", "Hello");
+        talk.options[0].dialogueOption = null;
+        talk.options[0].conversationAction = ConversationAction.RunOtherConversation;
+        talk.options[0].newConversation = next;
+        talk.Interact();
+        talk.SceneObject.SetActive(false);
+
+        talk.RunOption(0, false);
+
+        Assert.True(IsShown(next));
+    }
+
+    [Fact]
     public void An_option_linked_to_a_missing_item_is_hidden_and_the_later_options_move_up()
     {
         var talk = Talk("Talk", "Hello", "Give the key", "Bye");

@@ -105,15 +105,19 @@ public partial class Conversation
 
         var input = KickStarter.playerInput;
         var option = options[i];
-        if (!IsActiveAndEnabled || interactionSource == InteractionSource.CustomScript) RunOption(option);
-        else StartRoutine(RunOptionAfterDelay(option));
+        // The options go first: an option run at once may start a conversation of its own, which must stay shown.
         if (Exists(input)) input!.activeConversation = null;
+        if (!IsActiveAndEnabled || interactionSource == InteractionSource.CustomScript) RunOption(option);
+        else
+        {
+            if (Exists(input)) input!.pendingOptionConversation = this;
+            StartRoutine(RunOptionAfterDelay(option));
+        }
     }
 
     private IEnumerator RunOptionAfterDelay(ButtonDialog option)
     {
         var input = KickStarter.playerInput;
-        if (Exists(input)) input!.pendingOptionConversation = this;
         var dialog = KickStarter.dialog;
         float delay = Exists(dialog) ? dialog!.conversationDelay : 0f;
         if (delay > 0f) yield return new WaitForSeconds(delay);
