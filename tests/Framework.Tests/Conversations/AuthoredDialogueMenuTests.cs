@@ -59,4 +59,36 @@ public class AuthoredDialogueMenuTests : FrameworkTest
         Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
         Assert.Empty(Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
     }
+
+    [Fact]
+    public void An_option_switched_off_while_shown_leaves_the_menu_at_once_and_the_rest_move_up()
+    {
+        World.Scenes.LoadNow(0);
+        Host.Step(10);
+        var menu = PlayerMenus.GetMenuWithName("Conversation")!;
+        var list = (MenuDialogList)menu.elements[0];
+        var conversation = KickStarter.playerInput!.activeConversation!;
+
+        conversation.SetOptionState(1, false, false);
+
+        Assert.Equal(new[] { "1. Poď dnu!", "2. Dovidenia." }, Enumerable.Range(0, list.numSlots).Select(i => list.GetLabel(i, 0)));
+        TapSlot(menu, list, 0);
+        Assert.Equal(new[] { 2 }, chosen);
+    }
+
+    [Fact]
+    public void A_list_fixed_to_one_option_shows_and_chooses_only_that_one()
+    {
+        World.Scenes.LoadNow(0);
+        var menu = PlayerMenus.GetMenuWithName("Conversation")!;
+        var list = (MenuDialogList)menu.elements[0];
+        list.fixedOption = true;
+        list.optionToShow = 3;
+        Host.Step(10);
+
+        Assert.Equal(1, list.numSlots);
+        Assert.Equal("3. Dovidenia.", list.GetLabel(0, 0));
+        TapSlot(menu, list, 0);
+        Assert.Equal(new[] { 3 }, chosen);
+    }
 }
