@@ -3,12 +3,12 @@ using Engine;
 namespace TW.Tests;
 
 /// <summary>
-/// An authored room whose start list runs a tapping quick-time event of 20 s beside a timed conversation: a
-/// framework menu draws the two timer bars, a canvas menu shows the same on two sliders.
+/// An authored room whose start list opens a conversation the player has 20 s to answer: a framework menu draws
+/// its timer bar and a canvas menu shows it on a slider, each beside a quick-time bar that has no event to follow.
 /// </summary>
 public class AuthoredTimerBarTests : FrameworkTest
 {
-    private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "timer_bars_for_a_quick_choice");
+    private static string Fixture => Path.Combine(AppContext.BaseDirectory, "Fixtures", "timer_bars_for_a_timed_choice");
 
     public AuthoredTimerBarTests()
     {
@@ -20,30 +20,27 @@ public class AuthoredTimerBarTests : FrameworkTest
     private static MenuTimer Timer(string menu, string element) => (MenuTimer)PlayerMenus.GetElementWithName(menu, element)!;
 
     [Fact]
-    public void The_bars_fall_with_the_quick_time_event_drawn_and_on_the_sliders()
+    public void The_timed_choice_empties_its_bars_drawn_and_on_the_slider()
     {
         Screen.SetSize(1280, 720);
         World.Scenes.LoadNow(0);
         Host.Step(300);
 
         Assert.Empty(Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
-        Assert.True(KickStarter.playerQTE!.QTEIsActive());
-        var drawn = Timer("Timers", "TapTimer");
-        var slider = Timer("CanvasTimers", "TapSlider");
-        Assert.InRange(drawn.progress, 0.7f, 0.8f);
+        var choice = KickStarter.playerInput!.activeConversation;
+        Assert.True(choice is { isTimed: true });
+        var drawn = Timer("Timers", "ChoiceTimer");
+        var slider = Timer("CanvasTimers", "ChoiceSlider");
+        Assert.InRange(drawn.progress, 0.73f, 0.77f);
         Assert.Equal(drawn.GetSlotRectRelative(0).Width * drawn.progress, drawn.timerRect.Width, 2);
-        Assert.InRange(slider.uiSlider!.Value, 0.7f, 0.8f);
+        Assert.Equal(choice!.GetTimeRemaining(), slider.uiSlider!.Value, 2);
 
-        // The conversation is timed but not running, so its bars are empty.
-        Assert.Equal(0f, Timer("Timers", "ChoiceTimer").progress);
-        Assert.Equal(0f, Timer("CanvasTimers", "ChoiceSlider").uiSlider!.Value);
+        // No quick-time event runs, so its bars stay empty.
+        Assert.Equal(0f, Timer("Timers", "TapTimer").progress);
+        Assert.Equal(0f, Timer("CanvasTimers", "TapSlider").uiSlider!.Value);
 
-        // A running choice fills them from the start of its time.
-        var choice = SceneQuery.First<Conversation>()!;
-        choice.startTime = Time.GameTime;
-        KickStarter.playerInput!.activeConversation = choice;
-        Host.Step(60);
-        Assert.InRange(Timer("Timers", "ChoiceTimer").progress, 0.94f, 0.96f);
-        Assert.InRange(Timer("CanvasTimers", "ChoiceSlider").uiSlider!.Value, 0.94f, 0.96f);
+        Host.Step(60 * 16);
+        Assert.Null(KickStarter.playerInput!.activeConversation);
+        Assert.Equal((0f, 0f), (drawn.progress, slider.uiSlider.Value));
     }
 }
