@@ -4,7 +4,7 @@ namespace TW.Tests;
 
 /// <summary>
 /// An authored room whose start list opens a conversation the player has 20 s to answer: a framework menu draws
-/// its timer bar and a canvas menu shows it on a slider, each beside a quick-time bar that has no event to follow.
+/// its timer bar and a canvas menu shows it on a slider, each beside a quick-time bar that has no event to follow; a canvas diary below turns its pages with the wheel.
 /// </summary>
 public class AuthoredTimerBarTests : FrameworkTest
 {
@@ -34,6 +34,9 @@ public class AuthoredTimerBarTests : FrameworkTest
         Assert.InRange(drawn.progress, 0.73f, 0.77f);
         Assert.Equal(drawn.GetSlotRectRelative(0).Width * drawn.progress, drawn.timerRect.Width, 2);
         Assert.Equal(choice!.GetTimeRemaining(), slider.uiSlider!.Value, 2);
+
+        // The diary's canvas scrolls its journal with the wheel.
+        Assert.Same(PlayerMenus.GetElementWithName("Diary", "Pages"), SceneQuery.First<MousewheelScrollingUI>()!.element);
 
         // No quick-time event runs, so its bars stay empty.
         Assert.Equal(0f, Timer("Timers", "TapTimer").progress);
