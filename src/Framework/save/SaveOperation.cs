@@ -15,6 +15,7 @@ public class SaveOperation : Component
 
     // Set on the worker for the store's report to find its operation without touching the save system.
     [ThreadStatic] private static SaveOperation? workerOperation;
+    private static readonly List<Thread> workers = new();
 
     private int completion = NotDone;
     private bool threaded;
@@ -52,7 +53,13 @@ public class SaveOperation : Component
         }
         var file = new SaveFile(requestedSave);
         string text = allData;
-        var worker = new Thread(() => WriteOnWorker(handler, file, text)) { IsBackground = true, Name = "Save worker" };
+        // Not a background thread: quitting while a save is written waits for the write to land.
+        var worker = new Thread(() => WriteOnWorker(handler, file, text)) { IsBackground = false, Name = "Save worker" };
+        lock (workers)
+        {
+            workers.RemoveAll(t => !t.IsAlive);
+            workers.Add(worker);
+        }
         worker.Start();
     }
 
@@ -67,13 +74,28 @@ public class SaveOperation : Component
         }
         catch (Exception e) // an exception leaving the worker would end the process
         {
-            Engine.Log.Warning("Could not save data to file '" + PersistentFiles.PathOf(file.fileName) + "'. Exception: " + e.Message);
+            Engine.Log.Warning("Could not save data to file '" + PersistentFiles.PathOf(file.directory, file.fileName) + "'. Exception: " + e.Message);
             Interlocked.CompareExchange(ref completion, Failed, NotDone);
         }
         finally
         {
             workerOperation = null;
         }
+    }
+
+    /// <summary>Waits until every save being written on a worker has landed (or the time is up); true when none is left.</summary>
+    public static bool WaitForPendingWrites(TimeSpan timeout)
+    {
+        Thread[] running;
+        lock (workers) running = workers.ToArray();
+        var deadline = DateTime.UtcNow + timeout;
+        foreach (var worker in running)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !worker.Join(left)) return false;
+        }
+        lock (workers) workers.RemoveAll(t => !t.IsAlive);
+        return true;
     }
 
     /// <summary>Completes, encodes and (without threading) writes the save.</summary>

@@ -80,7 +80,10 @@ public partial class SaveSystem
         saveRequestActive = true;
 
         string label = !overwriteLabel ? "" : newLabel.Length == 0 ? SaveFileHandler.GetDefaultSaveLabel(saveID) : newLabel;
-        var saveFile = new SaveFile(saveID, Options.GetActiveProfileID(), label, GetSaveFileName(saveID), null, "", 0);
+        var saveFile = new SaveFile(saveID, Options.GetActiveProfileID(), label, GetSaveFileName(saveID), null, "", 0)
+        {
+            directory = string.IsNullOrEmpty(persistentDataPath) ? PersistentFiles.Directory : persistentDataPath,
+        };
 
         if (SaveFileHandler_SystemFile.ScreenshotsApplyTo(saveID))
         {

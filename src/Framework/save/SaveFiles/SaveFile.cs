@@ -20,6 +20,8 @@ public class SaveFile
     public string screenshotFilename = "";
     /// <summary>Sort key: smaller is newer; 0 for the autosave and for files without a time.</summary>
     public int updatedTime;
+    /// <summary>The data folder the file is written to, fixed on the main thread; "" for the current one.</summary>
+    public string directory = "";
 
     public SaveFile() { }
 
@@ -43,6 +45,7 @@ public class SaveFile
         fileName = source.fileName;
         screenshotFilename = source.screenshotFilename;
         updatedTime = source.updatedTime;
+        directory = source.directory;
     }
 
     public bool IsAutoSave => saveID == 0;

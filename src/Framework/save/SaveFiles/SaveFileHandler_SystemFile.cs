@@ -45,16 +45,18 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
     public virtual void Save(SaveFile saveFile, string dataToSave)
     {
         string name = saveFile.fileName;
+        string directory = string.IsNullOrEmpty(saveFile.directory) ? PersistentFiles.Directory : saveFile.directory;
+        string path = PersistentFiles.PathOf(directory, name);
         bool success;
         try
         {
-            success = PersistentFiles.TryWriteText(name, dataToSave, out string error);
-            if (success) TWDebug.Log("File written: " + PersistentFiles.PathOf(name));
-            else TWDebug.LogWarning("Could not save data to file '" + PersistentFiles.PathOf(name) + "'. Exception: " + error);
+            success = PersistentFiles.TryWriteText(directory, name, dataToSave, out string error);
+            if (success) TWDebug.Log("File written: " + path);
+            else TWDebug.LogWarning("Could not save data to file '" + path + "'. Exception: " + error);
         }
         catch (Exception e)
         {
-            TWDebug.LogWarning("Could not save data to file '" + PersistentFiles.PathOf(name) + "'. Exception: " + e.Message);
+            TWDebug.LogWarning("Could not save data to file '" + path + "'. Exception: " + e.Message);
             success = false;
         }
         SaveSystem.OnFinishSaveRequest(saveFile, success);
