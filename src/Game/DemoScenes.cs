@@ -24,6 +24,7 @@ public static class DemoScenes
         ["end-game"] = () => EndGameDemoScene.Definition,
         ["draggables"] = () => DraggablesDemoScene.Definition,
         ["save-slot"] = () => SaveSlotDemoScene.Definition,
+        ["mask"] = () => MaskDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;
