@@ -35,6 +35,8 @@ public static class JpegCodec
             error = "there are no bytes";
             return null;
         }
+        // The decoder can spin for ever on some cut-off files, so their structure is checked first.
+        if (!LooksWhole(data, out error)) return null;
         try
         {
             var image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -57,5 +59,46 @@ public static class JpegCodec
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether the bytes are a whole baseline or progressive JPEG: the start marker, header segments that fit, a
+    /// frame header of a sane size before the first scan, and the end marker as the last two bytes.
+    /// </summary>
+    private static bool LooksWhole(byte[] data, out string error)
+    {
+        const int MaxSide = 16384;
+        error = "";
+        if (data.Length < 4 || data[0] != 0xFF || data[1] != 0xD8) { error = "it does not start as a JPEG"; return false; }
+        if (data[^2] != 0xFF || data[^1] != 0xD9) { error = "it is cut off (no end marker)"; return false; }
+        bool frame = false;
+        int i = 2;
+        while (i + 1 < data.Length)
+        {
+            if (data[i] != 0xFF) { error = "a header segment is damaged"; return false; }
+            byte marker = data[i + 1];
+            if (marker == 0xFF) { i++; continue; }
+            if (marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) { i += 2; continue; }
+            if (marker == 0xD9) break;
+            if (i + 3 >= data.Length) { error = "a header segment is cut off"; return false; }
+            int length = (data[i + 2] << 8) | data[i + 3];
+            if (length < 2 || i + 2 + length > data.Length) { error = "a header segment runs past the end"; return false; }
+            bool isFrame = marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
+            if (isFrame)
+            {
+                if (length < 8) { error = "the frame header is too short"; return false; }
+                int height = (data[i + 5] << 8) | data[i + 6], width = (data[i + 7] << 8) | data[i + 8];
+                if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) { error = $"it claims a size of {width}x{height}"; return false; }
+                frame = true;
+            }
+            if (marker == 0xDA)
+            {
+                if (!frame) { error = "a scan comes before the frame header"; return false; }
+                return true; // the scans run to the end marker, which was checked above
+            }
+            i += 2 + length;
+        }
+        error = "it holds no image scan";
+        return false;
     }
 }
