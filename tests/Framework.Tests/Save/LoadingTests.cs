@@ -207,4 +207,37 @@ public class LoadingTests : CameraRoomTest
         Assert.DoesNotContain("finish", events);
         Assert.Contains(Messages(LogLevel.Warning), m => m == "Load failed - no PlayerInput found.");
     }
+
+    [Fact]
+    public void A_player_switch_start_restores_the_view_and_reports_the_switch_but_no_load()
+    {
+        System.saveData.playerData.Add(new PlayerData { playerID = System.CurrentPlayerID, currentScene = 0 });
+        typeof(SaveSystem).GetField("_loadingGame", global::System.Reflection.BindingFlags.NonPublic | global::System.Reflection.BindingFlags.Instance)!
+            .SetValue(System, LoadingGame.JustSwitchingPlayer);
+
+        System.InitAfterLoad();
+
+        Assert.Equal(new[] { "init", "after JustSwitchingPlayer" }, events);
+        Assert.Equal(LoadingGame.No, System.loadingGame);
+    }
+
+    [Fact]
+    public void A_load_asked_for_during_a_scene_change_fails_before_anything_is_replaced()
+    {
+        SaveNow(1);
+        global.val = 99;
+        var record = System.saveData;
+        KickStarter.sceneChanger!.isLoading = true;
+        try
+        {
+            SaveSystem.LoadGame(1);
+        }
+        finally
+        {
+            KickStarter.sceneChanger!.isLoading = false;
+        }
+        Assert.Equal(new[] { "fail 1" }, events);
+        Assert.Same(record, System.saveData);
+        Assert.Equal(99, global.val);
+    }
 }
