@@ -190,6 +190,8 @@ public partial class SaveSystem
             var variables = KickStarter.runtimeVariables;
             if (Exists(variables)) variables!.AssignCustomTokensFromString(main.customTokenData);
         }
+        var menus = KickStarter.playerMenus;
+        if (Exists(menus)) menus!.LoadMainData(main);
         var languages = KickStarter.runtimeLanguages;
         if (Exists(languages)) languages!.LoadMainData(main);
         sceneChanger!.LoadMainData(main);

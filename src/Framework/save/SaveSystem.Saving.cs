@@ -146,6 +146,8 @@ public partial class SaveSystem
         if (EngineObject.Exists(inventory)) mainData = inventory!.SaveMainData(mainData);
         var variables = KickStarter.runtimeVariables;
         if (EngineObject.Exists(variables)) mainData = variables!.SaveMainData(mainData);
+        var menus = KickStarter.playerMenus;
+        if (EngineObject.Exists(menus)) mainData = menus!.SaveMainData(mainData);
         var languages = KickStarter.runtimeLanguages;
         if (EngineObject.Exists(languages)) mainData = languages!.SaveMainData(mainData);
         var sceneChanger = KickStarter.sceneChanger;

@@ -56,6 +56,22 @@ public class LoadingTests : CameraRoomTest
     }
 
     [Fact]
+    public void A_saved_game_carries_the_menus_locks_and_loading_it_puts_them_back()
+    {
+        var menu = MenuTimerTests.AddMenu("Diary");
+        menu.id = 6;
+        menu.isLocked = true;
+        SaveNow(1);
+        menu.isLocked = false;
+
+        SaveSystem.LoadGame(1);
+
+        Assert.True(menu.isLocked);
+        Assert.True(SaveFileText.TryRead(PersistentFiles.ReadText(FileOf(1)), out var data, out _, out _));
+        Assert.Contains("6:True", data!.mainData.menuLockData);
+    }
+
+    [Fact]
     public void A_game_saved_in_another_scene_opens_it_and_its_scene_start_finishes_the_load()
     {
         SaveNow(1);
