@@ -137,6 +137,29 @@ public class RememberMediaTests : RunningHubTest
     }
 
     [Fact]
+    public void A_saved_timeline_asset_replaces_the_players_own_with_a_line_to_the_log_and_plays_on_from_its_time()
+    {
+        var director = Spawn<PlayableDirector>("Show");
+        director.playOnAwake = false;
+        var finale = new TimelineAsset("Finale") { tracks = { new ActivationTrack() } };
+        Resources.Add("SaveableData/Timelines/Finale", finale);
+        director.PlayableAsset = new TimelineAsset("Opening") { tracks = { new ActivationTrack() } };
+        var remember = Beside<RememberTimeline>(director);
+        remember.saveTimelineAsset = true;
+        var record = new TimelineData { isPlaying = true, currentTime = 1.5, timelineAssetID = AssetLoader.GetAssetInstanceID(finale) };
+
+        remember.LoadData(Serializer.SaveScriptData<TimelineData>(record));
+
+        Assert.Same(finale, director.PlayableAsset);
+        Assert.Contains("Get Finale from Engine.TimelineAssetFinale", Messages(LogLevel.Info));
+        Assert.Equal(PlayState.Playing, director.State);
+        Assert.Equal(1.5, director.Time);
+
+        remember.LoadData(Serializer.SaveScriptData<TimelineData>(new TimelineData { timelineAssetID = "Engine.TimelineAssetNowhere" }));
+        Assert.Same(finale, director.PlayableAsset);
+    }
+
+    [Fact]
     public void Footstep_clips_are_saved_with_a_divider_after_each_but_the_last_and_found_again()
     {
         var step = AudioClip.Create("Step", 100, 1, 1000);
