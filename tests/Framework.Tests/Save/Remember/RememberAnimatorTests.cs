@@ -116,6 +116,29 @@ public class RememberAnimatorTests : RunningHubTest
         Assert.True(remember.loadedData);
     }
 
+    [Fact]
+    public void A_saved_controller_is_found_again_by_its_save_name_only_when_asked_to_be_kept()
+    {
+        var (animator, remember) = Puppet();
+        var costume = Controller();
+        costume.Name = "Costume";
+        Resources.Add("SaveableData/Animators/Costume", costume);
+        animator.controller = costume;
+        Assert.Equal("", Serializer.LoadScriptData<AnimatorData>(remember.SaveData())!.controllerID);
+        remember.saveController = true;
+        string saved = remember.SaveData();
+        Assert.Equal(AssetLoader.GetAssetInstanceID(costume), Serializer.LoadScriptData<AnimatorData>(saved)!.controllerID);
+
+        var plain = animator.controller = Controller();
+        remember.saveController = false;
+        remember.LoadData(saved);
+        Assert.Same(plain, animator.controller);
+
+        remember.saveController = true;
+        remember.LoadData(saved);
+        Assert.Same(costume, animator.controller);
+    }
+
     [Theory]
     [InlineData(false, true, 4, 0.25f)]
     [InlineData(true, false, 0, 0f)]
