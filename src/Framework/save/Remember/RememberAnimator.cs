@@ -99,9 +99,16 @@ public class RememberAnimator : Remember
 
     public override void LoadData(string stringData)
     {
-        var data = ReadRecord<AnimatorData>(stringData);
-        loadedData = data is not null;
-        if (data is null) return;
+        // Unreadable text counts as nothing loaded, so the authored defaults still apply; a prevented record leaves the flag.
+        var data = Serializer.LoadScriptData<AnimatorData>(stringData);
+        if (data is null)
+        {
+            loadedData = false;
+            return;
+        }
+        savePrevented = data.savePrevented;
+        if (savePrevented) return;
+        loadedData = true;
         var own = OwnAnimator;
         if (own is null) return;
 
