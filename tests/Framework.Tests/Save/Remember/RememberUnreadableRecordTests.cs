@@ -29,6 +29,7 @@ public class RememberUnreadableRecordTests : RunningHubTest
         ["ParticleSystem"] = () => With<RememberParticleSystem>(o => { var p = o.AddComponent<ParticleSystem>(); p.playOnAwake = false; p.Time = 2f; }),
         ["Variables"] = () => With<RememberVariables>(o => o.AddComponent<Variables>().vars.Add(new GVar { id = 0, type = VariableType.Integer, val = 6 })),
         ["Container"] = () => With<RememberContainer>(o => o.AddComponent<Container>().items.Add(new ContainerItem { linkedID = 3, count = 1 })),
+        ["Conversation"] = () => With<RememberConversation>(o => { var c = o.AddComponent<Conversation>(); c.options.Add(new ButtonDialog(1, "Hi", false)); c.lastOption = 0; }),
         ["ActionListParameters"] = () => With<RememberActionListParameters>(o => { var c = o.AddComponent<Cutscene>(); c.useParameters = true; c.parameters.Add(new ActionParameter(0) { parameterType = ParameterType.Integer, intValue = 4 }); }),
     };
 
