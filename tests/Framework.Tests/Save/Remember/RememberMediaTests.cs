@@ -50,6 +50,23 @@ public class RememberMediaTests : RunningHubTest
     }
 
     [Fact]
+    public void The_soundtrack_keeps_its_own_state_when_a_record_is_loaded_into_it()
+    {
+        var obj = new SceneObject("Music");
+        obj.AddComponent<AudioSource>();
+        var music = obj.AddComponent<Music>();
+        music.relativeVolume = 0.8f;
+        var remember = Beside<RememberSound>(music);
+
+        SetLoadingGame(LoadingGame.InSameScene);
+        remember.LoadData(Serializer.SaveScriptData<SoundData>(new SoundData { isPlaying = true, relativeVolume = 0.1f }));
+        SetLoadingGame(LoadingGame.No);
+
+        Assert.Equal(0.8f, music.relativeVolume);
+        Assert.False(music.IsPlaying());
+    }
+
+    [Fact]
     public void A_playing_sound_comes_back_with_its_clip_found_by_its_save_name()
     {
         var sound = Song(false);
