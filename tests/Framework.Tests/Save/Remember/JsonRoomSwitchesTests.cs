@@ -5,7 +5,7 @@ namespace TW.Tests;
 /// <summary>
 /// A room read from JSON in which a list switches a hotspot off, hides a lamp, renames a sign and sets a puppet
 /// dancing: all of it is so again after going to the other room and back, and after the stored rooms are written
-/// out and read back into a fresh engine world.
+/// out and read back into a fresh engine world, and after a save and a load there.
 /// </summary>
 public class JsonRoomSwitchesTests : FrameworkTest
 {
@@ -85,6 +85,27 @@ public class JsonRoomSwitchesTests : FrameworkTest
         var storage = KickStarter.levelStorage!;
         storage.allLevelData = SaveSystem.FileFormatHandler.DeserializeAllRoomData(written)!;
         storage.ReturnCurrentLevelData();
+        Host.Step(2);
+
+        AssertAsLeft();
+        Assert.Empty(Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void What_a_list_changed_comes_back_after_a_save_and_a_load_in_a_fresh_engine_world()
+    {
+        Tinker();
+        SaveSystem.SaveGame(1);
+        Assert.True(PersistentFiles.Exists(SaveSystem.GetSaveFileName(1)));
+
+        World.CreateFresh();
+        StartEngine();
+        World.Scenes.LoadNow(1);
+        Host.Step(5);
+        Assert.Equal("Hall", SceneChanger.CurrentScene.Name);
+
+        SaveSystem.LoadGame(1);
+        for (int i = 0; i < 60 && (SceneChanger.CurrentScene.Name != "Workshop" || KickStarter.saveSystem!.loadingGame != LoadingGame.No); i++) Host.Step();
         Host.Step(2);
 
         AssertAsLeft();
