@@ -67,6 +67,9 @@ public class Language : Asset
     private static string Unescape(string? text)
     {
         if (string.IsNullOrEmpty(text)) return string.Empty;
+        // The unescape quietly drops a lone backslash at the end; that is an escape that does not unescape too.
+        int trailing = text.Length - text.TrimEnd('\\').Length;
+        if (trailing % 2 == 1) return text;
         try { return Regex.Unescape(text); }
         catch (ArgumentException) { return text; }
     }
