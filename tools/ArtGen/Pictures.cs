@@ -40,6 +40,13 @@ public static class Pictures
         ("Bibo_R_walk2", () => Characters.Side(Characters.WalkSide[2])),
         ("Bibo_R_walk3", () => Characters.Side(Characters.WalkSide[3])),
         ("ClickRing", Characters.ClickRing),
+        ("FlagSlovak", Shell.Slovak),
+        ("FlagCzech", Shell.Czech),
+        ("FlagBritish", Shell.British),
+        ("FlagRefused", Shell.Refused),
+        ("ShellPanel", Shell.Panel),
+        ("ShellButton", Shell.Button),
+        ("ShellSlot", Shell.Slot),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
