@@ -22,6 +22,7 @@ public static class MainThreadQueue
 
     internal static void Drain()
     {
+        if (queue.IsEmpty) return;
         int n = queue.Count;
         for (int i = 0; i < n && queue.TryDequeue(out var work); i++)
         {
