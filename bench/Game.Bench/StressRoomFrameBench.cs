@@ -20,11 +20,15 @@ public class StressRoomFrameBench
     [Params(InputMethod.TouchScreen, InputMethod.MouseAndKeyboard)]
     public InputMethod Input { get; set; }
 
+    /// <summary>With ten armatures of ten parts playing in the room.</summary>
+    [Params(false, true)]
+    public bool Armatures { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         BenchContent.Prepare();
-        room = new StressRoom(Input);
+        room = new StressRoom(Input, withArmatures: Armatures);
         room.Start();
         int selected = 0;
         for (int i = 0; i < WarmUpFrames; i++)
@@ -39,6 +43,8 @@ public class StressRoomFrameBench
         int running = room.BackgroundLists.Count(l => KickStarter.actionListManager!.IsListRunning(l));
         if (running != StressRoom.BackgroundListCount)
             throw new InvalidOperationException($"Only {running} of {StressRoom.BackgroundListCount} background lists are running.");
+        if (Armatures && room.Armatures.Any(a => a.Animation.Current is not { Time: > 0f, IsCompleted: false }))
+            throw new InvalidOperationException("Not every armature is playing.");
         int carried = KickStarter.runtimeInventory!.GetNumberOfItemsCarried();
         if (carried != StressRoom.InventoryItemCount)
             throw new InvalidOperationException($"The player carries {carried} items, not {StressRoom.InventoryItemCount}.");

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// quads back to front, clipped to its rect, with its canvases (drawn by the UI backend) where they fall among
 /// them. Reads the screen back for screenshots.
 /// </summary>
-internal sealed unsafe class SdlRenderer : IRenderBackend
+internal sealed unsafe partial class SdlRenderer : IRenderBackend
 {
     private readonly SDL_Renderer* renderer;
     private readonly SdlTextures textures;
@@ -28,6 +28,7 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
     {
         textures.BeginFrame(World.Current.Scenes.IsLoading);
         ReleaseDestroyedTargets();
+        maskFrame++;
         var main = Camera.Main;
         SDL_SetRenderTarget(renderer, null);
         batch.Clip(null);
@@ -75,7 +76,9 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         for (int i = 0; i < items.Count; i++)
         {
             for (; next < inPicture.Count && inPicture[next].Before <= i; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
-            DrawQuad(items[i], list.TargetHeight);
+            if (items[i].Renderer is SpriteRenderer { maskInteraction: not SpriteMaskInteraction.None } masked)
+                DrawMasked(items[i], masked.maskInteraction, list);
+            else DrawQuad(items[i], list.TargetHeight);
         }
         for (; next < inPicture.Count; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
         DrawLights(list);
@@ -271,5 +274,6 @@ internal sealed unsafe class SdlRenderer : IRenderBackend
         if (glow != null) EngineObject.DestroyImmediate(glow);
         foreach (var t in targets) Release(t);
         targets.Clear();
+        ReleaseMaskTargets();
     }
 }

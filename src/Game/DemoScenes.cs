@@ -23,6 +23,7 @@ public static class DemoScenes
         ["sprites"] = () => SpriteAnimationDemoScene.Definition,
         ["end-game"] = () => EndGameDemoScene.Definition,
         ["draggables"] = () => DraggablesDemoScene.Definition,
+        ["mask"] = () => MaskDemoScene.Definition,
     };
 
     public static IReadOnlyCollection<string> Names => scenes.Keys;

@@ -24,18 +24,19 @@ public class BiboWalkTests : PlayTest
         Tap(target);
         Assert.True(EngineObject.Exists(KickStarter.playerMovement!.clickPrefabInstance), "no click marker");
         var walked = new List<Vector3>();
-        var shown = new HashSet<string>();
+        var armature = bibo.spriteChild!.GetComponent<ArmatureComponent>()!;
+        var played = new HashSet<string>();
         WaitUntil("Bibo walks to the tapped floor", () =>
         {
             walked.Add(bibo.Transform.Position);
-            if (bibo.charState == CharState.Move && sprite.sprite is { } frame) shown.Add(frame.Name);
+            if (bibo.charState == CharState.Move) played.Add(armature.Animation.LastAnimationName);
             // Arrived means within the destination threshold of the tapped point.
             return Vector3.Distance(bibo.Transform.Position, target) <= KickStarter.settingsManager!.GetDestinationThreshold(0.1f)
                 && bibo.charState == CharState.Idle;
         });
         Assert.DoesNotContain(walked, p => p.X > -2.45f && p.X < -1.55f && p.Y > -2.9f && p.Y < -2.3f);
-        // He steps as he goes: the side view's four walking frames.
-        Assert.Superset(new HashSet<string> { "Bibo_R_walk0", "Bibo_R_walk1", "Bibo_R_walk2", "Bibo_R_walk3" }, shown);
+        // He steps as he goes: his armature plays its walk while he moves.
+        Assert.Contains("walk", played);
         Host.Step(10);
         Assert.Equal("Bibo_R", sprite.sprite!.Name);
 

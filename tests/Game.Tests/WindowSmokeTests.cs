@@ -239,6 +239,23 @@ public class WindowSmokeTests : IDisposable
         Assert.True(pointer.Item1 > pointer.Item2 + 100, $"the dial's pointer at the top: {pointer}");
     }
 
+    [SkippableFact]
+    public void The_mask_demo_darkens_all_but_the_mask_and_shows_the_sun_only_inside_it()
+    {
+        string png = Path.Combine(temp, "mask.png");
+        var run = GameProcess.RunInDisplay("--demo", "mask", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
+        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        int Sum((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b;
+        // The mask, cut at about half, is a disc of some 80 pixels about the middle.
+        Assert.True(Sum(image[640, 360]) > 300, $"inside the mask the stripes show: {image[640, 360]}");
+        Assert.True(Sum(image[100, 100]) < 200, $"outside it they are darkened: {image[100, 100]}");
+        var sunInside = image[700, 340];
+        Assert.True(sunInside.Item1 > 200 && sunInside.Item2 > 150 && sunInside.Item3 < 120, $"the sun inside the mask: {sunInside}");
+        Assert.True(Sum(image[838, 324]) < 200, $"the sun outside the mask does not show: {image[838, 324]}");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

@@ -15,24 +15,6 @@ public static class Characters
 
     public static readonly Pose Standing = new(0, 0, 0, 0, 0, 0);
 
-    /// <summary>Four steps seen from the front or the back: a foot up with the weight on the other, then both down.</summary>
-    public static readonly Pose[] WalkFacing =
-    {
-        new(0, -12, 0, 0, -4, 4),
-        new(0, 0, 0, 0, 0, 0),
-        new(0, 0, 0, -12, -4, -4),
-        new(0, 0, 0, 0, 0, 0),
-    };
-
-    /// <summary>Four steps seen from the side: a long stride, the back foot passing, the other stride, the other foot passing.</summary>
-    public static readonly Pose[] WalkSide =
-    {
-        new(-4, 0, 4, 0, 0, 0),
-        new(26, -12, -31, 0, -4, 0),
-        new(56, 0, -56, 0, 0, 0),
-        new(21, 0, -26, -12, -4, 0),
-    };
-
     private static Canvas Body(Pose p)
     {
         var c = new Canvas(160, 200);

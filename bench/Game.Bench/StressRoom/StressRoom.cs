@@ -28,6 +28,8 @@ public sealed class StressRoom
     private readonly List<Cutscene> backgroundLists = new();
     private readonly InputMethod inputMethod;
     private readonly bool withSprites;
+    private readonly bool withArmatures;
+    private List<ArmatureComponent> armatures = new();
     private InputSimulator? pointer;
     private int frame;
 
@@ -36,11 +38,16 @@ public sealed class StressRoom
     /// the hotspot under the pointer is looked for and selected every frame.
     /// </param>
     /// <param name="withSprites">Each hotspot also shows one of the content's item pictures (the window benchmark draws them).</param>
-    public StressRoom(InputMethod inputMethod = InputMethod.TouchScreen, bool withSprites = false)
+    /// <param name="withArmatures">The room also holds <see cref="StressArmatures"/>: ten armatures of ten parts, playing.</param>
+    public StressRoom(InputMethod inputMethod = InputMethod.TouchScreen, bool withSprites = false, bool withArmatures = false)
     {
         this.inputMethod = inputMethod;
         this.withSprites = withSprites;
+        this.withArmatures = withArmatures;
     }
+
+    /// <summary>The room's armatures, when it was made with them.</summary>
+    public IReadOnlyList<ArmatureComponent> Armatures => armatures;
 
     public IReadOnlyList<Cutscene> BackgroundLists => backgroundLists;
 
@@ -120,6 +127,7 @@ public sealed class StressRoom
         AddHotspots(scene);
         AddBackgroundLists(scene);
         InventoryBarCanvas.Build(scene, camera);
+        if (withArmatures) armatures = StressArmatures.Build(scene);
     }
 
     // A 20 by 10 grid over the view of an orthographic size of 5 at 16:9, with gaps between.

@@ -12,11 +12,11 @@ public static class Probe
     public static void Run(string[] args)
     {
         string only = args.Length > 1 ? args[1] : "";
-        foreach (var input in new[] { TW.InputMethod.TouchScreen, TW.InputMethod.MouseAndKeyboard })
+        foreach (var (input, armatures) in new[] { (TW.InputMethod.TouchScreen, false), (TW.InputMethod.MouseAndKeyboard, false), (TW.InputMethod.TouchScreen, true) })
         {
             if (!Wants(only, "frame")) break;
-            var bench = new StressRoomFrameBench { Input = input };
-            Console.WriteLine(input);
+            var bench = new StressRoomFrameBench { Input = input, Armatures = armatures };
+            Console.WriteLine(armatures ? input + ", ten armatures of ten parts" : input.ToString());
             bench.Setup();
             Measure("stress room frame (cold)", 3000, bench.Frame);
             for (int i = 0; i < 30000; i++) bench.Frame();

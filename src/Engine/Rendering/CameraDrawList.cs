@@ -11,6 +11,7 @@ public sealed class CameraDrawList
     private readonly List<CameraCanvasItem> canvases = new();
     private readonly List<LightDrawItem> lights = new();
     private readonly List<VideoPlaneItem> videoPlanes = new();
+    private readonly List<MaskDrawItem> masks = new();
 
     public CameraDrawList(Camera camera, Rect pixelRect, int targetWidth, int targetHeight, List<DrawItem> items)
     {
@@ -35,11 +36,15 @@ public sealed class CameraDrawList
     /// <summary>Video pictures over the camera's whole view: the far-plane ones before its items, the near-plane ones after all else it draws.</summary>
     public IReadOnlyList<VideoPlaneItem> VideoPlanes => videoPlanes;
 
+    /// <summary>The enabled sprite masks this camera sees, which limit its items that interact with masks.</summary>
+    public IReadOnlyList<MaskDrawItem> Masks => masks;
+
     /// <summary>The items, for the rendering system to fill.</summary>
     internal List<DrawItem> ItemList => items;
     internal List<CameraCanvasItem> CanvasList => canvases;
     internal List<LightDrawItem> LightList => lights;
     internal List<VideoPlaneItem> VideoPlaneList => videoPlanes;
+    internal List<MaskDrawItem> MaskList => masks;
 
     /// <summary>Takes the camera's settings of this frame; the items are left for the caller to fill.</summary>
     internal void Refill(Rect pixelRect, int targetWidth, int targetHeight)

@@ -138,9 +138,12 @@ public sealed class RenderingSystem : IEngineSystem
             var projector = new CameraProjector(camera);
             bool grouped = groups.Count > 0;
             particleSystems.Clear();
+            var masks = list.MaskList;
+            masks.Clear();
             foreach (var r in renderers)
             {
                 if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
+                else if (r is SpriteMask mask) { if (TryMakeMask(camera, projector, mask, out var m)) masks.Add(m); }
                 else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
             }
             DrawOrder.Sort(items);
@@ -205,7 +208,7 @@ public sealed class RenderingSystem : IEngineSystem
         if (depth < camera.nearClipPlane || depth > camera.farClipPlane) return false;
 
         var b = sr.sprite.LocalBounds;
-        var local = sr.Transform.LocalToWorld;
+        var local = sr.DrawMatrix;
         bool behind = false;
         var p = projector;
         Vector2 Corner(float x, float y)
@@ -228,6 +231,23 @@ public sealed class RenderingSystem : IEngineSystem
 
         item = new DrawItem(sr, sr.sprite.Texture, sr.sprite.Rect, bl, br, tr, tl, sr.color * sr.MaterialTint, sr.flipX, sr.flipY,
             KeyOf(sr, depth, grouped ? SortingGroup.Of(sr.Transform) : null, projector));
+        return true;
+    }
+
+    private static bool TryMakeMask(Camera camera, in CameraProjector projector, SpriteMask mask, out MaskDrawItem item)
+    {
+        item = default;
+        if (!mask.IsVisible || mask.sprite == null || !camera.DrawsLayer(mask.SceneObject.Layer)) return false;
+        var b = mask.sprite.LocalBounds;
+        var local = mask.Transform.LocalToWorld;
+        Vector2 Corner(in CameraProjector p, float x, float y)
+        {
+            var s = p.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), local));
+            return new Vector2(s.X, s.Y);
+        }
+        item = new MaskDrawItem(mask, mask.sprite.Texture, mask.sprite.Rect,
+            Corner(projector, b.XMin, b.YMin), Corner(projector, b.XMax, b.YMin), Corner(projector, b.XMax, b.YMax), Corner(projector, b.XMin, b.YMax),
+            mask.EffectiveCutoff);
         return true;
     }
 

@@ -9,6 +9,21 @@ public class SpriteRenderer : Renderer
     public Color color = Color.White;
     public bool flipX;
     public bool flipY;
+    /// <summary>How sprite masks limit where it shows.</summary>
+    public SpriteMaskInteraction maskInteraction = SpriteMaskInteraction.None;
+
+    /// <summary>The armature it is a part of, which may mirror it; null for a plain sprite.</summary>
+    [NonSerialized] internal ArmatureComponent? armature;
+
+    /// <summary>The matrix it draws with: its transform's, mirrored when its armature is flipped.</summary>
+    internal Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            return armature is { flipX: true } a && Exists(a) ? a.MirrorOf(m) : m;
+        }
+    }
 
     public override Rect WorldBounds
     {
@@ -16,7 +31,7 @@ public class SpriteRenderer : Renderer
         {
             if (sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
             var b = sprite.LocalBounds;
-            var m = Transform.LocalToWorld;
+            var m = DrawMatrix;
             Span<Vector2> corners = stackalloc Vector2[4]
             {
                 new(b.XMin, b.YMin), new(b.XMax, b.YMin), new(b.XMin, b.YMax), new(b.XMax, b.YMax)
