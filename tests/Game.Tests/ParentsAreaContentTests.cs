@@ -10,10 +10,13 @@ public class ParentsAreaContentTests : PlayTest
 {
     public ParentsAreaContentTests() => LocalClock.Set(new DateTime(2030, 3, 1));
 
+    /// <summary>Taps the parents' button on the hub, whose list turns the area's menu on.</summary>
     private void OpenArea()
     {
-        Assert.True(PlayerMenus.GetMenuWithName("ParentsArea")!.TurnOn());
-        Host.Step(2);
+        // A tap lands a frame after the last one at the earliest, as a finger would.
+        Host.Step();
+        Tap(Named("ParentsButton").Transform.Position);
+        WaitUntil("the parents' area opens", () => Named("InGameCanvas").ActiveInHierarchy && PlayerMenus.GetMenuWithName("ParentsArea")!.IsOn());
     }
 
     private void TypeYear(string year)
@@ -50,9 +53,11 @@ public class ParentsAreaContentTests : PlayTest
         Assert.Equal(2, Preferences.GetInt("Language"));
 
         TapUi(Named("Close"));
-        Host.Step(30);
-        Assert.False(Named("InGameCanvas").ActiveSelf);
-        Assert.True(HubIsSetUp());
+        WaitUntil("closing the area goes back to the hub", () => !Named("InGameCanvas").ActiveSelf && HubIsSetUp());
+
+        OpenArea();
+        Assert.True(Shown("Gate"));
+        Assert.Equal("Jsi dospělý?", Named("AreYouGrownUp").GetComponent<Text>()!.text);
         Assert.Empty(Problems);
     }
 

@@ -39,6 +39,7 @@ public static class Pictures
         ("ShellPanel", Shell.Panel),
         ("ShellButton", Shell.Button),
         ("ShellSlot", Shell.Slot),
+        ("ParentsButton", Shell.ParentsButton),
         ("BiboBody", Armatures.BiboBody),
         ("BiboHead", Armatures.BiboHead),
         ("BiboMouth", Armatures.BiboMouth),

@@ -88,4 +88,17 @@ public static class Shell
         c.Rect(6, 6, 108, 138, White, 20);
         return c;
     }
+
+    /// <summary>The hub's button to the parents' area: a grown-up and a child on a round badge.</summary>
+    public static Canvas ParentsButton()
+    {
+        var c = new Canvas(160, 160);
+        c.Circle(80, 80, 78, Rgba.Hex("c98a3f"));
+        c.Circle(80, 78, 70, Cream);
+        c.Circle(60, 48, 16, Purple);
+        c.Rect(42, 68, 36, 58, Purple, 14);
+        c.Circle(104, 72, 12, Orange);
+        c.Rect(91, 88, 26, 38, Orange, 10);
+        return c;
+    }
 }
