@@ -60,7 +60,7 @@ public class PlaythroughTests : PlayTest
     }
 
     [Fact]
-    public void The_game_opens_on_the_hub_with_the_first_window_open_and_no_inventory_bar()
+    public void Past_the_start_screens_the_game_shows_the_hub_with_the_first_window_open_and_no_inventory_bar()
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);
 

@@ -24,6 +24,22 @@ public abstract class PlayTest : ContentTest
         Sim = InputSimulator.Install();
         Sim.MoveMouse(new Vector2(5, 5));
         Host.Step();
+        PassStartScreens();
+    }
+
+    /// <summary>
+    /// The start screens as a child passes them: English, age 6 by six taps on +, OK, then play; waits until the
+    /// game has left "Start" for the hub.
+    /// </summary>
+    protected void PassStartScreens()
+    {
+        WaitUntil("the start screens show the languages", () =>
+            ActiveScene == "Start" && SceneHasStarted && Named("LanguagePanel").ActiveInHierarchy);
+        TapUi(Named("English"));
+        for (int i = 0; i < 6; i++) TapUi(Named("Plus"));
+        TapUi(Named("Confirm"));
+        TapUi(Named("Play"));
+        WaitUntil("play leaves the start screens for the hub", () => ActiveScene == Hub && SceneHasStarted);
     }
 
     protected static string ActiveScene => World.Current.Scenes.Active?.Name ?? "(none)";
