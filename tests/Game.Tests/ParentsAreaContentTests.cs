@@ -83,4 +83,23 @@ public class ParentsAreaContentTests : PlayTest
         Assert.Equal(3, ItemsInRoom().Count);
         Assert.Empty(Problems);
     }
+
+    [Fact]
+    public void After_a_reset_the_next_run_starts_from_the_fresh_game_and_not_from_the_old_autosave()
+    {
+        PlayLevel(1);
+        OpenArea();
+        TypeYear("1990");
+        TapUi(Named("Reset"));
+        TapUi(Named("Yes"));
+        WaitUntil("the reset goes back to the hub", HubIsSetUp);
+        Assert.True(SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+
+        StartAgain();
+        WaitUntil("the next run's hub is set up", HubIsSetUp);
+
+        Assert.Equal(new[] { WindowLevelState.Opened, WindowLevelState.Closed, WindowLevelState.Closed }, Looks());
+        Assert.Equal(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        Assert.Empty(Problems);
+    }
 }

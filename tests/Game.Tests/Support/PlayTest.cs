@@ -28,6 +28,21 @@ public abstract class PlayTest : ContentTest
     }
 
     /// <summary>
+    /// A fresh engine world on the same data folder, started as the game starts, and its start screens passed, as a
+    /// child starting the game again would.
+    /// </summary>
+    protected void StartAgain()
+    {
+        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        loadedAtFrame = 0;
+        World.Current.Scenes.SceneLoaded += (_, _) => loadedAtFrame = Time.FrameCount;
+        Program.LoadFirstScene();
+        Host.Step(5);
+        Input.Source = Sim;
+        PassStartScreens();
+    }
+
+    /// <summary>
     /// The start screens as a child passes them: English, age 6 by six taps on +, OK, then play; waits until the
     /// game has left "Start" for the hub.
     /// </summary>
