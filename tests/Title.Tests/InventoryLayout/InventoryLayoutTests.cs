@@ -32,7 +32,7 @@ public class InventoryLayoutTests : HotspotRoomTest
         (handler.blockFive, handler.blockSix, handler.blockSeven) = (layout[3], layout[4], layout[5]);
     }
 
-    private InventoryHandler Handler => canvas.GetComponent<InventoryHandler>()!;
+    private InventoryHandler Bar => canvas.GetComponent<InventoryHandler>()!;
 
     private void SetLevel(Level level) => currentLevel.IntegerValue = (int)level;
 
@@ -50,7 +50,7 @@ public class InventoryLayoutTests : HotspotRoomTest
         off.SceneObject.SetActive(false);
         var button = new SceneObject("Button").AddComponent<Engine.Button>();
         button.Transform.SetParent(frame.Transform);
-        Handler.inventoryLevels.Add(new LevelSlots { Level = level, Slots = slots, LevelParent = group });
+        Bar.inventoryLevels.Add(new LevelSlots { Level = level, Slots = slots, LevelParent = group });
         return group;
     }
 
@@ -120,7 +120,7 @@ public class InventoryLayoutTests : HotspotRoomTest
     [InlineData((InventorySlots)7, new[] { true, true, true, true, true, true })]
     public void Managing_the_inventory_switches_the_layout_objects(InventorySlots slots, bool[] shown)
     {
-        Handler.ManageInventory(slots);
+        Bar.ManageInventory(slots);
         Assert.Equal(shown, Layout);
     }
 

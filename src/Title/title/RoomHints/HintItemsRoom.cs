@@ -138,9 +138,8 @@ public class HintItemsRoom : Component
             PutHandAway();
             return;
         }
-        if (!ShowHand()) return;
-        hintHandArrow?.TurnToTarget(activeTarget.SceneObject);
         timerRunning = false;
+        if (ShowHand()) hintHandArrow?.TurnToTarget(activeTarget.SceneObject);
     }
 
     /// <summary>Every target of the loaded scenes, inactive objects included; the timer stays as it is.</summary>
