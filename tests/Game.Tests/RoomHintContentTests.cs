@@ -78,6 +78,8 @@ public class RoomHintContentTests : PlayTest
         Assert.Same(nearest, hand.GetComponent<HintHandArrow>()!.target);
         Assert.InRange(HandAngleTowards(hand, nearest), 0f, 0.5f);
         Assert.False(HintShows); // the tap closed the button's menu
+        var tapSound = HintMenu.runtimeCanvas!.SceneObject.GetComponentInChildren<HintButtonController>(true)!.audioSource!;
+        Assert.Contains(tapSound.Voices, v => v.Clip.Name == "Click");
 
         // Pick that item: the timer starts again, and once it has run out the hand points at the next one.
         int id = ItemID(nearest.GetComponent<Hotspot>()!);
