@@ -36,7 +36,9 @@ public class ApplicationFocusTests : EngineTest
     {
         int mainThread = Environment.CurrentManagedThreadId;
         var ranOn = new List<int>();
-        Task.Run(() => MainThreadQueue.Post(() => ranOn.Add(Environment.CurrentManagedThreadId))).Wait();
+        var poster = new Thread(() => MainThreadQueue.Post(() => ranOn.Add(Environment.CurrentManagedThreadId)));
+        poster.Start();
+        poster.Join();
         Assert.Empty(ranOn);
 
         Host.Step();

@@ -180,7 +180,7 @@ public class ParentsAreaTests : ShellTest
         Type("00");
 
         Assert.True(menu.SceneObject.ActiveSelf);
-        Assert.Single(EventNames.Where(n => n == "age"));
+        Assert.Single(EventNames, n => n == "age");
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class ParentsAreaTests : ShellTest
 
         Assert.Equal("1|9||", Slots);
         Assert.True(gate.SceneObject.ActiveSelf);
-        Assert.Single(EventNames.Where(n => n == "Parent_screen_clicked"));
+        Assert.Single(EventNames, n => n == "Parent_screen_clicked");
     }
 
     [Fact]
