@@ -144,17 +144,21 @@ public sealed class RenderingSystem : IEngineSystem
         var projector = new CameraProjector(camera);
         bool grouped = groups.Count > 0;
         particleSystems.Clear();
+        lineRenderers.Clear();
         var masks = list.MaskList;
         masks.Clear();
         foreach (var r in renderers)
         {
             if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
+            else if (r is LineRenderer line) { if (line.IsVisible && line.positionCount > 1) lineRenderers.Add(line); }
             else if (r is SpriteMask mask) { if (TryMakeMask(camera, projector, mask, out var m)) masks.Add(m); }
             else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
         }
         DrawOrder.Sort(items);
         foreach (var ps in particleSystems) InsertParticles(camera, projector, ps, grouped, items);
         particleSystems.Clear();
+        foreach (var line in lineRenderers) InsertLine(camera, projector, line, grouped, items);
+        lineRenderers.Clear();
         PlaceCanvases(camera, items, canvasLists, list.CanvasList);
         PlaceLights(camera, projector, list.LightList);
         list.VideoPlaneList.Clear();

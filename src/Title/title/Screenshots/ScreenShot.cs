@@ -22,8 +22,15 @@ public class ScreenShot : Component
     [NonSerialized] public string? filename;
     [NonSerialized] public bool isProcessing;
 
-    /// <summary>The local time a capture is named by; the engine's clock unless a test sets its own.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    static ScreenShot()
+    {
+        World.RegisterStaticReset(() => LocalNow = DeviceTime);
+    }
+
+    private static DateTime DeviceTime() => DateTime.Now;
+
+    /// <summary>The local time a capture is named by: the device's, unless a test sets its own.</summary>
+    public static Func<DateTime> LocalNow { get; set; } = DeviceTime;
 
     /// <summary>The gallery's write of the last saved picture, for those who wait on it (tests, the log).</summary>
     [NonSerialized] public Task<string?>? lastSave;
