@@ -64,20 +64,26 @@ public static class PhotoGallery
         }
     }
 
-    // The move fails when the name is taken, also when another save took it a moment ago: then the next number.
+    // The name is claimed by creating it empty, which fails when it is taken (also by another save a moment ago);
+    // the whole picture then replaces only that claim.
     private static string MoveToFreeName(string temp, string folder, string name)
     {
         string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
         for (int n = 0; ; n++)
         {
             string target = Path.Combine(folder, n == 0 ? name : $"{stem}_{n}{extension}");
-            if (File.Exists(target)) continue;
+            try { new FileStream(target, FileMode.CreateNew, FileAccess.Write).Dispose(); }
+            catch (IOException) when (File.Exists(target) && n < 10_000) { continue; }
             try
             {
-                File.Move(temp, target, overwrite: false);
+                File.Move(temp, target, overwrite: true);
                 return target;
             }
-            catch (IOException) when (File.Exists(target) && n < 10_000) { }
+            catch
+            {
+                try { File.Delete(target); } catch (IOException) { }
+                throw;
+            }
         }
     }
 
