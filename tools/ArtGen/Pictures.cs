@@ -42,6 +42,12 @@ public static class Pictures
         ("FriendLids", Armatures.FriendLids),
         ("FriendArm", Armatures.FriendArm),
         ("VisionMask", Armatures.VisionMask),
+        ("Hand", Shell.Hand),
+        ("HintBubble", Shell.HintBubble),
+        ("Door", Shell.Door),
+        ("CameraButton", Shell.CameraButton),
+        ("KeepButton", Shell.KeepButton),
+        ("CrossButton", Shell.CrossButton),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
