@@ -234,6 +234,16 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData("ActionNavMesh")]
     [InlineData("ActionSceneCheckAttribute")]
     [InlineData("ActionInvProperty")]
+    [InlineData("ActionCharMove")]
+    [InlineData("ActionTeleportPlayer")]
+    [InlineData("ActionTeleport")]
+    [InlineData("ActionPlayerTeleportInactive")]
+    [InlineData("ActionCharPathFind")]
+    [InlineData("ActionCharFace")]
+    [InlineData("ActionCharFaceDirection")]
+    [InlineData("ActionCharFollow")]
+    [InlineData("ActionCharHold")]
+    [InlineData("ActionPlayerSwitch")]
     public void A_built_action_is_made_by_its_class_name_and_agrees_with_its_entry(string fileName)
     {
         var catalogue = LoadCatalogue();
@@ -250,6 +260,10 @@ public class ActionCatalogueTests : FrameworkTest
     [InlineData(typeof(ActionFootstepSounds), "Changes the sounds used by a FootstepSounds component.")]
     [InlineData(typeof(ActionOptionSet), "Set an Options variable to a specific value")]
     [InlineData(typeof(ActionSound), "Triggers a Sound object to start playing. Can be used to fade sounds in or out.")]
+    [InlineData(typeof(ActionPlayerTeleportInactive), "Moves the recorded position of an inactive Player to the current scene.")]
+    [InlineData(typeof(ActionCharFace), "Makes a Character turn, either instantly or over time. Can turn to face another object, or copy that object's facing direction.")]
+    [InlineData(typeof(ActionCharFaceDirection), "Makes a Character turn, either instantly or over time, to face a direction relative to the camera \u2013 i.e. up, down, left or right.")]
+    [InlineData(typeof(ActionCharFollow), "Makes an NPC follow another Character, whether it be a fellow NPC or the Player. If they exceed a maximum distance from their target, they will run towards them. Note that making an NPC move via another Action will make them stop following anyone.")]
     [InlineData(typeof(ActionPlayerLock), "Locks and unlocks various aspects of Player control. When using Direct or First Person control, can also be used to specify a Path object to restrict movement to.")]
     [InlineData(typeof(ActionNavMesh), "Changes any of the following scene parameters: NavMesh, Default PlayerStart, Sorting Map, Tint Map, Cutscene On Load, and Cutscene On Start. When the NavMesh is a Polygon Collider, this Action can also be used to add or remove holes from it.")]
     [InlineData(typeof(ActionSceneCheckAttribute), "Queries the value of a scene attribute declared in the Scene Manager.")]
