@@ -51,7 +51,7 @@ public class MinigameShellTests : PlayTest
     }
 
     [Fact]
-    public void A_photo_is_taken_kept_in_the_gallery_with_a_vibration_and_the_close_button_leads_back_to_the_hub()
+    public async Task A_photo_is_taken_kept_in_the_gallery_with_a_vibration_and_the_close_button_leads_back_to_the_hub()
     {
         EnterMinigame();
         var shot = SceneQuery.First<ScreenShot>()!;
@@ -67,7 +67,7 @@ public class MinigameShellTests : PlayTest
         Host.StepSeconds(1f);
         Tap(keep.Transform.Position);
         WaitUntil("tapping the tick keeps the photo", () => !shot.isProcessing);
-        var path = shot.lastSave!.GetAwaiter().GetResult();
+        var path = await shot.lastSave!;
         Assert.Equal(Path.Combine(DataPaths.DataDirectory, "Pictures", ScreenShot.Album), Path.GetDirectoryName(path));
         Assert.Equal(new byte[] { 0xFF, 0xD8 }, File.ReadAllBytes(path!)[..2]);
         Assert.Equal(1, Handheld.VibrationCount);

@@ -33,7 +33,7 @@ public class ScreenShotTests : FrameworkTest
 
     private string Album => Path.Combine(DataDir, "Pictures", ScreenShot.Album);
 
-    private string[] Stored() => Directory.Exists(Album) ? Directory.GetFiles(Album).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()! : Array.Empty<string>();
+    private string[] Stored() => Directory.Exists(Album) ? Directory.GetFiles(Album).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
 
     [Fact]
     public void A_capture_is_named_by_its_size_and_local_time_and_previewed_at_half_size()
