@@ -92,8 +92,7 @@ public static class PhotoGallery
         get
         {
             if (DataPaths.IsOverridden) return Path.Combine(DataPaths.DataDirectory, "Pictures");
-            var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return xdg;
+            // On Linux this is the desktop's own pictures folder (XDG), on Windows and macOS the user's Pictures.
             var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             if (!string.IsNullOrEmpty(pictures)) return pictures;
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
