@@ -115,4 +115,15 @@ public class MinigameShellTests : PlayTest
         Assert.Equal(settings.inputLayerMask, Camera.Main!.eventMask);
         Assert.Equal(5f, Camera.Main.orthographicSize, 3);
     }
+
+    [Theory]
+    [InlineData(1600, 1200, 6.667f)]
+    [InlineData(2400, 1080, 5f)]
+    public void On_a_screen_narrower_than_16_9_the_room_shows_at_least_the_width_of_16_9(int width, int height, float size)
+    {
+        Screen.SetSize(width, height);
+        World.Current.Scenes.LoadNow("Level1_Room");
+        Host.Step(3);
+        Assert.Equal(size, Camera.Main!.orthographicSize, 2);
+    }
 }
