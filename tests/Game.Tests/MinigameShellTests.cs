@@ -15,6 +15,7 @@ public class MinigameShellTests : PlayTest
 
     private void EnterMinigame()
     {
+        Assert.False(PhotoPreview.IsOn());
         WaitUntil("the hub is set up at start", HubIsSetUp);
         TapWindow(1);
         WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
@@ -23,7 +24,7 @@ public class MinigameShellTests : PlayTest
         WaitUntil("tapping the door leads into the minigame", () => ActiveScene == Minigame && KickStarter.stateHandler!.IsInGameplay());
     }
 
-    private static Canvas Preview(ScreenShot shot) => shot.image!.SceneObject.GetComponentInParent<Canvas>(true)!;
+    private static Menu PhotoPreview => PlayerMenus.GetMenuWithName("PhotoPreview")!;
 
     private static Hotspot HotspotNamed(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
 
@@ -55,11 +56,14 @@ public class MinigameShellTests : PlayTest
     {
         EnterMinigame();
         var shot = SceneQuery.First<ScreenShot>()!;
+        Assert.False(PhotoPreview.IsOn());
+        Assert.False(shot.image!.SceneObject.ActiveInHierarchy);
 
         Tap(HotspotNamed("CameraButton").Transform.Position);
         Assert.True(shot.isProcessing);
         Assert.StartsWith($"screen_{Screen.Width}x{Screen.Height}_", shot.filename);
-        Assert.True(Preview(shot).Enabled);
+        Assert.True(PhotoPreview.IsOn());
+        Assert.True(shot.image!.SceneObject.ActiveInHierarchy);
         var keep = HotspotNamed("KeepPhoto");
         Assert.True(keep.IsOn());
 
@@ -72,7 +76,7 @@ public class MinigameShellTests : PlayTest
         Assert.Equal(new byte[] { 0xFF, 0xD8 }, File.ReadAllBytes(path!)[..2]);
         Assert.Equal(1, Handheld.VibrationCount);
         Assert.False(keep.IsOn());
-        Assert.False(Preview(shot).Enabled);
+        Assert.False(PhotoPreview.IsOn());
 
         Host.StepSeconds(1f);
         Tap(HotspotNamed("Close").Transform.Position);
