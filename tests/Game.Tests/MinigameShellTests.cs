@@ -101,6 +101,7 @@ public class MinigameShellTests : PlayTest
     }
 
     [Theory]
+    [InlineData("Start")]
     [InlineData("Intro")]
     [InlineData("Level1_Room")]
     [InlineData("Level2_Room")]

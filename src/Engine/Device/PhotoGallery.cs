@@ -1,5 +1,3 @@
-using StbImageWriteSharp;
-
 namespace Engine;
 
 /// <summary>
@@ -30,30 +28,21 @@ public static class PhotoGallery
         if (folder is null) { Log.Warning($"The gallery refuses the album name '{album}'."); return Task.FromResult<string?>(null); }
         if (!IsPlainName(name)) { Log.Warning($"The gallery refuses the picture name '{name}'."); return Task.FromResult<string?>(null); }
 
-        int w = picture.Width, h = picture.Height;
-        var source = picture.GetPixels32();
+        // A copy as the picture is now: the caller may change or release it while the worker encodes.
+        var copy = new Texture2D(picture.Width, picture.Height) { Name = name };
+        Array.Copy(picture.GetPixels32(), copy.GetPixels32(), copy.Width * copy.Height);
         bool jpeg = name.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".jpeg", StringComparison.OrdinalIgnoreCase);
-        var bytes = new byte[w * h * (jpeg ? 3 : 4)];
-        for (int i = 0, o = 0; i < source.Length && i < w * h; i++)
-        {
-            var p = source[i];
-            bytes[o++] = p.R; bytes[o++] = p.G; bytes[o++] = p.B;
-            if (!jpeg) bytes[o++] = p.A;
-        }
-        return Task.Run(() => Write(folder, name, bytes, w, h, jpeg));
+        return Task.Run(() => Write(folder, name, copy, jpeg));
     }
 
-    private static string? Write(string folder, string name, byte[] pixels, int width, int height, bool jpeg)
+    private static string? Write(string folder, string name, Texture2D picture, bool jpeg)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            using var encoded = new MemoryStream();
-            var writer = new ImageWriter();
-            if (jpeg) writer.WriteJpg(pixels, width, height, ColorComponents.RedGreenBlue, encoded, JpegQuality);
-            else writer.WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, encoded);
+            var encoded = jpeg ? JpegCodec.Encode(picture, JpegQuality) : PngEncoder.Encode(picture);
             string temp = Path.Combine(folder, $".{name}.{Guid.NewGuid().ToString("N")[..8]}.tmp");
-            File.WriteAllBytes(temp, encoded.ToArray());
+            File.WriteAllBytes(temp, encoded);
             try { return MoveToFreeName(temp, folder, name); }
             finally { if (File.Exists(temp)) File.Delete(temp); }
         }
