@@ -24,14 +24,6 @@ public class AutosaveRestartTests : PlayTest
 
     private static string AutosaveName => SaveSystem.GetSaveFileName(0);
 
-    /// <summary>A fresh engine world on the same data folder, started as the game starts.</summary>
-    private void StartAgain()
-    {
-        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
-        Program.LoadFirstScene();
-        Host.Step(5);
-    }
-
     private bool HubIsUpAgain() =>
         ActiveScene == Hub && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay()
         && SceneQuery.First<LevelWindowsManager>() is not null;

@@ -3,86 +3,102 @@ using static ArtGen.Palette;
 
 namespace ArtGen;
 
-/// <summary>The minigame shell's pieces: the hint hand and bubble, the room's door, and the photo buttons (160x160).</summary>
+/// <summary>The shell's pictures: the language flags as simple shapes, its panels and its buttons.</summary>
 public static class Shell
 {
-    private const float C = 80;
+    public const int FlagWidth = 240, FlagHeight = 160;
 
-    private static Canvas New() => new(160, 160);
+    private static readonly Rgba FlagBlue = Rgba.Hex("0b4ea2");
+    private static readonly Rgba FlagRed = Rgba.Hex("ee1c25");
+    private static readonly Rgba UnionBlue = Rgba.Hex("012169");
+    private static readonly Rgba UnionRed = Rgba.Hex("c8102e");
+    private static readonly Rgba Grey = Rgba.Hex("b9b4bf");
+    private static readonly Rgba GreyDark = Rgba.Hex("6e6876");
 
-    /// <summary>A pointing hand: a round palm with the first finger up, the others folded.</summary>
-    public static Canvas Hand()
+    private static Canvas Flag(Action<Canvas> draw)
     {
-        var c = New();
-        c.Rect(56, 14, 30, 80, Outline, 15);
-        c.Circle(C, 106, 46, Outline);
-        c.Rect(61, 19, 20, 76, Cream, 10);
-        c.Circle(C, 106, 40, Cream);
-        foreach (var x in new[] { 90f, 108f, 124f }) c.Circle(x, 92, 12, Rgba.Hex("f3dcb5"));
-        c.Ellipse(C - 10, 120, 14, 8, White.WithAlpha(0.6f));
+        var c = new Canvas(FlagWidth, FlagHeight);
+        draw(c);
         return c;
     }
 
-    /// <summary>A round speech bubble with a question mark.</summary>
-    public static Canvas HintBubble()
+    public static Canvas Slovak() => Flag(c =>
     {
-        var c = New();
-        c.Polygon(Outline, new Vector2(40, 110), new Vector2(70, 120), new Vector2(24, 150));
-        c.Circle(C, 72, 66, Outline);
-        c.Circle(C, 72, 60, White);
-        c.Arc(C, 56, 20, 180, 400, 12, Blue);
-        c.Line(C + 6, 74, C, 90, 12, Blue);
-        c.Circle(C, 110, 8, Blue);
+        c.Rect(0, 0, 240, 54, White);
+        c.Rect(0, 53, 240, 54, FlagBlue);
+        c.Rect(0, 106, 240, 54, FlagRed);
+        // The shield: red with a white double cross over blue hills.
+        c.Polygon(White, new Vector2(52, 30), new Vector2(112, 30), new Vector2(112, 100), new Vector2(82, 132), new Vector2(52, 100));
+        c.Polygon(FlagRed, new Vector2(56, 34), new Vector2(108, 34), new Vector2(108, 98), new Vector2(82, 126), new Vector2(56, 98));
+        c.Circle(82, 118, 16, FlagBlue);
+        c.Rect(78, 44, 8, 64, White);
+        c.Rect(68, 56, 28, 7, White);
+        c.Rect(64, 72, 36, 8, White);
+    });
+
+    public static Canvas Czech() => Flag(c =>
+    {
+        c.Rect(0, 0, 240, 80, White);
+        c.Rect(0, 80, 240, 80, FlagRed);
+        c.Polygon(FlagBlue, new Vector2(0, 0), new Vector2(120, 80), new Vector2(0, 160));
+    });
+
+    public static Canvas British() => Flag(c =>
+    {
+        c.Rect(0, 0, 240, 160, UnionBlue);
+        c.Line(0, 0, 240, 160, 32, White);
+        c.Line(240, 0, 0, 160, 32, White);
+        c.Line(0, 0, 240, 160, 10, UnionRed);
+        c.Line(240, 0, 0, 160, 10, UnionRed);
+        c.Rect(96, 0, 48, 160, White);
+        c.Rect(0, 56, 240, 48, White);
+        c.Rect(106, 0, 28, 160, UnionRed);
+        c.Rect(0, 66, 240, 28, UnionRed);
+    });
+
+    /// <summary>A language not offered yet: a grey flag crossed out.</summary>
+    public static Canvas Refused() => Flag(c =>
+    {
+        c.Rect(0, 0, 240, 160, Grey, 10);
+        c.Rect(8, 8, 224, 144, Rgba.Hex("d4d0d9"), 8);
+        c.Line(40, 30, 200, 130, 18, GreyDark);
+        c.Line(200, 30, 40, 130, 18, GreyDark);
+    });
+
+    public static Canvas Panel()
+    {
+        var c = new Canvas(400, 400);
+        c.Rect(0, 0, 400, 400, Outline.WithAlpha(0.35f), 60);
+        c.Rect(10, 10, 380, 380, Cream, 52);
         return c;
     }
 
-    /// <summary>A wooden door with a round window and a knob.</summary>
-    public static Canvas Door()
+    public static Canvas Button()
     {
-        var c = new Canvas(160, 280);
-        c.Rect(4, 4, 152, 272, Outline, 20);
-        c.Rect(12, 12, 136, 260, Wood, 14);
-        c.Rect(28, 130, 104, 120, WoodDark, 8);
-        c.Circle(C, 70, 34, Outline);
-        c.Circle(C, 70, 28, Glass);
-        c.Circle(126, 160, 10, Yellow);
+        var c = new Canvas(200, 200);
+        c.Rect(0, 0, 200, 200, Rgba.Hex("c98a3f"), 48);
+        c.Rect(8, 6, 184, 180, Sun, 42);
         return c;
     }
 
-    private static Canvas Button(Rgba face)
+    public static Canvas Slot()
     {
-        var c = New();
-        c.Circle(C, C, 74, Outline);
-        c.Circle(C, C, 68, face);
+        var c = new Canvas(120, 150);
+        c.Rect(0, 0, 120, 150, Rgba.Hex("e8d3b0"), 24);
+        c.Rect(6, 6, 108, 138, White, 20);
         return c;
     }
 
-    /// <summary>A camera: the take-a-photo button.</summary>
-    public static Canvas CameraButton()
+    /// <summary>The hub's button to the parents' area: a grown-up and a child on a round badge.</summary>
+    public static Canvas ParentsButton()
     {
-        var c = Button(Yellow);
-        c.Rect(34, 56, 92, 62, Outline, 12);
-        c.Rect(62, 44, 36, 20, Outline, 6);
-        c.Circle(C, 87, 24, White);
-        c.Circle(C, 87, 14, Glass);
-        return c;
-    }
-
-    /// <summary>A tick: keep the photo.</summary>
-    public static Canvas KeepButton()
-    {
-        var c = Button(Green);
-        c.Line(46, 84, 70, 108, 18, White);
-        c.Line(70, 108, 116, 56, 18, White);
-        return c;
-    }
-
-    /// <summary>A cross: drop the photo, or close.</summary>
-    public static Canvas CrossButton()
-    {
-        var c = Button(Red);
-        c.Line(52, 52, 108, 108, 18, White);
-        c.Line(108, 52, 52, 108, 18, White);
+        var c = new Canvas(160, 160);
+        c.Circle(80, 80, 78, Rgba.Hex("c98a3f"));
+        c.Circle(80, 78, 70, Cream);
+        c.Circle(60, 48, 16, Purple);
+        c.Rect(42, 68, 36, 58, Purple, 14);
+        c.Circle(104, 72, 12, Orange);
+        c.Rect(91, 88, 26, 38, Orange, 10);
         return c;
     }
 }

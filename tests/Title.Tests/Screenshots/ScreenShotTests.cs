@@ -18,7 +18,7 @@ public class ScreenShotTests : FrameworkTest
     public ScreenShotTests()
     {
         Screen.SetSize(1920, 1080);
-        ScreenShot.LocalNow = () => Clock;
+        LocalClock.Set(Clock);
         var canvas = new SceneObject("PhotoPreview");
         canvas.AddComponent<Canvas>();
         var image = new SceneObject("Preview");
@@ -56,7 +56,7 @@ public class ScreenShotTests : FrameworkTest
     {
         shot.TakeScreenShot();
         var waiting = shot.screenShot;
-        ScreenShot.LocalNow = () => Clock.AddMinutes(1);
+        LocalClock.Set(Clock.AddMinutes(1));
         shot.TakeScreenShot();
 
         Assert.Contains("Currently Processing", Messages(LogLevel.Info));

@@ -22,16 +22,6 @@ public class ScreenShot : Component
     [NonSerialized] public string? filename;
     [NonSerialized] public bool isProcessing;
 
-    static ScreenShot()
-    {
-        World.RegisterStaticReset(() => LocalNow = DeviceTime);
-    }
-
-    private static DateTime DeviceTime() => DateTime.Now;
-
-    /// <summary>The local time a capture is named by: the device's, unless a test sets its own.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = DeviceTime;
-
     /// <summary>The gallery's write of the last saved picture, for those who wait on it (tests, the log).</summary>
     [NonSerialized] public Task<string?>? lastSave;
 
@@ -78,7 +68,7 @@ public class ScreenShot : Component
         camera.targetTexture = before;
 
         filename = string.Format(System.Globalization.CultureInfo.InvariantCulture, FileNameFormat,
-            (int)rect.Width, (int)rect.Height, LocalNow().ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture), "jpg");
+            (int)rect.Width, (int)rect.Height, LocalClock.Now.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture), "jpg");
         screenShot!.Apply();
         ShowPreview(screenShot);
     }
