@@ -55,6 +55,12 @@ public static class Pictures
         ("HintBubble", Hints.Bubble),
         ("HintHand", Hints.Hand),
         ("HintArrow", Hints.Arrow),
+        ("Hand", MinigameShell.Hand),
+        ("MinigameHintBubble", MinigameShell.HintBubble),
+        ("Door", MinigameShell.Door),
+        ("CameraButton", MinigameShell.CameraButton),
+        ("KeepButton", MinigameShell.KeepButton),
+        ("CrossButton", MinigameShell.CrossButton),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
