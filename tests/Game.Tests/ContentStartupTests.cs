@@ -57,6 +57,11 @@ public class ContentStartupTests : ContentTest
     [InlineData("SetupWindowsMenu", typeof(TW.Action))]
     [InlineData("LevelWindowsManager", typeof(Component))]
     [InlineData("WindowPerson", typeof(Component))]
+    [InlineData("SceneSpentTime", typeof(Component))]
+    [InlineData("LogSceneEvents", typeof(Component))]
+    [InlineData("BZ.UI.ParentPanel", typeof(Component))]
+    [InlineData("FireBaseEventScenePicked", typeof(TW.Action))]
+    [InlineData("BZ.UI.Language", typeof(Asset))]
     public void Content_may_name_the_title_s_components_and_actions(string name, Type kind)
     {
         Assert.True(TypeRegistry.TryResolve(name, kind, out var type, out var problem), problem);

@@ -42,6 +42,13 @@ public static class Pictures
         ("FriendLids", Armatures.FriendLids),
         ("FriendArm", Armatures.FriendArm),
         ("VisionMask", Armatures.VisionMask),
+        ("FlagSlovak", Shell.Slovak),
+        ("FlagCzech", Shell.Czech),
+        ("FlagBritish", Shell.British),
+        ("FlagRefused", Shell.Refused),
+        ("ShellPanel", Shell.Panel),
+        ("ShellButton", Shell.Button),
+        ("ShellSlot", Shell.Slot),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);

@@ -58,6 +58,42 @@ public abstract class PlayTest : ContentTest
         Host.Step();
     }
 
+    /// <summary>Presses and releases at the middle of a canvas control's rectangle on the screen.</summary>
+    protected void TapUi(SceneObject control)
+    {
+        var rect = RectTransform.Of(control).ScreenRect;
+        var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Assert.True(control.ActiveInHierarchy, $"{control.Name} is not shown");
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{control.Name} is off the screen at {at}");
+        Sim.PressMouse(0, at);
+        Host.Step();
+        Sim.ReleaseMouse(0, at);
+        Host.Step();
+    }
+
+    /// <summary>The object so named in the loaded scenes, shown or not.</summary>
+    protected static SceneObject Named(string name) =>
+        World.Current.Scenes.AllObjects(true).First(o => o.Name == name);
+
+    /// <summary>From the hub: taps the level's window and every item of its room, back to the hub.</summary>
+    protected void PlayLevel(int level)
+    {
+        WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
+        TapWindow(level);
+        WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        var items = ItemsInRoom();
+        foreach (var item in items)
+        {
+            int id = ItemID(item);
+            var obj = item.SceneObject;
+            Tap(item.Transform.Position);
+            WaitUntil($"tapping the {obj.Name} in {Room(level)} adds it", () => Carries(id));
+            if (item == items[^1]) break;
+            WaitUntil($"the {obj.Name} flies into the bar", () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+        }
+        WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+    }
+
     // ---- the hub ----
 
     /// <summary>The hub's windows in level order.</summary>
