@@ -28,6 +28,9 @@ public class SettingsPanel : Component
     /// <summary>The close notice every drawer listens to.</summary>
     public static event System.Action? OnClose;
 
+    // A fresh world has no drawers listening.
+    static SettingsPanel() => World.RegisterStaticReset(() => OnClose = null);
+
     public static void CloseSound() => OnClose?.Invoke();
 
     protected override void OnCreate()
