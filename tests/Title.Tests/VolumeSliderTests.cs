@@ -119,7 +119,7 @@ public class VolumeSliderTests : DrawerTest
             Assert.Equal(decibels, level, 3);
         }
         Assert.InRange(music.Value, 0.0001f, 1f);
-        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -165,6 +165,6 @@ public class VolumeSliderTests : DrawerTest
         music.Value = 0.25f;
 
         Assert.Equal(0.25f, Preferences.GetFloat(VolumeChange.MusicParameter));
-        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 }
