@@ -65,7 +65,8 @@ public class PlaythroughTests : PlayTest
         WaitUntil("the hub is set up at start", HubIsSetUp);
 
         Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
-        Assert.Empty(Canvas.AllCanvases);
+        // The settings drawer is the hub's only canvas: no inventory bar.
+        Assert.Equal(new[] { "SettingsCanvas" }, Canvas.AllCanvases.Select(c => c.Name));
         Assert.Empty(Problems);
     }
 
@@ -83,7 +84,7 @@ public class PlaythroughTests : PlayTest
         Assert.Equal("Level1", GlobalVariables.GetPopupValue(0));
         Assert.Equal(new[] { "Apple", "Orange", "Cookie" }, ItemsInRoom().Select(h => h.SceneObject.Name));
         Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(1)));
-        Assert.Single(Canvas.AllCanvases);
+        Assert.Equal(new[] { "InventoryCanvas", "SettingsCanvas" }, Canvas.AllCanvases.Select(c => c.Name).Order());
         Assert.Empty(Problems);
     }
 

@@ -18,6 +18,7 @@ public static class Pictures
         ("Kitchen", Kitchen),
         ("Playroom", Playroom),
         ("Garden", Garden),
+        ("Park", Park),
         ("Apple", Items.Apple),
         ("Orange", Items.Orange),
         ("Cookie", Items.Cookie),
@@ -61,6 +62,14 @@ public static class Pictures
         ("CameraButton", MinigameShell.CameraButton),
         ("KeepButton", MinigameShell.KeepButton),
         ("CrossButton", MinigameShell.CrossButton),
+        ("Gear", Settings.Gear),
+        ("House", Settings.House),
+        ("HouseGray", Settings.HouseGray),
+        ("Tree", Settings.Tree),
+        ("TreeGray", Settings.TreeGray),
+        ("Note", Settings.Note),
+        ("Speaker", Settings.Speaker),
+        ("Knob", Settings.Knob),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
@@ -264,6 +273,28 @@ public static class Pictures
         c.Circle(1510, 330, 150, Rgba.Hex("4fa846"));
         c.Circle(1420, 400, 100, Rgba.Hex("5cb852"));
         c.Circle(1610, 400, 100, Rgba.Hex("5cb852"));
+        return c;
+    }
+
+    /// <summary>The park: a meadow with a path, a pond and round trees under a cloudy sky.</summary>
+    private static Canvas Park()
+    {
+        var c = Room();
+        Sky(c);
+        Cloud(c, 420, 150, 1.1f);
+        Cloud(c, 1250, 110, 0.8f);
+        c.Ellipse(900, 760, 1100, 300, Rgba.Hex("8bd66a"));
+        c.Rect(0, 720, RoomWidth, 280, Grass);
+        c.Polygon(Rgba.Hex("f1ddb0"), new Vector2(760, 1000), new Vector2(1020, 1000), new Vector2(930, 720), new Vector2(860, 720));
+        c.Ellipse(1380, 840, 220, 70, Rgba.Hex("6fb7e8"));
+        c.Ellipse(1360, 830, 150, 40, Rgba.Hex("9fd3f4"));
+        foreach (var (x, s) in new[] { (220f, 1f), (520f, 0.8f), (1600f, 0.9f) })
+        {
+            c.Rect(x - 22 * s, 720 - 260 * s, 44 * s, 280 * s, WoodDark, 14 * s);
+            c.Circle(x, 720 - 300 * s, 120 * s, Rgba.Hex("4fa846"));
+            c.Circle(x - 80 * s, 720 - 240 * s, 80 * s, Rgba.Hex("5cb852"));
+            c.Circle(x + 80 * s, 720 - 240 * s, 80 * s, Rgba.Hex("5cb852"));
+        }
         return c;
     }
 

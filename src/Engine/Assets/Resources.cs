@@ -104,11 +104,34 @@ public static class Resources
     /// <summary>For the content loader: no log of its own; the problem comes back to be reported with the field.</summary>
     internal static EngineObject? LoadForContent(string path, Type type, out string? problem)
     {
+        int mark = path.IndexOf(SubAssetMark);
+        if (mark >= 0) return LoadSubAssetForContent(path[..mark], path[(mark + 1)..], type, out problem);
         if (!ResourcePaths.TryNormalise(path, allowEmpty: false, out var normalised, out problem)) return null;
         EngineObject? found;
         lock (gate) found = LoadNormalised(normalised, type);
         if (found == null) problem = $"no resource '{normalised}' of type {type.Name}";
         return found;
+    }
+
+    /// <summary>Splits a content reference into an asset and one of its parts: "Audio/Mixer#Music".</summary>
+    public const char SubAssetMark = '#';
+
+    private static EngineObject? LoadSubAssetForContent(string ownerPath, string name, Type type, out string? problem)
+    {
+        var owner = LoadForContent(ownerPath, typeof(Asset), out problem);
+        if (owner == null) return null;
+        if (owner is not IHasSubAssets holder)
+        {
+            problem = $"resource '{ownerPath}' has no parts to name with '{SubAssetMark}{name}'";
+            return null;
+        }
+        var part = string.IsNullOrEmpty(name) ? null : holder.FindSubAsset(name);
+        if (part == null || !type.IsInstanceOfType(part))
+        {
+            problem = $"resource '{ownerPath}' has no {type.Name} '{name}'";
+            return null;
+        }
+        return part;
     }
 
     /// <summary>Every T under the folder and its subfolders ("" for all), in path order.</summary>

@@ -10,7 +10,7 @@ namespace Engine;
 /// the authored lists are read-only after that. The start snapshot (<see cref="startSnapshot"/>, else the first)
 /// applies at once.
 /// </summary>
-public sealed class AudioMixer : Asset
+public sealed class AudioMixer : Asset, IHasSubAssets
 {
     public List<AudioMixerGroupDefinition> groups = new();
     public List<AudioMixerSnapshotDefinition> snapshots = new();

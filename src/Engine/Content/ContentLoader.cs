@@ -19,7 +19,8 @@ namespace Engine;
 /// arrays and lists as arrays; a nested record as an object of its fields; where the declared type is abstract
 /// or [Polymorphic], <c>{ "type": "TW.ActionX", "fields": { ... } }</c>. <c>{ "ref": N }</c> names an object or
 /// component of the same file (an object given for a component field means its first component of that type);
-/// an asset or prefab is its resource path, <c>"art/door"</c> or <c>{ "asset": "art/door" }</c>.
+/// an asset or prefab is its resource path, <c>"art/door"</c> or <c>{ "asset": "art/door" }</c>, and a named part of
+/// an asset (a mixer's group) is its path, "#" and the part's name: <c>"Audio/Mixer#Music"</c>.
 /// Problems are logged with the file, the object and a JSON path to the value; the rest still loads.
 /// </remarks>
 public static class ContentLoader

@@ -236,4 +236,24 @@ public class ContentLoaderTests : EngineTest
         Assert.Same(odd.Transform, SceneObject.Find("Fine")!.Transform.Parent);
         Assert.Equal(new[] { "Object", "Odd" }, scene.GetRootObjects().Select(o => o.Name));
     }
+    [Fact]
+    public void A_mixer_group_is_named_by_its_mixer_and_its_name_or_path()
+    {
+        LoadFixtureScene("mixer_groups_are_named_by_their_mixer", "Room");
+        AudioMixerGroup? Group(string name) => SceneObject.Find(name)!.GetComponent<AudioSource>()!.outputAudioMixerGroup;
+
+        var music = Group("ByName");
+        var sfx = Group("ByPath");
+
+        Assert.Equal(("Master/Music", "Master/SFX"), (music!.Path, sfx!.Path));
+        Assert.Same(music.AudioMixer, sfx.AudioMixer);
+        Assert.Equal(-6f, sfx.Volume);
+        Assert.True(music.AudioMixer.SetFloat("VolumeMusic", -12f));
+        Assert.Equal(-12f, music.Volume);
+        foreach (var name in new[] { "NoSuchGroup", "NotAMixer", "NoName", "Whole" }) Assert.Null(Group(name));
+        Assert.Contains(WarningTexts, w => w.Contains("resource 'Audio/Mixer' has no AudioMixerGroup 'Speech'"));
+        Assert.Contains(WarningTexts, w => w.Contains("resource 'Audio/Tune' has no parts to name with '#Music'"));
+        Assert.Contains(WarningTexts, w => w.Contains("resource 'Audio/Mixer' has no AudioMixerGroup ''"));
+        Assert.Contains(WarningTexts, w => w.Contains("no resource 'Audio/Mixer' of type AudioMixerGroup"));
+    }
 }
