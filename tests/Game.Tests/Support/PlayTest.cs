@@ -102,6 +102,45 @@ public abstract class PlayTest : ContentTest
         Host.Step();
     }
 
+    /// <summary>The screen point where the main camera sees <paramref name="world"/>, checked to be on the screen.</summary>
+    protected static Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = KickStarter.CameraMain;
+        Assert.True(EngineObject.Exists(camera), "no main camera to point through");
+        var screen = camera!.WorldToScreenPoint(world);
+        var at = new Vector2(screen.X, screen.Y);
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{world} is off the screen at {at}");
+        return at;
+    }
+
+    /// <summary>
+    /// Presses at the first point, drags through the others a few pixels a frame (at most <paramref name="pixelsPerFrame"/>)
+    /// and releases at the last, as a finger does. <paramref name="until"/> may end the drag early, with the finger still
+    /// down at that point before the release.
+    /// </summary>
+    protected void DragAlong(IReadOnlyList<Vector3> points, float pixelsPerFrame = 12f, Func<bool>? until = null)
+    {
+        var at = ScreenPoint(points[0]);
+        Sim.MoveMouse(at);
+        Host.Step();
+        Sim.PressMouse(0, at);
+        Host.Step();
+        for (int p = 1; p < points.Count && !(until?.Invoke() ?? false); p++)
+        {
+            var to = ScreenPoint(points[p]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(at, to) / pixelsPerFrame));
+            var from = at;
+            for (int i = 1; i <= steps && !(until?.Invoke() ?? false); i++)
+            {
+                at = Vector2.Lerp(from, to, i / (float)steps);
+                Sim.MoveMouse(at);
+                Host.Step();
+            }
+        }
+        Sim.ReleaseMouse(0, at);
+        Host.Step();
+    }
+
     /// <summary>The object so named in the loaded scenes, shown or not.</summary>
     protected static SceneObject Named(string name) =>
         World.Current.Scenes.AllObjects(true).First(o => o.Name == name);
@@ -123,6 +162,22 @@ public abstract class PlayTest : ContentTest
             WaitUntil($"the {obj.Name} flies into the bar", () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
         }
         WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="start"/>, goes out to a circle of <paramref name="radius"/> round <paramref name="centre"/>
+    /// and circles it <paramref name="turns"/> times (or until <paramref name="until"/> holds), then releases.
+    /// </summary>
+    protected void Circle(Vector3 start, Vector3 centre, float radius, float turns, Func<bool>? until = null, float pixelsPerFrame = 12f)
+    {
+        var points = new List<Vector3> { start };
+        int n = (int)MathF.Ceiling(turns * 24);
+        for (int i = 0; i <= n; i++)
+        {
+            float a = i / 24f * MathF.Tau;
+            points.Add(centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f));
+        }
+        DragAlong(points, pixelsPerFrame, until);
     }
 
     // ---- the hub ----

@@ -80,13 +80,19 @@ public sealed class EventSystem : Component
         return false;
     }
 
-    /// <summary>Every UI control under the pointer's position, front-most first (into <paramref name="results"/>, cleared first).</summary>
+    /// <summary>
+    /// Everything under the pointer's position, front-most first (into <paramref name="results"/>, cleared first):
+    /// the UI controls, then behind them the world objects of each camera's <see cref="Physics2DRaycaster"/>.
+    /// </summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         World.Current.GetSystem<UISystem>()?.Raycast(eventData.Position, results);
+        var casters = Physics2DRaycaster.Active;
+        for (int i = 0; i < casters.Count; i++)
+            if (casters[i].IsActiveAndEnabled) casters[i].Raycast(eventData.Position, results);
     }
 
     private bool HitsAnything(Vector2 screen)
@@ -95,7 +101,7 @@ public sealed class EventSystem : Component
         fingerData.Reset();
         fingerData.Position = screen;
         RaycastAll(fingerData, fingerHits);
-        bool any = fingerHits.Count > 0;
+        bool any = fingerHits.Count > 0 && fingerHits[0].Canvas is not null;
         fingerHits.Clear();
         return any;
     }

@@ -231,7 +231,8 @@ public abstract class PointerInputModule : BaseInputModule
     public override bool IsPointerOverUI(int pointerId)
     {
         var last = GetLastPointerEventData(pointerId);
-        return last != null && Exists(last.PointerEnter);
+        // A world object hit through a physics caster is no UI.
+        return last != null && Exists(last.PointerEnter) && last.PointerCurrentRaycast.Canvas is not null;
     }
 
     public override void DeactivateModule() => ClearSelection();

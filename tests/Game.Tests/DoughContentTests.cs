@@ -1,0 +1,64 @@
+using Engine;
+using BZ.Hint;
+using Level3;
+using Level3.Puzzle;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>The authored mixing table: ingredients one after another, three stirred stages, the hint, the cookie shapes.</summary>
+public class DoughContentTests : PlayTest
+{
+    private const string Scene = "L3_Dough";
+
+    private static Hotspot Spot(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
+
+    private static bool Shown(string name) => Spot(name).SceneObject.GetComponent<SpriteRenderer>()!.Enabled && Spot(name).IsOn();
+
+    private void Put(string name)
+    {
+        WaitUntil($"the {name} is there to tap", () => Shown(name));
+        var spot = Spot(name);
+        Sim.MoveMouse(ScreenPoint(spot.Transform.Position));
+        Host.Step(5);
+        Tap(spot.Transform.Position);
+        WaitUntil($"the {name} goes into the bowl", () => !Shown(name));
+    }
+
+    private void StirStage(Mixing bowl, Func<bool> done)
+    {
+        var spoon = SceneQuery.First<MoveSpoon>()!;
+        WaitUntil("the spoon can be taken", () => spoon.canMove);
+        for (int tries = 0; tries < 5 && !done(); tries++)
+            Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, done);
+        Assert.True(done(), $"the stage never finished (points {bowl.currentPoints}, mixing {bowl.mixing}, spoon at {spoon.Transform.Position}, can move {spoon.canMove}, pressed {World.Current.GetSystem<PointerEvents2D>()?.Pressed?.Name})");
+    }
+
+    [Fact]
+    public void The_mixing_table_is_played_through_its_three_stages_to_the_cookie_shapes()
+    {
+        World.Current.Scenes.LoadNow(Scene);
+        WaitUntil("the mixing table is up", () => ActiveScene == Scene && KickStarter.stateHandler!.IsInGameplay() && SceneQuery.First<Mixing>()?.spoon is not null);
+        var bowl = SceneQuery.First<Mixing>()!;
+        var hint = SceneQuery.First<HintController>()!;
+        Assert.False(Shown("Sugar") || Shown("Egg") || Shown("Milk"));
+
+        Put("Flour");
+        Assert.Null(hint.co);
+        Put("Sugar");
+        Assert.NotNull(hint.co);
+        StirStage(bowl, () => bowl.mixedFirst);
+        Assert.False(hint.isActive);
+
+        Put("Egg");
+        StirStage(bowl, () => bowl.mixedSecond);
+        Assert.True(bowl.col!.Enabled);
+        Put("Milk");
+        StirStage(bowl, () => bowl.mixedThird);
+
+        WaitUntil("the cookie shapes show", () => bowl.shapes.All(s => s!.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.False(bowl.col!.Enabled);
+        Assert.Equal(1f, bowl.cestoThird!.color.A, 3);
+        Assert.Empty(Problems);
+    }
+}
