@@ -73,6 +73,11 @@ public sealed class EventSystem : Component
     /// </summary>
     public bool IsPointerOverUI(int pointerId)
     {
+        // The module answers for where its last pass saw the pointer. A press elsewhere before this frame's pass (a
+        // finger landing, a mouse jumping to a tap) would get the old answer, so such a pointer is tested where it is.
+        if ((CurrentInputModule as PointerInputModule)?.LastPosition(pointerId) is { } seen
+            && LivePosition(pointerId) is { } now && seen != now)
+            return HitsAnything(now);
         if (CurrentInputModule is { } module && module.IsPointerOverUI(pointerId)) return true;
         if (pointerId < 0 || (CurrentInputModule as PointerInputModule)?.HasPointer(pointerId) == true) return false;
         foreach (var touch in Input.Touches)
@@ -93,6 +98,15 @@ public sealed class EventSystem : Component
         var casters = Physics2DRaycaster.Active;
         for (int i = 0; i < casters.Count; i++)
             if (casters[i].IsActiveAndEnabled) casters[i].Raycast(eventData.Position, results);
+    }
+
+    /// <summary>Where the pointer is now: the mouse's position for a mouse pointer, a finger's while it touches.</summary>
+    private static Vector2? LivePosition(int pointerId)
+    {
+        if (pointerId < 0) return Input.MousePosition;
+        foreach (var touch in Input.Touches)
+            if (touch.FingerId == pointerId) return touch.Position;
+        return null;
     }
 
     private bool HitsAnything(Vector2 screen)

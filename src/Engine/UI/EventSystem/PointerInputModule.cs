@@ -27,6 +27,9 @@ public abstract class PointerInputModule : BaseInputModule
     /// <summary>Whether it follows a pointer with this id.</summary>
     public bool HasPointer(int pointerId) => PointerData.ContainsKey(pointerId);
 
+    /// <summary>Where the last pass saw the pointer, or null for a pointer it does not follow.</summary>
+    public Vector2? LastPosition(int pointerId) => PointerData.TryGetValue(pointerId, out var data) ? data.Position : null;
+
     /// <summary>Gets a pointer's data, making it when asked to; true when it was just made.</summary>
     protected bool GetPointerData(int id, out PointerEventData data, bool create)
     {
