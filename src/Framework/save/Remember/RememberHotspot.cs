@@ -7,21 +7,7 @@ public class RememberHotspot : Remember
 {
     public TW_OnOff startState = TW_OnOff.On;
 
-    [NonSerialized] private Hotspot? ownHotspot;
-    [NonSerialized] private bool lookedUp;
-
-    private Hotspot? OwnHotspot
-    {
-        get
-        {
-            if (!lookedUp)
-            {
-                ownHotspot = GetComponent<Hotspot>();
-                lookedUp = true;
-            }
-            return ownHotspot;
-        }
-    }
+    private Hotspot? OwnHotspot => GetComponent<Hotspot>();
 
     protected override void ApplyStartState()
     {

@@ -11,21 +11,7 @@ public class RememberNPC : Remember
 {
     public TW_OnOff startState = TW_OnOff.On;
 
-    [NonSerialized] private Hotspot? ownHotspot;
-    [NonSerialized] private bool lookedUp;
-
-    private Hotspot? OwnHotspot
-    {
-        get
-        {
-            if (!lookedUp)
-            {
-                ownHotspot = GetComponent<Hotspot>();
-                lookedUp = true;
-            }
-            return ownHotspot;
-        }
-    }
+    private Hotspot? OwnHotspot => GetComponent<Hotspot>();
 
     /// <summary>The hotspot this component switches: none when a hotspot remember component is there to do it.</summary>
     private Hotspot? SwitchedHotspot => GetComponent<RememberHotspot>() is null ? OwnHotspot : null;
