@@ -21,6 +21,12 @@ internal static class ContentJson
             Log.Error($"{displayName}: cannot read the file: {e.Message}");
             return null;
         }
+        // The parser checks UTF-8 only when a string is read, which would throw far from here.
+        if (Utf8Check.Problem(bytes, json: true) is { } problem)
+        {
+            Log.Error($"{displayName}: {problem}");
+            return null;
+        }
         try { return JsonDocument.Parse(bytes, Options); }
         catch (JsonException e)
         {

@@ -29,7 +29,17 @@ public sealed class InputMap
     public static InputMap Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (Utf8Check.Problem(bytes, json: true) is { } problem)
+            {
+                Log.Error($"Input map '{path}': {problem}. No virtual buttons or axes are defined.");
+                return new InputMap();
+            }
+            var bom = System.Text.Encoding.UTF8.Preamble;
+            text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(bom) ? bom.Length : 0));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Input map '{path}' could not be read: {e.Message}. No virtual buttons or axes are defined.");

@@ -115,6 +115,12 @@ internal sealed class PreferenceStore
     private static bool TryParse(byte[] bytes, out Dictionary<string, PreferenceValue> result, out string problem)
     {
         result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        // Reading a key or string of invalid UTF-8 would throw past the JSON error handling below.
+        if (Utf8Check.Problem(bytes, json: true) is { } notText)
+        {
+            problem = notText;
+            return false;
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes);

@@ -129,6 +129,23 @@ public class PreferencesTests : StorageTest
     };
 
     [Theory]
+    [InlineData("{ \"a\": { \"string\": \"Bi\u00FFbo\" } }")]
+    [InlineData("{ \"a\u00FF\": { \"int\": 1 } }")]
+    public void A_file_of_invalid_utf8_is_set_aside_whole_and_read_as_empty(string text)
+    {
+        // Each U+00FF stands for a lone 0xFF byte, which no UTF-8 text holds.
+        var bytes = text.Select(c => c == '\u00FF' ? (byte)0xFF : (byte)c).ToArray();
+        Directory.CreateDirectory(Dir);
+        File.WriteAllBytes(DataPaths.PreferencesFile, bytes);
+
+        Assert.Equal(7, Preferences.GetInt("a", 7));
+
+        Assert.Contains("not valid UTF-8", Assert.Single(Warnings).Message);
+        Assert.False(File.Exists(DataPaths.PreferencesFile));
+        Assert.Equal(bytes, File.ReadAllBytes(InDir("preferences.json.corrupt")));
+    }
+
+    [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void Damaged_file_is_set_aside_and_read_as_empty(string content)
     {
