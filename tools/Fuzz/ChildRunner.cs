@@ -15,22 +15,33 @@ public sealed class ChildRunner
     private readonly string target;
     private readonly Options options;
     private readonly string scratch;
+    private readonly long first;
+    private readonly long end;
     private readonly Dictionary<FuzzFault, long> faults = new();
     private long inputs;
 
-    public ChildRunner(string target, Options options)
+    /// <summary>A runner for the inputs <paramref name="first"/> up to (not including) <paramref name="end"/> of a target.</summary>
+    public ChildRunner(string target, Options options, long first, long end)
     {
         this.target = target;
         this.options = options;
-        scratch = Path.Combine(Path.GetTempPath(), $"bz-fuzz-child-{target}-{Environment.ProcessId}");
+        this.first = first;
+        this.end = end;
+        scratch = Path.Combine(Path.GetTempPath(), $"bz-fuzz-child-{target}-{first}-{Environment.ProcessId}");
     }
+
+    public string Target => target;
+
+    public long Inputs => inputs;
+
+    public long Faults(FuzzFault fault) => faults.GetValueOrDefault(fault);
 
     public long Failures => faults.Values.Sum();
 
     public void Run()
     {
-        long next = 0;
-        while (next < options.Count)
+        long next = first;
+        while (next < end)
             next = RunChild(next);
         try { Directory.Delete(scratch, recursive: true); }
         catch (IOException) { /* left for the system's temp clean-up */ }
@@ -47,7 +58,7 @@ public sealed class ChildRunner
         };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "--child", target, "--seed", Num(options.Seed), "--count", Num(options.Count), "--from", Num(from), "--child-dir", scratch })
+        foreach (var a in new[] { "--child", target, "--seed", Num(options.Seed), "--count", Num(end), "--from", Num(from), "--child-dir", scratch })
             start.ArgumentList.Add(a);
 
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The fuzz child did not start.");
@@ -76,7 +87,7 @@ public sealed class ChildRunner
                 if (current < 0)
                 {
                     if (child.ExitCode != 0) throw new InvalidOperationException($"The {target} child failed between inputs (exit code {child.ExitCode}); run it with --child to see why.");
-                    return options.Count;
+                    return end;
                 }
                 Fail(current, FuzzFault.Crash, $"the child died (exit code {child.ExitCode})");
                 return current + 1;
@@ -108,10 +119,6 @@ public sealed class ChildRunner
         try { child.Kill(entireProcessTree: true); child.WaitForExit(); }
         catch (InvalidOperationException) { /* it ended on its own */ }
     }
-
-    public string Report() =>
-        $"{target}: {inputs} inputs, {faults.GetValueOrDefault(FuzzFault.Crash)} crashes, {faults.GetValueOrDefault(FuzzFault.Hang)} hangs, " +
-        $"{faults.GetValueOrDefault(FuzzFault.FileChanged)} files changed, {faults.GetValueOrDefault(FuzzFault.StateChanged)} state changed by a failed load";
 
     private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,6 +8,7 @@ public sealed class Options
     public long Count { get; private set; } = 100_000;
     public string? Target { get; private set; }
     public int Seed { get; private set; } = 1;
+    public int Jobs { get; private set; } = 1;
     public string? Replay { get; private set; }
     public string? Corpus { get; private set; }
     public bool Help { get; private set; }
@@ -38,6 +39,10 @@ public sealed class Options
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) return o.Fail("--seed needs a number.");
                     o.Seed = s;
+                    break;
+                case "--jobs":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) || j < 1) return o.Fail("--jobs needs a number of child processes, 1 or more.");
+                    o.Jobs = j;
                     break;
                 case "--replay":
                     o.Replay = Value();

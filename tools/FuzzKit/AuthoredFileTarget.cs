@@ -48,6 +48,8 @@ public sealed class AuthoredFileTarget : FuzzTarget
                     World.Current.Scenes.LoadNow(scene);
                     game.Host.Step(full ? 60 : 1);
                 }
+                // An asset is read when something first needs it, which a short start may not do: ask for it.
+                if (ResourcePath(input.File) is { } resource) Resources.Load(resource, typeof(EngineObject));
                 World.Current.Quit();
                 if (Unreadable(input.Bytes) && !game.Problems.Any(p => p.Contains(Path.GetFileName(input.File), StringComparison.Ordinal)))
                     return new FuzzVerdict(FuzzFault.StateChanged, $"{input.File} is not readable JSON and no problem names it");
@@ -67,6 +69,11 @@ public sealed class AuthoredFileTarget : FuzzTarget
 
     private static string? SceneName(string file) =>
         file.StartsWith(ContentLoader.ScenesFolder + "/", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(file) : null;
+
+    private static string? ResourcePath(string file) =>
+        file.StartsWith(ContentLoader.ResourcesFolder + "/", StringComparison.Ordinal)
+            ? Path.ChangeExtension(file[(ContentLoader.ResourcesFolder.Length + 1)..], null)
+            : null;
 
     /// <summary>Whether the bytes are no JSON document a reader could take (or not valid UTF-8 text).</summary>
     private static bool Unreadable(byte[] bytes)

@@ -18,7 +18,8 @@ public static class Corpus
         string name = $"seed{input.Seed}-{input.Index.ToString(CultureInfo.InvariantCulture)}";
         string inputPath = System.IO.Path.Combine(dir, name + ".input");
         File.WriteAllBytes(inputPath, input.Bytes);
-        string firstLine = verdict.Problem.Split('\n')[0];
+        // The exception and its message; the stack is in the tool's log and comes back on a replay.
+        string firstLine = verdict.Problem.Split('\n')[0].Split("   at ")[0].Trim();
         File.WriteAllText(System.IO.Path.Combine(dir, name + ".txt"),
             $"file: {input.File}\nseed: {input.Seed}\nindex: {input.Index}\nfault: {verdict.Fault}\nproblem: {firstLine}\n");
         return inputPath;

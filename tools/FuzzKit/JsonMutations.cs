@@ -14,6 +14,16 @@ public static class JsonMutations
 
     public static byte[] Mutate(byte[] data, Random rng)
     {
+        // The node model refuses some texts the readers must still take (duplicate keys); those get byte edits.
+        try { return MutateTree(data, rng); }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return new Mutator(rng.Next(), 0).MutateBytes(data, Array.Empty<byte>());
+        }
+    }
+
+    private static byte[] MutateTree(byte[] data, Random rng)
+    {
         JsonNode? root = null;
         // Invalid UTF-8 is left to the byte edits: the node model cannot hold it.
         if (System.Text.Unicode.Utf8.IsValid(data))

@@ -61,6 +61,11 @@ public sealed class InputMap
         using (doc)
         {
             var root = doc.RootElement;
+            if (JsonStrings.FirstUnreadable(root) is { } at)
+            {
+                Log.Error($"Input map '{sourceName}': {at} is a string that is not valid text. No virtual buttons or axes are defined.");
+                return map;
+            }
             if (root.ValueKind != JsonValueKind.Object) { Log.Error($"Input map '{sourceName}': expected an object at $."); return map; }
             if (root.TryGetProperty("buttons", out var bs))
             {
