@@ -43,9 +43,13 @@ public abstract class FuzzTarget : IDisposable
         var seeds = Seeds;
         var from = seeds[mutator.Random.Next(seeds.Count)];
         var other = seeds[mutator.Random.Next(seeds.Count)];
-        var bytes = mutator.Mutate(from.Bytes, other.Bytes, IsJson, HasBase64);
+        var bytes = (mutator.Random.Next(4) == 0 ? StructuredMutation(from.Bytes, mutator.Random) : null)
+            ?? mutator.Mutate(from.Bytes, other.Bytes, IsJson, HasBase64);
         return new FuzzInput(Name, from.File, bytes, seed, index);
     }
+
+    /// <summary>An edit that knows the file's format (null when it does not apply); the byte and text edits do the rest.</summary>
+    protected virtual byte[]? StructuredMutation(byte[] seed, Random rng) => null;
 
     /// <summary>Runs the oracle; an exception out of the game's code is a crash, never thrown on.</summary>
     public FuzzVerdict Check(FuzzInput input)

@@ -63,6 +63,8 @@ public sealed class SaveFileTarget : FuzzTarget
     private static FuzzSeed Seed(string name, SaveData data, List<SingleLevelData> rooms) =>
         new(name, Encoding.UTF8.GetBytes(SaveFileText.Merge(data, rooms)));
 
+    protected override byte[]? StructuredMutation(byte[] seed, Random rng) => RecordMutations.Mutate(seed, rng);
+
     protected override FuzzVerdict Run(FuzzInput input, bool full)
     {
         string text = Encoding.UTF8.GetString(input.Bytes);

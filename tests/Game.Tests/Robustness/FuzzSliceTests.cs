@@ -46,6 +46,17 @@ public class FuzzSliceTests
     }
 
     [Fact]
+    public void Record_edits_make_save_files_that_still_read_but_hold_other_values()
+    {
+        using var target = FuzzTarget.Create(SaveFileTarget.TargetName);
+        int readable = Enumerable.Range(0, 200)
+            .Select(i => target.Make(Seed, i).Bytes)
+            .Count(b => !target.Seeds.Any(s => s.Bytes.AsSpan().SequenceEqual(b))
+                && TW.SaveFileText.TryRead(System.Text.Encoding.UTF8.GetString(b), out _, out _, out _));
+        Assert.True(readable >= 20, $"only {readable} of 200 mutated save files still read");
+    }
+
+    [Fact]
     public void The_same_seed_and_index_make_the_same_input_and_others_differ()
     {
         using var target = FuzzTarget.Create(SaveFileTarget.TargetName);
