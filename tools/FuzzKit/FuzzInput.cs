@@ -3,7 +3,7 @@ namespace FuzzKit;
 /// <summary>One mutated file for a target: which seed file it stands in for, its bytes, and how it was made.</summary>
 public sealed record FuzzInput(string Target, string File, byte[] Bytes, int Seed, long Index);
 
-/// <summary>What an oracle found wrong with one input; <see cref="Ok"/> when nothing.</summary>
+/// <summary>What an oracle found wrong with one input; None when nothing.</summary>
 public enum FuzzFault { None, Crash, Hang, FileChanged, StateChanged }
 
 public readonly record struct FuzzVerdict(FuzzFault Fault, string Problem)
