@@ -204,6 +204,54 @@ internal sealed unsafe partial class SdlRenderer : IRenderBackend
         return SDL_SetRenderTarget(renderer, handle.Texture);
     }
 
+    public void RenderOnce(CameraDrawList list)
+    {
+        batch.Flush();
+        if (list.TargetTexture != null)
+        {
+            if (!TryBeginTarget(list.TargetTexture)) return;
+            DrawCamera(list, alreadyCleared: false);
+        }
+        else DrawCamera(list, alreadyCleared: false);
+        batch.Flush();
+        SDL_SetRenderTarget(renderer, null);
+        batch.Clip(null);
+    }
+
+    public bool ReadTarget(RenderTexture target, Rect area, Texture2D into)
+    {
+        if (target.NativeHandle is not TargetHandle handle) return false;
+        batch.Flush();
+        if (!SDL_SetRenderTarget(renderer, handle.Texture)) return false;
+        try
+        {
+            var r = new SDL_Rect { x = (int)area.X, y = (int)area.Y, w = Math.Min((int)area.Width, into.Width), h = Math.Min((int)area.Height, into.Height) };
+            var surface = SDL_RenderReadPixels(renderer, &r);
+            if (surface == null) { Log.Error($"Render texture '{target.Name}' could not be read back: {SdlLog.LastError()}"); return false; }
+            var rgba = SDL_ConvertSurface(surface, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+            SDL_DestroySurface(surface);
+            if (rgba == null) { Log.Error($"Render texture '{target.Name}' could not be read back: {SdlLog.LastError()}"); return false; }
+            try
+            {
+                var pixels = into.GetPixels32();
+                int w = Math.Min(rgba->w, into.Width), h = Math.Min(rgba->h, into.Height);
+                for (int y = 0; y < h; y++)
+                {
+                    byte* row = (byte*)rgba->pixels + (long)y * rgba->pitch;
+                    for (int x = 0; x < w; x++)
+                    {
+                        byte* px = row + x * 4;
+                        // The picture is opaque: what the camera drew over its background.
+                        pixels[y * into.Width + x] = new Color32(px[0], px[1], px[2], 255);
+                    }
+                }
+                return true;
+            }
+            finally { SDL_DestroySurface(rgba); }
+        }
+        finally { SDL_SetRenderTarget(renderer, null); }
+    }
+
     private sealed class TargetHandle
     {
         public TargetHandle(SDL_Texture* texture) { Texture = texture; }

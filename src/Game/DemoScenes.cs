@@ -23,6 +23,7 @@ public static class DemoScenes
         ["sprites"] = () => SpriteAnimationDemoScene.Definition,
         ["end-game"] = () => EndGameDemoScene.Definition,
         ["draggables"] = () => DraggablesDemoScene.Definition,
+        ["save-slot"] = () => SaveSlotDemoScene.Definition,
         ["mask"] = () => MaskDemoScene.Definition,
     };
 

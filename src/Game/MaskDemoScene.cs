@@ -61,11 +61,14 @@ public sealed class MaskDemoScene : ISceneSource
     }
 }
 
-/// <summary>Breathes the demo mask's cut-off between 0.1 and 0.8.</summary>
+/// <summary>
+/// Breathes the demo mask's cut-off between 0.1 and 0.8, by frames rather than seconds so that a screenshot after a
+/// given number of frames shows the same mask however slowly the machine draws them.
+/// </summary>
 public sealed class MaskDemoPulse : Component
 {
     protected override void OnUpdate()
     {
-        if (GetComponent<SpriteMask>() is { } mask) mask.alphaCutoff = 0.45f + 0.35f * MathF.Sin(Time.GameTime * 1.5f);
+        if (GetComponent<SpriteMask>() is { } mask) mask.alphaCutoff = 0.45f + 0.35f * MathF.Sin(Time.FrameCount * (1.5f / 60f));
     }
 }

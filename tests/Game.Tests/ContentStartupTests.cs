@@ -53,10 +53,30 @@ public class ContentStartupTests : ContentTest
         Assert.Same(ui.emptyTexture, ui.rawImage.texture);
     }
 
+    [Fact]
+    public void The_game_opens_on_Start_with_only_the_language_panel_shown_and_the_shell_services_kept()
+    {
+        Assert.Equal("Start", World.Current.Scenes.Active.Name);
+        bool Shown(string name) => World.Current.Scenes.AllObjects(true).Single(o => o.Name == name).ActiveInHierarchy;
+        Assert.Equal(new[] { true, false, false }, new[] { Shown("LanguagePanel"), Shown("AgePanel"), Shown("NoticePanel") });
+        Assert.True(FirebaseInit.instance!.firstInit);
+        Assert.True(AppsflyerManager.instance!.loggedIn);
+        Assert.Equal(SceneRegistry.PersistentSceneName, BZ.UI.LanguagePersistentObject.Instance!.SceneObject.Scene.Name);
+        Assert.NotNull(BZ.UI.LanguagePersistentObject.Current);
+        Assert.Equal((0, 60), (Screen.VSyncCount, Screen.TargetFrameRate));
+        Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_login");
+        Assert.Empty(Problems);
+    }
+
     [Theory]
     [InlineData("SetupWindowsMenu", typeof(TW.Action))]
     [InlineData("LevelWindowsManager", typeof(Component))]
     [InlineData("WindowPerson", typeof(Component))]
+    [InlineData("SceneSpentTime", typeof(Component))]
+    [InlineData("LogSceneEvents", typeof(Component))]
+    [InlineData("BZ.UI.ParentPanel", typeof(Component))]
+    [InlineData("FireBaseEventScenePicked", typeof(TW.Action))]
+    [InlineData("BZ.UI.Language", typeof(Asset))]
     public void Content_may_name_the_title_s_components_and_actions(string name, Type kind)
     {
         Assert.True(TypeRegistry.TryResolve(name, kind, out var type, out var problem), problem);

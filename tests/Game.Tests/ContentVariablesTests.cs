@@ -15,9 +15,9 @@ public class ContentVariablesTests : ContentTest
         Assert.Equal(VariableType.PopUp, level.type);
         Assert.Equal(new[] { "Intro", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Drawing", "Menu" },
             Enumerable.Range(0, level.GetNumPopUpValues()).Select(i => level.GetPopUpForIndex(i, 0)));
-        // The manager starts it at Intro; the hub the game opens on has set it to Menu.
+        // The manager starts it at Intro, and the start screens the game opens on leave it there.
         Assert.Equal(0, KickStarter.variablesManager!.GetVariable(0)!.val);
-        Assert.Equal("Menu", GlobalVariables.GetPopupValue(0));
+        Assert.Equal("Intro", GlobalVariables.GetPopupValue(0));
 
         GlobalVariables.SetPopupValue(0, 2);
         Assert.Equal("Level2", GlobalVariables.GetPopupValue(0));

@@ -50,11 +50,17 @@ public class PlaythroughTests : PlayTest
 
         Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
         Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        var reports = Analytics.Recorder!.Events;
+        Assert.Equal(new[] { "Level1", "Level2", "Level3" },
+            reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));
+        Assert.Single(reports, e => e.Name == "Game_Finished");
+        Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
+        Assert.Contains(reports, e => e.Name == "Exit_Scene" && e.Parameter("Scene_name_tim")!.Value.TextValue == "Level3_Room");
         Assert.Empty(Problems);
     }
 
     [Fact]
-    public void The_game_opens_on_the_hub_with_the_first_window_open_and_no_inventory_bar()
+    public void Past_the_start_screens_the_game_shows_the_hub_with_the_first_window_open_and_no_inventory_bar()
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);
 

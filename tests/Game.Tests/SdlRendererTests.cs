@@ -83,4 +83,29 @@ public sealed unsafe class SdlRendererTests : IDisposable
         World.Current.Step(1f / 60f);
         Assert.Equal(1, FillsOf());
     }
+
+    [Fact]
+    public void A_capture_draws_its_camera_once_into_a_picture_of_the_cameras_size_that_reads_back_what_it_drew()
+    {
+        World.Current.GetOrAddSystem<RenderingSystem>().Backend = window;
+        var camera = AddCamera("photo", new Rect(0, 0, 1, 1), new Color(1f, 0f, 0f, 1f));
+        camera.Enabled = false;
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.color = new Color(0f, 0f, 1f, 1f);
+        line.width = 1f;
+        line.SetPositions(new[] { new System.Numerics.Vector3(-5f, 0f, 0f), new System.Numerics.Vector3(5f, 0f, 0f) });
+        var shot = camera.SceneObject.AddComponent<ScreenShot>();
+        World.Current.Step(1f / 60f);
+
+        shot.TakeScreenShot();
+
+        var picture = shot.screenShot!;
+        Assert.Equal((Size, Size), (picture.Width, picture.Height));
+        var pixels = picture.GetPixels32();
+        // Rows from the top: the corner shows the background, the middle row the line drawn across it.
+        Assert.Equal(new Color32(255, 0, 0, 255), pixels[0]);
+        Assert.Equal(new Color32(0, 0, 255, 255), pixels[(Size / 2) * Size + Size / 2]);
+        Assert.False(camera.Enabled);
+        Assert.Null(camera.targetTexture);
+    }
 }

@@ -61,7 +61,11 @@ public class WindowSmokeTests : IDisposable
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
             .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
-        Assert.Equal((1280, 720), (PngImage.Read(png).Width, PngImage.Read(png).Height));
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // The game opens on the language panel: the Slovak flag's blue band in its top row of flags.
+        var (r, g, b, _) = image[700, 194];
+        Assert.True(b > 140 && r < 60 && g < 110, $"({r}, {g}, {b}) where the Slovak flag's blue should be");
     }
 
     [SkippableFact]
@@ -112,8 +116,12 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "room.png");
         // xdotool's click is a press and a release with nothing between, as a touchpad's tap is.
         var run = GameProcess.RunInDisplayWithClicks(
-            new[] { "--frames", "420", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
-            "sleep 1; xdotool mousemove 380 355 click 1");
+            new[] { "--frames", "1200", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
+            // The start screens first: English, + six times, OK and play; then the hub's open window.
+            "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
+            "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
+            "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
+            "xdotool mousemove 380 355 click 1");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");

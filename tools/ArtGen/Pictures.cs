@@ -25,13 +25,23 @@ public static class Pictures
         ("Balloon", Items.Balloon),
         ("Flower", Items.Flower),
         ("Ladybird", Items.Ladybird),
-        ("InventoryBar", InventoryBar),
+        ("InventoryBar", () => InventoryBar(7)),
+        ("InventoryBarSix", () => InventoryBar(6)),
+        ("InventoryBarFive", () => InventoryBar(5)),
         ("Slot", Slot),
         ("Light", Glow),
         ("Bibo_D", Characters.Front),
         ("Bibo_U", Characters.Back),
         ("Bibo_R", Characters.Side),
         ("ClickRing", Characters.ClickRing),
+        ("FlagSlovak", Shell.Slovak),
+        ("FlagCzech", Shell.Czech),
+        ("FlagBritish", Shell.British),
+        ("FlagRefused", Shell.Refused),
+        ("ShellPanel", Shell.Panel),
+        ("ShellButton", Shell.Button),
+        ("ShellSlot", Shell.Slot),
+        ("ParentsButton", Shell.ParentsButton),
         ("BiboBody", Armatures.BiboBody),
         ("BiboHead", Armatures.BiboHead),
         ("BiboMouth", Armatures.BiboMouth),
@@ -42,6 +52,15 @@ public static class Pictures
         ("FriendLids", Armatures.FriendLids),
         ("FriendArm", Armatures.FriendArm),
         ("VisionMask", Armatures.VisionMask),
+        ("HintBubble", Hints.Bubble),
+        ("HintHand", Hints.Hand),
+        ("HintArrow", Hints.Arrow),
+        ("Hand", MinigameShell.Hand),
+        ("MinigameHintBubble", MinigameShell.HintBubble),
+        ("Door", MinigameShell.Door),
+        ("CameraButton", MinigameShell.CameraButton),
+        ("KeepButton", MinigameShell.KeepButton),
+        ("CrossButton", MinigameShell.CrossButton),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
@@ -248,11 +267,13 @@ public static class Pictures
         return c;
     }
 
-    private static Canvas InventoryBar()
+    /// <summary>The bar behind a level's slots: 150 pixels a slot and 50 of margin, so seven make 1100.</summary>
+    private static Canvas InventoryBar(int slots)
     {
-        var c = new Canvas(1100, 160);
-        c.Rect(0, 0, 1100, 160, Outline.WithAlpha(0.35f), 50);
-        c.Rect(8, 8, 1084, 144, Cream.WithAlpha(0.9f), 44);
+        int width = slots * 150 + 50;
+        var c = new Canvas(width, 160);
+        c.Rect(0, 0, width, 160, Outline.WithAlpha(0.35f), 50);
+        c.Rect(8, 8, width - 16, 144, Cream.WithAlpha(0.9f), 44);
         return c;
     }
 

@@ -53,6 +53,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationQuit() { }
     /// <summary>The application went to the background (true) or came back from it (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The application lost (false) or regained (true) the input focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
 
     // Lookups on the same object and around it.
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -48,6 +48,9 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>Active in a loaded scene of the game: a template kept by the resources never counts.</summary>
+    public bool ActiveInScene => IsAlive && ActiveInHierarchy && !ReferenceEquals(scene, Resources.Templates);
+
     protected override bool IsAlive => !destroyed && scene != null && scene.IsLoaded;
 
     public IReadOnlyList<Component> Components => components;

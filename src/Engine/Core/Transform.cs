@@ -79,6 +79,9 @@ public class Transform : Component
     public void Translate(Vector3 delta) => Position += delta;
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
 
+    /// <summary>Turns by Euler angles about the world axes (<see cref="Rotate"/> turns about the object's own).</summary>
+    public void RotateInWorld(Vector3 eulerDegrees) => Rotation = EulerMath.FromEuler(eulerDegrees) * Rotation;
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }
 
     /// <summary>Makes this transform a child of another (null: a root of its scene).</summary>

@@ -36,6 +36,7 @@ public sealed partial class World
 
         Phase = FramePhase.Update;
         FlushStarts();
+        MainThreadQueue.Drain();
         RunHook(static s => s.Update());
         Walk(updateList, static c => c.OnUpdate(), "update");
 

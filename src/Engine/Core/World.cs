@@ -108,6 +108,25 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Whether the application has the input focus, as the input last reported it.</summary>
+    public bool HasApplicationFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The input's focus flag changed: every active component hears it once per change. The input system calls it
+    /// when a frame's snapshot says otherwise than the last one.
+    /// </summary>
+    public void SetApplicationFocus(bool hasFocus)
+    {
+        if (HasApplicationFocus == hasFocus) return;
+        HasApplicationFocus = hasFocus;
+        foreach (var c in Scenes.AllComponents<Component>(true).ToArray())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.OnApplicationFocus(hasFocus); }
+            catch (Exception e) { ReportException(e, c, "application focus"); }
+        }
+    }
+
     private void Shutdown()
     {
         foreach (var s in systems) s.OnWorldDisposed();

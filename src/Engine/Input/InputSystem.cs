@@ -44,6 +44,7 @@ public sealed class InputSystem : IEngineSystem
         }
         UpdateTouch();
         UpdateAxes(Time.UnscaledDeltaTime);
+        if (current.Focused != World.Current.HasApplicationFocus) World.Current.SetApplicationFocus(current.Focused);
     }
 
     /// <summary>Whether any mouse button or key is held this frame.</summary>

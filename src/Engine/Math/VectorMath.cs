@@ -41,4 +41,7 @@ public static class VectorMath
 
     /// <summary>Moves a point about a pivot by a rotation.</summary>
     public static Vector3 RotateAround(Vector3 point, Vector3 pivot, Quaternion rotation) => pivot + Vector3.Transform(point - pivot, rotation);
+
+    /// <summary>Whether two points are the same to within 1e-5 units: the test for "arrived" that float steps can meet.</summary>
+    public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

@@ -15,7 +15,8 @@ public sealed class InputPointerSource : IPointerSource
     public bool ButtonDown => Input.GetMouseButtonDown(0);
     public bool ButtonUp => Input.GetMouseButtonUp(0);
 
-    public int EventMask => Camera.Main is { } camera ? camera.cullingMask & Layers.DefaultRaycastLayers : Layers.DefaultRaycastLayers;
+    /// <summary>The layers taps reach: those the main camera draws and lets events through for, less the ignored one.</summary>
+    public int EventMask => Camera.Main is { } camera ? camera.cullingMask & camera.eventMask & Layers.DefaultRaycastLayers : Layers.DefaultRaycastLayers;
 
     public bool TryScreenToWorld(Vector2 screen, out Vector2 world)
     {

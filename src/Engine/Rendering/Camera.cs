@@ -26,6 +26,8 @@ public partial class Camera : Component
     public int cullingMask = Layers.AllLayers;
     /// <summary>Draws into this instead of the screen when set.</summary>
     public RenderTexture? targetTexture;
+    /// <summary>The layers whose objects pointer events reach through this camera (all by default).</summary>
+    public int eventMask = Layers.AllLayers;
 
     /// <summary>The first enabled camera tagged "MainCamera", in the order cameras were enabled; null when none.</summary>
     public static Camera? Main => World.Current.GetSystem<RenderingSystem>()?.MainCamera;

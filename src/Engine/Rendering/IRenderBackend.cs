@@ -11,4 +11,13 @@ public interface IRenderBackend
 
     /// <summary>Writes the pixels drawn so far as a PNG file; false when it could not.</summary>
     bool SaveScreen(string path);
+
+    /// <summary>Draws one camera's list now, outside the frame's drawing (into its render texture when it has one).</summary>
+    void RenderOnce(CameraDrawList camera) { }
+
+    /// <summary>
+    /// Copies the pixels of a rect of a render texture (pixels from the top left) into a picture at (0, 0);
+    /// false when they cannot be read, leaving the picture as it was.
+    /// </summary>
+    bool ReadTarget(RenderTexture target, Rect area, Texture2D into) => false;
 }

@@ -22,6 +22,7 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly Dictionary<Camera, CameraDrawList> listOfCamera = new();
     // The particle systems of the camera being filled, and one system's particles before they join its list.
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<LineRenderer> lineRenderers = new();
     private readonly List<DrawItem> particleItems = new();
 
     public int Order => 1000;
@@ -124,38 +125,58 @@ public sealed class RenderingSystem : IEngineSystem
         foreach (var c in cameras)
             if (c.IsActiveAndEnabled) InsertInDrawOrder(c);
         drawLists.Clear();
-        foreach (var camera in drawOrder)
-        {
-            var (w, h) = camera.TargetSize;
-            if (!listOfCamera.TryGetValue(camera, out var list))
-            {
-                list = new CameraDrawList(camera, camera.PixelRect, w, h, new List<DrawItem>());
-                listOfCamera[camera] = list;
-            }
-            else list.Refill(camera.PixelRect, w, h);
-            var items = list.ItemList;
-            items.Clear();
-            var projector = new CameraProjector(camera);
-            bool grouped = groups.Count > 0;
-            particleSystems.Clear();
-            var masks = list.MaskList;
-            masks.Clear();
-            foreach (var r in renderers)
-            {
-                if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
-                else if (r is SpriteMask mask) { if (TryMakeMask(camera, projector, mask, out var m)) masks.Add(m); }
-                else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
-            }
-            DrawOrder.Sort(items);
-            foreach (var ps in particleSystems) InsertParticles(camera, projector, ps, grouped, items);
-            particleSystems.Clear();
-            PlaceCanvases(camera, items, canvasLists, list.CanvasList);
-            PlaceLights(camera, projector, list.LightList);
-            list.VideoPlaneList.Clear();
-            videos?.CollectPlanes(camera, list.VideoPlaneList);
-            drawLists.Add(list);
-        }
+        foreach (var camera in drawOrder) drawLists.Add(BuildDrawList(camera, canvasLists, videos));
         return drawLists;
+    }
+
+    /// <summary>One camera's list, refilled in place.</summary>
+    private CameraDrawList BuildDrawList(Camera camera, IReadOnlyList<CanvasDrawList> canvasLists, VideoSystem? videos)
+    {
+        var (w, h) = camera.TargetSize;
+        if (!listOfCamera.TryGetValue(camera, out var list))
+        {
+            list = new CameraDrawList(camera, camera.PixelRect, w, h, new List<DrawItem>());
+            listOfCamera[camera] = list;
+        }
+        else list.Refill(camera.PixelRect, w, h);
+        var items = list.ItemList;
+        items.Clear();
+        var projector = new CameraProjector(camera);
+        bool grouped = groups.Count > 0;
+        particleSystems.Clear();
+        lineRenderers.Clear();
+        var masks = list.MaskList;
+        masks.Clear();
+        foreach (var r in renderers)
+        {
+            if (r is ParticleSystem ps) { if (ps.IsVisible && ps.particleCount > 0) particleSystems.Add(ps); }
+            else if (r is LineRenderer line) { if (line.IsVisible && line.positionCount > 1) lineRenderers.Add(line); }
+            else if (r is SpriteMask mask) { if (TryMakeMask(camera, projector, mask, out var m)) masks.Add(m); }
+            else if (TryMakeItem(camera, projector, r, grouped, out var item)) items.Add(item);
+        }
+        DrawOrder.Sort(items);
+        foreach (var ps in particleSystems) InsertParticles(camera, projector, ps, grouped, items);
+        particleSystems.Clear();
+        foreach (var line in lineRenderers) InsertLine(camera, projector, line, grouped, items);
+        lineRenderers.Clear();
+        PlaceCanvases(camera, items, canvasLists, list.CanvasList);
+        PlaceLights(camera, projector, list.LightList);
+        list.VideoPlaneList.Clear();
+        videos?.CollectPlanes(camera, list.VideoPlaneList);
+        return list;
+    }
+
+    /// <summary>
+    /// Draws one camera now, into its render texture when it has one, outside the frame's own drawing: a capture
+    /// of what the camera sees. Headless nothing is drawn.
+    /// </summary>
+    public void RenderOnce(Camera camera)
+    {
+        if (Backend is null || !EngineObject.Exists(camera)) return;
+        World.Current.GetSystem<UISystem>()?.PrepareDraw();
+        var canvasLists = World.Current.GetSystem<UISystem>()?.LastFrame ?? Array.Empty<CanvasDrawList>();
+        var list = BuildDrawList(camera, canvasLists, World.Current.GetSystem<VideoSystem>());
+        Backend.RenderOnce(list);
     }
 
     /// <summary>
@@ -275,8 +296,14 @@ public sealed class RenderingSystem : IEngineSystem
         var key = KeyOf(ps, projector.ToCameraSpace(ps.Transform.Position).Z, group, projector);
         particleItems.Clear();
         AddParticles(camera, projector, ps, key, particleItems);
+        InsertRun(items, key);
+    }
+
+    /// <summary>Puts <see cref="particleItems"/> into the sorted items as one run where their key goes, and empties it.</summary>
+    private void InsertRun(List<DrawItem> items, in DrawSortKey key)
+    {
         if (particleItems.Count == 0) return;
-        int lo = 0, hi = items.Count; // the first item that draws after the system
+        int lo = 0, hi = items.Count; // the first item that draws after the run
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
@@ -285,6 +312,34 @@ public sealed class RenderingSystem : IEngineSystem
         }
         items.InsertRange(lo, particleItems);
         particleItems.Clear();
+    }
+
+    /// <summary>Each segment of a line as a band of its width facing the view, all with the line's key.</summary>
+    private void InsertLine(Camera camera, in CameraProjector projector, LineRenderer line, bool grouped, List<DrawItem> items)
+    {
+        if (!camera.DrawsLayer(line.SceneObject.Layer)) return;
+        var group = grouped ? SortingGroup.Of(line.Transform) : null;
+        var key = KeyOf(line, projector.ToCameraSpace(line.Transform.Position).Z, group, projector);
+        particleItems.Clear();
+        float half = line.width * 0.5f;
+        var toScreenUnit = projector.ToScreen(Vector3.UnitX) - projector.ToScreen(Vector3.Zero);
+        float pixelsPerUnit = new Vector2(toScreenUnit.X, toScreenUnit.Y).Length();
+        float halfPixels = half * pixelsPerUnit;
+        var a = projector.ToScreen(line.WorldPosition(0));
+        for (int i = 1; i < line.positionCount; i++)
+        {
+            var b = projector.ToScreen(line.WorldPosition(i));
+            var from = new Vector2(a.X, a.Y);
+            var to = new Vector2(b.X, b.Y);
+            var along = to - from;
+            float length = along.Length();
+            a = b;
+            if (!(length > 0f) || !(halfPixels > 0f)) continue;
+            var side = new Vector2(-along.Y, along.X) / length * halfPixels;
+            particleItems.Add(new DrawItem(line, null, new Rect(0, 0, 1, 1), from - side, to - side, to + side, from + side,
+                line.color * line.MaterialTint, false, false, key));
+        }
+        InsertRun(items, key);
     }
 
     private static void AddParticles(Camera camera, in CameraProjector projector, ParticleSystem ps, in DrawSortKey key, List<DrawItem> items)

@@ -20,12 +20,17 @@ internal static class AtomicFile
             string directory = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(directory);
             temp = Path.Combine(directory, TempNameFor(Path.GetFileName(path)));
+            FileWriteFaults.Raise(path, FileWriteStage.Start);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(data);
+                int half = data.Length / 2;
+                stream.Write(data[..half]);
+                FileWriteFaults.Raise(path, FileWriteStage.Writing);
+                stream.Write(data[half..]);
                 stream.Flush(flushToDisk: true);
             }
             BeforeCommitForTests?.Invoke(path);
+            FileWriteFaults.Raise(path, FileWriteStage.Rename);
             File.Move(temp, path, overwrite: true);
             error = "";
             return true;

@@ -30,10 +30,21 @@ public static class PersistentFiles
     public static bool TryWriteText(string name, string text, out string error) =>
         TryWriteBytes(name, utf8.GetBytes(text ?? ""), out error, out _);
 
-    private static bool TryWriteBytes(string name, byte[] data, out string error, out bool warned)
+    /// <summary>
+    /// Like <see cref="TryWriteText(string, string, out string)"/>, into a data folder fixed beforehand: for writes
+    /// on a worker thread, which must not look up the data folder while the game may change it.
+    /// </summary>
+    public static bool TryWriteText(string directory, string name, string text, out string error) =>
+        TryWriteBytes(name, utf8.GetBytes(text ?? ""), out error, out _, directory);
+
+    /// <summary>The full path a file name stands for in a given data folder, for messages.</summary>
+    public static string PathOf(string directory, string name) =>
+        IsContained(name) ? Path.Combine(Path.GetFullPath(string.IsNullOrEmpty(directory) ? Directory : directory), name.Replace('\\', '/')) : name;
+
+    private static bool TryWriteBytes(string name, byte[] data, out string error, out bool warned, string? directory = null)
     {
         warned = false;
-        if (!TryResolve(name, "write", out var path))
+        if (!TryResolve(name, "write", out var path, directory))
         {
             warned = true;
             error = $"the file name '{name}' would lead out of the data folder";
@@ -133,7 +144,7 @@ public static class PersistentFiles
     }
 
     /// <summary>The full path of a file name inside the data directory, or false (with a warning) for a name that would leave it.</summary>
-    private static bool TryResolve(string name, string operation, out string path)
+    private static bool TryResolve(string name, string operation, out string path, string? directory = null)
     {
         path = "";
         if (!IsContained(name))
@@ -141,7 +152,7 @@ public static class PersistentFiles
             Log.Warning($"Refused to {operation} the file '{name}': file names stay inside the data folder.");
             return false;
         }
-        string root = Path.GetFullPath(Directory);
+        string root = Path.GetFullPath(string.IsNullOrEmpty(directory) ? Directory : directory);
         string full = Path.GetFullPath(Path.Combine(root, name.Replace('\\', '/')));
         string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;

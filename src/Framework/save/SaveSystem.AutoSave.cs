@@ -2,9 +2,18 @@ namespace TW;
 
 public partial class SaveSystem
 {
-    /// <summary>Saves to the autosave slot (0); nothing until saving is built.</summary>
-    public virtual void SaveAutoSave() { }
+    /// <summary>Saves to the autosave slot (0).</summary>
+    public virtual void SaveAutoSave() => SaveSaveGame(0, true, "");
 
-    /// <summary>Loads the autosave slot (0); nothing until loading is built.</summary>
-    public virtual void LoadAutoSave() { }
+    /// <summary>Loads the autosave slot (0) when it is listed.</summary>
+    public virtual void LoadAutoSave()
+    {
+        var autosave = foundSaveFiles.Find(f => f.saveID == 0);
+        if (autosave is null)
+        {
+            TWDebug.LogWarning("Could not load autosave - file does not exist.");
+            return;
+        }
+        LoadSaveGame(autosave);
+    }
 }

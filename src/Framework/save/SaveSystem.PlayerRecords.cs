@@ -4,7 +4,11 @@ namespace TW;
 
 public partial class SaveSystem
 {
-    protected override void OnEnable() => EventManager.OnAddSubScene += OnAddSubScene;
+    protected override void OnEnable()
+    {
+        if (string.IsNullOrEmpty(persistentDataPath)) persistentDataPath = PersistentFiles.Directory;
+        EventManager.OnAddSubScene += OnAddSubScene;
+    }
 
     protected override void OnDisable() => EventManager.OnAddSubScene -= OnAddSubScene;
 

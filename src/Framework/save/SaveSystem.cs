@@ -31,13 +31,11 @@ public partial class SaveSystem : Component
     /// <summary>Replaces the global record with a new empty one.</summary>
     public virtual void ClearAllData() => saveData = new SaveData();
 
-    /// <summary>Rebuilds the list of the active profile's save files and their labels; there are none until save games exist.</summary>
-    public virtual void GatherSaveFiles() { }
-
     /// <summary>
-    /// The scene start, once the scene's objects have started: nothing in the loading scene; otherwise the scene is
-    /// announced, its stored record restored, the player placed, the start sequences run, the asset-name cache emptied
-    /// and the end of the scene change announced.
+    /// The scene start, once the scene's objects have started: nothing in the loading scene. An ordinary start
+    /// restores the scene's record, places the player and runs the start sequences; a loaded game applies the global
+    /// and scene records and the scene's on-load list; a player switch restores the new player's view and sub-scenes.
+    /// Last the asset-name cache is emptied and the end of the scene change announced.
     /// </summary>
     public void InitAfterLoad()
     {
@@ -47,18 +45,49 @@ public partial class SaveSystem : Component
         var events = KickStarter.eventManager;
         if (Exists(events)) events!.Call_OnInitialiseScene();
 
+        // Looked up, not made: an ordinary start must not invent a record for a player that has none.
+        var record = FindPlayerData(CurrentPlayerID);
         var entered = _loadingGame;
         _loadingGame = LoadingGame.No;
-        if (entered == LoadingGame.No)
+        var levelStorage = KickStarter.levelStorage;
+        var sceneSettings = KickStarter.sceneSettings;
+        var playerInput = KickStarter.playerInput;
+        switch (entered)
         {
-            var levelStorage = KickStarter.levelStorage;
-            if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
-            var sceneSettings = KickStarter.sceneSettings;
-            if (Exists(sceneSettings))
-            {
-                sceneSettings!.AssignPlayerStart();
-                sceneSettings.PlayStartCutscene();
-            }
+            case LoadingGame.InSameScene:
+            case LoadingGame.InNewScene:
+                bool applied = ReturnMainData();
+                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
+                if (Exists(playerInput)) playerInput!.OnLoad();
+                if (Exists(sceneSettings)) sceneSettings!.OnLoad();
+                events = KickStarter.eventManager;
+                // A record that could not be applied is a failed load, not a finished one.
+                if (Exists(events)) events!.Call_OnLoad(applied ? FileAccessState.After : FileAccessState.Fail, -1);
+                break;
+
+            case LoadingGame.JustSwitchingPlayer:
+                if (record is not null)
+                {
+                    var mainCamera = KickStarter.mainCamera;
+                    if (Exists(mainCamera)) mainCamera!.LoadData(record, true);
+                    var sceneChanger = KickStarter.sceneChanger;
+                    if (Exists(sceneChanger)) sceneChanger!.LoadPlayerData(record, true);
+                }
+                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
+                if (Exists(playerInput)) playerInput!.OnLoad();
+                if (Exists(sceneSettings)) sceneSettings!.OnLoad();
+                PlayerMenus.ResetInventoryBoxes();
+                break;
+
+            default:
+                record?.UpdateCurrentAndShiftPrevious(SceneChanger.CurrentSceneIndex);
+                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
+                if (Exists(sceneSettings))
+                {
+                    sceneSettings!.AssignPlayerStart();
+                    sceneSettings.PlayStartCutscene();
+                }
+                break;
         }
 
         AssetLoader.UnloadAssets();

@@ -40,6 +40,8 @@ public abstract class FrameworkTest : IDisposable
 
     public virtual void Dispose()
     {
+        // A save still being written on its worker lands before the data folder goes.
+        TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
         Engine.Log.RemoveSink(sink);
         DataPaths.ClearOverride();
         try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }

@@ -37,6 +37,8 @@ public abstract class ContentTest : IDisposable
 
     public virtual void Dispose()
     {
+        // A save still being written on its worker lands before the data folder goes.
+        TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
         Log.RemoveSink(sink);
         Log.ConsoleEnabled = true;
         DataPaths.ClearOverride();

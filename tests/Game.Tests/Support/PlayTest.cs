@@ -24,6 +24,37 @@ public abstract class PlayTest : ContentTest
         Sim = InputSimulator.Install();
         Sim.MoveMouse(new Vector2(5, 5));
         Host.Step();
+        PassStartScreens();
+    }
+
+    /// <summary>
+    /// A fresh engine world on the same data folder, started as the game starts, and its start screens passed, as a
+    /// child starting the game again would.
+    /// </summary>
+    protected void StartAgain()
+    {
+        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        loadedAtFrame = 0;
+        World.Current.Scenes.SceneLoaded += (_, _) => loadedAtFrame = Time.FrameCount;
+        Program.LoadFirstScene();
+        Host.Step(5);
+        Input.Source = Sim;
+        PassStartScreens();
+    }
+
+    /// <summary>
+    /// The start screens as a child passes them: English, age 6 by six taps on +, OK, then play; waits until the
+    /// game has left "Start" for the hub.
+    /// </summary>
+    protected void PassStartScreens()
+    {
+        WaitUntil("the start screens show the languages", () =>
+            ActiveScene == "Start" && SceneHasStarted && Named("LanguagePanel").ActiveInHierarchy);
+        TapUi(Named("English"));
+        for (int i = 0; i < 6; i++) TapUi(Named("Plus"));
+        TapUi(Named("Confirm"));
+        TapUi(Named("Play"));
+        WaitUntil("play leaves the start screens for the hub", () => ActiveScene == Hub && SceneHasStarted);
     }
 
     protected static string ActiveScene => World.Current.Scenes.Active?.Name ?? "(none)";
@@ -56,6 +87,42 @@ public abstract class PlayTest : ContentTest
         Host.Step();
         Sim.ReleaseMouse(0, at);
         Host.Step();
+    }
+
+    /// <summary>Presses and releases at the middle of a canvas control's rectangle on the screen.</summary>
+    protected void TapUi(SceneObject control)
+    {
+        var rect = RectTransform.Of(control).ScreenRect;
+        var at = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Assert.True(control.ActiveInHierarchy, $"{control.Name} is not shown");
+        Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{control.Name} is off the screen at {at}");
+        Sim.PressMouse(0, at);
+        Host.Step();
+        Sim.ReleaseMouse(0, at);
+        Host.Step();
+    }
+
+    /// <summary>The object so named in the loaded scenes, shown or not.</summary>
+    protected static SceneObject Named(string name) =>
+        World.Current.Scenes.AllObjects(true).First(o => o.Name == name);
+
+    /// <summary>From the hub: taps the level's window and every item of its room, back to the hub.</summary>
+    protected void PlayLevel(int level)
+    {
+        WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
+        TapWindow(level);
+        WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        var items = ItemsInRoom();
+        foreach (var item in items)
+        {
+            int id = ItemID(item);
+            var obj = item.SceneObject;
+            Tap(item.Transform.Position);
+            WaitUntil($"tapping the {obj.Name} in {Room(level)} adds it", () => Carries(id));
+            if (item == items[^1]) break;
+            WaitUntil($"the {obj.Name} flies into the bar", () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+        }
+        WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
     }
 
     // ---- the hub ----

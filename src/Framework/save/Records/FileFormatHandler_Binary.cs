@@ -25,6 +25,24 @@ public class FileFormatHandler_Binary : iFileFormatHandler
         RecordCodec.RegisterRecordType<SoundData>();
         RecordCodec.RegisterRecordType<VisibilityData>();
         RecordCodec.RegisterRecordType<NPCData>();
+        RecordCodec.RegisterRecordType<MoveableData>();
+        RecordCodec.RegisterRecordType<TrackData>();
+        RecordCodec.RegisterRecordType<TriggerData>();
+        RecordCodec.RegisterRecordType<ColliderData>();
+        RecordCodec.RegisterRecordType<HotspotData>();
+        RecordCodec.RegisterRecordType<NavMesh2DData>();
+        RecordCodec.RegisterRecordType<NameData>();
+        RecordCodec.RegisterRecordType<MaterialData>();
+        RecordCodec.RegisterRecordType<ShapeableData>();
+        RecordCodec.RegisterRecordType<TimelineData>();
+        RecordCodec.RegisterRecordType<VideoPlayerData>();
+        RecordCodec.RegisterRecordType<FootstepSoundData>();
+        RecordCodec.RegisterRecordType<AnimatorData>();
+        RecordCodec.RegisterRecordType<ParticleSystemData>();
+        RecordCodec.RegisterRecordType<VariablesData>();
+        RecordCodec.RegisterRecordType<ContainerData>();
+        RecordCodec.RegisterRecordType<ConversationData>();
+        RecordCodec.RegisterRecordType<ActionListParamData>();
     }
 
     public string GetSaveMethod() => "Binary";

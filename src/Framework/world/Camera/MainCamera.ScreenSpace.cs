@@ -23,11 +23,20 @@ public partial class MainCamera
     }
 
     /// <summary>
-    /// The point kept inside the safe area less the bars: a point on or beyond a border moves one pixel inside it.
-    /// The borders are fractions of the safe area's width (x) and height (y), taken in whole pixels.
+    /// The point kept inside the menu the cursor is limited to, if any, then inside the safe area less the bars:
+    /// a point on or beyond a border moves one pixel inside it. The borders are fractions of the safe area's width
+    /// (x) and height (y), taken in whole pixels.
     /// </summary>
     public static Vector2 LimitVector(Vector2 point, float xBorder, float yBorder)
     {
+        var playerCursor = KickStarter.playerCursor;
+        var limitMenu = Exists(playerCursor) ? playerCursor!.LimitCursorToMenu : null;
+        if (limitMenu is not null && MenuScreenRect(limitMenu) is { } menuRect)
+        {
+            point.X = Math.Clamp(point.X, menuRect.XMin, MathF.Max(menuRect.XMin, menuRect.XMax));
+            point.Y = Math.Clamp(point.Y, menuRect.YMin, MathF.Max(menuRect.YMin, menuRect.YMax));
+        }
+
         var safe = TWScreen.safeArea;
         int bx = (int)(safe.Width * xBorder);
         int by = (int)(safe.Height * yBorder);
@@ -38,6 +47,28 @@ public partial class MainCamera
         if (point.Y <= safe.Y + by) point.Y = safe.Y + by + 1;
         else if (point.Y >= safe.Y + safe.Height - by) point.Y = safe.Y + safe.Height - by - 1;
         return point;
+    }
+
+    /// <summary>
+    /// A menu's rectangle in screen pixels from the bottom left: a canvas menu's from its rectangle (an overlay
+    /// canvas only, since another canvas's units are not pixels), any other menu's with its y flipped.
+    /// </summary>
+    private static Rect? MenuScreenRect(Menu menu)
+    {
+        if (menu.IsEngineUI())
+        {
+            var canvas = menu.runtimeCanvas;
+            if (!Exists(canvas) || !Exists(menu.rectTransform)) return null;
+            if (canvas!.renderMode != RenderMode.ScreenSpaceOverlay)
+            {
+                TWDebug.LogWarning("Cannot limit the cursor's position within the boundary of Menu " + canvas.SceneObject.Name
+                    + " as it is not set to the 'Screen Space Overlay' render mode!");
+                return null;
+            }
+            return menu.rectTransform!.GetScreenRect(null);
+        }
+        var rect = menu.GetRect();
+        return new Rect(rect.X, TWScreen.height - rect.Y - rect.Height, rect.Width, rect.Height);
     }
 
     /// <summary>A menu's rectangle moved off the bars (and cut to fit between them when wider).</summary>

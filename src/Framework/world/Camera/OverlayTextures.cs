@@ -52,7 +52,7 @@ internal static class OverlayTextures
         return false;
     }
 
-    private static void ToLinear(Texture2D picture)
+    internal static void ToLinear(Texture2D picture)
     {
         var pixels = picture.GetPixels32();
         for (int i = 0; i < pixels.Length; i++)

@@ -18,6 +18,8 @@ public class ActionListAsset : Asset
     public bool revertToDefaultParametersAfterRunning;
     public List<ActionParameter> parameters = new();
     [NonSerialized] public List<ActionParameter> runtimeParameters = new();
+    /// <summary>Counts the runs of the asset begun afresh; a skip of a run under way, made as a new run object, stays in that run.</summary>
+    [NonSerialized] public int runCount;
     public int tagID;
 
     /// <summary>The default parameters.</summary>

@@ -11,6 +11,10 @@ public class RuntimeActionList : ActionList
 {
     public ActionListAsset? assetSource;
 
+    /// <summary>A run of an asset belongs to the asset: its skip is made as a new run object of the same run.</summary>
+    public override object RunOwner => Exists(assetSource) ? assetSource! : this;
+    public override int RunNumber => Exists(assetSource) ? assetSource!.runCount : runCount;
+
     protected override void OnEnable()
     {
         EventManager.OnBeforeChangeScene += OnBeforeChangeScene;
@@ -61,6 +65,9 @@ public class RuntimeActionList : ActionList
 
         if (!dontRun)
         {
+            var assetManager = KickStarter.actionListAssetManager;
+            bool skipsRunUnderWay = doSkip && Exists(assetManager) && assetManager!.IsListRunning(actionListAsset);
+            if (!skipsRunUnderWay) actionListAsset.runCount++;
             if (doSkip) Skip(i);
             else Interact(i, addToSkipQueue);
         }

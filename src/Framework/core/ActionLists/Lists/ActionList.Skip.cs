@@ -22,8 +22,9 @@ public partial class ActionList
         }
         if (isSkipping) return;
 
-        ResetList();
         var manager = KickStarter.actionListManager;
+        if (!Exists(manager) || !manager!.IsListRunning(this)) runCount++;
+        ResetList();
         if (Exists(manager) && manager!.CanResetSkipVars(this)) ResetSkips();
         isSkipping = true;
         BeginActionList(i, false);

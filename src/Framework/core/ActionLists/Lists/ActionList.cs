@@ -26,6 +26,12 @@ public partial class ActionList : Component
     public bool syncParamValues = true;
 
     [NonSerialized] public bool isSkipping;
+    /// <summary>Counts the runs begun afresh; skipping a run under way stays in that run, so actions can tell the two apart.</summary>
+    [NonSerialized] public int runCount;
+
+    /// <summary>What a run belongs to, and its number there: equal pairs mean the same run.</summary>
+    public virtual object RunOwner => this;
+    public virtual int RunNumber => runCount;
     [NonSerialized] public int LayerHotspot;
     [NonSerialized] public int LayerOff;
     [NonSerialized] protected List<int> resumeIndices = new();
@@ -73,6 +79,7 @@ public partial class ActionList : Component
             StartRoutine(DelayedStart(addToSkipQueue));
             return;
         }
+        runCount++;
         ResetList();
         ResetSkips();
         BeginActionList(i, addToSkipQueue);
@@ -81,6 +88,7 @@ public partial class ActionList : Component
     private System.Collections.IEnumerator DelayedStart(bool addToSkipQueue)
     {
         yield return new WaitForSeconds(triggerTime);
+        runCount++;
         ResetList();
         ResetSkips();
         BeginActionList(0, addToSkipQueue);

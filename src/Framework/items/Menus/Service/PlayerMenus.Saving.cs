@@ -41,9 +41,23 @@ public partial class PlayerMenus
         return true;
     }
 
-    /// <summary>Whether the open conversation took over a running list; conversations do not take lists over yet.</summary>
-    private static bool ConversationOverridesList() => false;
+    /// <summary>Whether the open conversation holds a running list paused to resume at the chosen option.</summary>
+    private static bool ConversationOverridesList()
+    {
+        var conversation = ActiveConversation();
+        return conversation is not null && conversation.HasActionListOverride();
+    }
 
-    /// <summary>Whether the open conversation runs against a timer; conversations have no timer yet.</summary>
-    private static bool ConversationIsTimed() => false;
+    /// <summary>Whether the open conversation runs against a timer.</summary>
+    private static bool ConversationIsTimed()
+    {
+        var conversation = ActiveConversation();
+        return conversation is not null && conversation.isTimed;
+    }
+
+    private static Conversation? ActiveConversation()
+    {
+        var input = KickStarter.playerInput;
+        return Exists(input) && Exists(input!.activeConversation) ? input.activeConversation : null;
+    }
 }

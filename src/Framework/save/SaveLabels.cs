@@ -1,7 +1,0 @@
-namespace TW;
-
-/// <summary>How save slots are labelled.</summary>
-[Serializable]
-public class SaveLabels
-{
-}

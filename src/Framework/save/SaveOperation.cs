@@ -1,0 +1,169 @@
+using System.Threading;
+using Engine;
+
+namespace TW;
+
+/// <summary>
+/// One save being written, on the save system's object for as long as it runs. The global record is completed from
+/// the live services and encoded on the main thread when the operation begins; with threading a worker only writes
+/// the finished text, so nothing the game changes afterwards can reach the file half-way. The worker's outcome is
+/// published through an interlocked mark that the main thread picks up in the next frame's update.
+/// </summary>
+public class SaveOperation : Component
+{
+    private const int NotDone = 0, Succeeded = 1, Failed = 2;
+
+    // Set on the worker for the store's report to find its operation without touching the save system.
+    [ThreadStatic] private static SaveOperation? workerOperation;
+    private static readonly List<Thread> workers = new();
+
+    private int completion = NotDone;
+    private bool threaded;
+    private bool storeWritesOnWorker;
+
+    public SaveData? saveData;
+    public SaveFile? requestedSave;
+    public string allData = "";
+
+    /// <summary>Whether the worker (or a store that leaves the write to the main thread) has marked the save done.</summary>
+    public bool saveThreadComplete => Volatile.Read(ref completion) != NotDone;
+
+    /// <summary>Keeps the record and a copy of the slot, then writes: at once, or on a worker with threading.</summary>
+    public void BeginOperation(SaveData data, SaveFile saveFile)
+    {
+        saveData = data;
+        requestedSave = new SaveFile(saveFile);
+        var settings = KickStarter.settingsManager;
+        threaded = Exists(settings) && settings!.saveWithThreading;
+
+        if (!threaded)
+        {
+            SendSaveToFile();
+            return;
+        }
+
+        // Everything the worker needs is read here, on the main thread.
+        PrepareText();
+        var handler = SaveSystem.SaveFileHandler;
+        storeWritesOnWorker = handler.SupportsSaveThreading();
+        if (!storeWritesOnWorker)
+        {
+            Volatile.Write(ref completion, Succeeded);
+            return;
+        }
+        var file = new SaveFile(requestedSave);
+        string text = allData;
+        // Not a background thread: quitting while a save is written waits for the write to land.
+        var worker = new Thread(() => WriteOnWorker(handler, file, text)) { IsBackground = false, Name = "Save worker" };
+        lock (workers)
+        {
+            workers.RemoveAll(t => !t.IsAlive);
+            workers.Add(worker);
+        }
+        worker.Start();
+    }
+
+    private void WriteOnWorker(iSaveFileHandler handler, SaveFile file, string text)
+    {
+        workerOperation = this;
+        try
+        {
+            handler.Save(file, text);
+            // A store that never reported counts as a failed write, so the save always ends.
+            Interlocked.CompareExchange(ref completion, Failed, NotDone);
+        }
+        catch (Exception e) // an exception leaving the worker would end the process
+        {
+            Engine.Log.Warning("Could not save data to file '" + PersistentFiles.PathOf(file.directory, file.fileName) + "'. Exception: " + e.Message);
+            Interlocked.CompareExchange(ref completion, Failed, NotDone);
+        }
+        finally
+        {
+            workerOperation = null;
+        }
+    }
+
+    /// <summary>Waits until every save being written on a worker has landed (or the time is up); true when none is left.</summary>
+    public static bool WaitForPendingWrites(TimeSpan timeout)
+    {
+        Thread[] running;
+        lock (workers) running = workers.ToArray();
+        var deadline = DateTime.UtcNow + timeout;
+        foreach (var worker in running)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !worker.Join(left)) return false;
+        }
+        lock (workers) workers.RemoveAll(t => !t.IsAlive);
+        return true;
+    }
+
+    /// <summary>Completes, encodes and (without threading) writes the save.</summary>
+    public void SendSaveToFile()
+    {
+        PrepareText();
+        if (requestedSave is not null) SaveSystem.SaveFileHandler.Save(requestedSave, allData);
+    }
+
+    private void PrepareText()
+    {
+        saveData ??= new SaveData();
+        saveData.mainData = SaveSystem.CompleteMainData(saveData.mainData);
+        var levelStorage = KickStarter.levelStorage;
+        allData = SaveFileText.Merge(saveData, Exists(levelStorage) ? levelStorage!.allLevelData : null);
+    }
+
+    /// <summary>Combines an encoded global record and encoded scene records into one file text.</summary>
+    public static string MergeData(string mainData, string levelData) =>
+        mainData.Replace(SaveFileText.Divider, SaveFileText.DividerStandIn) + SaveFileText.Divider + levelData.Replace(SaveFileText.Divider, SaveFileText.DividerStandIn);
+
+    /// <summary>Same slot as the one being written: same ID and profile.</summary>
+    public bool Matches(SaveFile? saveFile) => requestedSave is not null && requestedSave.IsSameSlot(saveFile);
+
+    /// <summary>The store's report: marked for the main thread when written on the worker, else handled at once.</summary>
+    public void OnFinishSaveRequest(bool success)
+    {
+        if (threaded && storeWritesOnWorker)
+        {
+            Interlocked.CompareExchange(ref completion, success ? Succeeded : Failed, NotDone);
+            return;
+        }
+        Finish(success);
+    }
+
+    /// <summary>The store's report for a write made on the worker thread, or false when this is not such a thread.</summary>
+    internal static bool ReportFromWorker(SaveFile saveFile, bool success)
+    {
+        var operation = workerOperation;
+        if (operation is null) return false;
+        if (operation.Matches(saveFile)) operation.OnFinishSaveRequest(success);
+        return true;
+    }
+
+    protected override void OnUpdate()
+    {
+        int outcome = Interlocked.Exchange(ref completion, NotDone);
+        if (outcome == NotDone) return;
+        if (threaded && !storeWritesOnWorker)
+        {
+            // The store cannot write on a worker: it writes now, on the main thread, and reports back.
+            threaded = false;
+            if (requestedSave is not null) SaveSystem.SaveFileHandler.Save(requestedSave, allData);
+            return;
+        }
+        Finish(outcome == Succeeded);
+    }
+
+    private void Finish(bool success)
+    {
+        var system = KickStarter.saveSystem;
+        var file = requestedSave ?? new SaveFile();
+        if (!success)
+        {
+            var events = KickStarter.eventManager;
+            if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, file.saveID);
+        }
+        if (Exists(system)) system!.OnCompleteSaveOperation(file, success, this);
+        else Destroy(this);
+    }
+}

@@ -1,0 +1,186 @@
+using Engine;
+
+namespace TW.Tests;
+
+public class SavingTests : CameraRoomTest
+{
+    private readonly List<string> events = new();
+
+    public SavingTests()
+    {
+        Settings.saveFileName = "Bibo";
+        Settings.saveTimeDisplay = SaveTimeDisplay.None;
+        Settings.saveScreenshots = SaveScreenshots.Never;
+        Settings.maxSaves = 3;
+        EventManager.OnBeforeSaving += id => events.Add("before " + id);
+        EventManager.OnFinishSaving += f => events.Add("finish " + f?.saveID);
+        EventManager.OnFailSaving += id => events.Add("fail " + id);
+    }
+
+    public override void Dispose()
+    {
+        FileWriteFaults.ForTests = null;
+        base.Dispose();
+    }
+
+    private static SaveSystem System => KickStarter.saveSystem!;
+
+    private static string FileOf(int id) => SaveSystem.GetSaveFileName(id);
+
+    private static void SeedSlots(params int[] ids)
+    {
+        foreach (int id in ids) PersistentFiles.WriteText(FileOf(id), "old " + id);
+        System.GatherSaveFiles();
+    }
+
+    [Fact]
+    public void A_save_writes_a_file_that_loads_back_with_the_globals()
+    {
+        var global = new GVar { id = 3, type = VariableType.Integer, val = 7 };
+        KickStarter.runtimeVariables!.globalVars.Add(global);
+
+        SaveSystem.SaveGame(2);
+
+        Assert.Equal(new[] { "before 2", "finish 2" }, events);
+        Assert.True(SaveFileText.TryRead(PersistentFiles.ReadText(FileOf(2)), out var data, out _, out _));
+        Assert.Contains("3:7", data!.mainData.runtimeVariablesData);
+        Assert.Equal(2, Options.optionsData!.lastSaveID);
+        Assert.Equal(new[] { 2 }, System.foundSaveFiles.Select(f => f.saveID));
+        Assert.Contains(Messages(LogLevel.Info), m => m == "File written: " + PersistentFiles.PathOf(FileOf(2)));
+    }
+
+    [Fact]
+    public void A_full_list_refuses_a_new_id_but_saves_over_an_existing_one_the_autosave_counting()
+    {
+        SeedSlots(0, 1, 2);
+
+        SaveSystem.SaveGame(3);
+        System.SaveAutoSave();
+
+        Assert.Equal(new[] { "fail 3", "before 0", "finish 0" }, events);
+        Assert.False(PersistentFiles.Exists(FileOf(3)));
+        Assert.Contains(Messages(LogLevel.Warning), m => m == "Cannot save - maximum number of save files has already been reached.");
+    }
+
+    [Fact]
+    public void A_position_beyond_the_list_saves_a_new_game()
+    {
+        SeedSlots(1);
+        SaveSystem.SaveGame(5, -1, false);
+        Assert.Equal(new[] { "before 2", "finish 2" }, events);
+    }
+
+    [Fact]
+    public void A_save_during_a_load_waits_logging_each_frame_and_then_proceeds()
+    {
+        SetLoading(LoadingGame.InNewScene);
+        SaveSystem.SaveGame(1);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(new[] { "before 1" }, events);
+        int delays = Messages(LogLevel.Info).Count(m => m == "Delaying request to save due to the game currently loading.");
+        Assert.InRange(delays, 2, 3);
+
+        SetLoading(LoadingGame.No);
+        Host.Step();
+
+        Assert.Equal(new[] { "before 1", "finish 1" }, events);
+        Assert.True(PersistentFiles.Exists(FileOf(1)));
+    }
+
+    private static void SetLoading(LoadingGame state) =>
+        typeof(SaveSystem).GetField("_loadingGame", global::System.Reflection.BindingFlags.NonPublic | global::System.Reflection.BindingFlags.Instance)!.SetValue(System, state);
+
+    [Fact]
+    public void Except_when_autosaving_a_slot_save_writes_a_picture_of_the_playable_area_and_the_autosave_none()
+    {
+        Settings.saveScreenshots = SaveScreenshots.ExceptWhenAutosaving;
+        Settings.screenshotResolutionFactor = 0.5f;
+
+        System.SaveAutoSave();
+        SaveSystem.SaveGame(1);
+        Host.Step();
+
+        Assert.Equal(new[] { "before 0", "finish 0", "before 1", "finish 1" }, events);
+        Assert.False(PersistentFiles.Exists(SaveSystem.GetSaveFileName(0, -1, ".jpg")));
+        var picture = JpegCodec.TryDecode(PersistentFiles.ReadBytes(SaveSystem.GetSaveFileName(1, -1, ".jpg")), "shot", out _);
+        Assert.NotNull(picture);
+        var area = Main.GetPlayableScreenArea(false, true);
+        Assert.Equal(((int)(area.Width * 0.5f), (int)(area.Height * 0.5f)), (picture!.Width, picture.Height));
+        Assert.False(System.IsTakingSaveScreenshot);
+        Assert.NotNull(SaveSystem.GetSaveSlotScreenshot(0, 1, true));
+    }
+
+    [Fact]
+    public void Threaded_the_outcome_arrives_on_the_main_thread_in_the_frame_after_the_worker_marks_it()
+    {
+        Settings.saveWithThreading = true;
+        SaveSystem.SaveGame(1);
+        var operation = System.saveOperation;
+        Assert.NotNull(operation);
+        Assert.True(SpinWait.SpinUntil(() => operation!.saveThreadComplete, 5000));
+        Assert.Equal(new[] { "before 1" }, events);
+
+        Host.Step();
+
+        Assert.Equal(new[] { "before 1", "finish 1" }, events);
+        Assert.False(EngineObject.Exists(operation));
+        Assert.Null(System.saveOperation);
+        Assert.True(SaveFileText.TryRead(PersistentFiles.ReadText(FileOf(1)), out _, out _, out _));
+    }
+
+    [Theory]
+    [InlineData(FileWriteStage.Start, false)]
+    [InlineData(FileWriteStage.Writing, false)]
+    [InlineData(FileWriteStage.Rename, false)]
+    [InlineData(FileWriteStage.Writing, true)]
+    [InlineData(FileWriteStage.Rename, true)]
+    public void A_failed_write_reports_failure_and_leaves_the_previous_file_and_last_save(FileWriteStage stage, bool threaded)
+    {
+        Settings.saveWithThreading = threaded;
+        SeedSlots(1);
+        byte[] before = PersistentFiles.ReadBytes(FileOf(1))!;
+        Options.optionsData!.lastSaveID = 4;
+        FileWriteFaults.ForTests = (path, at) => { if (at == stage && path.EndsWith(FileOf(1))) throw new IOException("disk full"); };
+
+        SaveSystem.SaveGame(1);
+        var operation = System.saveOperation;
+        if (threaded)
+        {
+            Assert.True(SpinWait.SpinUntil(() => operation is null || operation.saveThreadComplete, 5000));
+            Host.Step();
+        }
+
+        Assert.Equal(new[] { "before 1", "fail 1" }, events);
+        Assert.Equal(before, PersistentFiles.ReadBytes(FileOf(1)));
+        Assert.Equal(4, Options.optionsData!.lastSaveID);
+        Assert.Null(System.saveOperation);
+        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: ") && m.Contains("disk full"));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Two_saves_asked_for_in_one_frame_both_end_with_their_own_events()
+    {
+        Settings.saveWithThreading = true;
+        SaveSystem.SaveGame(1);
+        SaveSystem.SaveGame(2);
+        for (int i = 0; i < 200 && events.Count < 4; i++)
+        {
+            Thread.Sleep(5);
+            Host.Step();
+        }
+        Assert.Equal(new[] { "before 1", "before 2", "finish 1", "finish 2" }, events);
+        Assert.Equal(new[] { 1, 2 }, System.foundSaveFiles.Select(f => f.saveID));
+    }
+
+    [Fact]
+    public void A_prefix_that_leads_out_of_the_data_folder_saves_nothing_and_fails()
+    {
+        Settings.saveFileName = "../escape";
+        SaveSystem.SaveGame(1);
+        Assert.Equal(new[] { "before 1", "fail 1" }, events);
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataDir)!, "escape_1.save")));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(DataDir)!, "escape_1*"));
+    }
+}

@@ -1,0 +1,84 @@
+using BZ.Levels;
+using Engine;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A child's progress outlives the run: the hub autosaves when its start list ends, and the next run's Start scene
+/// loads that autosave into the hub; without one, or with a damaged one, the game starts fresh at the hub.
+/// </summary>
+public class AutosaveRestartTests : PlayTest
+{
+    private const WindowLevelState Closed = WindowLevelState.Closed, Opened = WindowLevelState.Opened, Finished = WindowLevelState.Finished;
+    /// <summary>
+    /// Waits until the autosave file is written, no save is running and its text passes the check; the worker's
+    /// write is waited for in real time each frame.
+    /// </summary>
+    private void WaitForAutosave(string step, Func<string, bool>? accept = null) => WaitUntil(step, () =>
+    {
+        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        var text = PersistentFiles.ReadText(AutosaveName);
+        return text is not null && KickStarter.saveSystem!.saveOperation is null && (accept?.Invoke(text) ?? true);
+    });
+
+    private static string AutosaveName => SaveSystem.GetSaveFileName(0);
+
+    private bool HubIsUpAgain() =>
+        ActiveScene == Hub && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay()
+        && SceneQuery.First<LevelWindowsManager>() is not null;
+
+    private void FinishLevelOne()
+    {
+        WaitForAutosave("the hub autosaves after its start list");
+        string fresh = PersistentFiles.ReadText(AutosaveName)!;
+        World.Current.Scenes.LoadNow(Room(1));
+        WaitUntil($"{Room(1)} is up", () => RoomIsUp(1));
+        SceneQuery.All<Cutscene>().Single(c => c.SceneObject.Name == "LevelFinish").Interact();
+        WaitForAutosave("the hub autosaves on the return from level 1", text => text != fresh);
+        Assert.True(SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void The_next_run_loads_the_autosave_into_the_hub_with_level_1_finished_and_level_2_open()
+    {
+        FinishLevelOne();
+        string saved = PersistentFiles.ReadText(AutosaveName)!;
+
+        StartAgain();
+        WaitUntil("the Start scene loads the autosave into the hub", HubIsUpAgain);
+
+        Assert.Equal(new[] { Finished, Opened, Closed }, Looks());
+        Assert.True(GlobalVariables.GetBooleanValue(1));
+        Assert.False(GlobalVariables.GetBooleanValue(2));
+        Assert.Equal(saved, PersistentFiles.ReadText(AutosaveName));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_damaged_autosave_is_reported_and_the_game_starts_fresh_at_the_hub()
+    {
+        FinishLevelOne();
+        PersistentFiles.WriteText(AutosaveName, "Binary%%%not a save||");
+
+        StartAgain();
+        WaitUntil("the Start scene falls through to a fresh start", HubIsUpAgain);
+
+        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.False(GlobalVariables.GetBooleanValue(1));
+        Assert.Single(Problems);
+        Assert.StartsWith("Could not load save file ID = 0", Problems.Single());
+    }
+
+    [Fact]
+    public void Without_an_autosave_the_game_starts_fresh_at_the_hub_and_writes_one()
+    {
+        WaitUntil("the hub is set up at start", HubIsUpAgain);
+        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        WaitForAutosave("the hub autosaves after its start list");
+        Assert.True(SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+        Assert.True(PersistentFiles.Exists(AutosaveName));
+        Assert.False(PersistentFiles.Exists(SaveSystem.GetSaveFileName(0, -1, ".jpg")));
+        Assert.Empty(Problems);
+    }
+}
