@@ -49,7 +49,7 @@ public sealed class AuthoredFileTarget : FuzzTarget
                     game.Host.Step(full ? 60 : 1);
                 }
                 // An asset is read when something first needs it, which a short start may not do: ask for it.
-                if (ResourcePath(input.File) is { } resource) Resources.Load(resource, typeof(EngineObject));
+                if (ResourcePath(input.File) is { } resource) Resources.Load(resource.Path, resource.Type);
                 World.Current.Quit();
                 if (Unreadable(input.Bytes) && !game.Problems.Any(p => p.Contains(Path.GetFileName(input.File), StringComparison.Ordinal)))
                     return new FuzzVerdict(FuzzFault.StateChanged, $"{input.File} is not readable JSON and no problem names it");
@@ -70,10 +70,16 @@ public sealed class AuthoredFileTarget : FuzzTarget
     private static string? SceneName(string file) =>
         file.StartsWith(ContentLoader.ScenesFolder + "/", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(file) : null;
 
-    private static string? ResourcePath(string file) =>
-        file.StartsWith(ContentLoader.ResourcesFolder + "/", StringComparison.Ordinal)
-            ? Path.ChangeExtension(file[(ContentLoader.ResourcesFolder.Length + 1)..], null)
-            : null;
+    /// <summary>The resource a file under resources/ is read for: an asset by its own path, a picture's import settings by the picture's.</summary>
+    private static (string Path, Type Type)? ResourcePath(string file)
+    {
+        const string settings = ".sprite.json";
+        if (!file.StartsWith(ContentLoader.ResourcesFolder + "/", StringComparison.Ordinal)) return null;
+        string path = file[(ContentLoader.ResourcesFolder.Length + 1)..];
+        return path.EndsWith(settings, StringComparison.Ordinal)
+            ? (path[..^settings.Length], typeof(Sprite))
+            : (Path.ChangeExtension(path, null), typeof(EngineObject));
+    }
 
     /// <summary>Whether the bytes are no JSON document a reader could take (or not valid UTF-8 text).</summary>
     private static bool Unreadable(byte[] bytes)

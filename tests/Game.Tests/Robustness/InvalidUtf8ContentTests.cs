@@ -3,7 +3,8 @@ using Engine;
 namespace Game.Tests;
 
 /// <summary>
-/// A byte that is not UTF-8 in an authored file: a headless start logs an error naming the file and where in it,
+/// A byte that is not UTF-8 in an authored file (the build list, a scene, a manager asset, a language asset, the input
+/// map, the layers): a headless start logs an error naming the file and where in it,
 /// and starts; it never dies on a failed string read.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -11,7 +12,9 @@ public class InvalidUtf8ContentTests
 {
     [Theory]
     [InlineData("scenes.json", "scenes.json")]
-    [InlineData("scenes/Intro.json", "scenes/Intro.json")]
+    [InlineData("scenes/Start.json", "scenes/Start.json")]
+    [InlineData("resources/Languages/English.json", "English.json")]
+    [InlineData("resources/Languages/Czech.json", "Czech.json")]
     [InlineData("resources/Managers/SettingsManager.json", "SettingsManager.json")]
     [InlineData("resources/Managers/InventoryManager.json", "InventoryManager.json")]
     [InlineData("input.json", "input.json")]
