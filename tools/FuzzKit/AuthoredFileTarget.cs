@@ -28,7 +28,6 @@ public sealed class AuthoredFileTarget : FuzzTarget
 
     private string ContentCopy => Path.Combine(WorkDir, "content");
 
-    private string DataDir => Path.Combine(WorkDir, "data");
 
     protected override FuzzVerdict Run(FuzzInput input, bool full)
     {
@@ -41,8 +40,7 @@ public sealed class AuthoredFileTarget : FuzzTarget
         {
             using (var game = new HeadlessGame())
             {
-                if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
-                game.Start(ContentCopy, DataDir, full ? 60 : 1);
+                game.Start(ContentCopy, FreshDataDir(input.Index), full ? 60 : 1);
                 if (SceneName(input.File) is { } scene && World.Current.Scenes.IndexOf(scene) > 0)
                 {
                     World.Current.Scenes.LoadNow(scene);

@@ -62,6 +62,25 @@ public abstract class FuzzTarget : IDisposable
 
     protected abstract FuzzVerdict Run(FuzzInput input, bool full);
 
+    private string? lastDataDir;
+
+    /// <summary>
+    /// An empty data folder for one input. Each input has its own: the game may still finish a write in the background
+    /// after its world quit, and the folder of the input before is removed once nothing holds it.
+    /// </summary>
+    protected string FreshDataDir(long index)
+    {
+        if (lastDataDir != null)
+        {
+            try { Directory.Delete(lastDataDir, recursive: true); }
+            catch (IOException) { /* still being written; the scratch folder goes at the end */ }
+        }
+        lastDataDir = Path.Combine(WorkDir, $"data-{index}");
+        if (Directory.Exists(lastDataDir)) Directory.Delete(lastDataDir, recursive: true);
+        Directory.CreateDirectory(lastDataDir);
+        return lastDataDir;
+    }
+
     protected virtual void AfterEach() { }
 
     public virtual void Dispose()

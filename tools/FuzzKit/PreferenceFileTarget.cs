@@ -27,9 +27,9 @@ public sealed class PreferenceFileTarget : FuzzTarget
 
     public override IReadOnlyList<FuzzSeed> Seeds => seeds ??= MakeSeeds();
 
-    private string DataDir => Path.Combine(WorkDir, "data");
+    private string dataDir = "";
 
-    private string PreferencesPath => Path.Combine(DataDir, DataPaths.PreferencesFileName);
+    private string PreferencesPath => Path.Combine(dataDir, DataPaths.PreferencesFileName);
 
     /// <summary>The file a headless run leaves (options profile, active profile, the title's keys) and a hand-made one.</summary>
     private List<FuzzSeed> MakeSeeds()
@@ -56,19 +56,18 @@ public sealed class PreferenceFileTarget : FuzzTarget
 
     protected override FuzzVerdict Run(FuzzInput input, bool full)
     {
-        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
-        Directory.CreateDirectory(DataDir);
+        dataDir = FreshDataDir(input.Index);
         File.WriteAllBytes(PreferencesPath, input.Bytes);
 
         using (var game = new HeadlessGame())
         {
             if (full)
             {
-                game.Start(RepoPaths.Content, DataDir, 60);
+                game.Start(RepoPaths.Content, dataDir, 60);
             }
             else
             {
-                HeadlessGame.FreshWorld(DataDir);
+                HeadlessGame.FreshWorld(dataDir);
                 foreach (var key in TitleKeys) { Preferences.GetInt(key); Preferences.GetFloat(key); }
                 TW.Options.LoadPrefs();
             }
