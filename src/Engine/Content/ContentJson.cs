@@ -21,12 +21,26 @@ internal static class ContentJson
             Log.Error($"{displayName}: cannot read the file: {e.Message}");
             return null;
         }
-        try { return JsonDocument.Parse(bytes, Options); }
+        // The parser checks UTF-8 only when a string is read, which would throw far from here.
+        if (Utf8Check.Problem(bytes, json: true) is { } problem)
+        {
+            Log.Error($"{displayName}: {problem}");
+            return null;
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes, Options); }
         catch (JsonException e)
         {
             Log.Error($"{displayName}: malformed JSON: {e.Message}");
             return null;
         }
+        if (JsonStrings.FirstUnreadable(doc.RootElement) is { } at)
+        {
+            Log.Error($"{displayName}: {(at.Length == 0 ? "the value" : at)}: a string that is not valid text (an unpaired surrogate escape)");
+            doc.Dispose();
+            return null;
+        }
+        return doc;
     }
 
     public static string KindName(JsonValueKind kind) => kind switch

@@ -29,7 +29,17 @@ public sealed class InputMap
     public static InputMap Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (Utf8Check.Problem(bytes, json: true) is { } problem)
+            {
+                Log.Error($"Input map '{path}': {problem}. No virtual buttons or axes are defined.");
+                return new InputMap();
+            }
+            var bom = System.Text.Encoding.UTF8.Preamble;
+            text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(bom) ? bom.Length : 0));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Input map '{path}' could not be read: {e.Message}. No virtual buttons or axes are defined.");
@@ -51,6 +61,11 @@ public sealed class InputMap
         using (doc)
         {
             var root = doc.RootElement;
+            if (JsonStrings.FirstUnreadable(root) is { } at)
+            {
+                Log.Error($"Input map '{sourceName}': {at} is a string that is not valid text. No virtual buttons or axes are defined.");
+                return map;
+            }
             if (root.ValueKind != JsonValueKind.Object) { Log.Error($"Input map '{sourceName}': expected an object at $."); return map; }
             if (root.TryGetProperty("buttons", out var bs))
             {

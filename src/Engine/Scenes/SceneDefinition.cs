@@ -6,6 +6,16 @@ public interface ISceneSource
     void Build(Scene scene);
 }
 
+/// <summary>
+/// A scene source that can fail as a whole (a damaged file): the registry asks it first, so a scene that cannot be
+/// read never replaces the open ones.
+/// </summary>
+public interface ICheckedSceneSource : ISceneSource
+{
+    /// <summary>Reads what the next <see cref="ISceneSource.Build"/> needs; false, with the problem logged, when it cannot.</summary>
+    bool TryPrepare();
+}
+
 /// <summary>A scene built by a delegate (tests, tools).</summary>
 public sealed class CodeSceneSource(Action<Scene> build) : ISceneSource
 {

@@ -32,6 +32,9 @@ public sealed class SceneRegistry
     /// <summary>Raised once a scene's objects were destroyed.</summary>
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>A scene (its build index) could not be read, so it was not opened and the open scenes stayed.</summary>
+    public event Action<int>? SceneLoadFailed;
+
     public Scene Persistent { get; }
     public Scene Active => active;
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
@@ -135,8 +138,15 @@ public sealed class SceneRegistry
         }
     }
 
-    private Scene Perform(int buildIndex, SceneDefinition def, SceneLoadMode mode)
+    private Scene? Perform(int buildIndex, SceneDefinition def, SceneLoadMode mode)
     {
+        // A scene that cannot be read is refused before the open ones close, so the player is never left on nothing.
+        if (def.Source is ICheckedSceneSource checkedSource && !SafePrepare(checkedSource, def))
+        {
+            Log.Error($"Scene '{def.Name}' ({def.Path}) could not be read; the open scenes stay.");
+            SceneLoadFailed?.Invoke(buildIndex);
+            return null;
+        }
         var scene = new Scene(def.Name, buildIndex, def.Path);
         if (mode == SceneLoadMode.Single)
         {
@@ -159,6 +169,16 @@ public sealed class SceneRegistry
         if (mode == SceneLoadMode.Single) ActiveSceneChanged?.Invoke(old, scene);
         SceneLoaded?.Invoke(scene, mode);
         return scene;
+    }
+
+    private static bool SafePrepare(ICheckedSceneSource source, SceneDefinition def)
+    {
+        try { return source.TryPrepare(); }
+        catch (Exception e)
+        {
+            Log.Error($"Scene '{def.Name}' failed to read: {e}");
+            return false;
+        }
     }
 
     /// <summary>Unloads a scene at once: its objects are destroyed; when it was active another open scene becomes active.</summary>

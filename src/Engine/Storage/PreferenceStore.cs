@@ -115,10 +115,17 @@ internal sealed class PreferenceStore
     private static bool TryParse(byte[] bytes, out Dictionary<string, PreferenceValue> result, out string problem)
     {
         result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        // Reading a key or string of invalid UTF-8 would throw past the JSON error handling below.
+        if (Utf8Check.Problem(bytes, json: true) is { } notText)
+        {
+            problem = notText;
+            return false;
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) { problem = "it does not hold a JSON object"; return false; }
+            if (JsonStrings.FirstUnreadable(document.RootElement) is { } at) { problem = $"{at} is a string that is not valid text"; return false; }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 if (!TryParseValue(entry.Value, out var value))

@@ -48,7 +48,7 @@ public static class FontCodePoints
                 using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 Collect(doc.RootElement, strings);
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Text of '{file}' not read for the font: {e.Message}");
             }

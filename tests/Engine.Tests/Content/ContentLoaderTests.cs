@@ -178,22 +178,53 @@ public class ContentLoaderTests : EngineTest
     }
 
     [Fact]
-    public void A_malformed_or_missing_scene_file_is_an_error_naming_it_and_the_scene_loads_empty()
+    public void A_malformed_scene_file_is_refused_naming_it_and_the_open_scene_stays_while_a_missing_one_loads_empty()
     {
         ContentLoader.LoadBuildList(Fixtures.Dir("malformed_files_are_errors_and_load_empty"));
+        var failed = new List<int>();
+        World.Scenes.SceneLoadFailed += failed.Add;
+        var fine = World.Scenes.LoadNow("Fine")!;
 
-        var malformed = World.Scenes.LoadNow("Malformed")!;
-        Assert.True(Scene.Exists(malformed));
-        Assert.Equal(0, malformed.RootCount);
+        Assert.Null(World.Scenes.LoadNow("Malformed"));
+        Assert.Same(fine, World.Scenes.Active);
+        Assert.Equal(new[] { "Fine" }, fine.GetRootObjects().Select(o => o.Name));
+        Assert.Equal(new[] { 0 }, failed);
         Assert.Contains(Errors, e => e.Message.StartsWith("scenes/Malformed.json: malformed JSON:"));
+        Assert.Contains(Errors, e => e.Message == "Scene 'Malformed' (scenes/Malformed.json) could not be read; the open scenes stay.");
+
+        World.Scenes.Load("Malformed");
+        World.Step(0.02f);
+        Assert.Same(fine, World.Scenes.Active);
+        Assert.Equal(new[] { 0, 0 }, failed);
 
         var missing = World.Scenes.LoadNow("Missing")!;
         Assert.Equal(0, missing.RootCount);
         Assert.Contains(Errors, e => e.Message.StartsWith("scenes/Missing.json: cannot read the file"));
-
-        var fine = World.Scenes.LoadNow("Fine")!;
-        Assert.Equal(new[] { "Fine" }, fine.GetRootObjects().Select(o => o.Name));
         Assert.Null(SceneObject.Find("ShouldNeverLoad"));
+    }
+
+    [Theory]
+    [InlineData("{ \"objects\": [ { \"name\": \"Do\uFFFDor\" } ] }", "line 1, column 29, at objects[0].name")]
+    [InlineData("{\n  \"objects\": [ 1, \"\uFFFD\" ] }", "line 2, column 20, at objects[1]")]
+    [InlineData("{ \"ke\uFFFDy\": 1 }", "line 1, column 6, at ke")]
+    [InlineData("\uFFFD", "line 1, column 1)")]
+    public void A_file_of_invalid_utf8_is_refused_naming_the_line_and_the_json_path(string text, string where)
+    {
+        // U+FFFD in the table marks where a lone 0xFF byte goes.
+        var parts = text.Split('\uFFFD');
+        byte[] bytes = [.. System.Text.Encoding.UTF8.GetBytes(parts[0]), 0xFF, .. System.Text.Encoding.UTF8.GetBytes(parts[1])];
+        string dir = Path.Combine(Path.GetTempPath(), $"bz-utf8-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "scenes.json"), "{ \"scenes\": [\"Room\"] }");
+            File.WriteAllBytes(Path.Combine(dir, "scenes", "Room.json"), bytes);
+            ContentLoader.LoadBuildList(dir);
+
+            Assert.Null(World.Scenes.LoadNow("Room"));
+            Assert.Contains(Errors, e => e.Message.StartsWith("scenes/Room.json: the file is not valid UTF-8 text (byte 0xFF at ", StringComparison.Ordinal) && e.Message.Contains(where, StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     [Fact]

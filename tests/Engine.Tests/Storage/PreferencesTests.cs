@@ -129,6 +129,25 @@ public class PreferencesTests : StorageTest
     };
 
     [Theory]
+    [InlineData("{ \"a\": { \"string\": \"Bi\u00FFbo\" } }", "not valid UTF-8")]
+    [InlineData("{ \"a\u00FF\": { \"int\": 1 } }", "not valid UTF-8")]
+    [InlineData("{ \"a\": { \"string\": \"Bibo\\ud800\" } }", "not valid text")]
+    [InlineData("{ \"\\udc00\": { \"int\": 1 } }", "not valid text")]
+    public void A_file_of_invalid_utf8_or_a_lone_surrogate_is_set_aside_whole_and_read_as_empty(string text, string problem)
+    {
+        // Each U+00FF stands for a lone 0xFF byte, which no UTF-8 text holds.
+        var bytes = text.Select(c => c == '\u00FF' ? (byte)0xFF : (byte)c).ToArray();
+        Directory.CreateDirectory(Dir);
+        File.WriteAllBytes(DataPaths.PreferencesFile, bytes);
+
+        Assert.Equal(7, Preferences.GetInt("a", 7));
+
+        Assert.Contains(problem, Assert.Single(Warnings).Message);
+        Assert.False(File.Exists(DataPaths.PreferencesFile));
+        Assert.Equal(bytes, File.ReadAllBytes(InDir("preferences.json.corrupt")));
+    }
+
+    [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void Damaged_file_is_set_aside_and_read_as_empty(string content)
     {

@@ -45,6 +45,32 @@ public class StoredRecordTests : OptionsTest
         Assert.Equal(0.3f, Read(0).musicVolume);
     }
 
+    [Theory]
+    [InlineData("float")]
+    [InlineData("int")]
+    [InlineData("empty")]
+    public void A_record_stored_as_another_type_or_empty_is_damaged_too_and_kept_until_an_option_changes(string kind)
+    {
+        string key = KeyPrefix + "0";
+        if (kind == "float") Preferences.SetFloat(key, 1f);
+        else if (kind == "int") Preferences.SetInt(key, 7);
+        else Preferences.SetString(key, "");
+
+        Options.LoadPrefs();
+
+        Assert.Equal((0, 0.8f), (Options.optionsData!.ID, Options.optionsData.sfxVolume));
+        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Error retrieving OptionsData for profile #0 - rebuilding..", StringComparison.Ordinal));
+        KickStarter.stateHandler!.Initialise(false);
+        StartScene(0);
+        // Still as it was: a float reads as no text, an int as itself, the empty text as empty.
+        Assert.Equal(kind == "empty" ? "" : "none", Preferences.GetString(key, "none"));
+        if (kind == "float") Assert.Equal(1f, Preferences.GetFloat(key));
+        if (kind == "int") Assert.Equal(7, Preferences.GetInt(key));
+
+        Options.SetMusicVolume(0.3f);
+        Assert.Equal(0.3f, Read(0).musicVolume);
+    }
+
     [Fact]
     public void A_damaged_record_of_another_profile_is_not_rewritten_by_reading_its_name()
     {

@@ -14,13 +14,14 @@ public abstract class ContentTest : IDisposable
     private readonly Action<LogEntry> sink;
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), $"bz-game-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
 
-    protected ContentTest(int startFrames = 5)
+    /// <param name="contentDir">A content folder of the test's own (a damaged copy); the game's own when not given.</param>
+    protected ContentTest(int startFrames = 5, string? contentDir = null)
     {
         Log.ConsoleEnabled = false;
         sink = e => { lock (Logged) Logged.Add(e); };
         Log.AddSink(sink);
         DataPaths.Override(dataDir);
-        Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
+        Program.Prepare(GameOptions.Parse(contentDir == null ? new[] { "--headless" } : new[] { "--headless", "--content", contentDir }));
         Program.LoadFirstScene();
         Host.Step(startFrames);
     }

@@ -18,7 +18,7 @@ public abstract class PlayTest : ContentTest
     protected readonly InputSimulator Sim;
     private int loadedAtFrame;
 
-    protected PlayTest()
+    protected PlayTest(string? contentDir = null) : base(contentDir: contentDir)
     {
         World.Current.Scenes.SceneLoaded += (_, _) => loadedAtFrame = Time.FrameCount;
         Sim = InputSimulator.Install();

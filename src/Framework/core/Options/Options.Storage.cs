@@ -34,10 +34,13 @@ public partial class Options
     {
         unreadable = false;
         var handler = OptionsFileHandler;
-        string stored = handler.DoesProfileExist(profileID) ? handler.LoadOptions(profileID, showLog) : string.Empty;
-        if (!string.IsNullOrEmpty(stored))
+        // A record that is there but gives no text (stored as another type) is damaged too, and kept like one.
+        bool exists = handler.DoesProfileExist(profileID);
+        string stored = exists ? handler.LoadOptions(profileID, showLog) : string.Empty;
+        if (exists)
         {
-            if (Serializer.TryDeserializeOptionsData(stored, out var read, out var error)) return read;
+            string error = "the stored record is empty or not text";
+            if (!string.IsNullOrEmpty(stored) && Serializer.TryDeserializeOptionsData(stored, out var read, out error)) return read;
             TWDebug.LogWarning("Error retrieving OptionsData for profile #" + InvariantText.Of(profileID) + " - rebuilding..\nException: " + error);
             unreadable = true;
             return GenerateDefaultOptionsData(profileID) ?? new OptionsData(profileID);

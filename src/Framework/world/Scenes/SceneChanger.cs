@@ -118,6 +118,7 @@ public partial class SceneChanger : Component
         EventManager.OnInitialiseScene += OnInitialiseScene;
         EventManager.OnAfterChangeScene += OnAfterChangeScene;
         World.Current.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+        World.Current.Scenes.SceneLoadFailed += OnSceneLoadFailed;
     }
 
     protected override void OnDisable()
@@ -125,6 +126,19 @@ public partial class SceneChanger : Component
         EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnAfterChangeScene -= OnAfterChangeScene;
         World.Current.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        World.Current.Scenes.SceneLoadFailed -= OnSceneLoadFailed;
+    }
+
+    /// <summary>
+    /// The next scene could not be read and the engine kept the current one: the change is over, and the screen the
+    /// exit blacked out shows the room again, so the player can go on.
+    /// </summary>
+    private void OnSceneLoadFailed(int buildIndex)
+    {
+        isLoading = false;
+        loadingProgress = 0f;
+        var camera = KickStarter.mainCamera;
+        if (Exists(camera)) camera!.FadeIn(0f);
     }
 
     /// <summary>

@@ -1,0 +1,69 @@
+using FuzzKit;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A fixed-seed slice of the fuzzer's inputs through the same targets and oracles as the long run, and every
+/// input that once failed, replayed.
+/// </summary>
+[Collection(GameCollection.Name)]
+public class FuzzSliceTests
+{
+    private const int Seed = 20;
+
+    [Theory]
+    [InlineData(SaveFileTarget.TargetName, 300)]
+    [InlineData(PreferenceFileTarget.TargetName, 200)]
+    [InlineData(AuthoredFileTarget.TargetName, 200)]
+    public void A_slice_of_mutated_inputs_is_handled_cleanly(string name, int count)
+    {
+        using var target = FuzzTarget.Create(name);
+        var failures = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            var input = target.Make(Seed, i);
+            var verdict = target.Check(input);
+            if (!verdict.Passed) failures.Add($"#{i} ({input.File}): {verdict.Fault}: {verdict.Problem}");
+        }
+        Assert.Empty(failures);
+    }
+
+    public static TheoryData<string> CorpusInputs()
+    {
+        var data = new TheoryData<string>();
+        foreach (var entry in Corpus.All()) data.Add(Path.GetRelativePath(RepoPaths.Corpus, entry.Path));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CorpusInputs))]
+    public void An_input_that_once_failed_is_handled_cleanly(string corpusFile)
+    {
+        var entry = Corpus.Read(Path.Combine(RepoPaths.Corpus, corpusFile));
+        using var target = FuzzTarget.Create(entry.Input.Target);
+        var verdict = target.Check(entry.Input);
+        Assert.True(verdict.Passed, $"{corpusFile}: {verdict.Fault}: {verdict.Problem}");
+    }
+
+    [Fact]
+    public void Record_edits_make_save_files_that_still_read_but_hold_other_values()
+    {
+        using var target = FuzzTarget.Create(SaveFileTarget.TargetName);
+        int readable = Enumerable.Range(0, 200)
+            .Select(i => target.Make(Seed, i).Bytes)
+            .Count(b => !target.Seeds.Any(s => s.Bytes.AsSpan().SequenceEqual(b))
+                && TW.SaveFileText.TryRead(System.Text.Encoding.UTF8.GetString(b), out _, out _, out _));
+        Assert.True(readable >= 20, $"only {readable} of 200 mutated save files still read");
+    }
+
+    [Fact]
+    public void The_same_seed_and_index_make_the_same_input_and_others_differ()
+    {
+        using var target = FuzzTarget.Create(SaveFileTarget.TargetName);
+        var a = target.Make(Seed, 7);
+        Assert.Equal(a.Bytes, target.Make(Seed, 7).Bytes);
+        var distinct = Enumerable.Range(0, 50).Select(i => Convert.ToBase64String(target.Make(Seed, i).Bytes)).Distinct().Count();
+        Assert.True(distinct > 40, $"only {distinct} of 50 inputs differ");
+        Assert.All(Enumerable.Range(0, 50), i => Assert.Contains(target.Seeds, s => s.File == target.Make(Seed, i).File));
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Engine;
+
+namespace FuzzKit;
+
+/// <summary>
+/// Mutated preference files through the preference store, the title's keys and the options start-up (one in a
+/// hundred through a full headless start): nothing throws, a damaged file is set aside whole as ".corrupt", and
+/// the entries of a file that reads are still there, with their values, after the start.
+/// </summary>
+public sealed class PreferenceFileTarget : FuzzTarget
+{
+    public const string TargetName = "preferences";
+
+    /// <summary>The title's own keys, read by its language object, volume sliders and music switch.</summary>
+    public static readonly string[] TitleKeys = { "Language", "VolumeMusic", "VolumeSFX", "MusicEnabled" };
+
+    private IReadOnlyList<FuzzSeed>? seeds;
+
+    public PreferenceFileTarget() : base(TargetName) { }
+
+    protected override bool IsJson => true;
+
+    protected override bool HasBase64 => true;
+
+    public override IReadOnlyList<FuzzSeed> Seeds => seeds ??= MakeSeeds();
+
+    private string dataDir = "";
+
+    private string PreferencesPath => Path.Combine(dataDir, DataPaths.PreferencesFileName);
+
+    /// <summary>The file a headless run leaves (options profile, active profile, the title's keys) and a hand-made one.</summary>
+    private List<FuzzSeed> MakeSeeds()
+    {
+        var list = new List<FuzzSeed>();
+        string dir = Path.Combine(WorkDir, "seed-run");
+        using (var game = new HeadlessGame())
+        {
+            game.Start(RepoPaths.Content, dir, 60);
+            Preferences.SetInt("Language", 1);
+            Preferences.SetFloat("VolumeMusic", 0.25f);
+            Preferences.SetFloat("VolumeSFX", 0.75f);
+            Preferences.SetInt("MusicEnabled", 0);
+            Preferences.Save();
+            World.Current.Quit();
+        }
+        var written = Path.Combine(dir, DataPaths.PreferencesFileName);
+        if (File.Exists(written)) list.Add(new FuzzSeed(DataPaths.PreferencesFileName, File.ReadAllBytes(written)));
+        list.Add(new FuzzSeed(DataPaths.PreferencesFileName, Encoding.UTF8.GetBytes(
+            "{ \"Language\": { \"int\": 0 }, \"MusicEnabled\": { \"int\": 1 }, \"VolumeMusic\": { \"float\": 1 }, " +
+            "\"VolumeSFX\": { \"float\": \"NaN\" }, \"TW_ActiveProfile\": { \"int\": 0 }, \"TW_Profile_0\": { \"string\": \"Binary\" } }\n")));
+        return list;
+    }
+
+    protected override FuzzVerdict Run(FuzzInput input, bool full)
+    {
+        dataDir = FreshDataDir(input.Index);
+        File.WriteAllBytes(PreferencesPath, input.Bytes);
+
+        using (var game = new HeadlessGame())
+        {
+            if (full)
+            {
+                game.Start(RepoPaths.Content, dataDir, 60);
+            }
+            else
+            {
+                HeadlessGame.FreshWorld(dataDir);
+                foreach (var key in TitleKeys) { Preferences.GetInt(key); Preferences.GetFloat(key); }
+                TW.Options.LoadPrefs();
+            }
+            Preferences.Save();
+            World.Current.Quit();
+        }
+        return Judge(input.Bytes);
+    }
+
+    private FuzzVerdict Judge(byte[] original)
+    {
+        string corrupt = PreferencesPath + ".corrupt";
+        if (File.Exists(corrupt))
+        {
+            return File.ReadAllBytes(corrupt).AsSpan().SequenceEqual(original)
+                ? FuzzVerdict.Ok
+                : new FuzzVerdict(FuzzFault.FileChanged, "the damaged preferences set aside are not the file as it was");
+        }
+        if (!File.Exists(PreferencesPath))
+            return new FuzzVerdict(FuzzFault.FileChanged, "the preferences file is gone and was not set aside");
+        var before = Entries(original);
+        if (before is null)
+            return new FuzzVerdict(FuzzFault.StateChanged, "a file that is not a preferences object was read as one and not set aside");
+        var after = Entries(File.ReadAllBytes(PreferencesPath));
+        if (after is null) return new FuzzVerdict(FuzzFault.FileChanged, "the preferences written after the start do not read");
+        foreach (var (key, value) in before)
+            if (!after.TryGetValue(key, out var now) || now != value)
+                return new FuzzVerdict(FuzzFault.StateChanged, $"the entry '{key}' was {value} and is {(now ?? "gone")} after a start in which the player changed nothing");
+        return FuzzVerdict.Ok;
+    }
+
+    /// <summary>Each entry's kind and value as text (floats as floats), or null when the file is not an object of entries.</summary>
+    private static Dictionary<string, string>? Entries(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Object) return null;
+                var members = p.Value.EnumerateObject().ToList();
+                if (members.Count != 1) return null;
+                var (kind, v) = (members[0].Name, members[0].Value);
+                result[p.Name] = kind switch
+                {
+                    "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => "int " + i.ToString(CultureInfo.InvariantCulture),
+                    "float" when v.ValueKind == JsonValueKind.Number => "float " + ((float)v.GetDouble()).ToString("R", CultureInfo.InvariantCulture),
+                    "float" when v.ValueKind == JsonValueKind.String => "float " + v.GetString(),
+                    "string" when v.ValueKind == JsonValueKind.String => "string " + v.GetString(),
+                    _ => null!,
+                };
+                if (result[p.Name] is null) return null;
+            }
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException) { return null; }
+    }
+}
