@@ -167,4 +167,36 @@ public class VolumeSliderTests : DrawerTest
         Assert.Equal(0.25f, Preferences.GetFloat(VolumeChange.MusicParameter));
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
+
+    // A kept value of the wrong kind, or a music switch other than 0 or 1, gives what nothing stored gives: full
+    // volume, music on. "-" stores nothing; text that is no number is stored as a string.
+    [Theory]
+    [InlineData("text", "text", "-1", 1f, 1f, true)]
+    [InlineData("-", "-", "7", 1f, 1f, true)]
+    [InlineData("-", "-", "text", 1f, 1f, true)]
+    [InlineData("0.0001", "0.25", "0", VolumeChange.MinimumValue, 0.25f, false)]
+    [InlineData("0.5", "-", "1", 0.5f, 1f, true)]
+    public void Damaged_kept_volume_keys_give_the_defaults_and_sound_ones_are_kept(string musicStored, string sfxStored, string enabledStored,
+        float musicValue, float sfxValue, bool enabled)
+    {
+        Store(VolumeChange.MusicParameter, musicStored, asFloat: true);
+        Store(VolumeChange.SfxParameter, sfxStored, asFloat: true);
+        Store(VolumeChange.MusicEnabledKey, enabledStored, asFloat: false);
+
+        var volumes = Volumes(music, sfx);
+
+        Assert.Equal((musicValue, sfxValue), (music.Value, sfx.Value));
+        Assert.Equal(enabled, volumes.musicEnabled);
+        Assert.All(new[] { VolumeChange.MusicParameter, VolumeChange.SfxParameter },
+            p => Assert.True(!Mixer.GetFloat(p, out float level) || float.IsFinite(level), $"{p} has a level that is not a number"));
+    }
+
+    private static void Store(string key, string text, bool asFloat)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (text == "-") return;
+        if (asFloat && float.TryParse(text, System.Globalization.NumberStyles.Float, invariant, out float f)) Preferences.SetFloat(key, f);
+        else if (!asFloat && int.TryParse(text, System.Globalization.NumberStyles.Integer, invariant, out int i)) Preferences.SetInt(key, i);
+        else Preferences.SetString(key, text);
+    }
 }

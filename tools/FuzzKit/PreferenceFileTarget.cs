@@ -74,7 +74,64 @@ public sealed class PreferenceFileTarget : FuzzTarget
             Preferences.Save();
             World.Current.Quit();
         }
-        return Judge(input.Bytes);
+        var judged = Judge(input.Bytes);
+        if (!judged.Passed || full) return judged;
+
+        // The drawer's readers on what the store kept, in a world of their own: creating the sliders stores the
+        // switch they derive, which is theirs to do and no change to the file the start was judged on.
+        using (new HeadlessGame())
+        {
+            HeadlessGame.FreshWorld(dataDir);
+            var volumes = CheckVolumeReaders();
+            World.Current.Quit();
+            return volumes;
+        }
+    }
+
+    /// <summary>
+    /// The drawer's sliders and music switch on what the store read: positions within the sliders' range, mixer
+    /// levels that are numbers, and the music on unless a sound switch says off.
+    /// </summary>
+    private static FuzzVerdict CheckVolumeReaders()
+    {
+        var mixer = new AudioMixer("Mixer")
+        {
+            groups = { new AudioMixerGroupDefinition { name = "Master", children = { new AudioMixerGroupDefinition { name = "Music" }, new AudioMixerGroupDefinition { name = "SFX" } } } },
+            exposedParameters =
+            {
+                new AudioMixerExposedParameter { name = BZ.UI.VolumeChange.MusicParameter, group = "Master/Music" },
+                new AudioMixerExposedParameter { name = BZ.UI.VolumeChange.SfxParameter, group = "Master/SFX" },
+            },
+        };
+        bool switchStored = Preferences.HasKey(BZ.UI.VolumeChange.MusicEnabledKey);
+        int storedSwitch = Preferences.GetInt(BZ.UI.VolumeChange.MusicEnabledKey, 1);
+        float storedMusic = Preferences.GetFloat(BZ.UI.VolumeChange.MusicParameter, 1f);
+        var sliders = new[] { Slider("Music"), Slider("SFX") };
+        var obj = new SceneObject("Volumes");
+        obj.SetActive(false);
+        var volumes = obj.AddComponent<BZ.UI.VolumeChange>();
+        (volumes.musicSlider, volumes.sfxSlider, volumes.audioMixer) = (sliders[0], sliders[1], mixer);
+        obj.SetActive(true);
+
+        foreach (var slider in sliders)
+            if (!float.IsFinite(slider.Value) || slider.Value < BZ.UI.VolumeChange.MinimumValue || slider.Value > BZ.UI.VolumeChange.MaximumValue)
+                return new FuzzVerdict(FuzzFault.StateChanged, $"the {slider.SceneObject.Name} slider reads {slider.Value}, outside its range");
+        foreach (var parameter in new[] { BZ.UI.VolumeChange.MusicParameter, BZ.UI.VolumeChange.SfxParameter })
+            if (mixer.GetFloat(parameter, out float level) && !float.IsFinite(level))
+                return new FuzzVerdict(FuzzFault.StateChanged, $"the mixer's {parameter} is {level}, not a number");
+        // The slider's own handler decides the switch when the stored music volume moves it; otherwise the stored one holds.
+        float fitted = float.IsFinite(storedMusic) ? Math.Clamp(storedMusic, BZ.UI.VolumeChange.MinimumValue, BZ.UI.VolumeChange.MaximumValue) : BZ.UI.VolumeChange.MinimumValue;
+        bool sliderMoved = fitted != BZ.UI.VolumeChange.MaximumValue;
+        if (!sliderMoved && volumes.musicEnabled != (storedSwitch != 0))
+            return new FuzzVerdict(FuzzFault.StateChanged, $"the music switch is {volumes.musicEnabled} for a stored {(switchStored ? storedSwitch : "nothing")}");
+        return FuzzVerdict.Ok;
+    }
+
+    private static Slider Slider(string name)
+    {
+        var slider = new SceneObject(name).AddComponent<Slider>();
+        slider.Value = 1f;
+        return slider;
     }
 
     private FuzzVerdict Judge(byte[] original)

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using TW;
 
 namespace FuzzKit;
@@ -6,7 +7,8 @@ namespace FuzzKit;
 /// <summary>
 /// Mutated save files through the save file reader and the record codec: nothing throws; a file that does not read
 /// hands out nothing; a file that reads is written again and reads back to the same text, so what a load accepted
-/// can be saved again.
+/// can be saved again. Each input is then put in a slot of a headless game on the content and loaded in place through
+/// the save system: it applies or fails with the game as it was, and no slot file on disk changes.
 /// </summary>
 public sealed class SaveFileTarget : FuzzTarget
 {
@@ -65,7 +67,109 @@ public sealed class SaveFileTarget : FuzzTarget
 
     protected override byte[]? StructuredMutation(byte[] seed, Random rng) => RecordMutations.Mutate(seed, rng);
 
+    /// <summary>The slot the fuzzed file is put in: one the game itself never writes.</summary>
+    private const int FuzzSlot = 7;
+
+    /// <summary>Frames a load may take before it is judged as never ending.</summary>
+    private const int LoadFrames = 30;
+
+    private HeadlessGame? game;
+    private string gameDataDir = "";
+    private readonly List<string> loadEvents = new();
+
+    /// <summary>Inputs the save system loaded, and inputs it refused with its failure event, so far.</summary>
+    public int Loaded { get; private set; }
+    public int Refused { get; private set; }
+
     protected override FuzzVerdict Run(FuzzInput input, bool full)
+    {
+        var read = ReadAndWriteAgain(input);
+        return read.Passed ? LoadThroughSaveSystem(input.Bytes) : read;
+    }
+
+    /// <summary>The game on the content, started once for the target: the fuzzed files load into its first scene.</summary>
+    private void EnsureGame()
+    {
+        if (game != null) return;
+        gameDataDir = Path.Combine(WorkDir, "game");
+        Directory.CreateDirectory(gameDataDir);
+        game = new HeadlessGame();
+        game.Start(RepoPaths.Content, gameDataDir, 60);
+        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        EventManager.OnFailLoading += id => loadEvents.Add("fail " + id);
+        EventManager.OnFinishLoading += () => loadEvents.Add("finish");
+    }
+
+    private FuzzVerdict LoadThroughSaveSystem(byte[] bytes)
+    {
+        EnsureGame();
+        var system = KickStarter.saveSystem;
+        if (system is null) return new FuzzVerdict(FuzzFault.StateChanged, "the headless game has no save system");
+        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        string slot = Path.Combine(gameDataDir, SaveSystem.GetSaveFileName(FuzzSlot));
+        File.WriteAllBytes(slot, bytes);
+        var filesBefore = SaveFiles();
+        string stateBefore = Snapshot();
+        loadEvents.Clear();
+
+        system.GatherSaveFiles();
+        SaveSystem.LoadGame(FuzzSlot);
+        for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game!.Host.Step();
+        game!.Host.Step();
+
+        try
+        {
+            if (!File.Exists(slot) || !File.ReadAllBytes(slot).AsSpan().SequenceEqual(bytes))
+                return new FuzzVerdict(FuzzFault.FileChanged, "loading the slot changed or removed its file");
+            if (loadEvents.Contains("finish")) Loaded++;
+            if (loadEvents.Contains("fail " + FuzzSlot))
+            {
+                Refused++;
+                string stateAfter = Snapshot();
+                if (stateAfter != stateBefore)
+                    return new FuzzVerdict(FuzzFault.StateChanged, $"a failed load changed the game: was '{stateBefore}', is '{stateAfter}'");
+                var filesAfter = SaveFiles();
+                if (!filesAfter.Keys.SequenceEqual(filesBefore.Keys) || filesAfter.Any(f => !f.Value.AsSpan().SequenceEqual(filesBefore[f.Key])))
+                    return new FuzzVerdict(FuzzFault.FileChanged, "a failed load wrote or removed a slot file");
+            }
+            else if (system.loadingGame != LoadingGame.No)
+            {
+                return new FuzzVerdict(FuzzFault.Hang, $"a load neither finished nor failed in {LoadFrames} frames");
+            }
+            return FuzzVerdict.Ok;
+        }
+        finally
+        {
+            File.Delete(slot);
+            system.GatherSaveFiles();
+        }
+    }
+
+    /// <summary>What a load touches and a failed one must leave: the globals, the items carried and the scene.</summary>
+    private static string Snapshot()
+    {
+        var globals = KickStarter.runtimeVariables?.globalVars;
+        string vars = globals is null ? "" : SaveSystem.CreateVariablesData(globals, false, VariableLocation.Global);
+        string items = KickStarter.runtimeInventory?.PlayerInvCollection.GetSaveData() ?? "";
+        return $"{World.Current.Scenes.Active?.Name}|{vars}|{items}";
+    }
+
+    private Dictionary<string, byte[]> SaveFiles() =>
+        Directory.GetFiles(gameDataDir, "*.save").OrderBy(f => f, StringComparer.Ordinal).ToDictionary(f => f, File.ReadAllBytes);
+
+    public override void Dispose()
+    {
+        if (game != null)
+        {
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            World.Current.Quit();
+            game.Dispose();
+            game = null;
+        }
+        base.Dispose();
+    }
+
+    private static FuzzVerdict ReadAndWriteAgain(FuzzInput input)
     {
         string text = Encoding.UTF8.GetString(input.Bytes);
         if (!SaveFileText.TryRead(text, out var saveData, out var rooms, out var error))

@@ -12,6 +12,9 @@ internal static class AtomicFile
     /// <summary>Test seam: runs after the temporary file is written and before it replaces the target.</summary>
     internal static Action<string>? BeforeCommitForTests;
 
+    /// <summary>Temporary files of writes still running in this process, which the clean-up of leftovers must spare.</summary>
+    private static readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
+
     public static bool TryWrite(string path, ReadOnlySpan<byte> data, out string error)
     {
         string? temp = null;
@@ -20,6 +23,7 @@ internal static class AtomicFile
             string directory = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(directory);
             temp = Path.Combine(directory, TempNameFor(Path.GetFileName(path)));
+            lock (inFlight) inFlight.Add(temp);
             FileWriteFaults.Raise(path, FileWriteStage.Start);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
@@ -32,6 +36,7 @@ internal static class AtomicFile
             BeforeCommitForTests?.Invoke(path);
             FileWriteFaults.Raise(path, FileWriteStage.Rename);
             File.Move(temp, path, overwrite: true);
+            RemoveLeftovers(directory, Path.GetFileName(path));
             error = "";
             return true;
         }
@@ -40,6 +45,27 @@ internal static class AtomicFile
             if (temp != null) TryDelete(temp);
             error = e.Message;
             return false;
+        }
+        finally
+        {
+            if (temp != null) lock (inFlight) inFlight.Remove(temp);
+        }
+    }
+
+    /// <summary>
+    /// Temporary files of this target that a killed write left behind: once a write has landed they hold nothing
+    /// anyone needs, so they go rather than pile up beside the file.
+    /// </summary>
+    private static void RemoveLeftovers(string directory, string fileName)
+    {
+        string[] found;
+        try { found = Directory.GetFiles(directory, "." + fileName + ".*" + TempSuffix); }
+        catch (Exception) { return; }
+        foreach (var leftover in found)
+        {
+            if (Path.GetFileName(leftover).Length != fileName.Length + 2 + 8 + TempSuffix.Length) continue;
+            lock (inFlight) if (inFlight.Contains(leftover)) continue;
+            TryDelete(leftover);
         }
     }
 

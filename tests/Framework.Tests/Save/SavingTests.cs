@@ -183,4 +183,48 @@ public class SavingTests : CameraRoomTest
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataDir)!, "escape_1.save")));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(DataDir)!, "escape_1*"));
     }
+
+    [Theory]
+    [InlineData(FileWriteStage.Start)]
+    [InlineData(FileWriteStage.Writing)]
+    [InlineData(FileWriteStage.Rename)]
+    public void After_a_failed_write_the_previous_save_still_loads_with_its_own_values(FileWriteStage stage)
+    {
+        var global = new GVar { id = 3, type = VariableType.Integer, val = 7 };
+        KickStarter.runtimeVariables!.globalVars.Add(global);
+        SaveSystem.SaveGame(1);
+        byte[] before = PersistentFiles.ReadBytes(FileOf(1))!;
+        global.val = 99;
+        FileWriteFaults.ForTests = (path, at) => { if (at == stage) throw new IOException("No space left on device"); };
+        SaveSystem.SaveGame(1);
+        FileWriteFaults.ForTests = null;
+        var loaded = new List<string>();
+        EventManager.OnFinishLoading += () => loaded.Add("finish");
+
+        SaveSystem.LoadGame(1);
+
+        Assert.Equal(new[] { "before 1", "finish 1", "before 1", "fail 1" }, events);
+        Assert.Equal(before, PersistentFiles.ReadBytes(FileOf(1)));
+        Assert.Equal(new[] { "finish" }, loaded);
+        Assert.Equal(7, global.val);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_not_a_slot_and_goes_with_the_next_write()
+    {
+        SaveSystem.SaveGame(1);
+        string leftover = Path.Combine(DataDir, "." + FileOf(1) + ".0123abcd.tmp");
+        string otherFiles = Path.Combine(DataDir, "." + FileOf(2) + ".0123abcd.tmp");
+        File.WriteAllText(leftover, "half a save");
+        File.WriteAllText(otherFiles, "half another save");
+
+        System.GatherSaveFiles();
+        Assert.Equal(new[] { 1 }, System.foundSaveFiles.Select(f => f.saveID));
+
+        SaveSystem.SaveGame(1);
+        Assert.Equal(new[] { "before 1", "finish 1", "before 1", "finish 1" }, events);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(otherFiles)); // another file's leftover is its own next write's to clear
+        Assert.True(SaveFileText.TryRead(PersistentFiles.ReadText(FileOf(1)), out _, out _, out _));
+    }
 }

@@ -46,6 +46,21 @@ public class FuzzSliceTests
     }
 
     [Fact]
+    public void Mutated_save_files_reach_the_loader_and_some_load_while_others_are_refused()
+    {
+        using var target = new SaveFileTarget();
+        var failures = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            var verdict = target.Check(target.Make(Seed, i));
+            if (!verdict.Passed) failures.Add($"#{i}: {verdict.Fault}: {verdict.Problem}");
+        }
+        Assert.Empty(failures);
+        Assert.True(target.Loaded > 0, "no mutated save file loaded");
+        Assert.True(target.Refused > 0, "no mutated save file was refused by the loader");
+    }
+
+    [Fact]
     public void Record_edits_make_save_files_that_still_read_but_hold_other_values()
     {
         using var target = FuzzTarget.Create(SaveFileTarget.TargetName);

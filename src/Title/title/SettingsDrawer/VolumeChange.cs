@@ -30,8 +30,11 @@ public class VolumeChange : Component
         // A slider only reports a real change, so a stored value equal to its authored start leaves the mixer as it is.
         if (EngineObject.Exists(musicSlider)) musicSlider!.Value = Preferences.GetFloat(MusicParameter, MaximumValue);
         if (EngineObject.Exists(sfxSlider)) sfxSlider!.Value = Preferences.GetFloat(SfxParameter, MaximumValue);
-        musicEnabled = Preferences.GetInt(MusicEnabledKey, 1) == 1;
+        musicEnabled = StoredMusicEnabled();
     }
+
+    /// <summary>The kept music switch: only a stored 0 is off, so a damaged value leaves the music on, as nothing stored does.</summary>
+    public static bool StoredMusicEnabled() => Preferences.GetInt(MusicEnabledKey, 1) != 0;
 
     /// <summary>The mixer level in dB of a slider value: 20 × log10(v).</summary>
     public static float ToDecibels(float value) => 20f * MathF.Log10(value);
