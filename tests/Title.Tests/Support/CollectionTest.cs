@@ -78,3 +78,23 @@ public abstract class CollectionTest : KitchenTest
         public override void Interact() => Journal.Note("ran " + Name + probe());
     }
 }
+
+/// <summary>Counts the clips that reach it through their animation event "Played", by clip name.</summary>
+public sealed class PlayCounter : Component
+{
+    public readonly List<string> Plays = new();
+    public void Played(string clip) => Plays.Add(clip);
+
+    /// <summary>A player on <paramref name="obj"/> whose clip of <paramref name="length"/> s tells a counter there when it starts.</summary>
+    public static ClipPlayer Player(SceneObject obj, string clip, float length = 0.5f)
+    {
+        var player = obj.AddComponent<ClipPlayer>();
+        player.playAutomatically = false;
+        var c = new AnimationClip(clip) { length = length, wrapMode = WrapMode.Once };
+        c.AddEvent(new AnimationEvent(0.01f, nameof(Played)) { stringParameter = clip });
+        player.clip = c;
+        player.AddClip(c, clip);
+        if (obj.GetComponent<PlayCounter>() is null) obj.AddComponent<PlayCounter>();
+        return player;
+    }
+}

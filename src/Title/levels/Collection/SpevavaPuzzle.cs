@@ -32,7 +32,8 @@ public class SpevavaPuzzle : Component
 
     public void RecalculateGame()
     {
-        if (ClosedBaloonCircuit())
+        // The places stay filled, so without this every later check would run the list again.
+        if (!finished && ClosedBaloonCircuit())
         {
             finished = true;
             if (Exists(actionList)) actionList!.Interact();
