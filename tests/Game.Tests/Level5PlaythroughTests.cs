@@ -146,4 +146,70 @@ public class Level5PlaythroughTests : PlayTest
         Assert.False(Named("DoorSinging").ActiveSelf);
         Assert.Empty(Problems);
     }
+
+    private void PlayXylophone()
+    {
+        WaitUntil("the xylophone's assembly is up", () => ActiveScene == "MG_Xylophone" && KickStarter.stateHandler!.IsInGameplay());
+        for (int bar = 1; bar <= 8; bar++) Fit($"Bar{bar}", $"Place{bar}");
+
+        WaitUntil("the assembled xylophone leads into its playing scene",
+            () => ActiveScene == "MinigameXylophone_Play" && KickStarter.stateHandler!.IsInGameplay());
+        var play = SceneQuery.First<XylophoneMinigamePlay>()!;
+        foreach (char note in "143")
+            Tap(At("Bar" + note));
+        Assert.Equal(3, play.progress);
+        Tap(At("Bar1"));
+        Assert.Equal(0, play.progress);
+        foreach (char note in "14345652")
+            Tap(At("Bar" + note));
+        Assert.Equal(8, play.progress);
+    }
+
+    private void PlayFishingRod()
+    {
+        WaitUntil("the fishing rod is up", () => ActiveScene == "MG_Rod" && KickStarter.stateHandler!.IsInGameplay());
+        // dropped on the hook's place, the reel goes home
+        var reelHome = At("Reel");
+        DragAlong(new[] { reelHome, At("Place_Hook") });
+        Host.Step(2);
+        Assert.Equal(reelHome, At("Reel"));
+        foreach (var part in new[] { "Pole", "Reel", "Line", "Hook" }) Fit(part, "Place_" + part);
+    }
+
+    [Fact]
+    public void Level_5_is_played_from_the_hub_through_its_three_minigames_to_its_finished_window()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+
+        foreach (var (door, scene, flag) in Doors)
+        {
+            Tap(At(door));
+            if (scene == "MG_Singing") PlaySingingMachine();
+            else if (scene == "MG_Xylophone") PlayXylophone();
+            else PlayFishingRod();
+            Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue, $"{flag} is not set");
+            if (door == Doors[^1].Door) break;
+            WaitUntil($"after {scene} the play room is back", PlayRoomIsReady);
+            Assert.False(Named(door).ActiveSelf);
+        }
+
+        WaitUntil("the play room, all won, goes back to the hub", () => HubIsSetUp() && GlobalVariables.GetVariable("Level5Minigame")!.BooleanValue);
+        Assert.Equal(WindowLevelState.Finished, Look(Window5));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_X_of_a_minigame_goes_straight_back_to_the_hub()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+        Tap(At("DoorXylophone"));
+        WaitUntil("the xylophone's assembly is up", () => ActiveScene == "MG_Xylophone" && KickStarter.stateHandler!.IsInGameplay());
+
+        Tap(At("Close"));
+        WaitUntil("the X leads to the hub", HubIsSetUp);
+        Assert.False(GlobalVariables.GetVariable("XylophoneWon")!.BooleanValue);
+        Assert.Empty(Problems);
+    }
 }
