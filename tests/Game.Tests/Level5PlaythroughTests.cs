@@ -62,6 +62,19 @@ public class Level5PlaythroughTests : PlayTest
     }
 
     [Fact]
+    public void Left_alone_in_the_play_room_the_room_hint_counts_on_the_open_doors_without_a_warning()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+        Host.StepSeconds(25f);
+        var hints = HintItemsRoom.instance!;
+        Assert.Equal(new[] { "DoorRod", "DoorSinging", "DoorXylophone" },
+            hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
+        Assert.False(hints.activeTargetsFinished);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void A_door_leads_into_its_minigame()
     {
         FinishEarlierLevels();
