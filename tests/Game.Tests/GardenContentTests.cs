@@ -69,6 +69,7 @@ public class GardenContentTests : PlayTest
         Assert.True(plant.u!.flipX);
         var bag = SceneQuery.First<ZahradkaMinigameController>()!.paradajkaAnimator!;
         Assert.True(bag.GetCurrentAnimatorStateInfo(0).IsName("paradajka_seeds"));
+        Assert.Equal(bed.seedBagSpawnPoint!.Position, bag.Transform.Position);
         WaitUntil("the seed bag has emptied", () => bed.canWater);
 
         for (int watering = 1; watering <= 5; watering++)
