@@ -7,7 +7,7 @@ using TW;
 namespace Game.Tests;
 
 /// <summary>
-/// Level 8 with real taps and drags: the yard's first item, the gate into the garden, one bed from soil through
+/// Level 8 with real taps and drags: the hub's last window, the yard's first item, the gate into the garden, one bed from soil through
 /// five waterings to the harvest, the gate back, the yard's last item, and the game's end back in the hub.
 /// </summary>
 public class Level8PlaythroughTests : PlayTest
@@ -61,10 +61,22 @@ public class Level8PlaythroughTests : PlayTest
     public void Level_8_goes_from_the_yard_through_the_garden_to_the_end_of_the_game()
     {
         WaitUntil("the hub is set up", HubIsSetUp);
+        // Setup: every earlier level finished; Level 8 itself is played with taps and drags.
         foreach (var flag in LevelGlobals.FinishedFlags().Where(f => f.label != "Level8Minigame")) flag.BooleanValue = true;
-        GlobalVariables.SetPopupValue(LevelGlobals.CurrentLevelID, (int)Level.Level8);
-        KickStarter.sceneChanger!.ChangeScene(World.Current.Scenes.IndexOf(Yard), true);
-        WaitUntil("the yard is up", () => SceneIsUp(Yard));
+        World.Current.Scenes.LoadNow(Hub);
+        WaitUntil("the hub is set up again with the earlier levels finished", HubIsSetUp);
+        var last = Windows()[^1];
+        Assert.Equal("Window8", last.SceneObject.Name);
+        Assert.Equal(WindowLevelState.Opened, Look(last));
+        Assert.Single(Looks(), l => l == WindowLevelState.Opened);
+
+        TapWindow(Windows().Count);
+        WaitUntil("the last window leads into the yard", () => SceneIsUp(Yard));
+        Assert.Equal("Level8", GlobalVariables.GetPopupValue(LevelGlobals.CurrentLevelID));
+        // The bar lays out Level 8's own five slots.
+        Assert.True(Named("EmptyFive").ActiveSelf);
+        Assert.All(Named("Level8Slots").GetComponentsInChildren<Image>(), i => Assert.Equal(1f, i.color.A));
+        Assert.All(Named("Level3Slots").GetComponentsInChildren<Image>(), i => Assert.Equal(0f, i.color.A));
 
         var items = ItemsInRoom();
         Assert.Equal(new[] { "Flower", "Ladybird" }, items.Select(i => i.SceneObject.Name));
@@ -82,6 +94,7 @@ public class Level8PlaythroughTests : PlayTest
 
         WaitUntil("the last item flies in and the game goes back to the hub", HubIsSetUp);
         Assert.True(GlobalVariables.GetVariable("Level8Minigame")!.BooleanValue);
+        Assert.All(Looks(), l => Assert.Equal(WindowLevelState.Finished, l));
         Assert.Single(Analytics.Recorder!.Events, e => e.Name == "Game_Finished");
         Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
         Assert.Empty(Problems);
