@@ -99,4 +99,27 @@ public class Level8PlaythroughTests : PlayTest
         Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
         Assert.Empty(Problems);
     }
+
+    [Fact]
+    public void The_parents_reset_clears_level_8_and_the_yard_is_full_again()
+    {
+        WaitUntil("the hub is set up", HubIsSetUp);
+        GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable("Level8Minigame")!.id, true);
+        GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable("Level8GardenVisited")!.id, true);
+        GlobalVariables.SetIntegerValue(GlobalVariables.GetVariable("Level8RoomItems")!.id, 2);
+
+        Resources.Load<ActionListAsset>("ActionLists/ResetGame")!.Interact();
+        WaitUntil("the reset goes back to the hub", HubIsSetUp);
+
+        Assert.False(GlobalVariables.GetVariable("Level8Minigame")!.BooleanValue);
+        Assert.False(GlobalVariables.GetVariable("Level8GardenVisited")!.BooleanValue);
+        Assert.Equal(0, GlobalVariables.GetVariable("Level8RoomItems")!.IntegerValue);
+
+        GlobalVariables.SetPopupValue(LevelGlobals.CurrentLevelID, (int)Level.Level8);
+        World.Current.Scenes.LoadNow(Yard);
+        WaitUntil("the yard is up", () => SceneIsUp(Yard));
+        Assert.Equal(new[] { "Flower", "Ladybird" }, ItemsInRoom().Where(i => i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject.Name));
+        Assert.True(Named("GardenGate").ActiveInHierarchy);
+        Assert.Empty(Problems);
+    }
 }
