@@ -68,6 +68,10 @@ public class Level8PlaythroughTests : PlayTest
         var last = Windows()[^1];
         Assert.Equal("Window8", last.SceneObject.Name);
         Assert.Equal(WindowLevelState.Opened, Look(last));
+        var hub = SceneQuery.First<LevelWindowsManager>()!;
+        Assert.True(hub.IsShaking(last));
+        var shakes = hub.windowsAnimator!;
+        Assert.Contains(Enumerable.Range(0, shakes.LayerCount), layer => shakes.HasState(layer, Animator.StringToHash("Window8")));
         Assert.Single(Looks(), l => l == WindowLevelState.Opened);
 
         TapWindow(Windows().Count);

@@ -86,12 +86,14 @@ public class GardenBedTests : GardenTest
         {
             Drop(Can, 1);
             Assert.True(Cans[1].Animation.LastAnimationName is "water1" or "water2");
+            Assert.Equal(1, Cans[1].Animation.Current!.PlayTimes);
             Assert.True(WateringSounds[1].IsPlaying());
             Host.StepSeconds(Pouring + 0.05f);
             Assert.False(WateringSounds[1].IsPlaying());
             Assert.Equal("idle", Cans[1].Animation.LastAnimationName);
             Assert.Equal(step, plant.currentStep);
             Assert.Equal("step" + step + "a", plant.u.Animation.LastAnimationName);
+            Assert.Equal(0, plant.u.Animation.Current!.PlayTimes);
         }
         Assert.True(plant.col.Enabled);
         Assert.Equal(Beds[1].smallCollider!.size, Beds[1].baseCollider!.size);
@@ -105,6 +107,7 @@ public class GardenBedTests : GardenTest
 
         Host.StepSeconds(FirstPart * PlantArmatureController.FirstPartShare);
         Assert.Equal("step6b", plant.u.Animation.LastAnimationName);
+        Assert.Equal(0, plant.u.Animation.Current!.PlayTimes);
         Tap(PlantAt(1));
         Assert.Equal(7, plant.currentStep);
 
