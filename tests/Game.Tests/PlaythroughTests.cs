@@ -41,6 +41,7 @@ public class PlaythroughTests : PlayTest
                     () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
             }
 
+            if (level == 2) PlayJukebox();
             WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
@@ -49,7 +50,7 @@ public class PlaythroughTests : PlayTest
         }
 
         Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
-        Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        Assert.Equal(8, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));

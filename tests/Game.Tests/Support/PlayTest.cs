@@ -165,6 +165,35 @@ public abstract class PlayTest : ContentTest
     }
 
     /// <summary>
+    /// From Level 2's room, once it takes taps: the jukebox tapped, <paramref name="instruments"/> instruments taken out
+    /// of the tray and dragged into the first slots, a beat listened to, the jukebox's crown tapped; back in the room the
+    /// record it gives is tapped and carried.
+    /// </summary>
+    protected void PlayJukebox(int instruments = 3)
+    {
+        WaitUntil("Level 2's room takes taps", () => RoomIsUp(2) && !BZ.Inventory.ItemChecker.itemMoving);
+        Tap(Named("Jukebox").Transform.Position);
+        WaitUntil("tapping the jukebox leads into the band", () => ActiveScene == "L2_Jukebox" && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay());
+        var items = SceneQuery.All<Level2.Minigame.SlotJukeboxItem>().OrderBy(t => t.Transform.Position.X).ToList();
+        var slots = SceneQuery.All<Level2.Minigame.PlaceHolderBehaviour>().OrderBy(s => s.Transform.Position.X).ToList();
+        for (int i = 0; i < instruments; i++)
+        {
+            var place = items[i].Transform.Position;
+            Tap(place);
+            DragAlong(new[] { place, (place + slots[i].Transform.Position) / 2f, slots[i].Transform.Position });
+            var item = items[i].item!.GetComponent<Level2.Minigame.MinigameItemBehaviour>()!;
+            WaitUntil($"slot {i} takes the {item.Name}", () => ReferenceEquals(slots[i].placed, item));
+        }
+        Host.StepSeconds(1f);
+        var crown = SceneQuery.First<Level2.Jukebox>()!;
+        Tap(crown.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        WaitUntil("tapping the jukebox's crown goes back to the room", () => RoomIsUp(2) && Named("Record").ActiveSelf);
+        int record = KickStarter.inventoryManager!.GetItem("Record")!.id;
+        Tap(Named("Record").Transform.Position);
+        WaitUntil("tapping the record adds it", () => Carries(record));
+    }
+
+    /// <summary>
     /// Presses at <paramref name="start"/>, goes out to a circle of <paramref name="radius"/> round <paramref name="centre"/>
     /// and circles it <paramref name="turns"/> times (or until <paramref name="until"/> holds), then releases.
     /// </summary>
