@@ -42,9 +42,10 @@ public static class Colouring
         new("Cake", "Cherry", Shape.Ellipse, 400, 150, 45, 45),
     };
 
-    public static IEnumerable<(string Name, Func<Canvas> Draw)> All
+    public static readonly (string Name, Func<Canvas> Draw)[] All = Build().ToArray();
+
+    private static IEnumerable<(string Name, Func<Canvas> Draw)> Build()
     {
-        get
         {
             foreach (var part in Parts) yield return ($"Colour{part.Picture}{part.Name}", () => Draw(part));
             foreach (var picture in Parts.Select(p => p.Picture).Distinct())
