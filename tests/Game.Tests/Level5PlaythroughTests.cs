@@ -17,6 +17,7 @@ public class Level5PlaythroughTests : PlayTest
         ("DoorSinging", "MG_Singing", "SingingMachineWon"),
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),
+        ("DoorColouring", "L5_Colouring", "ColouringWon"),
     };
 
     private static LevelState Window5 => Windows().Single(w => w.SceneObject.Name == "Window5");

@@ -119,6 +119,18 @@ public static class Colouring
 
     private static Rgba Hex(string hex) => Rgba.Hex(hex);
 
+    /// <summary>The play room door's window: a palette with three paints and a brush.</summary>
+    public static void DoorPicture(Canvas c, float x, float y)
+    {
+        c.Ellipse(x - 4, y + 4, 44, 32, Outline);
+        c.Ellipse(x - 4, y + 4, 39, 27, Cream);
+        c.Circle(x - 24, y - 4, 8, Red);
+        c.Circle(x - 4, y - 12, 8, Yellow);
+        c.Circle(x + 16, y - 4, 8, Blue);
+        c.Line(x + 6, y + 40, x + 36, y - 30, 6, WoodDark);
+        c.Circle(x + 36, y - 30, 7, Green);
+    }
+
     private static Canvas Blob()
     {
         var c = new Canvas(110, 110);
