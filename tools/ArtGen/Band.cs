@@ -12,8 +12,12 @@ public static class Band
         ("JukeboxBody", Body),
         ("JukeboxSlot", Slot),
         ("JukeboxWheel", Wheel),
-        ("TrayField", () => Tray(true)),
         ("TrayEmpty", () => Tray(false)),
+        ("TrayDrum", () => Tray(true, Drum())),
+        ("TrayBell", () => Tray(true, Bell())),
+        ("TrayHorn", () => Tray(true, Horn())),
+        ("TrayGuitar", () => Tray(true, Guitar())),
+        ("TrayXylo", () => Tray(true, Xylo())),
         ("InstrumentDrum", Drum),
         ("InstrumentBell", Bell),
         ("InstrumentHorn", Horn),
@@ -74,12 +78,14 @@ public static class Band
         return c;
     }
 
-    private static Canvas Tray(bool full)
+    /// <summary>A tray place, empty or showing the instrument that waits in it.</summary>
+    private static Canvas Tray(bool full, Canvas? instrument = null)
     {
         var c = new Canvas(160, 160);
         c.Rect(0, 0, 160, 160, Outline, 28);
         c.Rect(8, 8, 144, 144, full ? Hex("fff4dc") : Hex("d8c7b0"), 22);
         if (!full) c.Circle(80, 80, 30, Hex("c7b49a"));
+        if (instrument is not null) c.Paste(instrument, 15, 15);
         return c;
     }
 
