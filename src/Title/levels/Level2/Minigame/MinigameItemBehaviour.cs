@@ -36,6 +36,9 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     [NonSerialized] public Routine? resizing;
     public SlotJukeboxItem? slotJukebox;
 
+    // The pulse's half wait, kept while its length stays (a beat asks for the same one every half second).
+    [NonSerialized] private WaitForSeconds? halfWait;
+
     protected override void OnStart()
     {
         home = Transform.Position;
@@ -126,9 +129,11 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
         value = half > 0f && step > 0f ? scalePlus / (half / step) : 0f;
         process = true;
         StartRescale();
-        yield return new WaitForSeconds(half);
+        if (halfWait is null || halfWait.Seconds != half) halfWait = new WaitForSeconds(half);
+        var wait = halfWait;
+        yield return wait;
         StopRescale();
-        yield return new WaitForSeconds(half);
+        yield return wait;
         process = false;
         RestoreSize();
         resizing = null;

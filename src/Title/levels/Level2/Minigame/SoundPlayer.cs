@@ -68,6 +68,8 @@ public class SoundPlayer : Component
     {
         var gap = new WaitForSeconds(defaultPause);
         var rest = new WaitForSeconds(PauseAfterTune);
+        // One wait per slot, made again only when that slot's clip changes length.
+        var noteWaits = new WaitForSeconds?[soundToPlay.Length];
         while (true)
         {
             for (int k = 0; k < tTLS.Count; k++)
@@ -83,7 +85,9 @@ public class SoundPlayer : Component
                 PlaySound(clip);
                 if (At(wheels, slot) is { } wheel && Exists(wheel)) wheel.ActivateSpining(length);
                 if (At(place, slot) is { } holder && Exists(holder) && Exists(holder.getPlaced())) holder.getPlaced()!.StartResizing(length);
-                yield return new WaitForSeconds(length + NoteGap);
+                if (noteWaits[slot] is not { } noteWait || noteWait.Seconds != length + NoteGap)
+                    noteWaits[slot] = noteWait = new WaitForSeconds(length + NoteGap);
+                yield return noteWait;
             }
             yield return rest;
         }

@@ -16,6 +16,7 @@ public class WheelBehaviour : Component
 
     // The running turn of ActivateSpining; a new one replaces it, so back-to-back beats never leave a still frame.
     [NonSerialized] private Routine? activation;
+    [NonSerialized] private WaitForSeconds? activationWait;
 
     protected override void OnStart()
     {
@@ -43,7 +44,8 @@ public class WheelBehaviour : Component
     private IEnumerator SpinFor(float seconds)
     {
         spin = true;
-        yield return new WaitForSeconds(seconds);
+        if (activationWait is null || activationWait.Seconds != seconds) activationWait = new WaitForSeconds(seconds);
+        yield return activationWait;
         spin = false;
         activation = null;
     }
