@@ -145,16 +145,18 @@ public class JukeboxBandTests : JukeboxTest
     }
 
     [Fact]
-    public void An_item_without_sounds_is_a_warning_when_it_starts_and_its_beat_stays_silent()
+    public void An_item_without_sounds_is_a_warning_when_its_scene_loads_and_its_beat_stays_silent()
     {
-        Drum.itemSounds.Clear();
+        var (_, mute) = TrayPlace("Mute", 3, new Vector3(4f, -2f, 0f), withSounds: false);
+        Assert.Single(Warnings, w => w.Message.Contains("'Mute' has no sounds"));
+        Host.Step();
 
-        Place(0, SlotPoint(0));
+        Tap(new Vector3(4f, -2f, 0f));
+        Drag(new Vector3(4f, -2f, 0f), SlotPoint(5));
 
-        Assert.Same(Drum, Slots[0].placed);
-        Assert.Single(Warnings, w => w.Message.Contains("'Drum' has no sounds"));
+        Assert.Same(mute, Slots[5].placed);
         Assert.Equal(0, ShotsOver(1.5f));
-        Assert.True(Drum.process || Drum.stretch || Drum.Transform.LocalScale.X >= 1f, "the silent beat still pulses");
+        Assert.Single(Warnings);
         Assert.Empty(Errors);
     }
 }

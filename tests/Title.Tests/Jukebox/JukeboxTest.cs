@@ -58,7 +58,7 @@ public abstract class JukeboxTest : KitchenTest
     protected static Vector3 SlotPoint(int i) => new(-4f + 1.6f * i, 1f, 0f);
     protected static Vector3 TrayPoint(int i) => new(-2f + 2f * i, -2f, 0f);
 
-    private (SlotJukeboxItem, MinigameItemBehaviour) TrayPlace(string name, int kind, Vector3 at)
+    protected (SlotJukeboxItem, MinigameItemBehaviour) TrayPlace(string name, int kind, Vector3 at, bool withSounds = true)
     {
         var itemObj = new SceneObject(name);
         itemObj.Transform.Position = at;
@@ -67,10 +67,16 @@ public abstract class JukeboxTest : KitchenTest
         circle.radius = 0.3f;
         circle.isTrigger = true;
         itemObj.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        // Authored fields are in place before the item wakes, as when its scene loads.
+        itemObj.SetActive(false);
         var item = itemObj.AddComponent<MinigameItemBehaviour>();
         item.id = kind;
-        item.itemSounds.Add(Clip(name + "1", 0.1f));
-        item.itemSounds.Add(Clip(name + "2", 0.1f));
+        if (withSounds)
+        {
+            item.itemSounds.Add(Clip(name + "1", 0.1f));
+            item.itemSounds.Add(Clip(name + "2", 0.1f));
+        }
+        itemObj.SetActive(true);
 
         // Authored fields are in place before the tray place wakes, as when its scene loads.
         var placeObj = new SceneObject(name + " place");

@@ -39,14 +39,19 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     // The pulse's half wait, kept while its length stays (a beat asks for the same one every half second).
     [NonSerialized] private WaitForSeconds? halfWait;
 
+    // Told when the scene loads, before the tray switches the item off.
+    protected override void OnCreate()
+    {
+        if (itemSounds.Count == 0 || itemSounds.TrueForAll(c => c is null))
+            Log.Warning($"Jukebox item '{Name}' has no sounds: its beat stays silent.", SceneObject);
+    }
+
     protected override void OnStart()
     {
         home = Transform.Position;
         collider = GetComponent<CircleCollider2D>();
         radius = Exists(collider) ? collider!.radius : 0f;
         rigidbody = GetComponent<Rigidbody2D>();
-        if (itemSounds.Count == 0 || itemSounds.TrueForAll(c => c is null))
-            Log.Warning($"Jukebox item '{Name}' has no sounds: its beat stays silent.", SceneObject);
     }
 
     public void OnMouseDown()
