@@ -81,4 +81,21 @@ public class JukeboxPlaythroughTests : PlayTest
         Assert.False(Named("Jukebox").GetComponent<BZ.Hint.HintItemTarget>()!.isActive);
         Assert.Empty(Problems);
     }
+
+    [Fact]
+    public void The_parents_reset_forgets_the_band_and_the_colouring_and_takes_the_record_back()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        GlobalVariables.SetBooleanValue(70, true);
+        GlobalVariables.SetBooleanValue(71, true);
+        KickStarter.runtimeInventory!.Add(KickStarter.inventoryManager!.GetItem("Record")!.id, 1);
+
+        Resources.Load<ActionListAsset>("ActionLists/ResetGame")!.Interact();
+        WaitUntil("the reset goes back to the hub", HubIsSetUp);
+
+        Assert.False(GlobalVariables.GetBooleanValue(70));
+        Assert.False(GlobalVariables.GetBooleanValue(71));
+        Assert.Equal(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        Assert.Empty(Problems);
+    }
 }
