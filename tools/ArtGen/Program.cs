@@ -7,6 +7,7 @@ var lists = new[]
 {
     Pictures.All,
     PlayRoom.All,
+    Garden.All,
     Band.All,
     Colouring.All,
 };
