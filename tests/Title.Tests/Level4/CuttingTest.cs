@@ -142,7 +142,7 @@ public abstract class CuttingTest : KitchenTest
 
     protected static Vector3 PanelPlace(PuzzlePart part) => new(-5f + 2f * (int)part, -2.8f, 0f);
 
-    protected static InventoryItem Item(string name) => new()
+    internal static InventoryItem Item(string name) => new()
     {
         Name = name,
         InventorySprite = Sprite.Create(Texture2D.Solid(Color.White, 4, 4, name + " icon")),
