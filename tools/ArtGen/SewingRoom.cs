@@ -24,7 +24,8 @@ public static class SewingRoom
         ("L4EmptySlot", EmptySlot),
         ("L4Hlava", Head),
         ("L4Chobot", Trunk),
-        ("L4Noha", Leg),
+        ("L4Noha", () => Leg(false)),
+        ("L4NohaMirrored", () => Leg(true)),
         ("L4Kel", Tusk),
         ("L4Telo", Body),
         ("L4Oko", Eye),
@@ -183,7 +184,13 @@ public static class SewingRoom
 
     private static Canvas Trunk() => Piece(60, 170, (c, inset, col) => c.Rect(4 + inset, 4 + inset, 52 - 2 * inset, 162 - 2 * inset, col, 24 - inset));
 
-    private static Canvas Leg() => Piece(60, 100, (c, inset, col) => c.Rect(4 + inset, 2 + inset, 52 - 2 * inset, 94 - 2 * inset, col, 14));
+    /// <summary>A leg with its foot turned to one side; the mirrored one is the far side's leg.</summary>
+    private static Canvas Leg(bool mirrored) => Piece(80, 100, (c, inset, col) =>
+    {
+        float x = mirrored ? 24 : 4;
+        c.Rect(x + inset, 2 + inset, 52 - 2 * inset, 94 - 2 * inset, col, 14);
+        c.Rect((mirrored ? 4 : 24) + inset, 62 + inset, 52 - 2 * inset, 34 - 2 * inset, col, 12);
+    });
 
     private static Canvas Tusk() => Piece(60, 36, (c, inset, col) => c.Ellipse(30, 18, 28 - inset * 0.7f, 16 - inset * 0.7f, col));
 
