@@ -3,12 +3,13 @@ using ArtGen;
 // Draws every picture into the folder given (default: content/resources/Textures under the working directory).
 var folder = args.Length > 0 ? args[0] : Path.Combine("content", "resources", "Textures");
 Directory.CreateDirectory(folder);
-var sets = new[]
+var lists = new[]
 {
     Pictures.All,
+    PlayRoom.All,
     SewingRoom.All,
 };
-foreach (var (name, draw) in sets.SelectMany(s => s))
+foreach (var (name, draw) in lists.SelectMany(l => l))
 {
     var path = Path.Combine(folder, name + ".png");
     PngWriter.Write(path, draw());
