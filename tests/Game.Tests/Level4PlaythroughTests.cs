@@ -160,6 +160,25 @@ public class Level4PlaythroughTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    [Fact]
+    public void The_parents_reset_clears_level_4_and_the_sewing_room_starts_at_the_cutting_table_again()
+    {
+        WaitUntil("the hub is set up", HubIsSetUp);
+        GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable("Level4Minigame")!.id, true);
+        GlobalVariables.SetIntegerValue(GlobalVariables.GetVariable("Level4Step")!.id, 1);
+        GlobalVariables.SetIntegerValue(GlobalVariables.GetVariable("Level4Page")!.id, 1);
+
+        Resources.Load<ActionListAsset>("ActionLists/ResetGame")!.Interact();
+        WaitUntil("the reset goes back to the hub", HubIsSetUp);
+
+        Assert.False(GlobalVariables.GetVariable("Level4Minigame")!.BooleanValue);
+        Assert.Equal((0, 0), (GlobalVariables.GetVariable("Level4Step")!.IntegerValue, GlobalVariables.GetVariable("Level4Page")!.IntegerValue));
+        World.Current.Scenes.LoadNow(Room4);
+        WaitUntil("the sewing room shows only the cutting table open", () => ActiveScene == Room4
+            && !Named("DoorSewing").GetComponent<Hotspot>()!.IsOn() && ActiveTargets().SequenceEqual(new[] { "DoorCutting" }));
+        Assert.Empty(Problems);
+    }
+
     private static IEnumerable<string> ActiveTargets() => SceneQuery.All<HintItemTarget>().Where(t => t.IsActive()).Select(t => t.Name);
 
     private static float Degrees(SceneObject obj)
