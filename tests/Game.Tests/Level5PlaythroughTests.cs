@@ -7,7 +7,7 @@ using TW;
 namespace Game.Tests;
 
 /// <summary>
-/// Level 5 through the real content: the hub's Level 5 window opens once Level 3 is done, leads into the play room,
+/// Level 5 through the real content: the hub's Level 5 window opens once Level 4 is done, leads into the play room,
 /// and the room's doors lead into the collection minigames; every door won finishes the level.
 /// </summary>
 public class Level5PlaythroughTests : PlayTest
@@ -24,7 +24,7 @@ public class Level5PlaythroughTests : PlayTest
 
     private void FinishEarlierLevels()
     {
-        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame" })
+        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame", "Level4Minigame" })
             GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable(flag)!.id, true);
     }
 
@@ -34,7 +34,7 @@ public class Level5PlaythroughTests : PlayTest
     private void EnterPlayRoom()
     {
         World.Current.Scenes.LoadNow(Hub);
-        WaitUntil("the hub is set up with Levels 1 to 3 done", HubIsSetUp);
+        WaitUntil("the hub is set up with Levels 1 to 4 done", HubIsSetUp);
         Assert.Equal(WindowLevelState.Opened, Look(Window5));
         Tap(Window5.levelHotspot!.Transform.Position);
         WaitUntil("tapping window 5 leads into the play room", PlayRoomIsReady);

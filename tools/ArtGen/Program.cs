@@ -11,6 +11,7 @@ var lists = new[]
     Garden.All,
     Band.All,
     Colouring.All,
+    SewingRoom.All,
 };
 foreach (var (name, draw) in lists.SelectMany(l => l))
 {
