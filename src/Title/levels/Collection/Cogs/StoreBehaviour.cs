@@ -61,7 +61,10 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
             return;
         }
         if (Exists(_controller)) _controller!.Enabled = true;
-        playableDirector!.Play(timeline);
+        // Every try plays the sequence from its start, the same cog's again included.
+        playableDirector!.PlayableAsset = timeline;
+        playableDirector.Time = 0d;
+        playableDirector.Play();
     }
 
     private TimelineAsset? TimelineFor(CogBehaviour c) =>

@@ -26,7 +26,7 @@ public class WormEat : Component, IMouseEnterHandler, IMouseDownHandler
 
     protected override void OnCreate()
     {
-        worm = SceneQuery.First<WormMove>();
+        worm = SceneQuery.First<WormMove>(includeInactive: true);
         if (!Exists(path)) path = GetComponentInParent<WormPath>();
         index = (Exists(path) ? path!.indexingStart : 0) + Transform.GetSiblingIndex();
         if (Exists(spriteRenderer)) spriteRenderer!.Enabled = false;
