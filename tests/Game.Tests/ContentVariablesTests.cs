@@ -38,9 +38,9 @@ public class ContentVariablesTests : ContentTest
     }
 
     [Fact]
-    public void The_other_globals_are_two_flags_that_are_no_level_flags_and_a_zeroed_item_counter_per_room()
+    public void The_other_globals_are_flags_that_are_no_level_flags_and_a_zeroed_item_counter_per_room()
     {
-        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations") },
+        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (60, "WormPathWon"), (61, "AquariumWon"), (62, "CogsWon") },
             GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
         var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer).ToList();
         Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems") }, counters.Select(v => (v.id, v.label)));

@@ -151,6 +151,7 @@ public abstract class PlayTest : ContentTest
         WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
         TapWindow(level);
         WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        if (level == 1) PlayEarthworm();
         var items = ItemsInRoom();
         foreach (var item in items)
         {
@@ -178,6 +179,27 @@ public abstract class PlayTest : ContentTest
             points.Add(centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f));
         }
         DragAlong(points, pixelsPerFrame, until);
+    }
+
+    /// <summary>The global Boolean set when the earthworm of Level 1 has reached its goal.</summary>
+    protected static int WormWon => GlobalVariables.GetVariable("WormPathWon")!.id;
+
+    /// <summary>The maze's way to the goal: the main path to its crossroad, then side path B to its end.</summary>
+    protected static IReadOnlyList<Vector3> WormWay() =>
+        new[] { "MainPath0", "MainPath1", "MainPath2", "MainPath3", "MainPath4", "PathB0", "PathB1", "PathB2", "PathB3", "PathB4" }
+            .Select(n => Named(n).Transform.Position).ToList();
+
+    /// <summary>From Level1_Room: through the door into the earthworm's maze, a finger slid from the starter to the
+    /// goal, and back in the room with the worm's flag set.</summary>
+    protected void PlayEarthworm()
+    {
+        var door = SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == "Door");
+        Tap(door.Transform.Position);
+        WaitUntil("the door leads into the earthworm's maze",
+            () => ActiveScene == "Level1_Minigame" && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay());
+        DragAlong(WormWay());
+        WaitUntil("the worm reaches its goal and the game goes back to Level1_Room",
+            () => RoomIsUp(1) && GlobalVariables.GetBooleanValue(WormWon));
     }
 
     // ---- the hub ----
