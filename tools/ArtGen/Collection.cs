@@ -9,7 +9,7 @@ namespace ArtGen;
 /// </summary>
 public static class Collection
 {
-    public static IEnumerable<(string Name, Func<Canvas> Draw)> All => new (string, Func<Canvas>)[]
+    public static readonly (string Name, Func<Canvas> Draw)[] All =
     {
         ("WormMaze", WormMaze),
         ("WormHead", WormHead),
