@@ -17,6 +17,8 @@ public class Level5PlaythroughTests : PlayTest
         ("DoorSinging", "MG_Singing", "SingingMachineWon"),
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),
+        ("DoorAquarium", "MG_Aquarium", "AquariumWon"),
+        ("DoorCogs", "MG_Cogs", "CogsWon"),
     };
 
     private static LevelState Window5 => Windows().Single(w => w.SceneObject.Name == "Window5");
