@@ -28,7 +28,8 @@ public static class Collection
         ("LitterTin", () => LitterTin(false)),
         ("LitterOpenTin", () => LitterTin(true)),
         ("LitterDuck", LitterDuck),
-        ("Fish", Fish),
+        ("Fish", () => Fish(Orange, Yellow)),
+        ("FishBlue", () => Fish(Blue, Rgba.Hex("9fd3f4"))),
         ("BandStage", BandStage),
         ("Gajdy", Bagpipes),
         ("Klarinet", () => Pipe(Black, 26, 100, Rgba.Hex("c9d3dc"))),
@@ -315,14 +316,14 @@ public static class Collection
         return c;
     }
 
-    private static Canvas Fish()
+    private static Canvas Fish(Rgba body, Rgba stripe)
     {
         var c = new Canvas(180, 110);
         c.Polygon(Outline, new Vector2(20, 20), new Vector2(60, 55), new Vector2(20, 90));
-        c.Polygon(Orange, new Vector2(26, 30), new Vector2(56, 55), new Vector2(26, 80));
+        c.Polygon(body, new Vector2(26, 30), new Vector2(56, 55), new Vector2(26, 80));
         c.Ellipse(100, 55, 66, 40, Outline);
-        c.Ellipse(100, 55, 62, 36, Orange);
-        c.Arc(100, 55, 28, 240, 300, 6, Yellow);
+        c.Ellipse(100, 55, 62, 36, body);
+        c.Arc(100, 55, 28, 240, 300, 6, stripe);
         c.Circle(140, 46, 8, White);
         c.Circle(142, 46, 4, Outline);
         return c;
