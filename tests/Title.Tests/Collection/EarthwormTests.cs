@@ -191,6 +191,7 @@ public class EarthwormTests : KitchenTest
         Assert.True(worm.FinishedMove);
         Assert.Equal(3, worm.currentPathPos);
         Assert.Equal(Diameter, body.diameter, 3);
+        float lost = Time.GameTime;
 
         // The shrinking waits by game time: 0.01 every 0.08 s, and stands still with the time scale at 0.
         Host.StepSeconds(0.86f);
@@ -204,6 +205,8 @@ public class EarthwormTests : KitchenTest
         Assert.True(body.diameter > 0f);
         Host.StepUntil(() => body.diameter <= 0f, 120);
         Assert.InRange(body.diameter, -0.011f, 0f);
+        // About 30 steps of 0.08 s of game time: some 2.4 s, frames rounding each wait up.
+        Assert.InRange(Time.GameTime - lost, 2.4f, 2.65f);
 
         // Then one second of real time, counted with game time stopped, and the scene is loaded again.
         Time.TimeScale = 0f;
