@@ -243,7 +243,9 @@ public class AquariumWithoutAllDisplaysTests : KitchenTest
         gameObj.SetActive(false);
         var game = gameObj.AddComponent<AquariumMinigame>();
         game.hook = hookObj.Transform;
-        game.displayItems = new() { new SceneObject("Display0") };
+        var display = new SceneObject("Display0");
+        display.SetActive(false);
+        game.displayItems = new() { display };
         gameObj.SetActive(true);
         Host.Step();
         Assert.Contains(Logged, e => e.Level == LogLevel.Warning && e.Message.Contains("1 display items for 6 kinds"));
