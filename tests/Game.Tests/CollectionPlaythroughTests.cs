@@ -126,6 +126,36 @@ public class CollectionPlaythroughTests : PlayTest
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_right_cog_s_sequence_turns_the_wheel_a_full_turn_and_the_others_only_rock_it(int id, bool right)
+    {
+        World.Current.Scenes.LoadNow("MG_Cogs");
+        WaitUntil("the cogs are up", () => ActiveScene == "MG_Cogs" && KickStarter.stateHandler!.IsInGameplay());
+        var wheel = Named("Wheel").Transform;
+        var socket = SceneQuery.First<StoreBehaviour>()!;
+        var cog = SceneQuery.All<CogBehaviour>().Single(c => c.id == id);
+        float widest = 0f;
+        var at = socket.Transform.Position;
+        DragAlong(new[] { cog.Transform.Position, at, at, at });
+        Assert.Same(cog, socket.cog);
+        while (socket.cog is not null)
+        {
+            Host.Step();
+            // How far round from the rest, either way.
+            float z = wheel.LocalEulerAngles.Z % 360f;
+            widest = MathF.Max(widest, MathF.Min(MathF.Abs(z), 360f - MathF.Abs(z)));
+            Assert.True(Time.FrameCount < 10_000);
+        }
+        if (right) Assert.InRange(widest, 170f, 180f);
+        else Assert.InRange(widest, 5f, 40f);
+        Assert.Equal(right, Flag("CogsWon") || ActiveScene != "MG_Cogs");
+        Assert.Empty(Problems);
+    }
+
+    [Theory]
     [InlineData("MG_Aquarium")]
     [InlineData("MG_Cogs")]
     [InlineData("MG_Band")]

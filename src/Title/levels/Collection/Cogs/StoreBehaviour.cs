@@ -57,7 +57,7 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
         {
             // Nothing to show for this cog: it goes home as after a sequence, but it has earned nothing.
             rightCog = false;
-            AnimationEnd(playableDirector!);
+            EndSequence();
             return;
         }
         if (Exists(_controller)) _controller!.Enabled = true;
@@ -76,7 +76,9 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
             if (Exists(c)) c!.BlockInput();
     }
 
-    public void AnimationEnd(PlayableDirector director)
+    public void AnimationEnd(PlayableDirector director) => EndSequence();
+
+    private void EndSequence()
     {
         foreach (var c in cogs)
             if (Exists(c)) c!.ResetCog();
