@@ -155,6 +155,21 @@ public class CollectionPlaythroughTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    [Fact]
+    public void The_aquarium_s_hint_hand_taps_just_above_a_piece_of_litter_3_s_after_it_opens()
+    {
+        World.Current.Scenes.LoadNow("MG_Aquarium");
+        WaitUntil("the aquarium is up", () => ActiveScene == "MG_Aquarium" && KickStarter.stateHandler!.IsInGameplay());
+        float opened = Time.GameTime;
+        var hints = SceneQuery.First<HintController>()!;
+        WaitUntil("the hint shows", () => hints.hintParent!.ActiveSelf);
+        Assert.InRange(Time.GameTime - opened, 2.8f, 3.3f);
+        var hand = hints.hintParent!.Transform.GetChild(0).Position;
+        Assert.Contains(SceneQuery.All<AquariumMinigameObject>(), p =>
+            MathF.Abs(p.Transform.Position.X - hand.X) < 0.3f && hand.Y > p.Transform.Position.Y && hand.Y < p.Transform.Position.Y + 2f);
+        Assert.Empty(Problems);
+    }
+
     [Theory]
     [InlineData("MG_Aquarium")]
     [InlineData("MG_Cogs")]
