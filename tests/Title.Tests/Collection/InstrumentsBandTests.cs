@@ -132,7 +132,7 @@ public class InstrumentsBandTests : KitchenTest
         Assert.True(tuba.bigCollider!.Enabled);
         Assert.False(shelf[6].occupied);
         Assert.True(stage[3].spriteRenderer!.Enabled);
-        Assert.Same(tuba.instrument!.icon, stage[3].spriteRenderer.sprite);
+        Assert.Same(tuba.instrument!.icon, stage[3].spriteRenderer!.sprite);
 
         Host.StepSeconds(Phrase * 2 + 0.1f);
         Assert.Equal((2, "Default"), (band.currentSlotIndex, Playing));
@@ -142,7 +142,7 @@ public class InstrumentsBandTests : KitchenTest
         Assert.True(stage[3].anim!.IsPlaying());
         Host.StepSeconds(Phrase);
         Assert.Equal((4, "Default"), (band.currentSlotIndex, Playing));
-        Assert.False(stage[3].anim.IsPlaying());
+        Assert.False(stage[3].anim!.IsPlaying());
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class InstrumentsBandTests : KitchenTest
         Drag(handles[1], Spot(stage[2]));
         Assert.Same(shelf[1], handles[1].currentSlot);
         Assert.True(shelf[1].occupied && shelf[1].spriteRenderer!.Enabled);
-        Assert.Same(handles[1].instrument!.slotIcon, shelf[1].spriteRenderer.sprite);
+        Assert.Same(handles[1].instrument!.slotIcon, shelf[1].spriteRenderer!.sprite);
         Assert.Equal(Spot(shelf[1]) with { Z = InstrumentsMinigameItem.RestingZ }, handles[1].Transform.Position);
         Assert.False(handles[1].bigCollider!.Enabled);
         Assert.Same(handles[0].instrument, stage[2].instrument);
@@ -238,9 +238,9 @@ public class InstrumentsBandTests : KitchenTest
         Drag(sax, Spot(shelf[7]));
         Assert.True(source.IsPlaying);
         Assert.Equal("Saxofon0", Playing);
-        Assert.True(stage[0].anim.IsPlaying());
+        Assert.True(stage[0].anim!.IsPlaying());
         Host.StepSeconds(Phrase);
-        Assert.False(stage[0].anim.IsPlaying());
+        Assert.False(stage[0].anim!.IsPlaying());
         Assert.Equal((1, "Default"), (band.currentSlotIndex, Playing));
     }
 }
