@@ -18,6 +18,8 @@ public class Level5PlaythroughTests : PlayTest
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),
         ("DoorColouring", "L5_Colouring", "ColouringWon"),
+        ("DoorAquarium", "MG_Aquarium", "AquariumWon"),
+        ("DoorCogs", "MG_Cogs", "CogsWon"),
     };
 
     private static LevelState Window5 => Windows().Single(w => w.SceneObject.Name == "Window5");
@@ -69,7 +71,7 @@ public class Level5PlaythroughTests : PlayTest
         EnterPlayRoom();
         Host.StepSeconds(25f);
         var hints = HintItemsRoom.instance!;
-        Assert.Equal(new[] { "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
+        Assert.Equal(new[] { "DoorAquarium", "DoorBand", "DoorCogs", "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
             hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
         Assert.False(hints.activeTargetsFinished);
         Assert.Empty(Problems);
@@ -209,6 +211,8 @@ public class Level5PlaythroughTests : PlayTest
             if (scene == "MG_Singing") PlaySingingMachine();
             else if (scene == "MG_Xylophone") PlayXylophone();
             else if (scene == "MG_Rod") PlayFishingRod();
+            else if (scene == "MG_Aquarium") { WaitUntil("the aquarium is up", () => SceneIsUp(scene)); FishAll(); }
+            else if (scene == "MG_Cogs") { WaitUntil("the cogs are up", () => SceneIsUp(scene)); TryCog(3); }
             else PlayColouring();
             Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue, $"{flag} is not set");
             if (door == Doors[^1].Door) break;

@@ -12,6 +12,7 @@ var lists = new[]
     Band.All,
     Colouring.All,
     SewingRoom.All,
+    CollectionGames.All,
 };
 foreach (var (name, draw) in lists.SelectMany(l => l))
 {
