@@ -42,9 +42,17 @@ public class ContentVariablesTests : ContentTest
     {
         Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations") },
             GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
-        var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer).ToList();
+        var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer && v.label.EndsWith("RoomItems")).ToList();
         Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems") }, counters.Select(v => (v.id, v.label)));
         Assert.All(counters, c => Assert.Equal(0, c.IntegerValue));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_kitchen_step_is_an_integer_global_that_starts_at_the_fridge()
+    {
+        var step = GlobalVariables.GetVariable("Level3Step")!;
+        Assert.Equal((30, VariableType.Integer, 0), (step.id, step.type, step.IntegerValue));
         Assert.Empty(Problems);
     }
 }

@@ -12,6 +12,10 @@ public static class Sounds
             yield return ("Click", Click());
             yield return ("Buzz", Buzz());
             yield return ("MusicLoop", MusicLoop());
+            yield return ("Stir1", KitchenSounds.Stir(3, 880));
+            yield return ("Stir2", KitchenSounds.Stir(5, 660));
+            yield return ("Snip", KitchenSounds.Snip());
+            yield return ("Scoop", KitchenSounds.Scoop());
         }
     }
 
