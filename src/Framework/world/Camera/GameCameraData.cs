@@ -37,7 +37,10 @@ public class GameCameraData
     }
 
     /// <summary>The view a game camera describes, with its offset added.</summary>
-    public GameCameraData(_Camera gameCamera)
+    public GameCameraData(_Camera gameCamera) => Follow(gameCamera);
+
+    /// <summary>Overwrites this view with the one a game camera describes now; the steady frame reuses one instance.</summary>
+    public GameCameraData Follow(_Camera gameCamera)
     {
         var cameraTransform = gameCamera.CameraTransform;
         Vector3 pos = cameraTransform.Position;
@@ -71,7 +74,11 @@ public class GameCameraData
         position = pos;
         rotation = rot;
         perspectiveOffset = shift;
+        return this;
     }
+
+    /// <summary>A copy that later changes to this one do not reach.</summary>
+    public GameCameraData Copy() => (GameCameraData)MemberwiseClone();
 
     private void CopyLensValues(bool ortho, float fov, float size, bool physical, Vector2 sensor, Vector2 shift)
     {
