@@ -65,6 +65,20 @@ public static class KitchenRoom
         return c;
     }
 
+    /// <summary>The cake table seen from above: wooden boards under a checked cloth, the kitchen's tiles at the top.</summary>
+    public static Canvas TableTop()
+    {
+        var c = new Canvas(Pictures.RoomWidth, Pictures.RoomHeight);
+        c.FillAll((_, _) => Tile);
+        for (int i = 0; i < 18; i++) c.Rect(i * 100, 0, 4, 120, TileLine);
+        c.Rect(0, 120, Pictures.RoomWidth, 880, WoodDark);
+        for (int i = 0; i < 9; i++) c.Rect(0, 130 + i * 98, Pictures.RoomWidth, 90, i % 2 == 0 ? Wood : Rgba.Hex("b4774a"));
+        for (int row = 0; row < 8; row++)
+        for (int col = 0; col < 10; col++)
+            c.Rect(389 + col * 100, 160 + row * 100, 100, 100, (row + col) % 2 == 0 ? White.WithAlpha(0.92f) : Rgba.Hex("e46b5b").WithAlpha(0.92f));
+        return c;
+    }
+
     private static void Table(Canvas c, float x, float y)
     {
         c.Rect(Px(x - 1.5f), Py(y), 300, 34, Outline, 12);

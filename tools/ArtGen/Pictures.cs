@@ -101,6 +101,7 @@ public static class Pictures
         ("CutMark", KitchenRoom.CutMark),
         ("CutPoint", KitchenRoom.CutPoint),
         ("BackArrow", KitchenRoom.BackArrow),
+        ("TableTop", KitchenRoom.TableTop),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);
