@@ -24,7 +24,10 @@ public class GameCameraData
     public GameCameraData() { }
 
     /// <summary>The main camera's own view.</summary>
-    public GameCameraData(MainCamera mainCamera)
+    public GameCameraData(MainCamera mainCamera) => Follow(mainCamera);
+
+    /// <summary>Overwrites this view with the main camera's own, as it stands now.</summary>
+    public GameCameraData Follow(MainCamera mainCamera)
     {
         var transform = mainCamera.Transform;
         position = transform.Position;
@@ -34,6 +37,8 @@ public class GameCameraData
         perspectiveOffset = Vector2.Zero;
         var camera = mainCamera.Camera;
         if (EngineObject.Exists(camera)) CopyLens(camera!);
+        else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
+        return this;
     }
 
     /// <summary>The view a game camera describes, with its offset added.</summary>
@@ -55,6 +60,7 @@ public class GameCameraData
             var mainCamera = KickStarter.mainCamera;
             var ownCamera = EngineObject.Exists(mainCamera) ? mainCamera!.Camera : null;
             if (EngineObject.Exists(ownCamera)) CopyLens(ownCamera!);
+            else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
         }
         focalDistance = gameCamera.focalDistance;
 

@@ -68,7 +68,7 @@ public partial class MainCamera
         Transform.Position = from.Position;
         Transform.Rotation = from.Rotation;
         perspectiveOffset = backgroundCamera.GetPerspectiveOffset();
-        currentFrameCameraData = new GameCameraData(this);
+        currentFrameCameraData = followedView.Follow(this);
         viewApplied = true;
     }
 
