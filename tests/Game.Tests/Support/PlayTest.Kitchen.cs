@@ -19,8 +19,6 @@ public abstract partial class PlayTest
 
     protected static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
 
-    protected bool SceneIsUp(string scene) => ActiveScene == scene && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
-
     protected static Hotspot KitchenStation(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
 
     /// <summary>From the kitchen: taps the open station and plays it, back to the kitchen (or, after the cake, the hub).</summary>
