@@ -43,4 +43,30 @@ public class FridgeContentTests : PlayTest
         Assert.Equal(4, GlobalVariables.GetIntegerValue(RoomCounter(3)));
         Assert.Empty(Problems);
     }
+
+    [Fact]
+    public void A_second_visit_keeps_the_carried_milk_out_and_the_parents_reset_puts_it_back_and_the_kitchen_at_the_fridge()
+    {
+        OpenFridge();
+        TakeFromFridge("Milk", 10);
+        var back = Named("BackToKitchen").Transform.Position;
+        Sim.MoveMouse(ScreenPoint(back));
+        Host.Step(5);
+        Tap(back);
+        WaitUntil("the arrow leads back to the kitchen", () => SceneIsUp(Kitchen));
+        Assert.Equal(0, KitchenStep);
+        OpenFridge();
+        Assert.False(Named("Milk").ActiveInHierarchy, "the fridge forgot the milk was taken");
+        GlobalVariables.SetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id, 2);
+        World.Current.Scenes.LoadNow(Hub);
+        WaitUntil("the hub is set up", HubIsSetUp);
+
+        Resources.Load<ActionListAsset>("ActionLists/ResetGame")!.Interact();
+        WaitUntil("the reset goes back to the hub", HubIsSetUp);
+        Assert.Equal((0, 0, false), (KitchenStep, GlobalVariables.GetIntegerValue(RoomCounter(3)), Carries(10)));
+
+        OpenFridge();
+        Assert.True(Named("Milk").ActiveInHierarchy);
+        Assert.Empty(Problems);
+    }
 }
