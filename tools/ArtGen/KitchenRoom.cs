@@ -114,7 +114,8 @@ public static class KitchenRoom
         for (int i = 1; i < 4; i++) c.Rect(i * w / 4f - 6, 40, 12, Pictures.RoomHeight - 80, FridgeShade);
         // the jar round the butter and the box round the strawberries (their covers are separate pictures)
         c.Rect(Px(5f, w) - 110, Py(2.8f), 220, 225, Outline, 24);
-        c.Rect(Px(5f, w) - 102, Py(2.8f) + 8, 204, 209, White.WithAlpha(0.55f), 20);
+        c.Rect(Px(5f, w) - 102, Py(2.8f) + 8, 204, 209, Rgba.Hex("e3f3fb"), 20);
+        c.Rect(Px(5f, w) - 80, Py(2.8f) + 30, 24, 150, White, 12);
         c.Rect(Px(12f, w) - 140, Py(0f), 280, 200, Outline, 16);
         c.Rect(Px(12f, w) - 132, Py(0f) + 8, 264, 184, Rgba.Hex("c6935c"), 12);
         // a few things that stay in the fridge
