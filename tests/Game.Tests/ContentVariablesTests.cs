@@ -42,9 +42,20 @@ public class ContentVariablesTests : ContentTest
     {
         Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (41, "SingingMachineWon"), (42, "XylophoneWon"), (43, "FishingRodWon"), (70, "JukeboxPlayed"), (71, "ColouringWon"), (82, "Level8GardenVisited"), (60, "WormPathWon"), (61, "AquariumWon"), (62, "CogsWon") },
             GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
-        var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer).ToList();
-        Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems"), (81, "Level8RoomItems"), (51, "Level4Step"), (52, "Level4Page") }, counters.Select(v => (v.id, v.label)));
+        var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer && v.label.EndsWith("RoomItems")).ToList();
+        Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems"), (81, "Level8RoomItems") }, counters.Select(v => (v.id, v.label)));
+        var steps = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer && !v.label.EndsWith("RoomItems")).OrderBy(v => v.id);
+        Assert.Equal(new[] { (30, "Level3Step"), (51, "Level4Step"), (52, "Level4Page") }, steps.Select(v => (v.id, v.label)));
+        Assert.All(steps, c => Assert.Equal(0, c.IntegerValue));
         Assert.All(counters, c => Assert.Equal(0, c.IntegerValue));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_kitchen_step_is_an_integer_global_that_starts_at_the_fridge()
+    {
+        var step = GlobalVariables.GetVariable("Level3Step")!;
+        Assert.Equal((30, VariableType.Integer, 0), (step.id, step.type, step.IntegerValue));
         Assert.Empty(Problems);
     }
 }

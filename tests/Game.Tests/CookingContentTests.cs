@@ -19,26 +19,7 @@ public class CookingContentTests : PlayTest
         return SceneQuery.First<MinigameMixing>()!;
     }
 
-    private Hotspot Ingredient(IngredientRecipe ingredient) =>
-        SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == ingredient.ToString());
-
-    private void Put(MinigameMixing bowl, IngredientRecipe ingredient)
-    {
-        var spot = Ingredient(ingredient);
-        int before = bowl.ingredientsAdded;
-        Sim.MoveMouse(ScreenPoint(spot.Transform.Position));
-        Host.Step(5);
-        Tap(spot.Transform.Position);
-        WaitUntil($"the {ingredient} goes into the bowl", () => bowl.ingredientsAdded == before + 1 && !spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
-    }
-
-    private void Stir(MinigameMixing bowl)
-    {
-        var spoon = bowl.spoon!;
-        for (int tries = 0; tries < 5 && !bowl.addingBlocked; tries++)
-            Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, () => bowl.addingBlocked);
-        Assert.True(bowl.addingBlocked, "stirring never finished the batch");
-    }
+    private static Hotspot Ingredient(IngredientRecipe ingredient) => KitchenStation(ingredient.ToString());
 
     [Fact]
     public void The_authored_recipes_load_in_folder_order_and_the_start_list_allows_the_reward_tap()
@@ -51,30 +32,41 @@ public class CookingContentTests : PlayTest
     }
 
     [Fact]
-    public void Milk_egg_and_flour_stirred_round_make_pancakes_and_a_tap_on_the_plate_starts_a_fresh_batch()
+    public void Milk_egg_and_flour_stirred_round_make_pancakes_and_a_tap_on_the_plate_takes_them_to_the_kitchen()
     {
         var bowl = StartCooking();
-        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) Put(bowl, ingredient);
+        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) AddToCooking(bowl, ingredient);
         Assert.Equal(2, bowl.ingredientsAdded);
 
-        Stir(bowl);
+        StirCooking(bowl);
         var plate = bowl.rewardGO!.GetComponent<MinigameReward>()!;
         Assert.Equal("Pancakes", plate.rewardSprite!.sprite!.Name);
 
+        Sim.MoveMouse(ScreenPoint(plate.Transform.Position));
+        Host.Step(5);
         Tap(plate.Transform.Position);
-        WaitUntil("the plate's tap puts every ingredient back", () => !EngineObject.Exists(bowl.rewardGO)
-            && Enum.GetValues<IngredientRecipe>().All(i => Ingredient(i).SceneObject.GetComponent<SpriteRenderer>()!.Enabled && Ingredient(i).IsOn()));
-        Assert.Equal(-1, bowl.ingredientsAdded);
+        WaitUntil("the plate's tap leads back to the kitchen", () => SceneIsUp(Kitchen));
+        Assert.Equal(3, KitchenStep);
         Assert.Empty(Problems);
     }
 
     [Fact]
-    public void A_mix_of_no_recipe_shows_the_monster()
+    public void A_mix_of_no_recipe_shows_the_monster_and_its_tap_starts_a_fresh_batch_at_the_table()
     {
         var bowl = StartCooking();
-        Put(bowl, IngredientRecipe.Blueberry);
-        Stir(bowl);
+        AddToCooking(bowl, IngredientRecipe.Blueberry);
+        StirCooking(bowl);
         Assert.Equal("CookingFail", bowl.rewardGO!.Name);
+
+        var monster = bowl.rewardGO.Transform.Position;
+        Sim.MoveMouse(ScreenPoint(monster));
+        Host.Step(5);
+        Tap(monster);
+        WaitUntil("the monster's tap puts every ingredient back", () => !EngineObject.Exists(bowl.rewardGO)
+            && Enum.GetValues<IngredientRecipe>().All(i => Ingredient(i).SceneObject.GetComponent<SpriteRenderer>()!.Enabled && Ingredient(i).IsOn()));
+        Assert.Equal(-1, bowl.ingredientsAdded);
+        Assert.Equal(Scene, ActiveScene);
+        Assert.Equal(0, KitchenStep);
         Assert.Empty(Problems);
     }
 }

@@ -65,7 +65,14 @@ public class ParentsAreaContentTests : PlayTest
     public void A_reset_after_level_1_brings_back_the_hub_with_only_window_1_open_no_item_and_the_room_full()
     {
         PlayLevel(1);
-        Assert.NotEqual(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        // Level 2's ball in the bar, so the reset has an item to take away: the level's finish already emptied it.
+        TapWindow(2);
+        WaitUntil("window 2 leads into its room", () => RoomIsUp(2));
+        var ball = ItemsInRoom().First();
+        Tap(ball.Transform.Position);
+        WaitUntil("the ball is carried and has flown into the bar", () => Carries(ItemID(ball)) && !EngineObject.Exists(ball.SceneObject) && KickStarter.stateHandler!.IsInGameplay());
+        World.Current.Scenes.LoadNow(Hub);
+        WaitUntil("the hub is up again", HubIsSetUp);
 
         OpenArea();
         TypeYear("1990");

@@ -29,31 +29,39 @@ public class PlaythroughTests : PlayTest
             if (level == 1) PlayEarthworm();
 
             TapGivers(level);
-            var items = ItemsInRoom();
-            Assert.InRange(items.Count, 2, 3);
-            foreach (var item in items)
+            if (level == 3)
             {
-                string name = item.SceneObject.Name;
-                int id = ItemID(item);
-                var obj = item.SceneObject;
-                Tap(item.Transform.Position);
-                WaitUntil($"tapping the {name} in {Room(level)} adds it", () => Carries(id));
-                if (item == items[^1]) break;
-                WaitUntil($"the {name} flies into the bar and the room takes taps again",
-                    () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+                // The kitchen: its four stations one after another, the cake's scoop back to the hub.
+                for (int step = 0; step < KitchenStations.Length; step++) PlayKitchenStation(step);
+                WaitUntil("the cake's scoop finishes the kitchen and the game goes back to the hub", HubIsSetUp);
             }
-
-            if (level == 2) PlayJukebox();
-            WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+            else
+            {
+                var items = ItemsInRoom();
+                Assert.InRange(items.Count, 2, 3);
+                foreach (var item in items)
+                {
+                    string name = item.SceneObject.Name;
+                    int id = ItemID(item);
+                    var obj = item.SceneObject;
+                    Tap(item.Transform.Position);
+                    WaitUntil($"tapping the {name} in {Room(level)} adds it", () => Carries(id));
+                    if (item == items[^1]) break;
+                    WaitUntil($"the {name} flies into the bar and the room takes taps again",
+                        () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
+                }
+                if (level == 2) PlayJukebox();
+                WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+            }
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
             Assert.Equal(Opened, Looks()[level]);
+            // Each finish takes its level's items back out of the bar.
+            Assert.Equal(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
             Assert.Empty(Problems);
         }
 
         Assert.Equal(ThenClosed(Finished, Finished, Finished, Opened), Looks());
-        // the seven room items, the lady's candy, the clock's feather and the jukebox's record
-        Assert.Equal(10, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));
@@ -156,7 +164,6 @@ public class PlaythroughTests : PlayTest
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 2)]
-    [InlineData(3, 2)]
     public void Each_room_centres_the_fly_in_s_middle_point_and_keeps_its_item_lists_apart_from_the_items(int level, int items)
     {
         // A room counts its items afresh on every visit.

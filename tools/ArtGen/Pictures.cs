@@ -88,6 +88,20 @@ public static class Pictures
         ("Sugar", Cooking.Sugar),
         ("Blueberry", Cooking.Blueberry),
         ("Flour", Cooking.Flour),
+        ("Level3Kitchen", KitchenRoom.Room),
+        ("FridgeInside", KitchenRoom.FridgeInside),
+        ("JarLid", KitchenRoom.JarLid),
+        ("BoxFlap", KitchenRoom.BoxFlap),
+        ("Butter", KitchenRoom.Butter),
+        ("Strawberries", KitchenRoom.Strawberries),
+        ("CakeWhole", KitchenRoom.CakeWhole),
+        ("CakeSliced", KitchenRoom.CakeSliced),
+        ("CakeWedge", KitchenRoom.CakeWedge),
+        ("CakeServer", KitchenRoom.CakeServer),
+        ("CutMark", KitchenRoom.CutMark),
+        ("CutPoint", KitchenRoom.CutPoint),
+        ("BackArrow", KitchenRoom.BackArrow),
+        ("TableTop", KitchenRoom.TableTop),
     };
 
     private static Canvas Room() => new(RoomWidth, RoomHeight);

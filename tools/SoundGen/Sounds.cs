@@ -14,6 +14,10 @@ public static class Sounds
             yield return ("MusicLoop", MusicLoop());
             foreach (var sound in BandSounds.All) yield return sound;
             foreach (var sound in CollectionGameSounds.All) yield return sound;
+            yield return ("Stir1", KitchenSounds.Stir(3, 880));
+            yield return ("Stir2", KitchenSounds.Stir(5, 660));
+            yield return ("Snip", KitchenSounds.Snip());
+            yield return ("Scoop", KitchenSounds.Scoop());
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 public partial class Animator : IAnimatedComponent
@@ -164,25 +166,54 @@ public partial class Animator : IAnimatedComponent
 
     private void Call(AnimatorLayerRuntime layer, bool enter, AnimatorStateRuntime state, AnimatorStateInfo info)
     {
-        foreach (var b in state.Behaviours.ToArray())
+        if (state.Behaviours.Count == 0) return;
+        var behaviours = Snapshot(state.Behaviours, out int count);
+        try
         {
-            try
+            for (int i = 0; i < count; i++)
             {
-                if (enter) b.OnStateEnter(this, info, layer.Index);
-                else b.OnStateExit(this, info, layer.Index);
+                var b = behaviours[i];
+                try
+                {
+                    if (enter) b.OnStateEnter(this, info, layer.Index);
+                    else b.OnStateExit(this, info, layer.Index);
+                }
+                catch (Exception e) { World.ReportException(e, this, $"{b.GetType().Name}.{(enter ? "OnStateEnter" : "OnStateExit")}"); }
             }
-            catch (Exception e) { World.ReportException(e, this, $"{b.GetType().Name}.{(enter ? "OnStateEnter" : "OnStateExit")}"); }
         }
+        finally { Release(behaviours, count); }
     }
 
     private void CallUpdate(AnimatorLayerRuntime layer, AnimatorPlayback p)
     {
         if (p.State.Behaviours.Count == 0) return;
         var info = p.Info;
-        foreach (var b in p.State.Behaviours.ToArray())
+        var behaviours = Snapshot(p.State.Behaviours, out int count);
+        try
         {
-            try { b.OnStateUpdate(this, info, layer.Index); }
-            catch (Exception e) { World.ReportException(e, this, $"{b.GetType().Name}.OnStateUpdate"); }
+            for (int i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                try { b.OnStateUpdate(this, info, layer.Index); }
+                catch (Exception e) { World.ReportException(e, this, $"{b.GetType().Name}.OnStateUpdate"); }
+            }
         }
+        finally { Release(behaviours, count); }
+    }
+
+    // A behaviour may add or remove behaviours while it is called, so each call walks a copy; a pooled one, as the
+    // update calls come every frame.
+    private static StateMachineBehaviour[] Snapshot(List<StateMachineBehaviour> behaviours, out int count)
+    {
+        count = behaviours.Count;
+        var copy = ArrayPool<StateMachineBehaviour>.Shared.Rent(count);
+        behaviours.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release(StateMachineBehaviour[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<StateMachineBehaviour>.Shared.Return(copy);
     }
 }

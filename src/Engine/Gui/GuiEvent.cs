@@ -19,12 +19,22 @@ public sealed class GuiEvent
         Character = character;
     }
 
+    /// <summary>Makes this the frame's drag event anew: a held, moving pointer drags every frame, so one instance is reused.</summary>
+    internal GuiEvent SetDrag(Vector2 mousePosition, Vector2 delta, int button)
+    {
+        Type = GuiEventType.MouseDrag;
+        MousePosition = mousePosition;
+        Delta = delta;
+        Button = button;
+        return this;
+    }
+
     public GuiEventType Type { get; private set; }
     public Vector2 MousePosition { get; private set; }
     /// <summary>Mouse movement since the last frame (drag), or the wheel turn (scroll, y up positive).</summary>
-    public Vector2 Delta { get; }
+    public Vector2 Delta { get; private set; }
     /// <summary>Mouse button of a mouse event: 0 left, 1 right, 2 middle.</summary>
-    public int Button { get; }
+    public int Button { get; private set; }
     public KeyCode KeyCode { get; }
     public char Character { get; }
 

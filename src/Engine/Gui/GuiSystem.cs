@@ -228,6 +228,9 @@ public sealed class GuiSystem : IEngineSystem
     }
 
     /// <summary>This frame's input as GUI events: presses, a drag, releases, the wheel, keys down, typed characters, keys up.</summary>
+    // The frame's drag event, rewritten each frame the pointer drags; events live for one GUI pass.
+    private readonly GuiEvent dragEvent = new(GuiEventType.MouseDrag, Vector2.Zero);
+
     private void FillInputEvents()
     {
         events.Clear();
@@ -240,7 +243,7 @@ public sealed class GuiSystem : IEngineSystem
             for (int b = 0; b < 3; b++)
                 if (Input.GetMouseButton(b) && !Input.GetMouseButtonDown(b))
                 {
-                    events.Add(new GuiEvent(GuiEventType.MouseDrag, pos, delta, b));
+                    events.Add(dragEvent.SetDrag(pos, delta, b));
                     break;
                 }
         for (int b = 0; b < 3; b++)

@@ -10,7 +10,7 @@ namespace Game.Tests;
 /// point of what is tapped, and waits in simulated time. Every wait names its step and fails with that name when
 /// nothing has happened for 30 simulated seconds.
 /// </summary>
-public abstract class PlayTest : ContentTest
+public abstract partial class PlayTest : ContentTest
 {
     public const float StallSeconds = 30f;
     public const string Hub = "Intro";

@@ -80,8 +80,9 @@ public sealed class EventSystem : Component
             return HitsAnything(now);
         if (CurrentInputModule is { } module && module.IsPointerOverUI(pointerId)) return true;
         if (pointerId < 0 || (CurrentInputModule as PointerInputModule)?.HasPointer(pointerId) == true) return false;
-        foreach (var touch in Input.Touches)
-            if (touch.FingerId == pointerId) return HitsAnything(touch.Position);
+        // By index: the touch array is a fresh copy on every read, and this is asked every frame.
+        for (int i = 0, n = Input.TouchCount; i < n; i++)
+            if (Input.GetTouch(i) is var touch && touch.FingerId == pointerId) return HitsAnything(touch.Position);
         return false;
     }
 
@@ -104,8 +105,8 @@ public sealed class EventSystem : Component
     private static Vector2? LivePosition(int pointerId)
     {
         if (pointerId < 0) return Input.MousePosition;
-        foreach (var touch in Input.Touches)
-            if (touch.FingerId == pointerId) return touch.Position;
+        for (int i = 0, n = Input.TouchCount; i < n; i++)
+            if (Input.GetTouch(i) is var touch && touch.FingerId == pointerId) return touch.Position;
         return null;
     }
 

@@ -24,7 +24,10 @@ public class GameCameraData
     public GameCameraData() { }
 
     /// <summary>The main camera's own view.</summary>
-    public GameCameraData(MainCamera mainCamera)
+    public GameCameraData(MainCamera mainCamera) => Follow(mainCamera);
+
+    /// <summary>Overwrites this view with the main camera's own, as it stands now.</summary>
+    public GameCameraData Follow(MainCamera mainCamera)
     {
         var transform = mainCamera.Transform;
         position = transform.Position;
@@ -34,10 +37,15 @@ public class GameCameraData
         perspectiveOffset = Vector2.Zero;
         var camera = mainCamera.Camera;
         if (EngineObject.Exists(camera)) CopyLens(camera!);
+        else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
+        return this;
     }
 
     /// <summary>The view a game camera describes, with its offset added.</summary>
-    public GameCameraData(_Camera gameCamera)
+    public GameCameraData(_Camera gameCamera) => Follow(gameCamera);
+
+    /// <summary>Overwrites this view with the one a game camera describes now; the steady frame reuses one instance.</summary>
+    public GameCameraData Follow(_Camera gameCamera)
     {
         var cameraTransform = gameCamera.CameraTransform;
         Vector3 pos = cameraTransform.Position;
@@ -52,6 +60,7 @@ public class GameCameraData
             var mainCamera = KickStarter.mainCamera;
             var ownCamera = EngineObject.Exists(mainCamera) ? mainCamera!.Camera : null;
             if (EngineObject.Exists(ownCamera)) CopyLens(ownCamera!);
+            else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
         }
         focalDistance = gameCamera.focalDistance;
 
@@ -71,7 +80,11 @@ public class GameCameraData
         position = pos;
         rotation = rot;
         perspectiveOffset = shift;
+        return this;
     }
+
+    /// <summary>A copy that later changes to this one do not reach.</summary>
+    public GameCameraData Copy() => (GameCameraData)MemberwiseClone();
 
     private void CopyLensValues(bool ortho, float fov, float size, bool physical, Vector2 sensor, Vector2 shift)
     {

@@ -8,6 +8,9 @@ public partial class MainCamera
     /// <summary>Whether this frame's view was written from a snapshot (else last frame's shake must be taken off again).</summary>
     private bool viewApplied;
 
+    /// <summary>The followed camera's view, rewritten every steady frame rather than made anew.</summary>
+    private readonly GameCameraData followedView = new();
+
     /// <summary>Once per late frame, from the state handler while cameras are on.</summary>
     public virtual void _LateUpdate()
     {
@@ -26,7 +29,7 @@ public partial class MainCamera
                 else
                 {
                     if (mainCameraMode == MainCameraMode.NormalTransition) UpdateCameraTransition();
-                    else currentFrameCameraData = new GameCameraData(attached!);
+                    else currentFrameCameraData = followedView.Follow(attached!);
                     if (!timelineOverride && currentFrameCameraData != null) ApplyCameraData(currentFrameCameraData);
                 }
             }
@@ -65,7 +68,7 @@ public partial class MainCamera
         Transform.Position = from.Position;
         Transform.Rotation = from.Rotation;
         perspectiveOffset = backgroundCamera.GetPerspectiveOffset();
-        currentFrameCameraData = new GameCameraData(this);
+        currentFrameCameraData = followedView.Follow(this);
         viewApplied = true;
     }
 
@@ -134,7 +137,8 @@ public partial class MainCamera
         }
 
         previousAttachedCamera = oldCamera;
-        oldCameraData = currentFrameCameraData ?? new GameCameraData(this);
+        // A copy: the followed view is rewritten in place every steady frame.
+        oldCameraData = currentFrameCameraData?.Copy() ?? new GameCameraData(this);
         // A transition begun during another starts from the mixed view, frozen.
         retainPreviousSpeed = mainCameraMode == MainCameraMode.NormalSnap && _retainPreviousSpeed;
         ResetProjection();

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Level3;
+using Level3.Cooler;
+using Level3.Minigame;
+using Level3.Puzzle;
+using TW;
+
+namespace Game.Tests;
+
+/// <summary>Level 3's kitchen as a child plays it: the room's open station, then the fridge, the dough, the stove and the cake.</summary>
+public abstract partial class PlayTest
+{
+    protected const string Kitchen = "Level3_Room";
+
+    /// <summary>The kitchen's stations in the order "Level3Step" opens them, with the scene each leads to.</summary>
+    protected static readonly (string Station, string Scene)[] KitchenStations =
+        { ("Fridge", "L3_Fridge"), ("MixingTable", "L3_Dough"), ("Stove", "L3_Cooking"), ("CakeTable", "L3_Cake") };
+
+    protected static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
+
+    protected static Hotspot KitchenStation(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
+
+    /// <summary>From the kitchen: taps the open station and plays it, back to the kitchen (or, after the cake, the hub).</summary>
+    protected void PlayKitchenStation(int step)
+    {
+        var (station, scene) = KitchenStations[step];
+        WaitUntil($"the kitchen is up with the {station} open", () => SceneIsUp(Kitchen) && KitchenStation(station).IsOn());
+        Tap(KitchenStation(station).Transform.Position);
+        WaitUntil($"the {station} leads into {scene}", () => SceneIsUp(scene));
+        switch (step)
+        {
+            case 0: PlayFridge(); break;
+            case 1: PlayDough(); break;
+            case 2: PlayCooking(); break;
+            default: PlayCake(); break;
+        }
+    }
+
+    // ---- the fridge ----
+
+    /// <summary>A finger drag across the screen's middle, <paramref name="widths"/> screen widths to the left (negative: right).</summary>
+    protected void Pan(float widths)
+    {
+        var from = new Vector2(Screen.Width * (0.5f + widths / 2f), Screen.Height * 0.6f);
+        var to = new Vector2(Screen.Width * (0.5f - widths / 2f), Screen.Height * 0.6f);
+        Sim.MoveMouse(from);
+        Host.Step();
+        Sim.PressMouse(0, from);
+        Host.Step();
+        int steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / 12f);
+        for (int i = 1; i <= steps; i++)
+        {
+            Sim.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            Host.Step();
+        }
+        Sim.ReleaseMouse(0, to);
+        Host.Step();
+    }
+
+    /// <summary>Taps a fridge item and waits for it to fly into the bar.</summary>
+    protected void TakeFromFridge(string name, int itemID)
+    {
+        var item = Named(name);
+        Sim.MoveMouse(ScreenPoint(item.Transform.Position));
+        Host.Step(2);
+        Tap(item.Transform.Position);
+        WaitUntil($"the {name} is carried", () => Carries(itemID));
+        WaitUntil($"the {name} flies into the bar", () => !EngineObject.Exists(item) && KickStarter.stateHandler!.IsInGameplay());
+    }
+
+    /// <summary>Taps a cover (at <paramref name="at"/>, or its middle) and waits until it has slid and takes taps again.</summary>
+    protected void SlideCover(string cover, Vector3? at = null)
+    {
+        var lid = Named(cover).GetComponent<MoveItemInFridge>()!;
+        bool was = lid.moved;
+        var where = at ?? lid.Transform.Position;
+        Sim.MoveMouse(ScreenPoint(where));
+        Host.Step(2);
+        Tap(where);
+        WaitUntil($"the {cover} slides", () => lid.moved != was && !lid.moveableToAffect!.IsMoving(TransformType.Translate) && !lid.isMoving);
+    }
+
+    private void PlayFridge()
+    {
+        TakeFromFridge("Milk", 10);
+        TakeFromFridge("Egg", 11);
+        Pan(0.9f);
+        Pan(0.9f);
+        SlideCover("JarLid");
+        TakeFromFridge("Butter", 12);
+        SlideCover("BoxFlap");
+        TakeFromFridge("Strawberries", 13);
+    }
+
+    // ---- the mixing table ----
+
+    private void PlayDough()
+    {
+        var bowl = SceneQuery.First<Mixing>()!;
+        var spoon = SceneQuery.First<MoveSpoon>()!;
+        void Put(string name)
+        {
+            var spot = KitchenStation(name);
+            WaitUntil($"the {name} is there to tap", () => spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled && spot.IsOn());
+            Sim.MoveMouse(ScreenPoint(spot.Transform.Position));
+            Host.Step(5);
+            Tap(spot.Transform.Position);
+            WaitUntil($"the {name} goes into the bowl", () => !spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
+        }
+        void Stir(Func<bool> done)
+        {
+            WaitUntil("the spoon can be taken", () => spoon.canMove);
+            for (int tries = 0; tries < 5 && !done(); tries++)
+                Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, done);
+            Assert.True(done(), $"a dough stage never finished (points {bowl.currentPoints})");
+        }
+        Put("Flour");
+        Put("Sugar");
+        Stir(() => bowl.mixedFirst);
+        Put("Egg");
+        Stir(() => bowl.mixedSecond);
+        Put("Milk");
+        Stir(() => bowl.mixedThird);
+    }
+
+    // ---- the stove ----
+
+    /// <summary>Taps an ingredient of the cooking table into the bowl.</summary>
+    protected void AddToCooking(MinigameMixing bowl, IngredientRecipe ingredient)
+    {
+        var spot = KitchenStation(ingredient.ToString());
+        int before = bowl.ingredientsAdded;
+        Sim.MoveMouse(ScreenPoint(spot.Transform.Position));
+        Host.Step(5);
+        Tap(spot.Transform.Position);
+        WaitUntil($"the {ingredient} goes into the bowl", () => bowl.ingredientsAdded == before + 1 && !spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
+    /// <summary>Circles the cooking spoon round the bowl until the batch is done.</summary>
+    protected void StirCooking(MinigameMixing bowl)
+    {
+        var spoon = bowl.spoon!;
+        for (int tries = 0; tries < 5 && !bowl.addingBlocked; tries++)
+            Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, () => bowl.addingBlocked);
+        Assert.True(bowl.addingBlocked, "stirring never finished the batch");
+    }
+
+    private void PlayCooking()
+    {
+        var bowl = SceneQuery.First<MinigameMixing>()!;
+        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) AddToCooking(bowl, ingredient);
+        StirCooking(bowl);
+        var plate = bowl.rewardGO!.Transform.Position;
+        Sim.MoveMouse(ScreenPoint(plate));
+        Host.Step(5);
+        Tap(plate);
+    }
+
+    // ---- the cake ----
+
+    protected static Vector3 CutEnd(CutLine cut, bool first) => (first ? cut.startingPoint1! : cut.startingPoint2!).Position;
+
+    /// <summary>Presses on one end of a cut, slides through its middle and lets go on the other end.</summary>
+    protected void CutAcross(CutLine cut, bool fromFirst = true) =>
+        DragAlong(new[] { CutEnd(cut, fromFirst), cut.Transform.Position, CutEnd(cut, !fromFirst) }, pixelsPerFrame: 8f);
+
+    private void PlayCake()
+    {
+        foreach (var cut in SceneQuery.First<CutManager>()!.cutLines) CutAcross(cut!);
+    }
+}
