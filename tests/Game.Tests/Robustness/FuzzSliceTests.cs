@@ -50,7 +50,8 @@ public class FuzzSliceTests
     {
         using var target = new SaveFileTarget();
         var failures = new List<string>();
-        for (int i = 0; i < 60; i++)
+        // One input in a hundred is loaded from another room than the one its file names; of these four, two read.
+        for (int i = 0; i < 4 * FuzzTarget.FullCheckEvery; i++)
         {
             var verdict = target.Check(target.Make(Seed, i));
             if (!verdict.Passed) failures.Add($"#{i}: {verdict.Fault}: {verdict.Problem}");
@@ -58,6 +59,7 @@ public class FuzzSliceTests
         Assert.Empty(failures);
         Assert.True(target.Loaded > 0, "no mutated save file loaded");
         Assert.True(target.Refused > 0, "no mutated save file was refused by the loader");
+        Assert.True(target.LoadedIntoNewScene > 0, $"no mutated save file loaded into a new scene ({target.Loaded} loaded, {target.Refused} refused)");
     }
 
     [Fact]
