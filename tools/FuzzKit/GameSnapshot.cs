@@ -14,14 +14,21 @@ public static class GameSnapshot
 {
     public static string Take()
     {
+        var text = new StringBuilder(Values());
+        AppendLists(text, "list ", KickStarter.actionListManager?.ActiveLists);
+        AppendLists(text, "asset list ", KickStarter.actionListAssetManager?.ActiveLists);
+        foreach (var obj in World.Current.Scenes.AllObjects(includeInactive: true)) AppendObject(text, obj);
+        return text.ToString();
+    }
+
+    /// <summary>The part a save keeps whatever the frames do: the open scene, the globals and the items carried.</summary>
+    public static string Values()
+    {
         var text = new StringBuilder();
         text.Append("scene ").Append(World.Current.Scenes.Active?.Name).Append('\n');
         var globals = KickStarter.runtimeVariables?.globalVars;
         if (globals != null) text.Append("globals ").Append(SaveSystem.CreateVariablesData(globals, false, VariableLocation.Global)).Append('\n');
         text.Append("items ").Append(KickStarter.runtimeInventory?.PlayerInvCollection.GetSaveData()).Append('\n');
-        AppendLists(text, "list ", KickStarter.actionListManager?.ActiveLists);
-        AppendLists(text, "asset list ", KickStarter.actionListAssetManager?.ActiveLists);
-        foreach (var obj in World.Current.Scenes.AllObjects(includeInactive: true)) AppendObject(text, obj);
         return text.ToString();
     }
 

@@ -116,6 +116,8 @@ public sealed class SaveFileTarget : FuzzTarget
             stateAtFailure ??= GameSnapshot.Take();
         };
         EventManager.OnFinishLoading += () => loadEvents.Add("finish");
+        EventManager.OnFinishSaving += file => loadEvents.Add("saved " + file?.saveID);
+        EventManager.OnFailSaving += id => loadEvents.Add("saved nothing " + id);
     }
 
     /// <summary>Opens a scene of the build list and waits until it has started.</summary>
@@ -172,6 +174,7 @@ public sealed class SaveFileTarget : FuzzTarget
             {
                 Loaded++;
                 if (SceneChanger.CurrentSceneIndex != AwayScene && intoNewScene) LoadedIntoNewScene++;
+                if (SaveAndLoadAgain() is { } lost) return lost;
             }
             if (loadEvents.Contains("fail " + FuzzSlot))
             {
@@ -192,6 +195,42 @@ public sealed class SaveFileTarget : FuzzTarget
         {
             File.Delete(slot);
             system.GatherSaveFiles();
+        }
+    }
+
+    /// <summary>The slot a loaded file's game is saved to again: free, and one the game itself never writes.</summary>
+    private const int ResaveSlot = 8;
+
+    /// <summary>
+    /// What a loaded file must survive a save and load with: saved to a free slot and loaded back, the game holds the
+    /// same scene, globals and items. Null when it does; the fault when not.
+    /// </summary>
+    private FuzzVerdict? SaveAndLoadAgain()
+    {
+        var system = KickStarter.saveSystem!;
+        string values = GameSnapshot.Values();
+        loadEvents.Clear();
+        SaveSystem.SaveGame(ResaveSlot);
+        for (int i = 0; i < LoadFrames && !loadEvents.Any(e => e.StartsWith("saved", StringComparison.Ordinal)); i++) game!.Host.Step();
+        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        string resaved = Path.Combine(gameDataDir, SaveSystem.GetSaveFileName(ResaveSlot));
+        try
+        {
+            if (!loadEvents.Contains("saved " + ResaveSlot))
+                return new FuzzVerdict(FuzzFault.StateChanged, $"a loaded file's game could not be saved again ({string.Join(", ", loadEvents)})");
+            loadEvents.Clear();
+            system.GatherSaveFiles();
+            SaveSystem.LoadGame(ResaveSlot);
+            for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game!.Host.Step();
+            if (!loadEvents.Contains("finish"))
+                return new FuzzVerdict(FuzzFault.StateChanged, $"a loaded file's game, saved again, does not load ({string.Join(", ", loadEvents)})");
+            string again = GameSnapshot.Values();
+            return again == values ? null
+                : new FuzzVerdict(FuzzFault.StateChanged, "a loaded file's game, saved and loaded again, differs: " + GameSnapshot.FirstDifference(values, again));
+        }
+        finally
+        {
+            File.Delete(resaved);
         }
     }
 
