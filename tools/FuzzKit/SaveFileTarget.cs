@@ -201,6 +201,9 @@ public sealed class SaveFileTarget : FuzzTarget
     /// <summary>The slot a loaded file's game is saved to again: free, and one the game itself never writes.</summary>
     private const int ResaveSlot = 8;
 
+    /// <summary>How long the save of a loaded game may take, within the tool's limit for one input.</summary>
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(1.5);
+
     /// <summary>
     /// What a loaded file must survive a save and load with: saved to a free slot and loaded back, the game holds the
     /// same scene, globals and items. Null when it does; the fault when not.
@@ -211,8 +214,13 @@ public sealed class SaveFileTarget : FuzzTarget
         string values = GameSnapshot.Values();
         loadEvents.Clear();
         SaveSystem.SaveGame(ResaveSlot);
-        for (int i = 0; i < LoadFrames && !loadEvents.Any(e => e.StartsWith("saved", StringComparison.Ordinal)); i++) game!.Host.Step();
-        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        // The file is written on a worker and reported on a later frame: waited for by the clock, not by frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!loadEvents.Any(e => e.StartsWith("saved", StringComparison.Ordinal)) && clock.Elapsed < SaveWait)
+        {
+            game!.Host.Step();
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromMilliseconds(50));
+        }
         string resaved = Path.Combine(gameDataDir, SaveSystem.GetSaveFileName(ResaveSlot));
         try
         {

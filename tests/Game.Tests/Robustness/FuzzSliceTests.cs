@@ -28,7 +28,7 @@ public class FuzzSliceTests
             var verdict = target.Check(input);
             if (!verdict.Passed) failures.Add($"#{i} ({input.File}): {verdict.Fault}: {verdict.Problem}");
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     public static TheoryData<string> CorpusInputs()
@@ -59,7 +59,7 @@ public class FuzzSliceTests
             var verdict = target.Check(target.Make(Seed, i));
             if (!verdict.Passed) failures.Add($"#{i}: {verdict.Fault}: {verdict.Problem}");
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(target.Loaded > 0, "no mutated save file loaded");
         Assert.True(target.Refused > 0, "no mutated save file was refused by the loader");
         Assert.True(target.LoadedIntoNewScene > 0, $"no mutated save file loaded into a new scene ({target.Loaded} loaded, {target.Refused} refused)");
