@@ -27,6 +27,7 @@ public class PlaythroughTests : PlayTest
             WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
             Assert.Equal($"Level{level}", GlobalVariables.GetPopupValue(0));
 
+            TapGivers(level);
             var items = ItemsInRoom();
             Assert.InRange(items.Count, 2, 3);
             foreach (var item in items)
@@ -41,20 +42,23 @@ public class PlaythroughTests : PlayTest
                     () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
             }
 
+            if (level == 2) PlayJukebox();
             WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
-            if (level < 3) Assert.Equal(Opened, Looks()[level]);
+            Assert.Equal(Opened, Looks()[level]);
             Assert.Empty(Problems);
         }
 
-        Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
-        Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        Assert.Equal(ThenClosed(Finished, Finished, Finished, Opened), Looks());
+        // the seven room items, the lady's candy, the clock's feather and the jukebox's record
+        Assert.Equal(10, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));
-        Assert.Single(reports, e => e.Name == "Game_Finished");
-        Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
+        // The game's end is Level 8's, not these rooms'.
+        Assert.DoesNotContain(reports, e => e.Name == "Game_Finished");
+        Assert.DoesNotContain(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
         Assert.Contains(reports, e => e.Name == "Exit_Scene" && e.Parameter("Scene_name_tim")!.Value.TextValue == "Level3_Room");
         Assert.Empty(Problems);
     }
@@ -64,7 +68,7 @@ public class PlaythroughTests : PlayTest
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);
 
-        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.Equal(ThenClosed(Opened), Looks());
         // The settings drawer is the hub's only canvas: no inventory bar.
         Assert.Equal(new[] { "SettingsCanvas" }, Canvas.AllCanvases.Select(c => c.Name));
         Assert.Empty(Problems);
@@ -118,7 +122,7 @@ public class PlaythroughTests : PlayTest
         WaitUntil($"the finish of {Room(level)} goes back to the hub", HubIsSetUp);
 
         Assert.True(GlobalVariables.GetBooleanValue(level));
-        var want = Enumerable.Range(1, 3).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
+        var want = Enumerable.Range(1, Looks().Length).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
         Assert.Equal(want, Looks());
         Assert.Empty(Problems);
     }

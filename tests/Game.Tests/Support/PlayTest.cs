@@ -151,6 +151,7 @@ public abstract class PlayTest : ContentTest
         WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
         TapWindow(level);
         WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        TapGivers(level);
         var items = ItemsInRoom();
         foreach (var item in items)
         {
@@ -162,6 +163,35 @@ public abstract class PlayTest : ContentTest
             WaitUntil($"the {obj.Name} flies into the bar", () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
         }
         WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
+    }
+
+    /// <summary>
+    /// From Level 2's room, once it takes taps: the jukebox tapped, <paramref name="instruments"/> instruments taken out
+    /// of the tray and dragged into the first slots, a beat listened to, the jukebox's crown tapped; back in the room the
+    /// record it gives is tapped and carried.
+    /// </summary>
+    protected void PlayJukebox(int instruments = 3)
+    {
+        WaitUntil("Level 2's room takes taps", () => RoomIsUp(2) && !BZ.Inventory.ItemChecker.itemMoving);
+        Tap(Named("Jukebox").Transform.Position);
+        WaitUntil("tapping the jukebox leads into the band", () => ActiveScene == "L2_Jukebox" && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay());
+        var items = SceneQuery.All<Level2.Minigame.SlotJukeboxItem>().OrderBy(t => t.Transform.Position.X).ToList();
+        var slots = SceneQuery.All<Level2.Minigame.PlaceHolderBehaviour>().OrderBy(s => s.Transform.Position.X).ToList();
+        for (int i = 0; i < instruments; i++)
+        {
+            var place = items[i].Transform.Position;
+            Tap(place);
+            DragAlong(new[] { place, (place + slots[i].Transform.Position) / 2f, slots[i].Transform.Position });
+            var item = items[i].item!.GetComponent<Level2.Minigame.MinigameItemBehaviour>()!;
+            WaitUntil($"slot {i} takes the {item.Name}", () => ReferenceEquals(slots[i].placed, item));
+        }
+        Host.StepSeconds(1f);
+        var crown = SceneQuery.First<Level2.Jukebox>()!;
+        Tap(crown.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        WaitUntil("tapping the jukebox's crown goes back to the room", () => RoomIsUp(2) && Named("Record").ActiveSelf);
+        int record = KickStarter.inventoryManager!.GetItem("Record")!.id;
+        Tap(Named("Record").Transform.Position);
+        WaitUntil("tapping the record adds it", () => Carries(record));
     }
 
     /// <summary>
@@ -205,6 +235,10 @@ public abstract class PlayTest : ContentTest
 
     protected static WindowLevelState[] Looks() => Windows().Select(Look).ToArray();
 
+    /// <summary>The looks <paramref name="first"/> for the first windows and closed for every later one, however many the hub has.</summary>
+    protected static WindowLevelState[] ThenClosed(params WindowLevelState[] first) =>
+        Enumerable.Range(0, Windows().Count).Select(i => i < first.Length ? first[i] : WindowLevelState.Closed).ToArray();
+
     /// <summary>The hub is up and its start list has set the windows (global 0 says Menu).</summary>
     protected bool HubIsSetUp() =>
         ActiveScene == Hub && SceneHasStarted && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay();
@@ -222,10 +256,69 @@ public abstract class PlayTest : ContentTest
     protected static List<Hotspot> ItemsInRoom() =>
         SceneQuery.All<Hotspot>().Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) != null).ToList();
 
+    /// <summary>
+    /// The room's figures and things that hand over an item when tapped (the lady, the clock): hint targets that are
+    /// no items themselves, each paired, in scene order, with a hidden item that flies in without a hotspot of its own.
+    /// </summary>
+    protected static List<(Hotspot giver, int item)> GiversInRoom()
+    {
+        var givers = SceneQuery.All<Hotspot>()
+            .Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) == null && h.SceneObject.GetComponent<BZ.Hint.HintItemTarget>() != null);
+        var given = World.Current.Scenes.AllObjects(true)
+            .Select(o => o.GetComponent<BZ.Inventory.ItemBehaviour>())
+            .Where(b => b != null && b.SceneObject.GetComponent<Hotspot>() == null)
+            .Select(b => b!.itemID);
+        return givers.Zip(given).ToList();
+    }
+
+    /// <summary>Taps every giver of the room and waits until its item is carried and has flown into the bar.</summary>
+    protected void TapGivers(int level)
+    {
+        foreach (var (giver, item) in GiversInRoom())
+        {
+            Tap(giver.Transform.Position);
+            WaitUntil($"the {giver.SceneObject.Name} in {Room(level)} gives item {item}", () => Carries(item));
+            WaitUntil($"the {giver.SceneObject.Name}'s item flies into the bar", () => !BZ.Inventory.ItemChecker.itemMoving && KickStarter.stateHandler!.IsInGameplay());
+        }
+    }
+
     protected static int ItemID(Hotspot item) => KickStarter.inventoryManager!.GetItem(item.SceneObject.Name)!.id;
 
     protected static bool Carries(int itemID) => KickStarter.runtimeInventory!.IsCarryingItem(itemID);
 
+    /// <summary>The named scene is active, its start list has begun and the game takes taps.</summary>
+    protected bool SceneIsUp(string scene) =>
+        ActiveScene == scene && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
+
     protected bool RoomIsUp(int level) =>
         ActiveScene == Room(level) && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
+
+    /// <summary>A point on a part: its box's centre, or as far along its box as <paramref name="along"/> says (−1 the left edge).</summary>
+    protected static Vector3 PartPoint(string name, float along = 0f)
+    {
+        var part = Named(name);
+        var box = part.GetComponent<BoxCollider2D>()!;
+        return part.Transform.Position + new Vector3(box.offset + new Vector2(along * box.size.X / 2f, 0f), 0f);
+    }
+
+    /// <summary>A tap, then the frames its list needs before the scene takes the next tap.</summary>
+    protected void TapAndSettle(Vector3 world)
+    {
+        Tap(world);
+        WaitUntil("the tapped list lets the game go on", () => KickStarter.stateHandler!.IsInGameplay());
+        Host.Step(3);
+    }
+
+    /// <summary>The colouring puzzle's parts each painted their right colour, and the 5 s until each is judged.</summary>
+    protected void PaintColouringPuzzle()
+    {
+        // The wall is tapped beside its door.
+        foreach (var (part, paint, along) in new[] { ("Roof", "PaintRed", 0f), ("Wall", "PaintYellow", -0.7f), ("Door", "PaintBlue", 0f), ("Sun", "PaintOrange", 0f) })
+        {
+            TapAndSettle(Named(paint).Transform.Position);
+            TapAndSettle(PartPoint(part, along));
+            Assert.Equal(paint.Substring(5).ToLowerInvariant(), Named(part).GetComponent<ColoringScript>()!.addedColor);
+        }
+        Host.StepSeconds(5.5f);
+    }
 }
