@@ -14,6 +14,8 @@ internal sealed unsafe class SdlFont
     public readonly record struct Glyph(float U0, float V0, float U1, float V1, float OffsetX, float OffsetY, float Width, float Height, float Advance);
 
     private const int Padding = 2;
+    /// <summary>Glyph boxes wider or taller than this many times the base size are taken for damage.</summary>
+    private const int MaxGlyphSide = 4;
     private readonly Dictionary<int, Glyph> glyphs = new();
     private Glyph fallback;
 
@@ -41,8 +43,12 @@ internal sealed unsafe class SdlFont
     {
         missing = new List<int>();
         error = "";
+        if (!TrueTypeCheck.Check(ttf, out var layout, out error)) return null;
+        // The rasteriser may read a little past what a damaged font's counts promise: zeros there, not other memory.
+        var padded = new byte[ttf.Length + TrueTypeCheck.Padding];
+        ttf.CopyTo(padded, 0);
         var info = new stbtt_fontinfo();
-        fixed (byte* data = ttf)
+        fixed (byte* data = padded)
         {
             if (stbtt_InitFont(info, data, 0) == 0) { error = "it is not a TrueType font"; return null; }
             float scale = stbtt_ScaleForPixelHeight(info, baseSize);
@@ -55,11 +61,15 @@ internal sealed unsafe class SdlFont
             var boxes = new List<(int cp, int x0, int y0, int w, int h, float advance)>(wanted.Count);
             foreach (int cp in wanted)
             {
-                if (stbtt_FindGlyphIndex(info, cp) == 0 && cp != ' ') { missing.Add(cp); continue; }
+                int glyph = stbtt_FindGlyphIndex(info, cp);
+                if ((glyph == 0 && cp != ' ') || !TrueTypeCheck.ComponentsEnd(padded, layout, glyph)) { missing.Add(cp); continue; }
                 int adv, lsb, x0, y0, x1, y1;
                 stbtt_GetCodepointHMetrics(info, cp, &adv, &lsb);
                 stbtt_GetCodepointBitmapBox(info, cp, scale, scale, &x0, &y0, &x1, &y1);
-                boxes.Add((cp, x0, y0, x1 - x0, y1 - y0, MathF.Floor(adv * scale)));
+                // A damaged outline can claim a box far beyond any letter: it is left out rather than rasterised.
+                if (x1 < x0 || y1 < y0 || x1 - x0 > MaxGlyphSide * baseSize || y1 - y0 > MaxGlyphSide * baseSize) { missing.Add(cp); continue; }
+                // Advances are unsigned in the file; the rasteriser reads them signed.
+                boxes.Add((cp, x0, y0, x1 - x0, y1 - y0, MathF.Floor((adv & 0xFFFF) * scale)));
             }
 
             // Shelves, tallest first, in a square-ish power-of-two atlas.

@@ -30,7 +30,15 @@ internal sealed class SdlFonts
             Log.Error($"Font file '{font.SourceFile}' could not be read ({ex.Message}); text is not drawn.", font);
             return null;
         }
-        var loaded = SdlFont.Load(ttf, font.BaseSize, font.CodePoints, out var missing, out var error);
+        SdlFont? loaded;
+        List<int> missing;
+        string error;
+        try { loaded = SdlFont.Load(ttf, font.BaseSize, font.CodePoints, out missing, out error); }
+        catch (Exception ex) // the rasteriser reports some damage with plain exceptions
+        {
+            Log.Error($"Font file '{font.SourceFile}' could not be loaded ({ex.Message}); text is not drawn.", font);
+            return null;
+        }
         if (loaded == null)
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded: {error}; text is not drawn.", font);

@@ -1,4 +1,3 @@
-using StbImageSharp;
 
 namespace Engine.Desktop;
 
@@ -88,20 +87,9 @@ internal sealed unsafe class SdlTextures
     /// <summary>A PNG file's pixels as RGBA bytes, rows from the top; null (logged) when it cannot be read.</summary>
     public static byte[]? DecodeFile(string path, string name, out int width, out int height)
     {
-        width = height = 0;
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            width = image.Width;
-            height = image.Height;
-            return image.Data;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Texture file '{path}' could not be loaded ({ex.Message}); '{name}' is not drawn.");
-            return null;
-        }
+        var rgba = PictureDecoder.Decode(path, out width, out height, out string error);
+        if (rgba == null) Log.Error($"Texture file '{path}' could not be loaded ({error}); '{name}' is not drawn.");
+        return rgba;
     }
 
     private void Upload(Entry e, Color32[] pixels, int w, int h)

@@ -11,9 +11,9 @@ namespace Fuzz;
 public static class Program
 {
     private const string Usage = """
-        Feeds mutated save files, preference files and content files to the game's readers.
+        Feeds mutated save files, preference files and content files (JSON, pictures, sounds, the font) to the game's readers.
           --count N       inputs per target (default 100000)
-          --target NAME   only this target (save, preferences, authored)
+          --target NAME   only this target (save, preferences, authored, pictures, sounds, fonts)
           --seed N        the run's seed (default 1)
           --jobs N        child processes per target, each a share of the inputs (default 1)
           --replay FILE   try one corpus input (tests/FuzzCorpus/TARGET/NAME.input) and say what happens

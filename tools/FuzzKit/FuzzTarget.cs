@@ -26,13 +26,20 @@ public abstract class FuzzTarget : IDisposable
 
     protected virtual bool HasBase64 => false;
 
-    public static IReadOnlyList<string> Names { get; } = new[] { SaveFileTarget.TargetName, PreferenceFileTarget.TargetName, AuthoredFileTarget.TargetName };
+    public static IReadOnlyList<string> Names { get; } = new[]
+    {
+        SaveFileTarget.TargetName, PreferenceFileTarget.TargetName, AuthoredFileTarget.TargetName,
+        PictureFileTarget.TargetName, SoundFileTarget.TargetName, FontFileTarget.TargetName,
+    };
 
     public static FuzzTarget Create(string name) => name switch
     {
         SaveFileTarget.TargetName => new SaveFileTarget(),
         PreferenceFileTarget.TargetName => new PreferenceFileTarget(),
         AuthoredFileTarget.TargetName => new AuthoredFileTarget(),
+        PictureFileTarget.TargetName => new PictureFileTarget(),
+        SoundFileTarget.TargetName => new SoundFileTarget(),
+        FontFileTarget.TargetName => new FontFileTarget(),
         _ => throw new ArgumentException($"No fuzz target '{name}'; the targets are {string.Join(", ", Names)}.", nameof(name)),
     };
 

@@ -10,7 +10,18 @@ public sealed class Mutator
 {
     private readonly Random rng;
 
-    public Mutator(int seed, long index) => rng = new Random(HashCode.Combine(seed, index, 0x5eed));
+    // Mixed by hand: HashCode differs from process to process, and an input must be the same in every run.
+    public Mutator(int seed, long index) => rng = new Random(Mix(seed, index));
+
+    /// <summary>A well-spread seed for the random source from the run's seed and the input's index (splitmix64).</summary>
+    private static int Mix(int seed, long index)
+    {
+        ulong z = unchecked(((ulong)(uint)seed << 32) ^ (ulong)index) + 0x9E3779B97F4A7C15UL;
+        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
+        z ^= z >> 31;
+        return (int)(z ^ (z >> 32));
+    }
 
     public Random Random => rng;
 

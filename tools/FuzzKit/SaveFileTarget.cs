@@ -45,18 +45,18 @@ public sealed class SaveFileTarget : FuzzTarget
         full.mainData.persistentScriptData = new List<ScriptData> { new(7, "Binary" + Convert.ToBase64String(new byte[] { 0, 1, 2, 3 })) };
         full.playerData.Add(new PlayerData
         {
-            playerID = 1, currentScene = 2, currentSceneName = "Level1_Room", playerLocX = 1.5f, playerLocY = -2f,
+            playerID = 1, currentScene = HomeScene, currentSceneName = "Intro", playerLocX = 1.5f, playerLocY = -2f,
             playerPathData = "1.5:2:0|3:4:0", inventoryData = "1:1|3:2", playerIdleAnim = "Idle",
         });
         var rooms = new List<SingleLevelData>
         {
             new()
             {
-                sceneNumber = 2, activeLists = "12:0:0:False|", localVariablesData = "0:1|1:Zuna",
+                sceneNumber = HomeScene, activeLists = "12:0:0:False|", localVariablesData = "0:1|1:Zuna",
                 allScriptData = { new ScriptData(11, "True|False|2"), new ScriptData(12, "Binary") },
                 allTransformData = { new TransformData() },
             },
-            new() { sceneNumber = 3, playerStart = 5 },
+            new() { sceneNumber = AwayScene, playerStart = 5 },
         };
         list.Add(Seed("save_1", full, rooms));
         return list;
@@ -73,21 +73,34 @@ public sealed class SaveFileTarget : FuzzTarget
     /// <summary>Frames a load may take before it is judged as never ending.</summary>
     private const int LoadFrames = 30;
 
+    /// <summary>The hub: the fuzzed files load into it in place, as the seeds name it.</summary>
+    private const int HomeScene = 1;
+
+    /// <summary>The room one input in a hundred is loaded from, so its file takes the game into a new scene.</summary>
+    private const int AwayScene = 2;
+
+    /// <summary>A list in the background of the open scene that outlasts any run, so a refused load can be seen to leave it running.</summary>
+    private const string RunningListName = "FuzzRunningList";
+
     private HeadlessGame? game;
     private string gameDataDir = "";
     private readonly List<string> loadEvents = new();
+    private string? stateAtFailure;
 
     /// <summary>Inputs the save system loaded, and inputs it refused with its failure event, so far.</summary>
     public int Loaded { get; private set; }
     public int Refused { get; private set; }
 
+    /// <summary>Inputs loaded from another scene than the one their file names, so far.</summary>
+    public int LoadedIntoNewScene { get; private set; }
+
     protected override FuzzVerdict Run(FuzzInput input, bool full)
     {
         var read = ReadAndWriteAgain(input);
-        return read.Passed ? LoadThroughSaveSystem(input.Bytes) : read;
+        return read.Passed ? LoadThroughSaveSystem(input.Bytes, full) : read;
     }
 
-    /// <summary>The game on the content, started once for the target: the fuzzed files load into its first scene.</summary>
+    /// <summary>The game on the content, started once for the target and taken to the hub.</summary>
     private void EnsureGame()
     {
         if (game != null) return;
@@ -96,38 +109,78 @@ public sealed class SaveFileTarget : FuzzTarget
         game = new HeadlessGame();
         game.Start(RepoPaths.Content, gameDataDir, 60);
         SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
-        EventManager.OnFailLoading += id => loadEvents.Add("fail " + id);
+        EventManager.OnFailLoading += id =>
+        {
+            loadEvents.Add("fail " + id);
+            // Taken at once: the frames that follow move the scene on by themselves.
+            stateAtFailure ??= GameSnapshot.Take();
+        };
         EventManager.OnFinishLoading += () => loadEvents.Add("finish");
+        EventManager.OnFinishSaving += file => loadEvents.Add("saved " + file?.saveID);
+        EventManager.OnFailSaving += id => loadEvents.Add("saved nothing " + id);
     }
 
-    private FuzzVerdict LoadThroughSaveSystem(byte[] bytes)
+    /// <summary>Opens a scene of the build list and waits until it has started.</summary>
+    private void OpenScene(int index)
+    {
+        var changer = KickStarter.sceneChanger!;
+        if (SceneChanger.CurrentSceneIndex != index) changer.ChangeScene(index, false);
+        for (int i = 0; i < 120 && (changer.isLoading || SceneChanger.CurrentSceneIndex != index); i++) game!.Host.Step();
+        game!.Host.Step();
+    }
+
+    /// <summary>The background list, started again where a load or a scene change ended it.</summary>
+    private static void EnsureRunningList()
+    {
+        var manager = KickStarter.actionListManager;
+        var list = SceneObject.Find(RunningListName)?.GetComponent<Cutscene>();
+        if (list != null && manager != null && manager.IsListRunning(list)) return;
+        if (list == null)
+        {
+            list = new SceneObject(RunningListName).AddComponent<Cutscene>();
+            list.actionListType = ActionListType.RunInBackground;
+            list.isSkippable = false;
+            list.actions.Add(ActionPause.CreateNew(1e6f));
+        }
+        list.Interact();
+    }
+
+    private FuzzVerdict LoadThroughSaveSystem(byte[] bytes, bool intoNewScene)
     {
         EnsureGame();
         var system = KickStarter.saveSystem;
         if (system is null) return new FuzzVerdict(FuzzFault.StateChanged, "the headless game has no save system");
+        OpenScene(intoNewScene ? AwayScene : HomeScene);
+        EnsureRunningList();
+        game!.Host.Step();
         SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
         string slot = Path.Combine(gameDataDir, SaveSystem.GetSaveFileName(FuzzSlot));
         File.WriteAllBytes(slot, bytes);
         var filesBefore = SaveFiles();
-        string stateBefore = Snapshot();
+        string stateBefore = GameSnapshot.Take();
         loadEvents.Clear();
+        stateAtFailure = null;
 
         system.GatherSaveFiles();
         SaveSystem.LoadGame(FuzzSlot);
-        for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game!.Host.Step();
-        game!.Host.Step();
+        for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game.Host.Step();
+        game.Host.Step();
 
         try
         {
             if (!File.Exists(slot) || !File.ReadAllBytes(slot).AsSpan().SequenceEqual(bytes))
                 return new FuzzVerdict(FuzzFault.FileChanged, "loading the slot changed or removed its file");
-            if (loadEvents.Contains("finish")) Loaded++;
+            if (loadEvents.Contains("finish"))
+            {
+                Loaded++;
+                if (SceneChanger.CurrentSceneIndex != AwayScene && intoNewScene) LoadedIntoNewScene++;
+                if (SaveAndLoadAgain() is { } lost) return lost;
+            }
             if (loadEvents.Contains("fail " + FuzzSlot))
             {
                 Refused++;
-                string stateAfter = Snapshot();
-                if (stateAfter != stateBefore)
-                    return new FuzzVerdict(FuzzFault.StateChanged, $"a failed load changed the game: was '{stateBefore}', is '{stateAfter}'");
+                if (stateAtFailure != stateBefore)
+                    return new FuzzVerdict(FuzzFault.StateChanged, "a failed load changed the game: " + GameSnapshot.FirstDifference(stateBefore, stateAtFailure ?? ""));
                 var filesAfter = SaveFiles();
                 if (!filesAfter.Keys.SequenceEqual(filesBefore.Keys) || filesAfter.Any(f => !f.Value.AsSpan().SequenceEqual(filesBefore[f.Key])))
                     return new FuzzVerdict(FuzzFault.FileChanged, "a failed load wrote or removed a slot file");
@@ -145,13 +198,48 @@ public sealed class SaveFileTarget : FuzzTarget
         }
     }
 
-    /// <summary>What a load touches and a failed one must leave: the globals, the items carried and the scene.</summary>
-    private static string Snapshot()
+    /// <summary>The slot a loaded file's game is saved to again: free, and one the game itself never writes.</summary>
+    private const int ResaveSlot = 8;
+
+    /// <summary>How long the save of a loaded game may take, within the tool's limit for one input.</summary>
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>
+    /// What a loaded file must survive a save and load with: saved to a free slot and loaded back, the game holds the
+    /// same scene, globals and items. Null when it does; the fault when not.
+    /// </summary>
+    private FuzzVerdict? SaveAndLoadAgain()
     {
-        var globals = KickStarter.runtimeVariables?.globalVars;
-        string vars = globals is null ? "" : SaveSystem.CreateVariablesData(globals, false, VariableLocation.Global);
-        string items = KickStarter.runtimeInventory?.PlayerInvCollection.GetSaveData() ?? "";
-        return $"{World.Current.Scenes.Active?.Name}|{vars}|{items}";
+        var system = KickStarter.saveSystem!;
+        string values = GameSnapshot.Values();
+        loadEvents.Clear();
+        SaveSystem.SaveGame(ResaveSlot);
+        // The file is written on a worker and reported on a later frame: waited for by the clock, not by frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!loadEvents.Any(e => e.StartsWith("saved", StringComparison.Ordinal)) && clock.Elapsed < SaveWait)
+        {
+            game!.Host.Step();
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromMilliseconds(50));
+        }
+        string resaved = Path.Combine(gameDataDir, SaveSystem.GetSaveFileName(ResaveSlot));
+        try
+        {
+            if (!loadEvents.Contains("saved " + ResaveSlot))
+                return new FuzzVerdict(FuzzFault.StateChanged, $"a loaded file's game could not be saved again ({string.Join(", ", loadEvents)})");
+            loadEvents.Clear();
+            system.GatherSaveFiles();
+            SaveSystem.LoadGame(ResaveSlot);
+            for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game!.Host.Step();
+            if (!loadEvents.Contains("finish"))
+                return new FuzzVerdict(FuzzFault.StateChanged, $"a loaded file's game, saved again, does not load ({string.Join(", ", loadEvents)})");
+            string again = GameSnapshot.Values();
+            return again == values ? null
+                : new FuzzVerdict(FuzzFault.StateChanged, "a loaded file's game, saved and loaded again, differs: " + GameSnapshot.FirstDifference(values, again));
+        }
+        finally
+        {
+            File.Delete(resaved);
+        }
     }
 
     private Dictionary<string, byte[]> SaveFiles() =>

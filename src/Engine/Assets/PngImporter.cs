@@ -10,7 +10,7 @@ namespace Engine;
 internal static class PngImporter
 {
     /// <summary>Larger sides are taken for a corrupt header.</summary>
-    public const int MaxSide = 16384;
+    public const int MaxSide = PictureDecoder.MaxSide;
 
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 

@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Engine;
 
 public partial class Texture2D
@@ -13,25 +11,19 @@ public partial class Texture2D
         if (pixels != null) return true;
         if (decodeTried || string.IsNullOrEmpty(SourceFile)) return false;
         decodeTried = true;
-        try
+        var bytes = PictureDecoder.Decode(SourceFile, out int width, out int height, out string error);
+        if (bytes == null)
         {
-            using var stream = File.OpenRead(SourceFile);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            if (image.Width <= 0 || image.Height <= 0 || image.Data.Length < image.Width * image.Height * 4)
-                throw new InvalidDataException($"decoded to {image.Width}x{image.Height} with {image.Data.Length} bytes");
-            var data = new Color32[image.Width * image.Height];
-            var bytes = image.Data;
-            for (int i = 0, b = 0; i < data.Length; i++, b += 4)
-                data[i] = new Color32(bytes[b], bytes[b + 1], bytes[b + 2], bytes[b + 3]);
-            Width = image.Width;
-            Height = image.Height;
-            pixels = data;
-        }
-        catch (Exception e) // the decoder reports a bad file with plain exceptions of several kinds
-        {
-            Log.Warning($"Texture file '{SourceFile}' could not be decoded ({e.Message}); '{Name}' reads as transparent.", this);
+            Log.Warning($"Texture file '{SourceFile}' could not be decoded ({error}); '{Name}' reads as transparent.", this);
             pixels = new Color32[Width * Height];
+            return true;
         }
+        var data = new Color32[width * height];
+        for (int i = 0, b = 0; i < data.Length; i++, b += 4)
+            data[i] = new Color32(bytes[b], bytes[b + 1], bytes[b + 2], bytes[b + 3]);
+        Width = width;
+        Height = height;
+        pixels = data;
         return true;
     }
 

@@ -65,6 +65,15 @@ public partial class SaveSystem
         var player = KickStarter.player;
         var record = GetPlayerData(CurrentPlayerID) ?? new PlayerData();
         SavePlayerData(record, Exists(player) ? player : null);
+        // The saved file names the live player (or the empty one); a loaded file can have named another. The record
+        // takes the named ID, and an older record of that ID goes, or the next load would find another record or
+        // none and drop the items carried.
+        var settings = KickStarter.settingsManager;
+        int named = Exists(player) ? player!.ID : Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+        if (record.playerID == named && CurrentPlayerID == named) return;
+        saveData.playerData.RemoveAll(r => r != null && r != record && r.playerID == named);
+        record.playerID = named;
+        CurrentPlayerID = named;
     }
 
     /// <summary>

@@ -40,6 +40,25 @@ public class PlayerRecordTests : RunningHubTest
         Assert.Same(made, Saves.GetPlayerData(42));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_loaded_for_a_player_the_game_lacks_is_saved_under_the_ID_the_file_names(bool olderRecordOfThatID)
+    {
+        Settings.playerSwitching = PlayerSwitching.DoNotAllow;
+        int named = EngineObject.Exists(KickStarter.player) ? KickStarter.player!.ID : Settings.GetEmptyPlayerID();
+        if (olderRecordOfThatID) Saves.saveData.playerData.Add(new PlayerData { playerID = named, inventoryData = "9:1" });
+        Saves.CurrentPlayerID = named + 1;
+        var loaded = Saves.GetPlayerData(named + 1)!;
+
+        Saves.SaveCurrentPlayerData();
+
+        // The next load looks up the record of the ID the file names: it must be this one, the one with the items.
+        Assert.Equal(named, Saves.CurrentPlayerID);
+        Assert.Same(loaded, Assert.Single(Saves.saveData.playerData));
+        Assert.Equal(named, loaded.playerID);
+    }
+
     [Fact]
     public void A_listed_player_gets_a_record_placed_at_its_start()
     {

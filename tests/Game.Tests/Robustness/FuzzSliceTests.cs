@@ -15,6 +15,9 @@ public class FuzzSliceTests
     [InlineData(SaveFileTarget.TargetName, 300)]
     [InlineData(PreferenceFileTarget.TargetName, 200)]
     [InlineData(AuthoredFileTarget.TargetName, 200)]
+    [InlineData(PictureFileTarget.TargetName, 300)]
+    [InlineData(SoundFileTarget.TargetName, 200)]
+    [InlineData(FontFileTarget.TargetName, 100)]
     public void A_slice_of_mutated_inputs_is_handled_cleanly(string name, int count)
     {
         using var target = FuzzTarget.Create(name);
@@ -25,7 +28,7 @@ public class FuzzSliceTests
             var verdict = target.Check(input);
             if (!verdict.Passed) failures.Add($"#{i} ({input.File}): {verdict.Fault}: {verdict.Problem}");
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     public static TheoryData<string> CorpusInputs()
@@ -50,14 +53,16 @@ public class FuzzSliceTests
     {
         using var target = new SaveFileTarget();
         var failures = new List<string>();
-        for (int i = 0; i < 60; i++)
+        // One input in a hundred is loaded from another room than the one its file names; of these four, two read.
+        for (int i = 0; i < 4 * FuzzTarget.FullCheckEvery; i++)
         {
             var verdict = target.Check(target.Make(Seed, i));
             if (!verdict.Passed) failures.Add($"#{i}: {verdict.Fault}: {verdict.Problem}");
         }
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.True(target.Loaded > 0, "no mutated save file loaded");
         Assert.True(target.Refused > 0, "no mutated save file was refused by the loader");
+        Assert.True(target.LoadedIntoNewScene > 0, $"no mutated save file loaded into a new scene ({target.Loaded} loaded, {target.Refused} refused)");
     }
 
     [Fact]
@@ -77,6 +82,8 @@ public class FuzzSliceTests
         using var target = FuzzTarget.Create(SaveFileTarget.TargetName);
         var a = target.Make(Seed, 7);
         Assert.Equal(a.Bytes, target.Make(Seed, 7).Bytes);
+        // Pinned, so a corpus input's seed and index make it again in any process (a per-process hash once did not).
+        Assert.Equal(1589554827, new Mutator(Seed, 7).Random.Next());
         var distinct = Enumerable.Range(0, 50).Select(i => Convert.ToBase64String(target.Make(Seed, i).Bytes)).Distinct().Count();
         Assert.True(distinct > 40, $"only {distinct} of 50 inputs differ");
         Assert.All(Enumerable.Range(0, 50), i => Assert.Contains(target.Seeds, s => s.File == target.Make(Seed, i).File));
