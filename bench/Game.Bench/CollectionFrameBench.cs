@@ -21,9 +21,7 @@ public class CollectionFrameBench
     [GlobalSetup(Target = nameof(WormCrawlFrame))]
     public void SetupWorm()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("Level1_Minigame");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("Level1_Minigame");
         worm = SceneQuery.First<WormMove>() ?? throw new InvalidOperationException("No worm in Level1_Minigame.");
         // The whole way lit, as a finger leaves it; the worm crawls it and starts again at the end.
         foreach (var number in new[] { 0, 1, 2, 3, 4, 200, 201, 202, 203 }) worm.chosenPath.Add(number);
@@ -34,9 +32,7 @@ public class CollectionFrameBench
     [GlobalSetup(Target = nameof(AquariumHookFrame))]
     public void SetupAquarium()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("MG_Aquarium");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("MG_Aquarium");
         aquarium = SceneQuery.First<AquariumMinigame>() ?? throw new InvalidOperationException("No aquarium in MG_Aquarium.");
         aquarium.speed = 8f;
         BenchContent.CheckLog("aquarium start");

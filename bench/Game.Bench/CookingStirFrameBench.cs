@@ -22,9 +22,7 @@ public class CookingStirFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("L3_Cooking");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("L3_Cooking");
         bowl = SceneQuery.First<MinigameMixing>() ?? throw new InvalidOperationException("No cooking bowl in L3_Cooking.");
         // Never finishes, so every frame stirs.
         bowl.mixingStageRotation = float.MaxValue;

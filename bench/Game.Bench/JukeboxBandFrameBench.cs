@@ -18,9 +18,7 @@ public class JukeboxBandFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("L2_Jukebox");
-        for (int i = 0; i < 10; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("L2_Jukebox", 10);
         slots = SceneQuery.All<PlaceHolderBehaviour>().OrderBy(s => s.Transform.Position.X).ToArray();
         var places = SceneQuery.All<SlotJukeboxItem>().OrderBy(t => t.Transform.Position.X).ToArray();
         for (int i = 0; i < places.Length; i++)

@@ -22,9 +22,7 @@ public class SingingMachineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("MG_Singing");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("MG_Singing");
         var box = SceneQuery.First<SpevavaPuzzleBox>() ?? throw new InvalidOperationException("No box in MG_Singing.");
         box.OnMouseDown();
         World.Current.Step(1f / 60f);

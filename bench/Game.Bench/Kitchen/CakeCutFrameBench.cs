@@ -23,9 +23,7 @@ public class CakeCutFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("L3_Cake");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("L3_Cake");
         cut = SceneQuery.First<CutManager>()?.cutLines[0] ?? throw new InvalidOperationException("No cut on the cake in L3_Cake.");
         // The hint's timeline comes back every 20 s until a cut is done; the frame measured here is the cut's alone.
         SceneQuery.First<BZ.Hint.HintController>()?.StopHint();

@@ -22,9 +22,7 @@ public class FridgePanFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchContent.Prepare();
-        World.Current.Scenes.LoadNow("L3_Fridge");
-        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        BenchContent.StartScene("L3_Fridge");
         drag = SceneQuery.First<CameraDrag>() ?? throw new InvalidOperationException("No CameraDrag in L3_Fridge.");
         Input.Source = finger;
         finger.Position = new Vector2(Screen.Width / 2f, Screen.Height * 0.6f);

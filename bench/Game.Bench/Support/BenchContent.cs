@@ -30,6 +30,14 @@ public static class BenchContent
         Program.Prepare(GameOptions.Parse(new[] { "--headless" }));
     }
 
+    /// <summary>A fresh world (<see cref="Prepare"/>) with a content scene loaded and a few frames run, so its objects have started.</summary>
+    public static void StartScene(string scene, int frames = 30)
+    {
+        Prepare();
+        World.Current.Scenes.LoadNow(scene);
+        for (int i = 0; i < frames; i++) World.Current.Step(1f / 60f);
+    }
+
     /// <summary>Adds scenes after the content's own, returning the build index of the first one added.</summary>
     public static int AddScenes(params SceneDefinition[] scenes)
     {

@@ -32,8 +32,6 @@ public class ColoringScript : Component
     public AudioClip? correctAnswer;
     [NonSerialized] public Dictionary<string, Color> colorMap = new();
     [NonSerialized] public SpriteRenderer? spriteRenderer;
-    [NonSerialized] public float progress;
-    [NonSerialized] public float increment;
     [NonSerialized] public Routine? coColoring;
     [NonSerialized] public Routine? coDecideColor;
     [NonSerialized] public Routine? coReset;
@@ -111,22 +109,8 @@ public class ColoringScript : Component
     /// <summary>Steps the colour towards <see cref="color"/>, each step from where the last left it.</summary>
     public IEnumerator LerpColor()
     {
-        progress = 0f;
-        increment = timeToColor > 0f ? coloringTreshold / timeToColor : float.PositiveInfinity;
-        // Without a step length the loop would never wait: the colour lands at once.
-        if (!(coloringTreshold > 0f) || !float.IsFinite(increment))
-        {
-            if (Exists(spriteRenderer)) spriteRenderer!.color = color;
-            coColoring = null;
-            yield break;
-        }
-        var wait = new WaitForSeconds(coloringTreshold);
-        while (progress < 1f)
-        {
-            if (Exists(spriteRenderer)) spriteRenderer!.color = Color.Lerp(spriteRenderer.color, color, progress);
-            progress += increment;
-            yield return wait;
-        }
+        var steps = ColouringBrush.StepTint(spriteRenderer, () => color, coloringTreshold, timeToColor);
+        while (steps.MoveNext()) yield return steps.Current;
         coColoring = null;
     }
 

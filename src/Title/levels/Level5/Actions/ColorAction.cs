@@ -27,9 +27,7 @@ public class ColorAction : Action
 
     public override float Run()
     {
-        var target = runtimeObject ?? objectToAffect;
-        var part = EngineObject.Exists(target) ? target!.GetComponent<ColoringScript>() : null;
-        part?.PaintObject(runtimeColor ?? color);
+        ColouringPartTarget.Find<ColoringScript>(runtimeObject, objectToAffect)?.PaintObject(runtimeColor ?? color);
         return 0f;
     }
 

@@ -21,8 +21,7 @@ public class DecolorAction : Action
 
     public override float Run()
     {
-        var target = runtimeObject ?? objectToAffect;
-        (EngineObject.Exists(target) ? target!.GetComponent<ColoringScript>() : null)?.ResetColor();
+        ColouringPartTarget.Find<ColoringScript>(runtimeObject, objectToAffect)?.ResetColor();
         return 0f;
     }
 

@@ -22,8 +22,7 @@ public class MinigameColorAction : Action
 
     public override float Run()
     {
-        var target = runtimeObject ?? objectToAffect;
-        (EngineObject.Exists(target) ? target!.GetComponent<MiniGameColoringScript>() : null)?.PaintObject(color);
+        ColouringPartTarget.Find<MiniGameColoringScript>(runtimeObject, objectToAffect)?.PaintObject(color);
         return 0f;
     }
 
