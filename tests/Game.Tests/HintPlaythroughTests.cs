@@ -1,0 +1,134 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using BZ.Hint;
+using BZ.Levels;
+using Engine;
+using Game.Autoplay;
+using TW;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The whole game played headless by the autoplayer, a child who does what the hints show: from the first scene of
+/// the build list to the hub with every window finished, with real taps and drags, the step lines in the output.
+/// </summary>
+public class HintPlaythroughTests : HintFollowingTest
+{
+    public HintPlaythroughTests(ITestOutputHelper output) : base(output) { }
+
+    [Fact]
+    public void The_whole_game_is_finished_by_following_the_hints()
+    {
+        var finished = new List<string>();
+        var follower = Play(setUp: f => f.LevelFinished += level =>
+        {
+            // After each level: its flag set, its window finished and the next one open.
+            var hub = SceneQuery.First<LevelWindowsManager>()!;
+            var windows = ShellScreens.Windows(hub);
+            int n = finished.Count;
+            finished.Add(level);
+            Assert.True(LevelGlobals.FinishedFlags()[n].BooleanValue, $"{level}'s finished flag is not set");
+            Assert.True(ShellScreens.IsFinished(windows[n]), $"{level}'s window does not show finished");
+            if (n + 1 < windows.Count) Assert.True(hub.IsShaking(windows[n + 1]), $"the window after {level}'s does not open");
+            Assert.Empty(Problems);
+        });
+
+        Assert.True(follower.Done, follower.Failure);
+        var all = ShellScreens.Windows(SceneQuery.First<LevelWindowsManager>()!);
+        Assert.All(all, w => Assert.True(ShellScreens.IsFinished(w), $"{w.SceneObject.Name} is not finished"));
+        Assert.Equal(all.Count, finished.Count);
+        Assert.Equal(Enumerable.Range(1, all.Count).Select(n => $"Level{n}"), finished.Take(all.Count));
+        Assert.Contains(follower.Lines, l => l.Contains("| hint button |", StringComparison.Ordinal));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_target_on_a_component_the_autoplayer_does_not_know_fails_the_run_naming_it()
+    {
+        var follower = Play(until: () => SceneQuery.First<HintItemsRoom>(true)?.targets.Length > 0 && KickStarter.stateHandler!.IsInGameplay());
+        Assert.True(follower.Running, follower.Failure);
+        // Everything of the room is done but one target, on an object that carries only a component of the test's own.
+        foreach (var target in SceneQuery.All<HintItemTarget>()) target.SetActive(false);
+        var odd = new SceneObject("Whatsit");
+        odd.AddComponent<Whatsit>();
+        odd.AddComponent<HintItemTarget>();
+        odd.Transform.Position = KickStarter.player!.Transform.Position + new System.Numerics.Vector3(2, 0, 0);
+        HintItemsRoom.instance!.FindTargets(LoadingGame.No);
+        HintItemsRoom.ResetTimer();
+
+        follower = Play();
+
+        Assert.NotNull(follower.Failure);
+        Assert.Contains("'Whatsit'", follower.Failure);
+        Assert.Contains(typeof(Whatsit).FullName!, follower.Failure);
+        Assert.Contains("scene Level1_Room", follower.Failure);
+    }
+
+    [Fact]
+    public void The_autoplayer_s_code_names_no_scene_of_the_content()
+    {
+        var scenes = JsonNode.Parse(File.ReadAllText(Path.Combine(DamagedContent.Content, "scenes.json")))!["scenes"]!.AsArray()
+            .Select(s => s!.GetValue<string>()).ToList();
+        Assert.NotEmpty(scenes);
+        var folder = Path.Combine(SourceRoot(), "src", "Game", "Autoplay");
+        var files = Directory.GetFiles(folder, "*.cs");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            string code = File.ReadAllText(file, Encoding.UTF8);
+            foreach (var scene in scenes)
+                Assert.False(code.Contains('"' + scene + '"', StringComparison.Ordinal) ||
+                             System.Text.RegularExpressions.Regex.IsMatch(code, $@"\b{scene}\b"),
+                    $"{Path.GetFileName(file)} names the scene {scene}");
+        }
+    }
+
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "BiboZuna2.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the source tree is not above the test's folder");
+    }
+
+    /// <summary>A component no row of the autoplayer's table is for.</summary>
+    public sealed class Whatsit : Component { }
+}
+
+/// <summary>A copy of the game whose first room's apple list picks the apple but neither switches its target off nor starts the room timer again.</summary>
+public sealed class HintPlaythroughStallTests : HintFollowingTest
+{
+    private static string? copy;
+
+    public HintPlaythroughStallTests(ITestOutputHelper output) : base(output, copy = DamagedContent.With("scenes/Level1_Room.json", WithoutAppleHintSwitch)) { }
+
+    private static byte[] WithoutAppleHintSwitch(byte[] bytes)
+    {
+        var scene = JsonNode.Parse(bytes)!;
+        var pick = scene["objects"]!.AsArray().Single(o => (string?)o!["name"] == "Apple_Pick")!;
+        var actions = pick["components"]![0]!["fields"]!["actions"]!.AsArray();
+        actions.Remove(actions.Single(a => (string?)a!["type"] == "TW.ResetHintRoomItemsTimer"));
+        return Encoding.UTF8.GetBytes(scene.ToJsonString());
+    }
+
+    [Fact]
+    public void A_level_whose_item_list_does_not_switch_its_target_stalls_within_30_seconds_naming_level_scene_and_target()
+    {
+        float appleAt = -1f;
+        var follower = Play(setUp: f => f.Stepped += line => { if (line.Contains("| Apple |", StringComparison.Ordinal)) appleAt = Time.UnscaledTime; });
+
+        Assert.NotNull(follower.Failure);
+        Assert.Contains("nothing progressed for 30 simulated seconds", follower.Failure);
+        Assert.Contains("level Level1, scene Level1_Room", follower.Failure);
+        Assert.Contains("Last step: Level1 | Level1_Room | Apple | tap at", follower.Failure);
+        Assert.True(KickStarter.runtimeInventory!.IsCarryingItem(0), "the apple was never picked");
+        // 30 seconds after the last progress, which came while Bibo walked to the apple and it flew into the bar.
+        Assert.InRange(Time.UnscaledTime - appleAt, HintFollower.StallSeconds, HintFollower.StallSeconds + 15f);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (copy != null) DamagedContent.Remove(copy);
+    }
+}
