@@ -18,6 +18,8 @@ public sealed class HintFollower : IDisposable
     public const float StallSeconds = 30f;
     /// <summary>A pause after each gesture: the list it started gets going, and the input's lock-out after a click passes.</summary>
     public const float SettleSeconds = 0.6f;
+    /// <summary>How long the child looks at a window just finished.</summary>
+    public const float LookSeconds = 1f;
     /// <summary>Frames a scene runs before the follower acts in it, so its start list has begun.</summary>
     private const int StartFrames = 5;
 
@@ -126,7 +128,14 @@ public sealed class HintFollower : IDisposable
         var open = windows.FirstOrDefault(hub.IsShaking);
         if (!InGameplay || (open is null && windows.Count == 0)) { waitingFor = "the hub to set up its windows"; return; }
         int finished = windows.Count(ShellScreens.IsFinished);
-        if (finishedWindows >= 0 && finished > finishedWindows) AnnounceFinished(levelInPlay ?? Level);
+        if (finishedWindows >= 0 && finished > finishedWindows)
+        {
+            finishedWindows = finished;
+            AnnounceFinished(levelInPlay ?? Level);
+            // A look at the finished window before the next one, as a child takes (and the autoplay's screenshot).
+            settle = LookSeconds;
+            return;
+        }
         finishedWindows = finished;
         if (finished == windows.Count)
         {
