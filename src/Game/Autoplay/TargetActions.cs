@@ -16,10 +16,19 @@ public static class TargetActions
 
     private delegate Plan Act(Component component, Pointer pointer);
 
+    // The specific rows come first: a spoon or a cut line may also carry a hotspot.
     private static readonly (Type Type, Act Act)[] Rows =
     {
+        (typeof(Level3.Minigame.MoveSpoonMinigame), StirWithBowlSpoon),
+        (typeof(Level3.MoveSpoon), StirWithPotSpoon),
+        (typeof(Level3.Puzzle.CutLine), Cut),
         (typeof(Hotspot), TapHotspot),
     };
+
+    /// <summary>Turns a stirring may take at most before the follower looks again.</summary>
+    private const float StirTurns = 20f;
+    /// <summary>How far from the bowl's middle the finger circles, in world units: inside the spoon's reach.</summary>
+    private const float StirRadius = 1.3f;
 
     /// <summary>The component types the table knows, in the order they are looked for.</summary>
     public static IEnumerable<Type> KnownTypes => Rows.Select(r => r.Type);
@@ -49,6 +58,47 @@ public static class TargetActions
         if (!hotspot.IsOn()) return new Plan(null, null);
         return TapWorld(hotspot.SceneObject, hotspot.Transform.Position, pointer);
     }
+
+    /// <summary>Circles round the cooking bowl from the spoon until the batch is stirred or the spoon's target is done.</summary>
+    private static Plan StirWithBowlSpoon(Component component, Pointer pointer)
+    {
+        var spoon = (Level3.Minigame.MoveSpoonMinigame)component;
+        if (!spoon.canMove || !EngineObject.Exists(spoon.dough)) return new Plan(null, null);
+        var bowl = spoon.dough!;
+        return StirPlan(spoon, bowl.Transform.Position, pointer, () => bowl.addingBlocked || !spoon.canMove || !TargetOpen(spoon));
+    }
+
+    /// <summary>Circles round the pot's middle from the spoon until its stage ends (the spoon stops, or its target is done).</summary>
+    private static Plan StirWithPotSpoon(Component component, Pointer pointer)
+    {
+        var spoon = (Level3.MoveSpoon)component;
+        if (!spoon.canMove) return new Plan(null, null);
+        return StirPlan(spoon, spoon.center, pointer, () => !spoon.canMove || !TargetOpen(spoon));
+    }
+
+    private static Plan StirPlan(Component spoon, Vector3 centre, Pointer pointer, Func<bool> done)
+    {
+        if (Pointer.ScreenPoint(spoon.Transform.Position) is null)
+            return new Plan(null, $"the spoon '{spoon.SceneObject.Name}' is off the screen");
+        return new Plan(new Gesture($"circles round {Format(centre)}", pointer.Circle(spoon.Transform.Position, centre, StirRadius, StirTurns, done)), null);
+    }
+
+    /// <summary>Presses the first end point and drags along the strip to the other one.</summary>
+    private static Plan Cut(Component component, Pointer pointer)
+    {
+        var line = (Level3.Puzzle.CutLine)component;
+        if (line.isFinished || !EngineObject.Exists(line.point1) || !EngineObject.Exists(line.point2)) return new Plan(null, null);
+        Vector3 from = line.point1!.Bounds.Center, to = line.point2!.Bounds.Center;
+        var points = new List<Vector3>();
+        for (int i = 0; i <= 10; i++) points.Add(Vector3.Lerp(from, to, i / 10f));
+        return new Plan(new Gesture($"cut from {Format(from)} to {Format(to)}", pointer.DragWorld(points)), null);
+    }
+
+    private static bool TargetOpen(Component component) =>
+        component.SceneObject.GetComponent<BZ.Hint.HintItemTarget>() is not { } target || target.IsActive();
+
+    internal static string Format(Vector3 world) =>
+        string.Create(CultureInfo.InvariantCulture, $"({world.X:0.##}, {world.Y:0.##})");
 
     internal static Plan TapWorld(SceneObject target, Vector3 world, Pointer pointer)
     {

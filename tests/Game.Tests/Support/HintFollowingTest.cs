@@ -21,6 +21,16 @@ public abstract class HintFollowingTest : ContentTest
         sim.MoveMouse(new System.Numerics.Vector2(5, 5));
     }
 
+    /// <summary>The autoplayer's finger on the same simulated pointer.</summary>
+    protected Pointer Finger => new(sim);
+
+    /// <summary>Runs one gesture to its end, a world step per frame.</summary>
+    protected void Perform(Gesture gesture)
+    {
+        output.WriteLine(gesture.Name);
+        for (int frame = 0; frame < 100_000 && gesture.Routine.MoveNext(); frame++) Host.Step();
+    }
+
     /// <summary>Runs the follower until it is done or fails; <paramref name="until"/> may stop it earlier.</summary>
     protected HintFollower Play(Func<bool>? until = null, Action<HintFollower>? setUp = null)
     {
