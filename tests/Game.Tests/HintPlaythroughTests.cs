@@ -65,6 +65,31 @@ public class HintPlaythroughTests : HintFollowingTest
         Assert.Contains("scene Level1_Room", follower.Failure);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_level_room_carries_its_own_hint_owner_and_a_start_point_and_the_kept_owner_stays_in_charge(int level)
+    {
+        Host.Step(5);
+        var kept = HintItemsRoom.instance;
+        Assert.True(EngineObject.Exists(kept), "the start screens made no hint owner");
+        World.Current.Scenes.LoadNow($"Level{level}_Room");
+        Host.StepSeconds(1f);
+
+        var inRoom = SceneQuery.AllIn<HintItemsRoom>(World.Current.Scenes.Active!, true);
+        Assert.Single(inRoom);
+        Assert.NotSame(kept, inRoom[0]);
+        Assert.Same(kept, HintItemsRoom.instance);
+        Assert.NotEmpty(SceneQuery.All<PlayerStart>());
+        Assert.NotEmpty(kept!.targets);
+        // The room's own copy runs out once with no targets and offers nothing; the kept owner offers the hint.
+        Host.StepSeconds(kept.waitTimeForHint + 1f);
+        Assert.Empty(inRoom[0].targets);
+        Assert.NotNull(kept.activeTarget);
+        Assert.Empty(Problems);
+    }
+
     [Fact]
     public void The_autoplayer_s_code_names_no_scene_of_the_content()
     {
