@@ -22,11 +22,16 @@ public static class TargetActions
         (typeof(Level3.Minigame.MoveSpoonMinigame), StirWithBowlSpoon),
         (typeof(Level3.MoveSpoon), StirWithPotSpoon),
         (typeof(Level3.Puzzle.CutLine), Cut),
+        (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
+        (typeof(Level3.Cooler.HotspotsFridge), TapObject),
         (typeof(Hotspot), TapHotspot),
     };
 
     /// <summary>Turns a stirring may take at most before the follower looks again.</summary>
     private const float StirTurns = 20f;
+    /// <summary>The most a pan moves the finger, as a share of the screen, so it starts and ends on the screen.</summary>
+    private const float MaxPanShare = 0.4f;
+
     /// <summary>How far from the bowl's middle the finger circles, in world units: inside the spoon's reach.</summary>
     private const float StirRadius = 1.3f;
 
@@ -56,8 +61,14 @@ public static class TargetActions
     {
         var hotspot = (Hotspot)component;
         if (!hotspot.IsOn()) return new Plan(null, null);
-        return TapWorld(hotspot.SceneObject, hotspot.Transform.Position, pointer);
+        return TapWorld(hotspot.SceneObject, Centre(hotspot), pointer);
     }
+
+    /// <summary>A clicked or pressed object: a tap at the middle of its collider.</summary>
+    private static Plan TapObject(Component component, Pointer pointer) => TapWorld(component.SceneObject, Centre(component), pointer);
+
+    private static Vector3 Centre(Component component) =>
+        component.SceneObject.GetComponent<Collider2D>() is { Enabled: true } collider ? collider.Bounds.Center : component.Transform.Position;
 
     /// <summary>Circles round the cooking bowl from the spoon until the batch is stirred or the spoon's target is done.</summary>
     private static Plan StirWithBowlSpoon(Component component, Pointer pointer)
@@ -100,11 +111,29 @@ public static class TargetActions
     internal static string Format(Vector3 world) =>
         string.Create(CultureInfo.InvariantCulture, $"({world.X:0.##}, {world.Y:0.##})");
 
+    /// <summary>A tap where the main camera shows the point; when it is out of view, a pan of the view towards it first.</summary>
     internal static Plan TapWorld(SceneObject target, Vector3 world, Pointer pointer)
     {
-        if (Pointer.ScreenPoint(world) is not { } at)
-            return new Plan(null, $"the target '{target.Name}' at {world} is off the screen");
-        return new Plan(new Gesture("tap at " + Format(at), pointer.Tap(at)), null);
+        if (Pointer.ScreenPoint(world) is { } at) return new Plan(new Gesture("tap at " + Format(at), pointer.Tap(at)), null);
+        if (Pan(world, pointer) is { } pan) return new Plan(pan, null);
+        return new Plan(null, $"the target '{target.Name}' at {Format(world)} is off the screen and no view pans to it");
+    }
+
+    /// <summary>
+    /// A drag that pans a draggable view towards <paramref name="world"/>: the view moves against the finger by its
+    /// speed factor, so the finger moves the other way by the distance over that factor, at most part of a screen.
+    /// The follower looks again afterwards, so a far target takes several pans.
+    /// </summary>
+    private static Gesture? Pan(Vector3 world, Pointer pointer)
+    {
+        var view = SceneQuery.First<Level3.Cooler.CameraDrag>();
+        if (view is not { allowDrag: true } || !EngineObject.Exists(view.linkedCamera) || view.speedFactor <= 0f) return null;
+        var offset = world - view.linkedCamera!.Transform.Position;
+        var move = new Vector2(view.HorizentalDrag ? -offset.X : 0f, view.VerticalDrag ? -offset.Y : 0f) / view.speedFactor;
+        move = Vector2.Clamp(move, new Vector2(-MaxPanShare), new Vector2(MaxPanShare)) * new Vector2(Screen.Width, Screen.Height);
+        if (move.LengthSquared() < 1f) return null;
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        return new Gesture($"pan the view by {Format(move)}", pointer.Drag(new[] { middle - move / 2f, middle + move / 2f }));
     }
 
     internal static string Format(Vector2 at) =>
