@@ -151,6 +151,23 @@ public sealed class HintPlaythroughStallTests : HintFollowingTest
         Assert.InRange(Time.UnscaledTime - appleAt, HintFollower.StallSeconds, HintFollower.StallSeconds + 15f);
     }
 
+    [Fact]
+    public void The_autoplay_switch_exits_non_zero_with_the_step_s_line_when_the_copy_stalls()
+    {
+        string shots = Path.Combine(copy!, "..", Path.GetFileName(copy) + "-shots");
+        var run = GameProcess.Run(GameProcess.Dotnet, new[]
+        {
+            GameProcess.GameDll, "--headless", "--content", copy!, "--autoplay", shots, "--data-dir", Path.Combine(shots, "data"),
+        });
+        DamagedContent.Remove(shots);
+
+        Assert.Equal(AutoplayRun.StalledExitCode, run.ExitCode);
+        Assert.Contains("Level1 | Level1_Room | Apple | tap at", run.Output);
+        var failure = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("Autoplay failed", StringComparison.Ordinal));
+        Assert.Contains("level Level1, scene Level1_Room", failure);
+        Assert.Contains("Last step: Level1 | Level1_Room | Apple | tap at", failure);
+    }
+
     public override void Dispose()
     {
         base.Dispose();
