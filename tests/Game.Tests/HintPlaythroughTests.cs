@@ -91,6 +91,32 @@ public class HintPlaythroughTests : HintFollowingTest
     }
 
     [Fact]
+    public void In_a_scene_whose_start_list_leaves_the_room_timer_off_the_follower_acts_on_the_target_the_hint_would_choose()
+    {
+        Host.Step(5);
+        World.Current.Scenes.LoadNow("L3_Cooking");
+        var bowl = SceneQuery.First<Level3.Minigame.MinigameMixing>()!;
+        HintItemTarget Mark(string name, bool end = false)
+        {
+            var target = World.Current.Scenes.FindObject(name)!.AddComponent<HintItemTarget>();
+            target.isEndTarget = end;
+            return target;
+        }
+        // The end target comes first in the scene's order but is chosen last; the first open step is the egg.
+        Mark("Milk", end: true);
+        Mark("Egg").SetActive(false);
+        Mark("Flour");
+        HintItemsRoom.instance!.FindTargets(LoadingGame.No);
+
+        var follower = Play(until: () => bowl.ingredientsAdded >= 0);
+
+        Assert.True(follower.Running, follower.Failure);
+        Assert.DoesNotContain(follower.Lines, l => l.Contains("hint button", StringComparison.Ordinal));
+        Assert.Contains(follower.Lines, l => l.Contains("| L3_Cooking | Flour | tap at", StringComparison.Ordinal));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void The_autoplayer_s_code_names_no_scene_of_the_content()
     {
         var scenes = JsonNode.Parse(File.ReadAllText(Path.Combine(DamagedContent.Content, "scenes.json")))!["scenes"]!.AsArray()

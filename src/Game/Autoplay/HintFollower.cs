@@ -8,8 +8,8 @@ namespace Game.Autoplay;
 
 /// <summary>
 /// Plays the game as a child who follows the hints: the start screens by their buttons, in the hub the window
-/// that shakes, in a room the hint button when the room timer offers it and then what the hand points at, and
-/// elsewhere the target the hint would choose. It knows no scene, position or level of its own: what to do with
+/// that shakes, in a room (a scene whose lists started the room timer, with the player in it) the hint button when
+/// the timer offers it and then what the hand points at, and elsewhere the target the hint would choose. It knows no scene, position or level of its own: what to do with
 /// a target comes from <see cref="TargetActions"/>. Call <see cref="BeforeFrame"/> once a frame before the world
 /// steps; it prints one line per step and fails, with that line, when nothing progresses for 30 simulated seconds.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class HintFollower : IDisposable
     public const float LookSeconds = 1f;
     /// <summary>Frames a scene runs before the follower acts in it, so its start list has begun.</summary>
     private const int StartFrames = 5;
+    /// <summary>Frames a scene without a room timer runs before its targets are taken as set: its start list may wait a little.</summary>
+    private const int TargetStartFrames = 60;
 
     private readonly Pointer pointer;
     private readonly Action<string> say;
@@ -37,6 +39,8 @@ public sealed class HintFollower : IDisposable
     private string? levelInPlay;
     private int finishedWindows = -1;
     private bool handFresh;
+    /// <summary>An authored list started the room timer since the scene loaded: the scene is a room the hint button serves.</summary>
+    private bool roomTimerInScene;
 
     /// <param name="frameDelta">The fixed simulated time of one frame.</param>
     public HintFollower(InputSimulator sim, Action<string> say, float frameDelta = 1f / 60f)
@@ -45,6 +49,7 @@ public sealed class HintFollower : IDisposable
         this.say = say;
         this.frameDelta = frameDelta;
         World.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        HintItemsRoom.OnResetTime += OnRoomTimerReset;
     }
 
     /// <summary>Every window of the hub is finished.</summary>
@@ -67,6 +72,7 @@ public sealed class HintFollower : IDisposable
     public void Dispose()
     {
         World.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+        HintItemsRoom.OnResetTime -= OnRoomTimerReset;
         progress.Dispose();
     }
 
@@ -100,7 +106,10 @@ public sealed class HintFollower : IDisposable
     {
         loadedAtFrame = Time.FrameCount;
         handFresh = false;
+        roomTimerInScene = false;
     }
+
+    private void OnRoomTimerReset() => roomTimerInScene = true;
 
     private void Choose()
     {
@@ -118,7 +127,8 @@ public sealed class HintFollower : IDisposable
         if (!InGameplay) { waitingFor = "the game to take taps"; return; }
         levelInPlay = Level;
         var room = HintItemsRoom.instance;
-        if (EngineObject.Exists(room) && room!.targets.Length > 0 && EngineObject.Exists(KickStarter.player)) ChooseInRoom(room);
+        if (roomTimerInScene && EngineObject.Exists(room) && room!.targets.Length > 0 && EngineObject.Exists(KickStarter.player)) ChooseInRoom(room);
+        else if (Time.FrameCount - loadedAtFrame < TargetStartFrames) waitingFor = "the scene's start list to set its targets";
         else ChooseByTargets();
     }
 
