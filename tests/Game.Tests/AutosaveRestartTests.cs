@@ -48,7 +48,7 @@ public class AutosaveRestartTests : PlayTest
         StartAgain();
         WaitUntil("the Start scene loads the autosave into the hub", HubIsUpAgain);
 
-        Assert.Equal(new[] { Finished, Opened, Closed }, Looks());
+        Assert.Equal(ThenClosed(Finished, Opened), Looks());
         Assert.True(GlobalVariables.GetBooleanValue(1));
         Assert.False(GlobalVariables.GetBooleanValue(2));
         Assert.Equal(saved, PersistentFiles.ReadText(AutosaveName));
@@ -64,7 +64,7 @@ public class AutosaveRestartTests : PlayTest
         StartAgain();
         WaitUntil("the Start scene falls through to a fresh start", HubIsUpAgain);
 
-        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.Equal(ThenClosed(Opened), Looks());
         Assert.False(GlobalVariables.GetBooleanValue(1));
         Assert.Single(Problems);
         Assert.StartsWith("Could not load save file ID = 0", Problems.Single());
@@ -74,7 +74,7 @@ public class AutosaveRestartTests : PlayTest
     public void Without_an_autosave_the_game_starts_fresh_at_the_hub_and_writes_one()
     {
         WaitUntil("the hub is set up at start", HubIsUpAgain);
-        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.Equal(ThenClosed(Opened), Looks());
         WaitForAutosave("the hub autosaves after its start list");
         Assert.True(SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
         Assert.True(PersistentFiles.Exists(AutosaveName));

@@ -73,7 +73,7 @@ public class ParentsAreaContentTests : PlayTest
         TapUi(Named("Yes"));
         WaitUntil("the reset goes back to the hub", HubIsSetUp);
 
-        Assert.Equal(new[] { WindowLevelState.Opened, WindowLevelState.Closed, WindowLevelState.Closed }, Looks());
+        Assert.Equal(ThenClosed(WindowLevelState.Opened), Looks());
         Assert.Equal(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         Assert.False(GlobalVariables.GetBooleanValue(1));
         Assert.Contains(Analytics.Recorder!.Events, e => e.Name == "Reset_Game");
@@ -98,7 +98,7 @@ public class ParentsAreaContentTests : PlayTest
         StartAgain();
         WaitUntil("the next run's hub is set up", HubIsSetUp);
 
-        Assert.Equal(new[] { WindowLevelState.Opened, WindowLevelState.Closed, WindowLevelState.Closed }, Looks());
+        Assert.Equal(ThenClosed(WindowLevelState.Opened), Looks());
         Assert.Equal(0, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         Assert.Empty(Problems);
     }

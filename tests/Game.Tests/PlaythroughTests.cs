@@ -44,11 +44,11 @@ public class PlaythroughTests : PlayTest
             WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
-            if (level < 3) Assert.Equal(Opened, Looks()[level]);
+            Assert.Equal(Opened, Looks()[level]);
             Assert.Empty(Problems);
         }
 
-        Assert.Equal(new[] { Finished, Finished, Finished }, Looks());
+        Assert.Equal(ThenClosed(Finished, Finished, Finished, Opened), Looks());
         Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
@@ -64,7 +64,7 @@ public class PlaythroughTests : PlayTest
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);
 
-        Assert.Equal(new[] { Opened, Closed, Closed }, Looks());
+        Assert.Equal(ThenClosed(Opened), Looks());
         // The settings drawer is the hub's only canvas: no inventory bar.
         Assert.Equal(new[] { "SettingsCanvas" }, Canvas.AllCanvases.Select(c => c.Name));
         Assert.Empty(Problems);
@@ -118,7 +118,7 @@ public class PlaythroughTests : PlayTest
         WaitUntil($"the finish of {Room(level)} goes back to the hub", HubIsSetUp);
 
         Assert.True(GlobalVariables.GetBooleanValue(level));
-        var want = Enumerable.Range(1, 3).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
+        var want = Enumerable.Range(1, Looks().Length).Select(n => n <= level ? Finished : n == level + 1 ? Opened : Closed);
         Assert.Equal(want, Looks());
         Assert.Empty(Problems);
     }

@@ -115,44 +115,62 @@ public static class Pictures
         c.Arc(x, y + r * 0.05f, r * 0.45f, 20, 160, 8, Outline);
     }
 
-    /// <summary>The house front; the three windows are separate pictures laid over the marked spots.</summary>
+    /// <summary>Centres of the six window places, in world units (the room's middle is 0, 0; 100 pixels a unit).</summary>
+    /// <remarks>
+    /// Two floors of three: upstairs Levels 1, 2 and 3; downstairs Level 4 (-4.4, -1.85), Level 5 (0, -1.85) and
+    /// Level 8 (4.4, -1.85). The hub scene lays each window's pictures over its place at scale 0.8.
+    /// </remarks>
+    public static readonly (string Level, float X, float Y)[] WindowPlaces =
+    {
+        ("Level1", -4.4f, 1.45f), ("Level2", 0f, 1.45f), ("Level3", 4.4f, 1.45f),
+        ("Level4", -4.4f, -1.85f), ("Level5", 0f, -1.85f), ("Level8", 4.4f, -1.85f),
+    };
+
+    /// <summary>The house front with two floors of window places; the windows are separate pictures laid over them.</summary>
     private static Canvas Hub()
     {
         var c = Room();
         Sky(c);
-        SmilingSun(c, 190, 170, 80);
-        Cloud(c, 1380, 140, 1.1f);
-        Cloud(c, 560, 90, 0.8f);
+        SmilingSun(c, 110, 110, 60);
+        Cloud(c, 1590, 90, 0.9f);
+        Cloud(c, 380, 50, 0.6f);
         c.Rect(0, 820, RoomWidth, 180, Grass);
-        c.Ellipse(300, 840, 420, 60, GrassDark.WithAlpha(0.5f));
-        c.Ellipse(1500, 850, 380, 55, GrassDark.WithAlpha(0.5f));
+        c.Ellipse(300, 860, 420, 60, GrassDark.WithAlpha(0.5f));
+        c.Ellipse(1500, 870, 380, 55, GrassDark.WithAlpha(0.5f));
 
-        // chimney, roof, wall
-        c.Rect(1240, 130, 90, 190, RoofDark, 8);
-        c.Polygon(Roof, new Vector2(240, 360), new Vector2(889, 110), new Vector2(1538, 360));
-        c.Rect(230, 345, 1318, 32, RoofDark, 14);
-        c.Rect(300, 370, 1178, 470, Wall);
-        for (int row = 0; row < 7; row++)
-        for (int col = 0; col < 10; col++)
+        // chimney, roof, wall of two floors
+        c.Rect(1250, 40, 80, 140, RoofDark, 8);
+        c.Polygon(Roof, new Vector2(190, 215), new Vector2(889, 20), new Vector2(1588, 215));
+        c.Rect(180, 200, 1418, 30, RoofDark, 14);
+        c.Rect(240, 225, 1298, 615, Wall);
+        for (int row = 0; row < 10; row++)
+        for (int col = 0; col < 11; col++)
         {
-            float x = 330 + col * 118 + (row % 2) * 59, y = 395 + row * 62;
-            if (x + 60 < 1460) c.Rect(x, y, 60, 16, WallShade, 8);
+            float x = 265 + col * 118 + (row % 2) * 59, y = 245 + row * 60;
+            if (x + 60 < 1520) c.Rect(x, y, 60, 16, WallShade, 8);
+        }
+        c.Rect(240, 512, 1298, 14, WallShade, 6); // the floor line between the storeys
+
+        // a soft frame behind each window place, so an unplaced level still shows where it goes
+        foreach (var (_, x, y) in WindowPlaces)
+        {
+            float px = RoomWidth / 2f + x * 100f, py = RoomHeight / 2f - y * 100f;
+            c.Rect(px - 112, py - 108, 224, 216, WallShade.WithAlpha(0.55f), 22);
         }
 
-        // door in the middle, under the middle window
-        c.Rect(814, 640, 150, 200, WoodDark, 60);
-        c.Rect(826, 652, 126, 188, Wood, 54);
-        c.Circle(928, 750, 9, Light);
-        c.Rect(770, 830, 238, 18, WallShade, 6);
+        // the door downstairs, between the Level 5 and Level 8 windows
+        c.Rect(1049, 672, 120, 168, WoodDark, 50);
+        c.Rect(1059, 682, 100, 158, Wood, 44);
+        c.Circle(1140, 765, 8, Light);
+        c.Rect(1030, 830, 158, 16, WallShade, 6);
 
         // flower beds
         for (int i = 0; i < 6; i++)
         {
-            float x = 360 + i * 70;
-            c.Line(x, 840, x, 790, 8, GrassDark);
-            c.Circle(x, 785, 18, i % 2 == 0 ? Pink : Yellow);
-            c.Line(1090 + i * 70, 840, 1090 + i * 70, 790, 8, GrassDark);
-            c.Circle(1090 + i * 70, 785, 18, i % 2 == 0 ? Purple : Red);
+            c.Line(60 + i * 28, 900, 60 + i * 28, 850, 8, GrassDark);
+            c.Circle(60 + i * 28, 845, 14, i % 2 == 0 ? Pink : Yellow);
+            c.Line(1580 + i * 28, 900, 1580 + i * 28, 850, 8, GrassDark);
+            c.Circle(1580 + i * 28, 845, 14, i % 2 == 0 ? Purple : Red);
         }
         return c;
     }

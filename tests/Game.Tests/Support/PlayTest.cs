@@ -205,6 +205,10 @@ public abstract class PlayTest : ContentTest
 
     protected static WindowLevelState[] Looks() => Windows().Select(Look).ToArray();
 
+    /// <summary>The looks <paramref name="first"/> for the first windows and closed for every later one, however many the hub has.</summary>
+    protected static WindowLevelState[] ThenClosed(params WindowLevelState[] first) =>
+        Enumerable.Range(0, Windows().Count).Select(i => i < first.Length ? first[i] : WindowLevelState.Closed).ToArray();
+
     /// <summary>The hub is up and its start list has set the windows (global 0 says Menu).</summary>
     protected bool HubIsSetUp() =>
         ActiveScene == Hub && SceneHasStarted && GlobalVariables.GetPopupValue(0) == "Menu" && KickStarter.stateHandler!.IsInGameplay();
