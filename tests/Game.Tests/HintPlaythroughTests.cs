@@ -15,7 +15,15 @@ namespace Game.Tests;
 /// </summary>
 public class HintPlaythroughTests : HintFollowingTest
 {
-    public HintPlaythroughTests(ITestOutputHelper output) : base(output) { }
+    private static string? copy;
+
+    public HintPlaythroughTests(ITestOutputHelper output) : base(output, copy = PlayableContent.Copy()) { }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (copy != null) DamagedContent.Remove(copy);
+    }
 
     [Fact]
     public void The_whole_game_is_finished_by_following_the_hints()
@@ -25,7 +33,7 @@ public class HintPlaythroughTests : HintFollowingTest
         {
             // After each level: its flag set, its window finished and the next one open.
             var hub = SceneQuery.First<LevelWindowsManager>()!;
-            var windows = ShellScreens.Windows(hub);
+            var windows = ShellScreens.PlayableWindows(hub);
             int n = finished.Count;
             finished.Add(level);
             Assert.True(LevelGlobals.FinishedFlags()[n].BooleanValue, $"{level}'s finished flag is not set");
@@ -35,10 +43,10 @@ public class HintPlaythroughTests : HintFollowingTest
         });
 
         Assert.True(follower.Done, follower.Failure);
-        var all = ShellScreens.Windows(SceneQuery.First<LevelWindowsManager>()!);
-        Assert.All(all, w => Assert.True(ShellScreens.IsFinished(w), $"{w.SceneObject.Name} is not finished"));
-        Assert.Equal(all.Count, finished.Count);
-        Assert.Equal(Enumerable.Range(1, all.Count).Select(n => $"Level{n}"), finished.Take(all.Count));
+        var hub = SceneQuery.First<LevelWindowsManager>()!;
+        Assert.Equal(PlayableContent.PlayableWindows, ShellScreens.PlayableWindows(hub).Count);
+        Assert.All(ShellScreens.PlayableWindows(hub), w => Assert.True(ShellScreens.IsFinished(w), $"{w.SceneObject.Name} is not finished"));
+        Assert.Equal(Enumerable.Range(1, PlayableContent.PlayableWindows).Select(n => $"Level{n}"), finished);
         Assert.Contains(follower.Lines, l => l.Contains("| hint button |", StringComparison.Ordinal));
         Assert.Empty(Problems);
     }

@@ -134,7 +134,7 @@ public sealed class HintFollower : IDisposable
 
     private void ChooseInHub(LevelWindowsManager hub)
     {
-        var windows = ShellScreens.Windows(hub);
+        var windows = ShellScreens.PlayableWindows(hub);
         var open = windows.FirstOrDefault(hub.IsShaking);
         if (!InGameplay || (open is null && windows.Count == 0)) { waitingFor = "the hub to set up its windows"; return; }
         int finished = windows.Count(ShellScreens.IsFinished);

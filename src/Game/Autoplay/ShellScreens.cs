@@ -32,6 +32,10 @@ public static class ShellScreens
     public static List<LevelState> Windows(LevelWindowsManager hub) =>
         hub.levels.Select(l => l?.LevelState).Where(w => EngineObject.Exists(w)).Select(w => w!).ToList();
 
+    /// <summary>The windows that can open: an inactive one stays closed for good, so the game is finished without it.</summary>
+    public static List<LevelState> PlayableWindows(LevelWindowsManager hub) =>
+        hub.levels.Where(l => l is { isActive: true } && EngineObject.Exists(l.LevelState)).Select(l => l.LevelState!).ToList();
+
     /// <summary>A window shows finished: its open pane is up.</summary>
     public static bool IsFinished(LevelState window) =>
         EngineObject.Exists(window.oknoOtvorene) && window.oknoOtvorene!.ActiveSelf &&
