@@ -55,21 +55,23 @@ public class AutoplayWindowTests : ContentTest
         string hub = Path.Combine(temp, "1-hub.png"), room = Path.Combine(temp, "2-room.png"), item = Path.Combine(temp, "3-item.png");
         // Screen points from the top left, as X gives them: the start screens (English, + six times, OK, play), the
         // hub's open window, then the apple in Level 1's room.
+        var window = WindowRects()[0];
+        var (windowX, windowY) = ((int)(window.X + window.Width / 2), (int)(window.Y + window.Height / 2));
         var apple = ScreenPointInRoom(1, "Apple");
         var run = GameProcess.RunInDisplayWithClicks(
             new[] { "--frames", "100000", "--data-dir", Path.Combine(temp, "data") },
             "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
             "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
             "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
-            $"import -window root '{hub}'; xdotool mousemove 380 355 click 1; sleep 3; " +
+            $"import -window root '{hub}'; xdotool mousemove {windowX} {windowY} click 1; sleep 3; " +
             $"import -window root '{room}'; xdotool mousemove {apple.X} {apple.Y} click 1; sleep 8; " +
             $"import -window root '{item}'; kill $game");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.Empty(Problems(run!));
-        // The hub's sky at the top, then the room's warm wall there.
-        var (r, g, b, _) = PngImage.Read(hub)[640, 40];
-        Assert.True(b > r, $"the hub's top is ({r}, {g}, {b}), not its sky");
+        // The hub's sky beside the house, then the room's warm wall at the top.
+        var (r, g, b, _) = PngImage.Read(hub)[60, 200];
+        Assert.True(b > r, $"the hub beside the house is ({r}, {g}, {b}), not its sky");
         (r, g, b, _) = PngImage.Read(room)[640, 40];
         Assert.True(r > 220 && b < 200, $"the room's top is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
         // The bar's first slot: empty before the tap, the apple's red after it.
