@@ -53,8 +53,9 @@ public class PlaythroughTests : PlayTest
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));
-        Assert.Single(reports, e => e.Name == "Game_Finished");
-        Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
+        // The game's end is Level 8's, not these rooms'.
+        Assert.DoesNotContain(reports, e => e.Name == "Game_Finished");
+        Assert.DoesNotContain(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
         Assert.Contains(reports, e => e.Name == "Exit_Scene" && e.Parameter("Scene_name_tim")!.Value.TextValue == "Level3_Room");
         Assert.Empty(Problems);
     }

@@ -230,6 +230,10 @@ public abstract class PlayTest : ContentTest
 
     protected static bool Carries(int itemID) => KickStarter.runtimeInventory!.IsCarryingItem(itemID);
 
+    /// <summary>The named scene is active, its start list has begun and the game takes taps.</summary>
+    protected bool SceneIsUp(string scene) =>
+        ActiveScene == scene && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
+
     protected bool RoomIsUp(int level) =>
         ActiveScene == Room(level) && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
 }
