@@ -208,3 +208,31 @@ public sealed class HintPlaythroughStallTests : HintFollowingTest
         if (copy != null) DamagedContent.Remove(copy);
     }
 }
+
+/// <summary>
+/// The levels whose window opens only after a level still being built, played through their hints with the earlier
+/// finished flags set as setup: from the hub with their window open to the hub with it finished.
+/// </summary>
+public sealed class LaterLevelHintPlaythroughTests : HintFollowingTest
+{
+    public LaterLevelHintPlaythroughTests(ITestOutputHelper output) : base(output) { }
+
+    [Theory]
+    [InlineData("Level8Minigame")]
+    public void A_later_level_is_finished_through_its_hints(string flag)
+    {
+        var follower = Play(until: () => SceneQuery.First<LevelWindowsManager>() is not null && KickStarter.stateHandler!.IsInGameplay());
+        Assert.True(follower.Running, follower.Failure);
+        foreach (var earlier in LevelGlobals.FinishedFlags().TakeWhile(f => f.label != flag)) earlier.BooleanValue = true;
+        World.Current.Scenes.LoadNow(PlayTest.Hub);
+
+        var finished = new List<string>();
+        follower = Play(setUp: f => f.LevelFinished += finished.Add);
+
+        Assert.True(follower.Done, follower.Failure);
+        Assert.Equal(new[] { flag.Replace("Minigame", "", StringComparison.Ordinal) }, finished);
+        Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue);
+        Assert.All(ShellScreens.PlayableWindows(SceneQuery.First<LevelWindowsManager>()!), w => Assert.True(ShellScreens.IsFinished(w)));
+        Assert.Empty(Problems);
+    }
+}

@@ -136,8 +136,9 @@ public sealed class HintFollower : IDisposable
     {
         var windows = ShellScreens.PlayableWindows(hub);
         var open = windows.FirstOrDefault(hub.IsShaking);
-        if (!InGameplay || (open is null && windows.Count == 0)) { waitingFor = "the hub to set up its windows"; return; }
         int finished = windows.Count(ShellScreens.IsFinished);
+        // Until the hub's start list has set the windows, none shakes and some still show closed.
+        if (!InGameplay || (open is null && finished < windows.Count)) { waitingFor = $"the hub to open a window ({finished} of {windows.Count} finished)"; return; }
         if (finishedWindows >= 0 && finished > finishedWindows)
         {
             finishedWindows = finished;
@@ -153,7 +154,7 @@ public sealed class HintFollower : IDisposable
             Say("hub", "every window is finished");
             return;
         }
-        if (open?.levelHotspot is not { } hotspot) { waitingFor = $"a window to open ({finished} of {windows.Count} finished)"; return; }
+        if (open!.levelHotspot is not { } hotspot) { waitingFor = $"the open window {open.SceneObject.Name} to have a hotspot"; return; }
         Perform(open.SceneObject.Name, TargetActions.TapWorld(open.SceneObject, hotspot.Transform.Position, pointer));
     }
 
