@@ -77,6 +77,8 @@ public class HintPlaythroughTests : HintFollowingTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
     public void Every_level_room_carries_its_own_hint_owner_and_a_start_point_and_the_kept_owner_stays_in_charge(int level)
     {
         Host.Step(5);
