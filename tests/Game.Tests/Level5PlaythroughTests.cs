@@ -1,3 +1,4 @@
+using System.Numerics;
 using BZ.Hint;
 using BZ.Levels;
 using Engine;
@@ -11,8 +12,7 @@ namespace Game.Tests;
 /// </summary>
 public class Level5PlaythroughTests : PlayTest
 {
-    private const string PlayRoom = "Level5_Room";
-    private static readonly (string Door, string Scene, string Flag)[] Doors =
+        private static readonly (string Door, string Scene, string Flag)[] Doors =
     {
         ("DoorSinging", "MG_Singing", "SingingMachineWon"),
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
@@ -27,8 +27,8 @@ public class Level5PlaythroughTests : PlayTest
             GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable(flag)!.id, true);
     }
 
-    private bool PlayRoomIsUp() =>
-        ActiveScene == PlayRoom && Time.FrameCount > 0 && KickStarter.stateHandler!.IsInGameplay();
+    /// <summary>The play room is up and its start list has run to its end.</summary>
+    private bool PlayRoomIsReady() => RoomIsUp(5) && StartListDone();
 
     private void EnterPlayRoom()
     {
@@ -36,7 +36,7 @@ public class Level5PlaythroughTests : PlayTest
         WaitUntil("the hub is set up with Levels 1 to 3 done", HubIsSetUp);
         Assert.Equal(WindowLevelState.Opened, Look(Window5));
         Tap(Window5.levelHotspot!.Transform.Position);
-        WaitUntil("tapping window 5 leads into the play room", () => PlayRoomIsUp() && StartListDone());
+        WaitUntil("tapping window 5 leads into the play room", PlayRoomIsReady);
         Assert.Equal("Level5", GlobalVariables.GetPopupValue(0));
     }
 
@@ -62,6 +62,19 @@ public class Level5PlaythroughTests : PlayTest
     }
 
     [Fact]
+    public void Left_alone_in_the_play_room_the_room_hint_counts_on_the_open_doors_without_a_warning()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+        Host.StepSeconds(25f);
+        var hints = HintItemsRoom.instance!;
+        Assert.Equal(new[] { "DoorRod", "DoorSinging", "DoorXylophone" },
+            hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
+        Assert.False(hints.activeTargetsFinished);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void A_door_leads_into_its_minigame()
     {
         FinishEarlierLevels();
@@ -83,6 +96,133 @@ public class Level5PlaythroughTests : PlayTest
 
         WaitUntil("the finished play room goes back to the hub", () => HubIsSetUp() && GlobalVariables.GetVariable("Level5Minigame")!.BooleanValue);
         Assert.Equal(WindowLevelState.Finished, Look(Window5));
+        Assert.Empty(Problems);
+    }
+
+    // ---- the minigames, each played with real taps and drags ----
+
+    private static Vector3 At(string name) => Named(name).Transform.Position;
+
+    /// <summary>Taps the part <paramref name="turns"/> times (each a quarter turn), then drags it onto its place.</summary>
+    private void Fit(string part, string place, int turns = 0)
+    {
+        for (int i = 0; i < turns; i++) Tap(At(part));
+        var from = At(part);
+        var to = At(place);
+        DragAlong(new[] { from, Vector3.Lerp(from, to, 0.5f), to });
+        Host.Step(2);
+        Assert.False(Named(part).ActiveSelf, $"the {part} did not fit its place {place}");
+    }
+
+    /// <summary>A finger pressed on the wheel a little above its right side, circling clockwise past 0.</summary>
+    private void TurnWheel(Vector3 centre)
+    {
+        var points = new List<Vector3>();
+        for (float d = 20f; d >= -60f; d -= 5f)
+            points.Add(centre + new Vector3(MathF.Cos(d * MathF.PI / 180f) * 0.6f, MathF.Sin(d * MathF.PI / 180f) * 0.6f, 0f));
+        DragAlong(points, pixelsPerFrame: 4f);
+    }
+
+    private void PlaySingingMachine()
+    {
+        WaitUntil("the singing machine is up", () => ActiveScene == "MG_Singing" && KickStarter.stateHandler!.IsInGameplay());
+        Assert.False(Named("Parts").ActiveSelf);
+        Tap(At("Box"));
+        Host.Step(2);
+        Assert.True(Named("Parts").ActiveSelf);
+
+        Fit("Crank", "Place_L2", turns: 1);
+        Fit("WheelPart", "Place_WheelPlace");
+        TurnWheel(At("Wheel"));
+        Assert.True(Named("Wheel").GetComponent<SpevavaPuzzleWheel>()!.ended, "the wheel did not turn");
+        Fit("ShortPipe", "Place_Short", turns: 1);
+        Fit("LongPipe", "Place_Long", turns: 3);
+        Fit("Horn", "Place_Amplifier");
+        var machine = SceneQuery.First<SpevavaPuzzle>()!;
+        Host.Step(2);
+        Assert.True(machine.playAirAnimator!.GetCurrentAnimatorStateInfo(0).IsName(SpevavaPuzzle.AirState), "the machine blows no air");
+        Fit("BalloonPart", "Place_Balloon");
+        Assert.True(machine.finished);
+        Assert.True(SceneQuery.First<SpevavaPuzzleBaloonItemSlot>()!.inflated);
+    }
+
+    [Fact]
+    public void The_singing_machine_is_built_from_its_box_to_the_balloon_and_wins_its_door()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+        Tap(At("DoorSinging"));
+        PlaySingingMachine();
+
+        WaitUntil("the won machine goes back to the play room", PlayRoomIsReady);
+        Assert.True(GlobalVariables.GetVariable("SingingMachineWon")!.BooleanValue);
+        Assert.False(Named("DoorSinging").ActiveSelf);
+        Assert.Empty(Problems);
+    }
+
+    private void PlayXylophone()
+    {
+        WaitUntil("the xylophone's assembly is up", () => ActiveScene == "MG_Xylophone" && KickStarter.stateHandler!.IsInGameplay());
+        for (int bar = 1; bar <= 8; bar++) Fit($"Bar{bar}", $"Place{bar}");
+
+        WaitUntil("the assembled xylophone leads into its playing scene",
+            () => ActiveScene == "MinigameXylophone_Play" && KickStarter.stateHandler!.IsInGameplay());
+        var play = SceneQuery.First<XylophoneMinigamePlay>()!;
+        foreach (char note in "143")
+            Tap(At("Bar" + note));
+        Assert.Equal(3, play.progress);
+        Tap(At("Bar1"));
+        Assert.Equal(0, play.progress);
+        foreach (char note in "14345652")
+            Tap(At("Bar" + note));
+        Assert.Equal(8, play.progress);
+    }
+
+    private void PlayFishingRod()
+    {
+        WaitUntil("the fishing rod is up", () => ActiveScene == "MG_Rod" && KickStarter.stateHandler!.IsInGameplay());
+        // dropped on the hook's place, the reel goes home
+        var reelHome = At("Reel");
+        DragAlong(new[] { reelHome, At("Place_Hook") });
+        Host.Step(2);
+        Assert.Equal(reelHome, At("Reel"));
+        foreach (var part in new[] { "Pole", "Reel", "Line", "Hook" }) Fit(part, "Place_" + part);
+    }
+
+    [Fact]
+    public void Level_5_is_played_from_the_hub_through_its_three_minigames_to_its_finished_window()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+
+        foreach (var (door, scene, flag) in Doors)
+        {
+            Tap(At(door));
+            if (scene == "MG_Singing") PlaySingingMachine();
+            else if (scene == "MG_Xylophone") PlayXylophone();
+            else PlayFishingRod();
+            Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue, $"{flag} is not set");
+            if (door == Doors[^1].Door) break;
+            WaitUntil($"after {scene} the play room is back", PlayRoomIsReady);
+            Assert.False(Named(door).ActiveSelf);
+        }
+
+        WaitUntil("the play room, all won, goes back to the hub", () => HubIsSetUp() && GlobalVariables.GetVariable("Level5Minigame")!.BooleanValue);
+        Assert.Equal(WindowLevelState.Finished, Look(Window5));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_X_of_a_minigame_goes_straight_back_to_the_hub()
+    {
+        FinishEarlierLevels();
+        EnterPlayRoom();
+        Tap(At("DoorXylophone"));
+        WaitUntil("the xylophone's assembly is up", () => ActiveScene == "MG_Xylophone" && KickStarter.stateHandler!.IsInGameplay());
+
+        Tap(At("Close"));
+        WaitUntil("the X leads to the hub", HubIsSetUp);
+        Assert.False(GlobalVariables.GetVariable("XylophoneWon")!.BooleanValue);
         Assert.Empty(Problems);
     }
 }

@@ -27,6 +27,7 @@ public class PlaythroughTests : PlayTest
             WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
             Assert.Equal($"Level{level}", GlobalVariables.GetPopupValue(0));
 
+            TapGivers(level);
             var items = ItemsInRoom();
             Assert.InRange(items.Count, 2, 3);
             foreach (var item in items)
@@ -49,7 +50,8 @@ public class PlaythroughTests : PlayTest
         }
 
         Assert.Equal(ThenClosed(Finished, Finished, Finished, Opened), Looks());
-        Assert.Equal(7, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        // the seven room items, the lady's candy and the clock's feather
+        Assert.Equal(9, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));

@@ -7,6 +7,7 @@ var lists = new[]
 {
     Pictures.All,
     PlayRoom.All,
+    Collection.All,
     Garden.All,
 };
 foreach (var (name, draw) in lists.SelectMany(l => l))

@@ -7,6 +7,7 @@ var sources = new[]
 {
     Sounds.All,
     GardenSounds.All,
+    CollectionSounds.All,
 };
 foreach (var (name, samples) in sources.SelectMany(s => s))
 {

@@ -151,6 +151,7 @@ public abstract class PlayTest : ContentTest
         WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
         TapWindow(level);
         WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        TapGivers(level);
         var items = ItemsInRoom();
         foreach (var item in items)
         {
@@ -225,6 +226,32 @@ public abstract class PlayTest : ContentTest
     /// <summary>The items still lying in the room, in the order the scene lists them.</summary>
     protected static List<Hotspot> ItemsInRoom() =>
         SceneQuery.All<Hotspot>().Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) != null).ToList();
+
+    /// <summary>
+    /// The room's figures and things that hand over an item when tapped (the lady, the clock): hint targets that are
+    /// no items themselves, each paired, in scene order, with a hidden item that flies in without a hotspot of its own.
+    /// </summary>
+    protected static List<(Hotspot giver, int item)> GiversInRoom()
+    {
+        var givers = SceneQuery.All<Hotspot>()
+            .Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) == null && h.SceneObject.GetComponent<BZ.Hint.HintItemTarget>() != null);
+        var given = World.Current.Scenes.AllObjects(true)
+            .Select(o => o.GetComponent<BZ.Inventory.ItemBehaviour>())
+            .Where(b => b != null && b.SceneObject.GetComponent<Hotspot>() == null)
+            .Select(b => b!.itemID);
+        return givers.Zip(given).ToList();
+    }
+
+    /// <summary>Taps every giver of the room and waits until its item is carried and has flown into the bar.</summary>
+    protected void TapGivers(int level)
+    {
+        foreach (var (giver, item) in GiversInRoom())
+        {
+            Tap(giver.Transform.Position);
+            WaitUntil($"the {giver.SceneObject.Name} in {Room(level)} gives item {item}", () => Carries(item));
+            WaitUntil($"the {giver.SceneObject.Name}'s item flies into the bar", () => !BZ.Inventory.ItemChecker.itemMoving && KickStarter.stateHandler!.IsInGameplay());
+        }
+    }
 
     protected static int ItemID(Hotspot item) => KickStarter.inventoryManager!.GetItem(item.SceneObject.Name)!.id;
 
