@@ -21,10 +21,8 @@ public class AutoplayWindowTests : ContentTest
     [SkippableFact]
     public void Autoplay_plays_every_level_in_the_window_and_ends_with_every_window_of_the_hub_finished()
     {
-        string shots = Path.Combine(temp, "shots"), content = PlayableContent.Copy();
-        GameProcess.Result? run;
-        try { run = GameProcess.RunInDisplay(900, "--autoplay", shots, "--content", content, "--data-dir", Path.Combine(temp, "data")); }
-        finally { DamagedContent.Remove(content); }
+        string shots = Path.Combine(temp, "shots");
+        var run = GameProcess.RunInDisplay(900, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
         Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
@@ -32,7 +30,8 @@ public class AutoplayWindowTests : ContentTest
         Assert.Empty(Problems(run));
         var windows = WindowRects();
         var pictures = Directory.GetFiles(shots, "*.png").Order().ToList();
-        Assert.Equal(Enumerable.Range(1, PlayableContent.PlayableWindows).Select(n => $"{n:00}-Level{n}.png"), pictures.Select(Path.GetFileName));
+        var levels = LevelGlobals.FinishedFlags().Select(f => f.label.Replace("Minigame", "", StringComparison.Ordinal)).ToList();
+        Assert.Equal(levels.Select((level, i) => $"{i + 1:00}-{level}.png"), pictures.Select(Path.GetFileName));
         for (int level = 1; level <= pictures.Count; level++)
         {
             var image = PngImage.Read(pictures[level - 1]);

@@ -15,15 +15,7 @@ namespace Game.Tests;
 /// </summary>
 public class HintPlaythroughTests : HintFollowingTest
 {
-    private static string? copy;
-
-    public HintPlaythroughTests(ITestOutputHelper output) : base(output, copy = PlayableContent.Copy()) { }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (copy != null) DamagedContent.Remove(copy);
-    }
+    public HintPlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Fact]
     public void The_whole_game_is_finished_by_following_the_hints()
@@ -44,9 +36,10 @@ public class HintPlaythroughTests : HintFollowingTest
 
         Assert.True(follower.Done, follower.Failure);
         var hub = SceneQuery.First<LevelWindowsManager>()!;
-        Assert.Equal(PlayableContent.PlayableWindows, ShellScreens.PlayableWindows(hub).Count);
+        Assert.Equal(hub.levels.Count, ShellScreens.PlayableWindows(hub).Count);
         Assert.All(ShellScreens.PlayableWindows(hub), w => Assert.True(ShellScreens.IsFinished(w), $"{w.SceneObject.Name} is not finished"));
-        Assert.Equal(Enumerable.Range(1, PlayableContent.PlayableWindows).Select(n => $"Level{n}"), finished);
+        // Every level in the order of its finished flag, each once.
+        Assert.Equal(LevelGlobals.FinishedFlags().Select(f => f.label.Replace("Minigame", "", StringComparison.Ordinal)), finished);
         Assert.Contains(follower.Lines, l => l.Contains("| hint button |", StringComparison.Ordinal));
         Assert.Empty(Problems);
     }
@@ -220,21 +213,44 @@ public sealed class LaterLevelHintPlaythroughTests : HintFollowingTest
     public LaterLevelHintPlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
-    [InlineData("Level8Minigame")]
-    public void A_later_level_is_finished_through_its_hints(string flag)
+    [InlineData("Level5Minigame", "Level5")]
+    [InlineData("Level8Minigame", "Level8")]
+    public void A_later_level_is_finished_through_its_hints(string flag, string level)
     {
         var follower = Play(until: () => SceneQuery.First<LevelWindowsManager>() is not null && KickStarter.stateHandler!.IsInGameplay());
         Assert.True(follower.Running, follower.Failure);
-        foreach (var earlier in LevelGlobals.FinishedFlags().TakeWhile(f => f.label != flag)) earlier.BooleanValue = true;
+        var flags = LevelGlobals.FinishedFlags();
+        int index = flags.FindIndex(f => f.label == flag);
+        foreach (var earlier in flags.Take(index)) earlier.BooleanValue = true;
         World.Current.Scenes.LoadNow(PlayTest.Hub);
 
         var finished = new List<string>();
-        follower = Play(setUp: f => f.LevelFinished += finished.Add);
+        follower = Play(until: () => finished.Count > 0, setUp: f => f.LevelFinished += finished.Add);
 
-        Assert.True(follower.Done, follower.Failure);
-        Assert.Equal(new[] { flag.Replace("Minigame", "", StringComparison.Ordinal) }, finished);
+        Assert.True(follower.Running || follower.Done, follower.Failure);
+        Assert.Equal(new[] { level }, finished);
         Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue);
-        Assert.All(ShellScreens.PlayableWindows(SceneQuery.First<LevelWindowsManager>()!), w => Assert.True(ShellScreens.IsFinished(w)));
+        var hub = SceneQuery.First<LevelWindowsManager>()!;
+        Assert.True(ShellScreens.IsFinished(ShellScreens.PlayableWindows(hub)[index]), $"{level}'s window does not show finished");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_yard_shows_its_own_flower_and_ladybird_to_a_child_who_carries_level_3_s()
+    {
+        Host.Step(5);
+        // The yard's items are the same catalogue items as Level 3's: carrying those must not count as picked here.
+        KickStarter.runtimeInventory!.Add(2);
+        KickStarter.runtimeInventory.Add(6);
+        World.Current.Scenes.LoadNow("Level8_Room");
+        Host.StepSeconds(1f);
+
+        foreach (var name in new[] { "Flower", "Ladybird" })
+        {
+            var item = World.Current.Scenes.AllObjects(true).Single(o => o.Name == name);
+            Assert.True(item.ActiveSelf, $"the yard hides its {name}");
+            Assert.True(item.GetComponent<HintItemTarget>()!.IsActive(), $"the yard's {name} is not a hint target");
+        }
         Assert.Empty(Problems);
     }
 }

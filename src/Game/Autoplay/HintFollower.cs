@@ -237,7 +237,7 @@ public sealed class HintFollower : IDisposable
         }
         stalledFor += frameDelta;
         if (stalledFor >= StallSeconds)
-            Fail($"nothing progressed for {StallSeconds:0} simulated seconds while waiting for {waitingFor}");
+            Fail($"nothing progressed for {StallSeconds:0} simulated seconds while waiting for {waitingFor}{HintState()}");
     }
 
     private void Fail(string why)
@@ -246,6 +246,17 @@ public sealed class HintFollower : IDisposable
         gesture = null;
         pointer.Simulator.ReleaseMouse(0);
         say(Failure);
+    }
+
+    /// <summary>What the room hint holds, for a stall's message: why no button came, or where the hand points.</summary>
+    private static string HintState()
+    {
+        var room = HintItemsRoom.instance;
+        if (!EngineObject.Exists(room)) return "";
+        int active = room!.targets.Count(t => EngineObject.Exists(t) && t.IsActive());
+        string hand = room.hintHandArrow is { isActive: true, target: { } at } ? $", the hand on '{at.Name}'" : "";
+        return $" (room timer {(room.timerRunning ? "running" : "stopped")}{(room.activeTargetsFinished ? ", its targets all done" : "")}, " +
+               $"{active} of {room.targets.Length} targets active{hand})";
     }
 
     /// <summary>The hint button's control while it shows.</summary>

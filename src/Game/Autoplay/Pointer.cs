@@ -14,6 +14,8 @@ public sealed class Pointer
 {
     /// <summary>How far the finger moves in one frame while dragging, in pixels.</summary>
     public const float PixelsPerFrame = 12f;
+    /// <summary>A slow drag's pace, for a wheel that follows the finger's angle frame by frame.</summary>
+    public const float SlowPixelsPerFrame = 4f;
 
     private readonly InputSimulator sim;
 
@@ -57,8 +59,9 @@ public sealed class Pointer
     /// Presses at the first point, moves through the others a few pixels a frame and releases at the last, as a
     /// finger does. <paramref name="until"/> may end the drag early; the finger is then released where it is.
     /// </summary>
-    public IEnumerator Drag(IReadOnlyList<Vector2> points, Func<bool>? until = null)
+    public IEnumerator Drag(IReadOnlyList<Vector2> points, Func<bool>? until = null, bool slow = false)
     {
+        float pace = slow ? SlowPixelsPerFrame : PixelsPerFrame;
         var at = points[0];
         sim.MoveMouse(at);
         yield return null;
@@ -68,7 +71,7 @@ public sealed class Pointer
         {
             var from = at;
             var to = points[p];
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / PixelsPerFrame));
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / pace));
             for (int i = 1; i <= steps; i++)
             {
                 if (until?.Invoke() ?? false) goto release;
@@ -83,12 +86,12 @@ public sealed class Pointer
     }
 
     /// <summary>A drag through world points, each seen through the main camera at the time it is reached.</summary>
-    public IEnumerator DragWorld(IReadOnlyList<Vector3> points, Func<bool>? until = null)
+    public IEnumerator DragWorld(IReadOnlyList<Vector3> points, Func<bool>? until = null, bool slow = false)
     {
         var screen = new List<Vector2>(points.Count);
         foreach (var p in points)
             if (ScreenPoint(p) is { } at) screen.Add(at);
-        return screen.Count == 0 ? Nothing() : Drag(screen, until);
+        return screen.Count == 0 ? Nothing() : Drag(screen, until, slow);
     }
 
     /// <summary>

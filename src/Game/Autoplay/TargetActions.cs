@@ -22,6 +22,12 @@ public static class TargetActions
         (typeof(Level3.Minigame.MoveSpoonMinigame), StirWithBowlSpoon),
         (typeof(Level3.MoveSpoon), StirWithPotSpoon),
         (typeof(Level3.Puzzle.CutLine), Cut),
+        (typeof(SpevavaPuzzleItem), FitTurnedPart),
+        (typeof(XylophoneMinigameItem), (c, p) => FitPart(c, ((XylophoneMinigameItem)c).desiredSlot, p)),
+        (typeof(UdicaMinigameItem), (c, p) => FitPart(c, ((UdicaMinigameItem)c).desiredSlot, p)),
+        (typeof(SpevavaPuzzleBox), TapObject),
+        (typeof(SpevavaPuzzleWheel), TurnWheel),
+        (typeof(XylophoneMinigamePlay), PlayNextNote),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
         (typeof(Hotspot), TapHotspot),
@@ -31,6 +37,9 @@ public static class TargetActions
     private const float StirTurns = 20f;
     /// <summary>The most a pan moves the finger, as a share of the screen, so it starts and ends on the screen.</summary>
     private const float MaxPanShare = 0.4f;
+
+    /// <summary>How far from the wheel's middle the finger circles, in world units.</summary>
+    private const float WheelRadius = 0.6f;
 
     /// <summary>How far from the bowl's middle the finger circles, in world units: inside the spoon's reach.</summary>
     private const float StirRadius = 1.3f;
@@ -103,6 +112,54 @@ public static class TargetActions
         var points = new List<Vector3>();
         for (int i = 0; i <= 10; i++) points.Add(Vector3.Lerp(from, to, i / 10f));
         return new Plan(new Gesture($"cut from {Format(from)} to {Format(to)}", pointer.DragWorld(points)), null);
+    }
+
+    /// <summary>A turned part: a tap turns it a quarter until its place takes it as it lies, then the drag there.</summary>
+    private static Plan FitTurnedPart(Component component, Pointer pointer)
+    {
+        var part = (SpevavaPuzzleItem)component;
+        if (EngineObject.Exists(part.desiredSlot) && !part.desiredSlot!.Accepts(part.rotation))
+        {
+            var plan = TapWorld(part.SceneObject, part.Transform.Position, pointer);
+            return plan.Gesture is null ? plan : new Plan(plan.Gesture with { Name = "turn: " + plan.Gesture.Name }, null);
+        }
+        return FitPart(part, part.desiredSlot, pointer);
+    }
+
+    /// <summary>A loose part dragged from where it lies to its own place.</summary>
+    private static Plan FitPart(Component part, Component? place, Pointer pointer)
+    {
+        if (!EngineObject.Exists(place)) return new Plan(null, $"the part '{part.SceneObject.Name}' has no place of its own to go to");
+        Vector3 from = part.Transform.Position, to = Centre(place!);
+        if (Pointer.ScreenPoint(from) is null || Pointer.ScreenPoint(to) is null)
+            return new Plan(null, $"the part '{part.SceneObject.Name}' or its place '{place!.SceneObject.Name}' is off the screen");
+        var points = new[] { from, Vector3.Lerp(from, to, 0.5f), to };
+        return new Plan(new Gesture($"drag to {place!.SceneObject.Name} at {Format(to)}", pointer.DragWorld(points)), null);
+    }
+
+    /// <summary>A finger pressed a little above the wheel's right side, circling it clockwise slowly enough for its crank to follow.</summary>
+    private static Plan TurnWheel(Component component, Pointer pointer)
+    {
+        var wheel = (SpevavaPuzzleWheel)component;
+        if (wheel.ended) return new Plan(null, null);
+        var centre = wheel.Transform.Position;
+        var points = new List<Vector3>();
+        for (float degrees = 20f; degrees >= -60f; degrees -= 5f)
+            points.Add(centre + new Vector3(MathF.Cos(degrees * MathF.PI / 180f) * WheelRadius, MathF.Sin(degrees * MathF.PI / 180f) * WheelRadius, 0f));
+        return new Plan(new Gesture($"turn the wheel round {Format(centre)}", pointer.DragWorld(points, slow: true)), null);
+    }
+
+    /// <summary>The bar of the melody's next digit.</summary>
+    private static Plan PlayNextNote(Component component, Pointer pointer)
+    {
+        var play = (XylophoneMinigamePlay)component;
+        if (play.isFreePlay || play.progress >= play.scheme.Length) return new Plan(null, null);
+        int note = play.scheme[play.progress] - '0';
+        // A bar counts its note from 0, the melody from 1.
+        var bar = play.colliders.FirstOrDefault(c => EngineObject.Exists(c) && c!.noteIndex + 1 == note);
+        if (bar is null) return new Plan(null, $"the melody's note {note} has no bar to tap");
+        var plan = TapWorld(bar.SceneObject, Centre(bar), pointer);
+        return plan.Gesture is null ? plan : new Plan(plan.Gesture with { Name = $"note {note}: {plan.Gesture.Name}" }, null);
     }
 
     private static bool TargetOpen(Component component) =>
