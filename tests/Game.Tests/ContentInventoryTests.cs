@@ -11,7 +11,7 @@ public class ContentInventoryTests : ContentTest
     [Fact]
     public void The_catalogue_holds_the_room_items_each_with_its_picture()
     {
-        Assert.Equal(new[] { (0, "Apple"), (1, "Ball"), (2, "Flower"), (3, "Orange"), (4, "Cookie"), (5, "Balloon"), (6, "Ladybird"), (20, "Candy"), (21, "Feather") },
+        Assert.Equal(new[] { (0, "Apple"), (1, "Ball"), (2, "Flower"), (3, "Orange"), (4, "Cookie"), (5, "Balloon"), (6, "Ladybird"), (20, "Candy"), (21, "Feather"), (70, "Record") },
             Catalogue.items.Select(i => (i.id, i.label)));
         Assert.Same(Catalogue.GetItem(1), Catalogue.GetItem("Ball"));
         Assert.All(Catalogue.items, i => Assert.Equal(i.label, i.tex?.Name));
@@ -19,9 +19,9 @@ public class ContentInventoryTests : ContentTest
     }
 
     [Theory]
-    [InlineData(0, "Apple", "Ball", "Flower", "Orange", "Cookie", "Balloon", "Ladybird", "Candy", "Feather")]
-    [InlineData(1, "Jablko", "Lopta", "Kvet", "Pomaranč", "Sušienka", "Balón", "Lienka", "Cukrík", "Pierko")]
-    [InlineData(2, "Jablko", "Míč", "Květina", "Pomeranč", "Sušenka", "Balónek", "Beruška", "Bonbon", "Peříčko")]
+    [InlineData(0, "Apple", "Ball", "Flower", "Orange", "Cookie", "Balloon", "Ladybird", "Candy", "Feather", "Record")]
+    [InlineData(1, "Jablko", "Lopta", "Kvet", "Pomaranč", "Sušienka", "Balón", "Lienka", "Cukrík", "Pierko", "Platňa")]
+    [InlineData(2, "Jablko", "Míč", "Květina", "Pomeranč", "Sušenka", "Balónek", "Beruška", "Bonbon", "Peříčko", "Deska")]
     public void Item_labels_follow_the_chosen_language(int language, params string[] labels)
     {
         Options.SetLanguage(language);

@@ -17,6 +17,7 @@ public class Level5PlaythroughTests : PlayTest
         ("DoorSinging", "MG_Singing", "SingingMachineWon"),
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),
+        ("DoorColouring", "L5_Colouring", "ColouringWon"),
     };
 
     private static LevelState Window5 => Windows().Single(w => w.SceneObject.Name == "Window5");
@@ -68,7 +69,7 @@ public class Level5PlaythroughTests : PlayTest
         EnterPlayRoom();
         Host.StepSeconds(25f);
         var hints = HintItemsRoom.instance!;
-        Assert.Equal(new[] { "DoorRod", "DoorSinging", "DoorXylophone" },
+        Assert.Equal(new[] { "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
             hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
         Assert.False(hints.activeTargetsFinished);
         Assert.Empty(Problems);
@@ -189,6 +190,13 @@ public class Level5PlaythroughTests : PlayTest
         foreach (var part in new[] { "Pole", "Reel", "Line", "Hook" }) Fit(part, "Place_" + part);
     }
 
+    private void PlayColouring()
+    {
+        WaitUntil("the colouring puzzle is up", () => SceneIsUp("L5_Colouring"));
+        Host.Step(5);
+        PaintColouringPuzzle();
+    }
+
     [Fact]
     public void Level_5_is_played_from_the_hub_through_its_three_minigames_to_its_finished_window()
     {
@@ -200,7 +208,8 @@ public class Level5PlaythroughTests : PlayTest
             Tap(At(door));
             if (scene == "MG_Singing") PlaySingingMachine();
             else if (scene == "MG_Xylophone") PlayXylophone();
-            else PlayFishingRod();
+            else if (scene == "MG_Rod") PlayFishingRod();
+            else PlayColouring();
             Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue, $"{flag} is not set");
             if (door == Doors[^1].Door) break;
             WaitUntil($"after {scene} the play room is back", PlayRoomIsReady);

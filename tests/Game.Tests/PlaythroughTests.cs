@@ -42,6 +42,7 @@ public class PlaythroughTests : PlayTest
                     () => !EngineObject.Exists(obj) && KickStarter.stateHandler!.IsInGameplay());
             }
 
+            if (level == 2) PlayJukebox();
             WaitUntil($"the last item of {Room(level)} flies in and the game goes back to the hub", HubIsSetUp);
             Assert.True(GlobalVariables.GetBooleanValue(level), $"Level{level}Minigame is not set");
             Assert.Equal(Finished, Looks()[level - 1]);
@@ -50,8 +51,8 @@ public class PlaythroughTests : PlayTest
         }
 
         Assert.Equal(ThenClosed(Finished, Finished, Finished, Opened), Looks());
-        // the seven room items, the lady's candy and the clock's feather
-        Assert.Equal(9, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
+        // the seven room items, the lady's candy, the clock's feather and the jukebox's record
+        Assert.Equal(10, KickStarter.runtimeInventory!.GetNumberOfItemsCarried());
         var reports = Analytics.Recorder!.Events;
         Assert.Equal(new[] { "Level1", "Level2", "Level3" },
             reports.Where(e => e.Name == "Level_Start_Custom").Select(e => e.Parameter("Level_name_custom_start")!.Value.TextValue));

@@ -36,6 +36,20 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>Lays another picture over this one with its top left at (x, y).</summary>
+    public void Paste(Canvas other, int x, int y)
+    {
+        for (int sy = 0; sy < other.Height; sy++)
+        for (int sx = 0; sx < other.Width; sx++)
+        {
+            int dx = x + sx, dy = y + sy;
+            if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
+            var src = other.pixels[sy * other.Width + sx];
+            ref var dst = ref pixels[dy * Width + dx];
+            dst = src + dst * (1f - src.W);
+        }
+    }
+
     public void FillAll(Func<float, float, Rgba> colorAt)
     {
         for (int y = 0; y < Height; y++)

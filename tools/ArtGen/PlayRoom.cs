@@ -15,6 +15,7 @@ public static class PlayRoom
         ("DoorSinging", () => Door(Singing)),
         ("DoorXylophone", () => Door(Xylophone)),
         ("DoorRod", () => Door(Rod)),
+        ("DoorColouring", () => Door(Colouring.DoorPicture)),
     };
 
     public static readonly (float X, float Y)[] DoorPlaces =

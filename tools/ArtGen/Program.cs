@@ -9,6 +9,8 @@ var lists = new[]
     PlayRoom.All,
     Collection.All,
     Garden.All,
+    Band.All,
+    Colouring.All,
 };
 foreach (var (name, draw) in lists.SelectMany(l => l))
 {

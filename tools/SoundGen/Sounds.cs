@@ -12,6 +12,7 @@ public static class Sounds
             yield return ("Click", Click());
             yield return ("Buzz", Buzz());
             yield return ("MusicLoop", MusicLoop());
+            foreach (var sound in BandSounds.All) yield return sound;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Engine;
 /// In content: <c>{ "target": { "ref": 12 }, "method": "PlayHeart", "argument": "Int", "intArgument": 2 }</c>.
 /// It binds once (when its file loads, or at its first run for a call made in code) to a public instance method
 /// that the component's own type declares, with no parameter or one of the argument's type; a call that cannot
-/// bind is reported once and never runs.
+/// bind is reported once and never runs. A method that returns a routine body is started as a routine on its
+/// component, so it runs over frames and ends with the component.
 /// </summary>
 public sealed class AuthoredCall : IContentReadCheck
 {
@@ -58,7 +59,8 @@ public sealed class AuthoredCall : IContentReadCheck
         if (bound == null || !EngineObject.Exists(target)) return false;
         try
         {
-            bound.Invoke(target, arguments);
+            var result = bound.Invoke(target, arguments);
+            if (result is System.Collections.IEnumerator body) target!.StartRoutine(body);
             return true;
         }
         catch (TargetInvocationException e)

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// How a renderer draws: a named bag of colours, floats and textures ("_Color" and "_MainTex" the usual ones).
+/// How a renderer draws: a named bag of colours, floats, vectors and textures ("_Color" and "_MainTex" the usual ones).
 /// Renderers share authored materials; a renderer's own copies come from <see cref="Renderer.materials"/>, so a
 /// change made through them stays on that renderer. Colour components above 1 are kept: they brighten what is drawn.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class Material : Asset
 
     private readonly Dictionary<string, Color> colors = new();
     private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, System.Numerics.Vector4> vectors = new();
     private readonly Dictionary<string, Texture2D?> textures = new();
 
     /// <summary>A material with the usual two properties: "_Color" white and "_MainTex" empty.</summary>
@@ -30,6 +31,7 @@ public sealed class Material : Asset
         Name = source.Name;
         foreach (var (k, v) in source.colors) colors[k] = v;
         foreach (var (k, v) in source.floats) floats[k] = v;
+        foreach (var (k, v) in source.vectors) vectors[k] = v;
         foreach (var (k, v) in source.textures) textures[k] = v;
     }
 
@@ -49,7 +51,7 @@ public sealed class Material : Asset
 
     /// <summary>Whether a property of that name is set, of any kind.</summary>
     public bool HasProperty(string name) =>
-        name != null && (colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name));
+        name != null && (colors.ContainsKey(name) || floats.ContainsKey(name) || vectors.ContainsKey(name) || textures.ContainsKey(name));
 
     public bool HasColor(string name) => name != null && colors.ContainsKey(name);
 
@@ -69,6 +71,15 @@ public sealed class Material : Asset
     {
         if (string.IsNullOrEmpty(name)) { Log.Warning($"Material '{Name}': a float needs a property name.", this); return; }
         floats[name] = value;
+    }
+
+    /// <summary>The vector of that name; zero when it is not set.</summary>
+    public System.Numerics.Vector4 GetVector(string name) => name != null && vectors.TryGetValue(name, out var v) ? v : default;
+
+    public void SetVector(string name, System.Numerics.Vector4 value)
+    {
+        if (string.IsNullOrEmpty(name)) { Log.Warning($"Material '{Name}': a vector needs a property name.", this); return; }
+        vectors[name] = value;
     }
 
     /// <summary>The texture of that name; null when it is not set.</summary>

@@ -83,6 +83,22 @@ public class AuthoredEventTests : EngineTest
     }
 
     [Fact]
+    public void A_method_returning_a_routine_runs_as_a_routine_of_its_component_and_ends_with_it()
+    {
+        var target = new SceneObject("Lamp").AddComponent<CallTarget>();
+        var e = new AuthoredEvent { calls = { new AuthoredCall(target, "Count") } };
+
+        e.Invoke();
+        Host.StepSeconds(2.5f);
+        Assert.Equal(new[] { "Lamp.Count(1)", "Lamp.Count(2)", "Lamp.Count(3)" }, CallTarget.Journal);
+
+        target.Enabled = false;
+        target.SceneObject.SetActive(false);
+        Host.StepSeconds(2f);
+        Assert.Equal(3, CallTarget.Journal.Count);
+    }
+
+    [Fact]
     public void A_copied_object_calls_its_own_copy_of_the_target()
     {
         var holder = Holder("Good");

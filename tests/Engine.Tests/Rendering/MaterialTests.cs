@@ -71,16 +71,21 @@ public class MaterialTests : EngineTest
         Assert.True(m.HasProperty(Material.MainTextureProperty));
         Assert.False(m.HasProperty("_BaseColor"));
         m.SetFloat("_Glow", 0.25f);
+        m.SetVector("_Position", new System.Numerics.Vector4(1f, 2f, 3f, 0f));
         m.mainTexture = texture;
 
         Assert.True(m.HasProperty("_Glow"));
         Assert.Equal((0.25f, 0f, Color.White, Color.White), (m.GetFloat("_Glow"), m.GetFloat("_Missing"), m.color, m.GetColor("_Tint")));
         Assert.Same(texture, m.GetTexture("_MainTex"));
         Assert.Null(m.GetTexture("_Other"));
+        Assert.True(m.HasProperty("_Position"));
+        Assert.Equal(System.Numerics.Vector4.Zero, m.GetVector("_Missing"));
 
         var copy = new Material(m);
         copy.SetFloat("_Glow", 1f);
+        copy.SetVector("_Position", System.Numerics.Vector4.One);
         Assert.Equal(0.25f, m.GetFloat("_Glow"));
+        Assert.Equal(new System.Numerics.Vector4(1f, 2f, 3f, 0f), m.GetVector("_Position"));
         Assert.Same(texture, copy.mainTexture);
     }
 

@@ -166,6 +166,35 @@ public abstract class PlayTest : ContentTest
     }
 
     /// <summary>
+    /// From Level 2's room, once it takes taps: the jukebox tapped, <paramref name="instruments"/> instruments taken out
+    /// of the tray and dragged into the first slots, a beat listened to, the jukebox's crown tapped; back in the room the
+    /// record it gives is tapped and carried.
+    /// </summary>
+    protected void PlayJukebox(int instruments = 3)
+    {
+        WaitUntil("Level 2's room takes taps", () => RoomIsUp(2) && !BZ.Inventory.ItemChecker.itemMoving);
+        Tap(Named("Jukebox").Transform.Position);
+        WaitUntil("tapping the jukebox leads into the band", () => ActiveScene == "L2_Jukebox" && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay());
+        var items = SceneQuery.All<Level2.Minigame.SlotJukeboxItem>().OrderBy(t => t.Transform.Position.X).ToList();
+        var slots = SceneQuery.All<Level2.Minigame.PlaceHolderBehaviour>().OrderBy(s => s.Transform.Position.X).ToList();
+        for (int i = 0; i < instruments; i++)
+        {
+            var place = items[i].Transform.Position;
+            Tap(place);
+            DragAlong(new[] { place, (place + slots[i].Transform.Position) / 2f, slots[i].Transform.Position });
+            var item = items[i].item!.GetComponent<Level2.Minigame.MinigameItemBehaviour>()!;
+            WaitUntil($"slot {i} takes the {item.Name}", () => ReferenceEquals(slots[i].placed, item));
+        }
+        Host.StepSeconds(1f);
+        var crown = SceneQuery.First<Level2.Jukebox>()!;
+        Tap(crown.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        WaitUntil("tapping the jukebox's crown goes back to the room", () => RoomIsUp(2) && Named("Record").ActiveSelf);
+        int record = KickStarter.inventoryManager!.GetItem("Record")!.id;
+        Tap(Named("Record").Transform.Position);
+        WaitUntil("tapping the record adds it", () => Carries(record));
+    }
+
+    /// <summary>
     /// Presses at <paramref name="start"/>, goes out to a circle of <paramref name="radius"/> round <paramref name="centre"/>
     /// and circles it <paramref name="turns"/> times (or until <paramref name="until"/> holds), then releases.
     /// </summary>
@@ -263,4 +292,33 @@ public abstract class PlayTest : ContentTest
 
     protected bool RoomIsUp(int level) =>
         ActiveScene == Room(level) && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay();
+
+    /// <summary>A point on a part: its box's centre, or as far along its box as <paramref name="along"/> says (−1 the left edge).</summary>
+    protected static Vector3 PartPoint(string name, float along = 0f)
+    {
+        var part = Named(name);
+        var box = part.GetComponent<BoxCollider2D>()!;
+        return part.Transform.Position + new Vector3(box.offset + new Vector2(along * box.size.X / 2f, 0f), 0f);
+    }
+
+    /// <summary>A tap, then the frames its list needs before the scene takes the next tap.</summary>
+    protected void TapAndSettle(Vector3 world)
+    {
+        Tap(world);
+        WaitUntil("the tapped list lets the game go on", () => KickStarter.stateHandler!.IsInGameplay());
+        Host.Step(3);
+    }
+
+    /// <summary>The colouring puzzle's parts each painted their right colour, and the 5 s until each is judged.</summary>
+    protected void PaintColouringPuzzle()
+    {
+        // The wall is tapped beside its door.
+        foreach (var (part, paint, along) in new[] { ("Roof", "PaintRed", 0f), ("Wall", "PaintYellow", -0.7f), ("Door", "PaintBlue", 0f), ("Sun", "PaintOrange", 0f) })
+        {
+            TapAndSettle(Named(paint).Transform.Position);
+            TapAndSettle(PartPoint(part, along));
+            Assert.Equal(paint.Substring(5).ToLowerInvariant(), Named(part).GetComponent<ColoringScript>()!.addedColor);
+        }
+        Host.StepSeconds(5.5f);
+    }
 }

@@ -13,6 +13,14 @@ public class CallTarget : Component
     public void Flag(bool on) => Journal.Add($"{Name}.Flag({on})");
     public void Scale(float f) => Journal.Add($"{Name}.Scale({f})");
     public void Point(SceneObject obj) => Journal.Add($"{Name}.Point({obj.Name})");
+    public System.Collections.IEnumerator Count()
+    {
+        for (int i = 1; ; i++)
+        {
+            Journal.Add($"{Name}.Count({i})");
+            yield return new WaitForSeconds(1f);
+        }
+    }
     public void Boom() => throw new InvalidOperationException("boom");
     private void Hidden() => Journal.Add($"{Name}.Hidden");
     internal void Inner() => Journal.Add($"{Name}.Inner");
