@@ -28,6 +28,8 @@ public static class TargetActions
         (typeof(SpevavaPuzzleBox), TapObject),
         (typeof(SpevavaPuzzleWheel), TurnWheel),
         (typeof(XylophoneMinigamePlay), PlayNextNote),
+        (typeof(Level2.Jukebox), TapObject),
+        (typeof(ColoringScript), PaintRightColour),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
         (typeof(Hotspot), TapHotspot),
@@ -160,6 +162,54 @@ public static class TargetActions
         if (bar is null) return new Plan(null, $"the melody's note {note} has no bar to tap");
         var plan = TapWorld(bar.SceneObject, Centre(bar), pointer);
         return plan.Gesture is null ? plan : new Plan(plan.Gesture with { Name = $"note {note}: {plan.Gesture.Name}" }, null);
+    }
+
+    /// <summary>
+    /// A part of the colouring puzzle: the palette colour that is its right colour, then the part. The palette is read
+    /// from the scene's lists: a paint's list sets the choice, the part's list turns each choice into a colour.
+    /// </summary>
+    private static Plan PaintRightColour(Component component, Pointer pointer)
+    {
+        var part = (ColoringScript)component;
+        if (part.correct || part.isColoring || part.coDecideColor is { IsFinished: false } || part.coReset is { IsFinished: false })
+            return new Plan(null, null);
+        var paint = Palette.PaintFor(part);
+        if (paint is null) return new Plan(null, $"no paint of the palette gives '{part.SceneObject.Name}' its colour '{part.correctColor}'");
+        Vector3 paintAt = Centre(paint), partAt = FreePoint(part);
+        if (Pointer.ScreenPoint(paintAt) is not { } first || Pointer.ScreenPoint(partAt) is not { } second)
+            return new Plan(null, $"the paint '{paint.SceneObject.Name}' or the part '{part.SceneObject.Name}' is off the screen");
+        return new Plan(new Gesture($"paint {paint.SceneObject.Name} at {Format(first)}, then the part at {Format(second)}",
+            Sequence(pointer.Tap(first), Pause(SettleFrames), pointer.Tap(second))), null);
+    }
+
+    /// <summary>Frames between the paint's tap and the part's, as a child's finger takes to move over.</summary>
+    private const int SettleFrames = 20;
+
+    /// <summary>A point of the part's collider that no other part's collider covers (a door lies over its wall).</summary>
+    private static Vector3 FreePoint(ColoringScript part)
+    {
+        var box = part.SceneObject.GetComponent<Collider2D>();
+        if (box is null) return part.Transform.Position;
+        var bounds = box.Bounds;
+        var others = SceneQuery.All<ColoringScript>().Where(o => !ReferenceEquals(o, part))
+            .Select(o => o.SceneObject.GetComponent<Collider2D>()).Where(c => c is not null).Select(c => c!.Bounds).ToList();
+        foreach (float along in new[] { 0f, -0.35f, 0.35f, -0.7f, 0.7f })
+        {
+            var at = bounds.Center + new Vector3(along * bounds.Extents.X, 0f, 0f);
+            if (!others.Any(o => at.X >= o.Min.X && at.X <= o.Max.X && at.Y >= o.Min.Y && at.Y <= o.Max.Y)) return at;
+        }
+        return bounds.Center;
+    }
+
+    private static System.Collections.IEnumerator Sequence(params System.Collections.IEnumerator[] parts)
+    {
+        foreach (var part in parts)
+            while (part.MoveNext()) yield return null;
+    }
+
+    private static System.Collections.IEnumerator Pause(int frames)
+    {
+        for (int i = 0; i < frames; i++) yield return null;
     }
 
     private static bool TargetOpen(Component component) =>
