@@ -14,10 +14,10 @@ public class ColouringPlaythroughTests : PlayTest
     public void Every_part_painted_its_right_colour_wins_the_door_and_goes_back_to_the_play_room()
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);
-        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame" })
+        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame", "Level4Minigame" })
             GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable(flag)!.id, true);
         World.Current.Scenes.LoadNow(Hub);
-        WaitUntil("the hub is set up with Levels 1 to 3 done", HubIsSetUp);
+        WaitUntil("the hub is set up with Levels 1 to 4 done", HubIsSetUp);
         Tap(Windows().Single(w => w.SceneObject.Name == "Window5").levelHotspot!.Transform.Position);
         WaitUntil("window 5 leads into the play room", () => SceneIsUp("Level5_Room") && StartListDone());
         Tap(Named("DoorColouring").Transform.Position);

@@ -29,7 +29,7 @@ public class ContentVariablesTests : ContentTest
     {
         var flags = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && v.label.Contains("Minigame")).ToList();
 
-        Assert.Equal(new[] { (1, "Level1Minigame"), (2, "Level2Minigame"), (3, "Level3Minigame"), (40, "Level5Minigame"), (80, "Level8Minigame") }, flags.Select(v => (v.id, v.label)));
+        Assert.Equal(new[] { (1, "Level1Minigame"), (2, "Level2Minigame"), (3, "Level3Minigame"), (50, "Level4Minigame"), (40, "Level5Minigame"), (80, "Level8Minigame") }, flags.Select(v => (v.id, v.label)));
         Assert.All(flags, f => Assert.False(f.BooleanValue));
 
         GlobalVariables.SetBooleanValue(2, true);
@@ -38,12 +38,12 @@ public class ContentVariablesTests : ContentTest
     }
 
     [Fact]
-    public void The_other_globals_are_flags_that_are_no_level_flags_and_a_zeroed_item_counter_per_room()
+    public void The_other_globals_are_flags_that_are_no_level_flags_a_zeroed_item_counter_per_room_and_level_4_s_step_and_page()
     {
-        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (41, "SingingMachineWon"), (42, "XylophoneWon"), (43, "FishingRodWon"), (70, "JukeboxPlayed"), (71, "ColouringWon"), (82, "Level8GardenVisited") },
+        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (41, "SingingMachineWon"), (42, "XylophoneWon"), (43, "FishingRodWon"), (70, "JukeboxPlayed"), (71, "ColouringWon"), (82, "Level8GardenVisited"), (60, "WormPathWon"), (61, "AquariumWon"), (62, "CogsWon") },
             GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
         var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer).ToList();
-        Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems"), (81, "Level8RoomItems") }, counters.Select(v => (v.id, v.label)));
+        Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems"), (81, "Level8RoomItems"), (51, "Level4Step"), (52, "Level4Page") }, counters.Select(v => (v.id, v.label)));
         Assert.All(counters, c => Assert.Equal(0, c.IntegerValue));
         Assert.Empty(Problems);
     }

@@ -7,7 +7,7 @@ using TW;
 namespace Game.Tests;
 
 /// <summary>
-/// Level 5 through the real content: the hub's Level 5 window opens once Level 3 is done, leads into the play room,
+/// Level 5 through the real content: the hub's Level 5 window opens once Level 4 is done, leads into the play room,
 /// and the room's doors lead into the collection minigames; every door won finishes the level.
 /// </summary>
 public class Level5PlaythroughTests : PlayTest
@@ -18,13 +18,15 @@ public class Level5PlaythroughTests : PlayTest
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),
         ("DoorColouring", "L5_Colouring", "ColouringWon"),
+        ("DoorAquarium", "MG_Aquarium", "AquariumWon"),
+        ("DoorCogs", "MG_Cogs", "CogsWon"),
     };
 
     private static LevelState Window5 => Windows().Single(w => w.SceneObject.Name == "Window5");
 
     private void FinishEarlierLevels()
     {
-        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame" })
+        foreach (var flag in new[] { "Level1Minigame", "Level2Minigame", "Level3Minigame", "Level4Minigame" })
             GlobalVariables.SetBooleanValue(GlobalVariables.GetVariable(flag)!.id, true);
     }
 
@@ -34,7 +36,7 @@ public class Level5PlaythroughTests : PlayTest
     private void EnterPlayRoom()
     {
         World.Current.Scenes.LoadNow(Hub);
-        WaitUntil("the hub is set up with Levels 1 to 3 done", HubIsSetUp);
+        WaitUntil("the hub is set up with Levels 1 to 4 done", HubIsSetUp);
         Assert.Equal(WindowLevelState.Opened, Look(Window5));
         Tap(Window5.levelHotspot!.Transform.Position);
         WaitUntil("tapping window 5 leads into the play room", PlayRoomIsReady);
@@ -69,7 +71,7 @@ public class Level5PlaythroughTests : PlayTest
         EnterPlayRoom();
         Host.StepSeconds(25f);
         var hints = HintItemsRoom.instance!;
-        Assert.Equal(new[] { "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
+        Assert.Equal(new[] { "DoorAquarium", "DoorBand", "DoorCogs", "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
             hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
         Assert.False(hints.activeTargetsFinished);
         Assert.Empty(Problems);
@@ -209,6 +211,8 @@ public class Level5PlaythroughTests : PlayTest
             if (scene == "MG_Singing") PlaySingingMachine();
             else if (scene == "MG_Xylophone") PlayXylophone();
             else if (scene == "MG_Rod") PlayFishingRod();
+            else if (scene == "MG_Aquarium") { WaitUntil("the aquarium is up", () => SceneIsUp(scene)); FishAll(); }
+            else if (scene == "MG_Cogs") { WaitUntil("the cogs are up", () => SceneIsUp(scene)); TryCog(3); }
             else PlayColouring();
             Assert.True(GlobalVariables.GetVariable(flag)!.BooleanValue, $"{flag} is not set");
             if (door == Doors[^1].Door) break;

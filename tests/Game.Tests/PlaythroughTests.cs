@@ -26,6 +26,7 @@ public class PlaythroughTests : PlayTest
             TapWindow(level);
             WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
             Assert.Equal($"Level{level}", GlobalVariables.GetPopupValue(0));
+            if (level == 1) PlayEarthworm();
 
             TapGivers(level);
             var items = ItemsInRoom();

@@ -11,6 +11,8 @@ var lists = new[]
     Garden.All,
     Band.All,
     Colouring.All,
+    SewingRoom.All,
+    CollectionGames.All,
 };
 foreach (var (name, draw) in lists.SelectMany(l => l))
 {

@@ -8,6 +8,7 @@ var sources = new[]
     Sounds.All,
     GardenSounds.All,
     CollectionSounds.All,
+    SewingSounds.All,
 };
 foreach (var (name, samples) in sources.SelectMany(s => s))
 {

@@ -13,6 +13,7 @@ public static class Sounds
             yield return ("Buzz", Buzz());
             yield return ("MusicLoop", MusicLoop());
             foreach (var sound in BandSounds.All) yield return sound;
+            foreach (var sound in CollectionGameSounds.All) yield return sound;
         }
     }
 

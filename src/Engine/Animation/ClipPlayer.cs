@@ -24,6 +24,8 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
     private readonly PoseBuffer pose = new();
     private readonly HashSet<string> reportedEvents = new();
     private readonly List<ClipState> ended = new();
+    private readonly List<ClipState> evaluating = new();
+    private readonly List<int> layers = new();
     private readonly HashSet<string> reportedMissing = new();
 
     public ClipState? this[string name]
@@ -162,7 +164,10 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
         Build();
         if (!float.IsFinite(deltaTime)) deltaTime = 0f;
         ended.Clear();
-        foreach (var s in states.ToArray())
+        // A copy, as an event may add or stop states; kept between frames so the steady frame allocates nothing.
+        evaluating.Clear();
+        evaluating.AddRange(states);
+        foreach (var s in evaluating)
         {
             if (!s.Enabled) continue;
             float from = s.Time;
@@ -195,7 +200,11 @@ public class ClipPlayer : Component, IAnimatedComponent, IEnumerable<ClipState>
         bindings ??= new ClipBindingCache(SceneObject);
         // Layers from the lowest up: each lays its states over what the layers below gave, property by property,
         // so a higher layer takes its weight first and the lower ones fill the rest.
-        foreach (int layer in states.Where(s => s.Enabled).Select(s => s.Layer).Distinct().OrderBy(l => l))
+        layers.Clear();
+        foreach (var s in states)
+            if (s.Enabled && !layers.Contains(s.Layer)) layers.Add(s.Layer);
+        layers.Sort();
+        foreach (int layer in layers)
         {
             foreach (var s in states)
                 if (s.Enabled && s.Layer == layer && s.BlendMode == AnimationBlendMode.Blend)

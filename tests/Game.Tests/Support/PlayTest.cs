@@ -151,6 +151,7 @@ public abstract class PlayTest : ContentTest
         WaitUntil($"the hub is set up before level {level}", HubIsSetUp);
         TapWindow(level);
         WaitUntil($"tapping window {level} leads into {Room(level)}", () => RoomIsUp(level));
+        if (level == 1) PlayEarthworm();
         TapGivers(level);
         var items = ItemsInRoom();
         foreach (var item in items)
@@ -210,6 +211,27 @@ public abstract class PlayTest : ContentTest
         DragAlong(points, pixelsPerFrame, until);
     }
 
+    /// <summary>The global Boolean set when the earthworm of Level 1 has reached its goal.</summary>
+    protected static int WormWon => GlobalVariables.GetVariable("WormPathWon")!.id;
+
+    /// <summary>The maze's way to the goal: the main path to its crossroad, then side path B to its end.</summary>
+    protected static IReadOnlyList<Vector3> WormWay() =>
+        new[] { "MainPath0", "MainPath1", "MainPath2", "MainPath3", "MainPath4", "PathB0", "PathB1", "PathB2", "PathB3", "PathB4" }
+            .Select(n => Named(n).Transform.Position).ToList();
+
+    /// <summary>From Level1_Room: through the door into the earthworm's maze, a finger slid from the starter to the
+    /// goal, and back in the room with the worm's flag set.</summary>
+    protected void PlayEarthworm()
+    {
+        var door = SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == "Door");
+        Tap(door.Transform.Position);
+        WaitUntil("the door leads into the earthworm's maze",
+            () => ActiveScene == "Level1_Minigame" && SceneHasStarted && KickStarter.stateHandler!.IsInGameplay());
+        DragAlong(WormWay());
+        WaitUntil("the worm reaches its goal and the game goes back to Level1_Room",
+            () => RoomIsUp(1) && GlobalVariables.GetBooleanValue(WormWon));
+    }
+
     // ---- the hub ----
 
     /// <summary>The hub's windows in level order.</summary>
@@ -263,7 +285,8 @@ public abstract class PlayTest : ContentTest
     protected static List<(Hotspot giver, int item)> GiversInRoom()
     {
         var givers = SceneQuery.All<Hotspot>()
-            .Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) == null && h.SceneObject.GetComponent<BZ.Hint.HintItemTarget>() != null);
+            .Where(h => KickStarter.inventoryManager!.GetItem(h.SceneObject.Name) == null && h.SceneObject.GetComponent<BZ.Hint.HintItemTarget>() is { } target && target.IsActive()
+                && !LeadsToAScene(h));
         var given = World.Current.Scenes.AllObjects(true)
             .Select(o => o.GetComponent<BZ.Inventory.ItemBehaviour>())
             .Where(b => b != null && b.SceneObject.GetComponent<Hotspot>() == null)
@@ -321,4 +344,36 @@ public abstract class PlayTest : ContentTest
         }
         Host.StepSeconds(5.5f);
     }
+
+    /// <summary>A hotspot whose use list changes scene: a door, no giver.</summary>
+    private static bool LeadsToAScene(Hotspot hotspot) =>
+        hotspot.useButtons.Any(b => b.interaction?.actions.Any(a => a is ActionScene) == true);
+
+    /// <summary>Fishes every piece of litter out, a tap just under each, waiting for the hook between throws.</summary>
+    protected void FishAll()
+    {
+        var game = SceneQuery.First<AquariumMinigame>()!;
+        foreach (var piece in SceneQuery.All<AquariumMinigameObject>().OrderBy(p => p.objectType).ToList())
+        {
+            var at = piece.Transform.Position;
+            var obj = piece.SceneObject;
+            Tap(at - new Vector3(0f, 0.3f, 0f));
+            WaitUntil($"the hook catches the {obj.Name}", () => game.picked is not null);
+            Assert.Same(piece, game.picked);
+            WaitUntil($"the {obj.Name} comes out of the water", () => !EngineObject.Exists(obj) && !game.reaching && !game.goingOut);
+        }
+    }
+
+    /// <summary>Drags a cog into the socket and waits for its sequence to end.</summary>
+    protected void TryCog(int id)
+    {
+        var cog = SceneQuery.All<CogBehaviour>().Single(c => c.id == id);
+        var socket = SceneQuery.First<StoreBehaviour>()!;
+        var home = cog.Transform.Position;
+        DragAlong(new[] { home, socket.Transform.Position, socket.Transform.Position, socket.Transform.Position });
+        Assert.Same(cog, socket.cog);
+        WaitUntil($"cog {id}'s sequence ends and every cog is home", () => socket.cog is null);
+        Assert.Equal(home, cog.Transform.Position);
+    }
+
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using TW;
@@ -11,54 +10,17 @@ namespace BZ.Inventory;
 /// there and is removed. The item's object carries it disabled; <see cref="TW.MoveAction"/> switches it on and
 /// waits on <see cref="ItemChecker.itemMoving"/>, which the end of the flight clears.
 /// </summary>
-public class ItemBehaviour : Component
+public class ItemBehaviour : FlyInFlight
 {
-    /// <summary>Progress per second along the first curve.</summary>
-    public float curve1Speed = 0.5f;
-    /// <summary>Progress per second along the second curve.</summary>
-    public float curve2Speed = 0.5f;
-    /// <summary>Vertical offset of the first curve's control point.</summary>
-    public float curveHeight = 1f;
-    /// <summary>Unit of the second curve's sideways bulge.</summary>
-    public float curveWidth = 1f;
-    /// <summary>Scale added or removed per step.</summary>
-    public float scaler = 0.02f;
-    public float scaleMaxSize = 3f;
-    public float scaleMaxSizeSecond = 1.5f;
-    public float scaleMinSize = 1f;
-    /// <summary>Template of the light effect; it carries an animator.</summary>
-    public SceneObject? effect;
     /// <summary>Title of the menu that holds the inventory bar.</summary>
     public string inventoryName = "";
     /// <summary>Title of the inventory box inside that menu.</summary>
     public string boxName = "";
-    /// <summary>The state the light effect plays.</summary>
-    public string animationName = "";
-    /// <summary>Seconds a peak is held before shrinking starts.</summary>
-    public float wait = 1f;
     /// <summary>The item this object shows: the flight ends at its slot. Unset, it is item 0.</summary>
     public int itemID;
 
-    /// <summary>At a peak or shrinking.</summary>
-    [NonSerialized] public bool step1;
-    /// <summary>The second flight is under way.</summary>
-    [NonSerialized] public bool step2;
-    /// <summary>Arrived at the slot.</summary>
-    [NonSerialized] public bool step3;
-    /// <summary>The first peak is behind; later growth stops at <see cref="scaleMaxSizeSecond"/>.</summary>
-    [NonSerialized] public bool secondaryScale;
-    [NonSerialized] public bool lightAppeared;
-    [NonSerialized] public Camera? mainCamera;
-    /// <summary>The light effect while it exists.</summary>
-    [NonSerialized] public SceneObject? temp;
     /// <summary>The inventory box; looked up on start unless already given.</summary>
     [NonSerialized] public MenuInventoryBox? box;
-    /// <summary>The first curve, in the item's local space.</summary>
-    [NonSerialized] public Vector3 begin, middle, end;
-    /// <summary>The second curve, in world space.</summary>
-    [NonSerialized] public Vector3 begin2, middle2, end2;
-    [NonSerialized] public Vector3 scalerVector;
-    [NonSerialized] public float count, count2;
 
     // Set from enable until the flight ends: only an unfinished flight of this item clears the shared flag when
     // the item goes away, so a flight that never started cannot end someone else's.
@@ -68,11 +30,9 @@ public class ItemBehaviour : Component
     internal Func<int, int>? slotFinder = null;
     internal Func<int, SceneObject?>? slotObjectFinder = null;
 
-    private static readonly Vector3 middleOfView = new(0f, 0f, 10f);
-
     protected override void OnEnable()
     {
-        mainCamera = Camera.Main;
+        base.OnEnable();
         flying = true;
     }
 
@@ -85,17 +45,7 @@ public class ItemBehaviour : Component
             EndFlight();
             return;
         }
-        begin = Transform.LocalPosition;
-        var sprite = GetComponent<SpriteRenderer>();
-        if (sprite is not null) sprite.sortingOrder = 300;
-        scalerVector = new Vector3(scaler, scaler, 0f);
-    }
-
-    protected override void OnUpdate()
-    {
-        MoveToInventory();
-        MoveAlongCurve();
-        ResizeScale();
+        PrepareFlight();
     }
 
     protected override void OnDisable() => AbandonFlight();
@@ -103,9 +53,7 @@ public class ItemBehaviour : Component
     protected override void OnDestroy()
     {
         AbandonFlight();
-        // The light hangs on the camera, not on the item: an item gone early must not leave it glowing.
-        if (Exists(temp)) Destroy(temp);
-        temp = null;
+        base.OnDestroy();
     }
 
     private void AbandonFlight()
@@ -132,84 +80,10 @@ public class ItemBehaviour : Component
         return null;
     }
 
-    // ---- the first flight ----
-
-    private void MoveAlongCurve()
-    {
-        if (count >= 1f) return;
-        end = middleOfView;
-        middle = new Vector3((begin.X + end.X) * 0.5f, begin.Y < 0f ? curveHeight : -curveHeight, 0f);
-        count += curve1Speed * Time.DeltaTime;
-        // The growth waits for the exact end point, so the last step lands on it.
-        Transform.LocalPosition = count >= 1f ? end : Point(begin, middle, end, count);
-    }
-
-    // ---- growing, holding and shrinking ----
-
-    private void ResizeScale()
-    {
-        if (Transform.LocalPosition != end && !step3) return;
-        if (step1)
-        {
-            StartRoutine(WaitForSecond());
-            return;
-        }
-        if (step2) return;
-
-        if (!lightAppeared)
-        {
-            MakeLight();
-            lightAppeared = true;
-        }
-        var scale = Transform.LocalScale + scalerVector;
-        Transform.LocalScale = scale;
-        float peak = secondaryScale ? scaleMaxSizeSecond : scaleMaxSize;
-        if (scale.X >= peak && scale.Y >= peak)
-        {
-            Transform.LocalScale = new Vector3(peak, peak, 0f);
-            step1 = true;
-            secondaryScale = true;
-        }
-    }
-
-    private void MakeLight()
-    {
-        if (effect is null) return;
-        var parent = Exists(mainCamera) ? mainCamera!.Transform : null;
-        temp = SceneObject.Instantiate(effect, Transform.Position, Quaternion.Identity, parent);
-        temp.GetComponent<Animator>()?.Play(animationName);
-    }
-
-    /// <summary>One shrinking step, <see cref="wait"/> seconds of game time after it was started.</summary>
-    private IEnumerator WaitForSecond()
-    {
-        yield return new WaitForSeconds(wait);
-        if (!step1)
-        {
-            if (Exists(temp)) Destroy(temp);
-            temp = null;
-            yield break;
-        }
-        var scale = Transform.LocalScale - scalerVector;
-        Transform.LocalScale = scale;
-        if (scale.X <= scaleMinSize && scale.Y <= scaleMinSize)
-        {
-            Transform.LocalScale = new Vector3(scaleMinSize, scaleMinSize, 0f);
-            step1 = false;
-            step2 = true;
-            if (!SetUpSecondFlight())
-            {
-                EndFlight();
-                yield break;
-            }
-        }
-        if (step3) EndFlight();
-    }
-
     // ---- the second flight ----
 
     /// <summary>Aims the second curve at the item's slot; false, with a warning, when the box shows no slot at all.</summary>
-    private bool SetUpSecondFlight()
+    protected override bool SetUpSecondFlight()
     {
         begin2 = Transform.Position;
         int slot = SlotOf(itemID);
@@ -238,42 +112,13 @@ public class ItemBehaviour : Component
         _ => 1f,
     };
 
-    private void MoveToInventory()
-    {
-        if (!step2) return;
-        if (Transform.Position != end2 && count2 < 1f)
-        {
-            count2 += curve2Speed * Time.DeltaTime;
-            Transform.Position = count2 >= 1f ? end2 : Point(begin2, middle2, end2, count2);
-            return;
-        }
-        step1 = false;
-        step2 = false;
-        step3 = true;
-    }
-
     private int SlotOf(int id) => slotFinder is not null ? slotFinder(id) : box!.GetItemSlot(id);
 
     private SceneObject? SlotObject(int slot) => slotObjectFinder is not null ? slotObjectFinder(slot) : box!.GetObjectToSelect(slot);
 
-    // ---- the end ----
-
-    private void EndFlight()
+    protected override void EndFlight()
     {
         flying = false;
-        Enabled = false;
-        step3 = false;
-        step2 = false;
-        ItemChecker.StopMoving();
-        Destroy(SceneObject);
+        base.EndFlight();
     }
-
-    /// <summary>The quadratic Bezier point at <paramref name="t"/> (clamped to 0..1).</summary>
-    private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return Lerp(Lerp(p0, p1, t), Lerp(p1, p2, t), t);
-    }
-
-    private static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 }
