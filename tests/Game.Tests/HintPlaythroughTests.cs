@@ -15,7 +15,15 @@ namespace Game.Tests;
 /// </summary>
 public class HintPlaythroughTests : HintFollowingTest
 {
-    public HintPlaythroughTests(ITestOutputHelper output) : base(output) { }
+    private static string? copy;
+
+    public HintPlaythroughTests(ITestOutputHelper output) : base(output, copy = HintCarriedContent.Copy()) { }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (copy != null) DamagedContent.Remove(copy);
+    }
 
     [Fact]
     public void The_whole_game_is_finished_by_following_the_hints()

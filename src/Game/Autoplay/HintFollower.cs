@@ -124,8 +124,8 @@ public sealed class HintFollower : IDisposable
             ChooseInHub(hub);
             return;
         }
-        if (!InGameplay) { waitingFor = "the game to take taps"; return; }
         levelInPlay = Level;
+        if (!InGameplay) { waitingFor = "the game to take taps"; return; }
         var room = HintItemsRoom.instance;
         if (roomTimerInScene && EngineObject.Exists(room) && room!.targets.Length > 0 && EngineObject.Exists(KickStarter.player)) ChooseInRoom(room);
         else if (Time.FrameCount - loadedAtFrame < TargetStartFrames) waitingFor = "the scene's start list to set its targets";
@@ -142,7 +142,7 @@ public sealed class HintFollower : IDisposable
         if (finishedWindows >= 0 && finished > finishedWindows)
         {
             finishedWindows = finished;
-            AnnounceFinished(levelInPlay ?? Level);
+            AnnounceFinished(FinishedLevelName(hub) ?? levelInPlay ?? Level);
             // A look at the finished window before the next one, as a child takes (and the autoplay's screenshot).
             settle = LookSeconds;
             return;
@@ -156,6 +156,19 @@ public sealed class HintFollower : IDisposable
         }
         if (open!.levelHotspot is not { } hotspot) { waitingFor = $"the open window {open.SceneObject.Name} to have a hotspot"; return; }
         Perform(open.SceneObject.Name, TargetActions.TapWorld(open.SceneObject, hotspot.Transform.Position, pointer));
+    }
+
+    /// <summary>
+    /// The level of the window that shows finished last in the hub's order, named by its finished flag (flag n is
+    /// window n's, labelled with the level's name and "Minigame").
+    /// </summary>
+    private static string? FinishedLevelName(LevelWindowsManager hub)
+    {
+        var flags = LevelGlobals.FinishedFlags();
+        for (int i = Math.Min(flags.Count, hub.levels.Count) - 1; i >= 0; i--)
+            if (hub.levels[i]?.LevelState is { } window && EngineObject.Exists(window) && ShellScreens.IsFinished(window) && flags[i].BooleanValue)
+                return flags[i].label.Replace(LevelGlobals.FinishedFlagMark, "", StringComparison.Ordinal);
+        return null;
     }
 
     /// <summary>Waits for the hint button the room timer offers, taps it, then acts on what the hand points at.</summary>

@@ -29,6 +29,10 @@ public static class TargetActions
         (typeof(SpevavaPuzzleWheel), TurnWheel),
         (typeof(XylophoneMinigamePlay), PlayNextNote),
         (typeof(Level2.Jukebox), TapObject),
+        (typeof(WormMove), SlideWorm),
+        (typeof(CogBehaviour), PutCogInSocket),
+        (typeof(AquariumMinigameObject), FishLitter),
+        (typeof(Level5.MinigameClose), TapObject),
         (typeof(ColoringScript), PaintRightColour),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
@@ -181,6 +185,53 @@ public static class TargetActions
         return new Plan(new Gesture($"paint {paint.SceneObject.Name} at {Format(first)}, then the part at {Format(second)}",
             Sequence(pointer.Tap(first), Pause(SettleFrames), pointer.Tap(second))), null);
     }
+
+    /// <summary>
+    /// The earthworm: a slide from the starter along its path to the crossroad that leads to the goal, then along
+    /// that side path to the goal, through every point on the way.
+    /// </summary>
+    private static Plan SlideWorm(Component component, Pointer pointer)
+    {
+        var worm = (WormMove)component;
+        if (worm.gameover || worm.endScreen || !worm.IsAtStart) return new Plan(null, null);
+        var starter = worm.allPoints.Values.FirstOrDefault(p => p.isStarter);
+        var goal = worm.lastIndex;
+        var goalPath = goal?.path;
+        if (starter is null || goal is null || goalPath is null) return new Plan(null, "the earthworm has no starter or no goal on a path");
+        var route = new List<Vector3>();
+        foreach (var point in worm.allPoints.Values.Where(p => ReferenceEquals(p.path, starter.path) && p.index >= starter.index).OrderBy(p => p.index))
+        {
+            route.Add(point.Transform.Position);
+            if (ReferenceEquals(starter.path, goalPath) ? ReferenceEquals(point, goal) : point.crossroad.Contains(goalPath)) break;
+        }
+        if (!ReferenceEquals(starter.path, goalPath))
+            foreach (var point in worm.allPoints.Values.Where(p => ReferenceEquals(p.path, goalPath) && p.index <= goal.index).OrderBy(p => p.index))
+                route.Add(point.Transform.Position);
+        return new Plan(new Gesture($"slide from {starter.SceneObject.Name} through {route.Count} points to {goal.SceneObject.Name}", pointer.DragWorld(route)), null);
+    }
+
+    /// <summary>A cog dragged into the socket, held there a moment, once the socket is free.</summary>
+    private static Plan PutCogInSocket(Component component, Pointer pointer)
+    {
+        var cog = (CogBehaviour)component;
+        var socket = SceneQuery.First<StoreBehaviour>();
+        if (socket is null) return new Plan(null, $"the cog '{cog.SceneObject.Name}' has no socket to go into");
+        if (socket.cog is not null) return new Plan(null, null);
+        Vector3 from = cog.Transform.Position, to = socket.Transform.Position;
+        return new Plan(new Gesture($"drag into the socket at {Format(to)}", pointer.DragWorld(new[] { from, to, to, to })), null);
+    }
+
+    /// <summary>A tap just above a piece of litter, where the hook goes down for it, while the hook is free.</summary>
+    private static Plan FishLitter(Component component, Pointer pointer)
+    {
+        var litter = (AquariumMinigameObject)component;
+        var game = SceneQuery.First<AquariumMinigame>();
+        if (game is { } g && (g.picked is not null || g.reaching || g.goingOut)) return new Plan(null, null);
+        return TapWorld(litter.SceneObject, litter.Transform.Position - new Vector3(0f, LitterTapBelow, 0f), pointer);
+    }
+
+    /// <summary>How far below a piece of litter's middle the tap lands, in world units: inside it, where the hook takes it.</summary>
+    private const float LitterTapBelow = 0.3f;
 
     /// <summary>Frames between the paint's tap and the part's, as a child's finger takes to move over.</summary>
     private const int SettleFrames = 20;
