@@ -36,6 +36,9 @@ public sealed unsafe class DesktopHost
     /// <summary>Called once the window is open and the backends are in place, before the first frame.</summary>
     public event Action? WindowOpened;
 
+    /// <summary>Called each frame just before the world steps: a scripted player (the autoplay) gives its input here.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>Textures alive on the GPU now; 0 before the window opens.</summary>
     public int LiveTextureCount => textures?.LiveCount ?? 0;
 
@@ -104,11 +107,12 @@ public sealed unsafe class DesktopHost
         PumpEvents(w);
         if (w.CloseRequested || World.Current.IsQuitRequested) return false;
         double now = clock.Elapsed.TotalSeconds;
-        float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+        float dt = options.FixedStep ?? (frame == 0 ? 1f / 60f : (float)(now - last));
         last = now;
         ApplyScreenSettings(w);
         cursor!.Apply();
 
+        FrameStarting?.Invoke();
         World.Current.Step(dt);
         renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
         cursor.Draw(textures!, batch!);
@@ -121,7 +125,7 @@ public sealed unsafe class DesktopHost
         BeforePresent?.Invoke();
         SDL_RenderPresent(w.Renderer);
         if (frame == 1) LogStartUpTime();
-        if (!Uncapped) pacer.Wait();
+        if (!Unpaced) pacer.Wait();
         return true;
     }
 
@@ -147,8 +151,11 @@ public sealed unsafe class DesktopHost
     /// </summary>
     internal bool Uncapped { get; set; }
 
-    /// <summary>Called each frame once everything is drawn, before the frame is shown (the benchmark reads the picture here).</summary>
-    internal event Action? BeforePresent;
+    /// <summary>Called each frame once everything is drawn, before the frame is shown: the picture can be read here.</summary>
+    public event Action? BeforePresent;
+
+    // A fixed step runs as fast as it is drawn: waiting would only slow the run, not change what it shows.
+    private bool Unpaced => Uncapped || options.FixedStep is not null;
 
     /// <summary>Whether the display's vertical sync paces the frames now, rather than the pacer's sleep.</summary>
     internal bool PacedByVSync => pacer.PacedByVSync;
@@ -164,7 +171,7 @@ public sealed unsafe class DesktopHost
         while (SDL_PollEvent(&e))
         {
             if (w.Handle(e, input!.Queue)) continue;
-            input.Handle(e);
+            if (options.InputSource is null) input.Handle(e);
         }
         // A minimised window is the desktop's "in the background": components hear it once each way.
         if (w.Minimized != World.Current.IsApplicationPaused)
@@ -197,7 +204,7 @@ public sealed unsafe class DesktopHost
         world.GetOrAddSystem<RenderingSystem>().Backend = renderer;
         world.GetOrAddSystem<UISystem>().Backend = ui;
         world.GetOrAddSystem<GuiSystem>().Backend = new SdlGuiRenderer(textures, text, batch);
-        world.GetOrAddSystem<InputSystem>().Source = input.Queue;
+        world.GetOrAddSystem<InputSystem>().Source = options.InputSource ?? input.Queue;
         TextMeasure.Backend = fonts.Measure;
         world.Scenes.SceneLoaded += OnSceneLoaded;
         world.Scenes.SceneUnloaded += OnSceneUnloaded;
@@ -220,7 +227,7 @@ public sealed unsafe class DesktopHost
 
     private void ApplyScreenSettings(SdlWindow w)
     {
-        int vsync = Uncapped ? 0 : Screen.VSyncCount;
+        int vsync = Unpaced ? 0 : Screen.VSyncCount;
         if (vsync != appliedVSync)
         {
             // Asked for, not promised: a virtual display has none, and the pacer then holds the rate itself.

@@ -10,4 +10,11 @@ public sealed class DesktopOptions
     public int? Frames { get; init; }
     /// <summary>Save the last frame as PNG here before closing.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>
+    /// Every frame advances the world by this many seconds, shown as fast as the machine draws, with no pacing
+    /// (the autoplay); null measures real time and holds the frame rate.
+    /// </summary>
+    public float? FixedStep { get; init; }
+    /// <summary>Input from this source instead of the window's, whose mouse, touches and keys are then ignored.</summary>
+    public IInputSource? InputSource { get; init; }
 }

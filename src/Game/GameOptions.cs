@@ -12,6 +12,7 @@ public sealed class GameOptions
         "  --headless         run without a window\n" +
         $"  --demo NAME        show a built-in test scene: {string.Join(", ", DemoScenes.Names)}\n" +
         "  --size WxH         open the window at this size, for example 1000x1000\n" +
+        "  --autoplay DIR     the game plays itself by its hints, a screenshot per level into DIR; exits 0 when all is finished\n" +
         "  --help, -h         print this and stop";
 
     private static string Known => "Run with --help for the switches.";
@@ -26,6 +27,8 @@ public sealed class GameOptions
     public string? ContentDir { get; private set; }
     /// <summary>A built-in test scene to show instead of the content's scenes (see <see cref="DemoScenes"/>).</summary>
     public string? Demo { get; private set; }
+    /// <summary>The folder for the autoplay's screenshots: the game plays itself by following its hints (a test switch).</summary>
+    public string? Autoplay { get; private set; }
     /// <summary>--help or -h: print <see cref="Usage"/> and stop.</summary>
     public bool Help { get; private set; }
     public string? Error { get; private set; }
@@ -75,6 +78,11 @@ public sealed class GameOptions
                     o.Demo = Value()?.ToLowerInvariant();
                     if (o.Demo == null || !DemoScenes.Names.Contains(o.Demo))
                         return o.Fail($"--demo needs the name of a demo: {string.Join(", ", DemoScenes.Names)}.");
+                    break;
+                case "--autoplay":
+                    value = Value();
+                    if (string.IsNullOrWhiteSpace(value)) return o.Fail("--autoplay needs a folder for the screenshots, for example --autoplay shots.");
+                    o.Autoplay = value;
                     break;
                 case "--size":
                     if (!TryParseSize(Value(), out var size)) return o.Fail("--size needs a window size as WxH, for example 1000x1000.");

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Game.Autoplay;
 
 namespace Game;
 
@@ -60,19 +61,28 @@ public static class Program
 
     private static int RunDesktop(GameOptions options)
     {
+        var autoplay = options.Autoplay is { } folder ? new AutoplayRun(folder) : null;
         var host = new DesktopHost(new DesktopOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Width = options.Size?.Width ?? Screen.DefaultWidth,
             Height = options.Size?.Height ?? Screen.DefaultHeight,
+            FixedStep = autoplay is null ? null : AutoplayRun.FrameDelta,
+            InputSource = autoplay?.Input,
         });
         host.WindowOpened += LoadFirstScene;
-        return host.Run();
+        if (autoplay is null) return host.Run();
+        host.WindowOpened += autoplay.Begin;
+        host.FrameStarting += autoplay.BeforeFrame;
+        host.BeforePresent += autoplay.AfterDraw;
+        int exitCode = host.Run();
+        return exitCode != 0 ? exitCode : autoplay.ExitCode;
     }
 
     private static int RunHeadless(GameOptions options)
     {
+        if (options.Autoplay is { } folder) return AutoplayHeadless(folder);
         LoadFirstScene();
         var host = new HeadlessHost(1f / 60f);
         host.Step(options.Frames ?? DefaultHeadlessFrames);
@@ -80,6 +90,24 @@ public static class Program
         if (options.Screenshot != null && !ScreenCapture.CaptureScreenshot(options.Screenshot)) exitCode = 5;
         World.Current.Quit();
         return exitCode;
+    }
+
+    /// <summary>The autoplay without a window, at the same fixed step: every level played, nothing drawn.</summary>
+    private static int AutoplayHeadless(string folder)
+    {
+        var autoplay = new AutoplayRun(folder);
+        Input.Source = autoplay.Input;
+        LoadFirstScene();
+        autoplay.Begin();
+        var host = new HeadlessHost(AutoplayRun.FrameDelta);
+        while (!World.Current.IsQuitRequested)
+        {
+            autoplay.BeforeFrame();
+            host.Step();
+            autoplay.AfterDraw();
+        }
+        World.Current.Quit();
+        return autoplay.ExitCode;
     }
 
     public static void LoadFirstScene()

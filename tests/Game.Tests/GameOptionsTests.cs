@@ -14,6 +14,8 @@ public class GameOptionsTests
     [InlineData(new[] { "--content", "--headless" }, "--content needs")]
     [InlineData(new[] { "--demo", "nowhere" }, "--demo needs")]
     [InlineData(new[] { "--size", "big" }, "--size needs")]
+    [InlineData(new[] { "--autoplay" }, "--autoplay needs")]
+    [InlineData(new[] { "--autoplay", "--size", "640x360" }, "--autoplay needs")]
     [InlineData(new[] { "--fly" }, "Unknown switch '--fly'")]
     public void A_switch_missing_its_value_is_an_error_that_names_it(string[] args, string error)
     {
@@ -43,7 +45,7 @@ public class GameOptionsTests
         var o = GameOptions.Parse(new[] { "--frames", "3", arg, "--nonsense" });
         Assert.True(o.Help);
         Assert.Null(o.Error);
-        foreach (var s in new[] { "--frames", "--data-dir", "--screenshot", "--content", "--headless", "--demo", "--size", "--help" })
+        foreach (var s in new[] { "--frames", "--data-dir", "--screenshot", "--content", "--headless", "--demo", "--size", "--autoplay", "--help" })
             Assert.Contains(s, GameOptions.Usage);
     }
 

@@ -71,7 +71,8 @@ public class Level5PlaythroughTests : PlayTest
         EnterPlayRoom();
         Host.StepSeconds(25f);
         var hints = HintItemsRoom.instance!;
-        Assert.Equal(new[] { "DoorAquarium", "DoorBand", "DoorCogs", "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
+        // The band is free play, no step of the level: its door is not pointed at, or the hint would send the child there for ever.
+        Assert.Equal(new[] { "DoorAquarium", "DoorCogs", "DoorColouring", "DoorRod", "DoorSinging", "DoorXylophone" },
             hints.targets.Where(t => t.IsActive()).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal));
         Assert.False(hints.activeTargetsFinished);
         Assert.Empty(Problems);

@@ -37,11 +37,14 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game in a virtual 1280x720 X display with these switches; null when Xvfb is missing here.</summary>
-    public static Result? RunInDisplay(params string[] gameArgs)
+    public static Result? RunInDisplay(params string[] gameArgs) => RunInDisplay(180, gameArgs);
+
+    /// <summary>As <see cref="RunInDisplay(string[])"/>, for a run that may take up to <paramref name="timeoutSeconds"/>.</summary>
+    public static Result? RunInDisplay(int timeoutSeconds, params string[] gameArgs)
     {
         string? xvfb = FindOnPath("xvfb-run");
         if (xvfb == null) return null;
-        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll }.Concat(gameArgs));
+        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll }.Concat(gameArgs), timeoutSeconds: timeoutSeconds);
     }
 
     /// <summary>
