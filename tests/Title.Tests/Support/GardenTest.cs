@@ -9,7 +9,7 @@ namespace BZ.Tests;
 /// <summary>
 /// A garden: three beds 3 × 1.5 at x = −4, 0, 4 (y = −1), whose big shape is 3 × 3 and small shape 3 × 1.5; a row
 /// of icons at y = 3 (soil −4, pea −2, strawberry 0, tomato 2, can 4); one can per bed whose two pourings last
-/// 1.2 s; plants whose records run steps 1 to 7, each first part 0.5 s and second part 1 s, the plant's tap
+/// 1.2 s; plants whose records run steps 1 to 7, each step's first animation 0.5 s long and its second 1 s, the plant's tap
 /// circle 0.5 (drawn in front of the bed) at the bed's spawn point (y = −0.5).
 /// </summary>
 public abstract class GardenTest : KitchenTest
