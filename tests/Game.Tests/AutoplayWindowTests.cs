@@ -29,7 +29,7 @@ public class AutoplayWindowTests : ContentTest
 
         Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("| hub | every window is finished", run.Output);
-        Assert.Empty(Problems(run));
+        Assert.Empty(ProblemsIn(run));
         var windows = WindowRects();
         var pictures = Directory.GetFiles(shots, "*.png").Order().ToList();
         var levels = LevelGlobals.FinishedFlags().Select(f => f.label.Replace("Minigame", "", StringComparison.Ordinal)).ToList();
@@ -69,7 +69,7 @@ public class AutoplayWindowTests : ContentTest
             $"import -window root '{item}'; kill $game");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.Empty(Problems(run!));
+        Assert.Empty(ProblemsIn(run!));
         // The hub's sky beside the house, then the room's warm wall at the top.
         var (r, g, b, _) = PngImage.Read(hub)[60, 200];
         Assert.True(b > r, $"the hub beside the house is ({r}, {g}, {b}), not its sky");
@@ -82,7 +82,7 @@ public class AutoplayWindowTests : ContentTest
         Assert.True(after > 1000, $"{after} apple-red pixels in the bar's first slot after the tap: the apple is not in the bar");
     }
 
-    private static IEnumerable<string> Problems(GameProcess.Result run) =>
+    private static IEnumerable<string> ProblemsIn(GameProcess.Result run) =>
         (run.Output + "\n" + run.Errors).Split('\n').Where(l => l.Contains("[error]") || l.Contains("[warning]"));
 
     /// <summary>Each hub window's tappable rectangle on a 1280x720 screen, from the top left, read from the real hub headless.</summary>

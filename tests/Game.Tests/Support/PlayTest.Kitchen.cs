@@ -8,7 +8,7 @@ using TW;
 
 namespace Game.Tests;
 
-/// <summary>Level 3's kitchen as a child plays it: the room's open station, then the fridge, the dough, the stove and the cake.</summary>
+/// <summary>Level 3's kitchen: its stations, and the gestures its content tests play the fridge, the stove and the cake with.</summary>
 public abstract partial class PlayTest
 {
     protected const string Kitchen = "Level3_Room";
@@ -20,22 +20,6 @@ public abstract partial class PlayTest
     protected static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
 
     protected static Hotspot KitchenStation(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
-
-    /// <summary>From the kitchen: taps the open station and plays it, back to the kitchen (or, after the cake, the hub).</summary>
-    protected void PlayKitchenStation(int step)
-    {
-        var (station, scene) = KitchenStations[step];
-        WaitUntil($"the kitchen is up with the {station} open", () => SceneIsUp(Kitchen) && KitchenStation(station).IsOn());
-        Tap(KitchenStation(station).Transform.Position);
-        WaitUntil($"the {station} leads into {scene}", () => SceneIsUp(scene));
-        switch (step)
-        {
-            case 0: PlayFridge(); break;
-            case 1: PlayDough(); break;
-            case 2: PlayCooking(); break;
-            default: PlayCake(); break;
-        }
-    }
 
     // ---- the fridge ----
 
@@ -81,49 +65,6 @@ public abstract partial class PlayTest
         WaitUntil($"the {cover} slides", () => lid.moved != was && !lid.moveableToAffect!.IsMoving(TransformType.Translate) && !lid.isMoving);
     }
 
-    private void PlayFridge()
-    {
-        TakeFromFridge("Milk", 10);
-        TakeFromFridge("Egg", 11);
-        Pan(0.9f);
-        Pan(0.9f);
-        SlideCover("JarLid");
-        TakeFromFridge("Butter", 12);
-        SlideCover("BoxFlap");
-        TakeFromFridge("Strawberries", 13);
-    }
-
-    // ---- the mixing table ----
-
-    private void PlayDough()
-    {
-        var bowl = SceneQuery.First<Mixing>()!;
-        var spoon = SceneQuery.First<MoveSpoon>()!;
-        void Put(string name)
-        {
-            var spot = KitchenStation(name);
-            WaitUntil($"the {name} is there to tap", () => spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled && spot.IsOn());
-            Sim.MoveMouse(ScreenPoint(spot.Transform.Position));
-            Host.Step(5);
-            Tap(spot.Transform.Position);
-            WaitUntil($"the {name} goes into the bowl", () => !spot.SceneObject.GetComponent<SpriteRenderer>()!.Enabled);
-        }
-        void Stir(Func<bool> done)
-        {
-            WaitUntil("the spoon can be taken", () => spoon.canMove);
-            for (int tries = 0; tries < 5 && !done(); tries++)
-                Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, done);
-            Assert.True(done(), $"a dough stage never finished (points {bowl.currentPoints})");
-        }
-        Put("Flour");
-        Put("Sugar");
-        Stir(() => bowl.mixedFirst);
-        Put("Egg");
-        Stir(() => bowl.mixedSecond);
-        Put("Milk");
-        Stir(() => bowl.mixedThird);
-    }
-
     // ---- the stove ----
 
     /// <summary>Taps an ingredient of the cooking table into the bowl.</summary>
@@ -146,17 +87,6 @@ public abstract partial class PlayTest
         Assert.True(bowl.addingBlocked, "stirring never finished the batch");
     }
 
-    private void PlayCooking()
-    {
-        var bowl = SceneQuery.First<MinigameMixing>()!;
-        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) AddToCooking(bowl, ingredient);
-        StirCooking(bowl);
-        var plate = bowl.rewardGO!.Transform.Position;
-        Sim.MoveMouse(ScreenPoint(plate));
-        Host.Step(5);
-        Tap(plate);
-    }
-
     // ---- the cake ----
 
     protected static Vector3 CutEnd(CutLine cut, bool first) => (first ? cut.startingPoint1! : cut.startingPoint2!).Position;
@@ -164,9 +94,4 @@ public abstract partial class PlayTest
     /// <summary>Presses on one end of a cut, slides through its middle and lets go on the other end.</summary>
     protected void CutAcross(CutLine cut, bool fromFirst = true) =>
         DragAlong(new[] { CutEnd(cut, fromFirst), cut.Transform.Position, CutEnd(cut, !fromFirst) }, pixelsPerFrame: 8f);
-
-    private void PlayCake()
-    {
-        foreach (var cut in SceneQuery.First<CutManager>()!.cutLines) CutAcross(cut!);
-    }
 }
