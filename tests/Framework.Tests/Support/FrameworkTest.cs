@@ -40,11 +40,12 @@ public abstract class FrameworkTest : IDisposable
 
     public virtual void Dispose()
     {
-        // A save still being written on its worker lands before the data folder goes.
-        TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        // A save still being written on its worker lands before the data folder goes. On a loaded machine a
+        // flushed write can take long: a folder still being written to is left, or the failed write would log into the next test.
+        bool landed = TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(60));
         Engine.Log.RemoveSink(sink);
         DataPaths.ClearOverride();
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }
+        try { if (landed && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { /* a file still open elsewhere; the temp folder is cleaned up by the system */ }
         GC.SuppressFinalize(this);
     }

@@ -37,12 +37,13 @@ public abstract class ContentTest : IDisposable
 
     public virtual void Dispose()
     {
-        // A save still being written on its worker lands before the data folder goes.
-        TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+        // A save still being written on its worker lands before the data folder goes. On a loaded machine a
+        // flushed write can take long: a folder still being written to is left, or the failed write would log into the next test.
+        bool landed = TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(60));
         Log.RemoveSink(sink);
         Log.ConsoleEnabled = true;
         DataPaths.ClearOverride();
-        try { Directory.Delete(dataDir, recursive: true); }
+        try { if (landed) Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { /* left for the system's temp clean-up */ }
         GC.SuppressFinalize(this);
     }
