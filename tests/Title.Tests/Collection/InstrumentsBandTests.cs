@@ -119,7 +119,7 @@ public class InstrumentsBandTests : KitchenTest
             turns.Add(band.currentSlotIndex);
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 0, 1 }, turns);
-        Assert.Empty(Logged.Where(e => e.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(Logged, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
