@@ -79,10 +79,11 @@ public class PlaythroughTests : HintFollowingTest
         Assert.Contains("scene Level1_Room", follower.Failure);
     }
 
-    // Levels 3 and 4 finish as their rooms open in the copy this class plays, so they are left out here.
+    // Level 3 finishes as its room opens in the copy this class plays, so it is left out here.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(8)]
     public void Every_level_room_carries_its_own_hint_owner_and_a_start_point_and_the_kept_owner_stays_in_charge(int level)
@@ -226,6 +227,7 @@ public sealed class LaterLevelHintPlaythroughTests : HintFollowingTest
     public LaterLevelHintPlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Theory]
+    [InlineData("Level4Minigame", "Level4")]
     [InlineData("Level5Minigame", "Level5")]
     [InlineData("Level8Minigame", "Level8")]
     public void A_later_level_is_finished_through_its_hints(string flag, string level)

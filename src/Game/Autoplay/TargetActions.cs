@@ -36,7 +36,22 @@ public static class TargetActions
         (typeof(ColoringScript), PaintRightColour),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
+        // The sewing room's cutting table and sewing panel.
+        (typeof(Level4.Puzzle.CuttingPuzzleInventoryItem), LayClothOnTable),
+        (typeof(Level4.Puzzle.CuttingFabricShape), TraceRing),
+        (typeof(Level4.Puzzle.InventoryItemSecondPuzzle), SewPiece),
         (typeof(Hotspot), TapHotspot),
+    };
+
+    /// <summary>
+    /// Pieces whose scene has no list to switch their target off: while the piece's own state says nothing is left to
+    /// do on it, its target counts as done and the follower passes it by.
+    /// </summary>
+    private static readonly (Type Type, Func<Component, bool> Done)[] DoneWhen =
+    {
+        (typeof(Level4.Puzzle.CuttingPuzzleInventoryItem), c => ClothLaid((Level4.Puzzle.CuttingPuzzleInventoryItem)c)),
+        (typeof(Level4.Puzzle.CuttingFabricShape), c => RingSettled((Level4.Puzzle.CuttingFabricShape)c)),
+        (typeof(Level4.Puzzle.InventoryItemSecondPuzzle), c => ((Level4.Puzzle.InventoryItemSecondPuzzle)c).finished),
     };
 
     /// <summary>Turns a stirring may take at most before the follower looks again.</summary>
@@ -70,6 +85,14 @@ public static class TargetActions
             .Select(t => t.FullName ?? t.Name)
             .ToList();
         return names.Count > 0 ? names : new[] { "no component of its own" };
+    }
+
+    /// <summary>True when the target's piece says nothing is left to do on it now.</summary>
+    public static bool IsDone(SceneObject target)
+    {
+        foreach (var (type, done) in DoneWhen)
+            if (target.GetComponent(type) is { } component && component.Enabled) return done(component);
+        return false;
     }
 
     private static Plan TapHotspot(Component component, Pointer pointer)
@@ -250,6 +273,54 @@ public static class TargetActions
             if (!others.Any(o => at.X >= o.Min.X && at.X <= o.Max.X && at.Y >= o.Min.Y && at.Y <= o.Max.Y)) return at;
         }
         return bounds.Center;
+    }
+
+    // ---- the sewing room: a cloth onto the cutting table, its ring traced, each piece sewn on ----
+
+    private static bool ClothLaid(Level4.Puzzle.CuttingPuzzleInventoryItem cloth) => cloth.isUsing || cloth.finished;
+
+    /// <summary>An outline with no cloth on it, or closed and waiting for the scissors, has nothing to trace.</summary>
+    private static bool RingSettled(Level4.Puzzle.CuttingFabricShape ring) => !ring.activated || ring.IsClosed;
+
+    /// <summary>A cloth dragged from the panel onto the cutting table, once it may be taken and the table is free for it.</summary>
+    private static Plan LayClothOnTable(Component component, Pointer pointer)
+    {
+        var cloth = (Level4.Puzzle.CuttingPuzzleInventoryItem)component;
+        var table = SceneQuery.First<Level4.Puzzle.PuzzleArea>();
+        if (table is null) return new Plan(null, $"the cloth '{cloth.SceneObject.Name}' has no cutting table to go on");
+        // A cloth dropped on a table already holding an untraced one would send that one back.
+        bool tableTaken = table.cuttingItem is not null || table.currentItem is { isUsing: true, finished: false };
+        if (ClothLaid(cloth) || !cloth.enabledInteraction || tableTaken) return new Plan(null, null);
+        return FitPart(cloth, table, pointer);
+    }
+
+    /// <summary>
+    /// The cloth's outline traced with one finger from the point it stands on, round through every point in its
+    /// order (or the order the trace has taken) and back, until the ring closes.
+    /// </summary>
+    private static Plan TraceRing(Component component, Pointer pointer)
+    {
+        var ring = (Level4.Puzzle.CuttingFabricShape)component;
+        if (RingSettled(ring)) return new Plan(null, null);
+        int n = ring.colliders.Count;
+        if (n == 0 || ring.colliders.Any(c => !EngineObject.Exists(c))) return new Plan(null, $"the outline '{ring.SceneObject.Name}' has a missing point");
+        int from = ring.startedDrawing ? ring.currentCollider : 0;
+        int step = ring.cuttingDirection == Level4.Puzzle.CuttinDirection.left ? -1 : 1;
+        var points = new List<Vector3>(n + 1);
+        for (int i = 0; i <= n; i++) points.Add(ring.colliders[((from + step * i) % n + n) % n]!.Transform.Position);
+        if (points.Any(p => Pointer.ScreenPoint(p) is null)) return new Plan(null, $"the outline '{ring.SceneObject.Name}' is off the screen");
+        return new Plan(new Gesture($"trace {n} points from {Format(points[0])}", pointer.DragWorld(points, () => ring.IsClosed)), null);
+    }
+
+    /// <summary>A piece of the sewing panel dragged to the first unfilled place of its kind, the one its press will open.</summary>
+    private static Plan SewPiece(Component component, Pointer pointer)
+    {
+        var item = (Level4.Puzzle.InventoryItemSecondPuzzle)component;
+        if (item.finished || item.pickedUp) return new Plan(null, null);
+        var places = SceneQuery.First<Level4.Puzzle.ShapesManagerSecondPuzzle>()?.shapes ?? new List<Level4.Puzzle.ShapeFitPuzzle?>();
+        var place = places.FirstOrDefault(p => EngineObject.Exists(p) && p!.puzzlePart == item.puzzlePart && !p.IsFinished());
+        if (place is null) return new Plan(null, $"no place of the outline is left for the piece '{item.SceneObject.Name}' ({item.puzzlePart})");
+        return FitPart(item, place, pointer);
     }
 
     private static System.Collections.IEnumerator Sequence(params System.Collections.IEnumerator[] parts)

@@ -15,7 +15,6 @@ public static class HintCarriedContent
     public static readonly (string Room, string FinishList)[] ShortenedRooms =
     {
         ("scenes/Level3_Room.json", "ActionLists/Level3Finish"),
-        ("scenes/Level4_Room.json", "ActionLists/L4SewingDone"),
     };
 
     public static string Copy()
