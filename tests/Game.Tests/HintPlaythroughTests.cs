@@ -74,10 +74,11 @@ public class HintPlaythroughTests : HintFollowingTest
         Assert.Contains("scene Level1_Room", follower.Failure);
     }
 
-    // Levels 3 and 4 finish as their rooms open in the copy this class plays, so they are left out here.
+    // Level 4 finishes as its room opens in the copy this class plays, so it is left out here.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(5)]
     [InlineData(8)]
     public void Every_level_room_carries_its_own_hint_owner_and_a_start_point_and_the_kept_owner_stays_in_charge(int level)
@@ -107,10 +108,14 @@ public class HintPlaythroughTests : HintFollowingTest
         Host.Step(5);
         World.Current.Scenes.LoadNow("L3_Cooking");
         var bowl = SceneQuery.First<Level3.Minigame.MinigameMixing>()!;
+        // The table's own targets step aside; the test's marks, on the same objects, stand in for them.
+        foreach (var authored in SceneQuery.All<HintItemTarget>()) authored.SetActive(false);
         HintItemTarget Mark(string name, bool end = false)
         {
-            var target = World.Current.Scenes.FindObject(name)!.AddComponent<HintItemTarget>();
+            var on = World.Current.Scenes.FindObject(name)!;
+            var target = on.GetComponent<HintItemTarget>() ?? on.AddComponent<HintItemTarget>();
             target.isEndTarget = end;
+            target.SetActive(true);
             return target;
         }
         // The end target comes first in the scene's order but is chosen last; the first open step is the egg.

@@ -31,13 +31,16 @@ public sealed class Progress : IDisposable
         return changed;
     }
 
-    /// <summary>The target the hint would choose without a room timer: the first active non-end target, else the first active end target.</summary>
+    /// <summary>
+    /// The target the hint would choose without a room timer: the first active non-end target, else the first active
+    /// end target, passing by those whose own state says they are done.
+    /// </summary>
     public static HintItemTarget? ChosenTarget()
     {
         HintItemTarget? end = null;
         foreach (var target in SceneQuery.All<HintItemTarget>())
         {
-            if (!target.IsActive()) continue;
+            if (!target.IsActive() || TargetActions.IsDone(target.SceneObject)) continue;
             if (!target.IsEndTarget()) return target;
             end ??= target;
         }

@@ -36,7 +36,19 @@ public static class TargetActions
         (typeof(ColoringScript), PaintRightColour),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
+        // Level 3's cooking table and cake: the dish (or the monster) of a stirred batch is tapped to confirm it.
+        (typeof(Level3.Minigame.MinigameReward), TapObject),
         (typeof(Hotspot), TapHotspot),
+    };
+
+    /// <summary>
+    /// Targets that stay active once acted on, because nothing authored runs to switch them off: each is done when
+    /// its component says so, and the hint passes it by.
+    /// </summary>
+    private static readonly (Type Type, Func<Component, bool> Done)[] DoneRows =
+    {
+        // Level 3's cake: a cut line raises only its own event when cut.
+        (typeof(Level3.Puzzle.CutLine), c => ((Level3.Puzzle.CutLine)c).isFinished),
     };
 
     /// <summary>Turns a stirring may take at most before the follower looks again.</summary>
@@ -59,6 +71,14 @@ public static class TargetActions
             if (target.GetComponent(type) is { } component && component.Enabled) return act(component, pointer);
         return new Plan(null, $"no gesture for the target '{target.Name}': none of its components is one the autoplayer knows " +
                               $"({string.Join(", ", OwnComponents(target))})");
+    }
+
+    /// <summary>True when a component of the target that is done by its own state says it is done.</summary>
+    public static bool IsDone(SceneObject target)
+    {
+        foreach (var (type, done) in DoneRows)
+            if (target.GetComponent(type) is { Enabled: true } component && done(component)) return true;
+        return false;
     }
 
     /// <summary>The target's components other than the engine's own and the target marker, by type name.</summary>

@@ -5,16 +5,15 @@ namespace Game.Tests;
 
 /// <summary>
 /// A copy of the game's content for the runs that play the whole game by its hints, in which each level whose
-/// stations the hints do not carry yet finishes as soon as its room opens, through its own finish list: Level 3
-/// (the kitchen's fridge, tables and cake have no targets yet) and Level 4 (its cutting, sewing and shape board have
-/// no targets and no gestures of the autoplayer). Once those are in, the copy goes and the runs play the content itself.
+/// stations the hints do not carry yet finishes as soon as its room opens, through its own finish list: Level 4 (its
+/// cutting, sewing and shape board have no targets and no gestures of the autoplayer). Once those are in, the copy
+/// goes and the runs play the content itself.
 /// </summary>
 public static class HintCarriedContent
 {
     /// <summary>Each shortened room with the finish list its start list runs instead.</summary>
     public static readonly (string Room, string FinishList)[] ShortenedRooms =
     {
-        ("scenes/Level3_Room.json", "ActionLists/Level3Finish"),
         ("scenes/Level4_Room.json", "ActionLists/L4SewingDone"),
     };
 
