@@ -15,15 +15,7 @@ namespace Game.Tests;
 /// </summary>
 public class PlaythroughTests : HintFollowingTest
 {
-    private static string? copy;
-
-    public PlaythroughTests(ITestOutputHelper output) : base(output, copy = HintCarriedContent.Copy()) { }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (copy != null) DamagedContent.Remove(copy);
-    }
+    public PlaythroughTests(ITestOutputHelper output) : base(output) { }
 
     [Fact]
     public void The_whole_game_is_finished_by_following_the_hints()
@@ -79,10 +71,10 @@ public class PlaythroughTests : HintFollowingTest
         Assert.Contains("scene Level1_Room", follower.Failure);
     }
 
-    // Level 3 finishes as its room opens in the copy this class plays, so it is left out here.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(8)]
@@ -113,10 +105,14 @@ public class PlaythroughTests : HintFollowingTest
         Host.Step(5);
         World.Current.Scenes.LoadNow("L3_Cooking");
         var bowl = SceneQuery.First<Level3.Minigame.MinigameMixing>()!;
+        // The table's own targets step aside; the test's marks, on the same objects, stand in for them.
+        foreach (var authored in SceneQuery.All<HintItemTarget>()) authored.SetActive(false);
         HintItemTarget Mark(string name, bool end = false)
         {
-            var target = World.Current.Scenes.FindObject(name)!.AddComponent<HintItemTarget>();
+            var on = World.Current.Scenes.FindObject(name)!;
+            var target = on.GetComponent<HintItemTarget>() ?? on.AddComponent<HintItemTarget>();
             target.isEndTarget = end;
+            target.SetActive(true);
             return target;
         }
         // The end target comes first in the scene's order but is chosen last; the first open step is the egg.

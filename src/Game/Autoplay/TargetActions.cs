@@ -36,6 +36,8 @@ public static class TargetActions
         (typeof(ColoringScript), PaintRightColour),
         (typeof(Level3.Cooler.MoveItemInFridge), TapObject),
         (typeof(Level3.Cooler.HotspotsFridge), TapObject),
+        // Level 3's cooking table and cake: the dish (or the monster) of a stirred batch is tapped to confirm it.
+        (typeof(Level3.Minigame.MinigameReward), TapObject),
         // The sewing room's cutting table and sewing panel.
         (typeof(Level4.Puzzle.CuttingPuzzleInventoryItem), LayClothOnTable),
         (typeof(Level4.Puzzle.CuttingFabricShape), TraceRing),
@@ -44,11 +46,14 @@ public static class TargetActions
     };
 
     /// <summary>
-    /// Pieces whose scene has no list to switch their target off: while the piece's own state says nothing is left to
-    /// do on it, its target counts as done and the follower passes it by.
+    /// Targets that stay active once acted on, because nothing authored runs to switch them off: while the piece's
+    /// own state says nothing is left to do on it, its target counts as done and the follower passes it by.
     /// </summary>
     private static readonly (Type Type, Func<Component, bool> Done)[] DoneWhen =
     {
+        // Level 3's cake: a cut line raises only its own event when cut.
+        (typeof(Level3.Puzzle.CutLine), c => ((Level3.Puzzle.CutLine)c).isFinished),
+        // The sewing room's cutting table and sewing panel.
         (typeof(Level4.Puzzle.CuttingPuzzleInventoryItem), c => ClothLaid((Level4.Puzzle.CuttingPuzzleInventoryItem)c)),
         (typeof(Level4.Puzzle.CuttingFabricShape), c => RingSettled((Level4.Puzzle.CuttingFabricShape)c)),
         (typeof(Level4.Puzzle.InventoryItemSecondPuzzle), c => ((Level4.Puzzle.InventoryItemSecondPuzzle)c).finished),
