@@ -215,8 +215,8 @@ public sealed class HintPlaythroughStallTests : HintFollowingTest
 }
 
 /// <summary>
-/// The levels whose window opens only after a level still being built, played through their hints with the earlier
-/// finished flags set as setup: from the hub with their window open to the hub with it finished.
+/// The later levels one at a time, played through their hints with the earlier finished flags set as setup (so a
+/// fault in one shows without playing the levels before it): from the hub with its window open to it finished.
 /// </summary>
 public sealed class LaterLevelHintPlaythroughTests : HintFollowingTest
 {
