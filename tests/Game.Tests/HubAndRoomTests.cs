@@ -45,9 +45,7 @@ public class HubAndRoomTests : PlayTest
     [Fact]
     public void A_tap_on_an_item_adds_it_to_the_inventory()
     {
-        WaitUntil("the hub is set up at start", HubIsSetUp);
-        TapWindow(1);
-        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
+        EnterFirstRoom();
 
         var apple = ItemsInRoom()[0];
         Tap(apple.Transform.Position);
@@ -80,9 +78,7 @@ public class HubAndRoomTests : PlayTest
     [Fact]
     public void A_tap_on_an_item_s_slot_in_the_bar_plays_the_click_through_the_room_s_default_sound()
     {
-        WaitUntil("the hub is set up at start", HubIsSetUp);
-        TapWindow(1);
-        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
+        EnterFirstRoom();
         var apple = ItemsInRoom()[0];
         int id = ItemID(apple);
         var obj = apple.SceneObject;
@@ -126,5 +122,13 @@ public class HubAndRoomTests : PlayTest
         }
         Assert.Equal(0, GlobalVariables.GetIntegerValue(RoomCounter(level)));
         Assert.Empty(Problems);
+    }
+
+    /// <summary>From the hub at start, a tap on the first window into its room.</summary>
+    private void EnterFirstRoom()
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        TapWindow(1);
+        WaitUntil("tapping window 1 leads into Level1_Room", () => RoomIsUp(1));
     }
 }

@@ -15,7 +15,7 @@ public class KitchenHintTests : HintFollowingTest
 
     private static string Scene => World.Current.Scenes.Active?.Name ?? "";
 
-    private static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
+    private static int KitchenStep => PlayTest.KitchenStep;
 
     /// <summary>The target names of the follower's step lines in <paramref name="scene"/>, in order.</summary>
     private static List<string> Steps(HintFollower follower, string scene) =>

@@ -17,7 +17,7 @@ public abstract partial class PlayTest
     protected static readonly (string Station, string Scene)[] KitchenStations =
         { ("Fridge", "L3_Fridge"), ("MixingTable", "L3_Dough"), ("Stove", "L3_Cooking"), ("CakeTable", "L3_Cake") };
 
-    protected static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
+    protected internal static int KitchenStep => GlobalVariables.GetIntegerValue(GlobalVariables.GetVariable("Level3Step")!.id);
 
     protected static Hotspot KitchenStation(string name) => SceneQuery.All<Hotspot>().Single(h => h.SceneObject.Name == name);
 
