@@ -33,12 +33,15 @@ internal sealed class SdlFonts
         SdlFont? loaded;
         List<int> missing;
         string error;
-        try { loaded = SdlFont.Load(ttf, font.BaseSize, font.CodePoints, out missing, out error); }
+        var codePoints = font.CodePoints; // may wait for the content's characters, timed apart
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { loaded = SdlFont.Load(ttf, font.BaseSize, codePoints, out missing, out error); }
         catch (Exception ex) // the rasteriser reports some damage with plain exceptions
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded ({ex.Message}); text is not drawn.", font);
             return null;
         }
+        StartUpStages.Process.AddWithin("font atlas", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
         if (loaded == null)
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded: {error}; text is not drawn.", font);
