@@ -41,7 +41,8 @@ internal sealed class SdlFonts
             Log.Error($"Font file '{font.SourceFile}' could not be loaded ({ex.Message}); text is not drawn.", font);
             return null;
         }
-        StartUpStages.Process.AddWithin("font atlas", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        StartUpStages.Process.AddWithin("font atlas", ms);
         if (loaded == null)
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded: {error}; text is not drawn.", font);
@@ -49,7 +50,7 @@ internal sealed class SdlFonts
         }
         if (missing.Count > 0)
             Log.Warning($"Font '{font.Name}' has no glyph for {string.Join(" ", missing.Select(cp => $"U+{cp:X4}"))}.", font);
-        Log.Info($"Font '{font.Name}' loaded: {loaded.GlyphCount} glyphs for {font.CodePoints.Count} code points, {missing.Count} missing.");
+        Log.Info($"Font '{font.Name}' loaded in {ms:0} ms: {loaded.GlyphCount} glyphs for {codePoints.Count} code points, {missing.Count} missing, a {loaded.Atlas!.Width}x{loaded.Atlas.Height} atlas.");
         e.Font = loaded;
         return loaded;
     }

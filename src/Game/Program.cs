@@ -85,11 +85,29 @@ public static class Program
     private static Task StartPreparing(GameOptions options)
     {
         PrepareWorld(options);
-        return Task.Run(() => StartUpStages.Process.Time("types, input map and build list, beside the window", () =>
+        return Task.Run(() => StartUpStages.Process.Time("types, input map, build list and managers, beside the window", () =>
         {
             PrepareContent(options);
+            if (options.Demo == null) LoadManagers();
             return true;
         }));
+    }
+
+    /// <summary>
+    /// The References asset and the eight managers the first scene's framework start asks for, loaded while the
+    /// window opens rather than in the first scene: the same files into the same world, only earlier.
+    /// </summary>
+    private static void LoadManagers()
+    {
+        _ = TW.Resource.References;
+        _ = TW.KickStarter.sceneManager;
+        _ = TW.KickStarter.settingsManager;
+        _ = TW.KickStarter.actionsManager;
+        _ = TW.KickStarter.variablesManager;
+        _ = TW.KickStarter.inventoryManager;
+        _ = TW.KickStarter.speechManager;
+        _ = TW.KickStarter.cursorManager;
+        _ = TW.KickStarter.menuManager;
     }
 
     /// <summary>A fresh world and the screen's size: before the window opens, which sets the size it really got.</summary>
