@@ -28,7 +28,7 @@ public static class WindowBench
             case "hub" or "stress": WindowDrawCase.Run(which, frames); return 0;
             case "pacing": WindowPacing.Run(frames); return 0;
             case "soak": WindowSoak.Run(); return 0;
-            case "startup": return WindowStartup.Run(args.Length > 2 && int.TryParse(args[2], out int runs) && runs > 0 ? runs : 10, args.Length > 3 ? Path.GetFullPath(args[3]) : null);
+            case "startup": return WindowStartup.Run(args.Length > 2 && int.TryParse(args[2], out int runs) && runs > 0 ? runs : 10, args.Skip(3).Select(Path.GetFullPath).ToArray());
             case "bare-start": return BareStartup.Run();
             default:
                 Console.Error.WriteLine($"Unknown window case '{which}': use one of {string.Join(", ", cases)} or startup, or none for all.");

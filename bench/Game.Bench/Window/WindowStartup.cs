@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 namespace Game.Bench;
 
 /// <summary>
-/// Start-up beside the floor (<c>window startup [RUNS] [PUBLISHED_GAME]</c>): the bare SDL program and the game's
-/// Release build (and, when its path is given, a published build of the game) started in turn, RUNS times each, each
+/// Start-up beside the floor (<c>window startup [RUNS] [GAME...]</c>): the bare SDL program and the game's Release
+/// build (and each other build of the game named, such as a published one) started in turn, RUNS times each, each
 /// on its first screen; the time each logs for its first frame, and its resident memory read from the system as that
 /// line arrives. Then the game again, played by its autoplay as far as the hub, its memory read when the autoplay's
 /// first step there is printed. One untimed start of each comes first (the disk cache, the runtime's start-up profile).
@@ -17,7 +17,7 @@ internal static partial class WindowStartup
 
     private sealed record Program(string Label, Func<string, ProcessStartInfo> Start, bool EndAtLine = false);
 
-    public static int Run(int runs, string? published)
+    public static int Run(int runs, IReadOnlyList<string> otherBuilds)
     {
         string root = Path.Combine(Path.GetTempPath(), $"bz-startup-{Environment.ProcessId}");
         var programs = new List<Program>
@@ -25,7 +25,7 @@ internal static partial class WindowStartup
             new("Bare SDL3 program", _ => Self("window", "bare-start")),
             new("Game, Release build", data => Game(data)),
         };
-        if (published != null) programs.Add(new($"Game, published ({Path.GetFileName(published)})", data => Game(data, published)));
+        foreach (var build in otherBuilds) programs.Add(new($"Game, `{build}`", data => Game(data, build)));
 
         var samples = programs.ToDictionary(p => p.Label, _ => new List<Sample>());
         var hub = new List<double>();
@@ -116,11 +116,11 @@ internal static partial class WindowStartup
         return start;
     }
 
-    /// <summary>The game on its first screen for 60 frames: the Release build beside this benchmark, or a published one.</summary>
-    private static ProcessStartInfo Game(string data, string? published = null, int frames = 60)
+    /// <summary>The game on its first screen for 60 frames: the Release build beside this benchmark, or another build's executable.</summary>
+    private static ProcessStartInfo Game(string data, string? build = null, int frames = 60)
     {
-        var start = published != null
-            ? new ProcessStartInfo(published) { UseShellExecute = false }
+        var start = build != null
+            ? new ProcessStartInfo(build) { UseShellExecute = false }
             : new ProcessStartInfo("dotnet") { UseShellExecute = false, ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Game.dll") } };
         foreach (var a in new[] { "--data-dir", data, "--frames", frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
         return start;
