@@ -50,7 +50,7 @@ internal sealed class SdlFonts
         }
         if (missing.Count > 0)
             Log.Warning($"Font '{font.Name}' has no glyph for {string.Join(" ", missing.Select(cp => $"U+{cp:X4}"))}.", font);
-        Log.Info($"Font '{font.Name}' loaded in {ms:0} ms: {loaded.GlyphCount} glyphs for {codePoints.Count} code points, {missing.Count} missing, a {loaded.Atlas!.Width}x{loaded.Atlas.Height} atlas.");
+        Log.Info($"Font '{font.Name}' loaded in {ms:0} ms (a {loaded.Atlas!.Width}x{loaded.Atlas.Height} atlas): {loaded.GlyphCount} glyphs for {codePoints.Count} code points, {missing.Count} missing.");
         e.Font = loaded;
         return loaded;
     }
