@@ -19,6 +19,7 @@ public partial class RuntimeInventory : Component
     public bool showHoverLabel = true;
     public InvInstance? lastClickedInstance;
     public TextEffects countTextEffects = TextEffects.None;
+    [NonSerialized] private GuiStyle? countStyle;
     public HighlightState highlightState = HighlightState.None;
     public float pulse;
     public int pulseDirection;
@@ -57,12 +58,14 @@ public partial class RuntimeInventory : Component
     {
         EventManager.OnInitialiseScene += OnInitialiseScene;
         EventManager.OnInventoryInteract += OnInventoryInteract;
+        EventManager.OnUpdatePlayableScreenArea += TakeCountLook;
     }
 
     protected override void OnDisable()
     {
         EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnInventoryInteract -= OnInventoryInteract;
+        EventManager.OnUpdatePlayableScreenArea -= TakeCountLook;
     }
 
     protected override void OnApplicationQuit()
@@ -517,6 +520,18 @@ public partial class RuntimeInventory : Component
         if (item.tex is not null) Gui.DrawTexture(rect, item.tex, ScaleMode.StretchToFill, true);
     }
 
+    /// <summary>
+    /// The count's style and text effect, taken from the cursor settings when the playable area changes (the style's
+    /// size follows its width), so drawing the count each frame makes nothing new.
+    /// </summary>
+    private void TakeCountLook()
+    {
+        var cursorManager = KickStarter.cursorManager;
+        if (!Exists(cursorManager)) return;
+        countStyle = cursorManager!.GetDisplayCountStyle();
+        countTextEffects = cursorManager.displayCountTextEffects;
+    }
+
     /// <summary>Draws how many of the selected stack move at once, beside the pointer, when that is two or more.</summary>
     public virtual void DrawSelectedInventoryCount()
     {
@@ -529,7 +544,8 @@ public partial class RuntimeInventory : Component
         var input = KickStarter.playerInput;
         var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
         var rect = KelpGame.GUIBox(pointer, cursorManager.inventoryCursorSize);
-        var style = cursorManager.GetDisplayCountStyle();
+        // A scene without a main camera never reports its playable area.
+        var style = countStyle ??= cursorManager.GetDisplayCountStyle();
         string text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (countTextEffects != TextEffects.None)
             KelpGame.DrawTextEffect(rect, text, style, Color.Black, style.textColor, 2f, countTextEffects);
