@@ -154,6 +154,8 @@ public class SaveActionTests : CameraRoomTest
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(3, true, IntCondition.LessThan), 1 },
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(2, true, IntCondition.MoreThan), 0 },
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(3, true, IntCondition.NotEqualTo), 1 },
+        // Authored without saying: the autosave is not counted.
+        new object[] { new ActionSaveCheck { saveCheck = SaveCheck.NumberOfSaveGames, intValue = 2 }, 0 },
         new object[] { ActionSaveCheck.CreateNew_IsSlotEmpty(4), 1 },
         new object[] { ActionSaveCheck.CreateNew_IsSlotEmpty(5), 0 },
         new object[] { ActionSaveCheck.CreateNew_IsSavingPossible(), 0 },
