@@ -119,6 +119,21 @@ public class SaveActionTests : CameraRoomTest
         Assert.Equal("My day", SaveSystem.GetSaveFile(1)!.label);
     }
 
+    [Theory]
+    [InlineData(SelectSaveType.SetSlotIndex)]
+    [InlineData(SelectSaveType.SlotIndexFromVariable)]
+    public void A_new_save_uses_no_slot_and_so_warns_of_no_missing_saves_list(SelectSaveType slotChoice)
+    {
+        var action = ActionSaveHandle.CreateNew_SaveNew();
+        action.selectSaveType = slotChoice;
+
+        Run(action);
+
+        Assert.Equal(new[] { "next" }, ran);
+        Assert.NotNull(SaveSystem.GetSaveFile(1));
+        Assert.Empty(Warnings);
+    }
+
     [Fact]
     public void A_locked_save_finishes_at_once_and_saves_nothing()
     {
