@@ -521,15 +521,14 @@ public partial class RuntimeInventory : Component
     }
 
     /// <summary>
-    /// The count's style and text effect, taken from the cursor settings when the playable area changes (the style's
-    /// size follows its width), so drawing the count each frame makes nothing new.
+    /// A new playable area: the count's text effect is taken from the cursor settings, and its style, whose size
+    /// follows the area's width, is made again at the next draw (asking for the area here would report it again).
     /// </summary>
     private void TakeCountLook()
     {
+        countStyle = null;
         var cursorManager = KickStarter.cursorManager;
-        if (!Exists(cursorManager)) return;
-        countStyle = cursorManager!.GetDisplayCountStyle();
-        countTextEffects = cursorManager.displayCountTextEffects;
+        if (Exists(cursorManager)) countTextEffects = cursorManager!.displayCountTextEffects;
     }
 
     /// <summary>Draws how many of the selected stack move at once, beside the pointer, when that is two or more.</summary>
@@ -544,7 +543,6 @@ public partial class RuntimeInventory : Component
         var input = KickStarter.playerInput;
         var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
         var rect = KelpGame.GUIBox(pointer, cursorManager.inventoryCursorSize);
-        // A scene without a main camera never reports its playable area.
         var style = countStyle ??= cursorManager.GetDisplayCountStyle();
         string text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (countTextEffects != TextEffects.None)
