@@ -14,8 +14,13 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
     {
         Window = window;
         Renderer = renderer;
+        hadFocus = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
         Refresh();
     }
+
+    // A window that never had the focus cannot lose it: the desktop may report a loss while the window is still
+    // being mapped (an X server without a window manager does, just before the first gain).
+    private bool hadFocus;
 
     public SDL_Window* Window { get; }
     public SDL_Renderer* Renderer { get; }
@@ -59,10 +64,12 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
                 Refresh();
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                hadFocus = true;
                 Focused = true;
                 input.Push(InputEvent.Focus(true));
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                if (!hadFocus) return true;
                 Focused = false;
                 input.Push(InputEvent.Focus(false));
                 return true;
