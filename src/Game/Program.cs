@@ -38,6 +38,11 @@ public static class Program
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
         Prepare(options);
+        if (options.BuildListProblem(ContentFolder(options), World.Current.Scenes.BuildCount) is { } buildListProblem)
+        {
+            Console.Error.WriteLine(buildListProblem);
+            return 2;
+        }
 
         return options.Headless ? RunHeadless(options) : RunDesktop(options);
     }
