@@ -14,13 +14,15 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
     {
         Window = window;
         Renderer = renderer;
-        hadFocus = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
         Refresh();
     }
 
-    // A window that never had the focus cannot lose it: the desktop may report a loss while the window is still
-    // being mapped (an X server without a window manager does, just before the first gain).
-    private bool hadFocus;
+    /// <summary>
+    /// Set once the first frame's events are in. Before that the desktop may still pass the focus back and forth
+    /// while it maps the window (an X server without a window manager gives it, takes it and gives it again): the
+    /// window follows, but the game hears no loss of a focus it never had.
+    /// </summary>
+    public bool Settled { get; set; }
 
     public SDL_Window* Window { get; }
     public SDL_Renderer* Renderer { get; }
@@ -64,14 +66,12 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
                 Refresh();
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                hadFocus = true;
                 Focused = true;
-                input.Push(InputEvent.Focus(true));
+                if (Settled) input.Push(InputEvent.Focus(true));
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                if (!hadFocus) return true;
                 Focused = false;
-                input.Push(InputEvent.Focus(false));
+                if (Settled) input.Push(InputEvent.Focus(false));
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Minimized = true;
