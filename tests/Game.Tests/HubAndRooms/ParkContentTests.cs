@@ -44,6 +44,23 @@ public class ParkContentTests : PlayTest
     }
 
     [Fact]
+    public void Taps_in_quick_succession_set_all_three_going_at_once()
+    {
+        EnterPark();
+        var things = new[] { "ParkApple", "ParkFish", "ParkLadybird" }.Select(Named).ToList();
+        var rests = things.Select(t => t.Transform.Position).ToList();
+        foreach (var rest in rests)
+        {
+            Tap(rest);
+            Host.StepSeconds(0.1f); // past the input's short lock-out after a click
+        }
+        for (int i = 0; i < things.Count; i++)
+            Assert.True(Vector3.Distance(things[i].Transform.Position, rests[i]) > 0.2f, $"the {things[i].Name} waited for the others");
+        Assert.True(KickStarter.stateHandler!.IsInGameplay(), "the park stopped taking taps");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void The_house_at_the_end_of_the_path_leads_home()
     {
         EnterPark();
