@@ -287,6 +287,74 @@ public class Level5PlaythroughTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    private void OpenXylophonePlaying()
+    {
+        World.Current.Scenes.LoadNow("MinigameXylophone_Play");
+        WaitUntil("the xylophone's playing scene is up", () => ActiveScene == "MinigameXylophone_Play" && KickStarter.stateHandler!.IsInGameplay());
+    }
+
+    private static List<SpriteRenderer> Marks() =>
+        Named("Marks").Transform.Children.Select(t => t.SceneObject.GetComponent<SpriteRenderer>()!).ToList();
+
+    /// <summary>The bar the stars ask for next: the first star not yet lit shows its bar's colour in its dot.</summary>
+    private static SceneObject BarTheStarsShow()
+    {
+        var next = Marks().First(m => m.color == Color.Black);
+        var dot = next.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.color;
+        return SceneQuery.All<XylophoneMinigamePlayCollider>()
+            .Single(bar => bar.SceneObject.GetComponentInChildren<SpriteRenderer>()!.color == dot).SceneObject;
+    }
+
+    [Fact]
+    public void The_tune_is_played_by_its_stars_each_showing_its_bar_and_the_hint_waits_over_the_next_bar()
+    {
+        OpenXylophonePlaying();
+        var play = SceneQuery.First<XylophoneMinigamePlay>()!;
+        var hand = Named("HintHand").Transform;
+        var played = new List<int>();
+        bool missed = false;
+        for (int note = 0; note < play.scheme.Length; note++)
+        {
+            var bar = BarTheStarsShow();
+            Assert.Equal(bar.Transform.Position.X, hand.Position.X, 3);
+            played.Add(bar.GetComponent<XylophoneMinigamePlayCollider>()!.noteIndex + 1);
+            Tap(bar.Transform.Position);
+            if (note == 2 && !missed)
+            {
+                missed = true;
+                // A wrong bar puts every star out and the hint back over the first note's bar, as the tune starts again.
+                Tap(At("Bar8"));
+                Assert.All(Marks(), m => Assert.Equal(Color.Black, m.color));
+                Assert.Equal(At("Bar1").X, hand.Position.X, 3);
+                note = -1;
+                played.Clear();
+            }
+        }
+        Assert.Equal("14345652", string.Concat(played));
+        Assert.Equal(8, play.progress);
+        WaitUntil("the played tune goes back to the play room", () => ActiveScene == "Level5_Room");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_green_button_plays_the_tune_with_each_star_swelling_at_its_note_in_turn()
+    {
+        OpenXylophonePlaying();
+        var marks = Marks();
+        Tap(At("SongButton"));
+        var peaks = new float[marks.Count];
+        var when = new float[marks.Count];
+        for (float t = 0f; t < 4.5f; t += Host.FrameDelta)
+        {
+            Host.Step();
+            for (int m = 0; m < marks.Count; m++)
+                if (marks[m].Transform.LocalScale.X > peaks[m]) (peaks[m], when[m]) = (marks[m].Transform.LocalScale.X, t);
+        }
+        Assert.All(peaks, p => Assert.True(p > 1.3f, $"a star swelled only to {p:0.00}"));
+        for (int m = 1; m < marks.Count; m++) Assert.InRange(when[m] - when[m - 1], 0.35f, 0.55f);
+        Assert.All(marks, m => Assert.Equal(1f, m.Transform.LocalScale.X, 3));
+    }
+
     private void PlayXylophone()
     {
         WaitUntil("the xylophone's assembly is up", () => ActiveScene == "MG_Xylophone" && KickStarter.stateHandler!.IsInGameplay());
