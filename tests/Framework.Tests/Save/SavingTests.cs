@@ -130,6 +130,43 @@ public class SavingTests : CameraRoomTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Threaded_what_the_write_logs_reaches_the_log_and_its_event_on_the_main_thread_in_the_frame_it_ends(bool fails)
+    {
+        Settings.saveWithThreading = true;
+        int main = Environment.CurrentManagedThreadId;
+        var threads = new List<(string message, int thread)>();
+        EventManager.OnDebugLog += (message, _, _, _) =>
+        {
+            lock (threads) threads.Add((message?.ToString() ?? "", Environment.CurrentManagedThreadId));
+            return message;
+        };
+        // The worker is held before its commit while the room is replaced, as when a child leaves a room it just saved.
+        using var commit = new ManualResetEventSlim();
+        FileWriteFaults.ForTests = (_, at) =>
+        {
+            if (at != FileWriteStage.Rename) return;
+            commit.Wait(TimeSpan.FromSeconds(30));
+            if (fails) throw new IOException("disk full");
+        };
+
+        SaveSystem.SaveGame(1);
+        var operation = System.saveOperation!;
+        StartScene(1);
+        commit.Set();
+        Assert.True(SpinWait.SpinUntil(() => operation.saveThreadComplete, 30000));
+        lock (threads) Assert.DoesNotContain(threads, t => t.message.Contains("data to file") || t.message.StartsWith("File written"));
+
+        Host.Step();
+
+        string path = PersistentFiles.PathOf(FileOf(1));
+        string expected = fails ? "Could not save data to file '" + path + "'. Exception: disk full" : "File written: " + path;
+        lock (threads) Assert.Equal(new[] { (expected, main) }, threads.Where(t => t.message.Contains(path)));
+        Assert.Equal(new[] { "before 1", fails ? "fail 1" : "finish 1" }, events);
+    }
+
+    [Theory]
     [InlineData(FileWriteStage.Start, false)]
     [InlineData(FileWriteStage.Writing, false)]
     [InlineData(FileWriteStage.Rename, false)]
