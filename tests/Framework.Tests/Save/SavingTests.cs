@@ -20,6 +20,7 @@ public class SavingTests : CameraRoomTest
     public override void Dispose()
     {
         FileWriteFaults.ForTests = null;
+        SaveSystem.SaveFileHandler = null!;
         base.Dispose();
     }
 
@@ -194,6 +195,49 @@ public class SavingTests : CameraRoomTest
         Assert.Null(System.saveOperation);
         Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: ") && m.Contains("disk full"));
         Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+    }
+
+    /// <summary>The data folder's store, failing at one step of the save's preparation.</summary>
+    private sealed class FailingStore(string step) : SaveFileHandler_SystemFile
+    {
+        public override string GetDefaultSaveLabel(int saveID) =>
+            step == "label" ? throw new InvalidOperationException("no label") : base.GetDefaultSaveLabel(saveID);
+
+        public override void SaveScreenshot(SaveFile saveFile)
+        {
+            if (step == "screenshot") throw new InvalidOperationException("no picture");
+            base.SaveScreenshot(saveFile);
+        }
+    }
+
+    [Theory]
+    [InlineData("label", false)]
+    [InlineData("screenshot", false)]
+    [InlineData("screenshot", true)]
+    public void A_step_that_throws_before_the_write_fails_that_save_and_the_next_one_is_written(string step, bool threaded)
+    {
+        Settings.saveWithThreading = threaded;
+        Settings.saveScreenshots = SaveScreenshots.Always;
+        SaveSystem.SaveFileHandler = new FailingStore(step);
+
+        SaveSystem.SaveGame(1);
+        Host.Step(2);
+
+        Assert.Equal(new[] { "before 1", "fail 1" }, events);
+        Assert.False(System.IsTakingSaveScreenshot);
+        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: no "));
+
+        SaveSystem.SaveFileHandler = null!;
+        SaveSystem.SaveGame(2);
+        for (int i = 0; i < 100 && events.Count < 4; i++)
+        {
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            Host.Step();
+        }
+
+        Assert.Equal(new[] { "before 1", "fail 1", "before 2", "finish 2" }, events);
+        Assert.False(PersistentFiles.Exists(FileOf(1)));
+        Assert.True(PersistentFiles.Exists(FileOf(2)));
     }
 
     [Fact]
