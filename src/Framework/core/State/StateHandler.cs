@@ -154,8 +154,7 @@ public partial class StateHandler : Component
         {
             EngineAudio.SetPaused(false);
             var input = KickStarter.playerInput;
-            // Time stops only by pausing: a held scale of 0 or less would keep it stopped once the pause is over.
-            Time.TimeScale = Exists(input) && input!.timeScale > 0f ? input.timeScale : 1f;
+            Time.TimeScale = Exists(input) ? input!.timeScale : 1f;
         }
     }
 }
