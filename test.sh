@@ -1,3 +1,9 @@
 #!/usr/bin/env bash
 # Runs every test of the solution. Extra arguments go to dotnet test.
-cd "$(dirname "$0")" && exec dotnet test BiboZuna2.slnx "$@"
+# --quick (first argument) leaves out the multi-minute runs of the real window, for local work; CI runs everything.
+cd "$(dirname "$0")" || exit 1
+if [ "${1:-}" = "--quick" ]; then
+  shift
+  exec dotnet test BiboZuna2.slnx --filter "Speed!=Slow" "$@"
+fi
+exec dotnet test BiboZuna2.slnx "$@"

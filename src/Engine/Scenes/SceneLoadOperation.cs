@@ -6,14 +6,12 @@ namespace Engine;
 /// </summary>
 public sealed class SceneLoadOperation : AsyncOperation
 {
-    private readonly SceneRegistry registry;
     private readonly bool immediate;
     private int framesLoading;
     private float progress;
 
     internal SceneLoadOperation(SceneRegistry registry, int buildIndex, SceneLoadMode mode, bool immediate)
     {
-        this.registry = registry;
         this.immediate = immediate;
         BuildIndex = buildIndex;
         Mode = mode;

@@ -3,9 +3,9 @@ using Engine;
 
 namespace TW;
 
-// A timeline director is passed as a plain component: the engine has no timeline player.
 public partial class EventManager
 {
+    // A timeline director is passed as a plain component: the engine has no timeline player.
     public delegate void Delegate_OnCharacterTimeline(Char character, Component? director, int trackIndex);
     public delegate void Delegate_SetHeadTurnTarget(Char character, Transform? headTurnTarget, Vector3 targetOffset, bool isInstant);
     public delegate void Delegate_ClearHeadTurnTarget(Char character, bool isInstant);
@@ -51,4 +51,25 @@ public partial class EventManager
 
     public void Call_OnPlayFootstepSound(Char? character, FootstepSounds? footstepSounds, bool isWalkingSound, AudioSource? audioSource, AudioClip? audioClip) =>
         OnPlayFootstepSound?.Invoke(character, footstepSounds, isWalkingSound, audioSource, audioClip);
+
+    public delegate void Delegate_OnOccupyPlayerStart(Player player, PlayerStart? playerStart);
+
+    public static Delegate_Player? OnPlayerSpawn;
+    public static Delegate_Player? OnPlayerRemove;
+    public static Delegate_OnOccupyPlayerStart? OnOccupyPlayerStart;
+
+    public void Call_OnPlayerSpawn(Player player)
+    {
+        if (EngineObject.Exists(player)) OnPlayerSpawn?.Invoke(player);
+    }
+
+    public void Call_OnPlayerRemove(Player player)
+    {
+        if (EngineObject.Exists(player)) OnPlayerRemove?.Invoke(player);
+    }
+
+    public void Call_OnOccupyPlayerStart(Player player, PlayerStart? playerStart)
+    {
+        if (EngineObject.Exists(player)) OnOccupyPlayerStart?.Invoke(player, playerStart);
+    }
 }

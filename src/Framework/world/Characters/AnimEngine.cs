@@ -99,4 +99,19 @@ public class AnimEngine
     public virtual void TurnHead(Vector2 angles) { }
 
     public virtual void OnSetExpression() { }
+
+    /// <summary>A new walk or run animation may also bring its own speed and footstep sound.</summary>
+    protected static void SetMoveSpeedAndSound(Char c, ActionCharAnim action)
+    {
+        if (action.standard == AnimStandard.Walk)
+        {
+            if (action.changeSpeed) c.walkSpeedScale = action.newSpeed;
+            if (action.changeSound) c.walkSound = action.newSound;
+        }
+        else if (action.standard == AnimStandard.Run)
+        {
+            if (action.changeSpeed) c.runSpeedScale = action.newSpeed;
+            if (action.changeSound) c.runSound = action.newSound;
+        }
+    }
 }

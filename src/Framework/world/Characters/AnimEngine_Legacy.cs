@@ -11,7 +11,6 @@ public partial class AnimEngine_Legacy : AnimEngine
 {
     // Clip names by clip, for the whole run: the standard animation asks every frame and should build no string.
     private static readonly Dictionary<int, string> animationStateDict = new();
-    private static string lastClipName = "";
 
     /// <summary>The clip's name, read once per clip and kept.</summary>
     public static string NonAllocAnimationClipName(AnimationClip clip)
@@ -21,7 +20,6 @@ public partial class AnimEngine_Legacy : AnimEngine
             name = clip.Name;
             animationStateDict[clip.InstanceId] = name;
         }
-        lastClipName = name;
         return name;
     }
 

@@ -127,15 +127,6 @@ public partial class AnimEngine_SpritesEngine
                 case AnimStandard.Talk: c.talkAnimSprite = action.clip2D; break;
             }
         }
-        if (action.standard == AnimStandard.Walk)
-        {
-            if (action.changeSpeed) c.walkSpeedScale = action.newSpeed;
-            if (action.changeSound) c.walkSound = action.newSound;
-        }
-        else if (action.standard == AnimStandard.Run)
-        {
-            if (action.changeSpeed) c.runSpeedScale = action.newSpeed;
-            if (action.changeSound) c.runSound = action.newSound;
-        }
+        SetMoveSpeedAndSound(c, action);
     }
 }

@@ -68,16 +68,7 @@ public partial class AnimEngine_SpritesEngineComplex
         {
             case AnimatorCharParameter.MoveSpeedFloat:
                 if (named) c.moveSpeedParameter = action.parameterName;
-                if (action.standard == AnimStandard.Walk)
-                {
-                    if (action.changeSpeed) c.walkSpeedScale = action.newSpeed;
-                    if (action.changeSound) c.walkSound = action.newSound;
-                }
-                else if (action.standard == AnimStandard.Run)
-                {
-                    if (action.changeSpeed) c.runSpeedScale = action.newSpeed;
-                    if (action.changeSound) c.runSound = action.newSound;
-                }
+                SetMoveSpeedAndSound(c, action);
                 break;
             case AnimatorCharParameter.TalkBool:
                 if (named) c.talkParameter = action.parameterName;

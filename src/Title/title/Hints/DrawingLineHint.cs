@@ -13,8 +13,6 @@ public class DrawingLineHint : Component
     public float duration = 3f;
     public LineRenderer? line;
 
-    [NonSerialized] private Routine? growing;
-
     protected override void OnEnable()
     {
         if (line is null || !Exists(line) || line.positionCount < 2)
@@ -22,7 +20,7 @@ public class DrawingLineHint : Component
             Log.Warning($"DrawingLineHint on '{Name}' has no two-point line to draw.", this);
             return;
         }
-        growing = StartRoutine(Grow());
+        StartRoutine(Grow());
     }
 
     private IEnumerator Grow()
@@ -38,6 +36,5 @@ public class DrawingLineHint : Component
             line.SetPosition(1, drawn);
             yield return null;
         } while (!VectorMath.Approximately(drawn, end));
-        growing = null;
     }
 }

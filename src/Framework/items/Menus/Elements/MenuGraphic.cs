@@ -9,7 +9,6 @@ public class MenuGraphic : MenuElement
     /// <summary>The image a normal graphic shows.</summary>
     public Texture2D? texture;
 
-    [NonSerialized] private Speech? speech;
     [NonSerialized] private Image? uiImage;
     [NonSerialized] private Texture2D? shownTexture;
     [NonSerialized] private Sprite? shownSprite;
@@ -47,13 +46,6 @@ public class MenuGraphic : MenuElement
     }
 
     public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiImage) ? uiImage!.RectTransform : null;
-
-    public override void SetSpeech(Speech? speech) => this.speech = speech;
-
-    public override void ClearSpeech()
-    {
-        if (graphicType == TW_GraphicType.DialoguePortrait) speech = null;
-    }
 
     public override void HideAllUISlots()
     {

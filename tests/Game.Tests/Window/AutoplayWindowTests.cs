@@ -8,6 +8,7 @@ namespace Game.Tests;
 /// The whole game in the real window under Xvfb: played by itself with --autoplay to the end, and passed into the
 /// first room by real X clicks from xdotool, with a screenshot after each.
 /// </summary>
+[Trait("Speed", "Slow")]
 public class AutoplayWindowTests : ContentTest
 {
     private readonly string temp = GameProcess.TempFolder();

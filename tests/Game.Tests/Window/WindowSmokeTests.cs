@@ -110,7 +110,7 @@ public class WindowSmokeTests : IDisposable
         Assert.True(highlighted > 150, $"{highlighted} pixels of the title's colour tag inside its rect {title}");
     }
 
-    [SkippableFact]
+    [SkippableFact, Trait("Speed", "Slow")]
     public void A_back_to_back_click_on_the_hubs_open_window_leads_into_its_room()
     {
         string png = Path.Combine(temp, "room.png");

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace TW;
 
 public partial class EventManager
@@ -94,4 +96,86 @@ public partial class EventManager
         onRequestTextTokenReplacement?.Invoke(tokenKey, tokenValue) ?? string.Empty;
 
     public void Call_OnLoadSpeechAssetBundle(int language) => onLoadSpeechAssetBundle?.Invoke(language);
+
+    public delegate void Delegate_Conversation(Conversation conversation);
+    public delegate void Delegate_ConversationChoice(Conversation conversation, int optionID);
+
+    private static Delegate_Conversation? onStartConversation;
+    private static Delegate_Conversation? onEndConversation;
+    private static Delegate_ConversationChoice? onClickConversation;
+
+    public static event Delegate_Conversation OnStartConversation { add => EventSlot.Add(ref onStartConversation, value); remove => EventSlot.Remove(ref onStartConversation, value); }
+    public static event Delegate_Conversation OnEndConversation { add => EventSlot.Add(ref onEndConversation, value); remove => EventSlot.Remove(ref onEndConversation, value); }
+    public static event Delegate_ConversationChoice OnClickConversation { add => EventSlot.Add(ref onClickConversation, value); remove => EventSlot.Remove(ref onClickConversation, value); }
+
+    public void Call_OnStartConversation(Conversation conversation)
+    {
+        if (EngineObject.Exists(conversation)) onStartConversation?.Invoke(conversation);
+    }
+
+    public void Call_OnEndConversation(Conversation conversation)
+    {
+        if (EngineObject.Exists(conversation)) onEndConversation?.Invoke(conversation);
+    }
+
+    public void Call_OnClickConversation(Conversation conversation, int optionID) => onClickConversation?.Invoke(conversation, optionID);
+
+    public delegate void Delegate_OnQTEBegin(QTEType qteType, string inputName, float duration);
+    public delegate void Delegate_OnQTEWinLose(QTEType qteType);
+
+    private static Delegate_OnQTEBegin? onQTEBegin;
+    private static Delegate_OnQTEWinLose? onQTEWin;
+    private static Delegate_OnQTEWinLose? onQTELose;
+
+    public static event Delegate_OnQTEBegin OnQTEBegin { add => EventSlot.Add(ref onQTEBegin, value); remove => EventSlot.Remove(ref onQTEBegin, value); }
+    public static event Delegate_OnQTEWinLose OnQTEWin { add => EventSlot.Add(ref onQTEWin, value); remove => EventSlot.Remove(ref onQTEWin, value); }
+    public static event Delegate_OnQTEWinLose OnQTELose { add => EventSlot.Add(ref onQTELose, value); remove => EventSlot.Remove(ref onQTELose, value); }
+
+    public void Call_OnQTEBegin(QTEType qteType, string inputName, float duration) => onQTEBegin?.Invoke(qteType, inputName, duration);
+
+    public void Call_OnQTEEnd(QTEType qteType, bool wasWon)
+    {
+        if (wasWon) onQTEWin?.Invoke(qteType);
+        else onQTELose?.Invoke(qteType);
+    }
+
+    public delegate void Delegate_OnPlaySoundtrack(int trackID, bool loop, float fadeTime, int startingSample);
+    public delegate void Delegate_OnStopSoundtrack(float fadeTime);
+    public delegate void Delegate_OnHandleSound(Sound sound, AudioSource? audioSource, AudioClip? audioClip, float fadeTime);
+
+    private static Delegate_OnPlaySoundtrack? onPlayMusic;
+    private static Delegate_OnPlaySoundtrack? onPlayAmbience;
+    private static Delegate_OnStopSoundtrack? onStopMusic;
+    private static Delegate_OnStopSoundtrack? onStopAmbience;
+    private static Delegate_OnHandleSound? onPlaySound;
+    private static Delegate_OnHandleSound? onStopSound;
+
+    public static event Delegate_OnPlaySoundtrack OnPlayMusic { add => EventSlot.Add(ref onPlayMusic, value); remove => EventSlot.Remove(ref onPlayMusic, value); }
+    public static event Delegate_OnPlaySoundtrack OnPlayAmbience { add => EventSlot.Add(ref onPlayAmbience, value); remove => EventSlot.Remove(ref onPlayAmbience, value); }
+    public static event Delegate_OnStopSoundtrack OnStopMusic { add => EventSlot.Add(ref onStopMusic, value); remove => EventSlot.Remove(ref onStopMusic, value); }
+    public static event Delegate_OnStopSoundtrack OnStopAmbience { add => EventSlot.Add(ref onStopAmbience, value); remove => EventSlot.Remove(ref onStopAmbience, value); }
+    public static event Delegate_OnHandleSound OnPlaySound { add => EventSlot.Add(ref onPlaySound, value); remove => EventSlot.Remove(ref onPlaySound, value); }
+    public static event Delegate_OnHandleSound OnStopSound { add => EventSlot.Add(ref onStopSound, value); remove => EventSlot.Remove(ref onStopSound, value); }
+
+    /// <summary>A negative fade time is passed on as 0.</summary>
+    public void Call_OnPlaySoundtrack(int trackID, bool isMusic, bool loop, float fadeTime, int startingSample)
+    {
+        fadeTime = Math.Max(0f, fadeTime);
+        if (isMusic) onPlayMusic?.Invoke(trackID, loop, fadeTime, startingSample);
+        else onPlayAmbience?.Invoke(trackID, loop, fadeTime, startingSample);
+    }
+
+    /// <summary>A negative fade time is passed on as 0.</summary>
+    public void Call_OnStopSoundtrack(bool isMusic, float fadeTime)
+    {
+        fadeTime = Math.Max(0f, fadeTime);
+        if (isMusic) onStopMusic?.Invoke(fadeTime);
+        else onStopAmbience?.Invoke(fadeTime);
+    }
+
+    public void Call_OnPlaySound(Sound sound, AudioSource? _audioSource, AudioClip? audioClip, float fadeInTime) =>
+        onPlaySound?.Invoke(sound, _audioSource, audioClip, fadeInTime);
+
+    public void Call_OnStopSound(Sound sound, AudioSource? _audioSource, AudioClip? audioClip, float fadeOutTime) =>
+        onStopSound?.Invoke(sound, _audioSource, audioClip, fadeOutTime);
 }
