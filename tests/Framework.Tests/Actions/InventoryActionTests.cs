@@ -93,6 +93,8 @@ public class InventoryActionTests : InventoryTest
     [InlineData(Acorn, false, 4, "7:1")]
     [InlineData(Gem, false, 0, "11:3|11:3|11:1")]
     [InlineData(Key, false, 0, "11:3|11:3|11:1|7:1")]
+    [InlineData(Acorn, true, 0, "11:3|11:3|11:1|7:1")]
+    [InlineData(Gem, true, -1, "11:3|11:3|11:1|7:1")]
     public void Removing_takes_the_count_from_the_first_stacks_or_every_unit(int itemID, bool setAmount, int amount, string expected)
     {
         Holding("11:3|11:3|11:1|7:1");
@@ -183,6 +185,24 @@ public class InventoryActionTests : InventoryTest
 
         Assert.Equal("11:1", Short(InvCollection.LoadData(KickStarter.saveSystem.FindPlayerData(1)!.inventoryData)));
         Assert.Equal("11:3", Short(Player));
+    }
+
+    [Fact]
+    public void Removing_a_count_of_none_leaves_the_stack_the_selection_and_another_players_record_alone()
+    {
+        Settings.playerSwitching = PlayerSwitching.Allow;
+        ListedPlayers.Add(Settings);
+        KickStarter.saveSystem!.AssignItemsToPlayer(InvCollection.LoadData(Long("11:3|7:1")), 1);
+        Holding("11:3|7:1");
+        Inventory.SelectItemByID(Acorn);
+
+        RunList(
+            new ActionInventorySet { invAction = InvAction.Remove, invID = Acorn, setAmount = true },
+            new ActionInventorySet { invAction = InvAction.Remove, invID = Acorn, setAmount = true, setPlayer = true, playerID = 1 });
+
+        Assert.Equal("11:3|7:1", Short(Player));
+        Assert.Equal(Acorn, Inventory.SelectedInstance?.itemID);
+        Assert.Equal("11:3|7:1", Short(InvCollection.LoadData(KickStarter.saveSystem.FindPlayerData(1)!.inventoryData)));
     }
 
     [Fact]

@@ -137,6 +137,19 @@ public class SmallActionTests : InventoryTest
     }
 
     [Fact]
+    public void A_rename_naming_an_inactive_player_writes_their_record_whatever_character_it_renames()
+    {
+        SwitchablePlayers();
+        var npc = Spawn<NPC>("Owl");
+
+        Run(new ActionCharRename { _char = npc, playerID = 1, newName = "Zuna", lineID = 12 });
+
+        Assert.Equal("Zuna", npc.GetName(0));
+        var record = Assert.IsType<PlayerData>(KickStarter.saveSystem!.GetPlayerData(1));
+        Assert.Equal(("Zuna", 12), (record.playerSpeechLabel, record.playerDisplayLineID));
+    }
+
+    [Fact]
     public void Renaming_the_current_player_renames_them_and_leaves_their_record()
     {
         var player = SwitchablePlayers();
@@ -216,9 +229,10 @@ public class SmallActionTests : InventoryTest
 
     [Theory]
     [InlineData(true, false, "yes")]
-    [InlineData(false, false, "no")]
+    [InlineData(false, false, "yes")]
     [InlineData(true, true, "no")]
-    public void An_examine_check_needs_a_look_interaction_that_is_enabled(bool provideLook, bool disabled, string expected)
+    [InlineData(false, true, "no")]
+    public void An_examine_check_asks_only_whether_the_look_button_is_enabled(bool provideLook, bool disabled, string expected)
     {
         var hotspot = HotspotWithButtons();
         hotspot.provideLookInteraction = provideLook;

@@ -83,6 +83,26 @@ public class HighlightAndCountTests : InventoryTest
         Assert.Equal(drawn ? new[] { count.ToString() } : System.Array.Empty<string>(), labels);
     }
 
+    [Theory]
+    [InlineData(TextEffects.None, 1)]
+    [InlineData(TextEffects.Outline, 9)]
+    [InlineData(TextEffects.Shadow, 3)]
+    [InlineData(TextEffects.OutlineAndShadow, 11)]
+    public void The_selected_count_takes_the_cursor_settings_text_effect_once_the_playable_area_is_reported(TextEffects effect, int copies)
+    {
+        References.cursorManager!.displayCountTextEffects = effect;
+        Inventory.SelectItem(Inventory.Add(new InvInstance(8, 4))!);
+        Spawn<GuiProbe>("Gui").draw = () => Inventory.DrawSelectedInventoryCount();
+
+        Events.Call_OnUpdatePlayableScreenArea();
+        Host.Step();
+
+        // Each copy sits at its own offset; the pass may draw the whole set more than once.
+        var drawn = Gui.LastCommands.Where(c => c.Kind == GuiCommandKind.Label && c.Text == "4").Select(c => (c.Rect, c.TextColor)).Distinct().ToList();
+        Assert.Equal(copies, drawn.Count);
+        Assert.Equal(effect == TextEffects.None ? 0 : copies - 1, drawn.Count(c => c.TextColor == Color.Black));
+    }
+
     [Fact]
     public void A_hotspot_based_box_warns_under_another_interaction_method()
     {

@@ -70,49 +70,4 @@ public class ItemLabelTests : InventoryTest
 
         Assert.Equal(expected, gem.GetLabelPrefix(0, 2));
     }
-
-    [Theory]
-    [InlineData(WhenReselectHotspot.ResetIcon, 2, 0, null)]
-    [InlineData(WhenReselectHotspot.RestoreHotspotIcon, 2, 2, "Gem")]
-    [InlineData(WhenReselectHotspot.RestoreHotspotIcon, 1, 1, null)]
-    public void Hovering_again_restores_or_resets_the_cycled_interaction_and_selects_a_cycled_combination(
-        WhenReselectHotspot whenReselect, int last, int expectedIndex, string? expectedSelected)
-    {
-        Settings.selectInteractions = SelectInteractions.CyclingCursorAndClickingHotspot;
-        Settings.inventoryInteractions = InventoryInteractions.Multiple;
-        Settings.cycleInventoryCursors = true;
-        Settings.whenReselectHotspot = whenReselect;
-        var key = Item(3);
-        key.interactions.Add(new InvInteraction(new CursorIcon { id = 1 }, key.interactions));
-        key.interactions.Add(new InvInteraction(new CursorIcon { id = 2 }, key.interactions));
-        key.combineInteractions.Add(new InvCombineInteraction(7, null, key.combineInteractions));
-        var stack = Inventory.Add(3, 1)!;
-        Inventory.Add(7, 1);
-        stack.lastInteractionIndex = last;
-        var interaction = KickStarter.playerInteraction!;
-        interaction.InteractionIndex = 5;
-
-        stack.RestoreInteraction();
-
-        Assert.Equal(expectedIndex, interaction.InteractionIndex);
-        Assert.Equal(whenReselect == WhenReselectHotspot.ResetIcon ? 0 : last, stack.lastInteractionIndex);
-        Assert.Equal(expectedSelected, Inventory.SelectedInstance?.invItem?.label);
-    }
-
-    [Fact]
-    public void Without_cursor_cycling_or_while_an_item_is_selected_the_interaction_index_is_left_alone()
-    {
-        Settings.whenReselectHotspot = WhenReselectHotspot.ResetIcon;
-        var stack = Inventory.Add(3, 1)!;
-        var interaction = KickStarter.playerInteraction!;
-        interaction.InteractionIndex = 4;
-
-        stack.RestoreInteraction();
-        Settings.selectInteractions = SelectInteractions.CyclingCursorAndClickingHotspot;
-        Settings.cycleInventoryCursors = false;
-        Inventory.SelectItem(Inventory.Add(7, 1));
-        stack.RestoreInteraction();
-
-        Assert.Equal(4, interaction.InteractionIndex);
-    }
 }

@@ -6,7 +6,7 @@ public class SceneChangeTests : SceneChangeTest
 {
     private static readonly string[] ExitSteps =
     {
-        "camera.", "Player.", "dialog.KillDialog", "Radio.", "menus.ClearParents", "levelStorage.", "save.Save", "input.mousePosition",
+        "camera.", "Player.", "dialog.KillDialog", "Radio.", "menus.ClearParents", "levelStorage.", "save.Save",
         "event.OnBeforeChangeScene",
     };
 
@@ -23,6 +23,8 @@ public class SceneChangeTests : SceneChangeTest
     [Fact]
     public void A_plain_change_runs_the_exit_steps_in_order_then_starts_the_new_scene_once()
     {
+        var sim = InputSimulator.Install();
+        sim.MoveMouse(new System.Numerics.Vector2(12f, 34f));
         StartRun();
         KickStarter.player = new SceneObject("Player").AddComponent<SpyPlayer>();
         Journal.Entries.Clear();
@@ -35,7 +37,7 @@ public class SceneChangeTests : SceneChangeTest
         {
             "camera.FadeOut(0)", "Player.EndPath", "Player.Halt(False)", "dialog.KillDialog(True,True,All,All,'')", "Radio.TryDestroy",
             "menus.ClearParents", "levelStorage.StoreAllOpenLevelData", "save.SaveNonPlayerData(True)", "save.SaveCurrentPlayerData",
-            "input.mousePosition", "event.OnBeforeChangeScene",
+            "event.OnBeforeChangeScene",
         }, Seen(ExitSteps));
         Assert.True(Changer.IsLoading());
         Assert.Equal("Room", ActiveName);
@@ -258,16 +260,25 @@ public class SceneChangeTests : SceneChangeTest
             Messages(LogLevel.Warning));
     }
 
-    [Fact]
-    public void A_controller_cursor_keeps_its_place_across_the_change()
+    [Theory]
+    [InlineData(InputMethod.KeyboardOrController, true)]
+    [InlineData(InputMethod.MouseAndKeyboard, false)]
+    public void A_controller_cursor_is_put_back_where_it_was_when_the_room_was_left(InputMethod method, bool putBack)
     {
-        Settings.inputMethod = InputMethod.KeyboardOrController;
+        Settings.inputMethod = method;
         StartRun();
+        var left = new System.Numerics.Vector2(120f, 80f);
+        KickStarter.playerInput!.SetSimulatedCursorPosition(left);
 
         Changer.ChangeScene(1, true);
         Host.Step(3);
 
-        Assert.Equal(new[] { "input.SetSimulatedCursorPosition(12,34)" }, Seen("input.SetSimulatedCursorPosition"));
+        // The next room brings its own input service, whose cursor starts at the centre of the screen.
+        Assert.Equal("Hall", ActiveName);
+        Assert.Equal(left, Changer.CursorPositionOnExit);
+        var arrived = KickStarter.playerInput!;
+        Assert.Equal(putBack, arrived.xboxCursor == left);
+        Assert.Equal(putBack, arrived.GetMousePosition() == left);
     }
 
     [Fact]

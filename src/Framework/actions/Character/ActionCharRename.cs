@@ -36,8 +36,7 @@ public class ActionCharRename : Action, ITranslatable
         if (string.IsNullOrEmpty(newName)) return 0f;
         if (EngineObject.Exists(runtimeChar)) runtimeChar!.SetName(newName, lineID);
 
-        // Only a chosen player has a record of their own; a plain character's leftover player ID means nothing.
-        if (!isPlayer || playerID < 0) return 0f;
+        if (playerID < 0) return 0f;
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
         if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return 0f;

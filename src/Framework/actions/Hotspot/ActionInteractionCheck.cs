@@ -27,7 +27,7 @@ public class ActionInteractionCheck : ActionCheck
         var target = runtimeHotspot!;
 
         if (interactionType == InteractionType.Examine)
-            return target.provideLookInteraction && target.lookButton is not null && !target.lookButton.isDisabled;
+            return target.lookButton is not null && !target.lookButton.isDisabled;
 
         bool inventory = interactionType == InteractionType.Inventory;
         var buttons = inventory ? target.invButtons : target.useButtons;

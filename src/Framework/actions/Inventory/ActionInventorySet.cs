@@ -54,6 +54,8 @@ public class ActionInventorySet : Action
                 break;
 
             case InvAction.Remove:
+                // An amount of 0 or less removes nothing: passed on, a count of 0 would clear a whole stack.
+                if (setAmount && count <= 0) break;
                 DeselectIfSelected(inventory!, invID);
                 if (toOtherPlayer)
                 {

@@ -14,6 +14,10 @@ public class ActionHighlight : Action
     public Highlight? highlightObject;
     [NonSerialized] public Highlight? runtimeHighlightObject;
     public int invID;
+    /// <summary>The editor's place of the item in its list; the item is <see cref="invID"/>.</summary>
+    public int invNumber;
+    /// <summary>The catalogue the editor listed the items from; the run uses the game's own.</summary>
+    public InventoryManager? inventoryManager;
 
     public override ActionCategory Category => ActionCategory.Object;
     public override string Title => "Highlight";

@@ -7,7 +7,7 @@ namespace TW;
 public class ActionSaveCheck : ActionCheck
 {
     public SaveCheck saveCheck = SaveCheck.NumberOfSaveGames;
-    public bool includeAutoSaves = true;
+    public bool includeAutoSaves;
     public bool checkByElementIndex;
     public bool checkByName;
     public int intValue;
@@ -83,7 +83,7 @@ public class ActionSaveCheck : ActionCheck
         return Options.DoesProfileExist(index, includeActive);
     }
 
-    public static ActionSaveCheck CreateNew_NumberOfSaveGames(int numSaves, bool includeAutosave = true, IntCondition condition = IntCondition.EqualTo) =>
+    public static ActionSaveCheck CreateNew_NumberOfSaveGames(int numSaves, bool includeAutosave = false, IntCondition condition = IntCondition.EqualTo) =>
         Make(SaveCheck.NumberOfSaveGames, numSaves, condition, includeAutosave);
 
     public static ActionSaveCheck CreateNew_NumberOfProfiles(int numProfiles, IntCondition condition = IntCondition.EqualTo) =>
@@ -102,7 +102,7 @@ public class ActionSaveCheck : ActionCheck
         return action;
     }
 
-    private static ActionSaveCheck Make(SaveCheck check, int value, IntCondition condition = IntCondition.EqualTo, bool includeAutosave = true)
+    private static ActionSaveCheck Make(SaveCheck check, int value, IntCondition condition = IntCondition.EqualTo, bool includeAutosave = false)
     {
         var action = CreateNew<ActionSaveCheck>();
         action.saveCheck = check;

@@ -127,7 +127,8 @@ public partial class ActionSaveHandle : Action
             }
         }
 
-        if (selectSaveType is SelectSaveType.SetSlotIndex or SelectSaveType.SlotIndexFromVariable)
+        // A new save takes the next free save ID and uses no slot, so it looks for no saves list.
+        if (saveHandling != SaveHandling.SaveNewGame && selectSaveType is SelectSaveType.SetSlotIndex or SelectSaveType.SlotIndexFromVariable)
             index += SavesListOffset(index);
 
         if (IsSaving)

@@ -14,6 +14,8 @@ public class WorldSpaceCursorExample : Component
     public float maxDistance = 30f;
     /// <summary>The object's own collider, which the ray passes through.</summary>
     public Collider? ownCollider;
+    // Room for what one pointer ray meets in a room, kept so the per-frame cast makes nothing new.
+    [NonSerialized] private readonly RaycastHit[] hits = new RaycastHit[16];
 
     protected override void OnStart()
     {
@@ -36,12 +38,16 @@ public class WorldSpaceCursorExample : Component
 
         var mouse = Engine.Input.MousePosition;
         var ray = cursorIsLocked ? camera!.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)) : camera!.ScreenPointToRay(new Vector3(mouse, 0f));
-        foreach (var hit in Physics.RaycastAll(ray, maxDistance, collisionLayer))
+        // The nearest hit that is not the object itself, whatever order the hits come back in.
+        int count = Physics.RaycastNonAlloc(ray, hits, maxDistance, collisionLayer);
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
         {
-            if (hit.Collider == null || ReferenceEquals(hit.Collider, ownCollider)) continue;
-            Transform.Position = ray.GetPoint(Math.Clamp(hit.Distance, minDistance, maxDistance));
-            break;
+            var hit = hits[i];
+            if (!Exists(hit.Collider) || ReferenceEquals(hit.Collider, ownCollider)) continue;
+            if (hit.Distance < nearest) nearest = hit.Distance;
         }
+        if (nearest < float.PositiveInfinity) Transform.Position = ray.GetPoint(Math.Clamp(nearest, minDistance, maxDistance));
         var screen = camera.WorldToScreenPoint(Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }

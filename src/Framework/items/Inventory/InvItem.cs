@@ -141,6 +141,21 @@ public class InvItem
 
     public void Select() => new InvInstance(this, 1).Select(SelectItemMode.Use);
 
+    /// <summary>Opens the interaction menus for a stack of one of the item.</summary>
+    public void ShowInteractionMenus()
+    {
+        var menus = KickStarter.playerMenus;
+        if (EngineObject.Exists(menus)) menus!.EnableInteractionMenus(new InvInstance(this, 1));
+    }
+
+    /// <summary>Opens one menu for a stack of one of the item, with or without its boxes of items to combine with it.</summary>
+    public void ShowInteractionMenu(Menu? menu, bool includeInventoryItems)
+    {
+        if (menu is null) return;
+        menu.MatchInteractions(new InvInstance(this, 1), includeInventoryItems);
+        menu.TurnOn(true);
+    }
+
     public bool HasCursorIcon() => tex is not null || cursorIcon?.texture is not null;
 
     /// <summary>Whether one of the item's combinations names the other item.</summary>

@@ -19,6 +19,7 @@ public partial class RuntimeInventory : Component
     public bool showHoverLabel = true;
     public InvInstance? lastClickedInstance;
     public TextEffects countTextEffects = TextEffects.None;
+    [NonSerialized] private GuiStyle? countStyle;
     public HighlightState highlightState = HighlightState.None;
     public float pulse;
     public int pulseDirection;
@@ -57,12 +58,14 @@ public partial class RuntimeInventory : Component
     {
         EventManager.OnInitialiseScene += OnInitialiseScene;
         EventManager.OnInventoryInteract += OnInventoryInteract;
+        EventManager.OnUpdatePlayableScreenArea += TakeCountLook;
     }
 
     protected override void OnDisable()
     {
         EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnInventoryInteract -= OnInventoryInteract;
+        EventManager.OnUpdatePlayableScreenArea -= TakeCountLook;
     }
 
     protected override void OnApplicationQuit()
@@ -517,6 +520,17 @@ public partial class RuntimeInventory : Component
         if (item.tex is not null) Gui.DrawTexture(rect, item.tex, ScaleMode.StretchToFill, true);
     }
 
+    /// <summary>
+    /// A new playable area: the count's text effect is taken from the cursor settings, and its style, whose size
+    /// follows the area's width, is made again at the next draw (asking for the area here would report it again).
+    /// </summary>
+    private void TakeCountLook()
+    {
+        countStyle = null;
+        var cursorManager = KickStarter.cursorManager;
+        if (Exists(cursorManager)) countTextEffects = cursorManager!.displayCountTextEffects;
+    }
+
     /// <summary>Draws how many of the selected stack move at once, beside the pointer, when that is two or more.</summary>
     public virtual void DrawSelectedInventoryCount()
     {
@@ -529,7 +543,7 @@ public partial class RuntimeInventory : Component
         var input = KickStarter.playerInput;
         var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
         var rect = KelpGame.GUIBox(pointer, cursorManager.inventoryCursorSize);
-        var style = cursorManager.GetDisplayCountStyle();
+        var style = countStyle ??= cursorManager.GetDisplayCountStyle();
         string text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (countTextEffects != TextEffects.None)
             KelpGame.DrawTextEffect(rect, text, style, Color.Black, style.textColor, 2f, countTextEffects);

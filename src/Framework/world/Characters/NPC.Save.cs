@@ -55,6 +55,8 @@ public partial class NPC
         npcData.headTargetY = head.offset.Y;
         npcData.headTargetZ = head.offset.Z;
         (npcData.followSortingMap, npcData.customSortingMapID) = SortingMapToSave("The NPC " + GetName(0) + "'s SortingMap, ");
+        npcData.leftHandIKState = leftHandIKController.CreateSaveData();
+        npcData.rightHandIKState = rightHandIKController.CreateSaveData();
         return npcData;
     }
 
@@ -74,6 +76,8 @@ public partial class NPC
             npcData.lastPathID, npcData.lastTargetNode, npcData.lastPrevNode);
         LoadHeadTarget(npcData.isHeadTurning, npcData.headTargetID, new Vector3(npcData.headTargetX, npcData.headTargetY, npcData.headTargetZ));
         LoadSortingMap(npcData.followSortingMap, npcData.customSortingMapID);
+        leftHandIKController.LoadData(npcData.leftHandIKState);
+        rightHandIKController.LoadData(npcData.rightHandIKState);
         if (!string.IsNullOrEmpty(npcData.spriteDirectionData)) spriteDirectionData.LoadData(npcData.spriteDirectionData);
     }
 

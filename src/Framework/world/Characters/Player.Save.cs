@@ -71,6 +71,8 @@ public partial class Player
         playerData.headTargetY = head.offset.Y;
         playerData.headTargetZ = head.offset.Z;
         (playerData.followSortingMap, playerData.customSortingMapID) = SortingMapToSave("The Player's SortingMap, ");
+        playerData.leftHandIKState = leftHandIKController.CreateSaveData();
+        playerData.rightHandIKState = rightHandIKController.CreateSaveData();
 
         var levelStorage = KickStarter.levelStorage;
         if (ID >= -1 && SceneObject.ActiveInHierarchy && Exists(levelStorage)) playerData = levelStorage!.SavePlayerData(this, playerData);
@@ -127,6 +129,8 @@ public partial class Player
         LoadHeadTarget(playerData.isHeadTurning, playerData.headTargetID,
             new Vector3(playerData.headTargetX, playerData.headTargetY, playerData.headTargetZ));
         LoadSortingMap(playerData.followSortingMap, playerData.customSortingMapID);
+        leftHandIKController.LoadData(playerData.leftHandIKState);
+        rightHandIKController.LoadData(playerData.rightHandIKState);
         if (!string.IsNullOrEmpty(playerData.spriteDirectionData)) spriteDirectionData.LoadData(playerData.spriteDirectionData);
 
         var levelStorage = KickStarter.levelStorage;

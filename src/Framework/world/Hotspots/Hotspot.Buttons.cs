@@ -51,6 +51,21 @@ public partial class Hotspot
         if (Exists(interaction)) interaction!.UseInventoryOnHotspot(this, invInstance, false);
     }
 
+    /// <summary>Opens the interaction menus for this hotspot.</summary>
+    public void ShowInteractionMenus()
+    {
+        var menus = KickStarter.playerMenus;
+        if (Exists(menus)) menus!.EnableInteractionMenus(this);
+    }
+
+    /// <summary>Opens one menu for this hotspot, with or without its boxes of items usable on it.</summary>
+    public void ShowInteractionMenu(Menu? menu, bool includeInventoryItems)
+    {
+        if (menu is null) return;
+        menu.MatchInteractions(this, includeInventoryItems);
+        menu.TurnOn(true);
+    }
+
     /// <summary>Enables or disables one of this hotspot's buttons, raising the event when its state changes.</summary>
     public void SetButtonState(Button? button, bool isEnabled)
     {

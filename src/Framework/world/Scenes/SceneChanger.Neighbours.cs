@@ -3,8 +3,7 @@ using Engine;
 
 namespace TW;
 
-// The calls the scene change makes into its neighbours, one place each. The input service's cursor calls
-// do what that service would do with nothing to act on until it offers them.
+// The calls the scene change makes into its neighbours, one place each.
 public partial class SceneChanger
 {
     /// <summary>Blacks the screen out at once (a zero-length fade-out that completes even under pause).</summary>
@@ -15,10 +14,11 @@ public partial class SceneChanger
     protected virtual void TakeOverlayScreenshot(MainCamera mainCamera) => mainCamera.TakeOverlayScreenshot();
 
     /// <summary>The input service's cursor position.</summary>
-    protected virtual Vector2 GetCursorPosition(PlayerInput playerInput) => simulatedCursorPositionOnExit;
+    protected virtual Vector2 GetCursorPosition(PlayerInput playerInput) => playerInput.GetMousePosition();
 
     /// <summary>Puts a controller-driven cursor back where it was.</summary>
-    protected virtual void SetSimulatedCursorPosition(PlayerInput playerInput, Vector2 position) { }
+    protected virtual void SetSimulatedCursorPosition(PlayerInput playerInput, Vector2 position) =>
+        playerInput.SetSimulatedCursorPosition(position);
 
     /// <summary>Stops the running lists of the scene with that build index.</summary>
     protected virtual void KillListsFromScene(int sceneIndex)

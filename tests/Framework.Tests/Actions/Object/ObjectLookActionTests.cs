@@ -103,6 +103,24 @@ public class ObjectLookActionTests : InventoryTest
     }
 
     [Fact]
+    public void An_authored_item_highlight_naming_the_editors_list_place_and_catalogue_loads_quietly_and_lights_the_item()
+    {
+        FrameworkAssembly.Register();
+        Engine.Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Actions", "resources");
+        Inventory.Add(3, 1);
+
+        var asset = Engine.Resources.Load<ActionListAsset>("ActionLists/LightTheKey")!;
+        var action = Assert.IsType<ActionHighlight>(Assert.Single(asset.actions));
+        Assert.Equal("EditorItems", action.inventoryManager?.Name);
+        asset.Interact();
+        Host.Step();
+
+        Assert.Same(Inventory.GetInstance(3), Inventory.highlightInstance);
+        Assert.Equal(1f, Inventory.pulse);
+        Assert.Empty(Warnings.Concat(Errors));
+    }
+
+    [Fact]
     public void An_instant_item_highlight_lights_at_once_and_a_non_instant_one_pulses_in()
     {
         Inventory.Add(3, 1);

@@ -119,6 +119,21 @@ public class SaveActionTests : CameraRoomTest
         Assert.Equal("My day", SaveSystem.GetSaveFile(1)!.label);
     }
 
+    [Theory]
+    [InlineData(SelectSaveType.SetSlotIndex)]
+    [InlineData(SelectSaveType.SlotIndexFromVariable)]
+    public void A_new_save_uses_no_slot_and_so_warns_of_no_missing_saves_list(SelectSaveType slotChoice)
+    {
+        var action = ActionSaveHandle.CreateNew_SaveNew();
+        action.selectSaveType = slotChoice;
+
+        Run(action);
+
+        Assert.Equal(new[] { "next" }, ran);
+        Assert.NotNull(SaveSystem.GetSaveFile(1));
+        Assert.Empty(Warnings);
+    }
+
     [Fact]
     public void A_locked_save_finishes_at_once_and_saves_nothing()
     {
@@ -154,6 +169,8 @@ public class SaveActionTests : CameraRoomTest
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(3, true, IntCondition.LessThan), 1 },
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(2, true, IntCondition.MoreThan), 0 },
         new object[] { ActionSaveCheck.CreateNew_NumberOfSaveGames(3, true, IntCondition.NotEqualTo), 1 },
+        // Authored without saying: the autosave is not counted.
+        new object[] { new ActionSaveCheck { saveCheck = SaveCheck.NumberOfSaveGames, intValue = 2 }, 0 },
         new object[] { ActionSaveCheck.CreateNew_IsSlotEmpty(4), 1 },
         new object[] { ActionSaveCheck.CreateNew_IsSlotEmpty(5), 0 },
         new object[] { ActionSaveCheck.CreateNew_IsSavingPossible(), 0 },

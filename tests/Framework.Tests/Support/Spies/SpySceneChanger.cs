@@ -16,9 +16,6 @@ public class SpySceneChanger : SceneChanger
         base.ChangeScene(nextSceneIndex, saveRoomData, forceReload, doOverlay);
     }
 
-    /// <summary>What the input service reports as the cursor position.</summary>
-    public System.Numerics.Vector2 cursorPosition = new(12f, 34f);
-
     protected override void FadeOutAtOnce(MainCamera mainCamera)
     {
         Journal.Note("camera.FadeOut(0)");
@@ -30,15 +27,6 @@ public class SpySceneChanger : SceneChanger
         Journal.Note("camera.TakeOverlayScreenshot");
         base.TakeOverlayScreenshot(mainCamera);
     }
-
-    protected override System.Numerics.Vector2 GetCursorPosition(PlayerInput playerInput)
-    {
-        Journal.Note("input.mousePosition");
-        return cursorPosition;
-    }
-
-    protected override void SetSimulatedCursorPosition(PlayerInput playerInput, System.Numerics.Vector2 position) =>
-        Journal.Note($"input.SetSimulatedCursorPosition({position.X},{position.Y})");
 
     protected override void KillListsFromScene(int sceneIndex) => Journal.Note($"lists.KillAllFromScene({sceneIndex})");
 

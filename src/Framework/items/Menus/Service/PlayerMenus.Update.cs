@@ -186,7 +186,21 @@ public partial class PlayerMenus
                         if (element is MenuInventoryBox box && Exists(inventory))
                         {
                             var stack = box.GetInstance(slot);
-                            if (InvInstance.IsValid(stack)) inventory!.hoverInstance = stack;
+                            if (InvInstance.IsValid(stack))
+                            {
+                                inventory!.SetHoverItem(stack, box);
+                                RestoreIfHoveredAgain(stack!);
+                            }
+                            foundMouseOverInventory = true;
+                        }
+                        else if (element is MenuCrafting crafting && Exists(inventory))
+                        {
+                            var stack = crafting.GetInstance(slot);
+                            if (InvInstance.IsValid(stack))
+                            {
+                                inventory!.SetHoverItem(stack, crafting);
+                                RestoreIfHoveredAgain(stack!);
+                            }
                             foundMouseOverInventory = true;
                         }
                     }
@@ -195,6 +209,12 @@ public partial class PlayerMenus
             }
         }
         finally { GiveScratch(ref updatedElements, listed); }
+    }
+
+    /// <summary>A stack the pointer has just come onto takes back the interaction it showed when last hovered.</summary>
+    private void RestoreIfHoveredAgain(InvInstance stack)
+    {
+        if (!ReferenceEquals(stack, oldHoverInstance)) stack.RestoreInteraction();
     }
 
     /// <summary>
