@@ -5,14 +5,45 @@ namespace ArtGen;
 
 /// <summary>
 /// Level 4, the fabric elephant: the sewing room and its four door pictures, the cloths, the six pieces as white
-/// silhouettes (their renderers give the fabric's colour), the cutting table and paper, the scissors' blades, the
-/// tracing dot, the board's shapes and the drawing page. At 100 pixels a unit.
+/// silhouettes (their renderers give the fabric's colour), the cut cloths with their pieces' holes and the panel's
+/// icons of the cut pieces, the cutting table and paper, the scissors' blades, the tracing dot, the shape board and
+/// its shapes, and the drawing page. At 100 pixels a unit.
 /// </summary>
 public static class SewingRoom
 {
     private static readonly Rgba Dots = Rgba.Hex("dcdcdc");
     /// <summary>The 16:9 view of a close-up scene (orthographic size 5), in pixels.</summary>
     private const int ViewWidth = 1780, ViewHeight = 1000;
+
+    /// <summary>A piece's silhouette drawn <paramref name="inset"/> pixels in from its edge, stretched by (kx, ky).</summary>
+    private delegate void Silhouette(Canvas c, float inset, Rgba color, float kx, float ky);
+
+    /// <summary>
+    /// A piece of the elephant: its picture's size at scale 1, its silhouette, and the scale its outline is drawn at
+    /// on the cloth in the cutting table (the outline's scale under the cloth there), which the cut's hole takes.
+    /// </summary>
+    private sealed record PieceKind(int Width, int Height, Silhouette Shape, Vector2 OnCloth);
+
+    private static readonly PieceKind Head = new(190, 190,
+        (c, i, col, kx, ky) => Oval(c, 95 * kx, 95 * ky, 92 * kx - i, 92 * ky - i, col), new Vector2(0.567f, 0.567f));
+
+    private static readonly PieceKind Trunk = new(60, 170,
+        (c, i, col, kx, ky) => c.Rect(4 * kx + i, 4 * ky + i, 52 * kx - 2 * i, 162 * ky - 2 * i, col, MathF.Max(0f, 24 * MathF.Min(kx, ky) - i)),
+        new Vector2(1.026f, 0.86f));
+
+    private static readonly PieceKind Leg = new(80, 100, (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, false), new Vector2(0.865f, 1.077f));
+
+    private static readonly PieceKind LegMirrored = Leg with { Shape = (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, true) };
+
+    private static readonly PieceKind Tusk = new(60, 36,
+        (c, i, col, kx, ky) => c.Ellipse(30 * kx, 18 * ky, 28 * kx - i * 0.7f, 16 * ky - i * 0.7f, col), new Vector2(2.051f, 1.923f));
+
+    private static readonly PieceKind Body = new(360, 240,
+        (c, i, col, kx, ky) => c.Ellipse(180 * kx, 120 * ky, 176 * kx - i, 116 * ky - i, col), new Vector2(0.42f, 0.42f));
+
+    /// <summary>The eye's round edge, for its hole and its icon's size; its picture is <see cref="Eye"/>.</summary>
+    private static readonly PieceKind EyeShape = new(40, 40,
+        (c, i, col, kx, ky) => Oval(c, 20 * kx, 20 * ky, 18 * kx - i, 18 * ky - i, col), new Vector2(2.115f, 2.115f));
 
     public static readonly (string Name, Func<Canvas> Draw)[] All =
     {
@@ -160,36 +191,6 @@ public static class SewingRoom
                 c.Circle(36 + x * 32, 36 + y * 32, 6, Dots);
         return c;
     }
-
-    /// <summary>A piece's silhouette drawn <paramref name="inset"/> pixels in from its edge, stretched by (kx, ky).</summary>
-    private delegate void Silhouette(Canvas c, float inset, Rgba color, float kx, float ky);
-
-    /// <summary>
-    /// A piece of the elephant: its picture's size at scale 1, its silhouette, and the scale its outline is drawn at
-    /// on the cloth in the cutting table (the outline's scale under the cloth there), which the cut's hole takes.
-    /// </summary>
-    private sealed record PieceKind(int Width, int Height, Silhouette Shape, Vector2 OnCloth);
-
-    private static readonly PieceKind Head = new(190, 190,
-        (c, i, col, kx, ky) => Oval(c, 95 * kx, 95 * ky, 92 * kx - i, 92 * ky - i, col), new Vector2(0.567f, 0.567f));
-
-    private static readonly PieceKind Trunk = new(60, 170,
-        (c, i, col, kx, ky) => c.Rect(4 * kx + i, 4 * ky + i, 52 * kx - 2 * i, 162 * ky - 2 * i, col, MathF.Max(0f, 24 * MathF.Min(kx, ky) - i)),
-        new Vector2(1.026f, 0.86f));
-
-    private static readonly PieceKind Leg = new(80, 100, (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, false), new Vector2(0.865f, 1.077f));
-
-    private static readonly PieceKind LegMirrored = Leg with { Shape = (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, true) };
-
-    private static readonly PieceKind Tusk = new(60, 36,
-        (c, i, col, kx, ky) => c.Ellipse(30 * kx, 18 * ky, 28 * kx - i * 0.7f, 16 * ky - i * 0.7f, col), new Vector2(2.051f, 1.923f));
-
-    private static readonly PieceKind Body = new(360, 240,
-        (c, i, col, kx, ky) => c.Ellipse(180 * kx, 120 * ky, 176 * kx - i, 116 * ky - i, col), new Vector2(0.42f, 0.42f));
-
-    /// <summary>The eye's round edge, for its hole and its icon's size; its picture is <see cref="Eye"/>.</summary>
-    private static readonly PieceKind EyeShape = new(40, 40,
-        (c, i, col, kx, ky) => Oval(c, 20 * kx, 20 * ky, 18 * kx - i, 18 * ky - i, col), new Vector2(2.115f, 2.115f));
 
     private static void Oval(Canvas c, float cx, float cy, float rx, float ry, Rgba color)
     {
