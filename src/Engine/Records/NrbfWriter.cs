@@ -298,7 +298,7 @@ internal sealed class NrbfWriter
         RecordShapeKind.Primitive => NrbfBinaryType.Primitive,
         RecordShapeKind.String => NrbfBinaryType.String,
         RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.Primitive => NrbfBinaryType.PrimitiveArray,
-        RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.String => NrbfBinaryType.StringArray,
+        RecordShapeKind.Array when shape.Element.Kind == RecordShapeKind.String => NrbfBinaryType.StringArray,
         _ => shape.IsSystem ? NrbfBinaryType.SystemClass : NrbfBinaryType.Class,
     };
 

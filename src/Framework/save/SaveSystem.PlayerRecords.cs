@@ -24,7 +24,7 @@ public partial class SaveSystem
         if (found is not null) return found;
 
         var settings = KickStarter.settingsManager;
-        bool switching = Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow;
+        bool switching = Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow;
         if (switching)
         {
             if (playerID < 0) return null;
@@ -32,7 +32,7 @@ public partial class SaveSystem
             if (entry is null) return null;
             var made = new PlayerData();
             var source = entry.GetSceneInstance(false) ?? entry.playerOb;
-            if (Exists(source)) made = source!.SaveData(made);
+            if (Exists(source)) made = source.SaveData(made);
             made.playerID = playerID;
             saveData.playerData.Add(made);
             entry.SetInitialPosition(made);
@@ -40,8 +40,8 @@ public partial class SaveSystem
         }
 
         var record = new PlayerData();
-        var template = Exists(settings) ? settings!.player : null;
-        if (Exists(KickStarter.player) && Exists(template)) record = template!.SaveData(record);
+        var template = Exists(settings) ? settings.player : null;
+        if (Exists(KickStarter.player) && Exists(template)) record = template.SaveData(record);
         record.playerID = playerID;
         saveData.playerData.Add(record);
         return record;
@@ -69,7 +69,7 @@ public partial class SaveSystem
         // takes the named ID, and an older record of that ID goes, or the next load would find another record or
         // none and drop the items carried.
         var settings = KickStarter.settingsManager;
-        int named = Exists(player) ? player!.ID : Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+        int named = Exists(player) ? player.ID : Exists(settings) ? settings.GetEmptyPlayerID() : 0;
         if (record.playerID == named && CurrentPlayerID == named) return;
         saveData.playerData.RemoveAll(r => r != null && r != record && r.playerID == named);
         record.playerID = named;
@@ -85,30 +85,30 @@ public partial class SaveSystem
     {
         playerData.currentScene = SceneChanger.CurrentSceneIndex;
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) playerData = sceneChanger!.SavePlayerData(playerData);
+        if (Exists(sceneChanger)) playerData = sceneChanger.SavePlayerData(playerData);
 
         var inventory = KickStarter.runtimeInventory;
         if (Exists(inventory))
         {
-            inventory!.RemoveRecipes();
+            inventory.RemoveRecipes();
             playerData.inventoryData = inventory.PlayerInvCollection.GetSaveData();
         }
         var documents = KickStarter.runtimeDocuments;
-        if (Exists(documents)) playerData = documents!.SavePlayerDocuments(playerData);
+        if (Exists(documents)) playerData = documents.SavePlayerDocuments(playerData);
         var objectives = KickStarter.runtimeObjectives;
-        if (Exists(objectives)) playerData = objectives!.SavePlayerObjectives(playerData);
+        if (Exists(objectives)) playerData = objectives.SavePlayerObjectives(playerData);
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) playerData = mainCamera!.SaveData(playerData);
+        if (Exists(mainCamera)) playerData = mainCamera.SaveData(playerData);
 
         if (Exists(player))
         {
-            playerData = player!.SaveData(playerData);
+            playerData = player.SaveData(playerData);
         }
         else
         {
             playerData.playerPortraitGraphic = "";
             var settings = KickStarter.settingsManager;
-            playerData.playerID = Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+            playerData.playerID = Exists(settings) ? settings.GetEmptyPlayerID() : 0;
         }
         return playerData;
     }
@@ -120,15 +120,15 @@ public partial class SaveSystem
     public virtual void SaveNonPlayerData(bool stopFollowCommands)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         foreach (var entry in settings.players.ToArray())
         {
             if (entry is null || entry.ID == CurrentPlayerID) continue;
             var instance = entry.GetSceneInstance(false);
             if (!Exists(instance)) continue;
-            if (stopFollowCommands && (_loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene || !instance!.IsFollowingActivePlayerAcrossScenes())) instance!.StopFollowing();
+            if (stopFollowCommands && (_loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene || !instance.IsFollowingActivePlayerAcrossScenes())) instance.StopFollowing();
             var record = GetPlayerData(entry.ID);
-            if (record is not null) instance!.SaveData(record);
+            if (record is not null) instance.SaveData(record);
         }
     }
 
@@ -144,7 +144,7 @@ public partial class SaveSystem
     private void ForEachListedRecord(bool skipCurrent, System.Action<PlayerData> act)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         foreach (var entry in settings.players.ToArray())
         {
             if (entry is null || (skipCurrent && entry.ID == CurrentPlayerID)) continue;
@@ -156,7 +156,7 @@ public partial class SaveSystem
     /// <summary>A given player loads the record.</summary>
     public virtual void ReturnPlayerData(PlayerData? playerData, Player? player)
     {
-        if (playerData is not null && Exists(player)) player!.LoadData(playerData);
+        if (playerData is not null && Exists(player)) player.LoadData(playerData);
     }
 
     /// <summary>A player whose ID was just set loads every stored record with that ID.</summary>
@@ -164,14 +164,14 @@ public partial class SaveSystem
     {
         if (!Exists(player)) return;
         foreach (var record in saveData.playerData.ToArray())
-            if (record != null && record.playerID == player!.ID) player.LoadData(record);
+            if (record != null && record.playerID == player.ID) player.LoadData(record);
     }
 
     /// <summary>A player's items: the live collection for the current player, else read from that player's record.</summary>
     public virtual InvCollection GetItemsFromPlayer(int playerID)
     {
         var inventory = KickStarter.runtimeInventory;
-        if (playerID == CurrentPlayerID && Exists(inventory)) return inventory!.PlayerInvCollection;
+        if (playerID == CurrentPlayerID && Exists(inventory)) return inventory.PlayerInvCollection;
         var record = FindPlayerData(playerID);
         return record is not null ? InvCollection.LoadData(record.inventoryData) : new InvCollection();
     }
@@ -196,7 +196,7 @@ public partial class SaveSystem
         CurrentPlayerID = playerID;
         _loadingGame = LoadingGame.JustSwitchingPlayer;
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.ChangeScene(sceneIndex, true, false, doOverlay);
+        if (Exists(sceneChanger)) sceneChanger.ChangeScene(sceneIndex, true, false, doOverlay);
     }
 
     /// <summary>Moves an inactive player into the open scene, at a start point chosen by the method.</summary>
@@ -216,7 +216,7 @@ public partial class SaveSystem
         if (record is null) return;
         var settings = KickStarter.settingsManager;
         var instance = settings!.GetPlayerPrefab(ID)?.GetSceneInstance(false);
-        if (Exists(instance)) instance!.SaveData(record);
+        if (Exists(instance)) instance.SaveData(record);
         record.ClearPathData();
         record.UpdatePosition(newSceneIndex, teleportPlayerStartMethod, newPlayerStartConstantID);
         record.UpdatePresenceInScene();
@@ -226,9 +226,9 @@ public partial class SaveSystem
     private PlayerData? InactivePlayerRecord(int ID)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return null;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return null;
         var active = KickStarter.player;
-        if (Exists(active) && active!.ID == ID)
+        if (Exists(active) && active.ID == ID)
         {
             TWDebug.LogWarning("Cannot update position of player " + ID + " because that Player (" + active.GetName(0) + ") is currently active!");
             return null;

@@ -69,7 +69,7 @@ public class PlayerTests : FrameworkTest
         var active = KickStarter.player;
         Assert.NotNull(active);
         Assert.NotSame(Settings.player, active);
-        Assert.Equal(0, active!.ID);
+        Assert.Equal(0, active.ID);
         Assert.Equal(new[] { "save.SpawnAllPlayers", "Bibo.EndPath", "save.SpawnFollowingPlayers" },
             Journal.Entries.Where(e => e.StartsWith("save.Spawn") || e.EndsWith("EndPath")));
     }

@@ -121,7 +121,7 @@ public class LoadingTests : CameraRoomTest
         System.SetSelectiveLoadOptions(new SelectiveLoad { loadSceneObjects = false });
         SaveSystem.LoadGame(1);
         Assert.Contains("finish", events);
-        Assert.Same(kept, KickStarter.levelStorage!.allLevelData);
+        Assert.Same(kept, KickStarter.levelStorage.allLevelData);
     }
 
     public static IEnumerable<object[]> DamagedFiles() => new[]
@@ -182,7 +182,7 @@ public class LoadingTests : CameraRoomTest
         SaveSystem.ContinueGame();
         Assert.Empty(events);
 
-        Options.optionsData!.lastSaveID = 2;
+        Options.optionsData.lastSaveID = 2;
         SaveSystem.ContinueGame();
         Assert.Contains("finish", events);
     }
@@ -250,7 +250,7 @@ public class LoadingTests : CameraRoomTest
         }
         finally
         {
-            KickStarter.sceneChanger!.isLoading = false;
+            KickStarter.sceneChanger.isLoading = false;
         }
         Assert.Equal(new[] { "fail 1" }, events);
         Assert.Same(record, System.saveData);

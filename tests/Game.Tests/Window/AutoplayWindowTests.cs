@@ -26,7 +26,7 @@ public class AutoplayWindowTests : ContentTest
         var run = GameProcess.RunInDisplay(1500, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("| hub | every window is finished", run.Output);
         Assert.Empty(ProblemsIn(run));
         var windows = WindowRects();
@@ -69,7 +69,7 @@ public class AutoplayWindowTests : ContentTest
             $"for i in 1 2 3 4 5 6 7 8 9 10; do sleep 2; import -window root '{item}'-$i.png; done; kill $game");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.Empty(ProblemsIn(run!));
+        Assert.Empty(ProblemsIn(run));
         // The hub's sky beside the house, then the room's warm wall at the top.
         var (r, g, b, _) = PngImage.Read(hub)[60, 200];
         Assert.True(b > r, $"the hub beside the house is ({r}, {g}, {b}), not its sky");

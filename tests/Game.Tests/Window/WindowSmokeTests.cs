@@ -19,7 +19,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--demo", "placeholder");
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Font 'DejaVuSans' loaded", run.Output);
         Assert.Contains(", 0 missing.", run.Output);
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
@@ -57,7 +57,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
             .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
@@ -81,7 +81,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "canvas.png");
         var run = GameProcess.RunInDisplay("--demo", "canvas", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
 
         var image = PngImage.Read(png);
@@ -131,7 +131,7 @@ public class WindowSmokeTests : IDisposable
             "xdotool mousemove 380 355 click 1");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         var image = PngImage.Read(png);
         // The kitchen's warm wall where the hub shows its sky.
@@ -148,7 +148,7 @@ public class WindowSmokeTests : IDisposable
             $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("the button was pressed 1 times", run.Output);
         Assert.Contains("the button was pressed 2 times", run.Output);
         Assert.DoesNotContain("the button was pressed 3 times", run.Output);
@@ -159,7 +159,7 @@ public class WindowSmokeTests : IDisposable
     {
         var run = GameProcess.RunInDisplay("--demo", "end-game", "--frames", "600", "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var said = System.Text.RegularExpressions.Regex.Match(run.Output, @"The game ended itself after (\d+) frames\.");
         Assert.True(said.Success, run.Output);
         Assert.InRange(int.Parse(said.Groups[1].Value), 5, 60);
@@ -171,7 +171,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "effects.png");
         var run = GameProcess.RunInDisplay("--demo", "effects", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var plain = image[240, 240];
         var bright = image[480, 240];
@@ -187,7 +187,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "background.png");
         var run = GameProcess.RunInDisplay("--demo", "background", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var sky = image[640, 10];
         Assert.True(sky.b > 120 && sky.g < 110, $"the picture's evening sky fills the top, not the main camera's pink: {sky}");
@@ -203,7 +203,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "sorting.png");
         var run = GameProcess.RunInDisplay("--demo", "sorting", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var nearOverMiddle = image[330, 500];
         Assert.True(nearOverMiddle.Item1 > nearOverMiddle.Item2 + 60, $"where the near and middle characters overlap: {nearOverMiddle}");
@@ -220,7 +220,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "sprites.png");
         var run = GameProcess.RunInDisplay("--demo", "sprites", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         bool Dark(int x, int y)
         {
@@ -243,7 +243,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "draggables.png");
         var run = GameProcess.RunInDisplay("--demo", "draggables", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         // The drawer's front covers the cabinet's middle; the cabinet shows round it.
         var drawer = image[300, 400];
@@ -260,7 +260,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "mask.png");
         var run = GameProcess.RunInDisplay("--demo", "mask", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         int Sum((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b;
         // The mask, cut at about half, is a disc of some 80 pixels about the middle.
@@ -286,7 +286,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "headless.png");
         var run = GameProcess.Run(GameProcess.Dotnet, new[] { GameProcess.GameDll, "--headless", "--frames", "5", "--screenshot", png },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         Assert.Equal((Screen.DefaultWidth, Screen.DefaultHeight), (image.Width, image.Height));
         Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), image[10, 10]);

@@ -75,8 +75,8 @@ public class ActionSoundBZ : SoundObjectAction
     {
         var source = runtimeSound!.audioSource;
         if (!EngineObject.Exists(source)) return 0f;
-        var clip = audioClip ?? source!.clip;
-        if (clip is not null) source!.PlayOneShot(clip);
+        var clip = audioClip ?? source.clip;
+        if (clip is not null) source.PlayOneShot(clip);
         return 0f;
     }
 }

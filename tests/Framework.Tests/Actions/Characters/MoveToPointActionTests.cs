@@ -92,7 +92,7 @@ public class MoveToPointActionTests : CharacterActionRoomTest
     [Fact]
     public void A_character_without_paths_warns_and_the_list_goes_on()
     {
-        EngineObject.DestroyImmediate(Kiki.GetComponent<Paths>()!);
+        EngineObject.DestroyImmediate(Kiki.GetComponent<Paths>());
 
         ActionRun.Start(ActionCharPathFind.CreateNew(Kiki, MarkerNamed("Shelf")), Mark("after"));
 
