@@ -86,14 +86,14 @@ public abstract class SoundtrackAction : Action
 
     protected static T BuildPlay<T>(int trackID, bool loop, bool addToQueue, float transitionTime, bool doCrossfade, bool waitUntilFinish)
         where T : SoundtrackAction, new() => new()
-    {
-        musicAction = doCrossfade ? MusicAction.Crossfade : MusicAction.Play,
-        trackID = trackID,
-        loop = loop,
-        isQueued = addToQueue,
-        fadeTime = transitionTime,
-        willWait = waitUntilFinish,
-    };
+        {
+            musicAction = doCrossfade ? MusicAction.Crossfade : MusicAction.Play,
+            trackID = trackID,
+            loop = loop,
+            isQueued = addToQueue,
+            fadeTime = transitionTime,
+            willWait = waitUntilFinish,
+        };
 
     protected static T BuildStop<T>(float transitionTime, bool waitUntilFinish) where T : SoundtrackAction, new() => new()
     {

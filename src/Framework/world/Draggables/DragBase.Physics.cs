@@ -66,13 +66,13 @@ public abstract partial class DragBase : ICollisionReceiver
     {
         var own = SolidColliders(GetComponentsInChildren<Collider>());
         for (int i = 0; i < own.Count; i++)
-        for (int j = i + 1; j < own.Count; j++)
-            Physics.IgnoreCollision(own[i], own[j]);
+            for (int j = i + 1; j < own.Count; j++)
+                Physics.IgnoreCollision(own[i], own[j]);
 
         if (ignorePlayerCollider && Exists(KickStarter.player))
         {
             foreach (var playerCollider in KickStarter.player.GetComponents<Collider>())
-            foreach (var c in own) Physics.IgnoreCollision(c, playerCollider);
+                foreach (var c in own) Physics.IgnoreCollision(c, playerCollider);
         }
 
         if (!ignoreMoveableRigidbodies) return;

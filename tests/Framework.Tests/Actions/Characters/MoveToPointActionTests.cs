@@ -63,8 +63,11 @@ public class MoveToPointActionTests : CharacterActionRoomTest
     {
         var door = MarkerNamed("Door");
         Zuna.walkSpeedScale = 0.1f;
-        ActionRun.Start(new ActionCharPathFind { charToMove = Zuna, marker = door, willWait = true, doTimeLimit = true, maxTime = 1f,
-            onReachTimeLimit = OnReachTimeLimit.StopMoving }, Mark("after"));
+        ActionRun.Start(new ActionCharPathFind
+        {
+            charToMove = Zuna, marker = door, willWait = true, doTimeLimit = true, maxTime = 1f,
+            onReachTimeLimit = OnReachTimeLimit.StopMoving
+        }, Mark("after"));
 
         StepUntil("the list goes on", () => Journal.Entries.Count > 0, 90);
         Host.Step(30);
