@@ -4,8 +4,8 @@ using Level3;
 using Level3.Minigame;
 using TW;
 using TW.Tests;
-using Recipe = Level3.Minigame.Recipe;
 using static Level3.IngredientRecipe;
+using Recipe = Level3.Minigame.Recipe;
 
 namespace BZ.Tests;
 
