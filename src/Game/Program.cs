@@ -71,6 +71,7 @@ public static class Program
             FixedStep = autoplay is null ? null : AutoplayRun.FrameDelta,
             InputSource = autoplay?.Input,
         });
+        if (options.SayReady) host.FrameStarting += new TapsReadyLog().BeforeFrame;
         host.WindowOpened += LoadFirstScene;
         if (autoplay is null) return host.Run();
         host.WindowOpened += autoplay.Begin;

@@ -58,14 +58,13 @@ public class AutoplayWindowTests : ContentTest
         var window = WindowRects()[0];
         var (windowX, windowY) = ((int)(window.X + window.Width / 2), (int)(window.Y + window.Height / 2));
         var apple = ScreenPointInRoom(1, "Apple");
+        // Each photograph once the game takes taps again: the apple's flight into the bar holds the room's taps.
         var run = GameProcess.RunInDisplayWithClicks(
             new[] { "--frames", "100000", "--data-dir", Path.Combine(temp, "data") },
-            "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
-            "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
-            "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
-            $"import -window root '{hub}'; xdotool mousemove {windowX} {windowY} click 1; sleep 3; " +
-            $"import -window root '{room}'; xdotool mousemove {apple.X} {apple.Y} click 1; sleep 8; " +
-            $"import -window root '{item}'; kill $game");
+            WindowSmokeTests.StartScreenClicks +
+            $"wait_for \"Taking taps in 'Intro'\" && import -window root '{hub}' && xdotool mousemove {windowX} {windowY} click 1 && " +
+            $"wait_for \"Taking taps in 'Level1_Room'\" && import -window root '{room}' && xdotool mousemove {apple.X} {apple.Y} click 1 && " +
+            $"wait_for \"Taking taps in 'Level1_Room'\" 2 && import -window root '{item}'");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.Empty(ProblemsIn(run!));
