@@ -37,6 +37,12 @@ public sealed unsafe class DesktopHost
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// Called once the window and its renderer exist, before the engine's backends are put in place: start-up work
+    /// that ran beside the opening is waited for here, as the backends attach to the world it prepares.
+    /// </summary>
+    public event Action? WindowCreated;
+
     /// <summary>Called once the window is open and the backends are in place, before the first frame.</summary>
     public event Action? WindowOpened;
 
@@ -78,7 +84,9 @@ public sealed unsafe class DesktopHost
             SdlLog.Uninstall();
             return 4;
         }
+        StartUpStages.Process.Mark("video start");
         window = SdlWindow.Open(options.Title, options.Width, options.Height);
+        StartUpStages.Process.Mark("window and renderer");
         if (window == null)
         {
             SDL_Quit();
@@ -87,8 +95,10 @@ public sealed unsafe class DesktopHost
         }
         try
         {
+            WindowCreated?.Invoke();
             Attach(window);
             DesktopAudio.Install(World.Current);
+            StartUpStages.Process.Mark("audio");
             WindowOpened?.Invoke();
         }
         catch
@@ -134,6 +144,7 @@ public sealed unsafe class DesktopHost
 
         FrameStarting?.Invoke();
         World.Current.Step(dt);
+        if (frame == 0) StartUpStages.Process.Mark("first step and draw");
         renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
         cursor.Draw(textures!, batch!);
         frame++;
@@ -210,9 +221,9 @@ public sealed unsafe class DesktopHost
     // Start-up time is a shipping target, so the first frame says how long the player waited for it.
     private static void LogStartUpTime()
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        double ms = (DateTime.UtcNow - started).TotalMilliseconds;
-        Log.Info($"First frame drawn {ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started.");
+        string stages = StartUpStages.Process.Close("first present", out double ms);
+        string took = ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+        Log.Info(stages.Length > 0 ? $"First frame drawn {took} ms after the process started ({stages})." : $"First frame drawn {took} ms after the process started.");
     }
 
     private void Attach(SdlWindow w)

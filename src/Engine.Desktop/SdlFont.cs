@@ -79,7 +79,8 @@ internal sealed unsafe class SdlFont
             int size = 64;
             while ((long)size * size < area * 2 && size < 8192) size *= 2;
             var place = new (int x, int y)[boxes.Count];
-            int px = Padding, py = Padding, shelf = 0, height = size;
+            // As tall as the shelves need: a square atlas was half empty (2 MB here and 2 MB on the GPU for nothing).
+            int px = Padding, py = Padding, shelf = 0, height = 64;
             for (int i = 0; i < boxes.Count; i++)
             {
                 var b = boxes[i];

@@ -33,12 +33,16 @@ internal sealed class SdlFonts
         SdlFont? loaded;
         List<int> missing;
         string error;
-        try { loaded = SdlFont.Load(ttf, font.BaseSize, font.CodePoints, out missing, out error); }
+        var codePoints = font.CodePoints; // may wait for the content's characters, timed apart
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { loaded = SdlFont.Load(ttf, font.BaseSize, codePoints, out missing, out error); }
         catch (Exception ex) // the rasteriser reports some damage with plain exceptions
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded ({ex.Message}); text is not drawn.", font);
             return null;
         }
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        StartUpStages.Process.AddWithin("font atlas", ms);
         if (loaded == null)
         {
             Log.Error($"Font file '{font.SourceFile}' could not be loaded: {error}; text is not drawn.", font);
@@ -46,7 +50,7 @@ internal sealed class SdlFonts
         }
         if (missing.Count > 0)
             Log.Warning($"Font '{font.Name}' has no glyph for {string.Join(" ", missing.Select(cp => $"U+{cp:X4}"))}.", font);
-        Log.Info($"Font '{font.Name}' loaded: {loaded.GlyphCount} glyphs for {font.CodePoints.Count} code points, {missing.Count} missing.");
+        Log.Info($"Font '{font.Name}' loaded in {ms:0} ms (a {loaded.Atlas!.Width}x{loaded.Atlas.Height} atlas): {loaded.GlyphCount} glyphs for {codePoints.Count} code points, {missing.Count} missing.");
         e.Font = loaded;
         return loaded;
     }

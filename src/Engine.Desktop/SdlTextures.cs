@@ -22,10 +22,14 @@ internal sealed unsafe class SdlTextures
     // Frames drawn after the last scene load or unload before the unused copies are let go.
     private const int FramesBeforeSweep = 2;
 
+    // Pictures decoded from files since the last sweep beyond this many bytes are worth a full collection then.
+    private const long DecodedBytesWorthGivingBack = 1 << 20;
+
     private readonly SDL_Renderer* renderer;
     private readonly List<Entry> entries = new();
     private int frame;
     private int sweepIn;
+    private long decodedSinceSweep;
 
     public SdlTextures(SDL_Renderer* renderer) { this.renderer = renderer; }
 
@@ -78,6 +82,7 @@ internal sealed unsafe class SdlTextures
             var rgba = DecodeFile(t.SourceFile, t.Name, out int w, out int h);
             if (rgba == null) { e.Failed = true; return; }
             fixed (byte* p = rgba) Upload(e, p, w, h);
+            decodedSinceSweep += (long)w * h * 4;
             e.Version = t.Version;
             return;
         }
@@ -141,6 +146,12 @@ internal sealed unsafe class SdlTextures
             if (!e.Owner.IsDestroyed && !unused) continue;
             Destroy(e);
             entries.RemoveAt(i);
+        }
+        // Once the scenes have settled, the pictures their first frames decoded are on the GPU: the copies go.
+        if (sweep && decodedSinceSweep >= DecodedBytesWorthGivingBack)
+        {
+            decodedSinceSweep = 0;
+            FreedMemory.GiveBack();
         }
     }
 

@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartUpStages.Process.Mark("runtime start");
         var options = GameOptions.Parse(args);
         if (options.Error != null)
         {
@@ -37,10 +38,33 @@ public static class Program
         DataPaths.ApplyEnvironment();
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
-        Prepare(options);
+        StartJitProfile();
+        var prepared = StartPreparing(options);
+        StartUpStages.Process.Mark("options, checks and a fresh world");
 
-        return options.Headless ? RunHeadless(options) : RunDesktop(options);
+        return options.Headless ? RunHeadless(options, prepared) : RunDesktop(options, prepared);
     }
+
+    /// <summary>
+    /// The runtime compiles, on other cores, the methods the last start-up compiled, as they are about to be needed:
+    /// most of the first scene's time is compiling code that runs once. The profile lives with the saves.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataPaths.DataDirectory);
+            System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.DataDirectory);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No start-up profile in '{DataPaths.DataDirectory}' ({e.Message}); the game starts a little slower.");
+        }
+    }
+
+    /// <summary>The file in the data folder where the runtime keeps which methods the start-up compiles.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
 
     /// <summary>
     /// Everything the game does before its first frame: a fresh world, the framework's types, the input map,
@@ -48,18 +72,64 @@ public static class Program
     /// </summary>
     public static void Prepare(GameOptions options)
     {
+        PrepareWorld(options);
+        PrepareContent(options);
+        // The caller reads the content next and hears of every file the font could not read, as before.
+        _ = Font.Default.CodePoints;
+    }
+
+    /// <summary>
+    /// What <see cref="Prepare"/> does, the content part on another thread while the window opens (it touches no
+    /// window): the returned task ends once it is done, and the backends and the first scene wait for it.
+    /// </summary>
+    private static Task StartPreparing(GameOptions options)
+    {
+        PrepareWorld(options);
+        return Task.Run(() => StartUpStages.Process.Time("types, input map, build list and managers, beside the window", () =>
+        {
+            PrepareContent(options);
+            if (options.Demo == null) LoadManagers();
+            return true;
+        }));
+    }
+
+    /// <summary>
+    /// The References asset and the eight managers the first scene's framework start asks for, loaded while the
+    /// window opens rather than in the first scene: the same files into the same world, only earlier.
+    /// </summary>
+    private static void LoadManagers()
+    {
+        _ = TW.Resource.References;
+        _ = TW.KickStarter.sceneManager;
+        _ = TW.KickStarter.settingsManager;
+        _ = TW.KickStarter.actionsManager;
+        _ = TW.KickStarter.variablesManager;
+        _ = TW.KickStarter.inventoryManager;
+        _ = TW.KickStarter.speechManager;
+        _ = TW.KickStarter.cursorManager;
+        _ = TW.KickStarter.menuManager;
+    }
+
+    /// <summary>A fresh world and the screen's size: before the window opens, which sets the size it really got.</summary>
+    private static void PrepareWorld(GameOptions options)
+    {
         World.CreateFresh();
+        if (options.Size is var (width, height)) Screen.SetSize(width, height);
+    }
+
+    /// <summary>The framework's types, the font, the input map and the build list.</summary>
+    private static void PrepareContent(GameOptions options)
+    {
         TW.FrameworkAssembly.Register();
         BZ.TitleAssembly.Register();
         string content = ContentFolder(options);
         if (!Directory.Exists(content)) Log.Warning($"Content folder '{content}' not found; running without authored data.");
         LoadInputMap(content);
         Font.Default = MakeFont(content);
-        if (options.Size is var (width, height)) Screen.SetSize(width, height);
         World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(content));
     }
 
-    private static int RunDesktop(GameOptions options)
+    private static int RunDesktop(GameOptions options, Task prepared)
     {
         var autoplay = options.Autoplay is { } folder ? new AutoplayRun(folder) : null;
         var host = new DesktopHost(new DesktopOptions
@@ -71,7 +141,13 @@ public static class Program
             FixedStep = autoplay is null ? null : AutoplayRun.FrameDelta,
             InputSource = autoplay?.Input,
         });
-        if (options.SayReady) host.FrameStarting += new TapsReadyLog().BeforeFrame;
+        host.WindowCreated += () =>
+        {
+            prepared.GetAwaiter().GetResult();
+            StartUpStages.Process.Mark("waiting for the content");
+        };
+        // Before the first scene loads, so that its load is seen.
+        if (options.SayReady) host.WindowOpened += () => host.FrameStarting += new TapsReadyLog().BeforeFrame;
         host.WindowOpened += LoadFirstScene;
         if (autoplay is null) return host.Run();
         host.WindowOpened += autoplay.Begin;
@@ -81,8 +157,9 @@ public static class Program
         return exitCode != 0 ? exitCode : autoplay.ExitCode;
     }
 
-    private static int RunHeadless(GameOptions options)
+    private static int RunHeadless(GameOptions options, Task prepared)
     {
+        prepared.GetAwaiter().GetResult();
         if (options.Autoplay is { } folder) return AutoplayHeadless(folder);
         LoadFirstScene();
         var host = new HeadlessHost(1f / 60f);
@@ -115,6 +192,7 @@ public static class Program
     {
         if (World.Current.Scenes.BuildCount == 0) { Log.Error("The build list is empty: nothing to show."); return; }
         World.Current.Scenes.LoadNow(0);
+        StartUpStages.Process.Mark("first scene");
     }
 
     /// <summary>The scenes in build order: from content/scenes.json, else the placeholder scene.</summary>
@@ -134,11 +212,23 @@ public static class Program
         else Log.Warning($"No input map at '{path}': no virtual buttons or axes are defined.");
     }
 
-    /// <summary>The bundled font, made for every character the content and the placeholder scene show.</summary>
+    /// <summary>
+    /// The bundled font, made for every character the content and the placeholder scene show. The content's
+    /// strings are read on another thread; the font waits for them when its glyphs are first needed.
+    /// </summary>
     private static Font MakeFont(string content)
     {
-        var texts = FontCodePoints.StringsInJsonFiles(content);
-        texts.Add(PlaceholderCaption.Text);
-        return new Font(Path.Combine(content, "fonts", "DejaVuSans.ttf"), FontCodePoints.Build(texts));
+        var texts = Task.Run(() =>
+        {
+            var found = new List<string> { PlaceholderCaption.Text };
+            try { found.AddRange(FontCodePoints.StringsInJsonFiles(content)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The content's texts could not be read for the font ({e.Message}); it carries the common letters only.");
+            }
+            return FontCodePoints.Build(found);
+        });
+        return new Font(Path.Combine(content, "fonts", "DejaVuSans.ttf"),
+            () => StartUpStages.Process.Time("waiting for the font's characters", () => texts.GetAwaiter().GetResult()));
     }
 }

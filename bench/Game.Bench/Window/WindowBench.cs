@@ -6,7 +6,7 @@ namespace Game.Bench;
 /// The window benchmarks (<c>dotnet run -c Release --project bench/Game.Bench -- window [CASE] [FRAMES]</c>), each in
 /// a process of its own so memory and the window start clean: "hub" and "stress" (the engine beside the bare loop),
 /// "pacing" (CPU at 60 frames a second beside the uncapped cost) and "soak" (50 visits of a room). Without a case,
-/// all four in turn.
+/// those four in turn. "startup" starts the game and a bare SDL program in turn, each in processes of their own.
 /// </summary>
 public static class WindowBench
 {
@@ -28,8 +28,10 @@ public static class WindowBench
             case "hub" or "stress": WindowDrawCase.Run(which, frames); return 0;
             case "pacing": WindowPacing.Run(frames); return 0;
             case "soak": WindowSoak.Run(); return 0;
+            case "startup": return WindowStartup.Run(args.Length > 2 && int.TryParse(args[2], out int runs) && runs > 0 ? runs : 10, args.Skip(3).Select(Path.GetFullPath).ToArray());
+            case "bare-start": return BareStartup.Run();
             default:
-                Console.Error.WriteLine($"Unknown window case '{which}': use one of {string.Join(", ", cases)}, or none for all.");
+                Console.Error.WriteLine($"Unknown window case '{which}': use one of {string.Join(", ", cases)} or startup, or none for all.");
                 return 2;
         }
     }

@@ -16,6 +16,7 @@ public static class PictureDecoder
     {
         width = height = 0;
         error = "";
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             using var stream = File.OpenRead(path);
@@ -28,6 +29,7 @@ public static class PictureDecoder
             }
             width = image.Width;
             height = image.Height;
+            if (StartUpStages.Process.IsOpen) StartUpStages.Process.AddWithin("picture decoding", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
             return image.Data;
         }
         catch (Exception e) // the decoder reports a bad file with plain exceptions of several kinds

@@ -8,13 +8,26 @@ namespace Engine;
 /// </summary>
 public class Font : Asset
 {
-    private readonly HashSet<int> codePointSet;
+    private readonly Lazy<(int[] List, HashSet<int> Set)> codePoints;
 
     public Font(string? sourceFile, IEnumerable<int> codePoints, int baseSize = 64)
+        : this(sourceFile, () => codePoints, baseSize)
+    {
+        _ = this.codePoints.Value;
+    }
+
+    /// <summary>
+    /// A font whose code points are worked out when first asked for (when its glyphs are made or a glyph is looked
+    /// up), so gathering them can run beside the start-up.
+    /// </summary>
+    public Font(string? sourceFile, Func<IEnumerable<int>> codePoints, int baseSize = 64)
     {
         SourceFile = sourceFile;
-        CodePoints = codePoints.Distinct().Order().ToArray();
-        codePointSet = new HashSet<int>(CodePoints);
+        this.codePoints = new Lazy<(int[], HashSet<int>)>(() =>
+        {
+            var list = codePoints().Distinct().Order().ToArray();
+            return (list, new HashSet<int>(list));
+        });
         BaseSize = Math.Max(1, baseSize);
         Name = sourceFile != null ? Path.GetFileNameWithoutExtension(sourceFile) : "Default";
     }
@@ -27,14 +40,14 @@ public class Font : Asset
     /// <summary>The TTF/OTF file the backend loads; null for the backend's built-in font.</summary>
     public string? SourceFile { get; }
     /// <summary>The code points its glyphs are made for, ascending.</summary>
-    public IReadOnlyList<int> CodePoints { get; }
+    public IReadOnlyList<int> CodePoints => codePoints.Value.List;
     /// <summary>Pixel size the glyphs are rasterised at; text of other sizes is scaled.</summary>
     public int BaseSize { get; }
     /// <summary>Backend handle; null while headless or not yet loaded.</summary>
     public object? NativeHandle { get; set; }
 
     /// <summary>Whether the font was made for this code point.</summary>
-    public bool HasGlyph(int codePoint) => codePointSet.Contains(codePoint);
+    public bool HasGlyph(int codePoint) => codePoints.Value.Set.Contains(codePoint);
 
     /// <summary>Size of one line of text in pixels at a font size.</summary>
     public Vector2 MeasureText(string text, float fontSize) => TextMeasure.Measure(this, text ?? string.Empty, fontSize);

@@ -50,6 +50,19 @@ public class FontCodePointsTests : EngineTest
     }
 
     [Fact]
+    public void A_font_gathers_its_code_points_once_when_first_asked_then_sorted_and_distinct()
+    {
+        int calls = 0;
+        var font = new Font("unused.ttf", () => { calls++; return new[] { 'ž', 'a', 'ž', 'Ω' }.Select(c => (int)c); });
+        Assert.Equal(0, calls);
+
+        Assert.True(font.HasGlyph('Ω'));
+        Assert.False(font.HasGlyph('b'));
+        Assert.Equal(new[] { (int)'a', 'ž', 'Ω' }, font.CodePoints);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void The_game_font_and_its_licence_are_bundled()
     {
         string fonts = Path.Combine(VirtualInputTests.RepoRoot(), "content", "fonts");

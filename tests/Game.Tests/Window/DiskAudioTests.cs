@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using SDL;
@@ -89,11 +88,11 @@ public sealed class DiskAudioTests : IDisposable
         return path;
     }
 
-    // Frames at the game's pace, in real time, as the window would run them: the disk driver takes sound as a device would.
+    // Frames of game time, each given at least its real time, as the window would run them: the disk driver takes
+    // sound as a device would. Counting frames rather than the clock keeps a slow machine from cutting the clip short.
     private static void RunFor(float seconds)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
+        for (int frame = 0; frame < (int)Math.Ceiling(seconds * 60f); frame++)
         {
             World.Current.Step(1f / 60f);
             Thread.Sleep(16);
@@ -108,12 +107,24 @@ public sealed class DiskAudioTests : IDisposable
         return left;
     }
 
-    // The amplitude of the tone's frequency in the loud part (Goertzel over the whole output, scaled by the tone's own length).
+    // The amplitude of the tone's frequency where it sounds: the median over the loud blocks of a whole number of its
+    // cycles. Block by block, so a pause the device made while the machine was busy (the stream goes on after it,
+    // out of phase) does not lower what is heard.
     private static float ToneLevel(float[] x)
     {
-        double w = 2 * Math.PI * Tone / Rate, c = 2 * Math.Cos(w), s1 = 0, s2 = 0;
-        foreach (float v in x) { double s0 = v + c * s1 - s2; s2 = s1; s1 = s0; }
-        double power = s1 * s1 + s2 * s2 - c * s1 * s2;
-        return (float)(2 * Math.Sqrt(Math.Max(0, power)) / (Rate * ToneSeconds));
+        const int block = 1200; // 25 ms, eleven cycles of the tone
+        double w = 2 * Math.PI * Tone / Rate, c = 2 * Math.Cos(w);
+        var levels = new List<float>();
+        for (int start = 0; start + block <= x.Length; start += block)
+        {
+            double s1 = 0, s2 = 0;
+            for (int i = start; i < start + block; i++) { double s0 = x[i] + c * s1 - s2; s2 = s1; s1 = s0; }
+            double power = s1 * s1 + s2 * s2 - c * s1 * s2;
+            float level = (float)(2 * Math.Sqrt(Math.Max(0, power)) / block);
+            if (level > 0.02f) levels.Add(level);
+        }
+        if (levels.Count == 0) return 0f;
+        levels.Sort();
+        return levels[levels.Count / 2];
     }
 }

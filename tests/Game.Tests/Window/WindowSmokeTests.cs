@@ -66,6 +66,11 @@ public class WindowSmokeTests : IDisposable
         // The game opens on the language panel: the Slovak flag's blue band in its top row of flags.
         var (r, g, b, _) = image[700, 194];
         Assert.True(b > 140 && r < 60 && g < 110, $"({r}, {g}, {b}) where the Slovak flag's blue should be");
+        // Where the start-up went, with the work done beside the window opening, and the compiler's profile for the next start.
+        var firstFrame = run.Output.Split('\n').Single(l => l.StartsWith("First frame drawn", StringComparison.Ordinal));
+        foreach (var stage in new[] { "runtime start", "window and renderer", "first scene", "first present", "beside the window" })
+            Assert.Contains(stage, firstFrame);
+        Assert.True(File.Exists(Path.Combine(temp, "data", Program.JitProfileFile)), "no start-up profile in the data folder");
     }
 
     [SkippableFact]
