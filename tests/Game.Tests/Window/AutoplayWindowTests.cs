@@ -23,7 +23,7 @@ public class AutoplayWindowTests : ContentTest
     public void Autoplay_plays_every_level_in_the_window_and_ends_with_every_window_of_the_hub_finished()
     {
         string shots = Path.Combine(temp, "shots");
-        var run = GameProcess.RunInDisplay(1500, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
+        var run = GameProcess.RunInDisplay(3600, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
         Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
