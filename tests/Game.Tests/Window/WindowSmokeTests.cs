@@ -122,30 +122,43 @@ public class WindowSmokeTests : IDisposable
     {
         string png = Path.Combine(temp, "room.png");
         // xdotool's click is a press and a release with nothing between, as a touchpad's tap is.
+        // The frame count only bounds the run: the script ends it once the room takes taps, and the last frame is saved.
         var run = GameProcess.RunInDisplayWithClicks(
-            new[] { "--frames", "1200", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
-            // The start screens first: English, + six times, OK and play; then the hub's open window.
-            "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
-            "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
-            "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
-            "xdotool mousemove 380 355 click 1");
+            new[] { "--frames", "100000", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
+            // The start screens first, then the open window at the hub's top left.
+            StartScreenClicks + "wait_for \"Taking taps in 'Intro'\" && xdotool mousemove 323 255 click 1 && " +
+            "wait_for \"Taking taps in 'Level1_Room'\"");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         var image = PngImage.Read(png);
-        // The kitchen's warm wall where the hub shows its sky.
+        // The kitchen's warm wall where the hub shows its roof, and beside the house its sky.
         var (r, g, b, _) = image[640, 40];
-        Assert.True(r > 220 && b < 200, $"the top of the picture is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
+        Assert.True(r > 220 && b < 200, $"the top of the picture is ({r}, {g}, {b}): not the kitchen's wall, so the click was lost");
+        (r, g, b, _) = image[60, 200];
+        Assert.True(r > b, $"the left of the picture is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
     }
+
+    /// <summary>
+    /// The start screens as a child passes them, once they take taps: English, + six times, OK and play. The game
+    /// takes the queued clicks one after another, each screen showing within a frame of the tap before.
+    /// </summary>
+    public const string StartScreenClicks =
+        "wait_for \"Taking taps in 'Start'\" && xdotool mousemove 409 194 click 1 && " +
+        "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; done && " +
+        "xdotool mousemove 640 533 click 1 && xdotool mousemove 978 605 click 1 && ";
 
     [SkippableFact]
     public void A_double_click_on_a_button_counts_as_two_taps()
     {
         var at = CanvasDemoScene.ButtonCentre;
+        // The frame count only bounds the run: the script ends it once the second press is told, after which the
+        // game still handles whatever input came before the end, so a third press would show too.
         var run = GameProcess.RunInDisplayWithClicks(
-            new[] { "--demo", "canvas", "--frames", "180", "--data-dir", Path.Combine(temp, "data") },
-            $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1");
+            new[] { "--demo", "canvas", "--frames", "100000", "--data-dir", Path.Combine(temp, "data") },
+            $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1 && " +
+            "wait_for 'the button was pressed 2 times'");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
