@@ -14,10 +14,12 @@ internal sealed class NrbfWriter
 
     private const int MaxKeptBuffer = 1 << 20;
 
-    [ThreadStatic] private static MemoryStream? buffer;
+    /// <summary>Each thread keeps its writer (its buffer and its tables) between saves, so a save does not regrow them from nothing.</summary>
+    [ThreadStatic] private static NrbfWriter? kept;
 
+    private readonly MemoryStream stream = new(16 * 1024);
     private readonly BinaryWriter output;
-    private readonly string library;
+    private string library = "";
     private int nextId = 1;
     private int libraryId;
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
@@ -26,32 +28,63 @@ internal sealed class NrbfWriter
     private readonly Dictionary<RecordShape, string> names = new();
     private readonly Queue<(object value, int id)> pending = new();
 
-    private NrbfWriter(Stream stream, string library)
-    {
-        output = new BinaryWriter(stream, utf8, leaveOpen: true);
-        this.library = library;
-    }
+    private NrbfWriter() => output = new BinaryWriter(stream, utf8, leaveOpen: true);
 
     /// <summary>Writes <paramref name="root"/> (a record, a list or an array) and everything it holds.</summary>
     public static byte[] Write(object root, string library)
+    {
+        var writer = Begin(root, library);
+        try
+        {
+            writer.WriteAll(root);
+            return writer.stream.ToArray();
+        }
+        finally
+        {
+            writer.End();
+        }
+    }
+
+    /// <summary>As <see cref="Write"/>, as Base64 text made straight from the writer's buffer.</summary>
+    public static string WriteBase64(object root, string library)
+    {
+        var writer = Begin(root, library);
+        try
+        {
+            writer.WriteAll(root);
+            return Convert.ToBase64String(new ReadOnlySpan<byte>(writer.stream.GetBuffer(), 0, (int)writer.stream.Length));
+        }
+        finally
+        {
+            writer.End();
+        }
+    }
+
+    private static NrbfWriter Begin(object root, string library)
     {
         ArgumentNullException.ThrowIfNull(root);
         var rootShape = RecordShape.For(root.GetType());
         if (rootShape.Kind is not (RecordShapeKind.Record or RecordShapeKind.List or RecordShapeKind.Array))
             throw new ArgumentException($"A record stream's root is a record, a list or an array, not {root.GetType()}.", nameof(root));
 
-        // Each thread keeps its buffer between saves, so a save does not regrow it from nothing.
-        var stream = buffer ??= new MemoryStream(16 * 1024);
+        var writer = kept ?? new NrbfWriter();
+        kept = null; // taken while it writes, so a write started from inside another gets a writer of its own
+        writer.library = library;
+        return writer;
+    }
+
+    /// <summary>Forgets this write (its objects are not kept alive) and keeps the writer unless it grew too big.</summary>
+    private void End()
+    {
         stream.SetLength(0);
-        try
-        {
-            new NrbfWriter(stream, library).WriteAll(root);
-            return stream.ToArray();
-        }
-        finally
-        {
-            if (stream.Capacity > MaxKeptBuffer) buffer = null;
-        }
+        nextId = 1;
+        libraryId = 0;
+        objectIds.Clear();
+        stringIds.Clear();
+        metadataIds.Clear();
+        names.Clear();
+        pending.Clear();
+        if (stream.Capacity <= MaxKeptBuffer) kept = this;
     }
 
     private void WriteAll(object root)
@@ -85,6 +118,28 @@ internal sealed class NrbfWriter
 
     private void WriteClass(object value, RecordShape shape, int id)
     {
+        WriteClassStart(shape, id);
+        var members = shape.Members;
+        for (int i = 0; i < members.Length; i++)
+        {
+            var member = members[i];
+            var kind = member.Shape.Kind;
+            if (kind is RecordShapeKind.Primitive or RecordShapeKind.Enum && member.PrimitiveWriter is { } write)
+            {
+                // An enum is a struct of its own holding "value__", written in place.
+                if (kind == RecordShapeKind.Enum) WriteClassStart(member.Shape, nextId++);
+                write(output, value);
+            }
+            else
+            {
+                WriteValue(member.Shape, member.Getter(value));
+            }
+        }
+    }
+
+    /// <summary>A class record's start: its metadata the first time the shape is written, a reference to it after.</summary>
+    private void WriteClassStart(RecordShape shape, int id)
+    {
         if (metadataIds.TryGetValue(shape, out int metadataId))
         {
             output.Write((byte)NrbfRecordType.ClassWithId);
@@ -96,9 +151,6 @@ internal sealed class NrbfWriter
             WriteClassHeader(shape, id);
             metadataIds[shape] = id;
         }
-        var members = shape.Members;
-        for (int i = 0; i < members.Length; i++)
-            WriteValue(members[i].Shape, members[i].Getter(value));
     }
 
     private void WriteClassHeader(RecordShape shape, int id)
@@ -183,7 +235,7 @@ internal sealed class NrbfWriter
             case NrbfPrimitiveType.Boolean: output.Write((bool)value); break;
             case NrbfPrimitiveType.Byte: output.Write((byte)value); break;
             case NrbfPrimitiveType.SByte: output.Write((sbyte)value); break;
-            case NrbfPrimitiveType.Char: WriteChar((char)value); break;
+            case NrbfPrimitiveType.Char: WriteChar(output, (char)value); break;
             case NrbfPrimitiveType.Int16: output.Write((short)value); break;
             case NrbfPrimitiveType.UInt16: output.Write((ushort)value); break;
             case NrbfPrimitiveType.Int32: output.Write((int)value); break;
@@ -192,13 +244,17 @@ internal sealed class NrbfWriter
             case NrbfPrimitiveType.UInt64: output.Write((ulong)value); break;
             case NrbfPrimitiveType.Single: output.Write((float)value); break;
             case NrbfPrimitiveType.Double: output.Write((double)value); break;
-            case NrbfPrimitiveType.Decimal: output.Write(((decimal)value).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+            case NrbfPrimitiveType.Decimal: WriteDecimal(output, (decimal)value); break;
             default: throw new InvalidOperationException($"No primitive writer for {type}.");
         }
     }
 
     /// <summary>A char is written as its UTF-8 bytes; half a surrogate pair has none, so it becomes the replacement character.</summary>
-    private void WriteChar(char c) => output.Write(char.IsSurrogate(c) ? '\uFFFD' : c);
+    public static void WriteChar(BinaryWriter output, char c) => output.Write(char.IsSurrogate(c) ? '\uFFFD' : c);
+
+    /// <summary>A decimal is written as its invariant text.</summary>
+    public static void WriteDecimal(BinaryWriter output, decimal value) =>
+        output.Write(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // ---- arrays ----
 

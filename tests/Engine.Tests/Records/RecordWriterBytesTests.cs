@@ -28,7 +28,7 @@ public class RecordWriterBytesTests : EngineTest
     {
         var graph = Graph();
         Assert.Equal(Expected, Convert.ToBase64String(NrbfWriter.Write(graph, Library)));
-        Assert.Equal(Expected, Convert.ToBase64String(NrbfWriter.Write(graph, Library))); // the kept writer starts clean each time
+        Assert.Equal(Expected, NrbfWriter.WriteBase64(graph, Library)); // the kept writer starts clean each time
     }
 
     /// <summary>The bytes the writer wrote for <see cref="Graph"/> before its members were read through typed accessors.</summary>
