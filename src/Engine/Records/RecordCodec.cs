@@ -77,16 +77,23 @@ public static class RecordCodec
     public static bool TryDecodeFromBase64<T>(string? text, [NotNullWhen(true)] out T? value, out string error) =>
         TryDecodeFromBase64(text, Registry, out value, out error);
 
-    public static bool TryDecodeFromBase64<T>(string? text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryDecodeFromBase64<T>(string? text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64(text.AsSpan(), registry, out value, out error);
+
+    /// <summary>As the text overload, for Base64 that is part of a longer text, without copying it out first.</summary>
+    public static bool TryDecodeFromBase64<T>(ReadOnlySpan<char> text, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64(text, Registry, out value, out error);
+
+    public static bool TryDecodeFromBase64<T>(ReadOnlySpan<char> text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        byte[]? buffer = string.IsNullOrEmpty(text) ? null : ArrayPool<byte>.Shared.Rent(MaxBase64Bytes(text));
+        byte[]? buffer = text.IsEmpty ? null : ArrayPool<byte>.Shared.Rent(MaxBase64Bytes(text.Length));
         try
         {
-            if (buffer is null || !Convert.TryFromBase64String(text, buffer, out int written))
+            if (buffer is null || !Convert.TryFromBase64Chars(text, buffer, out int written))
             {
                 value = default;
-                error = string.IsNullOrEmpty(text) ? "There is no record text." : "The record text is not valid Base64.";
+                error = text.IsEmpty ? "There is no record text." : "The record text is not valid Base64.";
                 return false;
             }
             // The reader is done with the bytes when it returns, so they can go back to the pool.
@@ -98,7 +105,7 @@ public static class RecordCodec
         }
     }
 
-    private static int MaxBase64Bytes(string text) => (text.Length / 4 + 1) * 3;
+    private static int MaxBase64Bytes(int textLength) => (textLength / 4 + 1) * 3;
 
     public static string ToBase64(byte[] data) => Convert.ToBase64String(data);
 
@@ -107,7 +114,7 @@ public static class RecordCodec
     {
         data = null;
         if (string.IsNullOrEmpty(text)) return false;
-        var buffer = new byte[MaxBase64Bytes(text)];
+        var buffer = new byte[MaxBase64Bytes(text.Length)];
         if (!Convert.TryFromBase64String(text, buffer, out int written)) return false;
         data = buffer.AsSpan(0, written).ToArray();
         return true;
