@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
@@ -26,7 +28,8 @@ internal sealed class NrbfWriter
     private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<RecordShape, int> metadataIds = new();
     private readonly Dictionary<RecordShape, string> names = new();
-    private readonly Queue<(object value, int id)> pending = new();
+    /// <summary>Objects referred to and not yet written; <c>itemsOf</c> marks a list whose items are the array record to write.</summary>
+    private readonly Queue<(object value, int id, bool itemsOf)> pending = new();
 
     private NrbfWriter() => output = new BinaryWriter(stream, utf8, leaveOpen: true);
 
@@ -100,8 +103,9 @@ internal sealed class NrbfWriter
         WriteObject(root, rootId);
         while (pending.Count > 0)
         {
-            var (value, id) = pending.Dequeue();
-            WriteObject(value, id);
+            var (value, id, itemsOf) = pending.Dequeue();
+            if (itemsOf) WriteArray((IList)value, RecordShape.For(value.GetType()).Members[0].Shape, id);
+            else WriteObject(value, id);
         }
         output.Write((byte)NrbfRecordType.MessageEnd);
         output.Flush();
@@ -119,6 +123,11 @@ internal sealed class NrbfWriter
     private void WriteClass(object value, RecordShape shape, int id)
     {
         WriteClassStart(shape, id);
+        if (shape.Kind == RecordShapeKind.List)
+        {
+            WriteListMembers((IList)value);
+            return;
+        }
         var members = shape.Members;
         for (int i = 0; i < members.Length; i++)
         {
@@ -135,6 +144,20 @@ internal sealed class NrbfWriter
                 WriteValue(member.Shape, member.Getter(value));
             }
         }
+    }
+
+    /// <summary>
+    /// A list's "_items", "_size" and "_version": its items become an array record of its count, written later from
+    /// the list itself rather than from a copy.
+    /// </summary>
+    private void WriteListMembers(IList list)
+    {
+        int itemsId = nextId++;
+        pending.Enqueue((list, itemsId, true));
+        output.Write((byte)NrbfRecordType.MemberReference);
+        output.Write(itemsId);
+        output.Write(list.Count);
+        output.Write(0);
     }
 
     /// <summary>A class record's start: its metadata the first time the shape is written, a reference to it after.</summary>
@@ -202,7 +225,7 @@ internal sealed class NrbfWriter
         {
             id = nextId++;
             objectIds[value] = id;
-            pending.Enqueue((value, id));
+            pending.Enqueue((value, id, false));
         }
         output.Write((byte)NrbfRecordType.MemberReference);
         output.Write(id);
@@ -258,10 +281,11 @@ internal sealed class NrbfWriter
 
     // ---- arrays ----
 
-    private void WriteArray(Array array, RecordShape shape, int id)
+    /// <summary>An array record of <paramref name="array"/>'s items: an array's, or a list's as its "_items".</summary>
+    private void WriteArray(IList array, RecordShape shape, int id)
     {
         var element = shape.Element!;
-        int length = array.Length;
+        int length = array.Count;
         if (element.Kind == RecordShapeKind.Primitive)
         {
             output.Write((byte)NrbfRecordType.ArraySinglePrimitive);
@@ -290,7 +314,7 @@ internal sealed class NrbfWriter
         WriteAdditionalTypeInfo(element);
         if (element.IsValueType)
         {
-            for (int i = 0; i < length; i++) WriteClass(array.GetValue(i)!, element, nextId++);
+            for (int i = 0; i < length; i++) WriteClass(array[i]!, element, nextId++);
         }
         else
         {
@@ -298,7 +322,7 @@ internal sealed class NrbfWriter
         }
     }
 
-    private void WritePrimitiveItems(Array array, NrbfPrimitiveType type)
+    private void WritePrimitiveItems(IList array, NrbfPrimitiveType type)
     {
         switch (array)
         {
@@ -306,19 +330,23 @@ internal sealed class NrbfWriter
             case int[] ints: foreach (int v in ints) output.Write(v); return;
             case float[] floats: foreach (float v in floats) output.Write(v); return;
             case bool[] bools: foreach (bool v in bools) output.Write(v); return;
+            case List<byte> bytes: output.Write(CollectionsMarshal.AsSpan(bytes)); return;
+            case List<int> ints: foreach (int v in CollectionsMarshal.AsSpan(ints)) output.Write(v); return;
+            case List<float> floats: foreach (float v in CollectionsMarshal.AsSpan(floats)) output.Write(v); return;
+            case List<bool> bools: foreach (bool v in CollectionsMarshal.AsSpan(bools)) output.Write(v); return;
             default:
-                for (int i = 0; i < array.Length; i++) WritePrimitive(type, array.GetValue(i)!);
+                for (int i = 0; i < array.Count; i++) WritePrimitive(type, array[i]!);
                 return;
         }
     }
 
     /// <summary>Items of a string or class array: each a string, a reference or a run of nulls.</summary>
-    private void WriteReferenceItems(Array array, RecordShape element)
+    private void WriteReferenceItems(IList array, RecordShape element)
     {
         int nulls = 0;
-        for (int i = 0; i < array.Length; i++)
+        for (int i = 0; i < array.Count; i++)
         {
-            object? item = array.GetValue(i);
+            object? item = array[i];
             if (item is null) { nulls++; continue; }
             WriteNulls(nulls);
             nulls = 0;
