@@ -115,6 +115,7 @@ public sealed unsafe class DesktopHost
         var w = window!;
         exitCode = 0;
         PumpEvents(w);
+        w.Settled = true;
         if (w.CloseRequested || World.Current.IsQuitRequested) return false;
         double now = clock.Elapsed.TotalSeconds;
         float dt = options.FixedStep ?? (frame == 0 ? 1f / 60f : (float)(now - last));

@@ -17,6 +17,13 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
         Refresh();
     }
 
+    /// <summary>
+    /// Set once the first frame's events are in. Before that the desktop may still pass the focus back and forth
+    /// while it maps the window (an X server without a window manager gives it, takes it and gives it again): the
+    /// window follows, but the game hears no loss of a focus it never had.
+    /// </summary>
+    public bool Settled { get; set; }
+
     public SDL_Window* Window { get; }
     public SDL_Renderer* Renderer { get; }
     public int PixelWidth { get; private set; }
@@ -60,11 +67,11 @@ internal sealed unsafe class SdlWindow : SdlInput.IPlaces, IDisposable
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 Focused = true;
-                input.Push(InputEvent.Focus(true));
+                if (Settled) input.Push(InputEvent.Focus(true));
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 Focused = false;
-                input.Push(InputEvent.Focus(false));
+                if (Settled) input.Push(InputEvent.Focus(false));
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Minimized = true;

@@ -11,11 +11,16 @@ public sealed class GameOptions
         "  --content DIR      read the authored data from DIR (it must hold scenes.json)\n" +
         "  --headless         run without a window\n" +
         $"  --demo NAME        show a built-in test scene: {string.Join(", ", DemoScenes.Names)}\n" +
-        "  --size WxH         open the window at this size, for example 1000x1000\n" +
+        $"  --size WxH         open the window at this size, for example 1000x1000 (at most {MaxSide} a side, {MaxWidth}x{MaxHeight} pixels in all)\n" +
         "  --autoplay DIR     the game plays itself by its hints, a screenshot per level into DIR; exits 0 when all is finished\n" +
         "  --help, -h         print this and stop";
 
     private static string Known => "Run with --help for the switches.";
+
+    // The largest display made today (8K) bounds the window: a bigger one only fills memory with pixels nobody sees.
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
+    public const int MaxSide = MaxWidth;
 
     public int? Frames { get; private set; }
     /// <summary>The data folder asked for; null keeps the default one.</summary>
@@ -86,12 +91,17 @@ public sealed class GameOptions
                     break;
                 case "--size":
                     if (!TryParseSize(Value(), out var size)) return o.Fail("--size needs a window size as WxH, for example 1000x1000.");
+                    if (size.Item1 > MaxSide || size.Item2 > MaxSide || (long)size.Item1 * size.Item2 > (long)MaxWidth * MaxHeight)
+                        return o.Fail($"--size {size.Item1}x{size.Item2} is larger than a display shows: at most {MaxSide} a side and {MaxWidth}x{MaxHeight} pixels in all.");
                     o.Size = size;
                     break;
                 default:
                     return o.Fail($"Unknown switch '{a}'. {Known}");
             }
         }
+        // The window takes its screenshot after its last frame; with none it would exit having written nothing.
+        if (o.Frames == 0 && o.Screenshot != null && !o.Headless)
+            return o.Fail("--frames 0 draws no frame in the window, so --screenshot has nothing to save: give --frames 1 or more, or add --headless.");
         return o;
     }
 
@@ -102,10 +112,18 @@ public sealed class GameOptions
     public string? ContentProblem(string folder)
     {
         if (Demo != null && ContentDir == null) return null;
+        if (File.Exists(folder)) return $"The content path '{folder}' is a file, not a folder; name the folder holding scenes.json with --content.";
         if (!Directory.Exists(folder)) return $"The content folder '{folder}' does not exist; name the folder holding scenes.json with --content.";
         if (!File.Exists(Path.Combine(folder, Engine.ContentLoader.ScenesFile)))
             return $"The content folder '{folder}' has no {Engine.ContentLoader.ScenesFile}; name the folder holding it with --content.";
         return null;
+    }
+
+    /// <summary>Why the build list read from the content folder cannot be played (it is unreadable or lists no scene), or null.</summary>
+    public string? BuildListProblem(string folder, int scenes)
+    {
+        if (Demo != null || scenes > 0) return null;
+        return $"The content folder '{folder}' has a {Engine.ContentLoader.ScenesFile} that lists no scene it can read; name a folder with a playable one with --content.";
     }
 
     private GameOptions Fail(string message)

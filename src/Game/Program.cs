@@ -41,6 +41,11 @@ public static class Program
         StartJitProfile();
         var prepared = StartPreparing(options);
         StartUpStages.Process.Mark("options, checks and a fresh world");
+        if (options.BuildListProblem(ContentFolder(options), World.Current.Scenes.BuildCount) is { } buildListProblem)
+        {
+            Console.Error.WriteLine(buildListProblem);
+            return 2;
+        }
 
         return options.Headless ? RunHeadless(options, prepared) : RunDesktop(options, prepared);
     }
@@ -110,14 +115,16 @@ public static class Program
         _ = TW.KickStarter.menuManager;
     }
 
-    /// <summary>A fresh world and the screen's size: before the window opens, which sets the size it really got.</summary>
+    /// <summary>A fresh world, the screen's size and the build list: before the window opens, which sets the size it really got.</summary>
     private static void PrepareWorld(GameOptions options)
     {
         World.CreateFresh();
         if (options.Size is var (width, height)) Screen.SetSize(width, height);
+        // The build list is small and read here, so a game with no playable scene is refused before a window opens.
+        World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(ContentFolder(options)));
     }
 
-    /// <summary>The framework's types, the font, the input map and the build list.</summary>
+    /// <summary>The framework's types, the font and the input map.</summary>
     private static void PrepareContent(GameOptions options)
     {
         TW.FrameworkAssembly.Register();
@@ -126,7 +133,6 @@ public static class Program
         if (!Directory.Exists(content)) Log.Warning($"Content folder '{content}' not found; running without authored data.");
         LoadInputMap(content);
         Font.Default = MakeFont(content);
-        World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(content));
     }
 
     private static int RunDesktop(GameOptions options, Task prepared)

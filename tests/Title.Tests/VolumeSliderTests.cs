@@ -168,11 +168,11 @@ public class VolumeSliderTests : DrawerTest
         Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 
-    // A kept value of the wrong kind, or a music switch other than 0 or 1, gives what nothing stored gives: full
-    // volume, music on. "-" stores nothing; text that is no number is stored as a string.
+    // A kept value of the wrong kind gives what nothing stored gives: full volume, music on; a music switch is on
+    // only when it holds 1. "-" stores nothing; text that is no number is stored as a string.
     [Theory]
-    [InlineData("text", "text", "-1", 1f, 1f, true)]
-    [InlineData("-", "-", "7", 1f, 1f, true)]
+    [InlineData("text", "text", "-1", 1f, 1f, false)]
+    [InlineData("-", "-", "7", 1f, 1f, false)]
     [InlineData("-", "-", "text", 1f, 1f, true)]
     [InlineData("0.0001", "0.25", "0", VolumeChange.MinimumValue, 0.25f, false)]
     [InlineData("0.5", "-", "1", 0.5f, 1f, true)]

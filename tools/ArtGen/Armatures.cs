@@ -115,8 +115,9 @@ public static class Armatures
     }
 
     /// <summary>
-    /// The vision mask: white whose alpha falls from the middle outwards along a five-petal flower, so a low
-    /// cut-off keeps a wide flower and a high one a small one; it spins, so the petals turn.
+    /// The vision mask: white whose alpha falls from the middle outwards along a gently five-lobed round, so a low
+    /// cut-off keeps a wide light and a high one a small one; it spins, so the lobes turn. The lobes stay shallow, so
+    /// what lies inside the light at rest stays lit as it turns.
     /// </summary>
     public static Canvas VisionMask()
     {
@@ -125,7 +126,7 @@ public static class Armatures
         {
             var p = new Vector2(u - 0.5f, v - 0.5f) * 2f;
             float r = p.Length();
-            float petal = 0.82f + 0.18f * MathF.Cos(5f * MathF.Atan2(p.Y, p.X));
+            float petal = 0.93f + 0.07f * MathF.Cos(5f * MathF.Atan2(p.Y, p.X));
             float d = r / petal;
             return White.WithAlpha(Math.Clamp(1f - d * d, 0f, 1f));
         });

@@ -26,6 +26,7 @@ public static class Collection
         ("XyloFrame", XyloFrame),
         ("XyloBar", XyloBar),
         ("ProgressMark", ProgressMark),
+        ("NoteDot", NoteDot),
         ("SongButton", SongButton),
         ("RodPole", RodPole),
         ("RodReel", RodReel),
@@ -138,9 +139,14 @@ public static class Collection
     private static Canvas TurnArrow()
     {
         var c = new Canvas(240, 240);
-        c.Arc(120, 120, 100, 200, 520, 14, Blue.WithAlpha(0.8f));
-        // the head at the end of a clockwise turn (screen space: y grows downwards)
-        c.Polygon(Blue, new Vector2(140, 2), new Vector2(140, 40), new Vector2(104, 22));
+        // Angles grow clockwise on the picture (y grows downwards): the arc runs clockwise from 200 to 520 degrees,
+        // and the head sits at its end, pointing on along the turn.
+        const float radius = 100f, end = 520f * MathF.PI / 180f;
+        c.Arc(120, 120, radius, 200, 520, 14, Blue.WithAlpha(0.8f));
+        var tip = new Vector2(120 + radius * MathF.Cos(end), 120 + radius * MathF.Sin(end));
+        var along = new Vector2(-MathF.Sin(end), MathF.Cos(end));
+        var across = new Vector2(-along.Y, along.X);
+        c.Polygon(Blue, tip + along * 22f, tip - along * 6f + across * 18f, tip - along * 6f - across * 18f);
         return c;
     }
 
@@ -187,6 +193,15 @@ public static class Collection
     {
         var c = new Canvas(80, 80);
         Pictures.Star(c, 40, 42, 34, 15, White);
+        return c;
+    }
+
+    /// <summary>White, so each dot takes the colour of its note's bar from its renderer.</summary>
+    private static Canvas NoteDot()
+    {
+        var c = new Canvas(40, 40);
+        c.Circle(20, 20, 19, Outline);
+        c.Circle(20, 20, 15, White);
         return c;
     }
 

@@ -31,15 +31,20 @@ public static class Cooking
         return c;
     }
 
-    /// <summary>Bits of fruit in the dough, white so that each layer's renderer gives its fruit's colour.</summary>
-    public static Canvas FruitBits()
+    /// <summary>
+    /// Bits of one fruit in the dough, drawn in the fruit's own colour: the layers' renderers stay white, so a batch's
+    /// reset, which gives every layer the blueberry layer's colour, leaves each fruit looking like itself.
+    /// </summary>
+    public static Canvas FruitBits(Rgba fruit)
     {
         var c = new Canvas(300, 300);
         var rng = new Random(7);
         for (int i = 0; i < 16; i++)
         {
             float a = (float)(rng.NextDouble() * Math.PI * 2), r = (float)(rng.NextDouble() * 110);
-            c.Circle(150 + MathF.Cos(a) * r, 150 + MathF.Sin(a) * r, 12 + (float)rng.NextDouble() * 6, White);
+            float x = 150 + MathF.Cos(a) * r, y = 150 + MathF.Sin(a) * r, size = 12 + (float)rng.NextDouble() * 6;
+            c.Circle(x, y, size + 3, Rgba.Lerp(fruit, Outline, 0.45f));
+            c.Circle(x, y, size, fruit);
         }
         return c;
     }
@@ -54,6 +59,32 @@ public static class Cooking
         c.Ellipse(70, 70, 42, 48, WoodDark);
         if (full) c.Ellipse(70, 74, 38, 40, Dough);
         else c.Ellipse(70, 92, 30, 18, Dough);
+        return c;
+    }
+
+    /// <summary>
+    /// The card that shows what a table wants, 150 high: round places for <paramref name="ingredients"/> ingredients
+    /// side by side, 170 apart from 85 in, with a plus between them, an equals sign, and a place for the dish at the
+    /// right end (the pictures lie on top).
+    /// </summary>
+    public static Canvas RecipeCard(int ingredients)
+    {
+        float last = 85 + (ingredients - 1) * 170, equals = last + 95, dish = equals + 115;
+        int width = (int)(dish + 95);
+        var c = new Canvas(width, 150);
+        c.Rect(0, 0, width, 150, Outline, 30);
+        c.Rect(8, 8, width - 16, 134, Hex("fffaf0"), 24);
+        for (int i = 0; i < ingredients; i++)
+        {
+            float x = 85 + i * 170;
+            c.Circle(x, 75, 62, Hex("f3e6cf"));
+            if (i == 0) continue;
+            c.Rect(x - 103, 68, 36, 14, Outline, 6);
+            c.Rect(x - 92, 57, 14, 36, Outline, 6);
+        }
+        c.Rect(equals - 26, 59, 52, 12, Outline, 6);
+        c.Rect(equals - 26, 79, 52, 12, Outline, 6);
+        c.Ellipse(dish, 75, 88, 62, Hex("f6c36b"));
         return c;
     }
 

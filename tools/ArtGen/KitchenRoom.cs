@@ -118,12 +118,43 @@ public static class KitchenRoom
         c.Rect(Px(5f, w) - 80, Py(2.8f) + 30, 24, 150, White, 12);
         c.Rect(Px(12f, w) - 140, Py(0f), 280, 200, Outline, 16);
         c.Rect(Px(12f, w) - 132, Py(0f) + 8, 264, 184, Rgba.Hex("c6935c"), 12);
-        // a few things that stay in the fridge
-        c.Rect(Px(-15f, w), Py(2.4f), 110, 180, Green, 20);
-        c.Circle(Px(-2f, w), Py(1.3f), 60, Orange);
-        c.Circle(Px(-1.2f, w), Py(1.2f), 55, Orange);
-        c.Rect(Px(15f, w), Py(-0.6f), 160, 140, Purple, 20);
+        // a few things that stay in the fridge, each drawn as what it is: a bottle of juice, two oranges, a jam jar
+        JuiceBottle(c, Px(-15f, w) + 55, Py(2.4f), 180);
+        DrawOrange(c, Px(-1.2f, w), Py(1.2f), 55);
+        DrawOrange(c, Px(-2f, w), Py(1.3f), 60);
+        JamJar(c, Px(15f, w), Py(-0.6f), 160, 140);
         return c;
+    }
+
+    private static void JuiceBottle(Canvas c, float cx, float top, float height)
+    {
+        c.Rect(cx - 22, top, 44, 34, Outline, 8);
+        c.Rect(cx - 16, top + 5, 32, 24, Red, 5);
+        c.Rect(cx - 55, top + 40, 110, height - 40, Outline, 26);
+        c.Rect(cx - 48, top + 47, 96, height - 54, Green, 20);
+        c.Rect(cx - 48, top + 90, 96, 54, Cream, 4);
+        c.Circle(cx, top + 117, 18, Orange);
+        c.Rect(cx - 36, top + 54, 12, 30, White.WithAlpha(0.6f), 6);
+    }
+
+    private static void DrawOrange(Canvas c, float x, float y, float r)
+    {
+        c.Circle(x, y, r + 6, Outline);
+        c.Circle(x, y, r, Palette.Orange);
+        c.Ellipse(x - r * 0.35f, y - r * 0.35f, r * 0.28f, r * 0.18f, White.WithAlpha(0.55f));
+        for (int i = 0; i < 5; i++) c.Circle(x + r * 0.2f * (i - 2), y + r * 0.35f + (i % 2) * 8, 3, Rgba.Hex("e07e18"));
+        c.Ellipse(x + r * 0.25f, y - r - 4, r * 0.35f, r * 0.15f, Green);
+    }
+
+    private static void JamJar(Canvas c, float left, float top, float width, float height)
+    {
+        c.Rect(left + 10, top, width - 20, 34, Outline, 10);
+        c.Rect(left + 16, top + 6, width - 32, 22, Red, 6);
+        c.Rect(left, top + 30, width, height - 30, Outline, 22);
+        c.Rect(left + 7, top + 37, width - 14, height - 44, Purple, 16);
+        c.Rect(left + 26, top + 64, width - 52, 48, Cream, 8);
+        foreach (float dx in new[] { -22f, 0f, 22f }) c.Circle(left + width / 2 + dx, top + 88, 9, Rgba.Hex("6a3fa0"));
+        c.Rect(left + 16, top + 44, 12, 60, White.WithAlpha(0.5f), 6);
     }
 
     /// <summary>The jar's lid: it covers the butter until it slides up.</summary>

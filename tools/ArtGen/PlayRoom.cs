@@ -18,10 +18,11 @@ public static class PlayRoom
         ("DoorColouring", () => Door(Colouring.DoorPicture)),
     };
 
+    /// <summary>A frame for each of the seven doors: four above, three below from the left.</summary>
     public static readonly (float X, float Y)[] DoorPlaces =
     {
         (-5.4f, 2.0f), (-1.8f, 2.0f), (1.8f, 2.0f), (5.4f, 2.0f),
-        (-5.4f, -0.9f), (-1.8f, -0.9f), (1.8f, -0.9f), (5.4f, -0.9f),
+        (-5.4f, -0.9f), (-1.8f, -0.9f), (1.8f, -0.9f),
     };
 
     private static Canvas Wall()

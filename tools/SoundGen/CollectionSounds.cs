@@ -1,6 +1,6 @@
 namespace SoundGen;
 
-/// <summary>The play room's sounds: the machine's air, the xylophone's eight C-major bars and its tune, a fitted part and a win.</summary>
+/// <summary>The play room's sounds: the machine's air and its song, the xylophone's eight C-major bars and its tune, a fitted part and a win.</summary>
 public static class CollectionSounds
 {
     private const int Rate = Sounds.SampleRate;
@@ -20,6 +20,7 @@ public static class CollectionSounds
             yield return ("XyloTune", Tune());
             yield return ("Ding", Ding());
             yield return ("Fanfare", Fanfare());
+            yield return ("MachineSong", MachineSong());
         }
     }
 
@@ -89,6 +90,36 @@ public static class CollectionSounds
             var note = Bar(notes[n], n == notes.Length - 1 ? 0.8 : 0.5);
             int start = (int)(n * 0.16 * Rate);
             for (int i = 0; i < note.Length && start + i < count; i++) samples[start + i] += note[i] * 0.7f;
+        }
+        return samples;
+    }
+
+    /// <summary>
+    /// The finished singing machine's song, 2.6 s: a sung "la-la" tune, a warm tone with vibrato and soft harmonics,
+    /// each note swelling in and out.
+    /// </summary>
+    public static float[] MachineSong()
+    {
+        (double freq, double seconds)[] notes =
+        {
+            (523.25, 0.3), (659.25, 0.3), (783.99, 0.3), (659.25, 0.3), (698.46, 0.3), (587.33, 0.3), (523.25, 0.8),
+        };
+        int count = (int)(Rate * notes.Sum(n => n.seconds));
+        var samples = new float[count];
+        int start = 0;
+        foreach (var (freq, seconds) in notes)
+        {
+            int length = (int)(Rate * seconds);
+            for (int i = 0; i < length && start + i < count; i++)
+            {
+                double t = (double)i / Rate;
+                double vibrato = 1 + 0.012 * Math.Sin(2 * Math.PI * 5.5 * t);
+                double phase = 2 * Math.PI * freq * vibrato * t;
+                double tone = Math.Sin(phase) + 0.35 * Math.Sin(2 * phase) + 0.15 * Math.Sin(3 * phase);
+                double envelope = Math.Min(1, t / 0.04) * Math.Min(1, (seconds - t) / 0.08);
+                samples[start + i] = (float)(0.3 * envelope * tone);
+            }
+            start += length;
         }
         return samples;
     }

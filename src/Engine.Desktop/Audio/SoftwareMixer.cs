@@ -3,7 +3,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// Mixes the playing voices into interleaved stereo floats at the output rate: each voice read from its clip's
 /// samples at its own position, resampled by linear interpolation for its pitch and the rate difference,
-/// scaled by its volume, looping or ending as its clip does. Paused voices add nothing.
+/// scaled by its volume, looping or ending as its clip does. Paused voices add nothing. The sum goes through a
+/// limiter, so a band of voices stays under full scale while a quieter mix is heard as it is.
 /// </summary>
 internal sealed class SoftwareMixer
 {
@@ -27,15 +28,24 @@ internal sealed class SoftwareMixer
 
     private readonly List<Voice> voices = new();
     private float[] buffer = Array.Empty<float>();
+    private readonly PeakLimiter limiter;
 
-    public SoftwareMixer(int outputFrequency) { OutputFrequency = outputFrequency; }
+    public SoftwareMixer(int outputFrequency)
+    {
+        OutputFrequency = outputFrequency;
+        limiter = new PeakLimiter(outputFrequency);
+    }
 
     public int OutputFrequency { get; }
     public int VoiceCount => voices.Count;
 
     public void Add(Voice v) { if (!voices.Contains(v)) voices.Add(v); }
     public void Remove(Voice v) => voices.Remove(v);
-    public void Clear() => voices.Clear();
+    public void Clear()
+    {
+        voices.Clear();
+        limiter.Reset();
+    }
 
     /// <summary>Mixes this many output frames; the span is valid until the next call.</summary>
     public ReadOnlySpan<float> Mix(int frames)
@@ -50,7 +60,7 @@ internal sealed class SoftwareMixer
             if (!v.Paused && !v.Ended && v.Volume > 0f) MixVoice(v, output, frames);
             else if (!v.Paused && !v.Ended) Advance(v, frames);
         }
-        for (int i = 0; i < needed; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        limiter.Process(output);
         return output;
     }
 

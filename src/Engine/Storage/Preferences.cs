@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// The player's key-value preferences (volumes, language, option profiles), kept in
 /// <see cref="DataPaths.PreferencesFile"/>. Each key keeps the type it was last set with: reading it as another
-/// type gives the default, except that an int reads as a float. Changes are written by <see cref="Save"/>
-/// and when the application quits.
+/// type gives the default, except that an int reads as a float. Changes are written by <see cref="Save"/>,
+/// soon after <see cref="SaveSoon"/>, and when the application quits.
 /// </summary>
 public static class Preferences
 {
@@ -48,6 +48,16 @@ public static class Preferences
         PreferenceStore? current;
         lock (gate) current = store;
         return current?.Save() ?? true;
+    }
+
+    /// <summary>
+    /// Asks for the changed preferences to be written at the end of the first frame in which no button, key or
+    /// finger is held: a setting the player changed outlives a game that is killed, and a drag writes once.
+    /// </summary>
+    public static void SaveSoon()
+    {
+        _ = Store;
+        World.Current.GetOrAddSystem<PreferencesSaver>().SaveRequested = true;
     }
 
     /// <summary>

@@ -24,6 +24,23 @@ public class CanvasLayoutTests : EngineTest
     }
 
     [Theory]
+    // screen, reference resolution, mode: factor
+    [InlineData(800, 800, 1778, 1000, CanvasScreenMatchMode.Expand, 0.44994f)]
+    [InlineData(1920, 600, 1778, 1000, CanvasScreenMatchMode.Expand, 0.6f)]
+    [InlineData(1280, 720, 1600, 900, CanvasScreenMatchMode.Expand, 0.8f)]
+    [InlineData(800, 800, 1778, 1000, CanvasScreenMatchMode.Shrink, 0.8f)]
+    [InlineData(1920, 600, 1778, 1000, CanvasScreenMatchMode.Shrink, 1.07987f)]
+    public void Expanding_fits_the_whole_reference_and_shrinking_covers_the_screen(int w, int h, float refW, float refH, CanvasScreenMatchMode mode, float expected)
+    {
+        var scaler = new SceneObject("s").AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(refW, refH);
+        scaler.matchWidthOrHeight = 0.5f; // not read by either mode
+        scaler.screenMatchMode = mode;
+        Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(w, h)), 4);
+    }
+
+    [Theory]
     // A screen twice as wide and half as high as the reference: matching the width doubles everything, the height halves it.
     [InlineData(0f, 2f, 1380f, 330f, 1580f, 430f)]
     [InlineData(1f, 0.5f, 1545f, 420f, 1595f, 445f)]

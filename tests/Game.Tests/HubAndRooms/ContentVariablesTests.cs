@@ -40,7 +40,7 @@ public class ContentVariablesTests : ContentTest
     [Fact]
     public void The_other_globals_are_flags_that_are_no_level_flags_a_zeroed_item_counter_per_room_and_level_4_s_step_and_page()
     {
-        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (41, "SingingMachineWon"), (42, "XylophoneWon"), (43, "FishingRodWon"), (70, "JukeboxPlayed"), (71, "ColouringWon"), (82, "Level8GardenVisited"), (60, "WormPathWon"), (61, "AquariumWon"), (62, "CogsWon") },
+        Assert.Equal(new[] { (17, "CookingRewardAllowed"), (28, "FlatAnimations"), (41, "SingingMachineWon"), (42, "XylophoneWon"), (43, "FishingRodWon"), (70, "JukeboxPlayed"), (71, "ColouringWon"), (82, "Level8GardenVisited"), (60, "WormPathWon"), (61, "AquariumWon"), (62, "CogsWon"), (83, "GameFinale") },
             GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Boolean && !v.label.Contains("Minigame")).Select(v => (v.id, v.label)));
         var counters = GlobalVariables.GetAllVars()!.Where(v => v.type == VariableType.Integer && v.label.EndsWith("RoomItems")).ToList();
         Assert.Equal(new[] { (4, "Level1RoomItems"), (5, "Level2RoomItems"), (6, "Level3RoomItems"), (81, "Level8RoomItems") }, counters.Select(v => (v.id, v.label)));

@@ -118,6 +118,80 @@ public class RoomHintContentTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    /// <summary>The hands pointing anywhere in the loaded scenes.</summary>
+    private static int HandsShown() => SceneQuery.All<HintHandArrow>().Count(h => h.SceneObject.ActiveInHierarchy);
+
+    [Theory]
+    [InlineData(1)] // the kitchen: the hand used to stay aimed at the floor through the lady's scene
+    [InlineData(6)] // the yard, the hub's last window
+    public void The_hand_goes_once_its_item_is_taken_and_stays_away_through_the_givers(int window)
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        foreach (var flag in BZ.Levels.LevelGlobals.FinishedFlags().Take(window - 1)) flag.BooleanValue = true;
+        World.Current.Scenes.LoadNow(Hub);
+        WaitUntil("the hub is set up again", HubIsSetUp);
+        var room = Windows()[window - 1];
+        Tap(room.levelHotspot!.Transform.Position);
+        WaitUntil($"window {window} leads into its room", () => ActiveScene != Hub && KickStarter.stateHandler!.IsInGameplay() && ItemsInRoom().Count > 0);
+        WaitUntil("the hint button shows", () => HintShows);
+        TapHintButton();
+        Host.Step();
+        var hand = Hints.hand!;
+        var pointed = hand.GetComponent<HintHandArrow>()!.target!;
+        Assert.True(hand.ActiveInHierarchy);
+        Assert.Equal(1, HandsShown());
+
+        var item = pointed.GetComponent<Hotspot>()!;
+        Host.StepSeconds(0.5f);
+        Tap(pointed.Transform.Position);
+        WaitUntil($"the {pointed.Name} is carried", () => Carries(ItemID(item)));
+        WaitUntil($"the {pointed.Name} flies into the bar", () => !EngineObject.Exists(pointed) && KickStarter.stateHandler!.IsInGameplay());
+        Assert.False(hand.ActiveInHierarchy, "the hand still points where the item was");
+
+        // Whatever the room plays next (the lady's scene in the kitchen), no hand points at nothing.
+        foreach (var (giver, given) in GiversInRoom())
+        {
+            Tap(giver.Transform.Position);
+            while (!Carries(given) || BZ.Inventory.ItemChecker.itemMoving || !KickStarter.stateHandler!.IsInGameplay())
+            {
+                Host.Step();
+                Assert.Equal(0, HandsShown());
+            }
+        }
+        Assert.Equal(0, HandsShown());
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_picked_item_s_slot_stays_empty_until_its_flight_lands()
+    {
+        EnterRoom(1);
+        var box = (MenuInventoryBox)PlayerMenus.GetMenuWithName("Inventory")!.GetElementWithName("InventoryBox")!;
+        var item = ItemsInRoom()[0];
+        var obj = item.SceneObject;
+        var inv = KickStarter.inventoryManager!.GetItem(ItemID(item))!;
+        Texture2D? Shown()
+        {
+            int slot = box.GetItemSlot(inv.id);
+            var image = slot >= 0 && slot < box.uiSlots.Length ? box.uiSlots[slot].uiImage : null;
+            return image is { Enabled: true, sprite: { } sprite } ? sprite.Texture : null;
+        }
+
+        Tap(obj.Transform.Position);
+        WaitUntil($"the {obj.Name} is carried", () => Carries(inv.id));
+        int flyingFrames = 0;
+        while (EngineObject.Exists(obj))
+        {
+            Host.Step();
+            if (EngineObject.Exists(obj)) Assert.NotSame(inv.tex, Shown());
+            Assert.True(++flyingFrames < 60 * 30, "the flight never ended");
+        }
+        Assert.True(flyingFrames > 60, "the item hardly flew");
+        Host.Step();
+        Assert.Same(inv.tex, Shown());
+        Assert.Empty(Problems);
+    }
+
     [Theory]
     [InlineData(1, "Five", 5)]
     [InlineData(2, "Six", 6)]

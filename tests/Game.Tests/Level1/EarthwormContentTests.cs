@@ -49,6 +49,12 @@ public class EarthwormContentTests : PlayTest
         Assert.InRange(hand.Position.Y - starter.Y, -1f, 0f);
         Host.StepSeconds(1f);
         Assert.InRange(hand.Position.X, starter.X + 2f, starter.X + 4f);
+        // The sliding finger is the maze's only hand: none stands about in the dirt.
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            Host.Step();
+            Assert.True(SceneQuery.All<SpriteRenderer>().Count(r => r.SceneObject.ActiveInHierarchy && r.Enabled && r.sprite?.Name?.Contains("Hand") == true) <= 1);
+        }
         Assert.Empty(Problems);
     }
 

@@ -30,10 +30,14 @@ public class KitchenHintTests : HintFollowingTest
 
         Assert.True(follower.Running, follower.Failure);
         var steps = Steps(follower, "L3_Cooking");
-        // The spoon is the table's last goal, so it waits for the three ingredients; the dish comes after the stirring.
+        // The spoon is the table's last goal, so it waits for the three ingredients; the dish comes after the stirring,
+        // and its tap opens the way back to the kitchen.
         Assert.Equal(new[] { "Egg", "Flour", "Milk" }, steps.Take(3).Order());
-        Assert.Equal("CookingReward", steps[^1]);
-        Assert.All(steps.Skip(3).SkipLast(1), s => Assert.Equal("Spoon", s));
+        int dish = steps.IndexOf("CookingReward");
+        Assert.All(steps.Skip(3).Take(dish - 3), s => Assert.Equal("Spoon", s));
+        // The back arrow may be tapped again while the kitchen fades in.
+        Assert.All(steps.Skip(dish + 1), s => Assert.Equal("BackToKitchen", s));
+        Assert.Equal("BackToKitchen", steps[^1]);
         Assert.Equal(3, KitchenStep);
         Assert.Empty(Problems);
     }
@@ -60,7 +64,9 @@ public class KitchenHintTests : HintFollowingTest
         Assert.True(monster >= 0, "the monster was never tapped");
         // The tap on the monster puts the ingredients back as targets: the fresh batch is the pancakes again.
         Assert.Equal(new[] { "Egg", "Flour", "Milk" }, steps.Skip(monster + 1).Take(3).Order());
-        Assert.Equal("CookingReward", steps[^1]);
+        // The back arrow may be tapped again while the kitchen fades in.
+        Assert.Equal("CookingReward", steps.Last(s => s != "BackToKitchen"));
+        Assert.Equal("BackToKitchen", steps[^1]);
         Assert.Equal(3, KitchenStep);
         Assert.Empty(Problems);
     }

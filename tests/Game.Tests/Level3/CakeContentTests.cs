@@ -19,6 +19,34 @@ public class CakeContentTests : PlayTest
     }
 
     [Fact]
+    public void The_hint_traces_the_next_uncut_line_end_to_end_and_a_cut_along_its_path_counts()
+    {
+        var manager = ServeCake();
+        var hint = SceneQuery.First<HintController>()!;
+        // The cuts the screen shows: each line's two end dots.
+        var ends = manager.cutLines.Select(c => (Line: c!, A: CutEnd(c!, true), B: CutEnd(c!, false))).ToList();
+
+        var path = new List<Vector3>();
+        WaitUntil("the hint's hand shows", () => HintFinger() is not null);
+        while (HintFinger() is { } finger) { path.Add(finger); Host.Step(); }
+        Assert.True(path.Count > 30, "the hint's hand hardly moved");
+
+        // The hand went from one end dot of a line to the other: that line is the one to cut, and it is not cut yet.
+        var traced = ends.Single(e => Near(path[0], e.A) && Near(path[^1], e.B) || Near(path[0], e.B) && Near(path[^1], e.A));
+        Assert.False(traced.Line.isFinished);
+        DragAlong(new[] { path[0], Vector3.Lerp(path[0], path[^1], 0.5f), path[^1] }, pixelsPerFrame: 8f);
+        Assert.True(traced.Line.isFinished, "a cut along the hint's path did not count");
+        Assert.Equal(1, manager.finishedCount);
+        // The first cut ends the hints.
+        Assert.False(hint.isActive);
+        Host.StepSeconds(hint.repeatTime + hint.launchTimeFromStart + 3f);
+        Assert.Null(HintFinger());
+        Assert.Empty(Problems);
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) < 0.5f;
+
+    [Fact]
     public void Four_cuts_in_any_order_and_direction_slice_the_cake_and_the_scoop_finishes_the_level()
     {
         var manager = ServeCake();
@@ -45,6 +73,10 @@ public class CakeContentTests : PlayTest
         Assert.False(manager.celyKolac!.ActiveSelf);
         Assert.True(manager.kolacik!.SceneObject.ActiveSelf);
         Assert.False(GlobalVariables.GetBooleanValue(3));
+        // The resting server is gone: the scoop lifts the piece on its own server, which starts where that one lay.
+        Assert.False(manager.naberacka!.ActiveSelf);
+        var server = manager.kolacik.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Server");
+        Assert.True(Vector3.Distance(manager.naberacka.Transform.Position, server.Position) < 0.2f);
 
         WaitUntil("the scoop finishes the level at the hub", HubIsSetUp);
         Assert.True(GlobalVariables.GetBooleanValue(3));

@@ -32,20 +32,49 @@ public class CookingContentTests : PlayTest
     }
 
     [Fact]
-    public void Milk_egg_and_flour_stirred_round_make_pancakes_and_a_tap_on_the_plate_takes_them_to_the_kitchen()
+    public void The_table_is_played_from_its_recipe_card_and_its_hint_to_the_dish_and_left_by_the_back_arrow()
     {
         var bowl = StartCooking();
-        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) AddToCooking(bowl, ingredient);
-        Assert.Equal(2, bowl.ingredientsAdded);
+        var card = CardPictures();
+        var wanted = card.SkipLast(1).ToList();
+        Assert.Equal(3, wanted.Count);
 
-        StirCooking(bowl);
+        // Each hint points at an ingredient the card asks for and that is not in the bowl yet; the child taps it.
+        var added = new List<string>();
+        while (added.Count < wanted.Count)
+        {
+            var spot = Hinted($"ingredient {added.Count + 1} of the card").Select(o => o.GetComponent<Hotspot>()).SingleOrDefault(h => h is not null && h.IsOn());
+            Assert.NotNull(spot);
+            string picture = spot!.SceneObject.GetComponent<SpriteRenderer>()!.sprite!.Name;
+            Assert.Contains(picture, wanted);
+            Assert.DoesNotContain(picture, added);
+            AddToCooking(bowl, Enum.Parse<IngredientRecipe>(spot.SceneObject.Name));
+            added.Add(picture);
+            HintGone();
+        }
+
+        // Then the hint is on the spoon; a stir that starts on its handle counts as well as one on its head.
+        var spoon = bowl.spoon!;
+        Assert.Contains(spoon.SceneObject, Hinted("the spoon"));
+        var handle = spoon.Transform.Position + new Vector3(0f, -2.2f, 0f);
+        for (int tries = 0; tries < 5 && !bowl.addingBlocked; tries++)
+            Circle(handle, bowl.Transform.Position, 1.3f, 20f, () => bowl.addingBlocked);
+        Assert.True(bowl.addingBlocked, "stirring from the handle never finished the batch");
         var plate = bowl.rewardGO!.GetComponent<MinigameReward>()!;
-        Assert.Equal("Pancakes", plate.rewardSprite!.sprite!.Name);
+        Assert.Equal(card[^1], plate.rewardSprite!.sprite!.Name);
 
+        // The dish's tap starts the next batch at the table and opens the way out, which the hint now shows.
         Sim.MoveMouse(ScreenPoint(plate.Transform.Position));
         Host.Step(5);
         Tap(plate.Transform.Position);
-        WaitUntil("the plate's tap leads back to the kitchen", () => SceneIsUp(Kitchen));
+        WaitUntil("the dish's tap starts a fresh batch", () => !EngineObject.Exists(bowl.rewardGO) && bowl.ingredientsAdded == -1 && Ingredient(IngredientRecipe.Egg).IsOn());
+        Assert.Equal(Scene, ActiveScene);
+        Assert.Equal(3, KitchenStep);
+        HintGone();
+        var way = Hinted("the way out").Single(o => o.GetComponent<Hotspot>() is not null);
+        Assert.Equal("BackToKitchen", way.Name);
+        Tap(way.Transform.Position);
+        WaitUntil("the back arrow leads to the kitchen", () => SceneIsUp(Kitchen));
         Assert.Equal(3, KitchenStep);
         Assert.Empty(Problems);
     }
@@ -67,6 +96,49 @@ public class CookingContentTests : PlayTest
         Assert.Equal(-1, bowl.ingredientsAdded);
         Assert.Equal(Scene, ActiveScene);
         Assert.Equal(0, KitchenStep);
+        // The reset gives every fruit layer the blueberry layer's colour: white, so each still shows its own picture.
+        Assert.All(new[] { bowl.strawberrySprite, bowl.chocolateSprite, bowl.pearSprite, bowl.blueberrySprite },
+            layer => Assert.Equal((1f, 1f, 1f, 0f), (layer!.color.R, layer.color.G, layer.color.B, layer.color.A)));
+        Assert.Equal(new[] { "StrawberryBits", "ChocolateBits", "PearBits", "BlueberryBits" },
+            new[] { bowl.strawberrySprite, bowl.chocolateSprite, bowl.pearSprite, bowl.blueberrySprite }.Select(l => l!.sprite!.Name));
         Assert.Empty(Problems);
+    }
+}
+
+/// <summary>The cooking table with its dish's list damaged: the file is named in the log and the child still gets out.</summary>
+public class DamagedCookingListTests : PlayTest
+{
+    private const string File = "resources/ActionLists/CookingDone.json";
+    private static string? contentDir;
+
+    public DamagedCookingListTests() : base(contentDir = DamagedContent.With(File, DamagedContent.Truncated)) { }
+
+    [Fact]
+    public void A_dish_whose_list_cannot_load_starts_the_next_batch_and_the_back_arrow_still_leads_to_the_kitchen()
+    {
+        World.Current.Scenes.LoadNow("L3_Cooking");
+        WaitUntil("the cooking table is up", () => ActiveScene == "L3_Cooking" && KickStarter.stateHandler!.IsInGameplay()
+                                                   && SceneQuery.First<MinigameMixing>()?.spoon is not null);
+        var bowl = SceneQuery.First<MinigameMixing>()!;
+        foreach (var ingredient in new[] { IngredientRecipe.Milk, IngredientRecipe.Egg, IngredientRecipe.Flour }) AddToCooking(bowl, ingredient);
+        StirCooking(bowl);
+        var plate = bowl.rewardGO!.Transform.Position;
+        Sim.MoveMouse(ScreenPoint(plate));
+        Host.Step(5);
+        Tap(plate);
+        WaitUntil("the dish's tap starts a fresh batch", () => !EngineObject.Exists(bowl.rewardGO) && bowl.ingredientsAdded == -1);
+        Host.StepSeconds(2f);
+        Assert.Equal("L3_Cooking", ActiveScene);
+        Assert.True(KickStarter.stateHandler!.IsInGameplay());
+        Assert.Contains(Problems, p => p.Contains("CookingDone", StringComparison.Ordinal));
+
+        Tap(Named("BackToKitchen").Transform.Position);
+        WaitUntil("the back arrow leads to the kitchen", () => SceneIsUp(Kitchen));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (contentDir != null) DamagedContent.Remove(contentDir);
     }
 }

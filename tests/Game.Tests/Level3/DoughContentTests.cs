@@ -25,12 +25,13 @@ public class DoughContentTests : PlayTest
         WaitUntil($"the {name} goes into the bowl", () => !Shown(name));
     }
 
-    private void StirStage(Mixing bowl, Func<bool> done)
+    /// <summary>Circles the spoon round the bowl until the stage ends; <paramref name="fromHandle"/> presses on its handle, not its head.</summary>
+    private void StirStage(Mixing bowl, Func<bool> done, bool fromHandle = false)
     {
         var spoon = SceneQuery.First<MoveSpoon>()!;
         WaitUntil("the spoon can be taken", () => spoon.canMove);
         for (int tries = 0; tries < 5 && !done(); tries++)
-            Circle(spoon.Transform.Position, bowl.Transform.Position, 1.3f, 20f, done);
+            Circle(spoon.Transform.Position + (fromHandle ? new System.Numerics.Vector3(0f, -2.2f, 0f) : default), bowl.Transform.Position, 1.3f, 20f, done);
         Assert.True(done(), $"the stage never finished (points {bowl.currentPoints}, mixing {bowl.mixing}, spoon at {spoon.Transform.Position}, can move {spoon.canMove}, pressed {World.Current.GetSystem<PointerEvents2D>()?.Pressed?.Name})");
     }
 
@@ -43,11 +44,20 @@ public class DoughContentTests : PlayTest
         var hint = SceneQuery.First<HintController>()!;
         Assert.False(Shown("Sugar") || Shown("Egg") || Shown("Milk"));
 
-        Put("Flour");
-        Assert.Null(hint.co);
-        Put("Sugar");
-        Assert.NotNull(hint.co);
-        StirStage(bowl, () => bowl.mixedFirst);
+        // The card asks for the ingredients in the order the table takes them, and shows the cookies they make.
+        var card = CardPictures();
+        Assert.Equal(new[] { "Flour", "Sugar", "Egg", "Milk", "Cookie" }, card);
+
+        // From the start the hint points at the flour, then at the sugar, then at the spoon.
+        foreach (var name in new[] { "Flour", "Sugar" })
+        {
+            Assert.Contains(Spot(name).SceneObject, Hinted("the " + name));
+            Put(name);
+            HintGone();
+        }
+        var spoon = SceneQuery.First<MoveSpoon>()!;
+        Assert.Contains(spoon.SceneObject, Hinted("the spoon"));
+        StirStage(bowl, () => bowl.mixedFirst, fromHandle: true);
         Assert.False(hint.isActive);
 
         Put("Egg");

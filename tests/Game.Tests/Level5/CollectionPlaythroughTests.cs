@@ -91,6 +91,16 @@ public class CollectionPlaythroughTests : PlayTest
         WaitUntil("place 2's turn comes", () => band.currentSlotIndex == 2);
         Assert.Equal("BandTrubka2", band.source.clip!.Name);
         Assert.True(stage2.anim!.IsPlaying());
+        // While its phrase plays, the trumpet's picture bounces: wider and shorter, and back.
+        var picture = stage2.spriteRenderer!.Transform;
+        float widest = 0f, lowest = float.MaxValue;
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            widest = MathF.Max(widest, picture.LocalScale.X);
+            lowest = MathF.Min(lowest, picture.LocalScale.Y);
+        }
+        Assert.True(widest > 1.08f && lowest < 0.93f, $"the trumpet's picture went only to {widest:0.00} x {lowest:0.00}");
         Assert.Equal(2, band.currentSlotIndex);
 
         Tap(Named("Close").Transform.Position);

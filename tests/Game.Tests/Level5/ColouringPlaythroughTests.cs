@@ -44,6 +44,36 @@ public class ColouringPlaythroughTests : PlayTest
     }
 
     [Fact]
+    public void A_painted_part_ends_on_its_paint_s_own_colour_and_no_part_s_tick_hides_another()
+    {
+        World.Current.Scenes.LoadNow("L5_Colouring");
+        WaitUntil("the colouring puzzle is up", () => SceneIsUp("L5_Colouring"));
+        Host.Step(5);
+        var parts = new[] { ("Roof", "PaintRed", 0f), ("Wall", "PaintYellow", -0.7f), ("Door", "PaintBlue", 0f), ("Sun", "PaintOrange", 0f) };
+        foreach (var (part, paint, along) in parts)
+        {
+            TapAndSettle(Named(paint).Transform.Position);
+            TapAndSettle(PartPoint(part, along));
+        }
+        Host.StepSeconds(2f);
+        foreach (var (part, paint, _) in parts)
+        {
+            // What the child sees on the part is the blob's colour: a part that stops short of it looks like another paint.
+            var blob = Named(paint).GetComponent<SpriteRenderer>()!.color;
+            var shown = Named(part).GetComponent<SpriteRenderer>()!.color;
+            Assert.True(MathF.Abs(blob.R - shown.R) < 0.01f && MathF.Abs(blob.G - shown.G) < 0.01f && MathF.Abs(blob.B - shown.B) < 0.01f,
+                $"{part} shows {shown} for the paint {blob}");
+        }
+
+        var ticks = parts.Select(p => Named(p.Item1 + "Tick").GetComponent<SpriteRenderer>()!).ToList();
+        WaitUntil("every part is judged right and shows its tick", () => ticks.All(t => t.SceneObject.ActiveInHierarchy));
+        for (int i = 0; i < ticks.Count; i++)
+            for (int j = i + 1; j < ticks.Count; j++)
+                Assert.False(ticks[i].WorldBounds.Overlaps(ticks[j].WorldBounds), $"{ticks[i].SceneObject.Name} overlaps {ticks[j].SceneObject.Name}");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
     public void The_easel_opens_the_book_where_a_part_is_painted_and_another_picture_chosen()
     {
         WaitUntil("the hub is set up at start", HubIsSetUp);

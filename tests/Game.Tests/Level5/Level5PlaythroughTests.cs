@@ -150,6 +150,129 @@ public class Level5PlaythroughTests : PlayTest
         Assert.True(SceneQuery.First<SpevavaPuzzleBaloonItemSlot>()!.inflated);
     }
 
+    /// <summary>The machine opened straight from its scene, the crank and the wheel fitted: the wheel can be turned.</summary>
+    private SpevavaPuzzleWheel OpenMachineWithItsWheel(bool wheelFirst = false)
+    {
+        World.Current.Scenes.LoadNow("MG_Singing");
+        WaitUntil("the singing machine is up", () => ActiveScene == "MG_Singing" && KickStarter.stateHandler!.IsInGameplay());
+        Tap(At("Box"));
+        Host.Step(2);
+        if (wheelFirst) Fit("WheelPart", "Place_WheelPlace");
+        Fit("Crank", "Place_L2", turns: 1);
+        if (!wheelFirst) Fit("WheelPart", "Place_WheelPlace");
+        return Named("Wheel").GetComponent<SpevavaPuzzleWheel>()!;
+    }
+
+    /// <summary>A finger pressed on the wheel and circling it twice at most, a degree a point, until it has turned.</summary>
+    private void CircleOnWheel(SpevavaPuzzleWheel wheel, float radius, bool clockwise)
+    {
+        var centre = wheel.Transform.Position;
+        var points = new List<Vector3>();
+        // From an angle that no step of the rule lands on by chance.
+        for (int i = 0; i <= 720; i++)
+        {
+            float a = 0.3f + (clockwise ? -1f : 1f) * i / 360f * MathF.Tau;
+            points.Add(centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f));
+        }
+        DragAlong(points, pixelsPerFrame: 8f, until: () => wheel.ended);
+    }
+
+    // On the 1280x720 screen a world unit is 72 px: 0.3 is near the hub, 0.83 the rim, 1.0 the arrow's ring round it.
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.55f, true)]
+    [InlineData(0.83f, true)]
+    [InlineData(1.0f, true)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.55f, false)]
+    [InlineData(0.83f, false)]
+    [InlineData(1.0f, false)]
+    public void A_circle_drawn_anywhere_on_the_wheel_or_along_its_arrow_turns_it_either_way(float radius, bool clockwise)
+    {
+        var wheel = OpenMachineWithItsWheel();
+        CircleOnWheel(wheel, radius, clockwise);
+
+        Assert.True(wheel.ended, $"a {(clockwise ? "clockwise" : "counter-clockwise")} circle {radius * 72f:0} px from the centre did not turn the wheel");
+        Assert.False(Named("TurnArrow").ActiveSelf);
+        Assert.Empty(Problems);
+    }
+
+    /// <summary>
+    /// Where the fingertip of the wheel's hint hand is in each frame it shows: its picture's position less the offset
+    /// the picture keeps from its fingertip.
+    /// </summary>
+    private List<Vector3> WatchWheelHint(float seconds)
+    {
+        var holder = Named("WheelHintHand");
+        var picture = holder.Transform.GetChild(0);
+        var seen = new List<Vector3>();
+        for (int i = 0; i < (int)(seconds / Host.FrameDelta); i++)
+        {
+            Host.Step();
+            if (holder.ActiveInHierarchy) seen.Add(picture.Position - new Vector3(0.35f, 0.6f, 0f));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_wheel_can_turn_the_hint_circles_it_clockwise_and_not_before(bool wheelFirst)
+    {
+        World.Current.Scenes.LoadNow("MG_Singing");
+        WaitUntil("the singing machine is up", () => ActiveScene == "MG_Singing" && KickStarter.stateHandler!.IsInGameplay());
+        Tap(At("Box"));
+        Host.Step(2);
+        if (wheelFirst) Fit("WheelPart", "Place_WheelPlace");
+        else Fit("Crank", "Place_L2", turns: 1);
+        // With one of the two fitted the wheel cannot turn yet: no hand goes round it.
+        Assert.Empty(WatchWheelHint(6f));
+
+        if (wheelFirst) Fit("Crank", "Place_L2", turns: 1);
+        else Fit("WheelPart", "Place_WheelPlace");
+        var seen = WatchWheelHint(6f);
+
+        Assert.True(seen.Count > 60, $"the wheel's hint showed in {seen.Count} frames");
+        Assert.False(Named("HintHand").ActiveSelf, "the first hint's hand still shows at the crank's home");
+        var centre = At("Wheel");
+        float turned = 0f;
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.InRange(Vector3.Distance(seen[i], centre), 0.4f, 0.8f);
+            float step = MathF.Atan2(seen[i].Y - centre.Y, seen[i].X - centre.X) - MathF.Atan2(seen[i - 1].Y - centre.Y, seen[i - 1].X - centre.X);
+            turned += MathF.IEEERemainder(step, MathF.Tau);
+        }
+        Assert.True(turned < -MathF.PI * 1.5f, $"the hand turned {turned * 180f / MathF.PI:0} degrees (clockwise is negative)");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void Built_and_turned_the_machine_fills_its_balloon_and_sings_before_it_goes_back()
+    {
+        var wheel = OpenMachineWithItsWheel();
+        CircleOnWheel(wheel, 0.6f, clockwise: true);
+        Assert.True(wheel.ended);
+        Fit("ShortPipe", "Place_Short", turns: 1);
+        Fit("LongPipe", "Place_Long", turns: 3);
+        Fit("Horn", "Place_Amplifier");
+        Fit("BalloonPart", "Place_Balloon");
+
+        var balloon = Named("BalloonFitted").Transform.GetChild(0);
+        var sources = SceneQuery.All<AudioSource>(true).ToList();
+        bool sang = false;
+        float largest = 0f;
+        WaitUntil("the won machine leaves its scene", () =>
+        {
+            if (ActiveScene != "MG_Singing") return true;
+            sang |= sources.Any(s => EngineObject.Exists(s) && s.Voices.Any(v => v.IsOneShot && v.Clip.Name == "MachineSong"));
+            if (EngineObject.Exists(balloon)) largest = MathF.Max(largest, balloon.LocalScale.X);
+            return false;
+        });
+        Assert.True(sang, "the machine did not sing");
+        Assert.True(largest > 1.2f, $"the balloon grew only to {largest:0.00}");
+        Assert.Empty(Problems);
+    }
+
     [Fact]
     public void The_singing_machine_is_built_from_its_box_to_the_balloon_and_wins_its_door()
     {
@@ -162,6 +285,74 @@ public class Level5PlaythroughTests : PlayTest
         Assert.True(GlobalVariables.GetVariable("SingingMachineWon")!.BooleanValue);
         Assert.False(Named("DoorSinging").ActiveSelf);
         Assert.Empty(Problems);
+    }
+
+    private void OpenXylophonePlaying()
+    {
+        World.Current.Scenes.LoadNow("MinigameXylophone_Play");
+        WaitUntil("the xylophone's playing scene is up", () => ActiveScene == "MinigameXylophone_Play" && KickStarter.stateHandler!.IsInGameplay());
+    }
+
+    private static List<SpriteRenderer> Marks() =>
+        Named("Marks").Transform.Children.Select(t => t.SceneObject.GetComponent<SpriteRenderer>()!).ToList();
+
+    /// <summary>The bar the stars ask for next: the first star not yet lit shows its bar's colour in its dot.</summary>
+    private static SceneObject BarTheStarsShow()
+    {
+        var next = Marks().First(m => m.color == Color.Black);
+        var dot = next.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.color;
+        return SceneQuery.All<XylophoneMinigamePlayCollider>()
+            .Single(bar => bar.SceneObject.GetComponentInChildren<SpriteRenderer>()!.color == dot).SceneObject;
+    }
+
+    [Fact]
+    public void The_tune_is_played_by_its_stars_each_showing_its_bar_and_the_hint_waits_over_the_next_bar()
+    {
+        OpenXylophonePlaying();
+        var play = SceneQuery.First<XylophoneMinigamePlay>()!;
+        var hand = Named("HintHand").Transform;
+        var played = new List<int>();
+        bool missed = false;
+        for (int note = 0; note < play.scheme.Length; note++)
+        {
+            var bar = BarTheStarsShow();
+            Assert.Equal(bar.Transform.Position.X, hand.Position.X, 3);
+            played.Add(bar.GetComponent<XylophoneMinigamePlayCollider>()!.noteIndex + 1);
+            Tap(bar.Transform.Position);
+            if (note == 2 && !missed)
+            {
+                missed = true;
+                // A wrong bar puts every star out and the hint back over the first note's bar, as the tune starts again.
+                Tap(At("Bar8"));
+                Assert.All(Marks(), m => Assert.Equal(Color.Black, m.color));
+                Assert.Equal(At("Bar1").X, hand.Position.X, 3);
+                note = -1;
+                played.Clear();
+            }
+        }
+        Assert.Equal("14345652", string.Concat(played));
+        Assert.Equal(8, play.progress);
+        WaitUntil("the played tune goes back to the play room", () => ActiveScene == "Level5_Room");
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void The_green_button_plays_the_tune_with_each_star_swelling_at_its_note_in_turn()
+    {
+        OpenXylophonePlaying();
+        var marks = Marks();
+        Tap(At("SongButton"));
+        var peaks = new float[marks.Count];
+        var when = new float[marks.Count];
+        for (float t = 0f; t < 4.5f; t += Host.FrameDelta)
+        {
+            Host.Step();
+            for (int m = 0; m < marks.Count; m++)
+                if (marks[m].Transform.LocalScale.X > peaks[m]) (peaks[m], when[m]) = (marks[m].Transform.LocalScale.X, t);
+        }
+        Assert.All(peaks, p => Assert.True(p > 1.3f, $"a star swelled only to {p:0.00}"));
+        for (int m = 1; m < marks.Count; m++) Assert.InRange(when[m] - when[m - 1], 0.35f, 0.55f);
+        Assert.All(marks, m => Assert.Equal(1f, m.Transform.LocalScale.X, 3));
     }
 
     private void PlayXylophone()

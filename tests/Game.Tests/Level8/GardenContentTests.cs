@@ -90,4 +90,43 @@ public class GardenContentTests : PlayTest
         Assert.False(bed.hlina.ActiveSelf);
         Assert.Empty(Problems);
     }
+
+    [Theory]
+    [InlineData(0.05f)] // just as the last step's fading begins
+    [InlineData(0.5f)]  // half way through it
+    [InlineData(0.97f)] // as it ends
+    public void Taps_on_the_fading_plant_leave_the_bed_usable_for_the_next_one(float into)
+    {
+        World.Current.Scenes.LoadNow(Scene);
+        Host.Step(5);
+        var bed = Bed(Kochlik.Stredny);
+        Drag(MinigameItem.Hlina, LowOn(bed));
+        Drag(MinigameItem.Jahoda, LowOn(bed));
+        var plant = bed.plantAmature!;
+        WaitUntil("the seed bag has emptied", () => bed.canWater);
+        for (int watering = 1; watering <= 5; watering++)
+        {
+            Drag(MinigameItem.Krhla, LowOn(bed));
+            WaitUntil($"watering {watering} grows the plant", () => plant.currentStep == watering && bed.canWater);
+        }
+        var top = plant.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        int last = plant.plantAnimations.Count;
+        while (plant.currentStep < last)
+        {
+            int step = plant.currentStep;
+            WaitUntil($"the plant takes a harvest tap after step {step}", () => plant.canCollect);
+            Tap(top);
+        }
+        // The last step fades the plant away; the child keeps tapping it meanwhile.
+        WaitUntil("the last step's fading starts", () => plant.canCollect);
+        Host.StepSeconds(plant.timeBetweenAnimations * into);
+        for (int tap = 0; tap < 3 && EngineObject.Exists(plant); tap++) Tap(top);
+        WaitUntil("the faded plant leaves the bed empty", () => !bed.seedIn && !EngineObject.Exists(plant));
+
+        Drag(MinigameItem.Hlina, LowOn(bed));
+        Assert.True(bed.hlinaIn, "the emptied bed ignores soil");
+        Drag(MinigameItem.Hrach, LowOn(bed));
+        Assert.True(bed.seedIn, "the emptied bed ignores seeds");
+        Assert.Empty(Problems);
+    }
 }

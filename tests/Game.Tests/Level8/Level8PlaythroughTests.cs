@@ -96,11 +96,33 @@ public class Level8PlaythroughTests : PlayTest
         Assert.True(GlobalVariables.GetVariable("Level8GardenVisited")!.BooleanValue);
         TapItem(ItemsInRoom().Single(i => i.SceneObject.ActiveInHierarchy), last: true);
 
-        WaitUntil("the last item flies in and the game goes back to the hub", HubIsSetUp);
+        var heard = new HashSet<string>();
+        bool Listen()
+        {
+            foreach (var source in SceneQuery.All<AudioSource>().Where(a => a.SceneObject.Name == "InterfaceSound"))
+                foreach (var voice in source.Voices) heard.Add(voice.Clip.Name);
+            return true;
+        }
+        WaitUntil("the last item flies in and the game goes back to the hub", () => Listen() && HubIsSetUp());
         Assert.True(GlobalVariables.GetVariable("Level8Minigame")!.BooleanValue);
         Assert.All(Looks(), l => Assert.Equal(WindowLevelState.Finished, l));
         Assert.Single(Analytics.Recorder!.Events, e => e.Name == "Game_Finished");
         Assert.Single(Attribution.Recorder!.Events, e => e.Name == "af_game_finished");
+
+        // The end of the game: a fanfare, and each window's star flies up over the roof round a big one.
+        var finale = Named("Finale");
+        WaitUntil("the hub plays the finale", () => Listen() && finale.ActiveInHierarchy);
+        Assert.Contains("Fanfare", heard);
+        var stars = Enumerable.Range(1, 6).Select(i => Named($"FinaleStar{i}")).ToList();
+        WaitUntil("the stars are up over the roof", () => stars.All(s => s.Transform.Position.Y > 3.2f) && Named("FinaleBigStar").Transform.LocalScale.X > 1.5f);
+        Assert.False(GlobalVariables.GetVariable("GameFinale")!.BooleanValue);
+        Assert.Empty(Problems);
+
+        // It plays once: the next visit of the hub is the hub as it is.
+        World.Current.Scenes.LoadNow(Hub);
+        WaitUntil("the hub is set up again", HubIsSetUp);
+        Host.StepSeconds(2f);
+        Assert.False(Named("Finale").ActiveInHierarchy);
         Assert.Empty(Problems);
     }
 

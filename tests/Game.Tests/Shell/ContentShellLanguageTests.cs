@@ -17,12 +17,12 @@ public class ContentShellLanguageTests : ContentTest
         Assert.NotNull(asset);
         Assert.Equal(language, asset!.languageEnum);
         var texts = typeof(Language).GetFields().Where(f => f.FieldType == typeof(string)).ToArray();
-        Assert.Equal(19, texts.Length);
+        Assert.Equal(20, texts.Length);
         Assert.All(texts, f => Assert.False(string.IsNullOrWhiteSpace((string?)f.GetValue(asset)), f.Name));
         Assert.Equal(flag, asset.GetFlagSprite()!.Texture.Name);
-        foreach (var text in new[] { asset.termsOfUseText, asset.gdprText, asset.aboutgame_Text, asset.shortGDPRText })
+        foreach (var text in new[] { asset.termsOfUseText, asset.gdprText, asset.aboutgame_Text, asset.shortGDPRText, asset.authors_Text })
             Assert.DoesNotContain('\n', text);
-        foreach (var shown in new[] { asset.GetTermsOfUseText(), asset.GetGDPRText(), asset.GetAboutGame(), asset.GetShortGDPR() })
+        foreach (var shown in new[] { asset.GetTermsOfUseText(), asset.GetGDPRText(), asset.GetAboutGame(), asset.GetShortGDPR(), asset.GetAuthors() })
             Assert.Contains('\n', shown);
         Assert.Empty(Problems);
     }

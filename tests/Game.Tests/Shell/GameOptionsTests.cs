@@ -17,6 +17,10 @@ public class GameOptionsTests
     [InlineData(new[] { "--autoplay" }, "--autoplay needs")]
     [InlineData(new[] { "--autoplay", "--size", "640x360" }, "--autoplay needs")]
     [InlineData(new[] { "--fly" }, "Unknown switch '--fly'")]
+    [InlineData(new[] { "--size", "16384x16384" }, "--size 16384x16384 is larger than a display shows")]
+    [InlineData(new[] { "--size", "7681x100" }, "--size 7681x100 is larger")]
+    [InlineData(new[] { "--size", "7680x7680" }, "--size 7680x7680 is larger")]
+    [InlineData(new[] { "--frames", "0", "--screenshot", "f.png" }, "--frames 0 draws no frame in the window")]
     public void A_switch_missing_its_value_is_an_error_that_names_it(string[] args, string error)
     {
         var o = GameOptions.Parse(args);
@@ -47,6 +51,57 @@ public class GameOptionsTests
         Assert.Null(o.Error);
         foreach (var s in new[] { "--frames", "--data-dir", "--screenshot", "--content", "--headless", "--demo", "--size", "--autoplay", "--help" })
             Assert.Contains(s, GameOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--size", "7680x4320" }, 7680, 4320)]
+    [InlineData(new[] { "--size", "4320x7680" }, 4320, 7680)]
+    [InlineData(new[] { "--size", "800x800" }, 800, 800)]
+    public void A_size_a_display_can_show_is_taken(string[] args, int width, int height)
+    {
+        var o = GameOptions.Parse(args);
+        Assert.Null(o.Error);
+        Assert.Equal((width, height), o.Size);
+        Assert.Contains("at most 7680 a side, 7680x4320 pixels in all", GameOptions.Usage);
+    }
+
+    [Fact]
+    public void A_screenshot_of_no_frame_is_taken_headless_only()
+    {
+        Assert.Null(GameOptions.Parse(new[] { "--frames", "0", "--screenshot", "f.png", "--headless" }).Error);
+        Assert.Null(GameOptions.Parse(new[] { "--frames", "1", "--screenshot", "f.png" }).Error);
+    }
+
+    // A build list that cannot be read, or lists nothing, is as unplayable as no build list: one line, exit 2.
+    [Theory]
+    [InlineData("{ \"scenes\": [")]
+    [InlineData("{ \"scenes\": [] }")]
+    [InlineData("[\"Start\"]")]
+    public void The_game_refuses_a_build_list_it_cannot_play(string scenesJson)
+    {
+        string content = GameProcess.TempFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "scenes.json"), scenesJson);
+            var run = GameProcess.Run(GameProcess.Dotnet, new[] { GameProcess.GameDll, "--content", content, "--headless", "--frames", "3", "--data-dir", Path.Combine(content, "data") });
+            Assert.Equal(2, run.ExitCode);
+            // What is wrong with the file comes first, when the reader found something to say.
+            Assert.Equal($"The content folder '{content}' has a scenes.json that lists no scene it can read; name a folder with a playable one with --content.",
+                run.Errors.Trim().Split('\n')[^1]);
+        }
+        finally { Directory.Delete(content, true); }
+    }
+
+    [Fact]
+    public void A_content_path_naming_a_file_says_it_is_not_a_folder()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal($"The content path '{file}' is a file, not a folder; name the folder holding scenes.json with --content.",
+                GameOptions.Parse(new[] { "--content", file }).ContentProblem(file));
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]

@@ -61,6 +61,25 @@ public class ParentsAreaContentTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    [Theory]
+    [InlineData("Slovak", "Príbeh, obrázky a kód")]
+    [InlineData("Czech", "Příběh, obrázky a kód")]
+    [InlineData("English", "Story, pictures and code")]
+    public void The_credits_are_in_the_language_picked_in_the_area(string language, string firstLine)
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        OpenArea();
+        TypeYear("1990");
+        TapUi(Named("Language"));
+        TapUi(Named(language));
+
+        TapUi(Named("Authors"));
+
+        Assert.True(Shown("Credits"));
+        Assert.StartsWith(firstLine + "\n", Named("Credits").GetComponent<Text>()!.text);
+        Assert.Empty(Problems);
+    }
+
     [Fact]
     public void A_reset_after_level_1_brings_back_the_hub_with_only_window_1_open_no_item_and_the_room_full()
     {

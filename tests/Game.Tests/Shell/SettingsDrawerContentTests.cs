@@ -102,6 +102,52 @@ public class SettingsDrawerContentTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    /// <summary>A point across the track its knob moves along: 0 its left end, 1 its right end, on the screen.</summary>
+    private static System.Numerics.Vector2 Along(Slider slider, float t)
+    {
+        var r = slider.handleRect!.ParentRect!.ScreenRect;
+        return new System.Numerics.Vector2(r.X + r.Width * t, r.Y + r.Height / 2f);
+    }
+
+    private void DragOnScreen(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 10)
+    {
+        Sim.MoveMouse(from);
+        Host.Step();
+        Sim.PressMouse(0, from);
+        Host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Sim.MoveMouse(System.Numerics.Vector2.Lerp(from, to, i / (float)steps));
+            Host.Step();
+        }
+        Sim.ReleaseMouse(0, to);
+        Host.Step();
+    }
+
+    // A tap at the right end of one slider, then a drag of the other's knob: only the dragged one follows.
+    [Theory]
+    [InlineData("SFXSlider", "MusicSlider")]
+    [InlineData("MusicSlider", "SFXSlider")]
+    public void Dragging_one_volume_slider_leaves_the_other_where_it_was(string tapped, string dragged)
+    {
+        WaitUntil("the hub is set up at start", HubIsSetUp);
+        OpenDrawer();
+        var tap = Named(tapped).GetComponent<Slider>()!;
+        var drag = Named(dragged).GetComponent<Slider>()!;
+        tap.Value = 0.5f;
+        var end = Along(tap, 0.98f);
+        Sim.PressMouse(0, end);
+        Sim.ReleaseMouse(0, end);
+        Host.Step(2);
+        Assert.InRange(tap.Value, 0.95f, 1f);
+
+        DragOnScreen(Along(drag, 0.98f), Along(drag, 0.3f));
+
+        Assert.InRange(drag.Value, 0.25f, 0.35f);
+        Assert.InRange(tap.Value, 0.95f, 1f);
+        Assert.Empty(Problems);
+    }
+
     [Fact]
     public void The_shell_lists_play_the_buzz_and_the_tap_and_restart_the_music()
     {

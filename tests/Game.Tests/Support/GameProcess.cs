@@ -51,7 +51,7 @@ public static class GameProcess
     /// Runs the game in a virtual X display with these switches while a shell script drives it with xdotool once
     /// its window is up (the script sees $WINDOW). Null when Xvfb or xdotool is missing here.
     /// </summary>
-    public static Result? RunInDisplayWithClicks(IEnumerable<string> gameArgs, string xdotoolScript)
+    public static Result? RunInDisplayWithClicks(IEnumerable<string> gameArgs, string xdotoolScript, IDictionary<string, string?>? env = null)
     {
         string? xvfb = FindOnPath("xvfb-run"), xdotool = FindOnPath("xdotool"), bash = FindOnPath("bash");
         if (xvfb == null || xdotool == null || bash == null) return null;
@@ -60,7 +60,7 @@ public static class GameProcess
             $"{game} & game=$!\n" +
             "for i in $(seq 200); do WINDOW=$(xdotool search --name 'Bibo&Zuna2' 2>/dev/null | head -n 1); [ -n \"$WINDOW\" ] && break; sleep 0.05; done\n" +
             "sleep 0.5\n" + xdotoolScript + "\nwait $game";
-        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", bash, "-c", script });
+        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", bash, "-c", script }, env);
     }
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";

@@ -87,6 +87,41 @@ public abstract partial class PlayTest
         Assert.True(bowl.addingBlocked, "stirring never finished the batch");
     }
 
+    // ---- what the stations show ----
+
+    /// <summary>
+    /// The names of the pictures on a station's recipe card, left to right: the ingredients it asks for, then the
+    /// dish they make (the last one).
+    /// </summary>
+    protected static List<string> CardPictures()
+    {
+        var card = Named("Recipe").Transform;
+        return card.Children.OrderBy(c => c.Position.X)
+            .Select(c => c.SceneObject.GetComponent<SpriteRenderer>()!)
+            .Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy)
+            .Select(r => r.sprite!.Name).ToList();
+    }
+
+    /// <summary>Where the finger of the hint's hand points now, or null while no hint shows.</summary>
+    protected static Vector3? HintFinger()
+    {
+        var hand = SceneQuery.All<SpriteRenderer>().FirstOrDefault(r => r.Enabled && r.sprite?.Name == "Hand");
+        // The hand's picture points up, its fingertip a little left of the middle near the top edge.
+        return hand is null ? null : hand.Transform.TransformPoint(new Vector3(-0.09f, 0.62f, 0f));
+    }
+
+    /// <summary>Waits for the next hint and returns the objects its finger is on (those with a collider that takes the point).</summary>
+    protected List<SceneObject> Hinted(string step)
+    {
+        Vector3 finger = default;
+        WaitUntil($"the hint shows {step}", () => HintFinger() is { } at && (finger = at) == at);
+        return SceneQuery.All<Collider2D>().Where(c => c.Enabled && c.OverlapPoint(new Vector2(finger.X, finger.Y)))
+            .Select(c => c.SceneObject).Distinct().ToList();
+    }
+
+    /// <summary>Waits until no hint shows, so the next <see cref="HintedHotspot"/> reads a fresh one.</summary>
+    protected void HintGone() => WaitUntil("the hint hides", () => HintFinger() is null);
+
     // ---- the cake ----
 
     protected static Vector3 CutEnd(CutLine cut, bool first) => (first ? cut.startingPoint1! : cut.startingPoint2!).Position;

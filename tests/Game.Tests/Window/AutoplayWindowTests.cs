@@ -64,8 +64,9 @@ public class AutoplayWindowTests : ContentTest
             "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
             "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
             $"import -window root '{hub}'; xdotool mousemove {windowX} {windowY} click 1; sleep 3; " +
-            $"import -window root '{room}'; xdotool mousemove {apple.X} {apple.Y} click 1; sleep 8; " +
-            $"import -window root '{item}'; kill $game");
+            $"import -window root '{room}'; xdotool mousemove {apple.X} {apple.Y} click 1; " +
+            // The slot shows the apple once its flight (about 5 s of game time) has landed: a look every 2 s.
+            $"for i in 1 2 3 4 5 6 7 8 9 10; do sleep 2; import -window root '{item}'-$i.png; done; kill $game");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
         Assert.Empty(ProblemsIn(run!));
@@ -76,7 +77,9 @@ public class AutoplayWindowTests : ContentTest
         Assert.True(r > 220 && b < 200, $"the room's top is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
         // The bar's first slot: empty before the tap, the apple's red after it.
         var slot = new Rect(275, 615, 80, 70);
-        int before = Count(PngImage.Read(room), slot, IsAppleRed), after = Count(PngImage.Read(item), slot, IsAppleRed);
+        int before = Count(PngImage.Read(room), slot, IsAppleRed);
+        int after = Enumerable.Range(1, 10).Select(i => $"{item}-{i}.png").Where(File.Exists)
+            .Select(shot => Count(PngImage.Read(shot), slot, IsAppleRed)).DefaultIfEmpty(0).Max();
         Assert.True(before < 50, $"{before} apple-red pixels in the bar's first slot before the tap");
         Assert.True(after > 1000, $"{after} apple-red pixels in the bar's first slot after the tap: the apple is not in the bar");
     }

@@ -61,6 +61,8 @@ public class WindowSmokeTests : IDisposable
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
             .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
+        // The desktop passes the focus back and forth while it maps the window: that is no leaving of the game.
+        Assert.DoesNotContain("Exit_Game", run.Output);
         var image = PngImage.Read(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The game opens on the language panel: the Slovak flag's blue band in its top row of flags.

@@ -157,14 +157,19 @@ public class CogChoiceWithoutAllSequencesTests : CogRoom
     public CogChoiceWithoutAllSequencesTests() : base(withTimelines: 3) { }
 
     [Fact]
-    public void A_cog_without_a_sequence_is_a_warning_at_the_start_and_tried_it_goes_home_and_nothing_runs()
+    public void A_cog_without_a_sequence_is_a_warning_at_the_start_and_tried_it_goes_home_at_once_and_can_be_tried_again()
     {
+        // Cog 3 is the right one: without its sequence the minigame must still be won by it.
         Assert.Contains(StartWarnings, w => w.Contains("Cog3") && w.Contains("id 3"));
         DragCog(3, SocketAt);
         Assert.Equal(Home(3), cogs[3].Transform.Position);
         Assert.False(cogs[3].blockedInput);
-        Host.StepSeconds(Sequence + 0.5f);
-        Assert.Equal(0, Journal.Count("won.Run"));
+        Assert.Null(socket.cog);
+        Assert.Equal(1, Journal.Count("won.Run"));
+
+        DragCog(3, SocketAt);
+        Assert.Equal(Home(3), cogs[3].Transform.Position);
+        Assert.Equal(2, Journal.Count("won.Run"));
         DragCog(0, SocketAt);
         Assert.Equal("Try0", director.PlayableAsset!.Name);
         Assert.Empty(Problems());

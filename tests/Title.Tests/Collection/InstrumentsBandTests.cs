@@ -264,7 +264,7 @@ public class InstrumentsBandAuthoringTests : KitchenTest
     }
 
     [Fact]
-    public void A_place_beyond_an_instrument_s_phrases_plays_the_default_clip_and_is_warned()
+    public void A_place_beyond_an_instrument_s_phrases_is_silent_with_its_instrument_bouncing_and_is_warned()
     {
         var instrument = new InstrumentsMinigameInstrument { Name = "Pistala" };
         instrument.audio = new() { AudioClip.Create("Pistala0", 10_000, 1, 1000) };
@@ -274,6 +274,9 @@ public class InstrumentsBandAuthoringTests : KitchenTest
             var placeObj = new SceneObject("Stage" + i);
             placeObj.SetActive(false);
             placeObj.AddComponent<SpriteRenderer>();
+            var bounce = placeObj.AddComponent<ClipPlayer>();
+            bounce.playAutomatically = false;
+            bounce.clip = new AnimationClip("Bounce") { length = 1f, wrapMode = WrapMode.Loop };
             var place = placeObj.AddComponent<InstrumentsMinigameSlot>();
             place.instrument = instrument;
             place.occupied = true;
@@ -292,7 +295,9 @@ public class InstrumentsBandAuthoringTests : KitchenTest
         Host.Step();
         Assert.Equal("Pistala0", source.clip!.Name);
         Host.StepSeconds(6f);
-        Assert.Equal("Default", source.clip!.Name);
+        Assert.Equal(1, band.currentSlotIndex);
+        Assert.Null(source.clip);
+        Assert.True(places[1]!.anim!.IsPlaying());
         Assert.Contains(Logged, e => e.Level == LogLevel.Warning && e.Message.Contains("1 phrases for 2"));
     }
 }

@@ -94,6 +94,26 @@ public class JukeboxBandTests : JukeboxTest
     }
 
     [Fact]
+    public void Back_to_back_beats_swell_a_placed_item_at_every_beat()
+    {
+        // A pulse lasts as long as the gap between beats: the last one must not end the next as it begins.
+        Place(0, SlotPoint(0));
+        ShotsOver(1f);
+        var peaks = new List<float>();
+        for (int beat = 0; beat < 6; beat++)
+        {
+            float peak = 0f;
+            for (int frame = 0; frame < 30; frame++)
+            {
+                Host.Step();
+                peak = MathF.Max(peak, Drum.Transform.LocalScale.X);
+            }
+            peaks.Add(peak);
+        }
+        Assert.All(peaks, p => Assert.True(p > 1.2f, $"a beat's pulse peaked at {p:0.00}: {string.Join(", ", peaks)}"));
+    }
+
+    [Fact]
     public void An_empty_slot_is_silent_and_a_slot_goes_quiet_once_its_item_is_dragged_away()
     {
         Assert.Equal(0, ShotsOver(1.5f));

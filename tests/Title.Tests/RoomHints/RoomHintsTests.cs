@@ -85,7 +85,7 @@ public class RoomHintsTests : RoomHintTest
     }
 
     [Fact]
-    public void A_tap_points_the_hand_under_the_player_and_a_reset_leaves_it_on_its_old_target()
+    public void A_tap_points_the_hand_under_the_player_and_the_hand_goes_once_its_target_is_done()
     {
         var apple = Target("Apple", 4f, 0f);
         var pear = Target("Pear", 0f, 6f);
@@ -98,13 +98,12 @@ public class RoomHintsTests : RoomHintTest
         Assert.Same(apple.SceneObject, Arrow.target);
         Assert.Equal(0f, HandAngle(Hand), 2);
 
-        // The apple is dealt with: the list resets the timer and marks it done, but the hand stays until a tap.
+        // The apple is dealt with: the list resets the timer and marks it done, and the hand no longer points at it.
         new ResetHintRoomItemsTimer { objectToAffect = apple.SceneObject }.Run();
         Host.Step();
         Assert.False(apple.IsActive());
         Assert.True(Hints.timerRunning);
-        Assert.True(Hand.ActiveSelf);
-        Assert.Same(apple.SceneObject, Arrow.target);
+        Assert.False(Hand.ActiveSelf);
 
         Hints.PlayItemHint();
         Host.Step();
@@ -213,6 +212,7 @@ public class RoomHintsTests : RoomHintTest
         EngineObject.Destroy(apple.SceneObject);
         Host.Step(2);
         Assert.False(Arrow.isActive);
+        Assert.False(Hand!.ActiveSelf);
 
         Hints.PlayItemHint();
         Assert.Same(pear, Hints.activeTarget);

@@ -66,7 +66,7 @@ public class OptionalMouseInputModule : StandaloneInputModule
         var input = KickStarter.playerInput;
         bool created = GetPointerData(MouseLeftId, out var left, true);
         left.Reset();
-        var position = Exists(input) ? input!.mousePosition : Input.MousePosition;
+        var position = PointerPosition(settings, input);
         if (created) left.Position = position;
         left.Delta = position - left.Position;
         left.Position = position;
@@ -100,6 +100,19 @@ public class OptionalMouseInputModule : StandaloneInputModule
         pointerState.SetButtonState(PointerButton.Right, ButtonState(input, "InteractionB"), right);
         pointerState.SetButtonState(PointerButton.Middle, StateForMouseButton(2), middle);
         return pointerState;
+    }
+
+    /// <summary>
+    /// Where the menus' pointer is this frame. A finger is read from the engine itself: the framework's pointer
+    /// follows it only in its own per-frame update, after the menus had their turn, so on the frame a finger lands
+    /// it still stands where the last finger lifted, and the press would go to what that one touched.
+    /// </summary>
+    private static System.Numerics.Vector2 PointerPosition(SettingsManager settings, PlayerInput? input)
+    {
+        if (settings.inputMethod == InputMethod.TouchScreen && !settings.CanDragCursor() && Input.TouchCount >= 1
+            && !(Exists(input) && input!.cursorIsLocked))
+            return Input.GetTouch(0).Position;
+        return Exists(input) ? input!.mousePosition : Input.MousePosition;
     }
 
     /// <summary>The left button from the one finger on the screen, read from the engine itself; unchanged for any other count.</summary>

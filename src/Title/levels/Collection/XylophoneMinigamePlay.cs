@@ -5,6 +5,7 @@ using TW;
 /// <summary>
 /// The xylophone's playing scene: the bars of <see cref="scheme"/> struck in order light the marks one by one; a
 /// wrong bar darkens them all. The whole melody played, the bars fall silent, the hint stops and the list runs.
+/// The hint's hand waits over the bar the melody wants next.
 /// </summary>
 public class XylophoneMinigamePlay : Component
 {
@@ -31,6 +32,7 @@ public class XylophoneMinigamePlay : Component
         }
         if (scheme.Length > spriteProgress.Count)
             Log.Warning($"XylophoneMinigamePlay '{Name}' has {spriteProgress.Count} progress marks for a melody of {scheme.Length} notes.", this);
+        PointHintAtNextBar();
     }
 
     public void Play(int noteIndex)
@@ -47,7 +49,11 @@ public class XylophoneMinigamePlay : Component
             progress = 0;
             for (int i = 0; i < spriteProgress.Count; i++) SetMark(i, Color.Black);
         }
-        if (progress < scheme.Length) return;
+        if (progress < scheme.Length)
+        {
+            PointHintAtNextBar();
+            return;
+        }
         DisableColliders();
         if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
         if (Exists(actionList)) actionList!.Interact();
@@ -57,6 +63,18 @@ public class XylophoneMinigamePlay : Component
     {
         foreach (var bar in colliders)
             if (Exists(bar)) bar!.DisableCollider();
+    }
+
+    // A hint after a right note shows the note after it, not the melody's first bar again.
+    private void PointHintAtNextBar()
+    {
+        if (!Exists(hintController) || progress >= scheme.Length) return;
+        var hand = hintController!.currentHintParent;
+        if (!Exists(hand)) return;
+        int bar = scheme[progress] - '0';
+        var next = colliders.FirstOrDefault(c => Exists(c) && c!.noteIndex + 1 == bar);
+        if (next is null) return;
+        hand!.Transform.Position = hand.Transform.Position with { X = next.Transform.Position.X };
     }
 
     private void SetMark(int index, Color color)

@@ -7,7 +7,7 @@ namespace BZ.Inventory;
 /// <summary>
 /// The show of a picked item going into the inventory: it flies on a curve to the middle of the view, grows there
 /// under a light effect, holds, shrinks, flies on a second curve to its slot in the inventory bar, grows a little
-/// there and is removed. The item's object carries it disabled; <see cref="TW.MoveAction"/> switches it on and
+/// there and is removed; the slot shows the item once the flight is over. The item's object carries it disabled; <see cref="TW.MoveAction"/> switches it on and
 /// waits on <see cref="ItemChecker.itemMoving"/>, which the end of the flight clears.
 /// </summary>
 public class ItemBehaviour : FlyInFlight
@@ -34,6 +34,20 @@ public class ItemBehaviour : FlyInFlight
     {
         base.OnEnable();
         flying = true;
+        // The item is carried before it flies: its slot stays empty until the copy lands there.
+        // Looked up quietly: a missing bar is reported once, when the flight starts.
+        box ??= QuietBox();
+        box?.HoldBackItem(itemID);
+    }
+
+    private MenuInventoryBox? QuietBox()
+    {
+        var menus = KickStarter.playerMenus;
+        if (!Exists(menus)) return null;
+        string title = KelpGame.ConvertTokens(inventoryName ?? string.Empty);
+        foreach (var menu in menus!.menus)
+            if (menu is not null && menu.title == title) return menu.GetElementWithName(boxName) as MenuInventoryBox;
+        return null;
     }
 
     protected override void OnStart()
@@ -60,6 +74,7 @@ public class ItemBehaviour : FlyInFlight
     {
         if (!flying) return;
         flying = false;
+        box?.ShowArrivedItem(itemID);
         ItemChecker.StopMoving();
     }
 
@@ -119,6 +134,7 @@ public class ItemBehaviour : FlyInFlight
     protected override void EndFlight()
     {
         flying = false;
+        box?.ShowArrivedItem(itemID);
         base.EndFlight();
     }
 }

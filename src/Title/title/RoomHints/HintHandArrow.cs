@@ -3,7 +3,10 @@ using Engine;
 
 namespace BZ.Hint;
 
-/// <summary>The pointing hand: turns towards its target each late frame and hides its arrow when close.</summary>
+/// <summary>
+/// The pointing hand: turns towards its target each late frame and hides its arrow when close. Once the target is
+/// taken (gone or hidden) or marked done, the hand goes too, so it never points at nothing.
+/// </summary>
 public class HintHandArrow : Component
 {
     public float hideDistance = 3f;
@@ -11,13 +14,20 @@ public class HintHandArrow : Component
     public SceneObject? target;
     public bool isActive;
 
+    [NonSerialized] private HintItemTarget? targetMark;
+
     public void TurnToTarget(SceneObject? newTarget)
     {
         if (!Exists(newTarget)) return;
         isActive = true;
         target = newTarget;
+        targetMark = newTarget!.GetComponent<HintItemTarget>();
         Turn();
     }
+
+    /// <summary>The target no longer needs pointing at: destroyed, hidden, or its task done.</summary>
+    public bool TargetIsDone() =>
+        !Exists(target) || !target!.ActiveInScene || (Exists(targetMark) && !targetMark!.IsActive());
 
     public void StopPointing()
     {
@@ -32,9 +42,10 @@ public class HintHandArrow : Component
 
     private void Turn()
     {
-        if (!Exists(target))
+        if (TargetIsDone())
         {
-            isActive = false;
+            StopPointing();
+            SceneObject.SetActive(false);
             return;
         }
         var to = target!.Transform.Position;

@@ -33,8 +33,8 @@ public class VolumeChange : Component
         musicEnabled = StoredMusicEnabled();
     }
 
-    /// <summary>The kept music switch: only a stored 0 is off, so a damaged value leaves the music on, as nothing stored does.</summary>
-    public static bool StoredMusicEnabled() => Preferences.GetInt(MusicEnabledKey, 1) != 0;
+    /// <summary>The kept music switch: on only when it holds 1; nothing stored (or a value of another kind) counts as 1.</summary>
+    public static bool StoredMusicEnabled() => Preferences.GetInt(MusicEnabledKey, 1) == 1;
 
     /// <summary>The mixer level in dB of a slider value: 20 × log10(v).</summary>
     public static float ToDecibels(float value) => 20f * MathF.Log10(value);
@@ -50,6 +50,7 @@ public class VolumeChange : Component
     {
         SetLevel(SfxParameter, ToDecibels(value));
         Preferences.SetFloat(SfxParameter, value);
+        Preferences.SaveSoon();
     }
 
     private void MusicVolumeChanged(float value)
@@ -68,6 +69,7 @@ public class VolumeChange : Component
         SetLevel(MusicParameter, decibels);
         Preferences.SetFloat(MusicParameter, value);
         Preferences.SetInt(MusicEnabledKey, musicEnabled ? 1 : 0);
+        Preferences.SaveSoon();
     }
 
     private void SetLevel(string parameter, float decibels)

@@ -32,6 +32,8 @@ public class Language : Asset
     public string reset_YouWillLoseDataText = string.Empty;
 
     public string aboutgame_Text = string.Empty;
+    /// <summary>The credits, kept on one line like the other long texts.</summary>
+    public string authors_Text = string.Empty;
 
     public string exitGameText = string.Empty;
     public string exitGameAreYouSureText = string.Empty;
@@ -56,6 +58,7 @@ public class Language : Asset
     public string GetResetAreYouSure() => reset_AreYouSureText;
     public string GetResetYouWillLoseData() => reset_YouWillLoseDataText;
     public string GetAboutGame() => Unescape(aboutgame_Text);
+    public string GetAuthors() => Unescape(authors_Text);
     public string ExitGameText() => exitGameText;
     public string ExitGameAreYouSureText() => exitGameAreYouSureText;
     public Sprite? GetFlagSprite() => flagSprite;

@@ -31,6 +31,7 @@ public class LanguagePersistentObject : Component
     {
         currentLanguage = language;
         Preferences.SetInt(PreferenceKey, (int)language);
+        Preferences.SaveSoon();
         FindLanguagePack();
     }
 

@@ -82,7 +82,8 @@ public partial class MenuInventoryBox
 
     /// <summary>
     /// The picture of a slot: the document's or objective's texture; an item's active texture while it is selected or
-    /// under the pointer (when it has one), else its texture; the empty-slot texture for an empty slot.
+    /// under the pointer (when it has one), else its texture; the empty-slot texture for an empty slot, or for an
+    /// item still flying in.
     /// </summary>
     public Texture2D? GetSlotTexture(int slot)
     {
@@ -90,6 +91,7 @@ public partial class MenuInventoryBox
         var stack = GetInstance(slot);
         if (stack is null) return emptySlotTexture;
         var item = stack.invItem!;
+        if (IsHeldBack(item.id)) return emptySlotTexture;
         if (item.activeTex is not null && IsSlotActive(slot, stack)) return item.activeTex;
         return item.tex;
     }

@@ -26,7 +26,7 @@ public class InstrumentsMinigame : Component
             var instrument = handle.instrument;
             if (instrument is not null && instrument.audio.Count < slots.Count)
                 Log.Warning($"The instrument '{instrument.Name}' has {instrument.audio.Count} phrases for {slots.Count} " +
-                            "stage places; the places without one play the default clip.", this);
+                            "stage places; the places without one stay silent.", this);
         }
     }
 
@@ -38,9 +38,13 @@ public class InstrumentsMinigame : Component
         {
             if (currentSlotIndex >= slots.Count) currentSlotIndex = 0;
             var place = slots[currentSlotIndex];
-            var clip = Exists(place) ? place!.instrument?.PhraseFor(currentSlotIndex) : null;
-            if (clip is not null) place!.Play();
-            else clip = defaultClip;
+            AudioClip? clip = defaultClip;
+            if (Exists(place) && place!.instrument is { } instrument)
+            {
+                // Past the instrument's phrases the place stays silent, but its instrument still plays along.
+                clip = instrument.PhraseFor(currentSlotIndex);
+                place.Play();
+            }
             if (Exists(source))
             {
                 source!.clip = clip;

@@ -30,7 +30,7 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
     {
         foreach (var c in cogs)
             if (Exists(c) && TimelineFor(c!) is null)
-                Log.Warning($"The socket '{Name}' has no sequence for cog '{c!.Name}' (id {c.id}); tried, it goes home and nothing runs.", this);
+                Log.Warning($"The socket '{Name}' has no sequence for cog '{c!.Name}' (id {c.id}); tried, it goes home at once.", this);
     }
 
     protected override void OnDestroy()
@@ -55,8 +55,8 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
         var timeline = Exists(cog) ? TimelineFor(cog!) : null;
         if (timeline is null || !Exists(playableDirector))
         {
-            // Nothing to show for this cog: it goes home as after a sequence, but it has earned nothing.
-            rightCog = false;
+            // Nothing would ever stop: the cog would stay in the socket and every cog stay put. Ended at once, the
+            // try goes on as after its sequence, the right cog's list included.
             EndSequence();
             return;
         }

@@ -38,7 +38,9 @@ public class WormEat : Component, IMouseEnterHandler, IMouseDownHandler
 
     public void OnMouseEnter() => Reach();
 
-    // A finger put down on a point has reached it as surely as one slid onto it.
+    // A mouse or touchpad is over the starter before its button goes down, so its enter came with no finger down:
+    // without this a press on the starter and a slide on, the very gesture the hint shows, lights nothing and the
+    // way can never begin.
     public void OnMouseDown() => Reach();
 
     /// <summary>The finger has reached the point: lit when the rules allow.</summary>

@@ -204,14 +204,16 @@ public class MinigameMixing : Component
         rewardGO = null;
     }
 
-    /// <summary>Every picture and fruit layer see-through in its own colour; the spoon home.</summary>
+    /// <summary>Every dough picture see-through in its own colour, the fruit layers see-through in the blueberry's; the spoon home.</summary>
     public void ResetDough()
     {
         if (cesto is not null)
             foreach (var picture in cesto)
                 if (Exists(picture)) picture!.color = picture.color.WithAlpha(0f);
+        // Every fruit layer takes the blueberry layer's colour, see-through; without it each keeps its own.
+        bool blueberry = Exists(blueberrySprite);
         foreach (var layer in new[] { blueberrySprite, pearSprite, strawberrySprite, chocolateSprite })
-            if (Exists(layer)) layer!.color = layer.color.WithAlpha(0f);
+            if (Exists(layer)) layer!.color = (blueberry ? blueberrySprite!.color : layer.color).WithAlpha(0f);
         if (Exists(spoon)) spoon!.ResetSpoon();
     }
 }

@@ -8,7 +8,7 @@ namespace Level3.Puzzle;
 /// end point. While cutting, the end points are off so that only the strip counts as the object under the finger;
 /// the shared drawn line follows the finger from the starting end.
 /// </summary>
-public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseExitHandler, IMouseUpHandler
+public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseExitHandler, IMouseUpHandler, BZ.Hint.IHintPieceDone
 {
     public int lineID;
     public CircleCollider2D? point1;
@@ -31,6 +31,9 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
 
     // Every line starts ready: end points to press, no strip.
     protected override void OnStart() => DrawingStart(false);
+
+    /// <summary>A finished cut keeps its hint target; the hint passes it by.</summary>
+    public bool IsDoneForHint() => isFinished;
 
     public void InitCutLine(LineRenderer? lineRenderer)
     {

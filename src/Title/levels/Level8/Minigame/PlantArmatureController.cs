@@ -71,10 +71,11 @@ public class PlantArmatureController : Component, IMouseDownHandler
         }
     }
 
-    /// <summary>A harvest tap on the grown plant plays the next step.</summary>
+    /// <summary>A harvest tap on the grown plant plays the next step; the last step, fading away, takes no more.</summary>
     public void OnMouseDown()
     {
-        if (!canCollect) return;
+        // A tap past the last step would leave the plant waiting for a step that never comes, and its bed taken for good.
+        if (!canCollect || currentStep >= plantAnimations.Count) return;
         canCollect = false;
         currentStep++;
         ChangeAnimation(currentStep, out _);
