@@ -166,9 +166,14 @@ public sealed class SaveFileTarget : FuzzTarget
         for (int i = 0; i < LoadFrames && system.loadingGame != LoadingGame.No; i++) game.Host.Step();
         game.Host.Step();
 
+        // A save that cannot be loaded is moved aside whole, before anything can write its slot again.
+        string aside = DamagedFiles.CopyName(slot, 1);
         try
         {
-            if (!File.Exists(slot) || !File.ReadAllBytes(slot).AsSpan().SequenceEqual(bytes))
+            bool setAside = !File.Exists(slot) && loadEvents.Contains("fail " + FuzzSlot) && File.Exists(aside);
+            if (setAside && !File.ReadAllBytes(aside).AsSpan().SequenceEqual(bytes))
+                return new FuzzVerdict(FuzzFault.FileChanged, "the slot set aside after a failed load is not the file as it was");
+            if (!setAside && (!File.Exists(slot) || !File.ReadAllBytes(slot).AsSpan().SequenceEqual(bytes)))
                 return new FuzzVerdict(FuzzFault.FileChanged, "loading the slot changed or removed its file");
             if (loadEvents.Contains("finish"))
             {
@@ -182,6 +187,8 @@ public sealed class SaveFileTarget : FuzzTarget
                 if (stateAtFailure != stateBefore)
                     return new FuzzVerdict(FuzzFault.StateChanged, "a failed load changed the game: " + GameSnapshot.FirstDifference(stateBefore, stateAtFailure ?? ""));
                 var filesAfter = SaveFiles();
+                if (setAside) filesAfter[slot] = File.ReadAllBytes(aside);
+                filesAfter = filesAfter.OrderBy(f => f.Key, StringComparer.Ordinal).ToDictionary(f => f.Key, f => f.Value);
                 if (!filesAfter.Keys.SequenceEqual(filesBefore.Keys) || filesAfter.Any(f => !f.Value.AsSpan().SequenceEqual(filesBefore[f.Key])))
                     return new FuzzVerdict(FuzzFault.FileChanged, "a failed load wrote or removed a slot file");
             }
@@ -194,6 +201,7 @@ public sealed class SaveFileTarget : FuzzTarget
         finally
         {
             File.Delete(slot);
+            File.Delete(aside);
             system.GatherSaveFiles();
         }
     }

@@ -132,6 +132,11 @@ public sealed partial class World
         foreach (var s in systems) s.OnWorldDisposed();
     }
 
-    internal static void ReportException(Exception e, EngineObject? context, string phase) =>
-        Log.Error($"Exception in {phase} of {context?.DescribeForLog() ?? "engine"}: {e}", context);
+    private readonly RepeatedErrors repeatedErrors = new();
+
+    internal static void ReportException(Exception e, EngineObject? context, string phase)
+    {
+        var world = Current;
+        world.repeatedErrors.Report(e, context, phase, world.Clock.UnscaledTime);
+    }
 }

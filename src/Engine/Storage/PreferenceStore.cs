@@ -8,7 +8,7 @@ namespace Engine;
 /// Key-value preferences kept in one JSON file: each key maps to an object naming its type,
 /// <c>{ "Language": { "int": 1 }, "VolumeMusic": { "float": 0.5 }, "Name": { "string": "Bibo" } }</c>.
 /// The file is read on first use and written by <see cref="Save"/>. A damaged file is logged, moved aside to
-/// "*.corrupt" and read as empty, so the game always starts.
+/// "*.corrupt" (numbered when an earlier copy is kept there) and read as empty, so the game always starts.
 /// </summary>
 internal sealed class PreferenceStore
 {
@@ -19,8 +19,6 @@ internal sealed class PreferenceStore
     public PreferenceStore(string filePath) => FilePath = filePath;
 
     public string FilePath { get; }
-
-    public string CorruptFilePath => FilePath + ".corrupt";
 
     public bool HasUnsavedChanges { get { lock (gate) return dirty; } }
 
@@ -101,15 +99,10 @@ internal sealed class PreferenceStore
 
     private void SetAside(string problem)
     {
-        try
-        {
-            File.Move(FilePath, CorruptFilePath, overwrite: true);
-            Log.Warning($"The preferences file '{FilePath}' is damaged ({problem}); it was moved to '{CorruptFilePath}' and the game starts with empty preferences.");
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"The preferences file '{FilePath}' is damaged ({problem}) and could not be moved aside ({e.Message}); the game starts with empty preferences.");
-        }
+        if (DamagedFiles.TryMoveAside(FilePath, out var aside, out var error))
+            Log.Warning($"The preferences file '{FilePath}' is damaged ({problem}); it was moved to '{aside}' and the game starts with empty preferences.");
+        else
+            Log.Warning($"The preferences file '{FilePath}' is damaged ({problem}) and could not be moved aside ({error}); the game starts with empty preferences.");
     }
 
     private static bool TryParse(byte[] bytes, out Dictionary<string, PreferenceValue> result, out string problem)

@@ -6,8 +6,9 @@ namespace TW;
 /// <summary>
 /// One save being written, on the save system's object for as long as it runs. The global record is completed from
 /// the live services and encoded on the main thread when the operation begins; with threading a worker only writes
-/// the finished text, so nothing the game changes afterwards can reach the file half-way. The worker's outcome is
-/// published through an interlocked mark that the main thread picks up in the next frame's update.
+/// the finished text, so nothing the game changes afterwards can reach the file half-way. The worker touches no game
+/// service: what it logs is held, and with its outcome published through an interlocked mark once it is done, which the
+/// main thread picks up in the next frame's update.
 /// </summary>
 public class SaveOperation : Component
 {
@@ -18,6 +19,9 @@ public class SaveOperation : Component
     private static readonly List<Thread> workers = new();
 
     private int completion = NotDone;
+    // The store's report made on the worker, published with the held messages when the worker ends.
+    private int workerReport = NotDone;
+    private readonly List<TWDebug.HeldMessage> heldMessages = new();
     private bool threaded;
     private bool storeWritesOnWorker;
 
@@ -66,20 +70,23 @@ public class SaveOperation : Component
     private void WriteOnWorker(iSaveFileHandler handler, SaveFile file, string text)
     {
         workerOperation = this;
+        TWDebug.HoldMessagesOnThisThread(heldMessages);
         try
         {
             handler.Save(file, text);
-            // A store that never reported counts as a failed write, so the save always ends.
-            Interlocked.CompareExchange(ref completion, Failed, NotDone);
         }
         catch (Exception e) // an exception leaving the worker would end the process
         {
-            Engine.Log.Warning("Could not save data to file '" + PersistentFiles.PathOf(file.directory, file.fileName) + "'. Exception: " + e.Message);
-            Interlocked.CompareExchange(ref completion, Failed, NotDone);
+            workerReport = Failed;
+            heldMessages.Add(new TWDebug.HeldMessage(DebugLogType.Warning,
+                "Could not save data to file '" + PersistentFiles.PathOf(file.directory, file.fileName) + "'. Exception: " + e.Message, null, null));
         }
         finally
         {
+            TWDebug.HoldMessagesOnThisThread(null);
             workerOperation = null;
+            // A store that never reported counts as a failed write, so the save always ends.
+            Interlocked.CompareExchange(ref completion, workerReport == Succeeded ? Succeeded : Failed, NotDone);
         }
     }
 
@@ -125,7 +132,8 @@ public class SaveOperation : Component
     {
         if (threaded && storeWritesOnWorker)
         {
-            Interlocked.CompareExchange(ref completion, success ? Succeeded : Failed, NotDone);
+            if (ReferenceEquals(workerOperation, this)) workerReport = success ? Succeeded : Failed;
+            else Interlocked.CompareExchange(ref completion, success ? Succeeded : Failed, NotDone);
             return;
         }
         Finish(success);
@@ -144,6 +152,12 @@ public class SaveOperation : Component
     {
         int outcome = Interlocked.Exchange(ref completion, NotDone);
         if (outcome == NotDone) return;
+        if (heldMessages.Count > 0)
+        {
+            var held = heldMessages.ToArray();
+            heldMessages.Clear();
+            TWDebug.LogHeld(held);
+        }
         if (threaded && !storeWritesOnWorker)
         {
             // The store cannot write on a worker: it writes now, on the main thread, and reports back.

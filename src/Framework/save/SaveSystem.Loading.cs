@@ -83,12 +83,15 @@ public partial class SaveSystem
         }
         if (string.IsNullOrEmpty(dataToLoad))
         {
+            // A slot listed with nothing in it is an emptied file: as damaged as one that does not read.
+            if (SaveFileHandler is SaveFileHandler_SystemFile && PersistentFiles.Exists(saveFile.fileName))
+                SetAsideUnloadable(saveFile, "the file is empty");
             if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
         if (!SaveFileText.TryRead(dataToLoad, out var loaded, out var levels, out string error) || loaded is null)
         {
-            TWDebug.LogWarning("Could not load save file ID = " + InvariantText.Of(saveFile.saveID) + ": " + error);
+            SetAsideUnloadable(saveFile, error);
             if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
@@ -125,6 +128,26 @@ public partial class SaveSystem
             if (source is not null && sound.soundType != SoundType.Music && !source.loop) sound.Stop();
         }
         InitAfterLoad();
+    }
+
+    /// <summary>
+    /// A save that cannot be read or applied is moved aside (see <see cref="DamagedFiles"/>) before anything can write
+    /// its slot again, and the slot is listed as empty, so the game starts fresh and the progress is still there.
+    /// </summary>
+    protected void SetAsideUnloadable(SaveFile saveFile, string problem)
+    {
+        string id = InvariantText.Of(saveFile.saveID);
+        if (SaveFileHandler is not SaveFileHandler_SystemFile || !PersistentFiles.Exists(saveFile.fileName))
+        {
+            TWDebug.LogWarning("Could not load save file ID = " + id + ": " + problem);
+            return;
+        }
+        string path = PersistentFiles.PathOf(saveFile.fileName);
+        if (DamagedFiles.TryMoveAside(path, out string aside, out string error))
+            TWDebug.LogWarning("Could not load save file ID = " + id + " ('" + path + "'): " + problem + ". It was moved to '" + aside + "' and the game starts fresh.");
+        else
+            TWDebug.LogWarning("Could not load save file ID = " + id + " ('" + path + "'): " + problem + ". It could not be moved aside (" + error + "); the game starts fresh.");
+        GatherSaveFiles();
     }
 
     /// <summary>Stops every running list and every moving object in the open scenes.</summary>

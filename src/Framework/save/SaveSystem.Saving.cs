@@ -79,32 +79,68 @@ public partial class SaveSystem
         }
         saveRequestActive = true;
 
-        string label = !overwriteLabel ? "" : newLabel.Length == 0 ? SaveFileHandler.GetDefaultSaveLabel(saveID) : newLabel;
-        var saveFile = new SaveFile(saveID, Options.GetActiveProfileID(), label, GetSaveFileName(saveID), null, "", 0)
+        // From here every step may fail: the request then ends as a failed save, so later saves are not kept waiting.
+        SaveFile? saveFile = null;
+        bool takeScreenshot;
+        try
         {
-            directory = string.IsNullOrEmpty(persistentDataPath) ? PersistentFiles.Directory : persistentDataPath,
-        };
+            string label = !overwriteLabel ? "" : newLabel.Length == 0 ? SaveFileHandler.GetDefaultSaveLabel(saveID) : newLabel;
+            saveFile = new SaveFile(saveID, Options.GetActiveProfileID(), label, GetSaveFileName(saveID), null, "", 0)
+            {
+                directory = string.IsNullOrEmpty(persistentDataPath) ? PersistentFiles.Directory : persistentDataPath,
+            };
+            takeScreenshot = SaveFileHandler_SystemFile.ScreenshotsApplyTo(saveID);
+            if (takeScreenshot)
+            {
+                isTakingSaveScreenshot = true;
+                var menus = KickStarter.playerMenus;
+                if (Exists(menus)) menus!.PreScreenshotBackup();
+            }
+        }
+        catch (Exception e)
+        {
+            FailSaveRequest(saveID, saveFile, e);
+            yield break;
+        }
 
-        if (SaveFileHandler_SystemFile.ScreenshotsApplyTo(saveID))
+        if (takeScreenshot) yield return WaitForEndOfFrame.Instance;
+
+        try
         {
-            isTakingSaveScreenshot = true;
-            var menus = KickStarter.playerMenus;
-            if (Exists(menus)) menus!.PreScreenshotBackup();
-            yield return WaitForEndOfFrame.Instance;
+            if (takeScreenshot) TakeSaveScreenshot(saveFile);
+            GatherAndWrite(saveFile);
+        }
+        catch (Exception e) // no exception leaves the save system: a save that cannot be written is a failed save
+        {
+            FailSaveRequest(saveID, saveFile, e);
+        }
+    }
+
+    private void TakeSaveScreenshot(SaveFile saveFile)
+    {
+        try
+        {
             var texture = GetScreenshotTexture();
             if (texture is not null)
             {
                 saveFile.screenShot = texture;
-                saveFile.screenshotFilename = GetSaveFileName(saveID, -1, ".jpg");
+                saveFile.screenshotFilename = GetSaveFileName(saveFile.saveID, -1, ".jpg");
                 SaveFileHandler.SaveScreenshot(saveFile);
                 saveFile.screenShot = null;
                 EngineObject.DestroyImmediate(texture);
             }
-            menus = KickStarter.playerMenus;
+        }
+        finally
+        {
+            var menus = KickStarter.playerMenus;
             if (Exists(menus)) menus!.PostScreenshotBackup();
             isTakingSaveScreenshot = false;
         }
+    }
 
+    /// <summary>Gathers the player and scene records and the services' shares of the global record, then writes.</summary>
+    private void GatherAndWrite(SaveFile saveFile)
+    {
         SaveCurrentPlayerData();
         SaveNonPlayerData(false);
 
@@ -116,17 +152,25 @@ public partial class SaveSystem
         if (Exists(levelStorage)) saveData.mainData = levelStorage!.SavePersistentData(saveData.mainData);
 
         saveOperation = SceneObject.AddComponent<SaveOperation>();
-        try
+        saveOperation.BeginOperation(saveData, saveFile);
+    }
+
+    /// <summary>A save request that failed before its write ended: logged, announced as failed, and over.</summary>
+    private void FailSaveRequest(int saveID, SaveFile? saveFile, Exception e)
+    {
+        string name = saveFile?.fileName ?? GetSaveFileName(saveID);
+        TWDebug.LogWarning("Could not save data to file '" + PersistentFiles.PathOf(name) + "'. Exception: " + e.Message);
+        if (isTakingSaveScreenshot)
         {
-            saveOperation.BeginOperation(saveData, saveFile);
+            isTakingSaveScreenshot = false;
+            var menus = KickStarter.playerMenus;
+            if (Exists(menus)) menus!.PostScreenshotBackup();
         }
-        catch (Exception e) // no exception leaves the save system: a save that cannot be written is a failed save
-        {
-            TWDebug.LogWarning("Could not save data to file '" + PersistentFiles.PathOf(saveFile.fileName) + "'. Exception: " + e.Message);
-            var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, saveID);
-            if (saveOperation is { } op) OnCompleteSaveOperation(saveFile, false, op);
-        }
+        var events = KickStarter.eventManager;
+        if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, saveID);
+        var operation = saveOperation;
+        OnCompleteSaveOperation(saveFile ?? new SaveFile(), false, operation);
+        saveRequestActive = false;
     }
 
     /// <summary>The main-thread parts of the global record that the live services hold, in the order they are written.</summary>

@@ -158,10 +158,13 @@ public class PreferencesTests : StorageTest
         Assert.Equal(7, Preferences.GetInt("a", 7));
         Assert.False(Preferences.HasKey("a"));
 
+        // The earlier damaged copy is kept; this one goes beside it, and the warning names both paths.
         var warning = Assert.Single(Warnings);
         Assert.Contains(DataPaths.PreferencesFile, warning.Message);
+        Assert.Contains(InDir("preferences.json.2.corrupt"), warning.Message);
         Assert.False(File.Exists(DataPaths.PreferencesFile));
-        Assert.Equal(content, File.ReadAllText(InDir("preferences.json.corrupt")));
+        Assert.Equal("an older damaged file", File.ReadAllText(InDir("preferences.json.corrupt")));
+        Assert.Equal(content, File.ReadAllText(InDir("preferences.json.2.corrupt")));
 
         Preferences.SetInt("a", 1);
         Assert.True(Preferences.Save());

@@ -34,8 +34,12 @@ public class StoredRecordTests : OptionsTest
 
         var loaded = Options.optionsData!;
         Assert.Equal((0, "Profile 1", 0.8f, 0.5f), (loaded.ID, loaded.label, loaded.sfxVolume, loaded.musicVolume));
-        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Error retrieving OptionsData for profile #0 - rebuilding..\nException: "));
+        var warning = Assert.Single(Messages(LogLevel.Warning), m => m.StartsWith("Error retrieving OptionsData for profile #0 - rebuilding..\nException: "));
         Assert.Equal(text, Stored(0));
+        // The file holding the record is named, and a copy of it, damaged record and all, is kept beside it.
+        string copy = DataPaths.PreferencesFile + ".corrupt";
+        Assert.EndsWith("\nThe record is in '" + DataPaths.PreferencesFile + "'; a copy of that file is kept at '" + copy + "'.", warning);
+        Assert.Contains(KeyPrefix + "0", File.ReadAllText(copy));
 
         KickStarter.stateHandler!.Initialise(false);
         StartScene(0);

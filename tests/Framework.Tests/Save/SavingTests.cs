@@ -20,6 +20,7 @@ public class SavingTests : CameraRoomTest
     public override void Dispose()
     {
         FileWriteFaults.ForTests = null;
+        SaveSystem.SaveFileHandler = null!;
         base.Dispose();
     }
 
@@ -130,6 +131,43 @@ public class SavingTests : CameraRoomTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Threaded_what_the_write_logs_reaches_the_log_and_its_event_on_the_main_thread_in_the_frame_it_ends(bool fails)
+    {
+        Settings.saveWithThreading = true;
+        int main = Environment.CurrentManagedThreadId;
+        var threads = new List<(string message, int thread)>();
+        EventManager.OnDebugLog += (message, _, _, _) =>
+        {
+            lock (threads) threads.Add((message?.ToString() ?? "", Environment.CurrentManagedThreadId));
+            return message;
+        };
+        // The worker is held before its commit while the room is replaced, as when a child leaves a room it just saved.
+        using var commit = new ManualResetEventSlim();
+        FileWriteFaults.ForTests = (_, at) =>
+        {
+            if (at != FileWriteStage.Rename) return;
+            commit.Wait(TimeSpan.FromSeconds(30));
+            if (fails) throw new IOException("disk full");
+        };
+
+        SaveSystem.SaveGame(1);
+        var operation = System.saveOperation!;
+        StartScene(1);
+        commit.Set();
+        Assert.True(SpinWait.SpinUntil(() => operation.saveThreadComplete, 30000));
+        lock (threads) Assert.DoesNotContain(threads, t => t.message.Contains("data to file") || t.message.StartsWith("File written"));
+
+        Host.Step();
+
+        string path = PersistentFiles.PathOf(FileOf(1));
+        string expected = fails ? "Could not save data to file '" + path + "'. Exception: disk full" : "File written: " + path;
+        lock (threads) Assert.Equal(new[] { (expected, main) }, threads.Where(t => t.message.Contains(path)));
+        Assert.Equal(new[] { "before 1", fails ? "fail 1" : "finish 1" }, events);
+    }
+
+    [Theory]
     [InlineData(FileWriteStage.Start, false)]
     [InlineData(FileWriteStage.Writing, false)]
     [InlineData(FileWriteStage.Rename, false)]
@@ -157,6 +195,49 @@ public class SavingTests : CameraRoomTest
         Assert.Null(System.saveOperation);
         Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: ") && m.Contains("disk full"));
         Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+    }
+
+    /// <summary>The data folder's store, failing at one step of the save's preparation.</summary>
+    private sealed class FailingStore(string step) : SaveFileHandler_SystemFile
+    {
+        public override string GetDefaultSaveLabel(int saveID) =>
+            step == "label" ? throw new InvalidOperationException("no label") : base.GetDefaultSaveLabel(saveID);
+
+        public override void SaveScreenshot(SaveFile saveFile)
+        {
+            if (step == "screenshot") throw new InvalidOperationException("no picture");
+            base.SaveScreenshot(saveFile);
+        }
+    }
+
+    [Theory]
+    [InlineData("label", false)]
+    [InlineData("screenshot", false)]
+    [InlineData("screenshot", true)]
+    public void A_step_that_throws_before_the_write_fails_that_save_and_the_next_one_is_written(string step, bool threaded)
+    {
+        Settings.saveWithThreading = threaded;
+        Settings.saveScreenshots = SaveScreenshots.Always;
+        SaveSystem.SaveFileHandler = new FailingStore(step);
+
+        SaveSystem.SaveGame(1);
+        Host.Step(2);
+
+        Assert.Equal(new[] { "before 1", "fail 1" }, events);
+        Assert.False(System.IsTakingSaveScreenshot);
+        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: no "));
+
+        SaveSystem.SaveFileHandler = null!;
+        SaveSystem.SaveGame(2);
+        for (int i = 0; i < 100 && events.Count < 4; i++)
+        {
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            Host.Step();
+        }
+
+        Assert.Equal(new[] { "before 1", "fail 1", "before 2", "finish 2" }, events);
+        Assert.False(PersistentFiles.Exists(FileOf(1)));
+        Assert.True(PersistentFiles.Exists(FileOf(2)));
     }
 
     [Fact]

@@ -100,4 +100,40 @@ public class LoadingSceneTests : SceneChangeTest
         Assert.False(Changer.IsLoading());
         Assert.Contains("The scene with build index 9 was not found in the Build settings.", Messages(LogLevel.Warning));
     }
+
+    /// <summary>A scene whose file cannot be read: the engine refuses it and keeps the open scenes.</summary>
+    private sealed class UnreadableScene : ICheckedSceneSource
+    {
+        public bool TryPrepare() => false;
+        public void Build(Scene scene) => throw new InvalidOperationException("an unreadable scene is never built");
+    }
+
+    private void MakeUnreadable(string name) =>
+        World.Scenes.SetBuildList(World.Scenes.BuildList.Select(d => d.Name == name ? d with { Source = new UnreadableScene() } : d));
+
+    [Theory]
+    [InlineData("Hall", false, "Scene 1 could not be opened behind the loading scene; going back to scene 0.")]
+    [InlineData("Hall", true, "Scene 1 could not be opened behind the loading scene; going back to scene 0.")]
+    [InlineData("Loading", false, "The loading scene 3 could not be opened, so scene 1 is not opened and scene 0 goes on.")]
+    [InlineData("Loading", true, "The loading scene 3 could not be opened, so scene 1 is not opened and scene 0 goes on.")]
+    public void A_next_or_loading_scene_that_cannot_be_read_ends_the_change_in_the_room_left_which_plays_on(string unreadable, bool async, string line)
+    {
+        Settings.useAsyncLoading = async;
+        StartRun();
+        MakeUnreadable(unreadable);
+
+        Changer.ChangeScene(1, true);
+        Assert.True(Host.StepUntil(() => !Changer.IsLoading() && ActiveName == "Room", 600));
+        Host.Step(2);
+
+        Assert.Equal("Room", ActiveName);
+        Assert.False(Changer.IsLoading());
+        Assert.Equal(0f, KickStarter.mainCamera!.alpha);
+        Assert.Equal(new[] { line }, Messages(LogLevel.Warning).ToArray());
+
+        // The room plays on: the next change (not through the unreadable scene) goes ahead.
+        Settings.useLoadingScreen = unreadable != "Loading";
+        Changer.ChangeScene(2, true);
+        Assert.True(Host.StepUntil(() => ActiveName == "Garden", 600));
+    }
 }

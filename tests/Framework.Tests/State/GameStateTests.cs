@@ -124,6 +124,28 @@ public class GameStateTests : SpiedRunTest
         Assert.False(EngineAudio.IsPaused);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(1000f, 1f)]
+    [InlineData(2.5f, 2.5f)]
+    public void A_loaded_time_scale_outside_the_sane_range_runs_the_game_at_one_after_a_pause(float saved, float expected)
+    {
+        Input.LoadMainData(new MainData { timeScale = saved });
+        Handler.EnforcePauseMode = true;
+        Host.Step();
+        Handler.EnforcePauseMode = false;
+        Host.Step();
+
+        Assert.Equal(expected, Time.TimeScale);
+        Assert.Equal(expected, Input.timeScale);
+        var warnings = Messages(LogLevel.Warning).Where(m => m.StartsWith("The saved time scale")).ToList();
+        if (expected == saved) Assert.Empty(warnings);
+        else Assert.Single(warnings);
+    }
+
     [Fact]
     public void Input_reader_runs_the_game_at_time_scale_one_by_default()
     {

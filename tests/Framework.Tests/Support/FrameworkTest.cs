@@ -40,9 +40,10 @@ public abstract class FrameworkTest : IDisposable
 
     public virtual void Dispose()
     {
-        // A save still being written on its worker lands before the data folder goes. On a loaded machine a
-        // flushed write can take long: a folder still being written to is left, or the failed write would log into the next test.
-        bool landed = TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(60));
+        // A save still being written on its worker lands before the data folder goes; a folder still being written
+        // to is left to the system's temp clean-up. What a worker logs is held for its own game's frames, so none of
+        // it can reach the next test's log.
+        bool landed = TW.SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
         Engine.Log.RemoveSink(sink);
         DataPaths.ClearOverride();
         try { if (landed && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }

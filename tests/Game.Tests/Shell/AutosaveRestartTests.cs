@@ -55,19 +55,50 @@ public class AutosaveRestartTests : PlayTest
         Assert.Empty(Problems);
     }
 
-    [Fact]
-    public void A_damaged_autosave_is_reported_and_the_game_starts_fresh_at_the_hub()
+    [Theory]
+    [InlineData("one character changed")]
+    [InlineData("cut in half")]
+    [InlineData("emptied")]
+    public void A_damaged_autosave_is_kept_aside_named_in_the_log_and_the_game_starts_fresh_at_the_hub(string damage)
     {
         FinishLevelOne();
-        PersistentFiles.WriteText(AutosaveName, "Binary%%%not a save||");
+        byte[] good = PersistentFiles.ReadBytes(AutosaveName)!;
+        byte[] damaged = damage switch
+        {
+            "one character changed" => good.Select((b, i) => i == good.Length / 2 ? (byte)'%' : b).ToArray(),
+            "cut in half" => good[..(good.Length / 2)],
+            _ => Array.Empty<byte>(),
+        };
+        PersistentFiles.WriteBytes(AutosaveName, damaged);
+        string path = PersistentFiles.PathOf(AutosaveName);
 
         StartAgain();
         WaitUntil("the Start scene falls through to a fresh start", HubIsUpAgain);
 
         Assert.Equal(ThenClosed(Opened), Looks());
         Assert.False(GlobalVariables.GetBooleanValue(1));
-        Assert.Single(Problems);
-        Assert.StartsWith("Could not load save file ID = 0", Problems.Single());
+        var problem = Assert.Single(Problems);
+        Assert.StartsWith("Could not load save file ID = 0 ('" + path + "'): ", problem);
+        Assert.Contains("It was moved to '" + path + ".corrupt' and the game starts fresh.", problem);
+        // The fresh hub writes its own autosave; the damaged bytes stay beside it, as they were.
+        WaitForAutosave("the fresh hub autosaves", text => SaveFileText.TryRead(text, out _, out _, out _));
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_second_damaged_autosave_is_kept_beside_the_first()
+    {
+        WaitForAutosave("the hub autosaves after its start list");
+        string path = PersistentFiles.PathOf(AutosaveName);
+        File.WriteAllText(path + ".corrupt", "the first damaged autosave");
+        PersistentFiles.WriteText(AutosaveName, "Binary%%%not a save||");
+
+        StartAgain();
+        WaitUntil("the Start scene falls through to a fresh start", HubIsUpAgain);
+
+        Assert.Contains("It was moved to '" + path + ".2.corrupt'", Assert.Single(Problems));
+        Assert.Equal("the first damaged autosave", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("Binary%%%not a save||", File.ReadAllText(path + ".2.corrupt"));
     }
 
     [Fact]

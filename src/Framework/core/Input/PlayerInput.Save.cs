@@ -27,9 +27,17 @@ public partial class PlayerInput
         activeConversation = Exists(conversation) ? conversation : null;
         pendingOptionConversation = null;
 
-        timeScale = mainData.timeScale;
+        timeScale = LoadedTimeScale(mainData.timeScale);
         canKeyboardControlMenusDuringGameplay = mainData.canKeyboardControlMenusDuringGameplay;
         if (mainData.toggleCursorState >= 1) toggleCursorOn = mainData.toggleCursorState == 1;
+    }
+
+    /// <summary>A saved time scale of 0 or less would freeze the game after the next pause; one past the limit, or not a number, is as bad.</summary>
+    private static float LoadedTimeScale(float saved)
+    {
+        if (saved > 0f && saved <= MaxTimeScale) return saved;
+        TWDebug.LogWarning("The saved time scale " + InvariantText.Of(saved) + " is not above 0 and at most " + InvariantText.Of(MaxTimeScale) + "; the game runs at time scale 1.");
+        return 1f;
     }
 
     private static int ConstantIDOf(Component component)

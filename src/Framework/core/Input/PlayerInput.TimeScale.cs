@@ -4,6 +4,9 @@ namespace TW;
 
 public partial class PlayerInput
 {
+    /// <summary>The fastest time scale a loaded save may bring back.</summary>
+    public const float MaxTimeScale = 100f;
+
     /// <summary>The game's time scale outside pauses; values of 0 or less are refused (time stops only by pausing).</summary>
     public void SetTimeScale(float _timeScale)
     {

@@ -51,9 +51,30 @@ public static class TWDebug
         return string.Empty;
     }
 
+    /// <summary>One message logged on a thread whose messages are held for the main thread.</summary>
+    internal readonly record struct HeldMessage(DebugLogType Level, object? Message, string? Suffix, EngineObject? Context);
+
+    // Set on a save worker: the settings, the event and the scene services a message goes through belong to the main
+    // thread (looking one up walks the scenes it may be changing), so the worker's messages wait for it.
+    [ThreadStatic] private static List<HeldMessage>? heldOnThisThread;
+
+    /// <summary>From now on this thread's messages go to <paramref name="held"/> (none: logged as usual again).</summary>
+    internal static void HoldMessagesOnThisThread(List<HeldMessage>? held) => heldOnThisThread = held;
+
+    /// <summary>Logs held messages, in order; on the main thread.</summary>
+    internal static void LogHeld(IEnumerable<HeldMessage> held)
+    {
+        foreach (var m in held) Write(m.Level, m.Message, m.Suffix, m.Context);
+    }
+
     // The list's suffix is only printed; the event sees the message as given, and its answer replaces it.
     private static void Write(DebugLogType level, object? message, string? suffix, EngineObject? context)
     {
+        if (heldOnThisThread is { } held)
+        {
+            held.Add(new HeldMessage(level, message, suffix, context));
+            return;
+        }
         bool canDisplay = CanDisplay(level);
         var events = KickStarter.eventManager;
         if (EngineObject.Exists(events)) message = events!.Call_OnDebugLog(message, level, context, canDisplay);

@@ -41,7 +41,7 @@ public partial class Options
         {
             string error = "the stored record is empty or not text";
             if (!string.IsNullOrEmpty(stored) && Serializer.TryDeserializeOptionsData(stored, out var read, out error)) return read;
-            TWDebug.LogWarning("Error retrieving OptionsData for profile #" + InvariantText.Of(profileID) + " - rebuilding..\nException: " + error);
+            TWDebug.LogWarning("Error retrieving OptionsData for profile #" + InvariantText.Of(profileID) + " - rebuilding..\nException: " + error + KeepCopyOfDamagedRecord(handler, profileID));
             unreadable = true;
             return GenerateDefaultOptionsData(profileID) ?? new OptionsData(profileID);
         }
@@ -54,6 +54,27 @@ public partial class Options
             SavePrefs(true);
         }
         return made;
+    }
+
+    /// <summary>
+    /// Names the file that holds a damaged options record and keeps a copy of it beside, before the rebuilt record
+    /// is written over it; the text that ends the warning.
+    /// </summary>
+    private static string KeepCopyOfDamagedRecord(iOptionsFileHandler handler, int profileID)
+    {
+        string? path = null;
+        if (handler is OptionsFileHandler_Preferences)
+        {
+            // The file first takes in what the game holds of it, the damaged record included.
+            Preferences.Save();
+            path = DataPaths.PreferencesFile;
+        }
+        else if (handler is OptionsFileHandler_SystemFile)
+            path = PersistentFiles.PathOf(OptionsFileHandler_SystemFile.GetProfileFileName(profileID));
+        if (path is null || !File.Exists(path)) return "";
+        return DamagedFiles.TryCopyAside(path, out string aside, out string error)
+            ? "\nThe record is in '" + path + "'; a copy of that file is kept at '" + aside + "'."
+            : "\nThe record is in '" + path + "'; no copy of it could be kept (" + error + ").";
     }
 
     /// <summary>A language index at or past the number of languages goes back to the original, and the original gives way when it is not shown.</summary>

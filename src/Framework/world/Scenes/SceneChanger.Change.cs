@@ -178,12 +178,21 @@ public partial class SceneChanger
         var loadingInfo = GetSceneInfo(loadingSceneIndex);
         if (loadingInfo != null)
         {
+            int leftScene = CurrentSceneIndex;
+            lastFailedLoad = -1;
             bool opened = loadingInfo.Open(false);
             yield return null;
             // A change asked for between frames reaches this before the loading scene is in: wait until it shows.
-            while (opened && CurrentSceneIndex != loadingSceneIndex) yield return null;
+            while (opened && CurrentSceneIndex != loadingSceneIndex && lastFailedLoad != loadingSceneIndex) yield return null;
+            if (opened && lastFailedLoad == loadingSceneIndex)
+            {
+                // The engine kept the scene being left, and the failed load already showed it again.
+                TWDebug.LogWarning("The loading scene " + loadingSceneIndex + " could not be opened, so scene " + nextSceneIndex + " is not opened and scene " + leftScene + " goes on.");
+                yield break;
+            }
             var player = KickStarter.player;
-            if (Exists(player)) player!.Teleport(player.Transform.Position - new System.Numerics.Vector3(0f, 10000f, 0f), false);
+            if (Exists(player)) player!.Teleport(player.Transform.Position - LoadingSceneOffset, false);
+            if (CurrentSceneIndex == loadingSceneIndex) sceneBehindLoadingScene = leftScene;
         }
 
         if (!loadAsynchronously)

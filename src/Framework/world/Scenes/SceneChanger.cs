@@ -23,6 +23,12 @@ public partial class SceneChanger : Component
     protected float loadingProgress;
     protected Vector2 simulatedCursorPositionOnExit = new(-1f, -1f);
     protected bool completeSceneActivation;
+    // The scene left for the loading scene, which is gone back to when the next scene cannot be read; -1 otherwise.
+    private int sceneBehindLoadingScene = -1;
+    // The build index whose load failed last, for a load routine waiting on it.
+    private int lastFailedLoad = -1;
+    // Where the player waits, out of view, while the loading scene is up.
+    private static readonly Vector3 LoadingSceneOffset = new(0f, 10000f, 0f);
 
     /// <summary>The engine's active scene.</summary>
     public static Scene CurrentScene => World.Current.Scenes.Active;
@@ -131,10 +137,23 @@ public partial class SceneChanger : Component
 
     /// <summary>
     /// The next scene could not be read and the engine kept the current one: the change is over, and the screen the
-    /// exit blacked out shows the room again, so the player can go on.
+    /// exit blacked out shows the room again, so the player can go on. Behind the loading scene, the room left for it
+    /// is opened again instead, since nothing can be played in the loading scene.
     /// </summary>
     private void OnSceneLoadFailed(int buildIndex)
     {
+        lastFailedLoad = buildIndex;
+        int back = sceneBehindLoadingScene;
+        sceneBehindLoadingScene = -1;
+        if (back >= 0 && buildIndex != back && GetSceneInfo(back, false) is { } backInfo)
+        {
+            TWDebug.LogWarning("Scene " + buildIndex + " could not be opened behind the loading scene; going back to scene " + back + ".");
+            var player = KickStarter.player;
+            if (Exists(player)) player!.Teleport(player.Transform.Position + LoadingSceneOffset, false);
+            isLoading = true;
+            loadingProgress = 0f;
+            if (backInfo.Open(false)) return;
+        }
         isLoading = false;
         loadingProgress = 0f;
         var camera = KickStarter.mainCamera;
@@ -150,6 +169,8 @@ public partial class SceneChanger : Component
     {
         isLoading = false;
         loadingProgress = 0f;
+        // Marked only once the loading scene is up, so any later change leaves it.
+        sceneBehindLoadingScene = -1;
 
         var promoted = EngineVersionHandler.GetSceneInstance<SubScene>(newScene);
         if (promoted != null) promoted.MakeMain();
