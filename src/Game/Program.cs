@@ -144,7 +144,8 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             Width = options.Size?.Width ?? Screen.DefaultWidth,
             Height = options.Size?.Height ?? Screen.DefaultHeight,
-            FixedStep = autoplay is null ? null : AutoplayRun.FrameDelta,
+            // A capture of frame N shows the same game time on any machine: a busy one would otherwise step it further.
+            FixedStep = autoplay is not null || (options.Frames is not null && options.Screenshot is not null) ? AutoplayRun.FrameDelta : null,
             InputSource = autoplay?.Input,
         });
         host.WindowCreated += () =>

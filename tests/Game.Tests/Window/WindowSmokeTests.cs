@@ -231,7 +231,8 @@ public class WindowSmokeTests : IDisposable
     public void The_sprites_demo_shows_one_character_on_its_side_facing_walk_frames_and_one_idling_to_the_front()
     {
         string png = Path.Combine(temp, "sprites.png");
-        var run = GameProcess.RunInDisplay("--demo", "sprites", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
+        // Half a second of game time (a capture runs at a fixed step): the walker has turned to walk left by then.
+        var run = GameProcess.RunInDisplay("--demo", "sprites", "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
@@ -246,7 +247,7 @@ public class WindowSmokeTests : IDisposable
             return false;
         }
         // The walker's one eye sits towards the left of its head (walk_L); the idler shows both eyes (idle_D).
-        Assert.True(Dark(915, 463) && !Dark(955, 463), "the walker faces left");
+        Assert.True(Dark(898, 463) && !Dark(938, 463), "the walker faces left");
         Assert.True(Dark(1078, 464) && Dark(1102, 464), "the idler faces the view");
     }
 
