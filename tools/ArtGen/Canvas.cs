@@ -50,6 +50,18 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>Clears this picture where the other one, laid with its top left at (x, y), is opaque.</summary>
+    public void Erase(Canvas mask, int x, int y)
+    {
+        for (int sy = 0; sy < mask.Height; sy++)
+        for (int sx = 0; sx < mask.Width; sx++)
+        {
+            int dx = x + sx, dy = y + sy;
+            if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
+            pixels[dy * Width + dx] *= 1f - mask.pixels[sy * mask.Width + sx].W;
+        }
+    }
+
     public void FillAll(Func<float, float, Rgba> colorAt)
     {
         for (int y = 0; y < Height; y++)

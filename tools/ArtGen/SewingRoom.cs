@@ -5,12 +5,45 @@ namespace ArtGen;
 
 /// <summary>
 /// Level 4, the fabric elephant: the sewing room and its four door pictures, the cloths, the six pieces as white
-/// silhouettes (their renderers give the fabric's colour), the cutting table and paper, the scissors' blades, the
-/// tracing dot, the board's shapes and the drawing page. At 100 pixels a unit.
+/// silhouettes (their renderers give the fabric's colour), the cut cloths with their pieces' holes and the panel's
+/// icons of the cut pieces, the cutting table and paper, the scissors' blades, the tracing dot, the shape board and
+/// its shapes, and the drawing page. At 100 pixels a unit.
 /// </summary>
 public static class SewingRoom
 {
     private static readonly Rgba Dots = Rgba.Hex("dcdcdc");
+    /// <summary>The 16:9 view of a close-up scene (orthographic size 5), in pixels.</summary>
+    private const int ViewWidth = 1780, ViewHeight = 1000;
+
+    /// <summary>A piece's silhouette drawn <paramref name="inset"/> pixels in from its edge, stretched by (kx, ky).</summary>
+    private delegate void Silhouette(Canvas c, float inset, Rgba color, float kx, float ky);
+
+    /// <summary>
+    /// A piece of the elephant: its picture's size at scale 1, its silhouette, and the scale its outline is drawn at
+    /// on the cloth in the cutting table (the outline's scale under the cloth there), which the cut's hole takes.
+    /// </summary>
+    private sealed record PieceKind(int Width, int Height, Silhouette Shape, Vector2 OnCloth);
+
+    private static readonly PieceKind Head = new(190, 190,
+        (c, i, col, kx, ky) => Oval(c, 95 * kx, 95 * ky, 92 * kx - i, 92 * ky - i, col), new Vector2(0.567f, 0.567f));
+
+    private static readonly PieceKind Trunk = new(60, 170,
+        (c, i, col, kx, ky) => c.Rect(4 * kx + i, 4 * ky + i, 52 * kx - 2 * i, 162 * ky - 2 * i, col, MathF.Max(0f, 24 * MathF.Min(kx, ky) - i)),
+        new Vector2(1.026f, 0.86f));
+
+    private static readonly PieceKind Leg = new(80, 100, (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, false), new Vector2(0.865f, 1.077f));
+
+    private static readonly PieceKind LegMirrored = Leg with { Shape = (c, i, col, kx, ky) => LegShape(c, i, col, kx, ky, true) };
+
+    private static readonly PieceKind Tusk = new(60, 36,
+        (c, i, col, kx, ky) => c.Ellipse(30 * kx, 18 * ky, 28 * kx - i * 0.7f, 16 * ky - i * 0.7f, col), new Vector2(2.051f, 1.923f));
+
+    private static readonly PieceKind Body = new(360, 240,
+        (c, i, col, kx, ky) => c.Ellipse(180 * kx, 120 * ky, 176 * kx - i, 116 * ky - i, col), new Vector2(0.42f, 0.42f));
+
+    /// <summary>The eye's round edge, for its hole and its icon's size; its picture is <see cref="Eye"/>.</summary>
+    private static readonly PieceKind EyeShape = new(40, 40,
+        (c, i, col, kx, ky) => Oval(c, 20 * kx, 20 * ky, 18 * kx - i, 18 * ky - i, col), new Vector2(2.115f, 2.115f));
 
     public static readonly (string Name, Func<Canvas> Draw)[] All =
     {
@@ -20,15 +53,26 @@ public static class SewingRoom
         ("L4DoorShapes", () => Door(DrawShapesDoor)),
         ("L4DoorDrawing", () => Door(DrawDrawingDoor)),
         ("L4Cloth", Cloth),
-        ("L4ClothCut", ClothCut),
         ("L4EmptySlot", EmptySlot),
-        ("L4Hlava", Head),
-        ("L4Chobot", Trunk),
-        ("L4Noha", () => Leg(false)),
-        ("L4NohaMirrored", () => Leg(true)),
-        ("L4Kel", Tusk),
-        ("L4Telo", Body),
-        ("L4Oko", Eye),
+        ("L4Hlava", () => Piece(Head, 1f)),
+        ("L4Chobot", () => Piece(Trunk, 1f)),
+        ("L4Noha", () => Piece(Leg, 1f)),
+        ("L4NohaMirrored", () => Piece(LegMirrored, 1f)),
+        ("L4Kel", () => Piece(Tusk, 1f)),
+        ("L4Telo", () => Piece(Body, 1f)),
+        ("L4Oko", () => Eye(1f)),
+        ("L4ClothCutHlava", () => ClothCut(Head)),
+        ("L4ClothCutChobot", () => ClothCut(Trunk)),
+        ("L4ClothCutNoha", () => ClothCut(Leg)),
+        ("L4ClothCutKel", () => ClothCut(Tusk)),
+        ("L4ClothCutTelo", () => ClothCut(Body)),
+        ("L4ClothCutOko", () => ClothCut(EyeShape)),
+        ("L4IconHlava", () => Icon(Head)),
+        ("L4IconChobot", () => Icon(Trunk)),
+        ("L4IconNoha", () => Icon(Leg)),
+        ("L4IconKel", () => Icon(Tusk)),
+        ("L4IconTelo", () => Icon(Body)),
+        ("L4IconOko", () => Icon(EyeShape)),
         ("L4Table", Table),
         ("L4Paper", Paper),
         ("L4Blade", Blade),
@@ -40,6 +84,8 @@ public static class SewingRoom
         ("L4Bar", () => Filled(c => c.Rect(10, 70, 180, 60, White, 20))),
         ("L4Star", Star),
         ("L4Page", Page),
+        ("L4ShapeBoard", ShapeBoard),
+        ("L4DrawingPage", DrawingPage),
     };
 
     private static Canvas Room()
@@ -146,11 +192,67 @@ public static class SewingRoom
         return c;
     }
 
-    private static Canvas ClothCut()
+    private static void Oval(Canvas c, float cx, float cy, float rx, float ry, Rgba color)
+    {
+        if (rx == ry) c.Circle(cx, cy, rx, color);
+        else c.Ellipse(cx, cy, rx, ry, color);
+    }
+
+    /// <summary>A leg with its foot turned to one side; the mirrored one is the far side's leg.</summary>
+    private static void LegShape(Canvas c, float inset, Rgba col, float kx, float ky, bool mirrored)
+    {
+        float x = mirrored ? 24 : 4;
+        float k = MathF.Min(kx, ky);
+        c.Rect(x * kx + inset, 2 * ky + inset, 52 * kx - 2 * inset, 94 * ky - 2 * inset, col, 14 * k);
+        c.Rect((mirrored ? 4 : 24) * kx + inset, 62 * ky + inset, 52 * kx - 2 * inset, 34 * ky - 2 * inset, col, 12 * k);
+    }
+
+    /// <summary>A white silhouette with a dark edge and a faint stitch line inside, at <paramref name="k"/> times its size.</summary>
+    private static Canvas Piece(PieceKind kind, float k)
+    {
+        var c = new Canvas((int)MathF.Round(kind.Width * k), (int)MathF.Round(kind.Height * k));
+        kind.Shape(c, 0f, Outline, k, k);
+        kind.Shape(c, 6f, White, k, k);
+        kind.Shape(c, 14f, Dots, k, k);
+        kind.Shape(c, 17f, White, k, k);
+        return c;
+    }
+
+    private static Canvas Eye(float k)
+    {
+        var c = new Canvas((int)MathF.Round(40 * k), (int)MathF.Round(40 * k));
+        c.Circle(20 * k, 20 * k, 18 * k, Outline);
+        c.Circle(20 * k, 20 * k, 13 * k, White);
+        c.Circle(23 * k, 17 * k, 6 * k, Outline);
+        return c;
+    }
+
+    /// <summary>The cloth left on the table after the cut: a hole of the piece's own shape, where its outline was, with a cut edge.</summary>
+    private static Canvas ClothCut(PieceKind kind)
     {
         var c = Cloth();
-        c.Ellipse(100, 100, 62, 52, Outline);
-        c.Ellipse(100, 100, 56, 46, Rgba.Hex("7a5636"));
+        float kx = kind.OnCloth.X, ky = kind.OnCloth.Y;
+        int w = (int)MathF.Round(kind.Width * kx), h = (int)MathF.Round(kind.Height * ky);
+        int x = (c.Width - w) / 2, y = (c.Height - h) / 2;
+        var edge = new Canvas(w, h);
+        kind.Shape(edge, 0f, Outline, kx, ky);
+        c.Paste(edge, x, y);
+        var hole = new Canvas(w, h);
+        kind.Shape(hole, 3f, White, kx, ky);
+        c.Erase(hole, x, y);
+        return c;
+    }
+
+    /// <summary>The cut piece's place in the panel: every piece fitted to the same size, whatever its own.</summary>
+    private static Canvas Icon(PieceKind kind)
+    {
+        const int size = 200;
+        // The eye is a small round piece: a full-size one would outweigh the rest.
+        int fit = ReferenceEquals(kind, EyeShape) ? 120 : 170;
+        float k = (float)fit / Math.Max(kind.Width, kind.Height);
+        var piece = ReferenceEquals(kind, EyeShape) ? Eye(k) : Piece(kind, k);
+        var c = new Canvas(size, size);
+        c.Paste(piece, (size - piece.Width) / 2, (size - piece.Height) / 2);
         return c;
     }
 
@@ -164,42 +266,6 @@ public static class SewingRoom
             c.Rect(6, 10 + i * 18, 6, 10, Outline.WithAlpha(0.5f));
             c.Rect(128, 10 + i * 18, 6, 10, Outline.WithAlpha(0.5f));
         }
-        return c;
-    }
-
-    /// <summary>A white silhouette with a dark edge and a faint stitch line inside.</summary>
-    private static Canvas Piece(int w, int h, Action<Canvas, float, Rgba> shape)
-    {
-        var c = new Canvas(w, h);
-        shape(c, 0f, Outline);
-        shape(c, 6f, White);
-        shape(c, 14f, Dots);
-        shape(c, 17f, White);
-        return c;
-    }
-
-    private static Canvas Body() => Piece(360, 240, (c, inset, col) => c.Ellipse(180, 120, 176 - inset, 116 - inset, col));
-
-    private static Canvas Head() => Piece(190, 190, (c, inset, col) => c.Circle(95, 95, 92 - inset, col));
-
-    private static Canvas Trunk() => Piece(60, 170, (c, inset, col) => c.Rect(4 + inset, 4 + inset, 52 - 2 * inset, 162 - 2 * inset, col, 24 - inset));
-
-    /// <summary>A leg with its foot turned to one side; the mirrored one is the far side's leg.</summary>
-    private static Canvas Leg(bool mirrored) => Piece(80, 100, (c, inset, col) =>
-    {
-        float x = mirrored ? 24 : 4;
-        c.Rect(x + inset, 2 + inset, 52 - 2 * inset, 94 - 2 * inset, col, 14);
-        c.Rect((mirrored ? 4 : 24) + inset, 62 + inset, 52 - 2 * inset, 34 - 2 * inset, col, 12);
-    });
-
-    private static Canvas Tusk() => Piece(60, 36, (c, inset, col) => c.Ellipse(30, 18, 28 - inset * 0.7f, 16 - inset * 0.7f, col));
-
-    private static Canvas Eye()
-    {
-        var c = new Canvas(40, 40);
-        c.Circle(20, 20, 18, Outline);
-        c.Circle(20, 20, 13, White);
-        c.Circle(23, 17, 6, Outline);
         return c;
     }
 
@@ -260,6 +326,29 @@ public static class SewingRoom
             points[i] = new Vector2(100 + r * MathF.Cos(a), 104 + r * MathF.Sin(a));
         }
         return Filled(c => c.Polygon(White, points));
+    }
+
+    /// <summary>The shape board seen close up: a felt board in a wooden frame, as wide and as high as the view.</summary>
+    private static Canvas ShapeBoard()
+    {
+        var c = new Canvas(ViewWidth, ViewHeight);
+        c.Rect(0, 0, ViewWidth, ViewHeight, Outline);
+        c.Rect(6, 6, ViewWidth - 12, ViewHeight - 12, Wood, 10);
+        c.Rect(34, 34, ViewWidth - 68, ViewHeight - 68, Outline, 12);
+        c.Rect(40, 40, ViewWidth - 80, ViewHeight - 80, Rgba.Hex("e6f1fb"), 8);
+        for (int y = 90; y < ViewHeight - 60; y += 60)
+            for (int x = 90; x < ViewWidth - 60; x += 60)
+                c.Circle(x, y, 3, Rgba.Hex("d2e2f0"));
+        return c;
+    }
+
+    /// <summary>The drawing page seen close up: a white sheet filling the view, so every stroke lands on paper.</summary>
+    private static Canvas DrawingPage()
+    {
+        var c = new Canvas(ViewWidth, ViewHeight);
+        c.Rect(0, 0, ViewWidth, ViewHeight, Rgba.Hex("d8d0c0"));
+        c.Rect(10, 10, ViewWidth - 20, ViewHeight - 20, White, 12);
+        return c;
     }
 
     private static Canvas Page()

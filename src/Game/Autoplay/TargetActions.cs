@@ -293,8 +293,9 @@ public static class TargetActions
         var cloth = (Level4.Puzzle.CuttingPuzzleInventoryItem)component;
         var table = SceneQuery.First<Level4.Puzzle.PuzzleArea>();
         if (table is null) return new Plan(null, $"the cloth '{cloth.SceneObject.Name}' has no cutting table to go on");
-        // A cloth dropped on a table already holding an untraced one would send that one back.
-        bool tableTaken = table.cuttingItem is not null || table.currentItem is { isUsing: true, finished: false };
+        // A cloth dropped on a table already holding an unfinished one would send that one back, and during its
+        // cut it would be the one the scissors cut.
+        bool tableTaken = table.currentItem is { isUsing: true, finished: false };
         if (ClothLaid(cloth) || !cloth.enabledInteraction || tableTaken) return new Plan(null, null);
         return FitPart(cloth, table, pointer);
     }

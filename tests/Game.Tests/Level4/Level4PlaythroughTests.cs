@@ -133,9 +133,10 @@ public class Level4PlaythroughTests : PlayTest
 
         // The free-play pages on the way: a turn and a drag on the board, one line on the drawing page.
         TapDoor("DoorShapes", "L4_Shapes");
+        AssertFillsTheView(Named("Board"));
         var circle = Named("Circle");
         var square = Named("Square");
-        Tap(new Vector3(-3.5f, 1f, 0f));
+        Tap(circle.Transform.Position + new Vector3(-0.3f, -0.3f, 0f));
         Assert.Equal((90f, 0f), (Degrees(circle), Degrees(square)));
         var star = Named("Star");
         DragAlong(new[] { star.Transform.Position, new Vector3(1f, -1f, 0f), new Vector3(3f, -1f, 0f) });
@@ -145,6 +146,7 @@ public class Level4PlaythroughTests : PlayTest
 
         TapDoor("DoorDrawing", "L4_Shapes");
         Assert.False(Named("ShapeBoard").ActiveSelf);
+        AssertFillsTheView(Named("Page"));
         DragAlong(new[] { new Vector3(-2f, 1f, 0f), new Vector3(0f, -1f, 0f), new Vector3(2f, 1f, 0f) });
         var page = SceneQuery.First<DrawLine>()!;
         Assert.True(page.lineRenderer!.positionCount > 10);
@@ -177,6 +179,17 @@ public class Level4PlaythroughTests : PlayTest
         WaitUntil("the sewing room shows only the cutting table open", () => ActiveScene == Room4
             && !Named("DoorSewing").GetComponent<Hotspot>()!.IsOn() && ActiveTargets().SequenceEqual(new[] { "DoorCutting" }));
         Assert.Empty(Problems);
+    }
+
+    /// <summary>A shape let go or a stroke drawn anywhere in view lies on this picture, never on the wall behind it.</summary>
+    private static void AssertFillsTheView(SceneObject picture)
+    {
+        var bounds = picture.GetComponent<SpriteRenderer>()!.WorldBounds;
+        var camera = Camera.Main!;
+        var low = camera.ViewportToWorldPoint(Vector3.Zero);
+        var high = camera.ViewportToWorldPoint(Vector3.One);
+        Assert.True(bounds.XMin <= low.X && bounds.YMin <= low.Y && bounds.XMax >= high.X && bounds.YMax >= high.Y,
+            $"{picture.Name} covers {bounds} of the view ({low.X}, {low.Y})-({high.X}, {high.Y})");
     }
 
     private static IEnumerable<string> ActiveTargets() => SceneQuery.All<HintItemTarget>().Where(t => t.IsActive()).Select(t => t.Name);

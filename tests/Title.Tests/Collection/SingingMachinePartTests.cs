@@ -104,20 +104,25 @@ public class SingingMachinePartTests : CollectionTest
     }
 
     [Fact]
-    public void A_press_while_the_part_lies_over_its_own_place_starts_no_drag()
+    public void A_press_while_the_part_lies_over_its_own_place_starts_no_drag_and_its_release_is_a_tap()
     {
+        // Home overlaps the place, and the press lands on the part alone.
+        var home = Own + new Vector3(0.7f, 0f, 0f);
         var own = Slot("Own", Own, SpevavaPuzzleItemRotation.R90, SpevavaPuzzleItemRotation.R90);
-        var part = Item(own, SpevavaPuzzleItemRotation.R0, home: Own);
+        var part = Item(own, SpevavaPuzzleItemRotation.R0, home: home);
         Host.Step(2);
         Assert.Same(own, part.currentSlot);
 
-        Press(Own);
-        DragTo(Own + new Vector3(0f, 2f, 0f), 4);
+        var at = home + new Vector3(0.3f, 0f, 0f);
+        Press(at);
+        DragTo(at + new Vector3(0f, 2f, 0f), 4);
 
         Assert.False(part.moveByMouse);
-        Assert.Equal(Own, part.Transform.Position);
+        Assert.Equal(home, part.Transform.Position);
         Assert.True(part.slotImage!.ActiveSelf);
         Release();
+        Assert.Equal(SpevavaPuzzleItemRotation.R90, part.rotation);
+        Assert.Equal(home, part.Transform.Position);
         Assert.False(own.IsOccupied);
     }
 

@@ -120,28 +120,39 @@ public class CuttingTableTests : CuttingTest
     }
 
     [Fact]
-    public void A_cloth_dropped_during_the_cut_goes_back_and_the_traced_cloth_is_the_one_cut()
+    public void A_cloth_dropped_during_the_cut_takes_the_table_and_is_cut_while_the_traced_one_goes_back_uncut()
     {
         var head = Cloths[0];
         var leg = Cloths[2];
         CutOut(head);
         Host.StepSeconds(0.7f);
-        Carry(leg, OnTable);
-        Assert.Equal((false, false), (leg.pickedUp, leg.isUsing));
-        Assert.False(leg.itemPuzzleBeforeInteraction!.ActiveSelf);
-        Assert.Same(leg.inventoryItem!.InventorySprite, leg.icon!.sprite);
-        Assert.Same(head, Table.currentItem);
-
-        Host.StepSeconds(2f);
-        Assert.True(head.item!.SceneObject.ActiveSelf);
-        Assert.False(leg.item!.SceneObject.ActiveSelf);
-        Assert.True(head.isUsing);
-
-        Assert.True(Host.StepUntil(() => head.finished, 600));
+        Assert.True(TableAnimator.GetCurrentAnimatorStateInfo(0).IsName(PuzzleArea.PaperState));
         Carry(leg, OnTable);
         Assert.Same(leg, Table.currentItem);
-        Assert.True(leg.isUsing);
+        Assert.True(leg.isUsing && leg.itemPuzzleBeforeInteraction!.ActiveSelf);
+        Assert.True(Rings[2].activated);
+        Assert.Equal((false, false, false), (head.pickedUp, head.isUsing, head.itemPuzzleBeforeInteraction!.ActiveSelf));
+        Assert.Same(head.inventoryItem!.InventorySprite, head.icon!.sprite);
+
+        // The scissors cut what lies on the table when they are through.
+        Host.StepSeconds(2f);
+        Assert.False(Scissors.SceneObject.ActiveSelf);
+        Assert.True(leg.item!.SceneObject.ActiveSelf);
+        Assert.True(leg.itemPuzzleAfterInteraction!.ActiveSelf);
+        Assert.False(head.item!.SceneObject.ActiveSelf);
         Assert.False(head.itemPuzzleAfterInteraction!.ActiveSelf);
+        Assert.True(Host.StepUntil(() => leg.finished, 600));
+        Assert.Same(leg.inventoryResultItem!.InventorySprite, leg.icon!.sprite);
+        Assert.True(TableAnimator.IsTriggerSet(PuzzleArea.ReturnBackTrigger));
+        Assert.False(head.finished);
+
+        // The cloth sent back is traced and cut like any other; the finished one leaves the table for it.
+        CutOut(head);
+        Assert.Same(head, Table.currentItem);
+        Assert.False(Rings[2].activated);
+        Assert.False(leg.itemPuzzleAfterInteraction.ActiveSelf);
+        Assert.True(Host.StepUntil(() => head.finished, 900));
+        Assert.Equal(2, Count("Success"));
     }
 
     [Fact]

@@ -104,6 +104,37 @@ public class CuttingTraceTests : CuttingTest
         Assert.Equal(1, cutsAnnounced);
     }
 
+    [Theory]
+    [InlineData(3, CuttinDirection.right)]
+    [InlineData(0, CuttinDirection.right)]
+    [InlineData(7, CuttinDirection.left)]
+    public void A_finger_that_comes_down_beside_the_ring_and_slides_onto_a_point_traces_on_from_it_without_a_start(int first, CuttinDirection expected)
+    {
+        var ring = ActiveRing(8);
+        int step = expected == CuttinDirection.left ? -1 : 1;
+        var beside = TableCentre + (PointOf(ring, first) - TableCentre) * 1.6f;
+        Press(beside);
+        SlideTo(PointOf(ring, first), beside);
+        Assert.Equal((1, false, expected, first), (Line.positionCount, ring.startedDrawing, ring.cuttingDirection, ring.currentCollider));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => i == (first + step + 8) % 8).ToArray(), ActivePoints(ring));
+
+        // Against the direction fixed by the slide nothing is taken; with it the ring closes after all eight.
+        SlideTo(PointOf(ring, (first - step + 8) % 8), PointOf(ring, first));
+        Assert.Equal(1, Line.positionCount);
+        int at = first;
+        for (int m = 1; m < 8; m++)
+        {
+            int next = (first + m * step + 8) % 8;
+            SlideTo(PointOf(ring, next), PointOf(ring, at));
+            at = next;
+        }
+        Assert.Equal(8, Line.positionCount);
+        Release();
+        Host.StepSeconds(0.5f);
+        Assert.Equal(1, cutsAnnounced);
+        Assert.False(ring.activated);
+    }
+
     [Fact]
     public void A_press_or_a_drag_on_no_point_does_nothing()
     {

@@ -214,6 +214,25 @@ public class SewingTests : KitchenTest
     }
 
     [Fact]
+    public void A_miss_with_no_picture_left_to_take_brings_the_last_one_back_for_the_piece_still_to_sew()
+    {
+        // Two eyes, one picture: the second place has none of its own.
+        eye.numberOfUses = 2;
+        var secondEye = Place(outline.SceneObject, PuzzlePart.Oko, new Vector3(1f, 2f, 0f), 21, null);
+        outline.shapes.Add(secondEye);
+        Sew(eye, At(eyePlace));
+        Assert.Equal(new[] { false }, Stack(eye));
+
+        Sew(eye, new Vector3(5f, 2.5f, 0f));
+        Assert.Equal((1, false), (eye.numberUsed, eye.finished));
+        Assert.Equal(new[] { true }, Stack(eye));
+
+        Sew(eye, At(secondEye));
+        Assert.True(eye.finished && secondEye.IsFinished());
+        Assert.Equal(new[] { false }, Stack(eye));
+    }
+
+    [Fact]
     public void An_item_without_stack_pictures_is_taken_and_sewn_without_them()
     {
         Sew(tusk, new Vector3(5f, 2.5f, 0f));

@@ -62,7 +62,6 @@ public abstract class DragToSlotPart : Component, IMouseDownHandler, IMouseUpHan
 
     public void OnMouseUp()
     {
-        if (!moveByMouse) return;
         if (Vector3.Distance(Transform.Position, originalPos) < TapDistance)
         {
             if (Exists(slotImage)) slotImage!.SetActive(true);

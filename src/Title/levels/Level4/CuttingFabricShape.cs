@@ -55,7 +55,7 @@ public class CuttingFabricShape : Component
     public PuzzlePart GetPuzzlePart() => puzzlePart;
 
     /// <summary>True from the ring's close until the outline is switched off.</summary>
-    public bool IsClosed => startedDrawing && linePoints >= colliders.Count;
+    public bool IsClosed => colliders.Count > 0 && linePoints >= colliders.Count;
 
     protected override void OnUpdate()
     {
@@ -76,12 +76,6 @@ public class CuttingFabricShape : Component
     {
         int index = PointUnderPointer();
         if (index < 0) return;
-        // A finger that came down beside the ring and slid onto a point starts there, as a press on it would.
-        if (!startedDrawing)
-        {
-            Begin(index);
-            return;
-        }
         // The closed ring waits for its cut; the finger still on the last point must not add it again.
         if (IsClosed) return;
 

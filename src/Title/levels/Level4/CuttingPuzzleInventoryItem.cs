@@ -63,11 +63,12 @@ public class CuttingPuzzleInventoryItem : Component, IMouseDownHandler, IMouseUp
     {
         if (!enabledInteraction || !pickedUp || isUsing) return;
         var area = PointerHits.First()?.GetComponent<PuzzleArea>();
-        if (area is null || !area.SetInventoryItem(this))
+        if (area is null)
         {
             ResetItem();
             return;
         }
+        area.SetInventoryItem(this);
         if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction!.SetActive(true);
         isUsing = true;
         OnLetItem?.Invoke();

@@ -78,9 +78,7 @@ public class InventoryItemSecondPuzzle : Component, IMouseDownHandler, IMouseUpH
     public void AddItem()
     {
         numberUsed--;
-        var picture = Picture(index);
-        // A picture whose piece is already sewn on stays hidden, even when no other was left to take.
-        if (picture is not null && !IsUsed(picture)) picture.SetActive(true);
+        Picture(index)?.SetActive(true);
     }
 
     public void ResetItem()

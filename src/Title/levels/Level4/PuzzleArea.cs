@@ -8,7 +8,7 @@ namespace Level4.Puzzle;
 /// <summary>
 /// The cutting table. A cloth put on it shows its outline to trace; a closed ring slides the paper, and a second
 /// later the scissors cut (one of their animations at random, with the cutting sound) and the traced cloth's piece
-/// starts its flight. From the ring's close until that piece has arrived the table takes no other cloth.
+/// starts its flight: the cloth lying on the table when the scissors are through is the one cut.
 /// </summary>
 public class PuzzleArea : Component
 {
@@ -28,8 +28,6 @@ public class PuzzleArea : Component
     [NonSerialized] public Routine? co;
     [NonSerialized] public Routine? co2;
     [NonSerialized] public HintController? hintController;
-    /// <summary>The cloth whose ring was closed, until its piece has arrived: the one the scissors cut.</summary>
-    [NonSerialized] public CuttingPuzzleInventoryItem? cuttingItem;
 
     private bool wired;
 
@@ -62,17 +60,9 @@ public class PuzzleArea : Component
         if (currentItem is not null) currentItem.OnItemRecieved -= HandleItemRecieved;
     }
 
-    /// <summary>
-    /// Puts the cloth on the table, sending back the one lying there untraced; false, with the cloth sent back to
-    /// the panel, while a cut is under way.
-    /// </summary>
-    public bool SetInventoryItem(CuttingPuzzleInventoryItem item)
+    /// <summary>Puts the cloth on the table, sending the one lying there back to the panel with its trace cleared.</summary>
+    public void SetInventoryItem(CuttingPuzzleInventoryItem item)
     {
-        if (cuttingItem is not null)
-        {
-            item.ResetItem();
-            return false;
-        }
         if (currentItem is not null)
         {
             ShapeFor(currentItem.GetPuzzlePart())?.Activate(false);
@@ -84,7 +74,6 @@ public class PuzzleArea : Component
         currentItem = item;
         item.OnItemRecieved += HandleItemRecieved;
         if (Exists(hintController) && hintController!.isActive) hintController.ChangeAnimationToSecond(3f);
-        return true;
     }
 
     private CuttingFabricShape? ShapeFor(PuzzlePart part)
@@ -97,7 +86,6 @@ public class PuzzleArea : Component
 
     private void HandleFinishedCutting()
     {
-        cuttingItem = currentItem;
         animator?.Play(PaperState);
         if (co is not null) StopRoutine(co);
         if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
@@ -129,14 +117,10 @@ public class PuzzleArea : Component
     {
         yield return new WaitForSeconds(duration);
         co2 = null;
-        if (Exists(cuttingItem)) cuttingItem!.FinishCutting();
+        if (Exists(currentItem)) currentItem!.FinishCutting();
         if (Exists(noznice)) noznice!.SceneObject.SetActive(false);
         if (Exists(scissorsSound)) scissorsSound!.Stop();
     }
 
-    private void HandleItemRecieved()
-    {
-        animator?.SetTrigger(ReturnBackTrigger);
-        cuttingItem = null;
-    }
+    private void HandleItemRecieved() => animator?.SetTrigger(ReturnBackTrigger);
 }
