@@ -71,6 +71,6 @@ public class SceneChangeBench
 
     private void OnEndActionList(ActionList? list, ActionListAsset? asset, bool isSkipping)
     {
-        if (EngineObject.Exists(list) && list!.Name == "OnStart" && list.SceneObject.Scene == World.Current.Scenes.Active) started = true;
+        if (EngineObject.Exists(list) && list.Name == "OnStart" && list.SceneObject.Scene == World.Current.Scenes.Active) started = true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
@@ -25,6 +26,9 @@ public sealed unsafe class DesktopHost
     private readonly Stopwatch clock = new();
     private double last;
     private int frame;
+    private PosixSignalRegistration[] signals = Array.Empty<PosixSignalRegistration>();
+    private volatile bool terminateSignalled;
+    private bool closing;
 
     public DesktopHost(DesktopOptions options) { this.options = options; }
 
@@ -102,21 +106,37 @@ public sealed unsafe class DesktopHost
             Close();
             throw;
         }
+        // The runtime would end the process at once on these; the window closes as if asked instead.
+        signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            terminateSignalled = true;
+        })).ToArray();
         clock.Restart();
         return 0;
     }
 
     /// <summary>
     /// One frame: the window's events, the world's step and drawing, the screenshot when due, showing the frame and
-    /// the wait for the next. False once the window, or the game, asked to close.
+    /// the wait for the next. False once the game asked to quit, or the window to close and its input is handled.
     /// </summary>
     internal bool Frame(out int exitCode)
     {
         var w = window!;
         exitCode = 0;
+        bool signalled = terminateSignalled;
         PumpEvents(w);
         w.Settled = true;
-        if (w.CloseRequested || World.Current.IsQuitRequested) return false;
+        if (World.Current.IsQuitRequested) return false;
+        // A close (the window's, or SIGTERM and SIGINT) first lets the frames handle the input that came before it;
+        // a screenshot asked for is then taken of one last frame.
+        closing |= w.CloseRequested || signalled;
+        bool finalFrame = false;
+        if (closing && PendingInput == 0)
+        {
+            if (options.ScreenshotPath == null) return false;
+            finalFrame = true;
+        }
         double now = clock.Elapsed.TotalSeconds;
         float dt = options.FixedStep ?? (frame == 0 ? 1f / 60f : (float)(now - last));
         last = now;
@@ -129,7 +149,7 @@ public sealed unsafe class DesktopHost
         renderer!.DrawMovie(w.PixelWidth, w.PixelHeight);
         cursor.Draw(textures!, batch!);
         frame++;
-        if (options.ScreenshotPath != null && options.Frames == frame)
+        if (options.ScreenshotPath != null && (options.Frames == frame || finalFrame))
         {
             if (ScreenCapture.CaptureScreenshot(options.ScreenshotPath)) Log.Info($"Screenshot saved to '{options.ScreenshotPath}'.");
             else exitCode = 5;
@@ -137,14 +157,18 @@ public sealed unsafe class DesktopHost
         BeforePresent?.Invoke();
         SDL_RenderPresent(w.Renderer);
         if (frame == 1) LogStartUpTime();
-        if (!Unpaced) pacer.Wait();
-        return true;
+        if (!Unpaced && !finalFrame) pacer.Wait();
+        return !finalFrame;
     }
+
+    private int PendingInput => options.InputSource is null ? input!.Queue.PendingCount : 0;
 
     /// <summary>Quits the world, takes the backends away and closes the window; once.</summary>
     internal void Close()
     {
         if (window == null) return;
+        foreach (var signal in signals) signal.Dispose();
+        signals = Array.Empty<PosixSignalRegistration>();
         World.Current.Quit();
         Detach();
         textures?.DestroyAll();
@@ -183,7 +207,8 @@ public sealed unsafe class DesktopHost
         while (SDL_PollEvent(&e))
         {
             if (w.Handle(e, input!.Queue)) continue;
-            if (options.InputSource is null) input.Handle(e);
+            // Nothing that comes after a close is queued, so closing always ends.
+            if (options.InputSource is null && !closing && !w.CloseRequested) input.Handle(e);
         }
         // A minimised window is the desktop's "in the background": components hear it once each way.
         if (w.Minimized != World.Current.IsApplicationPaused)

@@ -32,7 +32,7 @@ internal sealed unsafe partial class SdlRenderer : IRenderBackend
         var main = Camera.Main;
         SDL_SetRenderTarget(renderer, null);
         batch.Clip(null);
-        var cleared = EngineObject.Exists(main) ? main!.backgroundColor : Color.Black;
+        var cleared = EngineObject.Exists(main) ? main.backgroundColor : Color.Black;
         batch.Clear(cleared);
         // Until a camera draws on the screen it shows only the clear's colour.
         bool screenUntouched = true;

@@ -97,7 +97,7 @@ public sealed class ShowViewWhenReady : Component
     {
         var mainCamera = KickStarter.mainCamera;
         if (done || !Exists(mainCamera) || !Exists(KickStarter.stateHandler) || !Exists(view)) return;
-        mainCamera!.SetGameCamera(view);
+        mainCamera.SetGameCamera(view);
         done = true;
     }
 }

@@ -87,7 +87,7 @@ public sealed class CameraActionDemoDriver : Component
             frozen = true;
             d.Time = HoldAt;
         }
-        if (Exists(walker) && walker!.Transform.Position.X > WalkerStop)
+        if (Exists(walker) && walker.Transform.Position.X > WalkerStop)
             walker.Transform.Position += new Vector3(-WalkerSpeed * Time.DeltaTime, 0f, 0f);
     }
 

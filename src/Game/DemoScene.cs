@@ -54,8 +54,8 @@ public sealed class DemoDriver : Component
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(mainCamera) || !Exists(KickStarter.stateHandler) || held) return;
         frames++;
-        if (!started && frames >= 5) Begin(mainCamera!);
-        else if (started && IsHalfWay(mainCamera!))
+        if (!started && frames >= 5) Begin(mainCamera);
+        else if (started && IsHalfWay(mainCamera))
         {
             Time.TimeScale = 0f;
             held = true;

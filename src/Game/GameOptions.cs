@@ -13,6 +13,7 @@ public sealed class GameOptions
         $"  --demo NAME        show a built-in test scene: {string.Join(", ", DemoScenes.Names)}\n" +
         $"  --size WxH         open the window at this size, for example 1000x1000 (at most {MaxSide} a side, {MaxWidth}x{MaxHeight} pixels in all)\n" +
         "  --autoplay DIR     the game plays itself by its hints, a screenshot per level into DIR; exits 0 when all is finished\n" +
+        "  --say-ready        log a line each time a scene starts taking taps, for scripts that click the window\n" +
         "  --help, -h         print this and stop";
 
     private static string Known => "Run with --help for the switches.";
@@ -34,6 +35,8 @@ public sealed class GameOptions
     public string? Demo { get; private set; }
     /// <summary>The folder for the autoplay's screenshots: the game plays itself by following its hints (a test switch).</summary>
     public string? Autoplay { get; private set; }
+    /// <summary>Log when each scene starts taking taps (a test switch for scripts that click the window).</summary>
+    public bool SayReady { get; private set; }
     /// <summary>--help or -h: print <see cref="Usage"/> and stop.</summary>
     public bool Help { get; private set; }
     public string? Error { get; private set; }
@@ -78,6 +81,9 @@ public sealed class GameOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--say-ready":
+                    o.SayReady = true;
                     break;
                 case "--demo":
                     o.Demo = Value()?.ToLowerInvariant();

@@ -50,12 +50,12 @@ public sealed class MaskDemoScene : ISceneSource
         var t = new Texture2D(size, size) { Name = "SoftDisc" };
         var pixels = t.GetPixels32();
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-            float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            pixels[y * size + x] = new Color32(255, 255, 255, (byte)(a * 255f));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                pixels[y * size + x] = new Color32(255, 255, 255, (byte)(a * 255f));
+            }
         t.Apply();
         return t;
     }

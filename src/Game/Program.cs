@@ -152,6 +152,8 @@ public static class Program
             prepared.GetAwaiter().GetResult();
             StartUpStages.Process.Mark("waiting for the content");
         };
+        // Before the first scene loads, so that its load is seen.
+        if (options.SayReady) host.WindowOpened += () => host.FrameStarting += new TapsReadyLog().BeforeFrame;
         host.WindowOpened += LoadFirstScene;
         if (autoplay is null) return host.Run();
         host.WindowOpened += autoplay.Begin;

@@ -31,13 +31,13 @@ public sealed class SaveSlotDemoDriver : Component
         if (saved || !Exists(mainCamera) || !Exists(settings)) return;
         if (++frames == 2)
         {
-            settings!.aspectRatioEnforcement = AspectRatioEnforcement.Fixed;
+            settings.aspectRatioEnforcement = AspectRatioEnforcement.Fixed;
             settings.wantedAspectRatio = 4f / 3f;
-            mainCamera!.RecalculateRects();
+            mainCamera.RecalculateRects();
         }
         if (frames < 20) return;
         saved = true;
-        settings!.saveScreenshots = SaveScreenshots.Always;
+        settings.saveScreenshots = SaveScreenshots.Always;
         settings.screenshotResolutionFactor = 0.5f;
         EventManager.OnFinishSaving += f => Log.Info("Demo save written: " + PersistentFiles.PathOf(SaveSystem.GetSaveFileName(f?.saveID ?? 1, -1, ".jpg")));
         SaveSystem.SaveGame(1);

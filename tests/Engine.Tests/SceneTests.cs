@@ -90,7 +90,7 @@ public class SceneTests : EngineTest
     [Fact]
     public void A_cancelled_load_completes_without_touching_the_open_scenes()
     {
-        var room = World.Scenes.LoadNow("Room")!;
+        var room = World.Scenes.LoadNow("Room");
         notices.Clear();
         var op = World.Scenes.LoadAsync("Hall")!;
         op.AllowSceneActivation = false;
@@ -140,7 +140,7 @@ public class SceneTests : EngineTest
         child.Transform.SetParent(keeper.Transform);
         keeper.AddComponent<Recorder>();
         keeper.KeepAcrossScenes();
-        var local = SceneObject.Find("RoomThing")!;
+        var local = SceneObject.Find("RoomThing");
 
         World.Scenes.Load("Hall");
         Host.Step();
@@ -208,7 +208,7 @@ public class SceneTests : EngineTest
         World.Scenes.LoadNow("Room");
         Recorder.Journal.Clear();
 
-        var workshop = World.Scenes.LoadNow("Workshop", mode)!;
+        var workshop = World.Scenes.LoadNow("Workshop", mode);
         var loose = SceneObject.Find("Loose")!;
 
         Assert.Same(workshop, loose.Scene);

@@ -86,7 +86,8 @@ public class AnalyticsReportTests : ShellTest
     [Fact]
     public void A_measured_scene_reports_start_and_on_its_end_the_game_minutes_without_paused_time()
     {
-        BuildList(("Level 1.Garden", s => { AddGameEngine(s); new SceneObject("Time", s).AddComponent<SceneSpentTime>(); }),
+        BuildList(("Level 1.Garden", s => { AddGameEngine(s); new SceneObject("Time", s).AddComponent<SceneSpentTime>(); }
+        ),
             ("Room", s => AddGameEngine(s)));
         StartScene(0);
         Assert.Equal("level_start(level:Integer=0, level_name:Text=Level1_Garden)", Shape(Assert.Single(AnalyticsLog.Events)));

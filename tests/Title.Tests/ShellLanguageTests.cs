@@ -66,7 +66,8 @@ public class ShellLanguageTests : ShellTest
             obj.SetActive(false);
             obj.AddComponent<LanguagePersistentObject>().languages = new[] { LanguageAsset(LanguageEnum.CZECH, "cs-other") };
             obj.SetActive(true);
-        }));
+        }
+        ));
         StartScene(1);
         Host.Step();
 

@@ -26,50 +26,50 @@ public sealed class Canvas
         int x0 = Math.Max(0, (int)MathF.Floor(minX) - 1), y0 = Math.Max(0, (int)MathF.Floor(minY) - 1);
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX) + 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY) + 1);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            float coverage = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-            if (coverage <= 0f) continue;
-            float a = color.A * coverage;
-            ref var dst = ref pixels[y * Width + x];
-            dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                float coverage = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (coverage <= 0f) continue;
+                float a = color.A * coverage;
+                ref var dst = ref pixels[y * Width + x];
+                dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
+            }
     }
 
     /// <summary>Lays another picture over this one with its top left at (x, y).</summary>
     public void Paste(Canvas other, int x, int y)
     {
         for (int sy = 0; sy < other.Height; sy++)
-        for (int sx = 0; sx < other.Width; sx++)
-        {
-            int dx = x + sx, dy = y + sy;
-            if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
-            var src = other.pixels[sy * other.Width + sx];
-            ref var dst = ref pixels[dy * Width + dx];
-            dst = src + dst * (1f - src.W);
-        }
+            for (int sx = 0; sx < other.Width; sx++)
+            {
+                int dx = x + sx, dy = y + sy;
+                if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
+                var src = other.pixels[sy * other.Width + sx];
+                ref var dst = ref pixels[dy * Width + dx];
+                dst = src + dst * (1f - src.W);
+            }
     }
 
     /// <summary>Clears this picture where the other one, laid with its top left at (x, y), is opaque.</summary>
     public void Erase(Canvas mask, int x, int y)
     {
         for (int sy = 0; sy < mask.Height; sy++)
-        for (int sx = 0; sx < mask.Width; sx++)
-        {
-            int dx = x + sx, dy = y + sy;
-            if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
-            pixels[dy * Width + dx] *= 1f - mask.pixels[sy * mask.Width + sx].W;
-        }
+            for (int sx = 0; sx < mask.Width; sx++)
+            {
+                int dx = x + sx, dy = y + sy;
+                if (dx < 0 || dy < 0 || dx >= Width || dy >= Height) continue;
+                pixels[dy * Width + dx] *= 1f - mask.pixels[sy * mask.Width + sx].W;
+            }
     }
 
     public void FillAll(Func<float, float, Rgba> colorAt)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var c = colorAt((x + 0.5f) / Width, (y + 0.5f) / Height);
-            pixels[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var c = colorAt((x + 0.5f) / Width, (y + 0.5f) / Height);
+                pixels[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+            }
     }
 
     public void Circle(float cx, float cy, float r, Rgba color) =>

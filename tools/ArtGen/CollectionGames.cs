@@ -92,11 +92,11 @@ public static class CollectionGames
             }
         }
         foreach (var path in paths)
-        foreach (var point in path)
-        {
-            var at = Px(point.X, point.Y);
-            c.Circle(at.X, at.Y, 12, Rgba.Hex("8a6a48"));
-        }
+            foreach (var point in path)
+            {
+                var at = Px(point.X, point.Y);
+                c.Circle(at.X, at.Y, 12, Rgba.Hex("8a6a48"));
+            }
         // The goal: a juicy leaf at the end of path B; the start: a little burrow.
         var goal = Px(paths[2][^1].X, paths[2][^1].Y);
         c.Ellipse(goal.X + 50, goal.Y, 40, 24, Green);
@@ -247,11 +247,11 @@ public static class CollectionGames
         c.Rect(board.X, board.Y, 360, 700, Outline, 30);
         c.Rect(board.X + 10, board.Y + 10, 340, 680, Cream, 24);
         foreach (var y in new[] { 1.8f, 0f, -1.8f })
-        foreach (var x in new[] { 6.0f, 7.6f })
-        {
-            var at = Px(x, y);
-            c.Circle(at.X, at.Y, 66, Rgba.Hex("efe1c4"));
-        }
+            foreach (var x in new[] { 6.0f, 7.6f })
+            {
+                var at = Px(x, y);
+                c.Circle(at.X, at.Y, 66, Rgba.Hex("efe1c4"));
+            }
         return c;
     }
 

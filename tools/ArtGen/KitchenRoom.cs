@@ -74,8 +74,8 @@ public static class KitchenRoom
         c.Rect(0, 120, Pictures.RoomWidth, 880, WoodDark);
         for (int i = 0; i < 9; i++) c.Rect(0, 130 + i * 98, Pictures.RoomWidth, 90, i % 2 == 0 ? Wood : Rgba.Hex("b4774a"));
         for (int row = 0; row < 8; row++)
-        for (int col = 0; col < 10; col++)
-            c.Rect(389 + col * 100, 160 + row * 100, 100, 100, (row + col) % 2 == 0 ? White.WithAlpha(0.92f) : Rgba.Hex("e46b5b").WithAlpha(0.92f));
+            for (int col = 0; col < 10; col++)
+                c.Rect(389 + col * 100, 160 + row * 100, 100, 100, (row + col) % 2 == 0 ? White.WithAlpha(0.92f) : Rgba.Hex("e46b5b").WithAlpha(0.92f));
         return c;
     }
 

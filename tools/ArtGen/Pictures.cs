@@ -163,11 +163,11 @@ public static class Pictures
         c.Rect(180, 200, 1418, 30, RoofDark, 14);
         c.Rect(240, 225, 1298, 615, Wall);
         for (int row = 0; row < 10; row++)
-        for (int col = 0; col < 11; col++)
-        {
-            float x = 265 + col * 118 + (row % 2) * 59, y = 245 + row * 60;
-            if (x + 60 < 1520) c.Rect(x, y, 60, 16, WallShade, 8);
-        }
+            for (int col = 0; col < 11; col++)
+            {
+                float x = 265 + col * 118 + (row % 2) * 59, y = 245 + row * 60;
+                if (x + 60 < 1520) c.Rect(x, y, 60, 16, WallShade, 8);
+            }
         c.Rect(240, 512, 1298, 14, WallShade, 6); // the floor line between the storeys
 
         // a soft frame behind each window place, so an unplaced level still shows where it goes
@@ -263,8 +263,8 @@ public static class Pictures
         c.FillAll((_, _) => Rgba.Hex("ffe7a3"));
         for (int i = 0; i < 18; i++) c.Rect(i * 100 + 20, 0, 40, 700, Rgba.Hex("ffdf8a"));
         for (int row = 0; row < 4; row++)
-        for (int col = 0; col < 20; col++)
-            c.Rect(col * 90, 700 + row * 75, 90, 75, (row + col) % 2 == 0 ? Rgba.Hex("f6f1e7") : Rgba.Hex("e46b5b"));
+            for (int col = 0; col < 20; col++)
+                c.Rect(col * 90, 700 + row * 75, 90, 75, (row + col) % 2 == 0 ? Rgba.Hex("f6f1e7") : Rgba.Hex("e46b5b"));
         // window with sky, cupboard, table
         c.Rect(1200, 120, 380, 300, White, 20);
         c.Rect(1215, 135, 350, 270, SkyTop, 12);

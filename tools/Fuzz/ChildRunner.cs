@@ -56,7 +56,7 @@ public sealed class ChildRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var a in new[] { "--child", target, "--seed", Num(options.Seed), "--count", Num(end), "--from", Num(from), "--child-dir", scratch })
             start.ArgumentList.Add(a);

@@ -56,49 +56,49 @@ public sealed class Mutator
                 for (int n = 1 + rng.Next(4); n > 0; n--) { int p = rng.Next(list.Count); list[p] ^= (byte)(1 << rng.Next(8)); }
                 break;
             case 1: // inserts, often bytes that are not UTF-8
-                {
-                    int p = Pos();
-                    var bytes = new byte[1 + rng.Next(8)];
-                    rng.NextBytes(bytes);
-                    if (rng.Next(2) == 0) bytes[0] = (byte)(0x80 + rng.Next(0x80));
-                    list.InsertRange(p, bytes);
-                    break;
-                }
+            {
+                int p = Pos();
+                var bytes = new byte[1 + rng.Next(8)];
+                rng.NextBytes(bytes);
+                if (rng.Next(2) == 0) bytes[0] = (byte)(0x80 + rng.Next(0x80));
+                list.InsertRange(p, bytes);
+                break;
+            }
             case 2 when list.Count > 0: // deletes
-                {
-                    int p = rng.Next(list.Count);
-                    list.RemoveRange(p, Math.Min(list.Count - p, 1 + rng.Next(Math.Max(1, list.Count / 8))));
-                    break;
-                }
+            {
+                int p = rng.Next(list.Count);
+                list.RemoveRange(p, Math.Min(list.Count - p, 1 + rng.Next(Math.Max(1, list.Count / 8))));
+                break;
+            }
             case 3 when list.Count > 0: // repeats a chunk
-                {
-                    int p = rng.Next(list.Count);
-                    int len = Math.Min(list.Count - p, 1 + rng.Next(64));
-                    var chunk = list.GetRange(p, len);
-                    for (int n = 1 + rng.Next(rng.Next(2) == 0 ? 4 : 200); n > 0; n--) list.InsertRange(p, chunk);
-                    break;
-                }
+            {
+                int p = rng.Next(list.Count);
+                int len = Math.Min(list.Count - p, 1 + rng.Next(64));
+                var chunk = list.GetRange(p, len);
+                for (int n = 1 + rng.Next(rng.Next(2) == 0 ? 4 : 200); n > 0; n--) list.InsertRange(p, chunk);
+                break;
+            }
             case 4: // truncation at every length class: empty, tiny, half, one short
+            {
+                int keep = rng.Next(5) switch
                 {
-                    int keep = rng.Next(5) switch
-                    {
-                        0 => 0,
-                        1 => Math.Min(list.Count, rng.Next(8)),
-                        2 => list.Count / 2,
-                        3 => Math.Max(0, list.Count - 1),
-                        _ => list.Count == 0 ? 0 : rng.Next(list.Count),
-                    };
-                    list.RemoveRange(keep, list.Count - keep);
-                    break;
-                }
+                    0 => 0,
+                    1 => Math.Min(list.Count, rng.Next(8)),
+                    2 => list.Count / 2,
+                    3 => Math.Max(0, list.Count - 1),
+                    _ => list.Count == 0 ? 0 : rng.Next(list.Count),
+                };
+                list.RemoveRange(keep, list.Count - keep);
+                break;
+            }
             case 5 when other.Length > 0: // splice of two seeds
-                {
-                    int cut = Pos();
-                    int from = rng.Next(other.Length);
-                    list.RemoveRange(cut, list.Count - cut);
-                    list.AddRange(other.AsSpan(from).ToArray());
-                    break;
-                }
+            {
+                int cut = Pos();
+                int from = rng.Next(other.Length);
+                list.RemoveRange(cut, list.Count - cut);
+                list.AddRange(other.AsSpan(from).ToArray());
+                break;
+            }
             default: // one invalid UTF-8 byte, which readers of text must refuse cleanly
                 list.Insert(Pos(), (byte)(rng.Next(2) == 0 ? 0xFF : 0xC3));
                 break;

@@ -79,11 +79,11 @@ public static class CollectionGameSounds
         int perNote = (int)(Note * Rate);
         var samples = new float[perNote * 4];
         for (int n = 0; n < 4; n++)
-        for (int i = 0; i < perNote; i++)
-        {
-            double t = (double)i / Rate;
-            samples[n * perNote + i] = (float)(0.25 * Math.Exp(-t / 0.02) * Math.Sin(2 * Math.PI * (n == 0 ? 900 : 700) * t));
-        }
+            for (int i = 0; i < perNote; i++)
+            {
+                double t = (double)i / Rate;
+                samples[n * perNote + i] = (float)(0.25 * Math.Exp(-t / 0.02) * Math.Sin(2 * Math.PI * (n == 0 ? 900 : 700) * t));
+            }
         return samples;
     }
 

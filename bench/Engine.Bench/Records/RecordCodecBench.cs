@@ -28,6 +28,8 @@ public class RecordCodecBench
             entries = Enumerable.Range(0, 4).Select(j => new BenchEntry { objectID = i * 10 + j, data = $"AAEAAAD/////{i}{j}" }).ToList(),
         }).ToList();
         encoded = RecordCodec.Encode(scenes);
+        // The allocation target is set against the stream's size.
+        Console.WriteLine($"// Encoded stream: {encoded.Length} bytes, {RecordCodec.EncodeToBase64(scenes).Length} Base64 characters");
     }
 
     [Benchmark]

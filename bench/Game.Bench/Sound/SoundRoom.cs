@@ -34,12 +34,12 @@ public sealed class SoundRoom
         var settings = KickStarter.settingsManager;
         var speech = KickStarter.speechManager;
         if (!EngineObject.Exists(settings) || !EngineObject.Exists(speech)) throw new InvalidOperationException("The content's managers did not load.");
-        settings!.musicStorages.Clear();
+        settings.musicStorages.Clear();
         settings.ambienceStorages.Clear();
         settings.musicStorages.Add(new MusicStorage { ID = 0, audioClip = Clip("Theme A") });
         settings.musicStorages.Add(new MusicStorage { ID = 1, audioClip = Clip("Theme B") });
         settings.ambienceStorages.Add(new MusicStorage { ID = 0, audioClip = Clip("Birds") });
-        speech!.sfxDucking = 0.5f;
+        speech.sfxDucking = 0.5f;
         speech.musicDucking = 0.5f;
 
         int index = BenchContent.AddScenes(Definition);

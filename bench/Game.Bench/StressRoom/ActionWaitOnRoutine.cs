@@ -24,7 +24,7 @@ public sealed class ActionWaitOnRoutine : TW.Action
         {
             if (!EngineObject.Exists(list)) return 0f;
             isRunning = true;
-            routine = list!.StartRoutine(Body());
+            routine = list.StartRoutine(Body());
             return defaultPauseTime;
         }
         if (routine is not null && !routine.IsFinished) return defaultPauseTime;

@@ -61,7 +61,7 @@ public sealed class StressRoom
     {
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) throw new InvalidOperationException("The content's settings manager did not load.");
-        settings!.inputMethod = inputMethod;
+        settings.inputMethod = inputMethod;
         int index = BenchContent.AddScenes(Definition);
         pointer = InputSimulator.Install();
         var room = World.Current.Scenes.LoadNow(index)!;
@@ -84,10 +84,10 @@ public sealed class StressRoom
         if (!EngineObject.Exists(inventory) || !EngineObject.Exists(manager))
             throw new InvalidOperationException($"{room.Name} has no run-time inventory or inventory manager: the framework did not start.");
         // The content defines fewer items than a full bar holds: the rest are made for this run only.
-        for (int id = 0; manager!.items.Count(i => i is not null) < InventoryItemCount; id++)
+        for (int id = 0; manager.items.Count(i => i is not null) < InventoryItemCount; id++)
             if (manager.GetItem(id) is null) manager.items.Add(new InvItem { id = id, label = "Bench item " + id });
         foreach (var item in manager.items.Where(i => i is not null).Take(InventoryItemCount))
-            inventory!.Add(item.id);
+            inventory.Add(item.id);
         var bar = PlayerMenus.GetElementWithName("Inventory", "InventoryBox") as MenuInventoryBox;
         if (bar is null || bar.invInstances.Count(s => s is not null) != InventoryItemCount || bar.GetObjectToSelect(InventoryItemCount - 1) is null)
             throw new InvalidOperationException($"{room.Name}: the inventory bar does not show the {InventoryItemCount} carried items.");

@@ -22,7 +22,7 @@ internal static unsafe class WindowDrawCase
         StressRoom? room = null;
         System.Action start = name == "stress"
             ? () => { room = new StressRoom(InputMethod.TouchScreen, withSprites: true); room.Start(); }
-            : Program.LoadFirstScene;
+        : Program.LoadFirstScene;
         using var session = WindowSession.Open(start, () => room?.MovePointer());
         var host = session.Host;
         session.Frames(WarmUpFrames);

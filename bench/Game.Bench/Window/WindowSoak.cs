@@ -52,7 +52,7 @@ internal static class WindowSoak
     private static void Go(WindowSession session, int index)
     {
         KickStarter.sceneChanger!.ChangeScene(index, saveRoomData: true);
-        if (!session.FramesUntil(() => SceneChanger.CurrentSceneIndex == index && !KickStarter.sceneChanger!.IsLoading(), MaxFramesToArrive))
+        if (!session.FramesUntil(() => SceneChanger.CurrentSceneIndex == index && !KickStarter.sceneChanger.IsLoading(), MaxFramesToArrive))
             throw new InvalidOperationException($"The change to build index {index} did not arrive.");
         session.Frames(FramesPerScene);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>
@@ -21,7 +22,7 @@ public abstract class EngineObject
     public bool IsDestroyed => destroyed;
 
     /// <summary>True while the engine still holds the object: not destroyed, and its scene still loaded.</summary>
-    public static bool Exists(EngineObject? obj) => obj is not null && obj.IsAlive;
+    public static bool Exists([NotNullWhen(true)] EngineObject? obj) => obj is not null && obj.IsAlive;
 
     protected virtual bool IsAlive => !destroyed;
 
@@ -29,7 +30,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!Exists(obj)) return;
-        World.Current.ScheduleDestroy(obj!, delay);
+        World.Current.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Destroys the object now, running its disable and destroy callbacks.</summary>

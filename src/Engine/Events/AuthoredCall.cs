@@ -60,7 +60,7 @@ public sealed class AuthoredCall : IContentReadCheck
         try
         {
             var result = bound.Invoke(target, arguments);
-            if (result is System.Collections.IEnumerator body) target!.StartRoutine(body);
+            if (result is System.Collections.IEnumerator body) target.StartRoutine(body);
             return true;
         }
         catch (TargetInvocationException e)

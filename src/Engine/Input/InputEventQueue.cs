@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 
 namespace Engine;
@@ -68,6 +68,10 @@ public sealed class InputEventQueue : IInputSource
                 return changed.Add(KeyControlBase + e.Code);
             case InputEventKind.FocusGained or InputEventKind.FocusLost:
                 return changed.Add(FocusControl);
+            case InputEventKind.PointerMove:
+                // After a press or release the pointer stays put for this frame: a click is read where it happened,
+                // not where the mouse went next before the frame took it.
+                return !changed.Contains(0) && !changed.Contains(1) && !changed.Contains(2);
             case InputEventKind.FingerDown or InputEventKind.FingerUp:
                 bool movesButton = e.Kind == InputEventKind.FingerDown ? primaryFinger == null && IndexOf(e.Finger) < 0 : primaryFinger == e.Finger;
                 if (changedFingers.Contains(e.Finger) || (movesButton && changed.Contains(0))) return false;

@@ -26,7 +26,7 @@ public sealed class FixedJoint : Component
         {
             if (ReferenceEquals(connected, value)) return;
             connected = value;
-            if (Exists(value)) Measure(value!);
+            if (Exists(value)) Measure(value);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine;
@@ -14,44 +16,78 @@ internal sealed class NrbfWriter
 
     private const int MaxKeptBuffer = 1 << 20;
 
-    [ThreadStatic] private static MemoryStream? buffer;
+    /// <summary>Each thread keeps its writer (its buffer and its tables) between saves, so a save does not regrow them from nothing.</summary>
+    [ThreadStatic] private static NrbfWriter? kept;
 
+    private readonly MemoryStream stream = new(16 * 1024);
     private readonly BinaryWriter output;
-    private readonly string library;
+    private string library = "";
     private int nextId = 1;
     private int libraryId;
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
     private readonly Dictionary<RecordShape, int> metadataIds = new();
     private readonly Dictionary<RecordShape, string> names = new();
-    private readonly Queue<(object value, int id)> pending = new();
+    /// <summary>Objects referred to and not yet written; <c>itemsOf</c> marks a list whose items are the array record to write.</summary>
+    private readonly Queue<(object value, int id, bool itemsOf)> pending = new();
 
-    private NrbfWriter(Stream stream, string library)
-    {
-        output = new BinaryWriter(stream, utf8, leaveOpen: true);
-        this.library = library;
-    }
+    private NrbfWriter() => output = new BinaryWriter(stream, utf8, leaveOpen: true);
 
     /// <summary>Writes <paramref name="root"/> (a record, a list or an array) and everything it holds.</summary>
     public static byte[] Write(object root, string library)
+    {
+        var writer = Begin(root, library);
+        try
+        {
+            writer.WriteAll(root);
+            return writer.stream.ToArray();
+        }
+        finally
+        {
+            writer.End();
+        }
+    }
+
+    /// <summary>As <see cref="Write"/>, as Base64 text made straight from the writer's buffer.</summary>
+    public static string WriteBase64(object root, string library)
+    {
+        var writer = Begin(root, library);
+        try
+        {
+            writer.WriteAll(root);
+            return Convert.ToBase64String(new ReadOnlySpan<byte>(writer.stream.GetBuffer(), 0, (int)writer.stream.Length));
+        }
+        finally
+        {
+            writer.End();
+        }
+    }
+
+    private static NrbfWriter Begin(object root, string library)
     {
         ArgumentNullException.ThrowIfNull(root);
         var rootShape = RecordShape.For(root.GetType());
         if (rootShape.Kind is not (RecordShapeKind.Record or RecordShapeKind.List or RecordShapeKind.Array))
             throw new ArgumentException($"A record stream's root is a record, a list or an array, not {root.GetType()}.", nameof(root));
 
-        // Each thread keeps its buffer between saves, so a save does not regrow it from nothing.
-        var stream = buffer ??= new MemoryStream(16 * 1024);
+        var writer = kept ?? new NrbfWriter();
+        kept = null; // taken while it writes, so a write started from inside another gets a writer of its own
+        writer.library = library;
+        return writer;
+    }
+
+    /// <summary>Forgets this write (its objects are not kept alive) and keeps the writer unless it grew too big.</summary>
+    private void End()
+    {
         stream.SetLength(0);
-        try
-        {
-            new NrbfWriter(stream, library).WriteAll(root);
-            return stream.ToArray();
-        }
-        finally
-        {
-            if (stream.Capacity > MaxKeptBuffer) buffer = null;
-        }
+        nextId = 1;
+        libraryId = 0;
+        objectIds.Clear();
+        stringIds.Clear();
+        metadataIds.Clear();
+        names.Clear();
+        pending.Clear();
+        if (stream.Capacity <= MaxKeptBuffer) kept = this;
     }
 
     private void WriteAll(object root)
@@ -67,8 +103,9 @@ internal sealed class NrbfWriter
         WriteObject(root, rootId);
         while (pending.Count > 0)
         {
-            var (value, id) = pending.Dequeue();
-            WriteObject(value, id);
+            var (value, id, itemsOf) = pending.Dequeue();
+            if (itemsOf) WriteArray((IList)value, RecordShape.For(value.GetType()).Members[0].Shape, id);
+            else WriteObject(value, id);
         }
         output.Write((byte)NrbfRecordType.MessageEnd);
         output.Flush();
@@ -85,6 +122,47 @@ internal sealed class NrbfWriter
 
     private void WriteClass(object value, RecordShape shape, int id)
     {
+        WriteClassStart(shape, id);
+        if (shape.Kind == RecordShapeKind.List)
+        {
+            WriteListMembers((IList)value);
+            return;
+        }
+        var members = shape.Members;
+        for (int i = 0; i < members.Length; i++)
+        {
+            var member = members[i];
+            var kind = member.Shape.Kind;
+            if (kind is RecordShapeKind.Primitive or RecordShapeKind.Enum && member.PrimitiveWriter is { } write)
+            {
+                // An enum is a struct of its own holding "value__", written in place.
+                if (kind == RecordShapeKind.Enum) WriteClassStart(member.Shape, nextId++);
+                write(output, value);
+            }
+            else
+            {
+                WriteValue(member.Shape, member.Getter(value));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A list's "_items", "_size" and "_version": its items become an array record of its count, written later from
+    /// the list itself rather than from a copy.
+    /// </summary>
+    private void WriteListMembers(IList list)
+    {
+        int itemsId = nextId++;
+        pending.Enqueue((list, itemsId, true));
+        output.Write((byte)NrbfRecordType.MemberReference);
+        output.Write(itemsId);
+        output.Write(list.Count);
+        output.Write(0);
+    }
+
+    /// <summary>A class record's start: its metadata the first time the shape is written, a reference to it after.</summary>
+    private void WriteClassStart(RecordShape shape, int id)
+    {
         if (metadataIds.TryGetValue(shape, out int metadataId))
         {
             output.Write((byte)NrbfRecordType.ClassWithId);
@@ -96,9 +174,6 @@ internal sealed class NrbfWriter
             WriteClassHeader(shape, id);
             metadataIds[shape] = id;
         }
-        var members = shape.Members;
-        for (int i = 0; i < members.Length; i++)
-            WriteValue(members[i].Shape, members[i].Getter(value));
     }
 
     private void WriteClassHeader(RecordShape shape, int id)
@@ -150,7 +225,7 @@ internal sealed class NrbfWriter
         {
             id = nextId++;
             objectIds[value] = id;
-            pending.Enqueue((value, id));
+            pending.Enqueue((value, id, false));
         }
         output.Write((byte)NrbfRecordType.MemberReference);
         output.Write(id);
@@ -183,7 +258,7 @@ internal sealed class NrbfWriter
             case NrbfPrimitiveType.Boolean: output.Write((bool)value); break;
             case NrbfPrimitiveType.Byte: output.Write((byte)value); break;
             case NrbfPrimitiveType.SByte: output.Write((sbyte)value); break;
-            case NrbfPrimitiveType.Char: WriteChar((char)value); break;
+            case NrbfPrimitiveType.Char: WriteChar(output, (char)value); break;
             case NrbfPrimitiveType.Int16: output.Write((short)value); break;
             case NrbfPrimitiveType.UInt16: output.Write((ushort)value); break;
             case NrbfPrimitiveType.Int32: output.Write((int)value); break;
@@ -192,20 +267,25 @@ internal sealed class NrbfWriter
             case NrbfPrimitiveType.UInt64: output.Write((ulong)value); break;
             case NrbfPrimitiveType.Single: output.Write((float)value); break;
             case NrbfPrimitiveType.Double: output.Write((double)value); break;
-            case NrbfPrimitiveType.Decimal: output.Write(((decimal)value).ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+            case NrbfPrimitiveType.Decimal: WriteDecimal(output, (decimal)value); break;
             default: throw new InvalidOperationException($"No primitive writer for {type}.");
         }
     }
 
     /// <summary>A char is written as its UTF-8 bytes; half a surrogate pair has none, so it becomes the replacement character.</summary>
-    private void WriteChar(char c) => output.Write(char.IsSurrogate(c) ? '\uFFFD' : c);
+    public static void WriteChar(BinaryWriter output, char c) => output.Write(char.IsSurrogate(c) ? '\uFFFD' : c);
+
+    /// <summary>A decimal is written as its invariant text.</summary>
+    public static void WriteDecimal(BinaryWriter output, decimal value) =>
+        output.Write(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // ---- arrays ----
 
-    private void WriteArray(Array array, RecordShape shape, int id)
+    /// <summary>An array record of <paramref name="array"/>'s items: an array's, or a list's as its "_items".</summary>
+    private void WriteArray(IList array, RecordShape shape, int id)
     {
         var element = shape.Element!;
-        int length = array.Length;
+        int length = array.Count;
         if (element.Kind == RecordShapeKind.Primitive)
         {
             output.Write((byte)NrbfRecordType.ArraySinglePrimitive);
@@ -234,7 +314,7 @@ internal sealed class NrbfWriter
         WriteAdditionalTypeInfo(element);
         if (element.IsValueType)
         {
-            for (int i = 0; i < length; i++) WriteClass(array.GetValue(i)!, element, nextId++);
+            for (int i = 0; i < length; i++) WriteClass(array[i]!, element, nextId++);
         }
         else
         {
@@ -242,7 +322,7 @@ internal sealed class NrbfWriter
         }
     }
 
-    private void WritePrimitiveItems(Array array, NrbfPrimitiveType type)
+    private void WritePrimitiveItems(IList array, NrbfPrimitiveType type)
     {
         switch (array)
         {
@@ -250,19 +330,23 @@ internal sealed class NrbfWriter
             case int[] ints: foreach (int v in ints) output.Write(v); return;
             case float[] floats: foreach (float v in floats) output.Write(v); return;
             case bool[] bools: foreach (bool v in bools) output.Write(v); return;
+            case List<byte> bytes: output.Write(CollectionsMarshal.AsSpan(bytes)); return;
+            case List<int> ints: foreach (int v in CollectionsMarshal.AsSpan(ints)) output.Write(v); return;
+            case List<float> floats: foreach (float v in CollectionsMarshal.AsSpan(floats)) output.Write(v); return;
+            case List<bool> bools: foreach (bool v in CollectionsMarshal.AsSpan(bools)) output.Write(v); return;
             default:
-                for (int i = 0; i < array.Length; i++) WritePrimitive(type, array.GetValue(i)!);
+                for (int i = 0; i < array.Count; i++) WritePrimitive(type, array[i]!);
                 return;
         }
     }
 
     /// <summary>Items of a string or class array: each a string, a reference or a run of nulls.</summary>
-    private void WriteReferenceItems(Array array, RecordShape element)
+    private void WriteReferenceItems(IList array, RecordShape element)
     {
         int nulls = 0;
-        for (int i = 0; i < array.Length; i++)
+        for (int i = 0; i < array.Count; i++)
         {
-            object? item = array.GetValue(i);
+            object? item = array[i];
             if (item is null) { nulls++; continue; }
             WriteNulls(nulls);
             nulls = 0;
@@ -298,7 +382,7 @@ internal sealed class NrbfWriter
         RecordShapeKind.Primitive => NrbfBinaryType.Primitive,
         RecordShapeKind.String => NrbfBinaryType.String,
         RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.Primitive => NrbfBinaryType.PrimitiveArray,
-        RecordShapeKind.Array when shape.Element!.Kind == RecordShapeKind.String => NrbfBinaryType.StringArray,
+        RecordShapeKind.Array when shape.Element.Kind == RecordShapeKind.String => NrbfBinaryType.StringArray,
         _ => shape.IsSystem ? NrbfBinaryType.SystemClass : NrbfBinaryType.Class,
     };
 

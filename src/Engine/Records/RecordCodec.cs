@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
@@ -45,7 +46,7 @@ public static class RecordCodec
     /// </summary>
     public static byte[] Encode(object root) => NrbfWriter.Write(root, LibraryName);
 
-    public static string EncodeToBase64(object root) => ToBase64(Encode(root));
+    public static string EncodeToBase64(object root) => NrbfWriter.WriteBase64(root, LibraryName);
 
     /// <summary>
     /// Reads a <typeparamref name="T"/> from a binary object stream. Damaged or foreign data gives false and says why
@@ -55,7 +56,10 @@ public static class RecordCodec
     public static bool TryDecode<T>(byte[]? data, [NotNullWhen(true)] out T? value, out string error) =>
         TryDecode(data, Registry, out value, out error);
 
-    public static bool TryDecode<T>(byte[]? data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryDecode<T>(byte[]? data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecode(data is null ? default : new ArraySegment<byte>(data), registry, out value, out error);
+
+    private static bool TryDecode<T>(ArraySegment<byte> data, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
     {
         ArgumentNullException.ThrowIfNull(registry);
         if (!registry.IsKnown(typeof(T)))
@@ -73,17 +77,35 @@ public static class RecordCodec
     public static bool TryDecodeFromBase64<T>(string? text, [NotNullWhen(true)] out T? value, out string error) =>
         TryDecodeFromBase64(text, Registry, out value, out error);
 
-    public static bool TryDecodeFromBase64<T>(string? text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryDecodeFromBase64<T>(string? text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64(text.AsSpan(), registry, out value, out error);
+
+    /// <summary>As the text overload, for Base64 that is part of a longer text, without copying it out first.</summary>
+    public static bool TryDecodeFromBase64<T>(ReadOnlySpan<char> text, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64(text, Registry, out value, out error);
+
+    public static bool TryDecodeFromBase64<T>(ReadOnlySpan<char> text, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        if (!TryFromBase64(text, out var data))
+        byte[]? buffer = text.IsEmpty ? null : ArrayPool<byte>.Shared.Rent(MaxBase64Bytes(text.Length));
+        try
         {
-            value = default;
-            error = string.IsNullOrEmpty(text) ? "There is no record text." : "The record text is not valid Base64.";
-            return false;
+            if (buffer is null || !Convert.TryFromBase64Chars(text, buffer, out int written))
+            {
+                value = default;
+                error = text.IsEmpty ? "There is no record text." : "The record text is not valid Base64.";
+                return false;
+            }
+            // The reader is done with the bytes when it returns, so they can go back to the pool.
+            return TryDecode(new ArraySegment<byte>(buffer, 0, written), registry, out value, out error);
         }
-        return TryDecode(data, registry, out value, out error);
+        finally
+        {
+            if (buffer is not null) ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
+
+    private static int MaxBase64Bytes(int textLength) => (textLength / 4 + 1) * 3;
 
     public static string ToBase64(byte[] data) => Convert.ToBase64String(data);
 
@@ -92,7 +114,7 @@ public static class RecordCodec
     {
         data = null;
         if (string.IsNullOrEmpty(text)) return false;
-        var buffer = new byte[(text.Length / 4 + 1) * 3];
+        var buffer = new byte[MaxBase64Bytes(text.Length)];
         if (!Convert.TryFromBase64String(text, buffer, out int written)) return false;
         data = buffer.AsSpan(0, written).ToArray();
         return true;

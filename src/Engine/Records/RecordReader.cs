@@ -23,16 +23,17 @@ internal sealed class RecordReader
 
     private RecordReader(RecordTypeRegistry registry) => this.registry = registry;
 
-    public static bool TryRead(byte[]? data, Type expected, RecordTypeRegistry registry, out object? value, out string error)
+    /// <summary>Reads the stream in <paramref name="data"/>; the bytes are not referred to once this returns.</summary>
+    public static bool TryRead(ArraySegment<byte> data, Type expected, RecordTypeRegistry registry, out object? value, out string error)
     {
         value = null;
-        if (data is null || data.Length == 0) { error = "There is no record data."; return false; }
-        if (!NrbfDecoder.StartsWithPayloadHeader(data)) { error = "The data is not a record stream (its header is missing)."; return false; }
+        if (data.Array is null || data.Count == 0) { error = "There is no record data."; return false; }
+        if (!NrbfDecoder.StartsWithPayloadHeader(data.AsSpan())) { error = "The data is not a record stream (its header is missing)."; return false; }
 
         SerializationRecord root;
         try
         {
-            using var stream = new MemoryStream(data, writable: false);
+            using var stream = new MemoryStream(data.Array, data.Offset, data.Count, writable: false);
             root = NrbfDecoder.Decode(stream, leaveOpen: true);
         }
         catch (Exception e)

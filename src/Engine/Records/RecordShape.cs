@@ -106,7 +106,7 @@ internal sealed class RecordShape
             var valueShape = Build(underlying, path);
             shape.SetMembers(new[]
             {
-                new RecordMember("value__", valueShape, null, v => Convert.ChangeType(v, underlying, CultureInfo.InvariantCulture)),
+                new RecordMember("value__", valueShape, v => Convert.ChangeType(v, underlying, CultureInfo.InvariantCulture)),
             });
             return Remember(shape);
         }
@@ -135,9 +135,9 @@ internal sealed class RecordShape
                 var items = Build(elementType.MakeArrayType(), path + "._items");
                 shape.SetMembers(new[]
                 {
-                    new RecordMember("_items", items, null, v => CopyItems((ICollection)v, elementType)),
-                    new RecordMember("_size", Build(typeof(int), path), null, v => ((ICollection)v).Count),
-                    new RecordMember("_version", Build(typeof(int), path), null, _ => 0),
+                    new RecordMember("_items", items, v => CopyItems((ICollection)v, elementType)),
+                    new RecordMember("_size", Build(typeof(int), path), v => ((ICollection)v).Count),
+                    new RecordMember("_version", Build(typeof(int), path), _ => 0),
                 });
             });
         }
@@ -154,7 +154,7 @@ internal sealed class RecordShape
             foreach (var field in FieldsBaseFirst(type))
             {
                 var fieldShape = Build(field.FieldType, $"{type.FullName}.{field.Name}");
-                members.Add(new RecordMember(field.Name, fieldShape, field, field.GetValue));
+                members.Add(new RecordMember(field.Name, fieldShape, field));
             }
             record.SetMembers(members);
         });

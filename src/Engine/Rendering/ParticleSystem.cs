@@ -150,7 +150,7 @@ public sealed class ParticleSystem : Renderer
     {
         if (paused || !playing || !(dt > 0f)) return;
         EnsureCapacity();
-        for (int i = 0; i < count; )
+        for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
             p.age += dt;

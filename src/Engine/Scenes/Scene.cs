@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>A loaded (or once loaded) scene: its root objects, its name and its place in the build list.</summary>
@@ -34,7 +35,7 @@ public sealed class Scene
     public bool IsUnloading { get; internal set; }
 
     /// <summary>A scene that is still loaded. An unloaded scene tests as missing.</summary>
-    public static bool Exists(Scene? scene) => scene is not null && scene.IsLoaded;
+    public static bool Exists([NotNullWhen(true)] Scene? scene) => scene is not null && scene.IsLoaded;
 
     public int RootCount => roots.Count;
     public SceneObject[] GetRootObjects() => roots.Where(r => !r.IsDestroyed).ToArray();

@@ -13,12 +13,12 @@ internal sealed class ActivationMixer(PostPlaybackState postPlaybackState) : Pla
         if (!ReferenceEquals(obj, target))
         {
             target = obj;
-            activeBefore = obj!.ActiveSelf;
+            activeBefore = obj.ActiveSelf;
         }
         bool any = false;
         for (int i = 0; i < InputCount; i++)
             if (GetInputWeight(i) > 0f) { any = true; break; }
-        if (obj!.ActiveSelf != any) obj.SetActive(any);
+        if (obj.ActiveSelf != any) obj.SetActive(any);
     }
 
     public override void OnGraphStop()
@@ -26,9 +26,9 @@ internal sealed class ActivationMixer(PostPlaybackState postPlaybackState) : Pla
         if (!EngineObject.Exists(target)) return;
         switch (postPlaybackState)
         {
-            case PostPlaybackState.Active: target!.SetActive(true); break;
-            case PostPlaybackState.Inactive: target!.SetActive(false); break;
-            case PostPlaybackState.Revert: target!.SetActive(activeBefore); break;
+            case PostPlaybackState.Active: target.SetActive(true); break;
+            case PostPlaybackState.Inactive: target.SetActive(false); break;
+            case PostPlaybackState.Revert: target.SetActive(activeBefore); break;
         }
     }
 }

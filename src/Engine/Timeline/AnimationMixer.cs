@@ -14,7 +14,7 @@ internal sealed class AnimationMixer : PlayableMixer
         if (!ReferenceEquals(obj, target) || bindings is null)
         {
             target = obj;
-            bindings = new ClipBindingCache(obj!);
+            bindings = new ClipBindingCache(obj);
         }
         bool any = false;
         for (int i = 0; i < InputCount; i++)

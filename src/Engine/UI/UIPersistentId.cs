@@ -12,7 +12,7 @@ public sealed class UIPersistentId : Component
     public static SceneObject? Find(SceneObject? root, int id)
     {
         if (id == 0 || !Exists(root)) return null;
-        foreach (var tag in root!.GetComponentsInChildren<UIPersistentId>(true))
+        foreach (var tag in root.GetComponentsInChildren<UIPersistentId>(true))
             if (tag.id == id) return tag.SceneObject;
         return null;
     }

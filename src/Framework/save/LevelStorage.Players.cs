@@ -38,7 +38,7 @@ public partial class LevelStorage
     {
         var stateHandler = KickStarter.stateHandler;
         return Exists(stateHandler)
-            ? stateHandler!.ConstantIDManager.GetPersistentButNotPlayerComponents<Remember>()
+            ? stateHandler.ConstantIDManager.GetPersistentButNotPlayerComponents<Remember>()
             : Enumerable.Empty<Remember>();
     }
 

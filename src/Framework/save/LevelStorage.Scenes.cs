@@ -7,9 +7,9 @@ public partial class LevelStorage
     /// <summary>Captures a scene (the active one without a sub-scene) into a new record that replaces its old one.</summary>
     protected void SaveSceneData(SubScene? subScene)
     {
-        var scene = Exists(subScene) ? subScene!.SceneObject.Scene : SceneChanger.CurrentScene;
-        var sceneSettings = Exists(subScene) ? subScene!.SceneSettings : KickStarter.sceneSettings;
-        var localVariables = Exists(subScene) ? subScene!.LocalVariables : KickStarter.localVariables;
+        var scene = Exists(subScene) ? subScene.SceneObject.Scene : SceneChanger.CurrentScene;
+        var sceneSettings = Exists(subScene) ? subScene.SceneSettings : KickStarter.sceneSettings;
+        var localVariables = Exists(subScene) ? subScene.LocalVariables : KickStarter.localVariables;
 
         var transforms = new List<TransformData>();
         foreach (var remember in Registered<RememberTransform>(scene))
@@ -29,13 +29,13 @@ public partial class LevelStorage
         var actionListManager = KickStarter.actionListManager;
         var levelData = new SingleLevelData
         {
-            sceneNumber = Exists(subScene) ? subScene!.SceneIndex : SceneChanger.CurrentSceneIndex,
-            activeLists = Exists(actionListManager) ? actionListManager!.GetSaveData(subScene) : string.Empty,
+            sceneNumber = Exists(subScene) ? subScene.SceneIndex : SceneChanger.CurrentSceneIndex,
+            activeLists = Exists(actionListManager) ? actionListManager.GetSaveData(subScene) : string.Empty,
         };
 
         if (Exists(sceneSettings))
         {
-            levelData.navMesh = IDOf(sceneSettings!.navMesh);
+            levelData.navMesh = IDOf(sceneSettings.navMesh);
             levelData.playerStart = IDOf(sceneSettings.defaultPlayerStart);
             levelData.sortingMap = IDOf(sceneSettings.sortingMap);
             levelData.onLoadCutscene = IDOf(sceneSettings.cutsceneOnLoad);
@@ -43,7 +43,7 @@ public partial class LevelStorage
             levelData.tintMap = IDOf(sceneSettings.tintMap);
         }
         if (Exists(localVariables))
-            levelData.localVariablesData = SaveSystem.CreateVariablesData(localVariables!.localVars, false, VariableLocation.Local);
+            levelData.localVariablesData = SaveSystem.CreateVariablesData(localVariables.localVars, false, VariableLocation.Local);
 
         levelData.allTransformData = transforms;
         levelData.allScriptData = scripts;
@@ -56,14 +56,14 @@ public partial class LevelStorage
     /// </summary>
     protected void LoadSceneData(SingleLevelData levelData, SubScene? subScene)
     {
-        var scene = Exists(subScene) ? subScene!.SceneObject.Scene : SceneChanger.CurrentScene;
-        var sceneSettings = Exists(subScene) ? subScene!.SceneSettings : KickStarter.sceneSettings;
-        var localVariables = Exists(subScene) ? subScene!.LocalVariables : KickStarter.localVariables;
+        var scene = Exists(subScene) ? subScene.SceneObject.Scene : SceneChanger.CurrentScene;
+        var sceneSettings = Exists(subScene) ? subScene.SceneSettings : KickStarter.sceneSettings;
+        var localVariables = Exists(subScene) ? subScene.LocalVariables : KickStarter.localVariables;
 
         var actionListManager = KickStarter.actionListManager;
-        if (Exists(actionListManager)) actionListManager!.LoadData(levelData.activeLists ?? string.Empty, subScene);
+        if (Exists(actionListManager)) actionListManager.LoadData(levelData.activeLists ?? string.Empty, subScene);
 
-        if (Exists(sceneSettings)) LoadSceneSettings(levelData, sceneSettings!);
+        if (Exists(sceneSettings)) LoadSceneSettings(levelData, sceneSettings);
 
         var transforms = Registered<RememberTransform>(scene);
         RemoveAbsentObjects(levelData, transforms);
@@ -85,7 +85,7 @@ public partial class LevelStorage
         }
 
         if (Exists(localVariables))
-            SaveSystem.UnloadVariablesData(levelData.localVariablesData, true, localVariables!.localVars, false);
+            SaveSystem.UnloadVariablesData(levelData.localVariablesData, true, localVariables.localVars, false);
     }
 
     private static void LoadSceneSettings(SingleLevelData levelData, SceneSettings sceneSettings)
@@ -108,10 +108,10 @@ public partial class LevelStorage
     /// </summary>
     public static void UnloadNavMesh(int navMeshInt, SceneSettings? sceneSettings)
     {
-        if (!Exists(sceneSettings) || sceneSettings!.navigationMethod == TW_NavigationMethod.EngineNavigation) return;
+        if (!Exists(sceneSettings) || sceneSettings.navigationMethod == TW_NavigationMethod.EngineNavigation) return;
         var navMesh = Find<NavigationMesh>(navMeshInt, sceneSettings.SceneObject.Scene);
         if (navMesh is null) return;
-        if (Exists(sceneSettings.navMesh)) sceneSettings.navMesh!.TurnOff();
+        if (Exists(sceneSettings.navMesh)) sceneSettings.navMesh.TurnOff();
         navMesh.TurnOn();
         sceneSettings.navMesh = navMesh;
         navMesh.TurnOff();
@@ -122,7 +122,7 @@ public partial class LevelStorage
     public static void UnloadSortingMap(int sortingMapInt, SceneSettings? sceneSettings)
     {
         if (!Exists(sceneSettings)) return;
-        var sortingMap = Find<SortingMap>(sortingMapInt, sceneSettings!.SceneObject.Scene);
+        var sortingMap = Find<SortingMap>(sortingMapInt, sceneSettings.SceneObject.Scene);
         if (sortingMap is null) return;
         sceneSettings.sortingMap = sortingMap;
         sceneSettings.UpdateAllSortingMaps();
@@ -132,7 +132,7 @@ public partial class LevelStorage
     public static void UnloadTintMap(int tintMapInt, SceneSettings? sceneSettings)
     {
         if (!Exists(sceneSettings)) return;
-        var tintMap = Find<TintMap>(tintMapInt, sceneSettings!.SceneObject.Scene);
+        var tintMap = Find<TintMap>(tintMapInt, sceneSettings.SceneObject.Scene);
         if (tintMap is null) return;
         sceneSettings.tintMap = tintMap;
         foreach (var follower in SceneQuery.All<FollowTintMap>()) follower.ResetTintMap();
@@ -150,7 +150,7 @@ public partial class LevelStorage
         {
             if (!remember.saveScenePresence) continue;
             if (lastByID.TryGetValue(remember.constantID, out var last) && !last.savePrevented) continue;
-            if (Exists(sceneChanger)) sceneChanger!.ScheduleForDeletion(remember.SceneObject);
+            if (Exists(sceneChanger)) sceneChanger.ScheduleForDeletion(remember.SceneObject);
             else Destroy(remember.SceneObject);
         }
     }
@@ -229,5 +229,5 @@ public partial class LevelStorage
     }
 
     private static int IDOf(Component? component) =>
-        Exists(component) ? Serializer.GetConstantID(component!.SceneObject, false) : 0;
+        Exists(component) ? Serializer.GetConstantID(component.SceneObject, false) : 0;
 }

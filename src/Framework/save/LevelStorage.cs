@@ -68,7 +68,7 @@ public partial class LevelStorage : Component
         StoreCurrentLevelData();
         var sceneChanger = KickStarter.sceneChanger;
         if (!Exists(sceneChanger)) return;
-        foreach (var subScene in sceneChanger!.SubScenes.ToArray())
+        foreach (var subScene in sceneChanger.SubScenes.ToArray())
             if (Exists(subScene)) StoreSubSceneData(subScene);
     }
 

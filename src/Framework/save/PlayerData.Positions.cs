@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -28,8 +29,8 @@ public partial class PlayerData
         var sceneSettings = KickStarter.sceneSettings;
         PlayerStart? start = teleportPlayerStartMethod switch
         {
-            TeleportPlayerStartMethod.SceneDefault => Exists(sceneSettings) ? sceneSettings!.defaultPlayerStart : null,
-            TeleportPlayerStartMethod.BasedOnPrevious => Exists(sceneSettings) ? sceneSettings!.GetPlayerStart(playerID) : null,
+            TeleportPlayerStartMethod.SceneDefault => Exists(sceneSettings) ? sceneSettings.defaultPlayerStart : null,
+            TeleportPlayerStartMethod.BasedOnPrevious => Exists(sceneSettings) ? sceneSettings.GetPlayerStart(playerID) : null,
             _ => playerStartID != 0 ? ConstantID.GetComponent<PlayerStart>(playerStartID) : null,
         };
         if (Exists(start))
@@ -51,8 +52,8 @@ public partial class PlayerData
         var sceneSettings = KickStarter.sceneSettings;
         var start = teleportPlayerStartMethod switch
         {
-            TeleportPlayerStartMethod.BasedOnPrevious => Exists(sceneSettings) ? sceneSettings!.GetPlayerStart(playerID) : null,
-            TeleportPlayerStartMethod.SceneDefault => Exists(sceneSettings) ? sceneSettings!.defaultPlayerStart : null,
+            TeleportPlayerStartMethod.BasedOnPrevious => Exists(sceneSettings) ? sceneSettings.GetPlayerStart(playerID) : null,
+            TeleportPlayerStartMethod.SceneDefault => Exists(sceneSettings) ? sceneSettings.defaultPlayerStart : null,
             _ => playerStart,
         };
         UpdatePositionFromPlayerStart(start);
@@ -71,7 +72,7 @@ public partial class PlayerData
     {
         if (!Exists(playerStart)) return;
         tempPlayerStart = 0;
-        var position = playerStart!.Position;
+        var position = playerStart.Position;
         playerLocX = position.X;
         playerLocY = position.Y;
         playerLocZ = position.Z;
@@ -82,15 +83,15 @@ public partial class PlayerData
         if (!Exists(camera))
         {
             var sceneSettings = KickStarter.sceneSettings;
-            var defaultStart = Exists(sceneSettings) ? sceneSettings!.defaultPlayerStart : null;
-            if (Exists(defaultStart)) camera = defaultStart!.cameraOnStart;
+            var defaultStart = Exists(sceneSettings) ? sceneSettings.defaultPlayerStart : null;
+            if (Exists(defaultStart)) camera = defaultStart.cameraOnStart;
         }
         if (!Exists(camera))
         {
             TWDebug.LogWarning("Cannot set Player ID = " + playerID + "'s active camera because PlayerStart " + playerStart.SceneObject.Name + " has no Camera On Start with a ConstantID component.");
             return;
         }
-        var constantID = camera!.GetComponent<ConstantID>();
+        var constantID = camera.GetComponent<ConstantID>();
         if (constantID is null)
         {
             TWDebug.LogWarning("Cannot set Player ID = " + playerID + "'s active camera because " + camera.SceneObject.Name + " has no ConstantID component.");
@@ -121,16 +122,16 @@ public partial class PlayerData
         switch (tempTeleportPlayerStartMethod)
         {
             case TeleportPlayerStartMethod.EnteredHere:
-                var scene = Exists(sceneInstance) && !sceneInstance!.SceneObject.IsPersistent()
+                var scene = Exists(sceneInstance) && !sceneInstance.SceneObject.IsPersistent()
                     ? sceneInstance.SceneObject.Scene
                     : SceneChanger.CurrentScene;
                 start = ConstantID.GetComponent<PlayerStart>(tempPlayerStart, scene) ?? ConstantID.GetComponent<PlayerStart>(tempPlayerStart);
                 break;
             case TeleportPlayerStartMethod.BasedOnPrevious:
-                start = Exists(sceneSettings) ? sceneSettings!.GetPlayerStart(playerID) : null;
+                start = Exists(sceneSettings) ? sceneSettings.GetPlayerStart(playerID) : null;
                 break;
             default:
-                start = Exists(sceneSettings) ? sceneSettings!.defaultPlayerStart : null;
+                start = Exists(sceneSettings) ? sceneSettings.defaultPlayerStart : null;
                 break;
         }
         UpdatePositionFromPlayerStart(start);
@@ -140,16 +141,16 @@ public partial class PlayerData
     public void UpdatePresenceInScene()
     {
         var settings = KickStarter.settingsManager;
-        var entry = Exists(settings) ? settings!.GetPlayerPrefab(playerID) : null;
+        var entry = Exists(settings) ? settings.GetPlayerPrefab(playerID) : null;
         if (entry is null) return;
         var saveSystem = KickStarter.saveSystem;
-        bool isCurrent = Exists(saveSystem) && saveSystem!.CurrentPlayerID == playerID;
+        bool isCurrent = Exists(saveSystem) && saveSystem.CurrentPlayerID == playerID;
 
         if (!isCurrent && currentScene != SceneChanger.CurrentSceneIndex)
         {
             var sceneChanger = KickStarter.sceneChanger;
-            var subScene = Exists(sceneChanger) ? sceneChanger!.GetSubScene(currentScene) : null;
-            if (Exists(subScene)) entry.SpawnInScene(subScene!.SceneObject.Scene);
+            var subScene = Exists(sceneChanger) ? sceneChanger.GetSubScene(currentScene) : null;
+            if (Exists(subScene)) entry.SpawnInScene(subScene.SceneObject.Scene);
             else entry.RemoveFromScene();
             return;
         }
@@ -160,7 +161,7 @@ public partial class PlayerData
     public void SpawnIfFollowingActive()
     {
         var saveSystem = KickStarter.saveSystem;
-        if (Exists(saveSystem) && saveSystem!.CurrentPlayerID == playerID) return;
+        if (Exists(saveSystem) && saveSystem.CurrentPlayerID == playerID) return;
         if (currentScene == SceneChanger.CurrentSceneIndex) return;
         if (!followTargetIsPlayer || !followAcrossScenes) return;
         ClearPathData();
@@ -176,5 +177,5 @@ public partial class PlayerData
         lastPlayerActivePath = 0;
     }
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

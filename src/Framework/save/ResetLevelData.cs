@@ -19,10 +19,10 @@ public class ResetLevelData : Action
         var levelStorage = KickStarter.levelStorage;
         if (!EngineObject.Exists(sceneChanger) || !EngineObject.Exists(levelStorage)) return 0f;
 
-        int sceneIndex = sceneChanger!.NameToIndex(SceneToReset);
+        int sceneIndex = sceneChanger.NameToIndex(SceneToReset);
         // A name the build list lacks comes back as scene 0 (with a warning); forgetting scene 0 then would wipe the wrong room.
         if (sceneChanger.IndexToName(sceneIndex) != KelpGame.ConvertTokens(SceneToReset ?? string.Empty)) return 0f;
-        levelStorage!.ClearLevelData(sceneIndex);
+        levelStorage.ClearLevelData(sceneIndex);
         return 0f;
     }
 }

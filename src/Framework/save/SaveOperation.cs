@@ -38,7 +38,7 @@ public class SaveOperation : Component
         saveData = data;
         requestedSave = new SaveFile(saveFile);
         var settings = KickStarter.settingsManager;
-        threaded = Exists(settings) && settings!.saveWithThreading;
+        threaded = Exists(settings) && settings.saveWithThreading;
 
         if (!threaded)
         {
@@ -117,7 +117,7 @@ public class SaveOperation : Component
         saveData ??= new SaveData();
         saveData.mainData = SaveSystem.CompleteMainData(saveData.mainData);
         var levelStorage = KickStarter.levelStorage;
-        allData = SaveFileText.Merge(saveData, Exists(levelStorage) ? levelStorage!.allLevelData : null);
+        allData = SaveFileText.Merge(saveData, Exists(levelStorage) ? levelStorage.allLevelData : null);
     }
 
     /// <summary>Combines an encoded global record and encoded scene records into one file text.</summary>
@@ -175,9 +175,9 @@ public class SaveOperation : Component
         if (!success)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, file.saveID);
+            if (Exists(events)) events.Call_OnSave(FileAccessState.Fail, file.saveID);
         }
-        if (Exists(system)) system!.OnCompleteSaveOperation(file, success, this);
+        if (Exists(system)) system.OnCompleteSaveOperation(file, success, this);
         else Destroy(this);
     }
 }

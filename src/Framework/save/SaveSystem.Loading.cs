@@ -75,10 +75,10 @@ public partial class SaveSystem
         var events = KickStarter.eventManager;
 
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger) && sceneChanger!.isLoading)
+        if (Exists(sceneChanger) && sceneChanger.isLoading)
         {
             TWDebug.LogWarning("Cannot load save file ID = " + InvariantText.Of(saveFile.saveID) + " while a scene is being changed.");
-            if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
+            if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
         if (string.IsNullOrEmpty(dataToLoad))
@@ -86,13 +86,13 @@ public partial class SaveSystem
             // A slot listed with nothing in it is an emptied file: as damaged as one that does not read.
             if (SaveFileHandler is SaveFileHandler_SystemFile && PersistentFiles.Exists(saveFile.fileName))
                 SetAsideUnloadable(saveFile, "the file is empty");
-            if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
+            if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
         if (!SaveFileText.TryRead(dataToLoad, out var loaded, out var levels, out string error) || loaded is null)
         {
             SetAsideUnloadable(saveFile, error);
-            if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
+            if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
 
@@ -104,37 +104,37 @@ public partial class SaveSystem
         if (!string.IsNullOrEmpty(sceneName) && namedScene < 0)
         {
             SetAsideUnloadable(saveFile, "its scene '" + sceneName + "' is not one of this game's scenes");
-            if (Exists(events)) events!.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
+            if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
             return;
         }
 
-        if (Exists(events)) events!.Call_OnLoad(FileAccessState.Before, saveFile.saveID, saveFile);
+        if (Exists(events)) events.Call_OnLoad(FileAccessState.Before, saveFile.saveID, saveFile);
         saveData = loaded;
         var levelStorage = KickStarter.levelStorage;
-        if (activeSelectiveLoad.loadSceneObjects && Exists(levelStorage)) levelStorage!.allLevelData = levels ?? new List<SingleLevelData>();
+        if (activeSelectiveLoad.loadSceneObjects && Exists(levelStorage)) levelStorage.allLevelData = levels ?? new List<SingleLevelData>();
         KillActionLists();
 
         // The name, where there is one, says which scene is meant even when the list's order has changed.
         if (namedScene >= 0) loadedRecord!.currentScene = namedScene;
         int target = FindPlayerData(CurrentPlayerID)?.currentScene ?? -1;
         var settings = KickStarter.settingsManager;
-        bool reload = Exists(settings) && settings!.reloadSceneWhenLoading;
+        bool reload = Exists(settings) && settings.reloadSceneWhenLoading;
         bool otherScene = target != SceneChanger.CurrentSceneIndex && activeSelectiveLoad.loadScene;
         // A scene that cannot be opened would leave the load waiting for a scene start that never comes: load in place.
-        bool canOpen = target >= 0 && Exists(sceneChanger) && target < sceneChanger!.BuildScenes.Count;
+        bool canOpen = target >= 0 && Exists(sceneChanger) && target < sceneChanger.BuildScenes.Count;
         if ((reload || otherScene) && canOpen)
         {
             if (reload)
             {
                 var mainCamera = KickStarter.mainCamera;
-                if (Exists(mainCamera)) mainCamera!.FadeOut(0f, true, CameraFadePauseBehaviour.Cancel);
+                if (Exists(mainCamera)) mainCamera.FadeOut(0f, true, CameraFadePauseBehaviour.Cancel);
             }
             _loadingGame = LoadingGame.InNewScene;
             sceneChanger!.ChangeScene(target, false, reload, false);
             return;
         }
 
-        if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow) KickStarter.PreparePlayer();
+        if (Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow) KickStarter.PreparePlayer();
         _loadingGame = LoadingGame.InSameScene;
         foreach (var sound in SceneQuery.All<Sound>())
         {
@@ -197,43 +197,43 @@ public partial class SaveSystem
         {
             SpawnAllPlayers();
             var player = KickStarter.player;
-            if (Exists(player)) player!.LoadData(record);
+            if (Exists(player)) player.LoadData(record);
         }
         if (selective.loadSceneObjects)
         {
             var mainCamera = KickStarter.mainCamera;
-            if (Exists(mainCamera)) mainCamera!.LoadData(record, true);
+            if (Exists(mainCamera)) mainCamera.LoadData(record, true);
         }
-        stateHandler!.LoadMainData(main);
+        stateHandler.LoadMainData(main);
         var assets = KickStarter.actionListAssetManager;
-        if (Exists(assets)) assets!.LoadData(main.activeAssetLists ?? "");
-        settings!.movementMethod = (MovementMethod)main.movementMethod;
+        if (Exists(assets)) assets.LoadData(main.activeAssetLists ?? "");
+        settings.movementMethod = (MovementMethod)main.movementMethod;
         ActiveInput.LoadSaveData(main.activeInputsData);
-        if (selective.loadScene) sceneChanger!.LoadPlayerData(record, selective.loadSubScenes);
-        inventory!.RemoveRecipes();
+        if (selective.loadScene) sceneChanger.LoadPlayerData(record, selective.loadSubScenes);
+        inventory.RemoveRecipes();
         if (selective.loadInventory)
         {
             inventory.AssignPlayerInventory(InvCollection.LoadData(record.inventoryData));
             var documents = KickStarter.runtimeDocuments;
-            if (Exists(documents)) documents!.AssignPlayerDocuments(record);
+            if (Exists(documents)) documents.AssignPlayerDocuments(record);
             var objectives = KickStarter.runtimeObjectives;
-            if (Exists(objectives)) objectives!.AssignPlayerObjectives(record);
+            if (Exists(objectives)) objectives.AssignPlayerObjectives(record);
             inventory.LoadMainData(main);
         }
-        playerInput!.LoadMainData(main);
+        playerInput.LoadMainData(main);
         if (selective.loadVariables)
         {
             AssignVariables(main.runtimeVariablesData, false);
             var variables = KickStarter.runtimeVariables;
-            if (Exists(variables)) variables!.AssignCustomTokensFromString(main.customTokenData);
+            if (Exists(variables)) variables.AssignCustomTokensFromString(main.customTokenData);
         }
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.LoadMainData(main);
+        if (Exists(menus)) menus.LoadMainData(main);
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages)) languages!.LoadMainData(main);
-        sceneChanger!.LoadMainData(main);
+        if (Exists(languages)) languages.LoadMainData(main);
+        sceneChanger.LoadMainData(main);
         var levelStorage = KickStarter.levelStorage;
-        if (Exists(levelStorage)) levelStorage!.LoadPersistentData(main);
+        if (Exists(levelStorage)) levelStorage.LoadPersistentData(main);
         return true;
     }
 }

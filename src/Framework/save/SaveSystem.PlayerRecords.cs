@@ -24,7 +24,7 @@ public partial class SaveSystem
         if (found is not null) return found;
 
         var settings = KickStarter.settingsManager;
-        bool switching = Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow;
+        bool switching = Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow;
         if (switching)
         {
             if (playerID < 0) return null;
@@ -32,7 +32,7 @@ public partial class SaveSystem
             if (entry is null) return null;
             var made = new PlayerData();
             var source = entry.GetSceneInstance(false) ?? entry.playerOb;
-            if (Exists(source)) made = source!.SaveData(made);
+            if (Exists(source)) made = source.SaveData(made);
             made.playerID = playerID;
             saveData.playerData.Add(made);
             entry.SetInitialPosition(made);
@@ -40,8 +40,8 @@ public partial class SaveSystem
         }
 
         var record = new PlayerData();
-        var template = Exists(settings) ? settings!.player : null;
-        if (Exists(KickStarter.player) && Exists(template)) record = template!.SaveData(record);
+        var template = Exists(settings) ? settings.player : null;
+        if (Exists(KickStarter.player) && Exists(template)) record = template.SaveData(record);
         record.playerID = playerID;
         saveData.playerData.Add(record);
         return record;
@@ -60,7 +60,7 @@ public partial class SaveSystem
     {
         var sceneChanger = KickStarter.sceneChanger;
         if (!Exists(sceneChanger)) return null;
-        foreach (var info in sceneChanger!.BuildScenes)
+        foreach (var info in sceneChanger.BuildScenes)
             if (info.BuildIndex == sceneIndex && !string.IsNullOrEmpty(info.Filename)) return info.Filename;
         return null;
     }
@@ -70,7 +70,7 @@ public partial class SaveSystem
     {
         var sceneChanger = KickStarter.sceneChanger;
         if (!Exists(sceneChanger)) return -1;
-        foreach (var info in sceneChanger!.BuildScenes)
+        foreach (var info in sceneChanger.BuildScenes)
             if (info.Filename == sceneName) return info.BuildIndex;
         return -1;
     }
@@ -89,7 +89,7 @@ public partial class SaveSystem
         // takes the named ID, and an older record of that ID goes, or the next load would find another record or
         // none and drop the items carried.
         var settings = KickStarter.settingsManager;
-        int named = Exists(player) ? player!.ID : Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+        int named = Exists(player) ? player.ID : Exists(settings) ? settings.GetEmptyPlayerID() : 0;
         if (record.playerID == named && CurrentPlayerID == named) return;
         saveData.playerData.RemoveAll(r => r != null && r != record && r.playerID == named);
         record.playerID = named;
@@ -108,30 +108,30 @@ public partial class SaveSystem
         // The names go with the indices, so a later load can tell a save made for another scene list.
         playerData.currentSceneName = BuildSceneName(playerData.currentScene);
         playerData.previousSceneName = BuildSceneName(playerData.previousScene);
-        if (Exists(sceneChanger)) playerData = sceneChanger!.SavePlayerData(playerData);
+        if (Exists(sceneChanger)) playerData = sceneChanger.SavePlayerData(playerData);
 
         var inventory = KickStarter.runtimeInventory;
         if (Exists(inventory))
         {
-            inventory!.RemoveRecipes();
+            inventory.RemoveRecipes();
             playerData.inventoryData = inventory.PlayerInvCollection.GetSaveData();
         }
         var documents = KickStarter.runtimeDocuments;
-        if (Exists(documents)) playerData = documents!.SavePlayerDocuments(playerData);
+        if (Exists(documents)) playerData = documents.SavePlayerDocuments(playerData);
         var objectives = KickStarter.runtimeObjectives;
-        if (Exists(objectives)) playerData = objectives!.SavePlayerObjectives(playerData);
+        if (Exists(objectives)) playerData = objectives.SavePlayerObjectives(playerData);
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) playerData = mainCamera!.SaveData(playerData);
+        if (Exists(mainCamera)) playerData = mainCamera.SaveData(playerData);
 
         if (Exists(player))
         {
-            playerData = player!.SaveData(playerData);
+            playerData = player.SaveData(playerData);
         }
         else
         {
             playerData.playerPortraitGraphic = "";
             var settings = KickStarter.settingsManager;
-            playerData.playerID = Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+            playerData.playerID = Exists(settings) ? settings.GetEmptyPlayerID() : 0;
         }
         return playerData;
     }
@@ -143,15 +143,15 @@ public partial class SaveSystem
     public virtual void SaveNonPlayerData(bool stopFollowCommands)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         foreach (var entry in settings.players.ToArray())
         {
             if (entry is null || entry.ID == CurrentPlayerID) continue;
             var instance = entry.GetSceneInstance(false);
             if (!Exists(instance)) continue;
-            if (stopFollowCommands && (_loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene || !instance!.IsFollowingActivePlayerAcrossScenes())) instance!.StopFollowing();
+            if (stopFollowCommands && (_loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene || !instance.IsFollowingActivePlayerAcrossScenes())) instance.StopFollowing();
             var record = GetPlayerData(entry.ID);
-            if (record is not null) instance!.SaveData(record);
+            if (record is not null) instance.SaveData(record);
         }
     }
 
@@ -167,7 +167,7 @@ public partial class SaveSystem
     private void ForEachListedRecord(bool skipCurrent, System.Action<PlayerData> act)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         foreach (var entry in settings.players.ToArray())
         {
             if (entry is null || (skipCurrent && entry.ID == CurrentPlayerID)) continue;
@@ -179,7 +179,7 @@ public partial class SaveSystem
     /// <summary>A given player loads the record.</summary>
     public virtual void ReturnPlayerData(PlayerData? playerData, Player? player)
     {
-        if (playerData is not null && Exists(player)) player!.LoadData(playerData);
+        if (playerData is not null && Exists(player)) player.LoadData(playerData);
     }
 
     /// <summary>A player whose ID was just set loads every stored record with that ID.</summary>
@@ -187,14 +187,14 @@ public partial class SaveSystem
     {
         if (!Exists(player)) return;
         foreach (var record in saveData.playerData.ToArray())
-            if (record != null && record.playerID == player!.ID) player.LoadData(record);
+            if (record != null && record.playerID == player.ID) player.LoadData(record);
     }
 
     /// <summary>A player's items: the live collection for the current player, else read from that player's record.</summary>
     public virtual InvCollection GetItemsFromPlayer(int playerID)
     {
         var inventory = KickStarter.runtimeInventory;
-        if (playerID == CurrentPlayerID && Exists(inventory)) return inventory!.PlayerInvCollection;
+        if (playerID == CurrentPlayerID && Exists(inventory)) return inventory.PlayerInvCollection;
         var record = FindPlayerData(playerID);
         return record is not null ? InvCollection.LoadData(record.inventoryData) : new InvCollection();
     }
@@ -219,7 +219,7 @@ public partial class SaveSystem
         CurrentPlayerID = playerID;
         _loadingGame = LoadingGame.JustSwitchingPlayer;
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.ChangeScene(sceneIndex, true, false, doOverlay);
+        if (Exists(sceneChanger)) sceneChanger.ChangeScene(sceneIndex, true, false, doOverlay);
     }
 
     /// <summary>Moves an inactive player into the open scene, at a start point chosen by the method.</summary>
@@ -239,7 +239,7 @@ public partial class SaveSystem
         if (record is null) return;
         var settings = KickStarter.settingsManager;
         var instance = settings!.GetPlayerPrefab(ID)?.GetSceneInstance(false);
-        if (Exists(instance)) instance!.SaveData(record);
+        if (Exists(instance)) instance.SaveData(record);
         record.ClearPathData();
         record.UpdatePosition(newSceneIndex, teleportPlayerStartMethod, newPlayerStartConstantID);
         record.UpdatePresenceInScene();
@@ -249,9 +249,9 @@ public partial class SaveSystem
     private PlayerData? InactivePlayerRecord(int ID)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return null;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return null;
         var active = KickStarter.player;
-        if (Exists(active) && active!.ID == ID)
+        if (Exists(active) && active.ID == ID)
         {
             TWDebug.LogWarning("Cannot update position of player " + ID + " because that Player (" + active.GetName(0) + ") is currently active!");
             return null;

@@ -11,7 +11,7 @@ public partial class SaveSystem
     public virtual void DeleteProfile(int profileIndex = -2, bool includeActive = true)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.useProfiles) return;
+        if (!Exists(settings) || !settings.useProfiles) return;
         int profileID = profileIndex == -2 ? Options.GetActiveProfileID() : Options.ProfileIndexToID(profileIndex, includeActive);
         if (profileID == -1)
         {
@@ -25,7 +25,7 @@ public partial class SaveSystem
     public virtual void DeleteProfileID(int profileID)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.useProfiles || profileID < 0) return;
+        if (!Exists(settings) || !settings.useProfiles || profileID < 0) return;
         if (!Options.DoesProfileIDExist(profileID))
         {
             TWDebug.LogWarning("Cannot delete profile ID " + InvariantText.Of(profileID) + " as it does not exist!");
@@ -36,7 +36,7 @@ public partial class SaveSystem
         Options.DeleteProfilePrefs(profileID);
         if (wasActive) GatherSaveFiles();
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.RecalculateAll();
+        if (Exists(menus)) menus.RecalculateAll();
         TWDebug.Log("Profile ID " + InvariantText.Of(profileID) + " deleted.");
     }
 }

@@ -29,15 +29,15 @@ public partial class SaveSystem
         var languages = KickStarter.runtimeLanguages;
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) return plain;
-        if (!EngineObject.Exists(languages)) return settings!.saveLabels.GetTranslatableString(index);
-        return languages!.GetTranslatableText(settings!.saveLabels, index);
+        if (!EngineObject.Exists(languages)) return settings.saveLabels.GetTranslatableString(index);
+        return languages.GetTranslatableText(settings.saveLabels, index);
     }
 
     /// <summary>"_" + ID, and "_" + profile ID with profiles (-1 the active profile).</summary>
     public static string GenerateSaveSuffix(int saveID, int profileID = -1)
     {
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && settings!.useProfiles)
+        if (EngineObject.Exists(settings) && settings.useProfiles)
         {
             if (profileID < 0) profileID = Options.GetActiveProfileID();
             return "_" + InvariantText.Of(saveID) + "_" + InvariantText.Of(profileID);
@@ -49,7 +49,7 @@ public partial class SaveSystem
     public static string GetSaveFileName(int saveID, int profileID = -1, string? extension = null)
     {
         var settings = KickStarter.settingsManager;
-        string prefix = EngineObject.Exists(settings) ? settings!.SavePrefix : string.Empty;
+        string prefix = EngineObject.Exists(settings) ? settings.SavePrefix : string.Empty;
         return prefix + GenerateSaveSuffix(saveID, profileID) + (extension ?? FileFormatHandler.GetSaveExtension());
     }
 
@@ -58,7 +58,7 @@ public partial class SaveSystem
     {
         foundSaveFiles = SaveFileHandler.GatherSaveFiles(Options.GetActiveProfileID()) ?? new List<SaveFile>();
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.orderSavesByUpdateTime)
+        if (Exists(settings) && settings.orderSavesByUpdateTime)
             foundSaveFiles.Sort((a, b) => a.updatedTime.CompareTo(b.updatedTime));
         UpdateSaveFileLabels();
     }
@@ -194,7 +194,7 @@ public partial class SaveSystem
             Options.SavePrefs();
         }
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.RecalculateAll();
+        if (EngineObject.Exists(menus)) menus.RecalculateAll();
     }
 
     /// <summary>Copies of the global variables carrying a file's values; none, with a warning, when the file holds no main record.</summary>

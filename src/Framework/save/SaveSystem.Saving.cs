@@ -25,7 +25,7 @@ public partial class SaveSystem
         {
             TWDebug.LogWarning(FullListWarning);
             var events = KickStarter.eventManager;
-            if (EngineObject.Exists(events)) events!.Call_OnSave(FileAccessState.Fail, id);
+            if (EngineObject.Exists(events)) events.Call_OnSave(FileAccessState.Fail, id);
             return;
         }
         system.SaveSaveGame(id, overwriteLabel, newLabel);
@@ -56,17 +56,17 @@ public partial class SaveSystem
     {
         var events = KickStarter.eventManager;
         var settings = KickStarter.settingsManager;
-        int maxSaves = Exists(settings) ? settings!.maxSaves : 5;
+        int maxSaves = Exists(settings) ? settings.maxSaves : 5;
         if (foundSaveFiles.Count >= maxSaves && !DoesSaveExist(saveID))
         {
             TWDebug.LogWarning(FullListWarning);
-            if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, saveID);
+            if (Exists(events)) events.Call_OnSave(FileAccessState.Fail, saveID);
             return;
         }
 
-        if (Exists(events)) events!.Call_OnSave(FileAccessState.Before, saveID);
+        if (Exists(events)) events.Call_OnSave(FileAccessState.Before, saveID);
         var levelStorage = KickStarter.levelStorage;
-        if (Exists(levelStorage)) levelStorage!.StoreAllOpenLevelData();
+        if (Exists(levelStorage)) levelStorage.StoreAllOpenLevelData();
         StartRoutine(PrepareSaveCoroutine(saveID, overwriteLabel, newLabel ?? ""));
     }
 
@@ -94,7 +94,7 @@ public partial class SaveSystem
             {
                 isTakingSaveScreenshot = true;
                 var menus = KickStarter.playerMenus;
-                if (Exists(menus)) menus!.PreScreenshotBackup();
+                if (Exists(menus)) menus.PreScreenshotBackup();
             }
         }
         catch (Exception e)
@@ -133,7 +133,7 @@ public partial class SaveSystem
         finally
         {
             var menus = KickStarter.playerMenus;
-            if (Exists(menus)) menus!.PostScreenshotBackup();
+            if (Exists(menus)) menus.PostScreenshotBackup();
             isTakingSaveScreenshot = false;
         }
     }
@@ -145,11 +145,11 @@ public partial class SaveSystem
         SaveNonPlayerData(false);
 
         var playerInput = KickStarter.playerInput;
-        if (Exists(playerInput)) saveData.mainData = playerInput!.SaveMainData(saveData.mainData);
+        if (Exists(playerInput)) saveData.mainData = playerInput.SaveMainData(saveData.mainData);
         var assets = KickStarter.actionListAssetManager;
-        if (Exists(assets)) saveData.mainData.activeAssetLists = assets!.GetSaveData();
+        if (Exists(assets)) saveData.mainData.activeAssetLists = assets.GetSaveData();
         var levelStorage = KickStarter.levelStorage;
-        if (Exists(levelStorage)) saveData.mainData = levelStorage!.SavePersistentData(saveData.mainData);
+        if (Exists(levelStorage)) saveData.mainData = levelStorage.SavePersistentData(saveData.mainData);
 
         saveOperation = SceneObject.AddComponent<SaveOperation>();
         saveOperation.BeginOperation(saveData, saveFile);
@@ -164,10 +164,10 @@ public partial class SaveSystem
         {
             isTakingSaveScreenshot = false;
             var menus = KickStarter.playerMenus;
-            if (Exists(menus)) menus!.PostScreenshotBackup();
+            if (Exists(menus)) menus.PostScreenshotBackup();
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnSave(FileAccessState.Fail, saveID);
+        if (Exists(events)) events.Call_OnSave(FileAccessState.Fail, saveID);
         var operation = saveOperation;
         OnCompleteSaveOperation(saveFile ?? new SaveFile(), false, operation);
         saveRequestActive = false;
@@ -177,25 +177,25 @@ public partial class SaveSystem
     internal static MainData CompleteMainData(MainData mainData)
     {
         var stateHandler = KickStarter.stateHandler;
-        if (EngineObject.Exists(stateHandler)) mainData = stateHandler!.SaveMainData(mainData);
+        if (EngineObject.Exists(stateHandler)) mainData = stateHandler.SaveMainData(mainData);
         var settings = KickStarter.settingsManager;
         if (EngineObject.Exists(settings))
         {
-            mainData.movementMethod = (int)settings!.movementMethod;
+            mainData.movementMethod = (int)settings.movementMethod;
             mainData.activeInputsData = ActiveInput.CreateSaveData(settings.activeInputs);
         }
         var player = KickStarter.player;
-        mainData.currentPlayerID = EngineObject.Exists(player) ? player!.ID : EngineObject.Exists(settings) ? settings!.GetEmptyPlayerID() : 0;
+        mainData.currentPlayerID = EngineObject.Exists(player) ? player.ID : EngineObject.Exists(settings) ? settings.GetEmptyPlayerID() : 0;
         var inventory = KickStarter.runtimeInventory;
-        if (EngineObject.Exists(inventory)) mainData = inventory!.SaveMainData(mainData);
+        if (EngineObject.Exists(inventory)) mainData = inventory.SaveMainData(mainData);
         var variables = KickStarter.runtimeVariables;
-        if (EngineObject.Exists(variables)) mainData = variables!.SaveMainData(mainData);
+        if (EngineObject.Exists(variables)) mainData = variables.SaveMainData(mainData);
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) mainData = menus!.SaveMainData(mainData);
+        if (EngineObject.Exists(menus)) mainData = menus.SaveMainData(mainData);
         var languages = KickStarter.runtimeLanguages;
-        if (EngineObject.Exists(languages)) mainData = languages!.SaveMainData(mainData);
+        if (EngineObject.Exists(languages)) mainData = languages.SaveMainData(mainData);
         var sceneChanger = KickStarter.sceneChanger;
-        if (EngineObject.Exists(sceneChanger)) mainData.previousSceneIndex = sceneChanger!.PreviousSceneIndex;
+        if (EngineObject.Exists(sceneChanger)) mainData.previousSceneIndex = sceneChanger.PreviousSceneIndex;
         return mainData;
     }
 
@@ -232,9 +232,9 @@ public partial class SaveSystem
         Options.UpdateSaveLabels(foundSaveFiles.ToArray());
         UpdateSaveFileLabels();
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnSave(FileAccessState.After, saveFile.saveID, GetSaveFile(saveFile.saveID) ?? saveFile);
+        if (Exists(events)) events.Call_OnSave(FileAccessState.After, saveFile.saveID, GetSaveFile(saveFile.saveID) ?? saveFile);
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.RecalculateAll();
+        if (Exists(menus)) menus.RecalculateAll();
     }
 
     public virtual int ScreenshotWidth => ScreenshotSize(true);
@@ -244,11 +244,11 @@ public partial class SaveSystem
     private static int ScreenshotSize(bool width)
     {
         var settings = KickStarter.settingsManager;
-        float factor = EngineObject.Exists(settings) ? settings!.screenshotResolutionFactor : 1f;
+        float factor = EngineObject.Exists(settings) ? settings.screenshotResolutionFactor : 1f;
         int screen = width ? Screen.Width : Screen.Height;
         var mainCamera = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCamera)) return Math.Max(1, (int)(screen * factor));
-        var area = mainCamera!.GetPlayableScreenArea(false, true);
+        var area = mainCamera.GetPlayableScreenArea(false, true);
         return Math.Clamp((int)((width ? area.Width : area.Height) * factor), 1, Math.Max(1, screen));
     }
 
@@ -267,7 +267,7 @@ public partial class SaveSystem
         var screen = OverlayTextures.CaptureScreen("SaveScreenshot");
         try
         {
-            var area = mainCamera!.GetPlayableScreenArea(false, true);
+            var area = mainCamera.GetPlayableScreenArea(false, true);
             return ScreenshotPixels.CutAndScale(screen, area, ScreenshotWidth, ScreenshotHeight);
         }
         finally

@@ -50,10 +50,10 @@ public partial class SaveSystem
         if (location == VariableLocation.Global) return KelpGame.PrepareStringForSaving(variable.textVal);
         var obj = variable.sceneObjectVal;
         if (!EngineObject.Exists(obj)) return string.Empty;
-        if (variable.SavePrefabReference) return KelpGame.PrepareStringForSaving(obj!.Name);
+        if (variable.SavePrefabReference) return KelpGame.PrepareStringForSaving(obj.Name);
 
-        var constantID = obj!.GetComponent<ConstantID>();
-        if (EngineObject.Exists(constantID) && constantID!.constantID != 0) return InvariantText.Of(constantID.constantID);
+        var constantID = obj.GetComponent<ConstantID>();
+        if (EngineObject.Exists(constantID) && constantID.constantID != 0) return InvariantText.Of(constantID.constantID);
         TWDebug.LogWarning("The value of " + location + " SceneObject variable '" + variable.label + "' cannot be saved because the assigned object '"
                            + obj.Name + "' has no Constant ID value.", obj);
         return string.Empty;
@@ -169,7 +169,7 @@ public partial class SaveSystem
         if (runtimeVariablesData is null) return;
         var runtime = KickStarter.runtimeVariables;
         if (!EngineObject.Exists(runtime)) return;
-        runtime!.ClearSpeechLog();
+        runtime.ClearSpeechLog();
         runtime.globalVars = UnloadVariablesData(runtimeVariablesData, true, runtime.globalVars, fromOptions) ?? runtime.globalVars;
         GlobalVariables.UploadAll();
     }

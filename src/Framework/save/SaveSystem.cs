@@ -25,7 +25,7 @@ public partial class SaveSystem : Component
     public virtual void SetInitialPlayerID()
     {
         var settings = KickStarter.settingsManager;
-        CurrentPlayerID = Exists(settings) ? settings!.GetDefaultPlayerID() : 0;
+        CurrentPlayerID = Exists(settings) ? settings.GetDefaultPlayerID() : 0;
     }
 
     /// <summary>Replaces the global record with a new empty one.</summary>
@@ -40,10 +40,10 @@ public partial class SaveSystem : Component
     public void InitAfterLoad()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.IsInLoadingScene()) return;
+        if (Exists(settings) && settings.IsInLoadingScene()) return;
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnInitialiseScene();
+        if (Exists(events)) events.Call_OnInitialiseScene();
 
         // Looked up, not made: an ordinary start must not invent a record for a player that has none.
         var record = FindPlayerData(CurrentPlayerID);
@@ -57,34 +57,34 @@ public partial class SaveSystem : Component
             case LoadingGame.InSameScene:
             case LoadingGame.InNewScene:
                 bool applied = ReturnMainData();
-                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
-                if (Exists(playerInput)) playerInput!.OnLoad();
-                if (Exists(sceneSettings)) sceneSettings!.OnLoad();
+                if (Exists(levelStorage)) levelStorage.ReturnCurrentLevelData();
+                if (Exists(playerInput)) playerInput.OnLoad();
+                if (Exists(sceneSettings)) sceneSettings.OnLoad();
                 events = KickStarter.eventManager;
                 // A record that could not be applied is a failed load, not a finished one.
-                if (Exists(events)) events!.Call_OnLoad(applied ? FileAccessState.After : FileAccessState.Fail, -1);
+                if (Exists(events)) events.Call_OnLoad(applied ? FileAccessState.After : FileAccessState.Fail, -1);
                 break;
 
             case LoadingGame.JustSwitchingPlayer:
                 if (record is not null)
                 {
                     var mainCamera = KickStarter.mainCamera;
-                    if (Exists(mainCamera)) mainCamera!.LoadData(record, true);
+                    if (Exists(mainCamera)) mainCamera.LoadData(record, true);
                     var sceneChanger = KickStarter.sceneChanger;
-                    if (Exists(sceneChanger)) sceneChanger!.LoadPlayerData(record, true);
+                    if (Exists(sceneChanger)) sceneChanger.LoadPlayerData(record, true);
                 }
-                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
-                if (Exists(playerInput)) playerInput!.OnLoad();
-                if (Exists(sceneSettings)) sceneSettings!.OnLoad();
+                if (Exists(levelStorage)) levelStorage.ReturnCurrentLevelData();
+                if (Exists(playerInput)) playerInput.OnLoad();
+                if (Exists(sceneSettings)) sceneSettings.OnLoad();
                 PlayerMenus.ResetInventoryBoxes();
                 break;
 
             default:
                 record?.UpdateCurrentAndShiftPrevious(SceneChanger.CurrentSceneIndex);
-                if (Exists(levelStorage)) levelStorage!.ReturnCurrentLevelData();
+                if (Exists(levelStorage)) levelStorage.ReturnCurrentLevelData();
                 if (Exists(sceneSettings))
                 {
-                    sceneSettings!.AssignPlayerStart();
+                    sceneSettings.AssignPlayerStart();
                     sceneSettings.PlayStartCutscene();
                 }
                 break;
@@ -92,6 +92,6 @@ public partial class SaveSystem : Component
 
         AssetLoader.UnloadAssets();
         events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnAfterChangeScene(entered);
+        if (Exists(events)) events.Call_OnAfterChangeScene(entered);
     }
 }

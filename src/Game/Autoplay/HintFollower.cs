@@ -127,7 +127,7 @@ public sealed class HintFollower : IDisposable
         levelInPlay = Level;
         if (!InGameplay) { waitingFor = "the game to take taps"; return; }
         var room = HintItemsRoom.instance;
-        if (roomTimerInScene && EngineObject.Exists(room) && room!.targets.Length > 0 && EngineObject.Exists(KickStarter.player)) ChooseInRoom(room);
+        if (roomTimerInScene && EngineObject.Exists(room) && room.targets.Length > 0 && EngineObject.Exists(KickStarter.player)) ChooseInRoom(room);
         else if (Time.FrameCount - loadedAtFrame < TargetStartFrames) waitingFor = "the scene's start list to set its targets";
         else ChooseByTargets();
     }
@@ -175,10 +175,10 @@ public sealed class HintFollower : IDisposable
     private void ChooseInRoom(HintItemsRoom room)
     {
         var hand = room.hintHandArrow;
-        if (handFresh && EngineObject.Exists(room.hand) && room.hand!.ActiveInHierarchy && hand is { isActive: true } && EngineObject.Exists(hand.target))
+        if (handFresh && EngineObject.Exists(room.hand) && room.hand.ActiveInHierarchy && hand is { isActive: true } && EngineObject.Exists(hand.target))
         {
             handFresh = false;
-            Act(hand.target!);
+            Act(hand.target);
             return;
         }
         if (HintButton() is { } button)
@@ -266,7 +266,7 @@ public sealed class HintFollower : IDisposable
     {
         var room = HintItemsRoom.instance;
         if (!EngineObject.Exists(room)) return "";
-        int active = room!.targets.Count(t => EngineObject.Exists(t) && t.IsActive());
+        int active = room.targets.Count(t => EngineObject.Exists(t) && t.IsActive());
         string hand = room.hintHandArrow is { isActive: true, target: { } at } ? $", the hand on '{at.Name}'" : "";
         return $" (room timer {(room.timerRunning ? "running" : "stopped")}{(room.activeTargetsFinished ? ", its targets all done" : "")}, " +
                $"{active} of {room.targets.Length} targets active{hand})";

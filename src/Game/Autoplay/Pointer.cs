@@ -28,7 +28,7 @@ public sealed class Pointer
     {
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(camera)) return null;
-        var screen = camera!.WorldToScreenPoint(world);
+        var screen = camera.WorldToScreenPoint(world);
         var at = new Vector2(screen.X, screen.Y);
         return OnScreen(at) ? at : null;
     }

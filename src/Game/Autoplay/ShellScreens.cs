@@ -38,8 +38,8 @@ public static class ShellScreens
 
     /// <summary>A window shows finished: its open pane is up.</summary>
     public static bool IsFinished(LevelState window) =>
-        EngineObject.Exists(window.oknoOtvorene) && window.oknoOtvorene!.ActiveSelf &&
-        !(EngineObject.Exists(window.oknoZatvorene) && window.oknoZatvorene!.ActiveSelf);
+        EngineObject.Exists(window.oknoOtvorene) && window.oknoOtvorene.ActiveSelf &&
+        !(EngineObject.Exists(window.oknoZatvorene) && window.oknoZatvorene.ActiveSelf);
 
     private static T? Shown<T>() where T : Component =>
         SceneQuery.All<T>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);

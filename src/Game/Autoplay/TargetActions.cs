@@ -118,7 +118,7 @@ public static class TargetActions
     {
         var spoon = (Level3.Minigame.MoveSpoonMinigame)component;
         if (!spoon.canMove || !EngineObject.Exists(spoon.dough)) return new Plan(null, null);
-        var bowl = spoon.dough!;
+        var bowl = spoon.dough;
         return StirPlan(spoon, bowl.Transform.Position, pointer, () => bowl.addingBlocked || !spoon.canMove || !TargetOpen(spoon));
     }
 
@@ -142,7 +142,7 @@ public static class TargetActions
     {
         var line = (Level3.Puzzle.CutLine)component;
         if (line.isFinished || !EngineObject.Exists(line.point1) || !EngineObject.Exists(line.point2)) return new Plan(null, null);
-        Vector3 from = line.point1!.Bounds.Center, to = line.point2!.Bounds.Center;
+        Vector3 from = line.point1.Bounds.Center, to = line.point2.Bounds.Center;
         var points = new List<Vector3>();
         for (int i = 0; i <= 10; i++) points.Add(Vector3.Lerp(from, to, i / 10f));
         return new Plan(new Gesture($"cut from {Format(from)} to {Format(to)}", pointer.DragWorld(points)), null);
@@ -152,7 +152,7 @@ public static class TargetActions
     private static Plan FitTurnedPart(Component component, Pointer pointer)
     {
         var part = (SpevavaPuzzleItem)component;
-        if (EngineObject.Exists(part.desiredSlot) && !part.desiredSlot!.Accepts(part.rotation))
+        if (EngineObject.Exists(part.desiredSlot) && !part.desiredSlot.Accepts(part.rotation))
         {
             var plan = TapWorld(part.SceneObject, part.Transform.Position, pointer);
             return plan.Gesture is null ? plan : new Plan(plan.Gesture with { Name = "turn: " + plan.Gesture.Name }, null);
@@ -164,7 +164,7 @@ public static class TargetActions
     private static Plan FitPart(Component part, Component? place, Pointer pointer)
     {
         if (!EngineObject.Exists(place)) return new Plan(null, $"the part '{part.SceneObject.Name}' has no place of its own to go to");
-        Vector3 from = part.Transform.Position, to = Centre(place!);
+        Vector3 from = part.Transform.Position, to = Centre(place);
         if (Pointer.ScreenPoint(from) is null || Pointer.ScreenPoint(to) is null)
             return new Plan(null, $"the part '{part.SceneObject.Name}' or its place '{place!.SceneObject.Name}' is off the screen");
         var points = new[] { from, Vector3.Lerp(from, to, 0.5f), to };
@@ -190,7 +190,7 @@ public static class TargetActions
         if (play.isFreePlay || play.progress >= play.scheme.Length) return new Plan(null, null);
         int note = play.scheme[play.progress] - '0';
         // A bar counts its note from 0, the melody from 1.
-        var bar = play.colliders.FirstOrDefault(c => EngineObject.Exists(c) && c!.noteIndex + 1 == note);
+        var bar = play.colliders.FirstOrDefault(c => EngineObject.Exists(c) && c.noteIndex + 1 == note);
         if (bar is null) return new Plan(null, $"the melody's note {note} has no bar to tap");
         var plan = TapWorld(bar.SceneObject, Centre(bar), pointer);
         return plan.Gesture is null ? plan : new Plan(plan.Gesture with { Name = $"note {note}: {plan.Gesture.Name}" }, null);
@@ -324,7 +324,7 @@ public static class TargetActions
         var item = (Level4.Puzzle.InventoryItemSecondPuzzle)component;
         if (item.finished || item.pickedUp) return new Plan(null, null);
         var places = SceneQuery.First<Level4.Puzzle.ShapesManagerSecondPuzzle>()?.shapes ?? new List<Level4.Puzzle.ShapeFitPuzzle?>();
-        var place = places.FirstOrDefault(p => EngineObject.Exists(p) && p!.puzzlePart == item.puzzlePart && !p.IsFinished());
+        var place = places.FirstOrDefault(p => EngineObject.Exists(p) && p.puzzlePart == item.puzzlePart && !p.IsFinished());
         if (place is null) return new Plan(null, $"no place of the outline is left for the piece '{item.SceneObject.Name}' ({item.puzzlePart})");
         return FitPart(item, place, pointer);
     }
@@ -363,7 +363,7 @@ public static class TargetActions
     {
         var view = SceneQuery.First<Level3.Cooler.CameraDrag>();
         if (view is not { allowDrag: true } || !EngineObject.Exists(view.linkedCamera) || view.speedFactor <= 0f) return null;
-        var offset = world - view.linkedCamera!.Transform.Position;
+        var offset = world - view.linkedCamera.Transform.Position;
         var move = new Vector2(view.HorizentalDrag ? -offset.X : 0f, view.VerticalDrag ? -offset.Y : 0f) / view.speedFactor;
         move = Vector2.Clamp(move, new Vector2(-MaxPanShare), new Vector2(MaxPanShare)) * new Vector2(Screen.Width, Screen.Height);
         if (move.LengthSquared() < 1f) return null;

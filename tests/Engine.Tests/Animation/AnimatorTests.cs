@@ -1,7 +1,7 @@
 using Engine;
 using static Engine.Tests.AnimationFixtures;
-using PT = Engine.AnimatorControllerParameterType;
 using CM = Engine.AnimatorConditionMode;
+using PT = Engine.AnimatorControllerParameterType;
 
 namespace Engine.Tests;
 

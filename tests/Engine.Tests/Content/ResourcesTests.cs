@@ -180,7 +180,7 @@ public class ResourcesTests : EngineTest
     [Fact]
     public void Unload_unused_keeps_what_is_still_held_and_lets_the_rest_go()
     {
-        var held = Resources.Load<GameSettings>("Settings/Main")!;
+        var held = Resources.Load<GameSettings>("Settings/Main");
         int chairId = LoadAndDropChair();
 
         Resources.UnloadUnused();
@@ -202,8 +202,8 @@ public class ResourcesTests : EngineTest
     [Fact]
     public void A_fresh_world_forgets_loaded_resources_and_their_templates()
     {
-        var template = Resources.Load<SceneObject>($"{Prefabs}/Lamp")!;
-        var settings = Resources.Load<GameSettings>("Settings/Main")!;
+        var template = Resources.Load<SceneObject>($"{Prefabs}/Lamp");
+        var settings = Resources.Load<GameSettings>("Settings/Main");
 
         World.CreateFresh();
 

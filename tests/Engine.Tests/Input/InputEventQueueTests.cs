@@ -63,6 +63,20 @@ public class InputEventQueueTests : EngineTest
     }
 
     [Fact]
+    public void A_click_is_released_where_it_was_pressed_when_the_mouse_moves_on_within_the_frame()
+    {
+        // Two clicks at two places, all before one frame: each release must be over what its press was over.
+        foreach (var e in new[] { InputEvent.Move(A), InputEvent.Down(0, A), InputEvent.Up(0, A), InputEvent.Move(B), InputEvent.Down(0, B), InputEvent.Up(0, B) }) queue.Push(e);
+        var releasedAt = new List<Vector2>();
+        for (int i = 0; i < 6; i++)
+        {
+            Host.Step();
+            if (Input.GetMouseButtonUp(0)) releasedAt.Add(Input.MousePosition);
+        }
+        Assert.Equal(new[] { A, B }, releasedAt);
+    }
+
+    [Fact]
     public void A_finger_tap_is_one_touch_not_a_finger_and_a_mouse()
     {
         queue.Push(InputEvent.FingerDown(9, A));

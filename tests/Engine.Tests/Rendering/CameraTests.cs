@@ -38,7 +38,7 @@ public class CameraTests : EngineTest
             var back = cam.WorldToScreenPoint(world);
             Assert.True(Vector3.Distance(screen, back) < 0.02f, $"{screen} -> {world} -> {back}");
         }
-        var p = new Vector3(x + 0.7f, 1.3f, z + depth) ;
+        var p = new Vector3(x + 0.7f, 1.3f, z + depth);
         var viaViewport = cam.ViewportToWorldPoint(cam.WorldToViewportPoint(p));
         Assert.True(Vector3.Distance(p, viaViewport) < 1e-3f, $"{p} -> {viaViewport}");
     }

@@ -19,7 +19,7 @@ public class JpegCodecTests
 
         Assert.NotNull(back);
         Assert.Equal("", error);
-        Assert.Equal((32, 16), (back!.Width, back.Height));
+        Assert.Equal((32, 16), (back.Width, back.Height));
         var top = back.GetPixel(16, 2);
         var bottom = back.GetPixel(16, 13);
         Assert.True(top.R > 180 && top.B < 80, $"top reads {top}");

@@ -7,10 +7,10 @@ internal static class TimelineKit
 {
     public static TimelineClip Clip(double start, double duration, string label, List<string>? journal,
         double easeIn = 0, double easeOut = 0, double clipIn = 0) => new()
-    {
-        start = start, duration = duration, easeInDuration = easeIn, easeOutDuration = easeOut, clipIn = clipIn,
-        displayName = label, asset = new TraceClip { label = label, journal = journal },
-    };
+        {
+            start = start, duration = duration, easeInDuration = easeIn, easeOutDuration = easeOut, clipIn = clipIn,
+            displayName = label, asset = new TraceClip { label = label, journal = journal },
+        };
 
     public static TraceTrack Track(string name, List<string>? journal, params TimelineClip[] clips) =>
         new() { name = name, journal = journal, clips = clips.ToList() };

@@ -183,7 +183,7 @@ public class AssetRunTests : ActionListTest
         Assert.Contains(Messages(LogLevel.Info), m => m.StartsWith("Cannot run Action while changing scene, will resume once loading is complete."));
 
         World.Scenes.LoadNow(1);
-        KickStarter.eventManager!.Call_OnAfterChangeScene(LoadingGame.No);
+        KickStarter.eventManager.Call_OnAfterChangeScene(LoadingGame.No);
         Host.Step(2);
         Assert.Contains("second.Run", Runs);
     }

@@ -63,7 +63,7 @@ public class ListEndingTests : ActionListTest
         scene.autosaveAfter = true;
         var asset = MakeAsset("Asset", new ScriptedAction { label = "b", holdForever = true });
         scene.Interact();
-        var run = KelpGame.RunActionListAsset(asset, -1, 0)!;
+        var run = KelpGame.RunActionListAsset(asset, -1, 0);
         Events.Clear();
 
         Manager.KillAllLists();

@@ -252,7 +252,7 @@ public class ActionCatalogueTests : FrameworkTest
 
         Assert.NotNull(action);
         var entry = catalogue.AllActions.Single(a => a.fileName == fileName);
-        Assert.Equal((entry.category, entry.title, entry.description), (action!.Category, action.Title, action.Description));
+        Assert.Equal((entry.category, entry.title, entry.description), (action.Category, action.Title, action.Description));
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public class AnimationRenderingActionCatalogueTests : SpriteEngineTest
         var catalogue = EngineResourceFiles.Load<ActionsManager>("Managers/ActionsManager");
         Assert.NotNull(catalogue);
         Assert.Empty(Warnings.Concat(Errors).Select(e => e.Message));
-        return catalogue!;
+        return catalogue;
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public class AnimationRenderingActionCatalogueTests : SpriteEngineTest
         var action = Action.CreateNew(fileName);
 
         Assert.NotNull(action);
-        Assert.Equal("TW." + fileName, action!.GetType().FullName);
+        Assert.Equal("TW." + fileName, action.GetType().FullName);
         var entry = catalogue.AllActions.Single(a => a.fileName == fileName);
         Assert.Equal((entry.category, entry.title), (action.Category, action.Title));
         Assert.Same(entry, catalogue.GetActionType(action));
@@ -80,7 +80,7 @@ public class AnimationRenderingActionCatalogueTests : SpriteEngineTest
         Assert.NotNull(asset);
         Assert.Empty(Warnings.Concat(Errors).Select(e => e.Message));
         Assert.Equal(new[] { typeof(ActionAnim), typeof(ActionAnim), typeof(ActionCharAnim), typeof(ActionCharRender), typeof(ActionBlendShape), typeof(ActionCharPortrait) },
-            asset!.actions.Select(a => a.GetType()));
+            asset.actions.Select(a => a.GetType()));
         var legacy = (ActionAnim)asset.actions[1];
         Assert.Equal((WrapMode2D.PingPong, AnimationBlendMode.Additive, AnimPlayMode.Loop, 3, 4, 5),
             (legacy.wrapMode2D, legacy.blendMode, legacy.playMode, legacy.clipParameterID, legacy.clip2DParameterID, legacy.parameterNameID));

@@ -24,7 +24,7 @@ public class CameraTimelineMovieCatalogueTests : FrameworkTest
         var catalogue = EngineResourceFiles.Load<ActionsManager>("Managers/ActionsManager");
         Assert.NotNull(catalogue);
         Assert.Empty(Warnings.Concat(Errors).Select(e => e.Message));
-        return catalogue!;
+        return catalogue;
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class CameraTimelineMovieCatalogueTests : FrameworkTest
         var action = Action.CreateNew(fileName);
 
         Assert.NotNull(action);
-        Assert.Equal("TW." + fileName, action!.GetType().FullName);
+        Assert.Equal("TW." + fileName, action.GetType().FullName);
         var entry = catalogue.AllActions.Single(a => a.fileName == fileName);
         Assert.Equal((entry.category, entry.title), (action.Category, action.Title));
         Assert.Same(entry, catalogue.GetActionType(action));

@@ -64,7 +64,7 @@ public class CharacterRenderingActionTests : SpriteEngineTest
         Run(new ActionCharPortrait { isPlayer = true, playerID = playerID, newPortraitGraphic = Picture("Wink") });
 
         var record = Saves.FindPlayerData(playerID);
-        Assert.Equal(stored, string.IsNullOrEmpty(record?.playerPortraitGraphic) ? null : record!.playerPortraitGraphic);
+        Assert.Equal(stored, string.IsNullOrEmpty(record?.playerPortraitGraphic) ? null : record.playerPortraitGraphic);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class MenuStateActionTests : RunningHubTest
 
     private ActionListAsset Run(string listName, int steps = 1)
     {
-        var asset = EngineResourceFiles.Load<ActionListAsset>("ActionLists/" + listName)!;
+        var asset = EngineResourceFiles.Load<ActionListAsset>("ActionLists/" + listName);
         Assert.NotNull(asset);
         asset.Interact();
         Host.Step(steps);

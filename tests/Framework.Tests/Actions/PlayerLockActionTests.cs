@@ -90,7 +90,7 @@ public class PlayerLockActionTests : CharacterRoomTest
         Assert.Equal((true, PlayerMoveLock.AlwaysRun, true), (KickStarter.playerInput!.GetInGameCursorState(), player.runningLocked, player.ignoreGravity));
 
         Run(new ActionPlayerLock { cursorState = LockType.Disabled, doGravityLock = LockType.Enabled });
-        Assert.Equal((false, PlayerMoveLock.AlwaysRun, false), (KickStarter.playerInput!.GetInGameCursorState(), player.runningLocked, player.ignoreGravity));
+        Assert.Equal((false, PlayerMoveLock.AlwaysRun, false), (KickStarter.playerInput.GetInGameCursorState(), player.runningLocked, player.ignoreGravity));
     }
 
     [Theory]

@@ -110,7 +110,7 @@ public class SceneActionTests : SceneChangeTest
         Host.Step(10);
 
         Assert.Equal("Hall", ActiveName);
-        Assert.Equal(new Vector3(7f, 1f, 0f), KickStarter.player!.Transform.Position);
+        Assert.Equal(new Vector3(7f, 1f, 0f), KickStarter.player.Transform.Position);
     }
 
     [Fact]
@@ -457,7 +457,7 @@ public class SceneActionTests : SceneChangeTest
         EngineResourceFiles.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "SceneActions", "resources");
         StartRun();
 
-        var asset = EngineResourceFiles.Load<ActionListAsset>("ActionLists/check_the_room_then_switch_by_name")!;
+        var asset = EngineResourceFiles.Load<ActionListAsset>("ActionLists/check_the_room_then_switch_by_name");
         Assert.NotNull(asset);
         Assert.Equal(new[] { typeof(ActionSceneCheck), typeof(ActionScene), typeof(TestLogAction) }, asset.actions.Select(a => a.GetType()));
         var check = (ActionSceneCheck)asset.actions[0];

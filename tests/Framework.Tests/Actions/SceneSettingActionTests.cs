@@ -200,7 +200,7 @@ public class SceneSettingActionTests : NavigationRoomTest
     public void A_list_in_a_scene_opened_beside_the_active_one_changes_that_scenes_settings()
     {
         BuildList(("Room", s => AddGameEngine(s)), ("Attic", s => new SceneObject("Attic settings", s).AddComponent<SceneSettings>()));
-        var attic = World.Scenes.LoadNow(1, SceneLoadMode.Additive)!;
+        var attic = World.Scenes.LoadNow(1, SceneLoadMode.Additive);
         Host.Step();
         var atticSettings = EngineVersionHandler.GetSceneInstance<SceneSettings>(attic)!;
         var roomStart = new SceneObject("Door").AddComponent<PlayerStart>();

@@ -61,7 +61,7 @@ public class SystemActionTests : InputTest
         ActionRun.Start(new ActionSystemLock { saveLock = saveLock });
         Host.Step();
 
-        Assert.Equal(lockedAfter, KickStarter.playerMenus!.lockSave);
+        Assert.Equal(lockedAfter, KickStarter.playerMenus.lockSave);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public class CameraSaveTests : CameraRoomTest
         var registry = new RecordTypeRegistry();
         registry.Register(typeof(PlayerData));
         Assert.True(RecordCodec.TryDecode(RecordCodec.Encode(record), registry, out PlayerData? read, out var error), error);
-        return read!;
+        return read;
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class CameraSaveTests : CameraRoomTest
     [Fact]
     public void A_camera_of_another_scene_is_saved_after_a_warning()
     {
-        var other = World.Scenes.LoadNow(1, SceneLoadMode.Additive)!;
+        var other = World.Scenes.LoadNow(1, SceneLoadMode.Additive);
         var far = new SceneObject("Far", other);
         far.AddComponent<Camera>();
         var camera = far.AddComponent<TestCamera>();

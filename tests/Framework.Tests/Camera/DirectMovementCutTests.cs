@@ -26,6 +26,6 @@ public class DirectMovementCutTests : CameraRoomTest
 
         Main.SetGameCamera(side);
 
-        Assert.Equal(holds, KickStarter.playerInput!.cameraLockSnap);
+        Assert.Equal(holds, KickStarter.playerInput.cameraLockSnap);
     }
 }

@@ -55,7 +55,7 @@ public class ScreenLayoutTests : CameraRoomTest
         AssertRect(new Rect(0f, 0f, 1000f, 166.667f), Main.borderRect1);
         AssertRect(new Rect(0f, 833.333f, 1000f, 166.667f), Main.borderRect2);
 
-        var border = Main.borderCam!;
+        var border = Main.borderCam;
         Assert.True(EngineObject.Exists(border));
         Assert.Equal("BorderCamera", border.Name);
         Assert.Same(Main.Transform, border.Transform.Parent);

@@ -20,7 +20,7 @@ public class ScreenPictureTests : CameraRoomTest
         Main.TakeOverlayScreenshot();
         var picture = Main.tempFadeTexture;
         Assert.NotNull(picture);
-        Assert.Equal("OverlayTexture", picture!.Name);
+        Assert.Equal("OverlayTexture", picture.Name);
         Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
         Assert.Same(picture, KickStarter.sceneChanger!.textureOnTransition);
         Assert.Same(picture, Main.GetFadeTexture());
@@ -34,7 +34,7 @@ public class ScreenPictureTests : CameraRoomTest
     public void A_new_overlay_picture_releases_the_one_it_replaces()
     {
         Main.TakeOverlayScreenshot();
-        var first = Main.tempFadeTexture!;
+        var first = Main.tempFadeTexture;
         Main.TakeOverlayScreenshot();
         Assert.False(EngineObject.Exists(first));
         Assert.True(EngineObject.Exists(Main.tempFadeTexture));
@@ -50,7 +50,7 @@ public class ScreenPictureTests : CameraRoomTest
         FadeInOnStart();
         var oldCamera = Main;
         Main.TakeOverlayScreenshot();
-        var picture = Main.tempFadeTexture!;
+        var picture = Main.tempFadeTexture;
 
         KickStarter.sceneChanger!.ChangeScene(1, false);
         Steps(2);
@@ -69,7 +69,7 @@ public class ScreenPictureTests : CameraRoomTest
     public void A_room_that_does_not_fade_in_drops_the_picture_at_once()
     {
         Main.TakeOverlayScreenshot();
-        var picture = Main.tempFadeTexture!;
+        var picture = Main.tempFadeTexture;
         KickStarter.sceneChanger!.ChangeScene(1, false);
         Steps(2);
         Assert.Equal("Room2", SceneChanger.CurrentScene.Name);
@@ -83,7 +83,7 @@ public class ScreenPictureTests : CameraRoomTest
         Settings.useLoadingScreen = true;
         Settings.loadingScene = 99;
         Main.TakeOverlayScreenshot();
-        var picture = Main.tempFadeTexture!;
+        var picture = Main.tempFadeTexture;
 
         KickStarter.sceneChanger!.ChangeScene(1, false);
         Steps(2);
@@ -148,7 +148,7 @@ public class ScreenPictureTests : CameraRoomTest
         var other = AddGameCamera("Other", Vector3.Zero);
         Main.Crossfade(1f, other);
         Steps(2);
-        var picture = Main.crossfadeTexture!;
+        var picture = Main.crossfadeTexture;
 
         Main.SetGameCamera(AddGameCamera("Third", Vector3.One), 1f);
         Assert.False(Main.isCrossfading);
@@ -160,7 +160,7 @@ public class ScreenPictureTests : CameraRoomTest
     {
         Main.Crossfade(1f, AddGameCamera("Other", Vector3.Zero));
         Steps(2);
-        var picture = Main.crossfadeTexture!;
+        var picture = Main.crossfadeTexture;
         EngineObject.DestroyImmediate(Main.SceneObject);
         Assert.False(EngineObject.Exists(picture));
     }

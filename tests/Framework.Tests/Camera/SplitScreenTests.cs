@@ -87,7 +87,7 @@ public class SplitScreenTests : CameraRoomTest
         AssertRect(new Rect(0.25f, 0.25f, 0.5f, 0.5f), Main.overlayRect);
         AssertRect(new Rect(0.25f, 0.25f, 0.5f, 0.5f), Lens.rect);
         Assert.Equal(4f, Lens.depth);
-        Assert.True(first.Camera!.Enabled);
+        Assert.True(first.Camera.Enabled);
         AssertRect(new Rect(0f, 0f, 1f, 1f), first.Camera.rect);
         Assert.Equal(Rect.Zero, Main.midBorderRect);
 

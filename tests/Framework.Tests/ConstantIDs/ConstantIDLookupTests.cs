@@ -96,7 +96,7 @@ public class ConstantIDLookupTests : FrameworkTest
     public void Without_a_state_handler_the_loaded_objects_are_scanned()
     {
         var holder = sideSeven.SceneObject.AddComponent<Variables>();
-        EngineObject.DestroyImmediate(KickStarter.PersistentEngine!);
+        EngineObject.DestroyImmediate(KickStarter.PersistentEngine);
 
         // The engine's order: persistent scene, then the scenes as loaded; the room's 7 has no variables.
         Assert.Same(roomSeven, ConstantID.GetComponent(7));

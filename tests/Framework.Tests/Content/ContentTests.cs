@@ -28,7 +28,7 @@ public class ContentTests : FrameworkTest
         foreach (var field in record.GetProperty("fields").EnumerateObject())
         {
             Assert.True(fields.TryGetValue(field.Name, out var info), $"{where}: {typeName} has no field {field.Name}");
-            var fieldType = Nullable.GetUnderlyingType(info!.FieldType) ?? info.FieldType;
+            var fieldType = Nullable.GetUnderlyingType(info.FieldType) ?? info.FieldType;
             if (fieldType.IsEnum)
                 Assert.True(Enum.TryParse(fieldType, field.Value.GetString(), false, out _), $"{where}: {field.Name} = {field.Value}");
             else if (fieldType == typeof(bool))

@@ -133,7 +133,7 @@ public class CursorIconTests : RunningHubTest
         var same = icon.GetAnimatedTexture(true);
 
         Assert.NotNull(first);
-        Assert.Equal((2, 2), (first!.Width, first.Height));
+        Assert.Equal((2, 2), (first.Width, first.Height));
         Assert.All(first.GetPixels32(), p => Assert.Equal(CellColours[5], p));
         Assert.Same(first, same);
         Assert.All(again!.GetPixels32(), p => Assert.Equal(CellColours[0], p));

@@ -43,14 +43,14 @@ public class GrabTests : DragRoomTest
     {
         var drawer = Drawer();
         KickStarter.eventManager!.Call_OnGrabMoveable(drawer);
-        KickStarter.eventManager!.Call_OnGrabMoveable(drawer);
+        KickStarter.eventManager.Call_OnGrabMoveable(drawer);
         Assert.Single(Reader.heldObjectDatas);
         Assert.Equal(1f, Reader.GetDragMovementSlowDown());
 
         drawer.playerMovementReductionFactor = 0.25f;
         Assert.Equal(0.75f, Reader.GetDragMovementSlowDown(), 3);
 
-        KickStarter.eventManager!.Call_OnDropMoveable(drawer);
+        KickStarter.eventManager.Call_OnDropMoveable(drawer);
         Assert.Empty(Reader.heldObjectDatas);
         Assert.Equal(1f, Reader.GetDragMovementSlowDown());
         Assert.Equal(Vector3.Zero, Reader.GetDragForce(drawer));

@@ -22,7 +22,7 @@ public class TrackTests : DragRoomTest
         track.SnapToNearest(drawer);
 
         Assert.NotNull(drawer.activeAutoMove);
-        Assert.Equal(chosen, drawer.activeAutoMove!.targetValue);
+        Assert.Equal(chosen, drawer.activeAutoMove.targetValue);
     }
 
     [Fact]

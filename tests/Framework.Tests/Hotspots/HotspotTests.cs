@@ -149,7 +149,7 @@ public class HotspotTests : HotspotRoomTest
         TapWorld(Vector2.Zero);
         Assert.Empty(Ran);
 
-        KickStarter.mainCamera!.SetGameCamera(closeUp);
+        KickStarter.mainCamera.SetGameCamera(closeUp);
         Assert.Equal(8, door.SceneObject.Layer);
         TapWorld(Vector2.Zero);
         Assert.Equal(new[] { "ran Door" }, Ran);

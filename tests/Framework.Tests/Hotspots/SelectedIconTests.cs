@@ -81,6 +81,6 @@ public class SelectedIconTests : HotspotRoomTest
         var iconObject = door.SceneObject.Transform.Children.Select(t => t.SceneObject).Single(o => o.Name == "Door - icon");
         var sprite = iconObject.GetComponent<SpriteRenderer>()!.sprite;
         Assert.NotNull(sprite);
-        Assert.Same(UsePicture, sprite!.Texture);
+        Assert.Same(UsePicture, sprite.Texture);
     }
 }

@@ -45,7 +45,7 @@ public class ControlTests : SpiedRunTest
     {
         Settings.blackOutWhenInitialising = true;
         var firstScene = SceneChanger.CurrentScene;
-        var player = KickStarter.player!;
+        var player = KickStarter.player;
         var camera = Camera;
         bool restarted = false;
         EventManager.OnRestartGame += () => restarted = true;

@@ -29,7 +29,8 @@ public class PlayerTests : FrameworkTest
             AddGameEngine(s);
             local = AddPlayer(s, "Local", -1);
             numbered = AddPlayer(s, "Numbered", 0);
-        }));
+        }
+        ));
         World.Scenes.LoadNow(1);
 
         Assert.Same(local, KickStarter.player);
@@ -69,7 +70,7 @@ public class PlayerTests : FrameworkTest
         var active = KickStarter.player;
         Assert.NotNull(active);
         Assert.NotSame(Settings.player, active);
-        Assert.Equal(0, active!.ID);
+        Assert.Equal(0, active.ID);
         Assert.Equal(new[] { "save.SpawnAllPlayers", "Bibo.EndPath", "save.SpawnFollowingPlayers" },
             Journal.Entries.Where(e => e.StartsWith("save.Spawn") || e.EndsWith("EndPath")));
     }
@@ -132,7 +133,8 @@ public class PlayerTests : FrameworkTest
         {
             AddGameEngine(s);
             new SceneObject("GameCamera", s).AddComponent<SpyCamera>();
-        }));
+        }
+        ));
         World.Scenes.LoadNow(0);
         Host.Step();
         var other = new SceneObject("Other").AddComponent<SpyPlayer>();

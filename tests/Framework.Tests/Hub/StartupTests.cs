@@ -145,7 +145,8 @@ public class StartupTests : FrameworkTest
         {
             AddGameEngine(s);
             new SceneObject("Marked", s).AddComponent<ConstantID>().constantID = 42;
-        }));
+        }
+        ));
         StartScene(0);
         var persistent = KickStarter.PersistentEngine;
         var handler = KickStarter.stateHandler!;
@@ -253,7 +254,8 @@ public class StartupTests : FrameworkTest
         {
             AddGameEngine(s);
             new SceneObject("MainCamera", s).AddComponent<MainCamera>();
-        }));
+        }
+        ));
         StartScene(0);
         Assert.Contains("No MainCamera found - please click 'Organise room objects' in the Scene Manager to create one.", Messages(LogLevel.Warning));
         Assert.Null(KickStarter.mainCamera);

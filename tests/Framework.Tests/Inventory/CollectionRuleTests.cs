@@ -52,7 +52,7 @@ public class CollectionRuleTests : InventoryTest
     {
         var chest = InvCollection.LoadData(Long("3:1|8:2"));
         Player.invInstances.Add(new InvInstance(7, 1));
-        var gem = Player.GetFirstInstance(7)!;
+        var gem = Player.GetFirstInstance(7);
 
         Assert.Same(gem, chest.Insert(gem, 0, OccupiedSlotBehaviour.SwapItems));
 

@@ -116,7 +116,7 @@ public class ContainerTests : InventoryTest
     public void Inserting_moves_the_amount_asked_or_the_whole_stack(int amountOverride, string inChest, string leftWithPlayer)
     {
         var chest = Chest(0);
-        var pebbles = Inventory.Add(Pebble, 5)!;
+        var pebbles = Inventory.Add(Pebble, 5);
 
         chest.InsertAt(pebbles, 0, amountOverride);
 

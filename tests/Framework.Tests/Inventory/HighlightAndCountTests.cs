@@ -75,7 +75,7 @@ public class HighlightAndCountTests : InventoryTest
     [InlineData(7, true)]
     public void The_selected_count_is_drawn_only_when_two_or_more_move(int count, bool drawn)
     {
-        var stack = Inventory.Add(new InvInstance(8, count))!;
+        var stack = Inventory.Add(new InvInstance(8, count));
         Inventory.SelectItem(stack);
         Spawn<GuiProbe>("Gui").draw = () => Inventory.DrawSelectedInventoryCount();
         Host.Step();
@@ -91,7 +91,7 @@ public class HighlightAndCountTests : InventoryTest
     public void The_selected_count_takes_the_cursor_settings_text_effect_once_the_playable_area_is_reported(TextEffects effect, int copies)
     {
         References.cursorManager!.displayCountTextEffects = effect;
-        Inventory.SelectItem(Inventory.Add(new InvInstance(8, 4))!);
+        Inventory.SelectItem(Inventory.Add(new InvInstance(8, 4)));
         Spawn<GuiProbe>("Gui").draw = () => Inventory.DrawSelectedInventoryCount();
 
         Events.Call_OnUpdatePlayableScreenArea();
@@ -139,7 +139,7 @@ public class HighlightAndCountTests : InventoryTest
         door.interactionSource = InteractionSource.AssetFile;
         door.provideInvInteraction = true;
         door.invButtons.Add(new Button { invID = 3, assetFile = Asset("Door_Key") });
-        var key = Inventory.Add(3, 1)!;
+        var key = Inventory.Add(3, 1);
         var box = new SlotBox { inventoryBoxType = TW_InventoryBoxType.HotspotBased, held = key };
         Heard.Clear();
 

@@ -18,7 +18,7 @@ public class UseOnHotspotTests : InventoryTest
         door.invButtons.Add(new Button { invID = 3, assetFile = Asset("Door_Key") });
         Catalogue.unhandledHotspot = Asset("UnhandledHotspot");
         Settings.inventoryDisableDefined = true;
-        var key = Inventory.Add(3, 1)!;
+        var key = Inventory.Add(3, 1);
         Inventory.SelectItem(key);
         Heard.Clear();
 
@@ -39,7 +39,7 @@ public class UseOnHotspotTests : InventoryTest
         Catalogue.unhandledHotspot = Asset("UnhandledHotspot");
         Catalogue.unhandledGive = Asset("UnhandledGive");
         Settings.inventoryDisableUnhandled = true;
-        var gem = Inventory.Add(7, 1)!;
+        var gem = Inventory.Add(7, 1);
         Inventory.SelectItem(gem, mode);
         Heard.Clear();
 
@@ -55,7 +55,7 @@ public class UseOnHotspotTests : InventoryTest
     {
         var door = Door();
         door.invButtons.Add(new Button { invID = 3, assetFile = Asset("Door_Key") });
-        var gem = Inventory.Add(7, 1)!;
+        var gem = Inventory.Add(7, 1);
         Heard.Clear();
 
         door.RunInventoryInteraction(gem);

@@ -233,7 +233,7 @@ public class ObjectiveTests : ObjectivesAndDocumentsTest
         Assert.Equal(FindKey, Objectives.SelectedObjective!.linkedObjective!.ID);
         Objectives.SetObjectiveState(WaterPlants, 0);
         Objectives.SetObjectiveState(WaterPlants, 1, selectAfter: true);
-        Assert.Equal(WaterPlants, Objectives.SelectedObjective!.linkedObjective!.ID);
+        Assert.Equal(WaterPlants, Objectives.SelectedObjective.linkedObjective.ID);
     }
 
     // ---- per player ----

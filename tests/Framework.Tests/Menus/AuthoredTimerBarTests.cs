@@ -43,7 +43,7 @@ public class AuthoredTimerBarTests : FrameworkTest
         Assert.Equal(0f, Timer("CanvasTimers", "TapSlider").uiSlider!.Value);
 
         Host.Step(60 * 16);
-        Assert.Null(KickStarter.playerInput!.activeConversation);
+        Assert.Null(KickStarter.playerInput.activeConversation);
         Assert.Equal((0f, 0f), (drawn.progress, slider.uiSlider.Value));
     }
 }

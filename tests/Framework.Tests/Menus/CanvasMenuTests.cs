@@ -83,7 +83,7 @@ public class CanvasMenuTests : MenuTest
         menu.TurnOn(false);
 
         Assert.True(EngineObject.Exists(menu.runtimeCanvas));
-        Assert.True(menu.runtimeCanvas!.SceneObject.ActiveInHierarchy);
+        Assert.True(menu.runtimeCanvas.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class InventoryBoxClickTests : InventoryBoxTest
     {
         Settings.canReorderItems = canReorder;
         Carry(3);
-        var pebbles = Inventory.Add(8, 1)!;
+        var pebbles = Inventory.Add(8, 1);
         Inventory.Add(8, 2);
         var box = NewBox();
         box.preventInteractions = true;

@@ -96,7 +96,7 @@ public class InventoryBoxContainerTests : InventoryBoxTest
         chest.invCollection.maxSlots = 4;
         chest.swapIfFull = swapIfFull;
         Fill((9, 1), (3, 1), (7, 1));
-        var pebbles = Inventory.Add(8, 2)!;
+        var pebbles = Inventory.Add(8, 2);
         Inventory.SelectItem(pebbles);
 
         Assert.True(box.ProcessClick(BoxMenu, 6, MouseState.SingleClick));
@@ -115,7 +115,7 @@ public class InventoryBoxContainerTests : InventoryBoxTest
         chest.swapIfFull = swapIfFull;
         Fill((9, 1), (3, 1), (7, 1));
         box.preventInteractions = true;
-        var pebbles = Inventory.Add(8, 2)!;
+        var pebbles = Inventory.Add(8, 2);
         Inventory.SelectItem(pebbles);
 
         box.ProcessClick(BoxMenu, 1, MouseState.SingleClick);

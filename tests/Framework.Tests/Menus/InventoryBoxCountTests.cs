@@ -36,8 +36,8 @@ public class InventoryBoxCountTests : InventoryBoxTest
     [Fact]
     public void The_selected_stack_shows_what_remains_after_the_part_being_held()
     {
-        var beads = Inventory.Add(9, 4)!;
-        var pebbles = Inventory.Add(8, 4)!;
+        var beads = Inventory.Add(9, 4);
+        var pebbles = Inventory.Add(8, 4);
         var box = NewBox();
         Refresh(box);
 

@@ -49,7 +49,7 @@ public class InventoryBoxScrollTests : InventoryBoxTest
     [Fact]
     public void Slots_show_the_stacks_from_the_offset_on()
     {
-        var carried = Enumerable.Range(0, 12).Select(_ => Inventory.Add(8, 1)!).ToList();
+        var carried = Enumerable.Range(0, 12).Select(_ => Inventory.Add(8, 1)).ToList();
         var box = NewBox(maxSlots: 5);
         Refresh(box);
 
@@ -82,7 +82,7 @@ public class InventoryBoxScrollTests : InventoryBoxTest
     [Fact]
     public void An_offset_past_the_end_comes_back_when_the_list_shrinks()
     {
-        var carried = Enumerable.Range(0, 12).Select(_ => Inventory.Add(8, 1)!).ToList();
+        var carried = Enumerable.Range(0, 12).Select(_ => Inventory.Add(8, 1)).ToList();
         var box = NewBox(maxSlots: 5);
         box.limitMaxScroll = true;
         box.uiHideStyle = UIHideStyle.ClearContent;
@@ -116,8 +116,8 @@ public class InventoryBoxScrollTests : InventoryBoxTest
     [Fact]
     public void The_slot_of_a_stack_is_found_by_identity()
     {
-        var first = Inventory.Add(8, 1)!;
-        var second = Inventory.Add(8, 1)!;
+        var first = Inventory.Add(8, 1);
+        var second = Inventory.Add(8, 1);
         var box = NewBox();
         Refresh(box);
 

@@ -162,7 +162,7 @@ public class InventoryHoverTests : InventoryTest
     {
         Settings.whenReselectHotspot = WhenReselectHotspot.ResetIcon;
         Inventory.Add(3, 1);
-        var gem = Inventory.Add(7, 1)!;
+        var gem = Inventory.Add(7, 1);
         Show();
         var interaction = KickStarter.playerInteraction!;
         interaction.InteractionIndex = 4;

@@ -23,7 +23,7 @@ public class MenuCraftingTests : InventoryTest
         var menu = new Menu { title = "Crafting" };
         var crafting = Ingredients();
         menu.elements.Add(crafting);
-        var key = Inventory.Add(3)!;
+        var key = Inventory.Add(3);
         Inventory.SelectItem(key);
 
         crafting.ProcessClick(menu, 1, MouseState.SingleClick);

@@ -24,7 +24,7 @@ public class MenuKeyboardControlTests : MenuTest
 
         // With every flag off no menu may be driven by keys.
         MenuSettings.keyboardControlWhenPaused = MenuSettings.keyboardControlWhenCutscene = MenuSettings.keyboardControlWhenDialogOptions = false;
-        KickStarter.playerInput!.canKeyboardControlMenusDuringGameplay = false;
+        KickStarter.playerInput.canKeyboardControlMenusDuringGameplay = false;
         Assert.False(menu.CanCurrentlyKeyboardControl(state));
     }
 

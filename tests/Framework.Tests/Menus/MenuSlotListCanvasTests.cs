@@ -104,7 +104,7 @@ public class MenuSlotListCanvasTests : InventoryTest
     {
         crafting.displayType = displayType;
         crafting.LoadUI(menu, canvas);
-        Inventory.SelectItem(Inventory.Add(3)!);
+        Inventory.SelectItem(Inventory.Add(3));
         crafting.ProcessClick(menu, 0, MouseState.SingleClick);
 
         crafting.PreDisplay(0, 0, false);

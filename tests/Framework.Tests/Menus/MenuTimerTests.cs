@@ -171,7 +171,7 @@ public class MenuTimerTests : QuickTimeEventTest
     public void A_loading_timer_starts_empty_and_then_follows_the_load()
     {
         KickStarter.settingsManager!.useAsyncLoading = true;
-        var changer = KickStarter.sceneChanger!;
+        var changer = KickStarter.sceneChanger;
         typeof(SceneChanger).GetField("loadingProgress", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(changer, 0.7f);
         var timer = Timer(TW_TimerType.LoadingProgress);

@@ -19,7 +19,7 @@ public class TapToWalkTests : TapMovementRoomTest
         Assert.Equal(target.X, points[^1].X, 3);
         Assert.Equal(target.Y, points[^1].Y, 3);
         Assert.NotNull(Marker);
-        Assert.Equal(points[^1], Marker!.Transform.Position);
+        Assert.Equal(points[^1], Marker.Transform.Position);
 
         var walked = WalkUntilIdle();
         Assert.True(Vector3.Distance(Bibo.Transform.Position, new Vector3(target, 0f)) <= Settings.GetDestinationThreshold(0.1f));

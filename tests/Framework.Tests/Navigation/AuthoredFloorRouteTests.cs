@@ -28,7 +28,8 @@ public class AuthoredFloorRouteTests : FrameworkTest
             table.Points = new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) };
             navMesh.polygonColliderHoles.Add(table);
             sceneSettings.navMesh = navMesh;
-        }));
+        }
+        ));
         StartScene(0);
 
         var engine = KickStarter.navigationManager!.navigationEngine!;

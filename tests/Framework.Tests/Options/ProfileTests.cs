@@ -21,7 +21,7 @@ public class ProfileTests : OptionsTest
         var copy = Read(1);
         Assert.Equal((1, "Zuna", true, 0.2f, 0.8f, "1:1", "0:Autosave", -1),
             (copy.ID, copy.label, copy.showSubtitles, copy.musicVolume, copy.sfxVolume, copy.linkedVariables, copy.saveFileNames, copy.lastSaveID));
-        Assert.Equal("Zuna", Options.optionsData!.label);
+        Assert.Equal("Zuna", Options.optionsData.label);
         Assert.Equal("Profile 1", Read(0).label);
     }
 

@@ -34,7 +34,7 @@ public class RecordLibraryNameTests : OptionsTest
         var now = Decode(written);
         Assert.Equal(OldLibrary, old.TypeName.AssemblyName!.FullName);
         Assert.Equal(typeof(SaveData).Assembly.FullName, now.TypeName.AssemblyName!.FullName);
-        Assert.StartsWith("TW.Framework,", now.TypeName.AssemblyName!.FullName);
+        Assert.StartsWith("TW.Framework,", now.TypeName.AssemblyName.FullName);
         Assert.Equal(old.TypeName.FullName, now.TypeName.FullName);
         Assert.Equal("TW.OptionsData", now.TypeName.FullName);
         Assert.Equal(old.MemberNames, now.MemberNames);

@@ -52,8 +52,8 @@ public class HandHoldRecordTests : CameraRoomTest
         SaveSystem.LoadGame(1);
         Steps(3);
 
-        AssertHolds(KickStarter.player!.leftHandIKController, cup);
-        AssertHolds(KickStarter.player!.rightHandIKController, null);
+        AssertHolds(KickStarter.player.leftHandIKController, cup);
+        AssertHolds(KickStarter.player.rightHandIKController, null);
         Assert.Empty(Warnings);
     }
 

@@ -45,7 +45,7 @@ public class LevelStorageTests : RunningHubTest
         Storage.allLevelData.Add(new SingleLevelData { sceneNumber = 5 });
         Storage.StoreCurrentLevelData();
         Storage.allLevelData.Add(new SingleLevelData { sceneNumber = 7 });
-        var older = Storage.GetLevelData()!;
+        var older = Storage.GetLevelData();
 
         lamp.isOn = false;
         Storage.StoreCurrentLevelData();

@@ -169,7 +169,7 @@ public class LoadingTests : CameraRoomTest
         System.SetSelectiveLoadOptions(new SelectiveLoad { loadSceneObjects = false });
         SaveSystem.LoadGame(1);
         Assert.Contains("finish", events);
-        Assert.Same(kept, KickStarter.levelStorage!.allLevelData);
+        Assert.Same(kept, KickStarter.levelStorage.allLevelData);
     }
 
     public static IEnumerable<object[]> DamagedFiles() => new[]
@@ -230,7 +230,7 @@ public class LoadingTests : CameraRoomTest
         SaveSystem.ContinueGame();
         Assert.Empty(events);
 
-        Options.optionsData!.lastSaveID = 2;
+        Options.optionsData.lastSaveID = 2;
         SaveSystem.ContinueGame();
         Assert.Contains("finish", events);
     }
@@ -298,7 +298,7 @@ public class LoadingTests : CameraRoomTest
         }
         finally
         {
-            KickStarter.sceneChanger!.isLoading = false;
+            KickStarter.sceneChanger.isLoading = false;
         }
         Assert.Equal(new[] { "fail 1" }, events);
         Assert.Same(record, System.saveData);

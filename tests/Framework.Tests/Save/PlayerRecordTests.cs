@@ -46,7 +46,7 @@ public class PlayerRecordTests : RunningHubTest
     public void A_record_loaded_for_a_player_the_game_lacks_is_saved_under_the_ID_the_file_names(bool olderRecordOfThatID)
     {
         Settings.playerSwitching = PlayerSwitching.DoNotAllow;
-        int named = EngineObject.Exists(KickStarter.player) ? KickStarter.player!.ID : Settings.GetEmptyPlayerID();
+        int named = EngineObject.Exists(KickStarter.player) ? KickStarter.player.ID : Settings.GetEmptyPlayerID();
         if (olderRecordOfThatID) Saves.saveData.playerData.Add(new PlayerData { playerID = named, inventoryData = "9:1" });
         Saves.CurrentPlayerID = named + 1;
         var loaded = Saves.GetPlayerData(named + 1)!;

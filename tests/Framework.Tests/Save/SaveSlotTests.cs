@@ -108,7 +108,7 @@ public class SaveSlotTests : RunningHubTest
 
         Assert.False(PersistentFiles.Exists(name));
         Assert.False(PersistentFiles.Exists(shot));
-        Assert.Equal(-1, Options.optionsData!.lastSaveID);
+        Assert.Equal(-1, Options.optionsData.lastSaveID);
         Assert.Equal(new[] { 5 }, System.foundSaveFiles.Select(f => f.saveID));
         Assert.Contains(Messages(LogLevel.Info), m => m == "File deleted: " + PersistentFiles.PathOf(name));
     }
@@ -123,7 +123,7 @@ public class SaveSlotTests : RunningHubTest
         SaveSystem.DeleteSave(3, -1, false);
 
         Assert.True(PersistentFiles.Exists(name));
-        Assert.Equal(1, Options.optionsData!.lastSaveID);
+        Assert.Equal(1, Options.optionsData.lastSaveID);
         Assert.Single(Warnings);
     }
 
@@ -165,7 +165,7 @@ public class SaveSlotTests : RunningHubTest
         Assert.Null(SaveSystem.GetSaveSlotScreenshot(0, 1, true));
         var good = SaveSystem.GetSaveSlotScreenshot(0, 2, true);
         Assert.NotNull(good);
-        Assert.Equal((8, 6), (good!.Width, good.Height));
+        Assert.Equal((8, 6), (good.Width, good.Height));
         Assert.Single(Warnings);
     }
 

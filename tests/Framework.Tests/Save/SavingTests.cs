@@ -107,7 +107,7 @@ public class SavingTests : CameraRoomTest
         var picture = JpegCodec.TryDecode(PersistentFiles.ReadBytes(SaveSystem.GetSaveFileName(1, -1, ".jpg")), "shot", out _);
         Assert.NotNull(picture);
         var area = Main.GetPlayableScreenArea(false, true);
-        Assert.Equal(((int)(area.Width * 0.5f), (int)(area.Height * 0.5f)), (picture!.Width, picture.Height));
+        Assert.Equal(((int)(area.Width * 0.5f), (int)(area.Height * 0.5f)), (picture.Width, picture.Height));
         Assert.False(System.IsTakingSaveScreenshot);
         Assert.NotNull(SaveSystem.GetSaveSlotScreenshot(0, 1, true));
     }
@@ -119,7 +119,7 @@ public class SavingTests : CameraRoomTest
         SaveSystem.SaveGame(1);
         var operation = System.saveOperation;
         Assert.NotNull(operation);
-        Assert.True(SpinWait.SpinUntil(() => operation!.saveThreadComplete, 5000));
+        Assert.True(SpinWait.SpinUntil(() => operation.saveThreadComplete, 5000));
         Assert.Equal(new[] { "before 1" }, events);
 
         Host.Step();
@@ -191,7 +191,7 @@ public class SavingTests : CameraRoomTest
 
         Assert.Equal(new[] { "before 1", "fail 1" }, events);
         Assert.Equal(before, PersistentFiles.ReadBytes(FileOf(1)));
-        Assert.Equal(4, Options.optionsData!.lastSaveID);
+        Assert.Equal(4, Options.optionsData.lastSaveID);
         Assert.Null(System.saveOperation);
         Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("Could not save data to file '" + PersistentFiles.PathOf(FileOf(1)) + "'. Exception: ") && m.Contains("disk full"));
         Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));

@@ -64,7 +64,7 @@ public class JsonRoomChangeTests : FrameworkTest
         Assert.Same(persistent, KickStarter.PersistentEngine);
         Assert.True(EngineObject.Exists(KickStarter.mainCamera));
         Assert.NotSame(shoreCamera, KickStarter.mainCamera);
-        Assert.Equal("Cave", KickStarter.mainCamera!.SceneObject.Scene.Name);
+        Assert.Equal("Cave", KickStarter.mainCamera.SceneObject.Scene.Name);
         Assert.Equal(0, Changer.PreviousSceneIndex);
     }
 }

@@ -21,7 +21,7 @@ public class LoadingSceneTests : SceneChangeTest
     {
         StartRun();
         KickStarter.player = new SceneObject("Player").AddComponent<SpyPlayer>();
-        KickStarter.player!.Transform.Position = new System.Numerics.Vector3(1f, 2f, 0f);
+        KickStarter.player.Transform.Position = new System.Numerics.Vector3(1f, 2f, 0f);
         arrivals.Clear();
 
         Changer.ChangeScene(1, true);

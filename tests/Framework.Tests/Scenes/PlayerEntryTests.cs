@@ -31,7 +31,7 @@ public class PlayerEntryTests : SceneChangeTest
 
         var spawned = Entry(5).GetSceneInstance(true);
         Assert.NotNull(spawned);
-        Assert.Equal(5, spawned!.ID);
+        Assert.Equal(5, spawned.ID);
         Assert.Same(SceneChanger.CurrentScene, spawned.SceneObject.Scene);
     }
 
@@ -70,7 +70,7 @@ public class PlayerEntryTests : SceneChangeTest
         Entry(7).RemoveFromScene();
         Assert.Null(Entry(7).GetSceneInstance(false));
 
-        var spawned = Entry(7).GetSceneInstance(true)!;
+        var spawned = Entry(7).GetSceneInstance(true);
         Entry(7).RemoveFromScene();
         Host.Step();
 

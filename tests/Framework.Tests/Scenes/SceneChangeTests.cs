@@ -51,7 +51,7 @@ public class SceneChangeTests : SceneChangeTest
         Assert.Equal(new System.Numerics.Vector2(12f, 34f), Changer.CursorPositionOnExit);
         Assert.Equal(new[] { "Hall door.PlacePlayerAt", "event.OnStartScene(Hall)", "Hall start.Interact" },
             Seen("Hall door.PlacePlayerAt", "event.OnStartScene", "Hall start"));
-        Assert.Equal(new System.Numerics.Vector3(5f, 0f, 0f), KickStarter.player!.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(5f, 0f, 0f), KickStarter.player.Transform.Position);
         // The engine hands over the closed room already gone, so it is not taken for a scene left open.
         Assert.Equal(new[] { ("", false) }, handedOver);
         Assert.Empty(Changer.SubScenes);
@@ -276,7 +276,7 @@ public class SceneChangeTests : SceneChangeTest
         // The next room brings its own input service, whose cursor starts at the centre of the screen.
         Assert.Equal("Hall", ActiveName);
         Assert.Equal(left, Changer.CursorPositionOnExit);
-        var arrived = KickStarter.playerInput!;
+        var arrived = KickStarter.playerInput;
         Assert.Equal(putBack, arrived.xboxCursor == left);
         Assert.Equal(putBack, arrived.GetMousePosition() == left);
     }

@@ -44,7 +44,7 @@ public class SubSceneTests : SceneChangeTest
         // Its objects are registered and found while it is open.
         var well = KickStarter.stateHandler!.ConstantIDManager.GetConstantID(77, true);
         Assert.NotNull(well);
-        Assert.Equal("Garden", well!.SceneObject.Scene.Name);
+        Assert.Equal("Garden", well.SceneObject.Scene.Name);
         Assert.Empty(Seen("event.OnStartScene"));
         Assert.Empty(Warnings);
     }
@@ -192,7 +192,7 @@ public class SubSceneTests : SceneChangeTest
 
         var roomStandIn = Changer.GetSubScene(0);
         Assert.NotNull(roomStandIn);
-        Assert.Same(room, roomStandIn!.SceneObject.Scene);
+        Assert.Same(room, roomStandIn.SceneObject.Scene);
         Assert.False(MultiSceneChecker.GetSceneInstance(room)!.SceneObject.ActiveSelf);
         Assert.Null(Changer.GetSubScene(2));
         Assert.Same(garden.SceneSettings, KickStarter.sceneSettings);

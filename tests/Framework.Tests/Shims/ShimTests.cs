@@ -10,7 +10,7 @@ public class ShimTests : FrameworkTest
     {
         BuildList(("Room", s => new SceneObject("InRoom", s)));
         World.Scenes.LoadNow(0);
-        var inRoom = SceneObject.Find("InRoom")!;
+        var inRoom = SceneObject.Find("InRoom");
         var kept = new SceneObject("Kept");
         kept.KeepAcrossScenes();
 
@@ -67,7 +67,7 @@ public class ShimTests : FrameworkTest
         references.cursorManager!.lockSystemCursor = false;
         EngineVersionHandler.CursorLock = true;
         Assert.False(EngineVersionHandler.CursorLock);
-        references.cursorManager!.lockSystemCursor = true;
+        references.cursorManager.lockSystemCursor = true;
         EngineVersionHandler.CursorLock = true;
         Assert.True(EngineVersionHandler.CursorLock);
         EngineVersionHandler.CursorLock = false;

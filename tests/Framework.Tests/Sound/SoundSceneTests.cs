@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW.Tests;
@@ -97,5 +98,5 @@ public class SoundSceneTests : SceneChangeTest
         return sound;
     }
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

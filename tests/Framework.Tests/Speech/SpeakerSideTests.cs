@@ -27,7 +27,7 @@ public class SpeakerSideTests : SpeechTest
         SpeechSettings.lipSyncMode = LipSyncMode.FromSpeechText;
         SpeechSettings.phonemes = new List<string> { "", "A/E/I/O/U" };
         var bibo = Character("Bibo");
-        var speech = Dialog.StartDialog(bibo, "Aaa")!;
+        var speech = Dialog.StartDialog(bibo, "Aaa");
         Assert.True(bibo.isLipSyncing);
         Assert.Equal(4, bibo.lipSyncShapes.Count);
         Assert.True(bibo.isTalking);

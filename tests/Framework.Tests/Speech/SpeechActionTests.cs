@@ -171,7 +171,7 @@ public class SpeechActionTests : SpeechTest
         Handler.UpdateAllMaxVolumes();
 
         InCutscene();
-        var speech = Dialog.StartDialog(VoicedCharacter("Zuna"), "Hi", false, -1, false, false, Clip(1f))!;
+        var speech = Dialog.StartDialog(VoicedCharacter("Zuna"), "Hi", false, -1, false, false, Clip(1f));
         Assert.Equal(ducks ? 0.5f : 1f, sfx.maxVolume, 3);
         Assert.Equal(ducks ? 0.75f : 1f, music.maxVolume, 3);
         Assert.Equal(speechVolume, voice.maxVolume, 3);

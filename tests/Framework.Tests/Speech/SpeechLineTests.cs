@@ -177,7 +177,7 @@ public class SpeechLineTests : SpeechTest
         EventManager.OnStopSpeech += stop;
         try
         {
-            var speech = Dialog.StartDialog(null, "Hi")!;
+            var speech = Dialog.StartDialog(null, "Hi");
             Dialog.KillDialog(speech);
         }
         finally

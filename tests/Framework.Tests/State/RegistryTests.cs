@@ -102,7 +102,7 @@ public class RegistryTests : SpiedRunTest
     [Fact]
     public void Kickstarter_unregisters_only_when_it_is_the_active_one()
     {
-        var active = KickStarter.kickStarter!;
+        var active = KickStarter.kickStarter;
         Handler.Unregister(new SceneObject("Other").AddComponent<KickStarter>());
         Assert.True(Handler.CanRun());
         Handler.Unregister(active);

@@ -12,7 +12,7 @@ public class MoveObjectForTest : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(target)) target!.Transform.Position = position;
+        if (EngineObject.Exists(target)) target.Transform.Position = position;
         return 0f;
     }
 }

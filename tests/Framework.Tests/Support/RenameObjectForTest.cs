@@ -11,7 +11,7 @@ public class RenameObjectForTest : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(target)) target!.Name = newName;
+        if (EngineObject.Exists(target)) target.Name = newName;
         return 0f;
     }
 }

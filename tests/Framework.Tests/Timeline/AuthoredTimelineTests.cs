@@ -19,7 +19,7 @@ public class AuthoredTimelineTests : CameraRoomTest
 
         Assert.NotNull(asset);
         Assert.Empty(Warnings.Concat(Errors).Select(e => e.Message));
-        Assert.IsType<MainCameraTrack>(asset!.tracks[0]);
+        Assert.IsType<MainCameraTrack>(asset.tracks[0]);
         Assert.IsType<CameraFadeTrack>(asset.tracks[1]);
         var speech = Assert.IsType<SpeechTrack>(asset.tracks[2]);
         Assert.Equal(SpeechTrackPlaybackMode.ClipDuration, speech.playbackMode);

@@ -13,7 +13,7 @@ public class NoteParameterAction : Action
     public override void AssignValues(List<ActionParameter>? parameters)
     {
         var sceneObject = GetParameterWithID(parameters, parameterID)?.sceneObject;
-        noted = Engine.EngineObject.Exists(sceneObject) ? sceneObject!.Name : "nothing";
+        noted = Engine.EngineObject.Exists(sceneObject) ? sceneObject.Name : "nothing";
     }
 
     public override float Run()

@@ -98,7 +98,7 @@ public class TriggerSwitchingTests : TriggerTest
         Host.Step(2);
         Assert.Equal(2, Runs("Rug"));
 
-        KickStarter.eventManager!.Call_OnPlayerRemove(second);
+        KickStarter.eventManager.Call_OnPlayerRemove(second);
         Place(second.SceneObject, 5f);
         Host.Step(2);
         Place(second.SceneObject, 0f);

@@ -109,7 +109,7 @@ public class CanvasInputModuleTests : InputTest
         Host.Step(5);
         Assert.Equal(1, clicks);
 
-        KickStarter.stateHandler!.EnforcePauseMode = false;
+        KickStarter.stateHandler.EnforcePauseMode = false;
         Host.Step();
         Assert.True(Module.AllowMouseInput);
     }

@@ -114,7 +114,7 @@ public class MinigameShellTests : PlayTest
 
         var gameCamera = SceneQuery.First<GameCamera2D>();
         Assert.NotNull(gameCamera);
-        Assert.NotNull(gameCamera!.GetComponent<OrthographicCamera>());
+        Assert.NotNull(gameCamera.GetComponent<OrthographicCamera>());
         var settings = SceneQuery.All<Settings>().Single();
         Assert.NotEqual(0, settings.inputLayerMask & (1 << Layers.NameToLayer("Hotspot")));
         Assert.Equal(settings.inputLayerMask, Camera.Main!.eventMask);

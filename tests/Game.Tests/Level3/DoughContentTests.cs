@@ -1,5 +1,5 @@
-using Engine;
 using BZ.Hint;
+using Engine;
 using Level3;
 using Level3.Puzzle;
 using TW;

@@ -92,7 +92,7 @@ public class CollectionPlaythroughTests : PlayTest
         Assert.Equal("BandTrubka2", band.source.clip!.Name);
         Assert.True(stage2.anim!.IsPlaying());
         // While its phrase plays, the trumpet's picture bounces: wider and shorter, and back.
-        var picture = stage2.spriteRenderer!.Transform;
+        var picture = stage2.spriteRenderer.Transform;
         float widest = 0f, lowest = float.MaxValue;
         for (int i = 0; i < 30; i++)
         {

@@ -12,8 +12,8 @@ namespace Game.Tests;
 /// </summary>
 public class Level5PlaythroughTests : PlayTest
 {
-        private static readonly (string Door, string Scene, string Flag)[] Doors =
-    {
+    private static readonly (string Door, string Scene, string Flag)[] Doors =
+{
         ("DoorSinging", "MG_Singing", "SingingMachineWon"),
         ("DoorXylophone", "MG_Xylophone", "XylophoneWon"),
         ("DoorRod", "MG_Rod", "FishingRodWon"),

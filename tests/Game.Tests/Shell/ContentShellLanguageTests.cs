@@ -15,7 +15,7 @@ public class ContentShellLanguageTests : ContentTest
         var asset = Resources.Load<Language>(path);
 
         Assert.NotNull(asset);
-        Assert.Equal(language, asset!.languageEnum);
+        Assert.Equal(language, asset.languageEnum);
         var texts = typeof(Language).GetFields().Where(f => f.FieldType == typeof(string)).ToArray();
         Assert.Equal(20, texts.Length);
         Assert.All(texts, f => Assert.False(string.IsNullOrWhiteSpace((string?)f.GetValue(asset)), f.Name));

@@ -14,7 +14,7 @@ public class ContentStartupTests : ContentTest
         Assert.True(EngineObject.Exists(KickStarter.stateHandler));
         Assert.True(EngineObject.Exists(KickStarter.sceneChanger));
         Assert.True(EngineObject.Exists(KickStarter.kickStarter));
-        Assert.Equal(GameState.Normal, KickStarter.stateHandler!.gameState);
+        Assert.Equal(GameState.Normal, KickStarter.stateHandler.gameState);
         Assert.Empty(Problems);
     }
 
@@ -23,9 +23,9 @@ public class ContentStartupTests : ContentTest
     {
         var mainCamera = KickStarter.mainCamera;
         Assert.True(EngineObject.Exists(mainCamera));
-        Assert.Same(Camera.Main, mainCamera!.Camera);
+        Assert.Same(Camera.Main, mainCamera.Camera);
         Assert.True(EngineObject.Exists(mainCamera.fadeTexture));
-        Assert.Equal("Black", mainCamera.fadeTexture!.Name);
+        Assert.Equal("Black", mainCamera.fadeTexture.Name);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class QuickTapTests : PlayTest
         Assert.True(icon is { Enabled: true, sprite: not null } && icon.color.A > 0.5f, "the apple's slot in the bar shows no picture");
         // A bar whose taps pick items up rather than use them, as a bar with held items is authored.
         box.preventInteractions = true;
-        var at = ScreenOf(slot!.Transform.Position);
+        var at = ScreenOf(slot.Transform.Position);
         QuickTap(at);
         Host.Step();
         Assert.Equal(id, KickStarter.runtimeInventory!.SelectedInstance?.invItem?.id);

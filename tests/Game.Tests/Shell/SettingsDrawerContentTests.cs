@@ -87,7 +87,7 @@ public class SettingsDrawerContentTests : PlayTest
         Host.StepSeconds(1f);
         // What the music source plays at is the slider's level below full.
         Assert.Equal(VolumeChange.ToDecibels(music), MusicLevel(), 3);
-        Assert.Equal(VolumeChange.ToDecibels(music), Decibels.FromLinear(Music.audioSource!.EffectiveVolume / full), 2);
+        Assert.Equal(VolumeChange.ToDecibels(music), Decibels.FromLinear(Music.audioSource.EffectiveVolume / full), 2);
         Assert.Equal(music, Preferences.GetFloat(VolumeChange.MusicParameter));
 
         SfxSlider.Value = 0.25f;

@@ -48,20 +48,33 @@ public static class GameProcess
     }
 
     /// <summary>
-    /// Runs the game in a virtual X display with these switches while a shell script drives it with xdotool once
-    /// its window is up (the script sees $WINDOW). Null when Xvfb or xdotool is missing here.
+    /// Runs the game in a virtual X display with these switches (and --say-ready) while a shell script drives it
+    /// with xdotool, then ends the game once the script is done: the game's frame count is only a safety bound.
+    /// The script starts once the first frame is drawn and sees $WINDOW; it waits for the game with
+    /// <c>wait_for TEXT [N]</c> (until N lines, 1 unless given, that the game printed hold TEXT) rather than with the clock. Ending the game is
+    /// SDL's quit, which lets the game handle the input that came before it (and take its screenshot) first.
+    /// Null when Xvfb or xdotool is missing here.
     /// </summary>
     public static Result? RunInDisplayWithClicks(IEnumerable<string> gameArgs, string xdotoolScript, IDictionary<string, string?>? env = null)
     {
         string? xvfb = FindOnPath("xvfb-run"), xdotool = FindOnPath("xdotool"), bash = FindOnPath("bash");
         if (xvfb == null || xdotool == null || bash == null) return null;
-        string game = string.Join(" ", new[] { Dotnet, GameDll }.Concat(gameArgs).Select(Quote));
+        string game = string.Join(" ", new[] { Dotnet, GameDll }.Concat(gameArgs).Append("--say-ready").Select(Quote));
         string script =
-            $"{game} & game=$!\n" +
-            "for i in $(seq 200); do WINDOW=$(xdotool search --name 'Bibo&Zuna2' 2>/dev/null | head -n 1); [ -n \"$WINDOW\" ] && break; sleep 0.05; done\n" +
-            "sleep 0.5\n" + xdotoolScript + "\nwait $game";
-        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", bash, "-c", script }, env);
+            "out=$(mktemp); err=$(mktemp)\n" +
+            $"{game} >\"$out\" 2>\"$err\" & game=$!\n" +
+            // Bounds on waiting, not a pace: each wait ends as soon as the game has printed what it waits for.
+            $"wait_for() {{ for i in $(seq {WaitBoundSeconds * 10}); do [ \"$(grep -cF -- \"$1\" \"$out\")\" -ge \"${{2:-1}}\" ] && return 0; kill -0 $game 2>/dev/null || break; sleep 0.1; done; " +
+            "echo \"script: the game did not print '$1' ${2:-1} times\" >&2; return 1; }\n" +
+            "wait_for 'First frame drawn' && WINDOW=$(xdotool search --name 'Bibo&Zuna2' 2>/dev/null | head -n 1)\n" +
+            "( " + xdotoolScript + " )\n" +
+            "kill -TERM $game 2>/dev/null; wait $game; status=$?\n" +
+            "cat \"$out\"; cat \"$err\" >&2; rm -f \"$out\" \"$err\"; exit $status";
+        return Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24", bash, "-c", script }, env, timeoutSeconds: 3 * WaitBoundSeconds);
     }
+
+    /// <summary>How long a script waits at most for one thing the game prints; a loaded machine needs long.</summary>
+    private const int WaitBoundSeconds = 240;
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 

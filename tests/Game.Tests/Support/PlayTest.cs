@@ -80,7 +80,7 @@ public abstract partial class PlayTest : ContentTest
     {
         var camera = KickStarter.CameraMain;
         Assert.True(EngineObject.Exists(camera), "no main camera to tap through");
-        var screen = camera!.WorldToScreenPoint(world);
+        var screen = camera.WorldToScreenPoint(world);
         var at = new Vector2(screen.X, screen.Y);
         Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{world} is off the screen at {at}");
         Sim.PressMouse(0, at);
@@ -107,7 +107,7 @@ public abstract partial class PlayTest : ContentTest
     {
         var camera = KickStarter.CameraMain;
         Assert.True(EngineObject.Exists(camera), "no main camera to point through");
-        var screen = camera!.WorldToScreenPoint(world);
+        var screen = camera.WorldToScreenPoint(world);
         var at = new Vector2(screen.X, screen.Y);
         Assert.True(at.X >= 0 && at.Y >= 0 && at.X < Screen.Width && at.Y < Screen.Height, $"{world} is off the screen at {at}");
         return at;

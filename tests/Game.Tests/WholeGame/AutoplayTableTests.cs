@@ -1,6 +1,6 @@
+using System.Numerics;
 using Engine;
 using Game.Autoplay;
-using System.Numerics;
 using Level3;
 using Level3.Cooler;
 using Level3.Minigame;

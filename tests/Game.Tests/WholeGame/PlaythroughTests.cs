@@ -86,12 +86,12 @@ public class PlaythroughTests : HintFollowingTest
         World.Current.Scenes.LoadNow($"Level{level}_Room");
         Host.StepSeconds(1f);
 
-        var inRoom = SceneQuery.AllIn<HintItemsRoom>(World.Current.Scenes.Active!, true);
+        var inRoom = SceneQuery.AllIn<HintItemsRoom>(World.Current.Scenes.Active, true);
         Assert.Single(inRoom);
         Assert.NotSame(kept, inRoom[0]);
         Assert.Same(kept, HintItemsRoom.instance);
         Assert.NotEmpty(SceneQuery.All<PlayerStart>());
-        Assert.NotEmpty(kept!.targets);
+        Assert.NotEmpty(kept.targets);
         // The room's own copy runs out once with no targets and offers nothing; the kept owner offers the hint.
         Host.StepSeconds(kept.waitTimeForHint + 1f);
         Assert.Empty(inRoom[0].targets);

@@ -33,7 +33,7 @@ public class ReplayTests : HintFollowingTest
             Assert.True(ShellScreens.IsFinished(window), $"{name} does not show finished before its replay");
             var tap = TargetActions.For(window.levelHotspot!.SceneObject, Finger);
             Assert.True(tap.Gesture is not null, $"{name} cannot be tapped: {tap.Problem}");
-            Perform(tap.Gesture!);
+            Perform(tap.Gesture);
 
             bool left = false;
             var again = Play(until: () =>

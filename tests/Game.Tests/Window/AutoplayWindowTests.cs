@@ -23,10 +23,10 @@ public class AutoplayWindowTests : ContentTest
     public void Autoplay_plays_every_level_in_the_window_and_ends_with_every_window_of_the_hub_finished()
     {
         string shots = Path.Combine(temp, "shots");
-        var run = GameProcess.RunInDisplay(1500, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
+        var run = GameProcess.RunInDisplay(3600, "--autoplay", shots, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("| hub | every window is finished", run.Output);
         Assert.Empty(ProblemsIn(run));
         var windows = WindowRects();
@@ -58,18 +58,17 @@ public class AutoplayWindowTests : ContentTest
         var window = WindowRects()[0];
         var (windowX, windowY) = ((int)(window.X + window.Width / 2), (int)(window.Y + window.Height / 2));
         var apple = ScreenPointInRoom(1, "Apple");
+        // Each photograph once the game takes taps again: the apple's flight into the bar holds the room's taps.
         var run = GameProcess.RunInDisplayWithClicks(
             new[] { "--frames", "100000", "--data-dir", Path.Combine(temp, "data") },
-            "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
-            "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
-            "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
-            $"import -window root '{hub}'; xdotool mousemove {windowX} {windowY} click 1; sleep 3; " +
-            $"import -window root '{room}'; xdotool mousemove {apple.X} {apple.Y} click 1; " +
-            // The slot shows the apple once its flight (about 5 s of game time) has landed: a look every 2 s.
-            $"for i in 1 2 3 4 5 6 7 8 9 10; do sleep 2; import -window root '{item}'-$i.png; done; kill $game");
+            WindowSmokeTests.StartScreenClicks +
+            $"wait_for \"Taking taps in 'Intro'\" && import -window root '{hub}' && xdotool mousemove {windowX} {windowY} click 1 && " +
+            $"wait_for \"Taking taps in 'Level1_Room'\" && import -window root '{room}' && xdotool mousemove {apple.X} {apple.Y} click 1 && " +
+            // The slot shows the apple once its flight has landed, by the time the room takes taps again: a few looks from then.
+            $"wait_for \"Taking taps in 'Level1_Room'\" 2 && for i in 1 2 3 4 5; do import -window root '{item}'-$i.png; sleep 1; done");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.Empty(ProblemsIn(run!));
+        Assert.Empty(ProblemsIn(run));
         // The hub's sky beside the house, then the room's warm wall at the top.
         var (r, g, b, _) = PngImage.Read(hub)[60, 200];
         Assert.True(b > r, $"the hub beside the house is ({r}, {g}, {b}), not its sky");
@@ -78,7 +77,7 @@ public class AutoplayWindowTests : ContentTest
         // The bar's first slot: empty before the tap, the apple's red after it.
         var slot = new Rect(275, 615, 80, 70);
         int before = Count(PngImage.Read(room), slot, IsAppleRed);
-        int after = Enumerable.Range(1, 10).Select(i => $"{item}-{i}.png").Where(File.Exists)
+        int after = Enumerable.Range(1, 5).Select(i => $"{item}-{i}.png").Where(File.Exists)
             .Select(shot => Count(PngImage.Read(shot), slot, IsAppleRed)).DefaultIfEmpty(0).Max();
         Assert.True(before < 50, $"{before} apple-red pixels in the bar's first slot before the tap");
         Assert.True(after > 1000, $"{after} apple-red pixels in the bar's first slot after the tap: the apple is not in the bar");

@@ -25,7 +25,7 @@ public class CameraActionWindowTests : IDisposable
     {
         var image = Shot("split", 30);
         Skip.If(image == null, "xvfb-run is not installed, so no window can be opened here.");
-        var house = image![640, 200];
+        var house = image[640, 200];
         Assert.True(house.r > 200 && house.g is > 120 and < 160, $"the house fills the top half's middle: {house}");
         var red = image[600, 520];
         Assert.True(red.r > 210 && red.g < 80, $"the red square, close up, fills the bottom half's middle: {red}");
@@ -36,7 +36,7 @@ public class CameraActionWindowTests : IDisposable
     {
         var image = Shot("box-overlay", 30);
         Skip.If(image == null, "xvfb-run is not installed, so no window can be opened here.");
-        var house = image![560, 450];
+        var house = image[560, 450];
         Assert.True(house.r > 200 && house.g is > 120 and < 160, $"the house camera fills the screen: {house}");
         var blue = image[920, 300];
         Assert.True(blue.b > 210 && blue.r < 80, $"the blue square shows in the box at the top right: {blue}");
@@ -47,7 +47,7 @@ public class CameraActionWindowTests : IDisposable
     {
         var image = Shot("timeline", 150);
         Skip.If(image == null, "xvfb-run is not installed, so no window can be opened here.");
-        var sky = image![640, 300];
+        var sky = image[640, 300];
         // The sky is about (160, 200, 245) uncovered; the dark curtain at half weight takes it down to about half.
         Assert.True(sky.r is > 60 and < 120 && sky.b is > 130 and < 190, $"the sky is half covered by the curtain: {sky}");
         // Bibo, walking left under the 2D animation track, shows in front of the sky below the middle; how far it

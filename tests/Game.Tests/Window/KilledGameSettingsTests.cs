@@ -58,7 +58,7 @@ public class KilledGameSettingsTests : IDisposable
             // effects slider, then the music knob dragged from its right end towards the left, let go, and the kill.
             "sleep 1; " + TapUntil("409 194", Holds(PreferencesFile, "Language")) + "sleep 0.5; " +
             "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
-            "xdotool mousemove 640 533 click 1; sleep 0.5; " + TapUntil("978 605", $"test -f '{Path.Combine(Data, "BiboZuna2_0.save")}'") + "sleep 2; " +
+            "xdotool mousemove 640 533 click 1; sleep 0.5; " + TapUntil("978 605", $"test -f '{Path.Combine(Data, "BiboZuna2_0.save")}'") + "wait_for \"Taking taps in 'Intro'\"; " +
             "xdotool mousemove 1222 58 click 1; sleep 2; xdotool mousemove 1185 460 click 1; sleep 0.3; " +
             "xdotool mousemove 1228 395 mousedown 1; for x in 1215 1200 1185 1170 1160; do xdotool mousemove $x 395; sleep 0.05; done; " +
             "xdotool mouseup 1; " + WaitFor(Holds(PreferencesFile, "VolumeMusic")) + "kill -9 $game");

@@ -19,7 +19,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"), "--demo", "placeholder");
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Font 'DejaVuSans' loaded", run.Output);
         Assert.Contains(", 0 missing.", run.Output);
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
@@ -57,7 +57,7 @@ public class WindowSmokeTests : IDisposable
         var run = GameProcess.RunInDisplay("--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var problems = (run.Output + "\n" + run.Errors).Split('\n')
             .Where(l => (l.Contains("[error]") || l.Contains("[warning]")));
         Assert.Empty(problems);
@@ -81,7 +81,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "canvas.png");
         var run = GameProcess.RunInDisplay("--demo", "canvas", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
 
         var image = PngImage.Read(png);
@@ -122,33 +122,46 @@ public class WindowSmokeTests : IDisposable
     {
         string png = Path.Combine(temp, "room.png");
         // xdotool's click is a press and a release with nothing between, as a touchpad's tap is.
+        // The frame count only bounds the run: the script ends it once the room takes taps, and the last frame is saved.
         var run = GameProcess.RunInDisplayWithClicks(
-            new[] { "--frames", "1200", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
-            // The start screens first: English, + six times, OK and play; then the hub's open window.
-            "sleep 1.5; xdotool mousemove 409 194 click 1; sleep 0.5; " +
-            "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; sleep 0.25; done; " +
-            "xdotool mousemove 640 533 click 1; sleep 0.5; xdotool mousemove 978 605 click 1; sleep 3; " +
-            "xdotool mousemove 380 355 click 1");
+            new[] { "--frames", "100000", "--screenshot", png, "--data-dir", Path.Combine(temp, "data") },
+            // The start screens first, then the open window at the hub's top left.
+            StartScreenClicks + "wait_for \"Taking taps in 'Intro'\" && xdotool mousemove 323 255 click 1 && " +
+            "wait_for \"Taking taps in 'Level1_Room'\"");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         var image = PngImage.Read(png);
-        // The kitchen's warm wall where the hub shows its sky.
+        // The kitchen's warm wall where the hub shows its roof, and beside the house its sky.
         var (r, g, b, _) = image[640, 40];
-        Assert.True(r > 220 && b < 200, $"the top of the picture is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
+        Assert.True(r > 220 && b < 200, $"the top of the picture is ({r}, {g}, {b}): not the kitchen's wall, so the click was lost");
+        (r, g, b, _) = image[60, 200];
+        Assert.True(r > b, $"the left of the picture is ({r}, {g}, {b}): still the hub's sky, so the click was lost");
     }
+
+    /// <summary>
+    /// The start screens as a child passes them, once they take taps: English, + six times, OK and play. The game
+    /// takes the queued clicks one after another, each screen showing within a frame of the tap before.
+    /// </summary>
+    public const string StartScreenClicks =
+        "wait_for \"Taking taps in 'Start'\" && xdotool mousemove 409 194 click 1 && " +
+        "for i in 1 2 3 4 5 6; do xdotool mousemove 885 331 click 1; done && " +
+        "xdotool mousemove 640 533 click 1 && xdotool mousemove 978 605 click 1 && ";
 
     [SkippableFact]
     public void A_double_click_on_a_button_counts_as_two_taps()
     {
         var at = CanvasDemoScene.ButtonCentre;
+        // The frame count only bounds the run: the script ends it once the second press is told, after which the
+        // game still handles whatever input came before the end, so a third press would show too.
         var run = GameProcess.RunInDisplayWithClicks(
-            new[] { "--demo", "canvas", "--frames", "180", "--data-dir", Path.Combine(temp, "data") },
-            $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1");
+            new[] { "--demo", "canvas", "--frames", "100000", "--data-dir", Path.Combine(temp, "data") },
+            $"xdotool mousemove {(int)at.X} {Screen.DefaultHeight - (int)at.Y} click --repeat 2 --delay 60 1 && " +
+            "wait_for 'the button was pressed 2 times'");
         Skip.If(run == null, "xvfb-run or xdotool is not installed, so the window cannot be clicked here.");
 
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("the button was pressed 1 times", run.Output);
         Assert.Contains("the button was pressed 2 times", run.Output);
         Assert.DoesNotContain("the button was pressed 3 times", run.Output);
@@ -159,7 +172,7 @@ public class WindowSmokeTests : IDisposable
     {
         var run = GameProcess.RunInDisplay("--demo", "end-game", "--frames", "600", "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var said = System.Text.RegularExpressions.Regex.Match(run.Output, @"The game ended itself after (\d+) frames\.");
         Assert.True(said.Success, run.Output);
         Assert.InRange(int.Parse(said.Groups[1].Value), 5, 60);
@@ -171,7 +184,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "effects.png");
         var run = GameProcess.RunInDisplay("--demo", "effects", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var plain = image[240, 240];
         var bright = image[480, 240];
@@ -187,7 +200,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "background.png");
         var run = GameProcess.RunInDisplay("--demo", "background", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var sky = image[640, 10];
         Assert.True(sky.b > 120 && sky.g < 110, $"the picture's evening sky fills the top, not the main camera's pink: {sky}");
@@ -203,7 +216,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "sorting.png");
         var run = GameProcess.RunInDisplay("--demo", "sorting", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         var nearOverMiddle = image[330, 500];
         Assert.True(nearOverMiddle.Item1 > nearOverMiddle.Item2 + 60, $"where the near and middle characters overlap: {nearOverMiddle}");
@@ -220,7 +233,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "sprites.png");
         var run = GameProcess.RunInDisplay("--demo", "sprites", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         bool Dark(int x, int y)
         {
@@ -243,7 +256,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "draggables.png");
         var run = GameProcess.RunInDisplay("--demo", "draggables", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         // The drawer's front covers the cabinet's middle; the cabinet shows round it.
         var drawer = image[300, 400];
@@ -260,7 +273,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "mask.png");
         var run = GameProcess.RunInDisplay("--demo", "mask", "--frames", "10", "--screenshot", png, "--data-dir", Path.Combine(temp, "data"));
         Skip.If(run == null, "xvfb-run is not installed, so no window can be opened here.");
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         int Sum((byte r, byte g, byte b, byte a) p) => p.r + p.g + p.b;
         // The mask, cut at about half, is a disc of some 80 pixels about the middle.
@@ -286,7 +299,7 @@ public class WindowSmokeTests : IDisposable
         string png = Path.Combine(temp, "headless.png");
         var run = GameProcess.Run(GameProcess.Dotnet, new[] { GameProcess.GameDll, "--headless", "--frames", "5", "--screenshot", png },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(run!.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var image = PngImage.Read(png);
         Assert.Equal((Screen.DefaultWidth, Screen.DefaultHeight), (image.Width, image.Height));
         Assert.Equal(((byte)0, (byte)0, (byte)0, (byte)255), image[10, 10]);

@@ -4,8 +4,8 @@ using Level3;
 using Level3.Minigame;
 using TW;
 using TW.Tests;
-using Recipe = Level3.Minigame.Recipe;
 using static Level3.IngredientRecipe;
+using Recipe = Level3.Minigame.Recipe;
 
 namespace BZ.Tests;
 
@@ -33,7 +33,7 @@ public class CookingMinigameTests : CookingTest
         Assert.Equal("Reward", Bowl.rewardGO!.Name);
         Assert.NotSame(Reward, Bowl.rewardGO);
         Assert.Same(first.endResultSprite, ShownDish!.sprite);
-        Assert.NotNull(Bowl.rewardGO!.GetComponent<MinigameReward>());
+        Assert.NotNull(Bowl.rewardGO.GetComponent<MinigameReward>());
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class CookingMinigameTests : CookingTest
         Assert.False(Spoon.canMove);
         Assert.False(Bowl.mixingSound!.audioSource!.IsPlaying);
         Assert.NotNull(Bowl.rewardGO);
-        Assert.NotNull(Bowl.rewardGO!.GetComponent<MinigameReward>());
+        Assert.NotNull(Bowl.rewardGO.GetComponent<MinigameReward>());
         Assert.Equal("Fail", Bowl.rewardGO.Name);
         Assert.NotSame(Fail, Bowl.rewardGO);
 
@@ -216,7 +216,7 @@ public class CookingMinigameTests : CookingTest
         Host.StepSeconds(21f);
         StirToTheEnd();
         Release();
-        var shown = Bowl.rewardGO!;
+        var shown = Bowl.rewardGO;
         Assert.NotNull(ShownDish!.sprite);
 
         Tap(PlatePoint);

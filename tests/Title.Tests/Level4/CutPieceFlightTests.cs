@@ -80,7 +80,7 @@ public class CutPieceFlightTests : CuttingTest
         Assert.Equal(target.Transform.Position, atPanel);
         Assert.Equal(1, lights);
         Assert.True(lightGoneBeforeArrival);
-        
+
         Assert.Equal(1, arrivals);
         Assert.False(EngineObject.Exists(flight.SceneObject));
         Host.StepSeconds(2f);

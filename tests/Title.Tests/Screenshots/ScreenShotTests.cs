@@ -94,7 +94,7 @@ public class ScreenShotTests : FrameworkTest
         var firstPath = await shot.lastSave!;
         shot.TakeScreenShot();
         shot.SaveImage(true);
-        var secondPath = await shot.lastSave!;
+        var secondPath = await shot.lastSave;
 
         Assert.Equal(new[] { Name, "screen_1920x1080_20240305T140709_1.jpg" }, Stored());
         Assert.NotEqual(firstPath, secondPath);

@@ -187,7 +187,7 @@ public abstract class GardenTest : KitchenTest
             armature.animations.Add(Entry("step" + step + "a", FirstPart));
             armature.animations.Add(Entry("step" + step + "b", SecondPart));
             controller.plantAnimations.Add(new PlantArmatureController.PlantAnimation
-                { GrowingStep = step, firstPart = "step" + step + "a", secondPart = "step" + step + "b" });
+            { GrowingStep = step, firstPart = "step" + step + "a", secondPart = "step" + step + "b" });
         }
         return template;
     }

@@ -17,7 +17,7 @@ public class Image : Graphic
     public override bool IsRaycastLocationValid(Vector2 localPoint)
     {
         if (!(alphaHitTestMinimumThreshold > 0f) || !Exists(sprite)) return true;
-        var texture = sprite!.Texture;
+        var texture = sprite.Texture;
         if (!Exists(texture) || !texture.IsReadable)
         {
             if (!warnedUnreadable)
@@ -40,8 +40,8 @@ public class Image : Graphic
 
     internal override void Populate(CanvasDrawContext context)
     {
-        var texture = Exists(sprite) && Exists(sprite!.Texture) ? sprite.Texture : UITextures.White;
-        var source = Exists(sprite) && ReferenceEquals(texture, sprite!.Texture) ? sprite.Rect : new Rect(0, 0, texture.Width, texture.Height);
+        var texture = Exists(sprite) && Exists(sprite.Texture) ? sprite.Texture : UITextures.White;
+        var source = Exists(sprite) && ReferenceEquals(texture, sprite.Texture) ? sprite.Rect : new Rect(0, 0, texture.Width, texture.Height);
         context.AddQuad(this, RectTransform.Rect, texture, source, CanvasDrawContext.ColorOf(this));
     }
 }

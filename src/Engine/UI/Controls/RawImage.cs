@@ -9,7 +9,7 @@ public class RawImage : Graphic
 
     internal override void Populate(CanvasDrawContext context)
     {
-        var t = Exists(texture) ? texture! : UITextures.White;
+        var t = Exists(texture) ? texture : UITextures.White;
         var source = new Rect(uvRect.X * t.Width, (1f - uvRect.Y - uvRect.Height) * t.Height, uvRect.Width * t.Width, uvRect.Height * t.Height);
         context.AddQuad(this, RectTransform.Rect, t, source, CanvasDrawContext.ColorOf(this));
     }

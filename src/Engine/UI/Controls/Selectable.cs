@@ -120,14 +120,14 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         World.Current.GetSystem<UISystem>()?.Unregister(this);
         pointerInside = pointerDown = false;
-        if (Exists(tinted)) tinted!.stateTint = Color.White;
+        if (Exists(tinted)) tinted.stateTint = Color.White;
         tinted = null;
     }
 
     /// <summary>Brings what it shows up to date before the UI is laid out and drawn: the tint, and a control's own parts.</summary>
     internal virtual void UpdateVisuals()
     {
-        if (!ReferenceEquals(tinted, targetGraphic) && Exists(tinted)) tinted!.stateTint = Color.White;
+        if (!ReferenceEquals(tinted, targetGraphic) && Exists(tinted)) tinted.stateTint = Color.White;
         tinted = Exists(targetGraphic) ? targetGraphic : null;
         if (tinted != null) tinted.stateTint = CurrentTint;
     }

@@ -129,13 +129,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         int axis = Horizontal ? 0 : 1;
         if (Exists(fillRect))
         {
-            fillRect!.anchorMin = WithAxis(fillRect.anchorMin, axis, Reversed ? 1f - n : 0f);
+            fillRect.anchorMin = WithAxis(fillRect.anchorMin, axis, Reversed ? 1f - n : 0f);
             fillRect.anchorMax = WithAxis(fillRect.anchorMax, axis, Reversed ? 1f : n);
         }
         if (Exists(handleRect))
         {
             float at = Reversed ? 1f - n : n;
-            handleRect!.anchorMin = WithAxis(handleRect.anchorMin, axis, at);
+            handleRect.anchorMin = WithAxis(handleRect.anchorMin, axis, at);
             handleRect.anchorMax = WithAxis(handleRect.anchorMax, axis, at);
         }
     }

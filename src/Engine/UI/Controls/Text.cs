@@ -17,6 +17,6 @@ public class Text : Graphic
     [NonSerialized] private readonly TextLayoutCache layoutCache = new();
 
     internal override void Populate(CanvasDrawContext context) =>
-        context.AddText(this, RectTransform.Rect, text, Exists(font) ? font! : Font.Default, Math.Max(1, fontSize), alignment,
+        context.AddText(this, RectTransform.Rect, text, Exists(font) ? font : Font.Default, Math.Max(1, fontSize), alignment,
             wordWrap, supportRichText, CanvasDrawContext.ColorOf(this), layoutCache);
 }

@@ -44,6 +44,6 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     internal override void UpdateVisuals()
     {
         base.UpdateVisuals();
-        if (Exists(graphic) && graphic!.Enabled != isOn) graphic.Enabled = isOn;
+        if (Exists(graphic) && graphic.Enabled != isOn) graphic.Enabled = isOn;
     }
 }

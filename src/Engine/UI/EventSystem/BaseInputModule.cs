@@ -103,8 +103,8 @@ public abstract class BaseInputModule : Component
     protected static SceneObject? FindCommonRoot(SceneObject? a, SceneObject? b)
     {
         if (!Exists(a) || !Exists(b)) return null;
-        for (var t = a!.Transform; t != null; t = t.Parent)
-            if (b!.Transform.IsChildOf(t)) return t.SceneObject;
+        for (var t = a.Transform; t != null; t = t.Parent)
+            if (b.Transform.IsChildOf(t)) return t.SceneObject;
         return null;
     }
 }

@@ -29,7 +29,7 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler
     {
         if (!EngineObject.Exists(target)) return false;
-        var handlers = Handlers<T>(target!);
+        var handlers = Handlers<T>(target);
         foreach (var h in handlers)
         {
             if (h is Component { IsActiveAndEnabled: false }) continue; // switched off by an earlier handler
@@ -42,7 +42,7 @@ public static class ExecuteEvents
     /// <summary>Tells the first object from <paramref name="root"/> upwards that listens; returns that object, or null.</summary>
     public static SceneObject? ExecuteHierarchy<T>(SceneObject? root, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler
     {
-        for (var t = EngineObject.Exists(root) ? root!.Transform : null; t != null; t = t.Parent)
+        for (var t = EngineObject.Exists(root) ? root.Transform : null; t != null; t = t.Parent)
             if (Execute(t.SceneObject, eventData, functor)) return t.SceneObject;
         return null;
     }
@@ -50,7 +50,7 @@ public static class ExecuteEvents
     /// <summary>The first object from <paramref name="root"/> upwards that listens for <typeparamref name="T"/>; null when none.</summary>
     public static SceneObject? GetEventHandler<T>(SceneObject? root) where T : class, IEventSystemHandler
     {
-        for (var t = EngineObject.Exists(root) ? root!.Transform : null; t != null; t = t.Parent)
+        for (var t = EngineObject.Exists(root) ? root.Transform : null; t != null; t = t.Parent)
             if (CanHandle<T>(t.SceneObject)) return t.SceneObject;
         return null;
     }
@@ -59,7 +59,7 @@ public static class ExecuteEvents
     public static bool CanHandle<T>(SceneObject? obj) where T : class, IEventSystemHandler
     {
         if (!EngineObject.Exists(obj)) return false;
-        var components = obj!.Components;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;

@@ -52,10 +52,10 @@ public class ActionCheckActionList : ActionCheck
         if (listSource == ActionRunActionList.ListSource.InScene)
         {
             var manager = KickStarter.actionListManager;
-            return EngineObject.Exists(manager) && manager!.IsListRunning(runtimeActionList);
+            return EngineObject.Exists(manager) && manager.IsListRunning(runtimeActionList);
         }
         var assetManager = KickStarter.actionListAssetManager;
-        return EngineObject.Exists(runtimeActionListAsset) && EngineObject.Exists(assetManager) && assetManager!.IsListRunning(runtimeActionListAsset!);
+        return EngineObject.Exists(runtimeActionListAsset) && EngineObject.Exists(assetManager) && assetManager.IsListRunning(runtimeActionListAsset);
     }
 
     /// <summary>The result is not kept when it depends on skipping, so that a later skip checks again.</summary>
@@ -70,6 +70,6 @@ public class ActionCheckActionList : ActionCheck
     }
 
     private bool IsTargetSkippable() => listSource == ActionRunActionList.ListSource.InScene
-        ? EngineObject.Exists(runtimeActionList) && runtimeActionList!.IsSkippable()
-        : EngineObject.Exists(runtimeActionListAsset) && runtimeActionListAsset!.IsSkippable();
+        ? EngineObject.Exists(runtimeActionList) && runtimeActionList.IsSkippable()
+        : EngineObject.Exists(runtimeActionListAsset) && runtimeActionListAsset.IsSkippable();
 }

@@ -75,7 +75,7 @@ public partial class ActionParamCheck : ActionCheck
         {
             case ParameterType.InventoryItem:
                 if (compareVariableID == -1) return -1;
-                compareItem = EngineObject.Exists(inventory) ? inventory!.GetItem(compareVariableID) : null;
+                compareItem = EngineObject.Exists(inventory) ? inventory.GetItem(compareVariableID) : null;
                 break;
             case ParameterType.GlobalVariable:
                 if (compareVariableID == -1) return -1;
@@ -87,12 +87,12 @@ public partial class ActionParamCheck : ActionCheck
                 break;
             case ParameterType.Document:
                 if (compareVariableID == -1) return -1;
-                compareDoc = EngineObject.Exists(inventory) ? inventory!.GetDocument(compareVariableID) : null;
+                compareDoc = EngineObject.Exists(inventory) ? inventory.GetDocument(compareVariableID) : null;
                 break;
             case ParameterType.ComponentVariable:
                 if (compareVariableID == -1) return -1;
                 runtimeCompareVariables = AssignFile(compareObjectConstantID, compareVariables);
-                compareVar = EngineObject.Exists(runtimeCompareVariables) ? runtimeCompareVariables!.GetVariable(compareVariableID) : null;
+                compareVar = EngineObject.Exists(runtimeCompareVariables) ? runtimeCompareVariables.GetVariable(compareVariableID) : null;
                 break;
         }
         return CheckCondition(compareItem, compareVar, compareDoc) ? 0 : 1;

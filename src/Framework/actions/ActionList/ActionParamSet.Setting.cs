@@ -86,9 +86,9 @@ public partial class ActionParamSet
         }
         switch (parameter.parameterType)
         {
-            case ParameterType.Float: parameter.SetValue(runtimeAnimator!.GetFloat(animatorParameterName)); break;
-            case ParameterType.Integer: parameter.SetValue(runtimeAnimator!.GetInteger(animatorParameterName)); break;
-            case ParameterType.Boolean: parameter.SetValue(runtimeAnimator!.GetBool(animatorParameterName) ? 1 : 0); break;
+            case ParameterType.Float: parameter.SetValue(runtimeAnimator.GetFloat(animatorParameterName)); break;
+            case ParameterType.Integer: parameter.SetValue(runtimeAnimator.GetInteger(animatorParameterName)); break;
+            case ParameterType.Boolean: parameter.SetValue(runtimeAnimator.GetBool(animatorParameterName) ? 1 : 0); break;
             default: LogWarning("Parameters of type '" + parameter.parameterType + "' cannot be set from an Animator."); break;
         }
     }

@@ -74,7 +74,7 @@ public partial class ActionParamSet : Action
         if (_parameter is not null && _parameter.parameterType == ParameterType.SceneObject && crossesAsset
             && EngineObject.Exists(gameobjectValue) && gameObjectConstantID == 0)
         {
-            var id = gameobjectValue!.GetComponent<ConstantID>();
+            var id = gameobjectValue.GetComponent<ConstantID>();
             if (id is not null) gameObjectConstantID = id.constantID;
             else TWDebug.LogWarning("The object '" + gameobjectValue.Name + "' must have a Constant ID component in order to be passed as a parameter to an asset file.", gameobjectValue);
         }
@@ -107,7 +107,7 @@ public partial class ActionParamSet : Action
                 // The object a parameter gave goes with its own Constant ID, not that of the object entered here.
                 if (GetParameterWithID(parameters, ownParamID) is { parameterType: ParameterType.SceneObject })
                     runtimeGameObjectConstantID = EngineObject.Exists(runtimeGameobjectValue)
-                        ? runtimeGameobjectValue!.GetComponent<ConstantID>()?.constantID ?? 0
+                        ? runtimeGameobjectValue.GetComponent<ConstantID>()?.constantID ?? 0
                         : 0;
                 break;
             case ParameterType.InventoryItem:

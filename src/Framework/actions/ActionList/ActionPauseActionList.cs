@@ -58,23 +58,23 @@ public class ActionPauseActionList : Action
             if (inScene)
             {
                 if (!EngineObject.Exists(_runtimeActionList)) return Finish();
-                if (HoldsThisAction(_runtimeActionList!))
+                if (HoldsThisAction(_runtimeActionList))
                 {
                     LogWarning("An ActionList cannot Pause itself - it must be performed indirectly.");
                     return Finish();
                 }
-                _runtimeActionList!.Pause();
+                _runtimeActionList.Pause();
             }
             else
             {
                 if (!EngineObject.Exists(actionListAsset)) return Finish();
-                if (HoldsThisAction(actionListAsset!))
+                if (HoldsThisAction(actionListAsset))
                 {
                     LogWarning("An ActionList Asset cannot Pause itself - it must be performed indirectly.");
                     return Finish();
                 }
                 var assetManager = KickStarter.actionListAssetManager;
-                if (EngineObject.Exists(assetManager)) runtimeActionLists = assetManager!.Pause(actionListAsset!);
+                if (EngineObject.Exists(assetManager)) runtimeActionLists = assetManager.Pause(actionListAsset);
             }
             return willWait ? defaultPauseTime : Finish();
         }
@@ -82,14 +82,14 @@ public class ActionPauseActionList : Action
         if (inScene)
         {
             var manager = KickStarter.actionListManager;
-            if (EngineObject.Exists(_runtimeActionList) && !HoldsThisAction(_runtimeActionList!) && EngineObject.Exists(manager))
-                manager!.Resume(_runtimeActionList!, rerunPausedActions);
+            if (EngineObject.Exists(_runtimeActionList) && !HoldsThisAction(_runtimeActionList) && EngineObject.Exists(manager))
+                manager.Resume(_runtimeActionList, rerunPausedActions);
         }
         else
         {
             var assetManager = KickStarter.actionListAssetManager;
-            if (EngineObject.Exists(actionListAsset) && !HoldsThisAction(actionListAsset!) && EngineObject.Exists(assetManager))
-                assetManager!.Resume(actionListAsset!, rerunPausedActions);
+            if (EngineObject.Exists(actionListAsset) && !HoldsThisAction(actionListAsset) && EngineObject.Exists(assetManager))
+                assetManager.Resume(actionListAsset, rerunPausedActions);
         }
         return Finish();
     }
@@ -105,9 +105,9 @@ public class ActionPauseActionList : Action
     {
         var manager = KickStarter.actionListManager;
         if (!EngineObject.Exists(manager)) return false;
-        if (listSource == ActionRunActionList.ListSource.InScene) return manager!.IsListRunning(_runtimeActionList);
+        if (listSource == ActionRunActionList.ListSource.InScene) return manager.IsListRunning(_runtimeActionList);
         foreach (var run in runtimeActionLists)
-            if (manager!.IsListRunning(run)) return true;
+            if (manager.IsListRunning(run)) return true;
         return false;
     }
 

@@ -14,7 +14,7 @@ public partial class ActionRunActionList
         if (list.source == ActionListSource.AssetFile)
         {
             var asset = list.assetFile;
-            if (!EngineObject.Exists(asset) || !asset!.useParameters) return;
+            if (!EngineObject.Exists(asset) || !asset.useParameters) return;
             if (list.syncParamValues) SendParameters(asset.GetParameters(), true);
             else SendParameters(list.parameters, false);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW;
@@ -94,28 +95,28 @@ public partial class ActionRunActionList : Action
     {
         if (listSource == ListSource.InScene)
         {
-            if (!Exists(actionList) || HoldsThisAction(actionList!))
+            if (!Exists(actionList) || HoldsThisAction(actionList))
             {
                 LogWarning("Could not find ActionList to run.");
                 return;
             }
-            HandOverTo(actionList!);
+            HandOverTo(actionList);
             if (runMode == RunMode.SetParametersOnly) return;
-            actionList!.Skip(StartIndex(actionList.actions));
+            actionList.Skip(StartIndex(actionList.actions));
             return;
         }
 
-        if (!Exists(invActionList) || HoldsThisAction(invActionList!))
+        if (!Exists(invActionList) || HoldsThisAction(invActionList))
         {
             LogWarning("Could not find ActionList asset to run");
             return;
         }
-        HandOverTo(invActionList!);
+        HandOverTo(invActionList);
         if (runMode == RunMode.SetParametersOnly) return;
-        if (invActionList!.IsSkippable() && Exists(runtimeActionList))
+        if (invActionList.IsSkippable() && Exists(runtimeActionList))
         {
             var assetManager = KickStarter.actionListAssetManager;
-            if (Exists(assetManager)) assetManager!.EndAssetList(runtimeActionList!);
+            if (Exists(assetManager)) assetManager.EndAssetList(runtimeActionList);
         }
         KelpGame.SkipActionListAsset(invActionList, StartIndex(invActionList.actions), null);
     }
@@ -129,14 +130,14 @@ public partial class ActionRunActionList : Action
     /// <summary>False, with a warning, when there is no list to run, or the list holds this very action.</summary>
     private bool StartSceneList()
     {
-        if (!Exists(actionList) || HoldsThisAction(actionList!))
+        if (!Exists(actionList) || HoldsThisAction(actionList))
         {
             LogWarning("Could not find ActionList to run.");
             return false;
         }
-        var list = actionList!;
+        var list = actionList;
         var manager = KickStarter.actionListManager;
-        if (Exists(manager) && manager!.IsListRunning(list)) manager.EndList(list);
+        if (Exists(manager) && manager.IsListRunning(list)) manager.EndList(list);
 
         HandOverTo(list);
         if (runMode == RunMode.SetParametersOnly) return false;
@@ -146,19 +147,19 @@ public partial class ActionRunActionList : Action
 
     private bool StartAsset()
     {
-        if (!Exists(invActionList) || HoldsThisAction(invActionList!))
+        if (!Exists(invActionList) || HoldsThisAction(invActionList))
         {
             LogWarning("Could not find ActionList asset to run");
             return false;
         }
-        var asset = invActionList!;
+        var asset = invActionList;
         HandOverTo(asset);
         if (runMode == RunMode.SetParametersOnly) return false;
 
         if (!asset.canRunMultipleInstances)
         {
             var assetManager = KickStarter.actionListAssetManager;
-            if (Exists(assetManager)) assetManager!.EndAssetList(asset, this, false);
+            if (Exists(assetManager)) assetManager.EndAssetList(asset, this, false);
         }
         runtimeActionList = KelpGame.RunActionListAsset(asset, runFromStart ? 0 : StartIndex(asset.actions), !isSkippable);
         return true;
@@ -169,16 +170,16 @@ public partial class ActionRunActionList : Action
         if (listSource == ListSource.InScene)
         {
             var manager = KickStarter.actionListManager;
-            return Exists(manager) && manager!.IsListRunning(actionList);
+            return Exists(manager) && manager.IsListRunning(actionList);
         }
         if (!Exists(invActionList)) return false;
-        if (invActionList!.canRunMultipleInstances)
+        if (invActionList.canRunMultipleInstances)
         {
             var manager = KickStarter.actionListManager;
-            return Exists(runtimeActionList) && Exists(manager) && manager!.IsListRunning(runtimeActionList);
+            return Exists(runtimeActionList) && Exists(manager) && manager.IsListRunning(runtimeActionList);
         }
         var assetManager = KickStarter.actionListAssetManager;
-        return Exists(assetManager) && assetManager!.IsListRunning(invActionList);
+        return Exists(assetManager) && assetManager.IsListRunning(invActionList);
     }
 
     /// <summary>Whether running the list would run this action again: it is among the list's actions, or is the list running it.</summary>
@@ -197,5 +198,5 @@ public partial class ActionRunActionList : Action
 
     private int StartIndex(List<Action> actions) => runFromStart ? 0 : GetSkipIndex(actions);
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

@@ -32,12 +32,12 @@ public class ActionStopActionList : Action
         if (listSource == ActionRunActionList.ListSource.InScene)
         {
             var manager = KickStarter.actionListManager;
-            if (EngineObject.Exists(runtimeActionList) && EngineObject.Exists(manager)) manager!.EndList(runtimeActionList!);
+            if (EngineObject.Exists(runtimeActionList) && EngineObject.Exists(manager)) manager.EndList(runtimeActionList);
         }
         else if (EngineObject.Exists(invActionList))
         {
             var assetManager = KickStarter.actionListAssetManager;
-            if (EngineObject.Exists(assetManager)) assetManager!.EndAssetList(invActionList!, this, killAllInstances);
+            if (EngineObject.Exists(assetManager)) assetManager.EndAssetList(invActionList, this, killAllInstances);
         }
         return 0f;
     }

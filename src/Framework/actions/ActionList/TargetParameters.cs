@@ -22,17 +22,17 @@ internal static class TargetParameters
         }
         if (!EngineObject.Exists(actionList)) return null;
 
-        var list = actionList!;
+        var list = actionList;
         if (list.source == ActionListSource.AssetFile && EngineObject.Exists(list.assetFile))
         {
-            if (list.syncParamValues && list.assetFile!.useParameters) return list.assetFile.GetParameters();
+            if (list.syncParamValues && list.assetFile.useParameters) return list.assetFile.GetParameters();
             return list.parameters;
         }
         if (list.source == ActionListSource.InScene && list.useParameters) return list.parameters;
         return null;
     }
 
-    public static List<ActionParameter>? OfAsset(ActionListAsset? asset) => EngineObject.Exists(asset) ? asset!.GetParameters() : null;
+    public static List<ActionParameter>? OfAsset(ActionListAsset? asset) => EngineObject.Exists(asset) ? asset.GetParameters() : null;
 
     public static ActionParameter? WithID(List<ActionParameter>? parameters, int id)
     {

@@ -35,8 +35,8 @@ public class ActionCamera : Action
 
         var mainCam = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCam)) return 0f;
-        var camera = TargetCamera(mainCam!);
-        if (camera is null || ReferenceEquals(camera, mainCam!.attachedCamera)) return 0f;
+        var camera = TargetCamera(mainCam);
+        if (camera is null || ReferenceEquals(camera, mainCam.attachedCamera)) return 0f;
 
         PrepareCamera(camera, startClip: true);
 
@@ -64,7 +64,7 @@ public class ActionCamera : Action
             return 0f;
         }
         var mainCam = KickStarter.mainCamera;
-        if (EngineObject.Exists(mainCam) && mainCam!.IsInTransition() && ReferenceEquals(mainCam.attachedCamera, runtimeLinkedCamera))
+        if (EngineObject.Exists(mainCam) && mainCam.IsInTransition() && ReferenceEquals(mainCam.attachedCamera, runtimeLinkedCamera))
             return defaultPauseTime;
         isRunning = false;
         return 0f;
@@ -74,11 +74,11 @@ public class ActionCamera : Action
     {
         var mainCam = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCam)) return;
-        var camera = TargetCamera(mainCam!);
+        var camera = TargetCamera(mainCam);
         if (camera is null) return;
         PrepareCamera(camera, startClip: false);
         camera.MoveCameraInstant();
-        mainCam!.SetGameCamera(camera, 0f, MoveMethod.Linear, null, false, true);
+        mainCam.SetGameCamera(camera, 0f, MoveMethod.Linear, null, false, true);
     }
 
     public override void Reset(ActionList actionList)

@@ -26,7 +26,7 @@ public class ActionCameraCrossfade : Action
         if (returnToLast)
         {
             var mainCam = KickStarter.mainCamera;
-            runtimeLinkedCamera = EngineObject.Exists(mainCam) ? mainCam!.GetLastGameplayCamera() : null;
+            runtimeLinkedCamera = EngineObject.Exists(mainCam) ? mainCam.GetLastGameplayCamera() : null;
         }
     }
 
@@ -56,8 +56,8 @@ public class ActionCameraCrossfade : Action
         mainCam = KickStarter.mainCamera!;
         if (!EngineObject.Exists(mainCam) || !EngineObject.Exists(runtimeLinkedCamera)) return false;
         if (ReferenceEquals(runtimeLinkedCamera, mainCam.attachedCamera)) return false;
-        ActionCamera.PrepareCamera(runtimeLinkedCamera!, startClip: true);
-        runtimeLinkedCamera!.MoveCameraInstant();
+        ActionCamera.PrepareCamera(runtimeLinkedCamera, startClip: true);
+        runtimeLinkedCamera.MoveCameraInstant();
         return true;
     }
 

@@ -34,14 +34,14 @@ public class ActionCameraShake : Action
             return 0f;
         }
         isRunning = true;
-        DoShake(mainCam!, shakeIntensity, duration);
+        DoShake(mainCam, shakeIntensity, duration);
         return willWait ? duration : 0f;
     }
 
     public override void Skip()
     {
         var mainCam = KickStarter.mainCamera;
-        if (EngineObject.Exists(mainCam)) DoShake(mainCam!, 0f, 0f);
+        if (EngineObject.Exists(mainCam)) DoShake(mainCam, 0f, 0f);
     }
 
     /// <summary>Authored intensities are whole numbers; a 2D view takes them about twice as strongly as others.</summary>
@@ -54,7 +54,7 @@ public class ActionCameraShake : Action
             return;
         }
         if (attached is GameCamera25D twoFiveD && EngineObject.Exists(twoFiveD.backgroundImage))
-            twoFiveD.backgroundImage!.Shake(intensity / 0.67f, duration, intensityCurve);
+            twoFiveD.backgroundImage.Shake(intensity / 0.67f, duration, intensityCurve);
         mainCam.Shake(intensity / 67f, duration, cameraShakeEffect, intensityCurve);
     }
 

@@ -36,7 +36,7 @@ public class ActionCameraSplit : Action
     {
         var mainCam = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCam)) return 0f;
-        mainCam!.RemoveSplitScreen();
+        mainCam.RemoveSplitScreen();
         if (turnOff || !EngineObject.Exists(runtimeCam1) || !EngineObject.Exists(runtimeCam2)) return 0f;
 
         if (orientation == CameraSplitOrientation.Overlay)

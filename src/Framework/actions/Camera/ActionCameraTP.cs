@@ -35,7 +35,7 @@ public class ActionCameraTP : Action
         if (!EngineObject.Exists(runtimeLinkedCamera))
         {
             var mainCam = KickStarter.mainCamera;
-            runtimeLinkedCamera = EngineObject.Exists(mainCam) ? mainCam!.attachedCamera as GameCameraThirdPerson : null;
+            runtimeLinkedCamera = EngineObject.Exists(mainCam) ? mainCam.attachedCamera as GameCameraThirdPerson : null;
         }
         transitionTime = AssignFloat(parameters, transitionTimeParameterID, transitionTime);
     }
@@ -59,7 +59,7 @@ public class ActionCameraTP : Action
     {
         if (!EngineObject.Exists(runtimeLinkedCamera)) return false;
         if (!controlSpin && !controlPitch) return false;
-        runtimeLinkedCamera!.ForceRotation(controlPitch, newPitch, controlSpin, SpinAngle(), time, moveMethod, timeCurve);
+        runtimeLinkedCamera.ForceRotation(controlPitch, newPitch, controlSpin, SpinAngle(), time, moveMethod, timeCurve);
         return true;
     }
 
@@ -69,7 +69,7 @@ public class ActionCameraTP : Action
         if (!isRelativeToTarget) return newSpin;
         var target = runtimeLinkedCamera!.Target;
         if (!EngineObject.Exists(target)) return newSpin;
-        Vector3 forward = target!.Forward;
+        Vector3 forward = target.Forward;
         if (forward.X * forward.X + forward.Z * forward.Z < 1e-8f) return newSpin;
         float heading = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         return heading + newSpin;

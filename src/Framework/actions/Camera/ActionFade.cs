@@ -36,7 +36,7 @@ public class ActionFade : Action
             return willWait && fadeSpeed > 0f && !isInstant ? defaultPauseTime : 0f;
         }
         var mainCam = KickStarter.mainCamera;
-        if (EngineObject.Exists(mainCam) && mainCam!.isFading()) return defaultPauseTime;
+        if (EngineObject.Exists(mainCam) && mainCam.isFading()) return defaultPauseTime;
         isRunning = false;
         return 0f;
     }
@@ -46,7 +46,7 @@ public class ActionFade : Action
     public void RunSelf(MainCamera? mainCam, float time)
     {
         if (!EngineObject.Exists(mainCam)) return;
-        mainCam!.StopCrossfade();
+        mainCam.StopCrossfade();
         float length = isInstant ? 0f : time;
         if (fadeType == FadeType.fadeIn)
         {

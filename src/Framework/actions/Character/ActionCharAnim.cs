@@ -70,7 +70,7 @@ public class ActionCharAnim : Action
     public override float Run()
     {
         if (EngineOf(runtimeAnimChar) is { } engine) return engine.ActionCharAnimRun(this);
-        if (EngineObject.Exists(runtimeAnimChar)) LogWarning("Could not create animation engine for " + runtimeAnimChar!.Name, runtimeAnimChar);
+        if (EngineObject.Exists(runtimeAnimChar)) LogWarning("Could not create animation engine for " + runtimeAnimChar.Name, runtimeAnimChar);
         else LogWarning("Could not create animation engine!");
         return 0f;
     }
@@ -87,7 +87,7 @@ public class ActionCharAnim : Action
     private static AnimEngine? EngineOf(Char? character)
     {
         if (!EngineObject.Exists(character)) return null;
-        var engine = character!.GetAnimEngine();
+        var engine = character.GetAnimEngine();
         return engine is null || engine.GetType() == typeof(AnimEngine) ? null : engine;
     }
 

@@ -43,7 +43,7 @@ public class ActionCharFace : Action
         if (facePlayer)
         {
             var player = AssignPlayer(facePlayerID, parameters, faceObjectParameterID);
-            runtimeFaceObject = EngineObject.Exists(player) ? player!.SceneObject : null;
+            runtimeFaceObject = EngineObject.Exists(player) ? player.SceneObject : null;
         }
         else
         {
@@ -56,12 +56,12 @@ public class ActionCharFace : Action
         if (isRunning)
         {
             var turning = runtimeCharToMove;
-            if (EngineObject.Exists(turning) && (faceType == CharFaceType.Head ? turning!.IsMovingHead() : turning!.IsTurning()))
+            if (EngineObject.Exists(turning) && (faceType == CharFaceType.Head ? turning.IsMovingHead() : turning.IsTurning()))
                 return defaultPauseTime;
             if (faceType == CharFaceType.Body && lookUpDown && isPlayer && IsFirstPerson())
             {
                 var input = KickStarter.playerInput;
-                if (EngineObject.Exists(input)) input!.ClearFreeAimInput();
+                if (EngineObject.Exists(input)) input.ClearFreeAimInput();
             }
             isRunning = false;
             return 0f;
@@ -70,7 +70,7 @@ public class ActionCharFace : Action
         isRunning = true;
         bool stoppingHead = faceType == CharFaceType.Head && stopLooking;
         if ((!EngineObject.Exists(runtimeFaceObject) && !stoppingHead) || !EngineObject.Exists(runtimeCharToMove)) return Finish();
-        var character = runtimeCharToMove!;
+        var character = runtimeCharToMove;
 
         if (faceType == CharFaceType.Body)
         {
@@ -103,19 +103,19 @@ public class ActionCharFace : Action
         if (!EngineObject.Exists(character)) return;
         if (faceType == CharFaceType.Head && stopLooking)
         {
-            character!.ClearHeadTurnTarget(true, HeadFacing.Manual);
+            character.ClearHeadTurnTarget(true, HeadFacing.Manual);
             return;
         }
         if (!EngineObject.Exists(runtimeFaceObject)) return;
 
         if (faceType == CharFaceType.Body)
         {
-            character!.SetLookDirection(LookVector(character), true);
-            if (lookUpDown && isPlayer && IsFirstPerson() && character is Player player) player.SetTilt(runtimeFaceObject!.Transform.Position, true);
+            character.SetLookDirection(LookVector(character), true);
+            if (lookUpDown && isPlayer && IsFirstPerson() && character is Player player) player.SetTilt(runtimeFaceObject.Transform.Position, true);
             return;
         }
         var offset = ChooseHeadTarget();
-        character!.SetHeadTurnTarget(runtimeFaceObject!.Transform, offset, true, HeadFacing.Manual);
+        character.SetHeadTurnTarget(runtimeFaceObject.Transform, offset, true, HeadFacing.Manual);
     }
 
     /// <summary>Which way the body turns: the object's own facing when copying it, else toward the object.</summary>
@@ -167,13 +167,13 @@ public class ActionCharFace : Action
     private static bool IsFirstPerson()
     {
         var settings = KickStarter.settingsManager;
-        return EngineObject.Exists(settings) && settings!.IsInFirstPerson();
+        return EngineObject.Exists(settings) && settings.IsInFirstPerson();
     }
 
     private static bool MovementIsNone()
     {
         var settings = KickStarter.settingsManager;
-        return EngineObject.Exists(settings) && settings!.movementMethod == MovementMethod.None;
+        return EngineObject.Exists(settings) && settings.movementMethod == MovementMethod.None;
     }
 
     private float Finish()

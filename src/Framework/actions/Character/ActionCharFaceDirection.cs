@@ -42,7 +42,7 @@ public class ActionCharFaceDirection : Action
     {
         if (isRunning)
         {
-            if (EngineObject.Exists(runtimeCharToMove) && runtimeCharToMove!.IsTurning()) return defaultPauseTime;
+            if (EngineObject.Exists(runtimeCharToMove) && runtimeCharToMove.IsTurning()) return defaultPauseTime;
             isRunning = false;
             return 0f;
         }
@@ -53,7 +53,7 @@ public class ActionCharFaceDirection : Action
             isRunning = false;
             return 0f;
         }
-        var character = runtimeCharToMove!;
+        var character = runtimeCharToMove;
         if (!isInstant && character.IsMovingAlongPath()) character.EndPath();
         character.SetLookDirection(LookVector(character), isInstant);
 
@@ -64,7 +64,7 @@ public class ActionCharFaceDirection : Action
 
     public override void Skip()
     {
-        if (EngineObject.Exists(runtimeCharToMove)) runtimeCharToMove!.SetLookDirection(LookVector(runtimeCharToMove), true);
+        if (EngineObject.Exists(runtimeCharToMove)) runtimeCharToMove.SetLookDirection(LookVector(runtimeCharToMove), true);
     }
 
     private System.Numerics.Vector3 LookVector(Char character) =>

@@ -33,7 +33,7 @@ public class ActionCharFollow : Action
     public override void AssignValues(List<ActionParameter>? parameters)
     {
         var settings = KickStarter.settingsManager;
-        bool switching = EngineObject.Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow;
+        bool switching = EngineObject.Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow;
         runtimeNpcToMove = switching && movePlayer
             ? AssignPlayer(movePlayerID, parameters, npcToMoveParameterID)
             : AssignFile(parameters, npcToMoveParameterID, npcToMoveID, npcToMove);
@@ -46,7 +46,7 @@ public class ActionCharFollow : Action
 
         if (EngineObject.Exists(runtimeNpcToMove) && ReferenceEquals(runtimeNpcToMove, runtimeCharToFollow))
         {
-            LogWarning("The character " + runtimeNpcToMove!.Name + " cannot follow themselves!", runtimeNpcToMove.SceneObject);
+            LogWarning("The character " + runtimeNpcToMove.Name + " cannot follow themselves!", runtimeNpcToMove.SceneObject);
             runtimeNpcToMove = null;
         }
         if (EngineObject.Exists(runtimeNpcToMove) && ReferenceEquals(runtimeNpcToMove, KickStarter.player))
@@ -59,7 +59,7 @@ public class ActionCharFollow : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeNpcToMove)) return 0f;
-        var follower = runtimeNpcToMove!;
+        var follower = runtimeNpcToMove;
         if (followType == FollowType.StopFollowing)
         {
             follower.StopFollowing();

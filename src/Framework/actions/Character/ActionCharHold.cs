@@ -46,7 +46,7 @@ public class ActionCharHold : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeChar)) return 0f;
-        var character = runtimeChar!;
+        var character = runtimeChar;
         var limb = hand == Hand.Left ? character.LeftHandIKController : character.RightHandIKController;
 
         if (release)

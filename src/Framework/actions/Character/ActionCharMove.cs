@@ -44,14 +44,14 @@ public class ActionCharMove : Action
 
         if (isRunning)
         {
-            if (EngineObject.Exists(runtimeChar) && ReferenceEquals(runtimeChar!.GetPath(), runtimeMovePath) && runtimeMovePath != null) return defaultPauseTime;
+            if (EngineObject.Exists(runtimeChar) && ReferenceEquals(runtimeChar.GetPath(), runtimeMovePath) && runtimeMovePath != null) return defaultPauseTime;
             isRunning = false;
             return 0f;
         }
 
         isRunning = true;
         if (!EngineObject.Exists(runtimeChar)) return 0f;
-        var character = runtimeChar!;
+        var character = runtimeChar;
         if (character is NPC npc && !character.IsPlayer) npc.StopFollowing();
 
         switch (movePathMethod)
@@ -61,7 +61,7 @@ public class ActionCharMove : Action
                 if (character.IsPlayer)
                 {
                     var interaction = KickStarter.playerInteraction;
-                    if (EngineObject.Exists(interaction)) interaction!.StopMovingToHotspot();
+                    if (EngineObject.Exists(interaction)) interaction.StopMovingToHotspot();
                 }
                 if (stopInstantly) character.Halt(true);
                 return 0f;
@@ -72,7 +72,7 @@ public class ActionCharMove : Action
         }
 
         if (!EngineObject.Exists(runtimeMovePath)) return 0f;
-        var path = runtimeMovePath!;
+        var path = runtimeMovePath;
         int randomNode = ChooseRandomNode(path);
         PrepareStart(character, path, randomNode);
 
@@ -89,7 +89,7 @@ public class ActionCharMove : Action
     public override void Skip()
     {
         if (!EngineObject.Exists(runtimeChar)) return;
-        var character = runtimeChar!;
+        var character = runtimeChar;
         if (EngineObject.Exists(runtimeMovePath) && ReferenceEquals(character.GetPath(), runtimeMovePath)) character.EndPath(runtimeMovePath, true);
         if (character is NPC npc && !character.IsPlayer) npc.StopFollowing();
 
@@ -100,7 +100,7 @@ public class ActionCharMove : Action
             runtimeMovePath = character.GetPath();
         }
         if (!EngineObject.Exists(runtimeMovePath)) return;
-        var path = runtimeMovePath!;
+        var path = runtimeMovePath;
         var nodes = path.nodes;
 
         switch (path.pathType)
@@ -124,7 +124,7 @@ public class ActionCharMove : Action
 
     private bool PathIsOnACharacter()
     {
-        if (!EngineObject.Exists(runtimeMovePath) || runtimeMovePath!.GetComponent<Char>() == null) return false;
+        if (!EngineObject.Exists(runtimeMovePath) || runtimeMovePath.GetComponent<Char>() == null) return false;
         LogWarning("Can't follow a Path attached to a Character!");
         return true;
     }

@@ -44,7 +44,7 @@ public class ActionCharPathFind : Action
 
         // A hotspot named as the destination sends the character to where the hotspot wants it to stand.
         var hotspot = AssignFile<Hotspot>(parameters, markerParameterID, markerID, null, false);
-        runtimeMarker = EngineObject.Exists(hotspot) && EngineObject.Exists(hotspot!.walkToMarker)
+        runtimeMarker = EngineObject.Exists(hotspot) && EngineObject.Exists(hotspot.walkToMarker)
             ? hotspot.walkToMarker
             : AssignFile(parameters, markerParameterID, markerID, marker);
 
@@ -56,7 +56,7 @@ public class ActionCharPathFind : Action
     {
         if (!isRunning) return StartMoving();
         if (!EngineObject.Exists(runtimeChar) || !EngineObject.Exists(runtimeMarker)) return Finish();
-        var character = runtimeChar!;
+        var character = runtimeChar;
 
         if (EngineObject.Exists(character.GetPath()))
         {
@@ -72,7 +72,7 @@ public class ActionCharPathFind : Action
         if (!isFacingAfter)
         {
             isFacingAfter = true;
-            character.SetLookDirection(runtimeMarker!.ForwardDirection, false);
+            character.SetLookDirection(runtimeMarker.ForwardDirection, false);
             return defaultPauseTime;
         }
         return character.IsTurning() ? defaultPauseTime : Finish();
@@ -82,7 +82,7 @@ public class ActionCharPathFind : Action
     {
         if (!EngineObject.Exists(runtimeChar) || !EngineObject.Exists(runtimeMarker)) return 0f;
         isRunning = true;
-        var character = runtimeChar!;
+        var character = runtimeChar;
         var paths = character.GetComponent<Paths>();
         if (paths == null)
         {
@@ -97,7 +97,7 @@ public class ActionCharPathFind : Action
 
         var target = Target();
         var settings = KickStarter.settingsManager;
-        float threshold = EngineObject.Exists(settings) ? settings!.GetDestinationThreshold(0.1f) : 0.1f;
+        float threshold = EngineObject.Exists(settings) ? settings.GetDestinationThreshold(0.1f) : 0.1f;
         if (Vector3.Distance(character.Transform.Position, target) <= threshold) return Finish();
 
         character.MoveAlongPoints(Route(character.Transform.Position, target, character), speed == PathSpeed.Run, pathFind);
@@ -111,7 +111,7 @@ public class ActionCharPathFind : Action
     public override void Skip()
     {
         if (!EngineObject.Exists(runtimeChar) || !EngineObject.Exists(runtimeMarker)) return;
-        var character = runtimeChar!;
+        var character = runtimeChar;
         character.EndPath();
         if (character is NPC npc && !character.IsPlayer) npc.StopFollowing();
 
@@ -121,7 +121,7 @@ public class ActionCharPathFind : Action
         if (engine != null)
         {
             var sceneSettings = KickStarter.sceneSettings;
-            engine.ResetHoles(EngineObject.Exists(sceneSettings) ? sceneSettings!.navMesh : null);
+            engine.ResetHoles(EngineObject.Exists(sceneSettings) ? sceneSettings.navMesh : null);
         }
 
         // A route with no point still has somewhere to go: the target itself, faced from where the character stands.
@@ -130,7 +130,7 @@ public class ActionCharPathFind : Action
         var leg = LegDirection.Between(from, last);
         if (leg != Vector3.Zero) character.SetLookDirection(leg, true);
         character.Teleport(last);
-        if (faceAfter) character.SetLookDirection(runtimeMarker!.ForwardDirection, true);
+        if (faceAfter) character.SetLookDirection(runtimeMarker.ForwardDirection, true);
     }
 
     private Vector3 Target()
@@ -143,7 +143,7 @@ public class ActionCharPathFind : Action
     {
         if (!pathFind) return null;
         var navigation = KickStarter.navigationManager;
-        return EngineObject.Exists(navigation) ? navigation!.navigationEngine : null;
+        return EngineObject.Exists(navigation) ? navigation.navigationEngine : null;
     }
 
     private Vector3[] Route(Vector3 start, Vector3 target, Char? character)

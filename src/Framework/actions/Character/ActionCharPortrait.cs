@@ -38,7 +38,7 @@ public class ActionCharPortrait : Action
         if (!EngineObject.Exists(newPortraitGraphic)) return 0f;
         if (EngineObject.Exists(runtimeChar))
         {
-            runtimeChar!.portraitIcon.ReplaceTexture(newPortraitGraphic);
+            runtimeChar.portraitIcon.ReplaceTexture(newPortraitGraphic);
             return 0f;
         }
         StoreForAbsentPlayer();
@@ -51,8 +51,8 @@ public class ActionCharPortrait : Action
         if (playerID < 0) return;
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return;
-        if (playerID == saveSystem!.CurrentPlayerID) return;
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return;
+        if (playerID == saveSystem.CurrentPlayerID) return;
         // A player with no stored record has nothing to carry the portrait.
         if (saveSystem.GetPlayerData(playerID) is { } record) record.playerPortraitGraphic = AssetLoader.GetAssetInstanceID(newPortraitGraphic!);
     }

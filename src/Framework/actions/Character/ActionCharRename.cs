@@ -34,13 +34,13 @@ public class ActionCharRename : Action, ITranslatable
     public override float Run()
     {
         if (string.IsNullOrEmpty(newName)) return 0f;
-        if (EngineObject.Exists(runtimeChar)) runtimeChar!.SetName(newName, lineID);
+        if (EngineObject.Exists(runtimeChar)) runtimeChar.SetName(newName, lineID);
 
         if (playerID < 0) return 0f;
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return 0f;
-        if (playerID == saveSystem!.CurrentPlayerID) return 0f;
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow || !EngineObject.Exists(saveSystem)) return 0f;
+        if (playerID == saveSystem.CurrentPlayerID) return 0f;
         var record = saveSystem.GetPlayerData(playerID);
         if (record is null) return 0f;
         record.playerSpeechLabel = newName;

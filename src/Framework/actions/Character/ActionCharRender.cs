@@ -68,7 +68,7 @@ public class ActionCharRender : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeChar)) return 0f;
-        var c = runtimeChar!;
+        var c = runtimeChar;
         switch (renderLock_sorting)
         {
             case RenderLock.Set when mapType == SortingMapType.OrderInLayer:

@@ -38,14 +38,14 @@ public class ActionContainerCheck : ActionCheck
         if (useActive)
         {
             var input = KickStarter.playerInput;
-            runtimeContainer = EngineObject.Exists(input) ? input!.activeContainer : null;
+            runtimeContainer = EngineObject.Exists(input) ? input.activeContainer : null;
         }
     }
 
     public override bool CheckCondition()
     {
         if (!EngineObject.Exists(runtimeContainer)) return false;
-        int count = runtimeContainer!.GetCount(invID);
+        int count = runtimeContainer.GetCount(invID);
         if (!doCount) return count != 0;
         return intCondition switch
         {

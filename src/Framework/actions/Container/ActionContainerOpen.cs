@@ -45,7 +45,7 @@ public class ActionContainerOpen : Action
         if (useActive)
         {
             var input = KickStarter.playerInput;
-            runtimeContainer = EngineObject.Exists(input) ? input!.activeContainer : null;
+            runtimeContainer = EngineObject.Exists(input) ? input.activeContainer : null;
             return;
         }
         runtimeContainer = AssignFile(parameters, parameterID, constantID, container);
@@ -60,7 +60,7 @@ public class ActionContainerOpen : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeContainer)) return 0f;
-        var chosen = runtimeContainer!;
+        var chosen = runtimeContainer;
         if (!chosen.Enabled || !chosen.SceneObject.ActiveInHierarchy) return 0f;
 
         if (useActive || !setElement)

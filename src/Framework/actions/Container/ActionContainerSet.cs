@@ -43,7 +43,7 @@ public class ActionContainerSet : Action
         if (useActive)
         {
             var input = KickStarter.playerInput;
-            runtimeContainer = EngineObject.Exists(input) ? input!.activeContainer : null;
+            runtimeContainer = EngineObject.Exists(input) ? input.activeContainer : null;
         }
         else runtimeContainer = AssignFile(parameters, parameterID, constantID, container);
 
@@ -63,7 +63,7 @@ public class ActionContainerSet : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeContainer)) return 0f;
-        var from = runtimeContainer!;
+        var from = runtimeContainer;
         if (!setAmount) amount = 1;
 
         switch (containerAction)
@@ -108,9 +108,9 @@ public class ActionContainerSet : Action
         {
             case ContainerTransfer.TransferToPlayer:
                 var inventory = KickStarter.runtimeInventory;
-                return EngineObject.Exists(inventory) ? inventory!.PlayerInvCollection : null;
+                return EngineObject.Exists(inventory) ? inventory.PlayerInvCollection : null;
             case ContainerTransfer.TransferToOtherContainer:
-                return EngineObject.Exists(runtimeTransferContainer) ? runtimeTransferContainer!.invCollection : null;
+                return EngineObject.Exists(runtimeTransferContainer) ? runtimeTransferContainer.invCollection : null;
             default:
                 return null;
         }

@@ -32,8 +32,8 @@ public class ActionDisplayItem : Action
     {
         if (!EngineObject.Exists(item) || !EngineObject.Exists(postion)) return 0f;
         var camera = KickStarter.mainCamera;
-        var parent = EngineObject.Exists(camera) ? camera!.Transform : null;
-        SceneObject.Instantiate(item!, postion!.Transform.Position, Quaternion.Identity, parent);
+        var parent = EngineObject.Exists(camera) ? camera.Transform : null;
+        SceneObject.Instantiate(item, postion.Transform.Position, Quaternion.Identity, parent);
         return 0f;
     }
 }

@@ -15,7 +15,7 @@ public class ActionSortingOrder : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(renderer)) renderer!.sortingOrder = newSortingOrder;
+        if (EngineObject.Exists(renderer)) renderer.sortingOrder = newSortingOrder;
         return 0f;
     }
 }

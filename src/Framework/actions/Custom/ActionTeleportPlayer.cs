@@ -21,7 +21,7 @@ public class ActionTeleportPlayer : TeleportActionBase
     protected override void AssignMoved(List<ActionParameter>? parameters, Player? player) =>
         runtimeChar = player ?? AssignFile(parameters, charToMoveParameterID, charToMoveID, charToMove);
 
-    protected override SceneObject? Moved => EngineObject.Exists(runtimeChar) ? runtimeChar!.SceneObject : null;
+    protected override SceneObject? Moved => EngineObject.Exists(runtimeChar) ? runtimeChar.SceneObject : null;
 
     protected override void Place(SceneObject moved, Vector3 position, Quaternion rotation) =>
         TeleportPose.PlaceCharacter(runtimeChar!, position, rotation, runtimeTeleporter, copyRotation, recalculateActivePathFind);

@@ -26,7 +26,7 @@ public class ActionVisibleCharacter : Action
         runtimeChar = isPlayer && EngineObject.Exists(KickStarter.player)
             ? AssignPlayer(playerID, parameters, playerParameterID)
             : AssignFile(parameters, playerParameterID, playerID, charToMove);
-        runtimeObToAffect = EngineObject.Exists(runtimeChar) ? runtimeChar!.SceneObject : null;
+        runtimeObToAffect = EngineObject.Exists(runtimeChar) ? runtimeChar.SceneObject : null;
     }
 
     public override float Run()

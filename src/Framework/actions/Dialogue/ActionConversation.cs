@@ -38,23 +38,23 @@ public class ActionConversation : Action
         var manager = KickStarter.actionListManager;
         if (overrideOptions)
         {
-            if (runtimeConversation!.lastOption >= 0)
+            if (runtimeConversation.lastOption >= 0)
             {
                 // The player's choice brought the list back here: follow it rather than show the options again.
-                if (EngineObject.Exists(manager)) manager!.ignoreNextConversationSkip = true;
+                if (EngineObject.Exists(manager)) manager.ignoreNextConversationSkip = true;
                 return 0f;
             }
-            if (EngineObject.Exists(manager)) manager!.ignoreNextConversationSkip = false;
+            if (EngineObject.Exists(manager)) manager.ignoreNextConversationSkip = false;
         }
 
-        runtimeConversation!.Interact(parentActionList, this);
+        runtimeConversation.Interact(parentActionList, this);
         return 0f;
     }
 
     public override void Skip()
     {
         var manager = KickStarter.actionListManager;
-        if (EngineObject.Exists(manager) && manager!.ignoreNextConversationSkip)
+        if (EngineObject.Exists(manager) && manager.ignoreNextConversationSkip)
         {
             manager.ignoreNextConversationSkip = false;
             return;
@@ -66,7 +66,7 @@ public class ActionConversation : Action
     public override int GetNextOutputIndex()
     {
         if (!EngineObject.Exists(runtimeConversation)) return -1;
-        int chosen = runtimeConversation!.lastOption;
+        int chosen = runtimeConversation.lastOption;
         runtimeConversation.lastOption = -1;
         return chosen >= 0 && overrideOptions && endings.Count > chosen ? chosen : -1;
     }

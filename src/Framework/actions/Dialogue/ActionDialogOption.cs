@@ -24,7 +24,7 @@ public class ActionDialogOption : Action
         if (!EngineObject.Exists(runtimeLinkedConversation)) return 0f;
         bool flag = switchType is SwitchType.On or SwitchType.OnForever;
         bool isLocked = switchType is SwitchType.OnForever or SwitchType.OffForever;
-        runtimeLinkedConversation!.SetOptionState(optionNumber + 1, flag, isLocked);
+        runtimeLinkedConversation.SetOptionState(optionNumber + 1, flag, isLocked);
         return 0f;
     }
 

@@ -22,7 +22,7 @@ public class ActionDialogOptionRename : Action, ITranslatable
 
     public override float Run()
     {
-        if (EngineObject.Exists(runtimeLinkedConversation)) runtimeLinkedConversation!.RenameOption(optionID, newLabel, lineID);
+        if (EngineObject.Exists(runtimeLinkedConversation)) runtimeLinkedConversation.RenameOption(optionID, newLabel, lineID);
         return 0f;
     }
 

@@ -73,7 +73,7 @@ public class ActionSpeech : Action
         var dialog = KickStarter.dialog;
         if (!EngineObject.Exists(dialog) || !EngineObject.Exists(KickStarter.stateHandler)) return 0f;
         var settings = KickStarter.speechManager;
-        if (EngineObject.Exists(settings) && settings!.referenceSpeechFiles == ReferenceSpeechFiles.ByAddressable && lineID >= 0)
+        if (EngineObject.Exists(settings) && settings.referenceSpeechFiles == ReferenceSpeechFiles.ByAddressable && lineID >= 0)
             LogWarning("Cannot play speech audio by Addressable asset: the Addressable asset system is not available in this build.");
 
         if (!isRunning)
@@ -87,7 +87,7 @@ public class ActionSpeech : Action
             if (isBackground)
             {
                 var parts = GetSpeechArray();
-                if (EngineObject.Exists(settings) && settings!.separateLines && parts.Length >= 2)
+                if (EngineObject.Exists(settings) && settings.separateLines && parts.Length >= 2)
                     LogWarning("Cannot separate multiple speech lines when 'Is Background?' is checked - will only play '" + parts[0] + "'");
                 isRunning = false;
                 return 0f;
@@ -109,7 +109,7 @@ public class ActionSpeech : Action
         }
         if (speech is not null && speech.isAlive) return defaultPauseTime;
 
-        if (EngineObject.Exists(settings) && settings!.separateLines)
+        if (EngineObject.Exists(settings) && settings.separateLines)
         {
             if (splitDelay)
             {
@@ -130,7 +130,7 @@ public class ActionSpeech : Action
             }
         }
 
-        float closingWait = waitTimeOffset + (EngineObject.Exists(settings) ? settings!.waitTimeOffset : 0f);
+        float closingWait = waitTimeOffset + (EngineObject.Exists(settings) ? settings.waitTimeOffset : 0f);
         if (closingWait > 0f)
         {
             stopAction = true;
@@ -146,17 +146,17 @@ public class ActionSpeech : Action
         int language = Options.GetLanguage();
         var languages = KickStarter.runtimeLanguages;
         string text = messageText ?? "";
-        if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, lineID, language, TW_TextType.Speech);
+        if (language > 0 && EngineObject.Exists(languages)) text = languages.GetTranslation(text, lineID, language, TW_TextType.Speech);
         text = text.Replace("\\n", "\n");
 
         int partLineID = lineID;
         var settings = KickStarter.speechManager;
         var parts = GetSpeechArray();
-        if (EngineObject.Exists(settings) && settings!.separateLines && parts.Length >= 2)
+        if (EngineObject.Exists(settings) && settings.separateLines && parts.Length >= 2)
         {
             text = splitIndex >= 0 && splitIndex < parts.Length ? parts[splitIndex] : "";
             partLineID = GetTranslationID(splitIndex);
-            if (language > 0 && EngineObject.Exists(languages)) text = languages!.GetTranslation(text, partLineID, language, TW_TextType.Speech);
+            if (language > 0 && EngineObject.Exists(languages)) text = languages.GetTranslation(text, partLineID, language, TW_TextType.Speech);
         }
 
         if (string.IsNullOrEmpty(text)) return;
@@ -164,29 +164,29 @@ public class ActionSpeech : Action
 
         var dialog = KickStarter.dialog;
         if (!EngineObject.Exists(dialog)) return;
-        speech = dialog!.StartDialog(runtimeSpeaker, text, isBackground || runActionListInBackground, partLineID, noAnimation, false,
+        speech = dialog.StartDialog(runtimeSpeaker, text, isBackground || runActionListInBackground, partLineID, noAnimation, false,
             audioClip, lipSyncText);
 
         if (EngineObject.Exists(runtimeSpeaker) && !noAnimation && speech is not null)
-            runtimeSpeaker!.GetAnimEngine().ActionSpeechRun(this);
+            runtimeSpeaker.GetAnimEngine().ActionSpeechRun(this);
     }
 
     public override void Skip()
     {
         var dialog = KickStarter.dialog;
-        if (EngineObject.Exists(dialog)) dialog!.KillDialog(true, true, SpeechMenuLimit.All, SpeechMenuType.All, "");
+        if (EngineObject.Exists(dialog)) dialog.KillDialog(true, true, SpeechMenuLimit.All, SpeechMenuType.All, "");
 
         var record = new SpeechLog
         {
             fullText = messageText ?? "",
             lineID = lineID,
-            speakerName = EngineObject.Exists(runtimeSpeaker) ? runtimeSpeaker!.SceneObject.Name : "",
+            speakerName = EngineObject.Exists(runtimeSpeaker) ? runtimeSpeaker.SceneObject.Name : "",
             textWithRichTextTags = "",
         };
-        if (EngineObject.Exists(runtimeSpeaker) && !noAnimation) runtimeSpeaker!.GetAnimEngine().ActionSpeechSkip(this);
+        if (EngineObject.Exists(runtimeSpeaker) && !noAnimation) runtimeSpeaker.GetAnimEngine().ActionSpeechSkip(this);
 
         var runtimeVariables = KickStarter.runtimeVariables;
-        if (EngineObject.Exists(runtimeVariables)) runtimeVariables!.AddToSpeechLog(record);
+        if (EngineObject.Exists(runtimeVariables)) runtimeVariables.AddToSpeechLog(record);
     }
 
     /// <summary>The parts of the authored text, cut at its line breaks.</summary>
@@ -199,7 +199,7 @@ public class ActionSpeech : Action
     public string GetTranslatableString(int index)
     {
         var settings = KickStarter.speechManager;
-        if (EngineObject.Exists(settings) && settings!.separateLines)
+        if (EngineObject.Exists(settings) && settings.separateLines)
         {
             var parts = GetSpeechArray();
             return index >= 0 && index < parts.Length ? parts[index] : "";

@@ -20,7 +20,7 @@ public class ActionSpeechStop : Action
     public override float Run()
     {
         var dialog = KickStarter.dialog;
-        if (EngineObject.Exists(dialog)) dialog!.KillDialog(true, forceMenus, speechMenuLimit, speechMenuType, limitToCharacters);
+        if (EngineObject.Exists(dialog)) dialog.KillDialog(true, forceMenus, speechMenuLimit, speechMenuType, limitToCharacters);
         return 0f;
     }
 

@@ -50,12 +50,12 @@ public class ActionSpeechWait : Action
     {
         var dialog = KickStarter.dialog;
         if (!EngineObject.Exists(dialog)) return false;
-        if (speechWaitMethod == SpeechWaitMethod.LineID) return dialog!.LineIsPlaying(lineID);
+        if (speechWaitMethod == SpeechWaitMethod.LineID) return dialog.LineIsPlaying(lineID);
         if (!EngineObject.Exists(runtimeSpeaker))
         {
             LogWarning("No speaker set");
             return false;
         }
-        return dialog!.CharacterIsSpeaking(runtimeSpeaker);
+        return dialog.CharacterIsSpeaking(runtimeSpeaker);
     }
 }

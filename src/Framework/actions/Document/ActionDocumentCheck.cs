@@ -18,7 +18,7 @@ public class ActionDocumentCheck : ActionCheck
     public override bool CheckCondition()
     {
         var documents = KickStarter.runtimeDocuments;
-        return EngineObject.Exists(documents) && documents!.DocumentIsInCollection(documentID);
+        return EngineObject.Exists(documents) && documents.DocumentIsInCollection(documentID);
     }
 
     public static ActionDocumentCheck CreateNew(int documentID)

@@ -23,19 +23,19 @@ public class ActionDocumentCollection : Action
     {
         var manager = KickStarter.inventoryManager;
         var documents = KickStarter.runtimeDocuments;
-        var document = EngineObject.Exists(manager) ? manager!.GetDocument(documentID) : null;
+        var document = EngineObject.Exists(manager) ? manager.GetDocument(documentID) : null;
         if (document is null || !EngineObject.Exists(documents)) return 0f;
 
         switch (documentCollectionMethod)
         {
             case DocumentCollectionMethod.Add:
-                documents!.AddToCollection(document);
+                documents.AddToCollection(document);
                 break;
             case DocumentCollectionMethod.Remove:
-                documents!.RemoveFromCollection(document);
+                documents.RemoveFromCollection(document);
                 break;
             case DocumentCollectionMethod.Clear:
-                documents!.ClearCollection();
+                documents.ClearCollection();
                 break;
         }
         return 0f;

@@ -22,7 +22,7 @@ public class ActionDocumentOpen : Action
     {
         documentID = AssignDocumentID(parameters, parameterID, documentID);
         var manager = KickStarter.inventoryManager;
-        runtimeDocument = EngineObject.Exists(manager) ? manager!.GetDocument(documentID) : null;
+        runtimeDocument = EngineObject.Exists(manager) ? manager.GetDocument(documentID) : null;
     }
 
     public override float Run()
@@ -32,13 +32,13 @@ public class ActionDocumentOpen : Action
 
         if (isRunning)
         {
-            if (ReferenceEquals(documents!.ActiveDocument, runtimeDocument)) return defaultPauseTime;
+            if (ReferenceEquals(documents.ActiveDocument, runtimeDocument)) return defaultPauseTime;
             isRunning = false;
             return 0f;
         }
 
-        if (addToCollection) documents!.AddToCollection(runtimeDocument);
-        documents!.OpenDocument(runtimeDocument);
+        if (addToCollection) documents.AddToCollection(runtimeDocument);
+        documents.OpenDocument(runtimeDocument);
         if (!willWait) return 0f;
         isRunning = true;
         return defaultPauseTime;
@@ -49,9 +49,9 @@ public class ActionDocumentOpen : Action
         var documents = KickStarter.runtimeDocuments;
         if (runtimeDocument is null || !EngineObject.Exists(documents)) return;
 
-        if (addToCollection) documents!.AddToCollection(runtimeDocument);
-        if (!willWait) documents!.OpenDocument(runtimeDocument);
-        else if (ReferenceEquals(documents!.ActiveDocument, runtimeDocument)) documents.CloseDocument();
+        if (addToCollection) documents.AddToCollection(runtimeDocument);
+        if (!willWait) documents.OpenDocument(runtimeDocument);
+        else if (ReferenceEquals(documents.ActiveDocument, runtimeDocument)) documents.CloseDocument();
     }
 
     public static ActionDocumentOpen CreateNew(int documentID, bool addToCollection)

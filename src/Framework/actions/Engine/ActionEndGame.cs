@@ -31,19 +31,19 @@ public class ActionEndGame : Action
 
             case TW_EndGameType.LoadAutosave:
                 var saveSystem = KickStarter.saveSystem;
-                if (EngineObject.Exists(saveSystem)) saveSystem!.LoadAutoSave();
+                if (EngineObject.Exists(saveSystem)) saveSystem.LoadAutoSave();
                 break;
 
             case TW_EndGameType.ResetScene:
                 var changer = KickStarter.sceneChanger;
-                if (EngineObject.Exists(changer)) changer!.ResetCurrentScene();
+                if (EngineObject.Exists(changer)) changer.ResetCurrentScene();
                 break;
 
             case TW_EndGameType.RestartGame:
                 var sceneChanger = KickStarter.sceneChanger;
                 int index = sceneNumber;
                 if (chooseSceneBy == ChooseSceneBy.Name && EngineObject.Exists(sceneChanger))
-                    index = sceneChanger!.NameToIndex(sceneName ?? string.Empty);
+                    index = sceneChanger.NameToIndex(sceneName ?? string.Empty);
                 KickStarter.RestartGame(resetMenus, index);
                 break;
         }

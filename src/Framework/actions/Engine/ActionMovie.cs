@@ -42,7 +42,7 @@ public class ActionMovie : Action
             LogWarning("Cannot play video - no Video Player found!");
             return 0f;
         }
-        var player = runtimeVideoPlayer!;
+        var player = runtimeVideoPlayer;
         if (isRunning) return RunLater(player);
 
         isRunning = true;
@@ -64,14 +64,14 @@ public class ActionMovie : Action
         }
 
         var input = KickStarter.playerInput;
-        if (EngineObject.Exists(input)) input!.skipMovieKey = "";
+        if (EngineObject.Exists(input)) input.skipMovieKey = "";
         player.Play();
         if (player.IsLooping)
         {
             LogWarning("Cannot wait for " + player.Name + " to finish because it is looping!", player);
             return Finish();
         }
-        if (canSkip && !string.IsNullOrEmpty(skipKey) && EngineObject.Exists(input)) input!.skipMovieKey = skipKey;
+        if (canSkip && !string.IsNullOrEmpty(skipKey) && EngineObject.Exists(input)) input.skipMovieKey = skipKey;
         return willWait ? defaultPauseTime : Finish();
     }
 
@@ -87,7 +87,7 @@ public class ActionMovie : Action
         if (pauseWithGame)
         {
             var state = KickStarter.stateHandler;
-            if (EngineObject.Exists(state) && state!.gameState == GameState.Paused)
+            if (EngineObject.Exists(state) && state.gameState == GameState.Paused)
             {
                 if (player.IsPlaying && !isPaused)
                 {
@@ -107,7 +107,7 @@ public class ActionMovie : Action
         {
             // The input service empties the key once its button has been pressed.
             var input = KickStarter.playerInput;
-            if (EngineObject.Exists(input) && string.IsNullOrEmpty(input!.skipMovieKey))
+            if (EngineObject.Exists(input) && string.IsNullOrEmpty(input.skipMovieKey))
             {
                 player.Stop();
                 return Finish();
@@ -157,8 +157,8 @@ public class ActionMovie : Action
         if (movieClipType == MovieClipType.VideoPlayer)
         {
             if (!EngineObject.Exists(runtimeVideoPlayer)) return;
-            if (prepareOnly) runtimeVideoPlayer!.Prepare();
-            else if (!runtimeVideoPlayer!.IsLooping) runtimeVideoPlayer.Stop();
+            if (prepareOnly) runtimeVideoPlayer.Prepare();
+            else if (!runtimeVideoPlayer.IsLooping) runtimeVideoPlayer.Stop();
             return;
         }
         if (movieClipType == MovieClipType.OnMaterial && movieMaterialMethod != MovieMaterialMethod.PlayMovie) Run();

@@ -35,15 +35,15 @@ public class ActionSystemLock : Action
 
         if (changeMovementMethod)
         {
-            if (EngineObject.Exists(input)) input!.InitialiseCursorLock(newMovementMethod);
+            if (EngineObject.Exists(input)) input.InitialiseCursorLock(newMovementMethod);
             // A run-time change only: save games do not record it.
-            if (EngineObject.Exists(settings)) settings!.movementMethod = newMovementMethod;
+            if (EngineObject.Exists(settings)) settings.movementMethod = newMovementMethod;
         }
 
         var state = KickStarter.stateHandler;
         if (EngineObject.Exists(state))
         {
-            Apply(cursorLock, state!.SetCursorSystem);
+            Apply(cursorLock, state.SetCursorSystem);
             Apply(inputLock, state.SetInputSystem);
             Apply(interactionLock, state.SetInteractionSystem);
             Apply(draggableLock, state.SetDraggableSystem);
@@ -55,12 +55,12 @@ public class ActionSystemLock : Action
         }
 
         var menus = KickStarter.playerMenus;
-        if (saveLock != LockType.NoChange && EngineObject.Exists(menus)) menus!.lockSave = saveLock == LockType.Disabled;
+        if (saveLock != LockType.NoChange && EngineObject.Exists(menus)) menus.lockSave = saveLock == LockType.Disabled;
 
         // Keys and controllers never drive menus on a touch screen, so the lock means nothing there.
         if (keyboardGameplayMenusLock != LockType.NoChange && EngineObject.Exists(KelpGame.GetReferences()) && EngineObject.Exists(settings)
-            && settings!.inputMethod != InputMethod.TouchScreen && EngineObject.Exists(input))
-            input!.CanKeyboardControlMenusDuringGameplay = keyboardGameplayMenusLock == LockType.Enabled;
+            && settings.inputMethod != InputMethod.TouchScreen && EngineObject.Exists(input))
+            input.CanKeyboardControlMenusDuringGameplay = keyboardGameplayMenusLock == LockType.Enabled;
 
         return 0f;
     }

@@ -38,7 +38,7 @@ public class ActionTimeline : Action
                 continue;
             }
             var player = AssignPlayer(binding.playerID, parameters, binding.parameterID);
-            if (EngineObject.Exists(player)) binding.gameObject = player!.SceneObject;
+            if (EngineObject.Exists(player)) binding.gameObject = player.SceneObject;
             else TWDebug.LogWarning("Cannot bind timeline track to Player, because no Player was found!");
         }
     }
@@ -47,7 +47,7 @@ public class ActionTimeline : Action
     {
         if (isRunning) return RunLater();
         if (!EngineObject.Exists(runtimeDirector)) return 0f;
-        var d = runtimeDirector!;
+        var d = runtimeDirector;
 
         if (method == ActionDirectorMethod.Stop)
         {
@@ -79,7 +79,7 @@ public class ActionTimeline : Action
     private float RunLater()
     {
         var d = runtimeDirector;
-        if (EngineObject.Exists(d) && d!.State == PlayState.Playing)
+        if (EngineObject.Exists(d) && d.State == PlayState.Playing)
         {
             // Hold keeps playing on its last frame, so only something else stopping or pausing it ends the wait.
             if (d.WrapMode != DirectorWrapMode.Loop) return defaultPauseTime;
@@ -91,7 +91,7 @@ public class ActionTimeline : Action
             }
         }
         if (disableCamera) SetCamera(true);
-        if (EngineObject.Exists(d)) EndTimeline(d!);
+        if (EngineObject.Exists(d)) EndTimeline(d);
         isRunning = false;
         return 0f;
     }
@@ -99,7 +99,7 @@ public class ActionTimeline : Action
     public override void Skip()
     {
         if (!EngineObject.Exists(runtimeDirector)) return;
-        var d = runtimeDirector!;
+        var d = runtimeDirector;
         if (disableCamera) SetCamera(true);
         if (method == ActionDirectorMethod.Stop)
         {
@@ -142,7 +142,7 @@ public class ActionTimeline : Action
     private static Char? BoundCharacter(PlayableDirector d, int trackIndex)
     {
         var obj = d.GetBoundObject(trackIndex);
-        return EngineObject.Exists(obj) ? obj!.GetComponent<Char>() : null;
+        return EngineObject.Exists(obj) ? obj.GetComponent<Char>() : null;
     }
 
     /// <summary>Puts in the new timeline, keeping each track's object by index, then applies the new bindings.</summary>
@@ -187,8 +187,8 @@ public class ActionTimeline : Action
     {
         var mainCam = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCam)) return;
-        if (on) mainCam!.Enable();
-        else mainCam!.Disable();
+        if (on) mainCam.Enable();
+        else mainCam.Disable();
     }
 
     public static ActionTimeline CreateNew_Play(PlayableDirector director, TimelineAsset? timelineAsset = null, bool playFromBeginning = true,

@@ -26,7 +26,7 @@ public class ActionTimescale : Action
         var input = KickStarter.playerInput;
         if (isRunning)
         {
-            if (EngineObject.Exists(input) && input!.HasTimeCurve()) return defaultPauseTime;
+            if (EngineObject.Exists(input) && input.HasTimeCurve()) return defaultPauseTime;
             isRunning = false;
             return 0f;
         }
@@ -34,7 +34,7 @@ public class ActionTimescale : Action
         if (useTimeCurve)
         {
             if (timeCurve is null || timeCurve.KeyCount == 0 || !EngineObject.Exists(input)) return 0f;
-            input!.SetTimeCurve(timeCurve);
+            input.SetTimeCurve(timeCurve);
             if (!willWait) return 0f;
             isRunning = true;
             return defaultPauseTime;
@@ -43,7 +43,7 @@ public class ActionTimescale : Action
         // Time stops only by pausing: a scale of 0 would freeze the game with no way back.
         if (timeScale > 0f)
         {
-            if (EngineObject.Exists(input)) input!.SetTimeScale(timeScale);
+            if (EngineObject.Exists(input)) input.SetTimeScale(timeScale);
         }
         else LogWarning("Cannot set timescale to zero!");
         return 0f;

@@ -23,7 +23,7 @@ public class ActionHotspotEnable : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeHotspot)) return 0f;
-        var target = runtimeHotspot!;
+        var target = runtimeHotspot;
         Change(target);
         if (affectChildren)
             foreach (var below in target.SceneObject.GetComponentsInChildren<Hotspot>(true))

@@ -25,7 +25,7 @@ public class ActionInteraction : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeHotspot)) return 0f;
-        var target = runtimeHotspot!;
+        var target = runtimeHotspot;
 
         if (interactionType == InteractionType.Examine) ChangeButton(target, target.lookButton);
         else

@@ -24,7 +24,7 @@ public class ActionInteractionCheck : ActionCheck
     public override bool CheckCondition()
     {
         if (!EngineObject.Exists(runtimeHotspot)) return false;
-        var target = runtimeHotspot!;
+        var target = runtimeHotspot;
 
         if (interactionType == InteractionType.Examine)
             return target.lookButton is not null && !target.lookButton.isDisabled;

@@ -22,7 +22,7 @@ public class ActionRename : Action, ITranslatable
 
     public override float Run()
     {
-        if (EngineObject.Exists(runtimeHotspot) && !string.IsNullOrEmpty(newName)) runtimeHotspot!.SetName(newName, lineID);
+        if (EngineObject.Exists(runtimeHotspot) && !string.IsNullOrEmpty(newName)) runtimeHotspot.SetName(newName, lineID);
         return 0f;
     }
 

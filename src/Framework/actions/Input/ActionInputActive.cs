@@ -17,7 +17,7 @@ public class ActionInputActive : Action
     public override float Run()
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.activeInputs is null)
+        if (!EngineObject.Exists(settings) || settings.activeInputs is null)
         {
             LogWarning("No Active Inputs found! Is the Settings Manager assigned properly?");
             return 0f;

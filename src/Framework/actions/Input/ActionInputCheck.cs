@@ -40,10 +40,10 @@ public class ActionInputCheck : ActionCheck
         switch (checkType)
         {
             case InputCheckType.Button:
-                return !string.IsNullOrEmpty(inputName) && input!.InputGetButton(inputName);
+                return !string.IsNullOrEmpty(inputName) && input.InputGetButton(inputName);
             case InputCheckType.Axis:
                 if (string.IsNullOrEmpty(inputName)) return false;
-                float value = input!.InputGetAxis(inputName);
+                float value = input.InputGetAxis(inputName);
                 return axisCondition switch
                 {
                     IntCondition.EqualTo => LerpUtils.Approximately(value, axisValue),
@@ -53,9 +53,9 @@ public class ActionInputCheck : ActionCheck
                     _ => false,
                 };
             case InputCheckType.SingleTapOrClick:
-                return input!.ClickedRecently(false);
+                return input.ClickedRecently(false);
             case InputCheckType.DoubleTapOrClick:
-                return input!.ClickedRecently(true);
+                return input.ClickedRecently(true);
             default:
                 return false;
         }

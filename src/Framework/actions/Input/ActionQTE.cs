@@ -51,7 +51,7 @@ public class ActionQTE : ActionCheck
         var qte = KickStarter.playerQTE;
         if (isRunning)
         {
-            if (EngineObject.Exists(qte) && qte!.qteState == QTEState.None) return defaultPauseTime;
+            if (EngineObject.Exists(qte) && qte.qteState == QTEState.None) return defaultPauseTime;
             TurnMenuOff();
             isRunning = false;
             return 0f;
@@ -61,7 +61,7 @@ public class ActionQTE : ActionCheck
         if (string.IsNullOrEmpty(inputName))
         {
             var settings = KickStarter.settingsManager;
-            bool touch = EngineObject.Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen;
+            bool touch = EngineObject.Exists(settings) && settings.inputMethod == InputMethod.TouchScreen;
             if (!touch || qteType == QTEType.SingleAxis) return 0f;
         }
         if (duration <= 0f) return 0f;
@@ -72,13 +72,13 @@ public class ActionQTE : ActionCheck
         if (menu is not null)
         {
             menu.TurnOn(true);
-            if (animateUI && EngineObject.Exists(menu.runtimeCanvas)) animator = menu.runtimeCanvas!.SceneObject.GetComponent<Animator>();
+            if (animateUI && EngineObject.Exists(menu.runtimeCanvas)) animator = menu.runtimeCanvas.SceneObject.GetComponent<Animator>();
         }
 
-        if (EngineObject.Exists(qte)) Start(qte!, animator);
+        if (EngineObject.Exists(qte)) Start(qte, animator);
 
         // A start the service refused would leave nothing to poll, and the list waiting for good.
-        if (!EngineObject.Exists(qte) || !qte!.QTEIsActive())
+        if (!EngineObject.Exists(qte) || !qte.QTEIsActive())
         {
             LogWarning("The QTE could not start: check its input names, time limit and target.");
             TurnMenuOff();
@@ -114,7 +114,7 @@ public class ActionQTE : ActionCheck
     public override void Skip()
     {
         var qte = KickStarter.playerQTE;
-        if (EngineObject.Exists(qte)) qte!.SkipQTE();
+        if (EngineObject.Exists(qte)) qte.SkipQTE();
         if (!isRunning) runtimeMenu = FindMenu();
         TurnMenuOff();
         isRunning = false;
@@ -123,7 +123,7 @@ public class ActionQTE : ActionCheck
     public override bool CheckCondition()
     {
         var qte = KickStarter.playerQTE;
-        return EngineObject.Exists(qte) && qte!.qteState == QTEState.Win;
+        return EngineObject.Exists(qte) && qte.qteState == QTEState.Win;
     }
 
     private Menu? FindMenu() => string.IsNullOrEmpty(menuName) ? null : PlayerMenus.GetMenuWithName(menuName);

@@ -53,7 +53,7 @@ public class ActionInvProperty : Action
         int itemID = runtimeInvID;
         if (setVarAsPropertyMethod == SetVarAsPropertyMethod.SelectedItem)
         {
-            var selected = EngineObject.Exists(inventory) ? inventory!.SelectedInstance : null;
+            var selected = EngineObject.Exists(inventory) ? inventory.SelectedInstance : null;
             itemID = InvInstance.IsValid(selected) ? selected!.itemID : -1;
         }
         if (itemID < 0)
@@ -63,7 +63,7 @@ public class ActionInvProperty : Action
         }
 
         var stack = useLiveValues
-            ? EngineObject.Exists(inventory) ? inventory!.GetInstance(itemID) : null
+            ? EngineObject.Exists(inventory) ? inventory.GetInstance(itemID) : null
             : new InvInstance(itemID, 1);
         if (!InvInstance.IsValid(stack))
         {
@@ -92,7 +92,7 @@ public class ActionInvProperty : Action
             return 0f;
         }
 
-        int multiplier = useLiveValues && multiplyByItemCount && EngineObject.Exists(inventory) ? inventory!.GetCount(itemID) : 1;
+        int multiplier = useLiveValues && multiplyByItemCount && EngineObject.Exists(inventory) ? inventory.GetCount(itemID) : 1;
         switch (variable.type)
         {
             case VariableType.Integer:

@@ -41,16 +41,16 @@ public class ActionInventoryCheck : ActionCheck
         int count;
         if (invCheckType == InvCheckType.CarryingSpecificItem)
         {
-            count = otherPlayer ? inventory!.GetCount(invID, playerID) : inventory!.GetCount(invID);
+            count = otherPlayer ? inventory.GetCount(invID, playerID) : inventory.GetCount(invID);
             if (!doCount) return count > 0;
         }
         else if (checkNumberInCategory)
         {
             count = otherPlayer
-                ? inventory!.GetNumberOfItemsCarriedInCategory(categoryIDToCheck, playerID, false)
-                : inventory!.GetNumberOfItemsCarriedInCategory(categoryIDToCheck, false);
+                ? inventory.GetNumberOfItemsCarriedInCategory(categoryIDToCheck, playerID, false)
+                : inventory.GetNumberOfItemsCarriedInCategory(categoryIDToCheck, false);
         }
-        else count = otherPlayer ? inventory!.GetNumberOfItemsCarried(playerID, false) : inventory!.GetNumberOfItemsCarried(false);
+        else count = otherPlayer ? inventory.GetNumberOfItemsCarried(playerID, false) : inventory.GetNumberOfItemsCarried(false);
 
         return intCondition switch
         {
@@ -70,9 +70,9 @@ public class ActionInventoryCheck : ActionCheck
     {
         if (!setPlayer) return false;
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || settings.shareInventory) return false;
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow || settings.shareInventory) return false;
         var player = KickStarter.player;
-        return !EngineObject.Exists(player) || player!.ID != playerID;
+        return !EngineObject.Exists(player) || player.ID != playerID;
     }
 
     /// <summary>A check that the player carries at least one of an item.</summary>

@@ -26,9 +26,9 @@ public class ActionInventoryCheckSelected : ActionCheck
         var inventory = KickStarter.runtimeInventory;
         if (!EngineObject.Exists(inventory)) return false;
 
-        if (selectedCheckMethod == SelectedCheckMethod.NoneSelected) return !InvInstance.IsValid(inventory!.SelectedInstance);
+        if (selectedCheckMethod == SelectedCheckMethod.NoneSelected) return !InvInstance.IsValid(inventory.SelectedInstance);
 
-        var stack = includeLast ? inventory!.LastSelectedInstance : inventory!.SelectedInstance;
+        var stack = includeLast ? inventory.LastSelectedInstance : inventory.SelectedInstance;
         if (!InvInstance.IsValid(stack)) return false;
         return selectedCheckMethod switch
         {

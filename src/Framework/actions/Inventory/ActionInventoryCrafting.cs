@@ -17,12 +17,12 @@ public class ActionInventoryCrafting : Action
         if (craftingMethod == ActionCraftingMethod.ClearRecipe)
         {
             var inventory = KickStarter.runtimeInventory;
-            if (EngineObject.Exists(inventory)) inventory!.RemoveRecipes();
+            if (EngineObject.Exists(inventory)) inventory.RemoveRecipes();
         }
         else
         {
             var menus = KickStarter.playerMenus;
-            if (EngineObject.Exists(menus)) menus!.CreateRecipe();
+            if (EngineObject.Exists(menus)) menus.CreateRecipe();
         }
         return 0f;
     }

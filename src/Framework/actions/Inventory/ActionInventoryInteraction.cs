@@ -23,14 +23,14 @@ public class ActionInventoryInteraction : Action
     {
         var settings = KickStarter.settingsManager;
         if (invInteractionType == InvInteractionType.Standard
-            && (!EngineObject.Exists(settings) || settings!.inventoryInteractions == InventoryInteractions.Single))
+            && (!EngineObject.Exists(settings) || settings.inventoryInteractions == InventoryInteractions.Single))
         {
             LogWarning("Cannot change the state of Standard Inventory interactions unless 'Inventory interactions' is set to 'Multiple'.");
             return 0f;
         }
 
         var inventory = KickStarter.runtimeInventory;
-        var stacks = EngineObject.Exists(inventory) ? inventory!.PlayerInvCollection.GetAllInstances(invID) : new List<InvInstance>();
+        var stacks = EngineObject.Exists(inventory) ? inventory.PlayerInvCollection.GetAllInstances(invID) : new List<InvInstance>();
         if (stacks.Count == 0)
         {
             LogWarning("Cannot change the Interaction state of the Inventory Item " + invID + " because no instances of the item are currently held by the Player!");

@@ -28,21 +28,21 @@ public class ActionInventorySelect : Action
 
         if (selectType == InventorySelectType.DeselectActive)
         {
-            inventory!.SetNull();
+            inventory.SetNull();
             return 0f;
         }
 
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && !settings!.CanSelectItems(true)) return 0f;
+        if (EngineObject.Exists(settings) && !settings.CanSelectItems(true)) return 0f;
 
         switch (carryCondition)
         {
             case CarryCondition.OnlyIfCarrying:
-                if (inventory!.IsCarryingItem(invID)) inventory.SelectItemByID(invID, selectItemMode, false);
+                if (inventory.IsCarryingItem(invID)) inventory.SelectItemByID(invID, selectItemMode, false);
                 break;
 
             case CarryCondition.AddIfNotCarrying:
-                if (inventory!.IsCarryingItem(invID)) inventory.SelectItemByID(invID, selectItemMode, false);
+                if (inventory.IsCarryingItem(invID)) inventory.SelectItemByID(invID, selectItemMode, false);
                 else
                 {
                     var added = inventory.PlayerInvCollection.AddToEnd(new InvInstance(invID, 1));
@@ -51,7 +51,7 @@ public class ActionInventorySelect : Action
                 break;
 
             case CarryCondition.IgnoreCurrentInventory:
-                inventory!.SelectItemByID(invID, selectItemMode, true);
+                inventory.SelectItemByID(invID, selectItemMode, true);
                 break;
         }
         return 0f;

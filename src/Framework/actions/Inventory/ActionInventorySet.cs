@@ -44,11 +44,11 @@ public class ActionInventorySet : Action
         switch (invAction)
         {
             case InvAction.Add:
-                Add(inventory!, count, toOtherPlayer);
+                Add(inventory, count, toOtherPlayer);
                 break;
 
             case InvAction.Remove when removeLast:
-                var last = inventory!.LastSelectedInstance;
+                var last = inventory.LastSelectedInstance;
                 inventory.SetNull();
                 inventory.PlayerInvCollection.Delete(last);
                 break;
@@ -56,19 +56,19 @@ public class ActionInventorySet : Action
             case InvAction.Remove:
                 // An amount of 0 or less removes nothing: passed on, a count of 0 would clear a whole stack.
                 if (setAmount && count <= 0) break;
-                DeselectIfSelected(inventory!, invID);
+                DeselectIfSelected(inventory, invID);
                 if (toOtherPlayer)
                 {
-                    if (setAmount) inventory!.RemoveFromOtherPlayer(invID, count, playerID);
-                    else inventory!.RemoveFromOtherPlayer(invID, playerID);
+                    if (setAmount) inventory.RemoveFromOtherPlayer(invID, count, playerID);
+                    else inventory.RemoveFromOtherPlayer(invID, playerID);
                 }
-                else if (setAmount) inventory!.PlayerInvCollection.Delete(invID, count);
-                else inventory!.PlayerInvCollection.DeleteAllOfType(invID);
+                else if (setAmount) inventory.PlayerInvCollection.Delete(invID, count);
+                else inventory.PlayerInvCollection.DeleteAllOfType(invID);
                 break;
 
             case InvAction.Replace:
-                DeselectIfSelected(inventory!, invIDReplace);
-                inventory!.Replace(invID, invIDReplace, count);
+                DeselectIfSelected(inventory, invIDReplace);
+                inventory.Replace(invID, invIDReplace, count);
                 break;
         }
         return 0f;
@@ -79,15 +79,15 @@ public class ActionInventorySet : Action
     {
         if (!setPlayer) return false;
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow || settings.shareInventory) return false;
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow || settings.shareInventory) return false;
         var player = KickStarter.player;
-        return !EngineObject.Exists(player) || player!.ID != playerID;
+        return !EngineObject.Exists(player) || player.ID != playerID;
     }
 
     private void Add(RuntimeInventory inventory, int count, bool toOtherPlayer)
     {
         var manager = KickStarter.inventoryManager;
-        var item = EngineObject.Exists(manager) ? manager!.GetItem(invID) : null;
+        var item = EngineObject.Exists(manager) ? manager.GetItem(invID) : null;
         if (item is null) return;
 
         if (item.canCarryMultiple && item.maxCount > 0 && setAmount && count > item.maxCount)

@@ -36,7 +36,7 @@ public class ActionMenuSelect : Action
         {
             var objectToSelect = menu.GetObjectToSelect();
             var menus = KickStarter.playerMenus;
-            if (objectToSelect is not null && EngineObject.Exists(menus)) menus!.SelectUIElement(objectToSelect);
+            if (objectToSelect is not null && EngineObject.Exists(menus)) menus.SelectUIElement(objectToSelect);
         }
         else if (!string.IsNullOrEmpty(elementName) && PlayerMenus.GetElementWithName(menuName, elementName) is not null)
         {

@@ -167,11 +167,11 @@ public class ActionMenuState : Action, ITranslatable
         }
         element.IsVisible = visible;
         var menus = KickStarter.playerMenus;
-        if (!visible && EngineObject.Exists(menus)) menus!.DeselectInputBox();
+        if (!visible && EngineObject.Exists(menus)) menus.DeselectInputBox();
         if (menu is null) return;
         menu.ResetVisibleElements();
         menu.Recalculate();
-        if (EngineObject.Exists(menus)) menus!.FindFirstSelectedElement();
+        if (EngineObject.Exists(menus)) menus.FindFirstSelectedElement();
     }
 
     /// <summary>The named element when it is a journal; otherwise none, with the warning that says why.</summary>

@@ -22,7 +22,7 @@ public class ActionMoveableCheck : ActionCheck
     {
         if (!EngineObject.Exists(runtimeDragObject)) return false;
         var input = KickStarter.playerInput;
-        return EngineObject.Exists(input) && input!.IsDragObjectHeld(runtimeDragObject);
+        return EngineObject.Exists(input) && input.IsDragObjectHeld(runtimeDragObject);
     }
 
     /// <summary>An action that checks whether the player holds a draggable.</summary>

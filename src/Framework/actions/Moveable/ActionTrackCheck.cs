@@ -43,7 +43,7 @@ public class ActionTrackCheck : ActionCheck
     public override bool CheckCondition()
     {
         if (!EngineObject.Exists(runtimeDragObject)) return false;
-        var draggable = runtimeDragObject!;
+        var draggable = runtimeDragObject;
         if (EngineObject.Exists(runtimeDragTrack) && !ReferenceEquals(draggable.track, runtimeDragTrack)) return false;
 
         switch (method)
@@ -61,7 +61,7 @@ public class ActionTrackCheck : ActionCheck
                     _ => false,
                 };
             case TrackCheckMethod.WithinTrackRegion:
-                return EngineObject.Exists(draggable.track) && draggable.track!.IsWithinTrackRegion(draggable.trackValue, runSnapID);
+                return EngineObject.Exists(draggable.track) && draggable.track.IsWithinTrackRegion(draggable.trackValue, runSnapID);
             default:
                 return false;
         }

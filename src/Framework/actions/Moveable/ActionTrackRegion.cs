@@ -28,7 +28,7 @@ public class ActionTrackRegion : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeTrack)) return 0f;
-        var region = runtimeTrack!.GetSnapData(runTrackRegionID);
+        var region = runtimeTrack.GetSnapData(runTrackRegionID);
         if (region is not null) region.IsEnabled = enable;
         return 0f;
     }

@@ -41,7 +41,7 @@ public class ActionTrackSet : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeDragObject)) return 0f;
-        var draggable = runtimeDragObject!;
+        var draggable = runtimeDragObject;
 
         if (EngineObject.Exists(runtimeNewTrack))
         {
@@ -70,7 +70,7 @@ public class ActionTrackSet : Action
     /// <summary>Puts the draggable at the target at once on its current track; a new track is not applied.</summary>
     public override void Skip()
     {
-        if (EngineObject.Exists(runtimeDragObject)) runtimeDragObject!.AutoMoveAlongTrack(runPositionAlong, 0f, removePlayerControl);
+        if (EngineObject.Exists(runtimeDragObject)) runtimeDragObject.AutoMoveAlongTrack(runPositionAlong, 0f, removePlayerControl);
     }
 
     /// <summary>An action that moves a draggable along its track.</summary>

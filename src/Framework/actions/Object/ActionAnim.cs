@@ -67,7 +67,7 @@ public class ActionAnim : Action
         if (method == AnimMethod.BlendShape && isPlayer)
         {
             var player = KickStarter.player;
-            if (EngineObject.Exists(player)) runtimeShapeObject = player!.GetComponent<Shapeable>();
+            if (EngineObject.Exists(player)) runtimeShapeObject = player.GetComponent<Shapeable>();
         }
     }
 

@@ -35,7 +35,7 @@ public class ActionBlendShape : Action
         if (isPlayer)
         {
             var player = KickStarter.player;
-            runtimeShapeObject = EngineObject.Exists(player) ? player!.GetShapeable() : null;
+            runtimeShapeObject = EngineObject.Exists(player) ? player.GetShapeable() : null;
         }
         else runtimeShapeObject = AssignFile(parameters, parameterID, constantID, shapeObject);
     }

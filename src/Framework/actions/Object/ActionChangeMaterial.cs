@@ -26,7 +26,7 @@ public class ActionChangeMaterial : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, -1);
-            runtimeObToAffect = EngineObject.Exists(player) ? RendererObjectOf(player!) : null;
+            runtimeObToAffect = EngineObject.Exists(player) ? RendererObjectOf(player) : null;
         }
         else runtimeObToAffect = AssignFile(parameters, parameterID, constantID, obToAffect);
 
@@ -39,7 +39,7 @@ public class ActionChangeMaterial : Action
     /// <summary>The player's sprite child when it carries a renderer, else the first renderer among the player's children.</summary>
     private static SceneObject? RendererObjectOf(Player player)
     {
-        if (EngineObject.Exists(player.spriteChild) && player.spriteChild!.GetComponent<Renderer>() is not null)
+        if (EngineObject.Exists(player.spriteChild) && player.spriteChild.GetComponent<Renderer>() is not null)
             return player.spriteChild.SceneObject;
         foreach (var child in player.Transform.Children)
         {
@@ -52,12 +52,12 @@ public class ActionChangeMaterial : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeObToAffect) || !EngineObject.Exists(runNewMaterial)) return 0f;
-        var renderer = runtimeObToAffect!.GetComponent<Renderer>();
+        var renderer = runtimeObToAffect.GetComponent<Renderer>();
         if (renderer is null) return 0f;
 
         var changed = (Material[])renderer.materials.Clone();
         if (materialIndex < 0 || materialIndex >= changed.Length) return 0f;
-        changed[materialIndex] = runNewMaterial!;
+        changed[materialIndex] = runNewMaterial;
         renderer.materials = changed;
         return 0f;
     }
@@ -66,7 +66,7 @@ public class ActionChangeMaterial : Action
     public static ActionChangeMaterial CreateNew(Renderer? renderer, Material? newMaterial, int materialIndex = 0)
     {
         var action = CreateNew<ActionChangeMaterial>();
-        action.obToAffect = EngineObject.Exists(renderer) ? renderer!.SceneObject : null;
+        action.obToAffect = EngineObject.Exists(renderer) ? renderer.SceneObject : null;
         action.newMaterial = newMaterial;
         action.materialIndex = materialIndex;
         return action;

@@ -37,14 +37,14 @@ public class ActionHighlight : Action
         {
             var inventory = KickStarter.runtimeInventory;
             if (!EngineObject.Exists(inventory)) return 0f;
-            if (highlightType == HighlightType.Enable && isInstant) inventory!.HighlightItemOnInstant(invID);
-            else if (highlightType == HighlightType.Disable && isInstant) inventory!.HighlightItemOffInstant();
-            else inventory!.HighlightItem(invID, highlightType);
+            if (highlightType == HighlightType.Enable && isInstant) inventory.HighlightItemOnInstant(invID);
+            else if (highlightType == HighlightType.Disable && isInstant) inventory.HighlightItemOffInstant();
+            else inventory.HighlightItem(invID, highlightType);
             return 0f;
         }
 
         if (!EngineObject.Exists(runtimeHighlightObject)) return 0f;
-        var highlight = runtimeHighlightObject!;
+        var highlight = runtimeHighlightObject;
         switch (highlightType)
         {
             case HighlightType.Enable:

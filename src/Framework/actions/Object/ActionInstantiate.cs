@@ -67,9 +67,9 @@ public class ActionInstantiate : Action
         }
         else if (invAction == InvAction.Remove)
         {
-            if (EngineObject.Exists(linkedTemplate)) SceneCopyOf(linkedTemplate!);
+            if (EngineObject.Exists(linkedTemplate)) SceneCopyOf(linkedTemplate);
             else _gameObject = AssignFile(parameters, parameterID, constantID, gameObject);
-            if (EngineObject.Exists(_gameObject) && !_gameObject!.ActiveInScene) _gameObject = null;
+            if (EngineObject.Exists(_gameObject) && !_gameObject.ActiveInScene) _gameObject = null;
         }
 
         runRelativeVector = AssignVector3(parameters, relativeVectorParameterID, relativeVector);
@@ -96,7 +96,7 @@ public class ActionInstantiate : Action
         var parameter = GetParameterWithID(parameters, parameterID);
         if (parameter is null || parameter.parameterType != ParameterType.InventoryItem) return null;
         var manager = KickStarter.inventoryManager;
-        var item = EngineObject.Exists(manager) ? manager!.GetItem(parameter.intValue) : null;
+        var item = EngineObject.Exists(manager) ? manager.GetItem(parameter.intValue) : null;
         return item?.linkedPrefab;
     }
 
@@ -113,7 +113,7 @@ public class ActionInstantiate : Action
             return;
         }
         var registered = ConstantID.GetComponent(id.constantID);
-        _gameObject = EngineObject.Exists(registered) ? registered!.SceneObject : null;
+        _gameObject = EngineObject.Exists(registered) ? registered.SceneObject : null;
     }
 
     public override float Run()
@@ -122,13 +122,13 @@ public class ActionInstantiate : Action
         switch (invAction)
         {
             case InvAction.Add:
-                InstantiateObject(_gameObject!);
+                InstantiateObject(_gameObject);
                 break;
             case InvAction.Remove:
                 KickStarter.sceneChanger?.ScheduleForDeletion(_gameObject);
                 break;
             case InvAction.Replace:
-                Replace(_gameObject!);
+                Replace(_gameObject);
                 break;
         }
         return 0f;
@@ -141,10 +141,10 @@ public class ActionInstantiate : Action
             LogWarning("Cannot perform swap because the object to remove was not found in the scene.");
             return;
         }
-        var position = replaceSceneObject!.Transform.Position;
+        var position = replaceSceneObject.Transform.Position;
         var rotation = replaceSceneObject.Transform.Rotation;
 
-        if ((EngineObject.Exists(gameObject) && gameObject!.ActiveInScene) || ExistingCopy(template).ActiveInScene)
+        if ((EngineObject.Exists(gameObject) && gameObject.ActiveInScene) || ExistingCopy(template).ActiveInScene)
         {
             Log(template.Name + " won't be instantiated, as it is already present in the scene.", template);
             return;
@@ -162,7 +162,7 @@ public class ActionInstantiate : Action
         if (constantID != 0)
         {
             var registered = ConstantID.GetComponent(constantID);
-            if (EngineObject.Exists(registered)) return registered!.SceneObject;
+            if (EngineObject.Exists(registered)) return registered.SceneObject;
         }
         return template;
     }
@@ -198,12 +198,12 @@ public class ActionInstantiate : Action
         {
             case PositionRelativeTo.RelativeToActiveCamera:
                 var camera = KickStarter.mainCamera;
-                return EngineObject.Exists(camera) ? Relative(camera!.Transform, template) : (p, rotation);
+                return EngineObject.Exists(camera) ? Relative(camera.Transform, template) : (p, rotation);
             case PositionRelativeTo.RelativeToPlayer:
                 var player = KickStarter.player;
-                return EngineObject.Exists(player) ? Relative(player!.Transform, template) : (p, rotation);
+                return EngineObject.Exists(player) ? Relative(player.Transform, template) : (p, rotation);
             case PositionRelativeTo.RelativeToSceneObject:
-                return EngineObject.Exists(relativeSceneObject) ? Relative(relativeSceneObject!.Transform, template) : (p, rotation);
+                return EngineObject.Exists(relativeSceneObject) ? Relative(relativeSceneObject.Transform, template) : (p, rotation);
             case PositionRelativeTo.EnteredValue:
                 return (p + runRelativeVector, rotation);
             case PositionRelativeTo.VectorVariable:

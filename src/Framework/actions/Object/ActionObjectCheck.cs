@@ -19,7 +19,7 @@ public class ActionObjectCheck : ActionCheck
         runtimeSceneObject = AssignFile(parameters, parameterID, constantID, gameObject);
 
     public override bool CheckCondition() =>
-        EngineObject.Exists(runtimeSceneObject) && runtimeSceneObject!.ActiveInHierarchy;
+        EngineObject.Exists(runtimeSceneObject) && runtimeSceneObject.ActiveInHierarchy;
 
     /// <summary>An action that checks whether an object is present.</summary>
     public static ActionObjectCheck CreateNew(SceneObject? objectToCheck)

@@ -35,7 +35,7 @@ public class ActionParent : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, playerParameterID);
-            runtimeObToAffect = EngineObject.Exists(player) ? player!.SceneObject : null;
+            runtimeObToAffect = EngineObject.Exists(player) ? player.SceneObject : null;
         }
         else runtimeObToAffect = AssignFile(parameters, obToAffectParameterID, obToAffectID, obToAffect);
     }
@@ -43,7 +43,7 @@ public class ActionParent : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeObToAffect)) return 0f;
-        var transform = runtimeObToAffect!.Transform;
+        var transform = runtimeObToAffect.Transform;
 
         if (parentAction == ParentAction.ClearParent)
         {
@@ -52,7 +52,7 @@ public class ActionParent : Action
         }
 
         if (!EngineObject.Exists(runtimeParentTransform)) return 0f;
-        if (runtimeParentTransform!.IsChildOf(transform))
+        if (runtimeParentTransform.IsChildOf(transform))
         {
             LogWarning("Cannot parent " + runtimeObToAffect.Name + " to " + runtimeParentTransform.Name + ", as it lies below it.", runtimeObToAffect);
             return 0f;

@@ -38,7 +38,7 @@ public class ActionSendMessage : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, playerParameterID);
-            runtimeLinkedObject = EngineObject.Exists(player) ? player!.SceneObject : null;
+            runtimeLinkedObject = EngineObject.Exists(player) ? player.SceneObject : null;
         }
         else runtimeLinkedObject = AssignFile(parameters, parameterID, constantID, linkedObject);
 
@@ -53,7 +53,7 @@ public class ActionSendMessage : Action
             LogWarning(NoReceiverWarning);
             return 0f;
         }
-        var target = runtimeLinkedObject!;
+        var target = runtimeLinkedObject;
         string name = messageToSend == MessageToSend.Custom ? customMessage ?? string.Empty : messageToSend.ToString();
         bool withValue = messageToSend == MessageToSend.Custom && sendValue;
 

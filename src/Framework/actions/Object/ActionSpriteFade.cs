@@ -30,7 +30,7 @@ public class ActionSpriteFade : Action
             return 0f;
         }
         isRunning = true;
-        runtimeSpriteFader!.Fade(fadeType, fadeSpeed, -1f);
+        runtimeSpriteFader.Fade(fadeType, fadeSpeed, -1f);
         if (willWait && fadeSpeed > 0f) return fadeSpeed;
         isRunning = false;
         return 0f;
@@ -38,7 +38,7 @@ public class ActionSpriteFade : Action
 
     public override void Skip()
     {
-        if (EngineObject.Exists(runtimeSpriteFader)) runtimeSpriteFader!.Fade(fadeType, 0f, -1f);
+        if (EngineObject.Exists(runtimeSpriteFader)) runtimeSpriteFader.Fade(fadeType, 0f, -1f);
     }
 
     /// <summary>An action that fades a sprite.</summary>

@@ -29,7 +29,7 @@ public class ActionTagCheck : ActionCheck
         // Delimited at both ends, a tag matches whole: "Pick" is not found in ";Pickup;".
         if (!tagsToCheck.StartsWith(';')) tagsToCheck = ";" + tagsToCheck;
         if (!tagsToCheck.EndsWith(';')) tagsToCheck += ";";
-        return tagsToCheck.Contains(";" + runtimeObjectToCheck!.Tag + ";", StringComparison.Ordinal);
+        return tagsToCheck.Contains(";" + runtimeObjectToCheck.Tag + ";", StringComparison.Ordinal);
     }
 
     /// <summary>An action that checks an object's tag.</summary>

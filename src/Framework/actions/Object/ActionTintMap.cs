@@ -35,8 +35,8 @@ public class ActionTintMap : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, playerParameterID);
-            runtimeFollowTintMap = EngineObject.Exists(player) && EngineObject.Exists(player!.spriteChild)
-                ? player.spriteChild!.SceneObject.GetComponent<FollowTintMap>()
+            runtimeFollowTintMap = EngineObject.Exists(player) && EngineObject.Exists(player.spriteChild)
+                ? player.spriteChild.SceneObject.GetComponent<FollowTintMap>()
                 : null;
         }
         else runtimeFollowTintMap = AssignFile(parameters, followTintMapParameterID, followTintMapConstantID, followTintMap);
@@ -60,7 +60,7 @@ public class ActionTintMap : Action
             return 0f;
         }
         isRunning = true;
-        var follower = runtimeFollowTintMap!;
+        var follower = runtimeFollowTintMap;
 
         if (tintMapMethod == TintMapMethod.ChangeTintMap)
         {

@@ -76,7 +76,7 @@ public class ActionTransform : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, parameterID);
-            runtimeLinkedProp = EngineObject.Exists(player) ? player!.GetComponent<Moveable>() : null;
+            runtimeLinkedProp = EngineObject.Exists(player) ? player.GetComponent<Moveable>() : null;
         }
         else runtimeLinkedProp = AssignFile(parameters, parameterID, constantID, linkedProp);
 

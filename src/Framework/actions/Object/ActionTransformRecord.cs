@@ -43,7 +43,7 @@ public class ActionTransformRecord : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, obToReadParameterID);
-            runtimeObToRead = EngineObject.Exists(player) ? player!.SceneObject : null;
+            runtimeObToRead = EngineObject.Exists(player) ? player.SceneObject : null;
         }
         else runtimeObToRead = AssignFile(parameters, obToReadParameterID, obToReadConstantID, obToRead);
 
@@ -54,7 +54,7 @@ public class ActionTransformRecord : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeObToRead) || runtimeVariable is null) return 0f;
-        runtimeVariable.Vector3Value = Read(runtimeObToRead!.Transform);
+        runtimeVariable.Vector3Value = Read(runtimeObToRead.Transform);
         runtimeVariable.Upload(variableLocation, runtimeVariables);
         return 0f;
     }

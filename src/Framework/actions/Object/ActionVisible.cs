@@ -34,7 +34,7 @@ public class ActionVisible : Action
     internal static void Apply(SceneObject? target, bool visible, bool affectChildren)
     {
         if (!EngineObject.Exists(target)) return;
-        var obj = target!;
+        var obj = target;
 
         var limit = obj.GetComponent<LimitVisibility>();
         if (limit is not null) limit.isLockedOff = !visible;

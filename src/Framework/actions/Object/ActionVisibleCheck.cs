@@ -22,7 +22,7 @@ public class ActionVisibleCheck : ActionCheck
     public override bool CheckCondition()
     {
         if (!EngineObject.Exists(runtimeObToAffect)) return false;
-        var obj = runtimeObToAffect!;
+        var obj = runtimeObToAffect;
 
         var fader = obj.GetComponent<SpriteFader>();
         if (fader is not null && fader.GetAlpha() <= 0f) return false;

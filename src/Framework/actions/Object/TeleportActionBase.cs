@@ -60,7 +60,7 @@ public abstract class TeleportActionBase : Action
     {
         var moved = Moved;
         if (!EngineObject.Exists(moved)) return 0f;
-        var (position, rotation) = TeleportPose.Resolve(runtimeTeleporter, moved!.Transform, positionRelativeTo, isPlayer,
+        var (position, rotation) = TeleportPose.Resolve(runtimeTeleporter, moved.Transform, positionRelativeTo, isPlayer,
             relativeSceneObject, relativeVector, runtimeVariable);
 
         Place(moved, position, rotation);

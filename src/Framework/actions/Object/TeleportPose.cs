@@ -12,23 +12,23 @@ internal static class TeleportPose
     public static (Vector3 position, Quaternion rotation) Resolve(Marker? marker, Transform own, PositionRelativeTo relativeTo,
         bool moverIsPlayer, SceneObject? relativeObject, Vector3 relativeVector, GVar? vectorVariable)
     {
-        var position = EngineObject.Exists(marker) ? marker!.Position : own.Position;
-        var rotation = EngineObject.Exists(marker) ? marker!.Rotation : own.Rotation;
+        var position = EngineObject.Exists(marker) ? marker.Position : own.Position;
+        var rotation = EngineObject.Exists(marker) ? marker.Rotation : own.Rotation;
 
         switch (relativeTo)
         {
             case PositionRelativeTo.RelativeToActiveCamera:
                 var camera = KickStarter.CameraMainTransform;
-                if (EngineObject.Exists(camera)) return Relative(camera!, position, rotation);
+                if (EngineObject.Exists(camera)) return Relative(camera, position, rotation);
                 break;
 
             case PositionRelativeTo.RelativeToPlayer:
                 var player = KickStarter.player;
-                if (!moverIsPlayer && EngineObject.Exists(player)) return Relative(player!.Transform, position, rotation);
+                if (!moverIsPlayer && EngineObject.Exists(player)) return Relative(player.Transform, position, rotation);
                 break;
 
             case PositionRelativeTo.RelativeToSceneObject:
-                if (EngineObject.Exists(relativeObject)) return Relative(relativeObject!.Transform, position, rotation);
+                if (EngineObject.Exists(relativeObject)) return Relative(relativeObject.Transform, position, rotation);
                 break;
 
             case PositionRelativeTo.EnteredValue:
@@ -59,7 +59,7 @@ internal static class TeleportPose
             if (EngineObject.Exists(marker))
             {
                 character.SetRotation(rotation);
-                character.SetLookDirection(marker!.ForwardDirection, true);
+                character.SetLookDirection(marker.ForwardDirection, true);
             }
             character.Halt(true);
         }
@@ -71,13 +71,13 @@ internal static class TeleportPose
     {
         var mainCamera = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCamera)) return;
-        var attached = mainCamera!.attachedCamera;
-        if (EngineObject.Exists(attached) && attached!.targetIsPlayer) attached.MoveCameraInstant();
+        var attached = mainCamera.attachedCamera;
+        if (EngineObject.Exists(attached) && attached.targetIsPlayer) attached.MoveCameraInstant();
     }
 
     public static void RaiseOnTeleport(SceneObject moved)
     {
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnTeleport(moved);
+        if (EngineObject.Exists(events)) events.Call_OnTeleport(moved);
     }
 }

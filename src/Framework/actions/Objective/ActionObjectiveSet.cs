@@ -24,8 +24,8 @@ public class ActionObjectiveSet : Action
         var objectives = KickStarter.runtimeObjectives;
         if (!EngineObject.Exists(objectives)) return 0f;
 
-        if (ObjectiveActions.ForPlayer(setPlayer, objectiveID)) objectives!.SetObjectiveState(objectiveID, newStateID, playerID);
-        else objectives!.SetObjectiveState(objectiveID, newStateID, selectAfter);
+        if (ObjectiveActions.ForPlayer(setPlayer, objectiveID)) objectives.SetObjectiveState(objectiveID, newStateID, playerID);
+        else objectives.SetObjectiveState(objectiveID, newStateID, selectAfter);
 
         foreach (var menu in PlayerMenus.GetMenus(true)) menu.Recalculate();
         return 0f;

@@ -8,7 +8,7 @@ internal static class ObjectiveActions
     public static Objective? Find(int objectiveID)
     {
         var manager = KickStarter.inventoryManager;
-        return EngineObject.Exists(manager) ? manager!.GetObjective(objectiveID) : null;
+        return EngineObject.Exists(manager) ? manager.GetObjective(objectiveID) : null;
     }
 
     /// <summary>Whether the action names another player: only with the choice made and for an objective each player keeps.</summary>
@@ -16,7 +16,7 @@ internal static class ObjectiveActions
     {
         if (!setPlayer) return false;
         var manager = KickStarter.inventoryManager;
-        return EngineObject.Exists(manager) && manager!.ObjectiveIsPerPlayer(objectiveID);
+        return EngineObject.Exists(manager) && manager.ObjectiveIsPerPlayer(objectiveID);
     }
 
     /// <summary>The objective's state for the chosen player (-1 the current one), or null before it is started.</summary>
@@ -24,6 +24,6 @@ internal static class ObjectiveActions
     {
         var objectives = KickStarter.runtimeObjectives;
         if (!EngineObject.Exists(objectives)) return null;
-        return objectives!.GetObjectiveState(objectiveID, ForPlayer(setPlayer, objectiveID) ? playerID : -1);
+        return objectives.GetObjectiveState(objectiveID, ForPlayer(setPlayer, objectiveID) ? playerID : -1);
     }
 }

@@ -20,7 +20,7 @@ public class ActionPlayerCheck : ActionCheck
     public override bool CheckCondition()
     {
         var player = KickStarter.player;
-        return EngineObject.Exists(player) && player!.ID == playerID;
+        return EngineObject.Exists(player) && player.ID == playerID;
     }
 
     public static ActionPlayerCheck CreateNew(int playerIDToCheck)

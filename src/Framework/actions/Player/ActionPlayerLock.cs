@@ -35,7 +35,7 @@ public class ActionPlayerLock : Action
             return 0f;
         }
         var settings = KickStarter.settingsManager;
-        var movementMethod = EngineObject.Exists(settings) ? settings!.movementMethod : MovementMethod.PointAndClick;
+        var movementMethod = EngineObject.Exists(settings) ? settings.movementMethod : MovementMethod.PointAndClick;
 
         // Movement to a point cannot be held back in one direction only, so the first lock stands for all four.
         bool singleLock = movementMethod is MovementMethod.PointAndClick or MovementMethod.Drag or MovementMethod.StraightToCursor;
@@ -46,17 +46,17 @@ public class ActionPlayerLock : Action
             doRightLock = doUpLock;
         }
 
-        player!.upMovementLocked = Locked(doUpLock, player.upMovementLocked);
+        player.upMovementLocked = Locked(doUpLock, player.upMovementLocked);
         player.downMovementLocked = Locked(doDownLock, player.downMovementLocked);
         player.leftMovementLocked = Locked(doLeftLock, player.leftMovementLocked);
         player.rightMovementLocked = Locked(doRightLock, player.rightMovementLocked);
 
         if (movementMethod != MovementMethod.PointAndClick) player.jumpingLocked = Locked(doJumpLock, player.jumpingLocked);
 
-        if (EngineObject.Exists(settings) && settings!.IsInFirstPerson()) player.freeAimLocked = Locked(freeAimLock, player.freeAimLocked);
+        if (EngineObject.Exists(settings) && settings.IsInFirstPerson()) player.freeAimLocked = Locked(freeAimLock, player.freeAimLocked);
 
         var input = KickStarter.playerInput;
-        if (cursorState != LockType.NoChange && EngineObject.Exists(input)) input!.SetInGameCursorState(cursorState == LockType.Enabled);
+        if (cursorState != LockType.NoChange && EngineObject.Exists(input)) input.SetInGameCursorState(cursorState == LockType.Enabled);
 
         if (doRunLock != PlayerMoveLock.NoChange) player.runningLocked = doRunLock;
 
@@ -64,7 +64,7 @@ public class ActionPlayerLock : Action
 
         player.ignoreGravity = Locked(doGravityLock, player.ignoreGravity);
 
-        if (SceneSettings.CameraPerspective != CameraPerspective.TwoD && EngineObject.Exists(settings) && settings!.playerFacesHotspots)
+        if (SceneSettings.CameraPerspective != CameraPerspective.TwoD && EngineObject.Exists(settings) && settings.playerFacesHotspots)
             player.lockHotspotHeadTurning = Locked(doHotspotHeadTurnLock, player.lockHotspotHeadTurning);
 
         return 0f;
@@ -88,11 +88,11 @@ public class ActionPlayerLock : Action
             switch (doRunLock)
             {
                 case PlayerMoveLock.AlwaysWalk:
-                    player.activePath!.pathSpeed = PathSpeed.Walk;
+                    player.activePath.pathSpeed = PathSpeed.Walk;
                     player.isRunning = false;
                     return;
                 case PlayerMoveLock.AlwaysRun:
-                    player.activePath!.pathSpeed = PathSpeed.Run;
+                    player.activePath.pathSpeed = PathSpeed.Run;
                     player.isRunning = true;
                     return;
             }

@@ -24,7 +24,7 @@ public class ActionPlayerSwitch : Action
     public override float Run()
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow)
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow)
         {
             LogWarning("Cannot switch players because player switching is not allowed in the Settings Manager.");
             return 0f;
@@ -32,7 +32,7 @@ public class ActionPlayerSwitch : Action
 
         var saveSystem = KickStarter.saveSystem;
         var activePlayer = KickStarter.player;
-        if (EngineObject.Exists(activePlayer) && activePlayer!.ID == runtimePlayerID) return 0f;
+        if (EngineObject.Exists(activePlayer) && activePlayer.ID == runtimePlayerID) return 0f;
 
         var entry = settings.GetPlayerPrefab(runtimePlayerID);
         if (entry is null)
@@ -41,10 +41,10 @@ public class ActionPlayerSwitch : Action
             return 0f;
         }
 
-        if (EngineObject.Exists(saveSystem)) saveSystem!.SaveCurrentPlayerData();
+        if (EngineObject.Exists(saveSystem)) saveSystem.SaveCurrentPlayerData();
 
         int currentScene = SceneChanger.CurrentSceneIndex;
-        var record = EngineObject.Exists(saveSystem) ? saveSystem!.FindPlayerData(runtimePlayerID) : null;
+        var record = EngineObject.Exists(saveSystem) ? saveSystem.FindPlayerData(runtimePlayerID) : null;
         bool inOpenScene = EngineObject.Exists(entry.GetSceneInstance(false)) || record is null || record.currentScene < 0 || record.currentScene == currentScene;
         if (inOpenScene)
         {

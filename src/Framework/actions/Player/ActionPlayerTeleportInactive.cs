@@ -39,7 +39,7 @@ public class ActionPlayerTeleportInactive : Action
 
         if (moveToCurrentScene)
         {
-            saveSystem!.MoveInactivePlayerToCurrentScene(runtimePlayerID, teleportPlayerStartMethod, runtimePlayerStart);
+            saveSystem.MoveInactivePlayerToCurrentScene(runtimePlayerID, teleportPlayerStartMethod, runtimePlayerStart);
             return 0f;
         }
 
@@ -47,9 +47,9 @@ public class ActionPlayerTeleportInactive : Action
         if (chooseSceneBy == ChooseSceneBy.Name)
         {
             var changer = KickStarter.sceneChanger;
-            sceneIndex = EngineObject.Exists(changer) ? changer!.NameToIndex(newSceneName) : 0;
+            sceneIndex = EngineObject.Exists(changer) ? changer.NameToIndex(newSceneName) : 0;
         }
-        saveSystem!.MoveInactivePlayer(runtimePlayerID, sceneIndex, teleportPlayerStartMethod, newTransformConstantID);
+        saveSystem.MoveInactivePlayer(runtimePlayerID, sceneIndex, teleportPlayerStartMethod, newTransformConstantID);
         return 0f;
     }
 

@@ -81,8 +81,8 @@ public class ActionManageProfiles : Action
             case ManageProfileType.DeleteProfile:
                 var saveSystem = KickStarter.saveSystem;
                 if (!EngineObject.Exists(saveSystem)) break;
-                if (chooseProfileBy == ChooseProfileBy.ID) saveSystem!.DeleteProfileID(profileID);
-                else saveSystem!.DeleteProfile(profileIndex, includeActive);
+                if (chooseProfileBy == ChooseProfileBy.ID) saveSystem.DeleteProfileID(profileID);
+                else saveSystem.DeleteProfile(profileIndex, includeActive);
                 break;
         }
         return 0f;

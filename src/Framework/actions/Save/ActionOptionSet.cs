@@ -65,7 +65,7 @@ public class ActionOptionSet : Action
     private void SetLanguage()
     {
         var speech = KickStarter.speechManager;
-        if (index < 0 || !EngineObject.Exists(speech) || index >= speech!.languages.Count)
+        if (index < 0 || !EngineObject.Exists(speech) || index >= speech.languages.Count)
         {
             LogWarning("Could not set language to index: " + InvariantText.Of(index) + " - does this language exist?");
             return;

@@ -34,7 +34,7 @@ public class ActionSaveCheck : ActionCheck
                 return Compare(Options.GetNumProfiles()) ? 0 : 1;
             case SaveCheck.IsSavingPossible:
                 var menus = KickStarter.playerMenus;
-                return EngineObject.Exists(menus) && menus!.IsSavingLocked(this, false) ? 1 : 0;
+                return EngineObject.Exists(menus) && menus.IsSavingLocked(this, false) ? 1 : 0;
             case SaveCheck.IsSlotEmpty:
                 return SaveSystem.DoesSaveExist(intValue, intValue, !checkByElementIndex) ? 1 : 0;
             case SaveCheck.DoesProfileExist:

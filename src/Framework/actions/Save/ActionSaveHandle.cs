@@ -76,7 +76,7 @@ public partial class ActionSaveHandle : Action
             Stop();
             return;
         }
-        if (!IsSaving && doSelectiveLoad) saveSystem!.SetSelectiveLoadOptions(selectiveLoad);
+        if (!IsSaving && doSelectiveLoad) saveSystem.SetSelectiveLoadOptions(selectiveLoad);
 
         string label = "";
         bool labelled = customLabel && selectSaveType != SelectSaveType.Autosave
@@ -96,7 +96,7 @@ public partial class ActionSaveHandle : Action
         if (saveHandling == SaveHandling.ContinueFromLastSave)
         {
             SaveSystem.ContinueGame();
-            StopUnlessLoadStarted(saveSystem!);
+            StopUnlessLoadStarted(saveSystem);
             return;
         }
 
@@ -107,11 +107,11 @@ public partial class ActionSaveHandle : Action
             {
                 if (saveHandling == SaveHandling.LoadGame)
                 {
-                    saveSystem!.LoadAutoSave();
+                    saveSystem.LoadAutoSave();
                     StopUnlessLoadStarted(saveSystem);
                 }
                 else if (IsSavingLocked()) Stop();
-                else saveSystem!.SaveAutoSave();
+                else saveSystem.SaveAutoSave();
                 return;
             }
             if (selectSaveType == SelectSaveType.SlotIndexFromVariable)
@@ -146,7 +146,7 @@ public partial class ActionSaveHandle : Action
 
         if (selectSaveType == SelectSaveType.SetSaveID) SaveSystem.LoadGame(saveIndex);
         else SaveSystem.LoadGame(index, -1, false);
-        StopUnlessLoadStarted(saveSystem!);
+        StopUnlessLoadStarted(saveSystem);
     }
 
     /// <summary>The first shown slot of the named saves list; 0, with a warning, without one.</summary>
@@ -165,7 +165,7 @@ public partial class ActionSaveHandle : Action
     private bool IsSavingLocked()
     {
         var menus = KickStarter.playerMenus;
-        return EngineObject.Exists(menus) && menus!.IsSavingLocked(this, true);
+        return EngineObject.Exists(menus) && menus.IsSavingLocked(this, true);
     }
 
     // A load request that started nothing raises no event: the action ends at once rather than wait for ever.

@@ -98,7 +98,7 @@ public class ActionNavMesh : Action
     public override float Run()
     {
         if (!EngineObject.Exists(sceneSettings)) return 0f;
-        var settings = sceneSettings!;
+        var settings = sceneSettings;
         switch (sceneSetting)
         {
             case SceneSetting.DefaultNavMesh:
@@ -108,14 +108,14 @@ public class ActionNavMesh : Action
             case SceneSetting.DefaultPlayerStart:
                 if (!EngineObject.Exists(runtimePlayerStart)) break;
                 settings.defaultPlayerStart = runtimePlayerStart;
-                WarnWithoutConstantID(runtimePlayerStart!, PlayerStartWarning);
+                WarnWithoutConstantID(runtimePlayerStart, PlayerStartWarning);
                 break;
 
             case SceneSetting.SortingMap:
                 if (!EngineObject.Exists(runtimeSortingMap)) break;
                 settings.sortingMap = runtimeSortingMap;
                 settings.UpdateAllSortingMaps();
-                WarnWithoutConstantID(runtimeSortingMap!, SortingMapWarning);
+                WarnWithoutConstantID(runtimeSortingMap, SortingMapWarning);
                 break;
 
             case SceneSetting.TintMap:
@@ -123,7 +123,7 @@ public class ActionNavMesh : Action
                 settings.tintMap = runtimeTintMap;
                 foreach (var follower in SceneQuery.All<FollowTintMap>())
                     follower.ResetTintMap();
-                WarnWithoutConstantID(runtimeTintMap!, TintMapWarning);
+                WarnWithoutConstantID(runtimeTintMap, TintMapWarning);
                 break;
 
             case SceneSetting.OnStartCutscene:
@@ -133,7 +133,7 @@ public class ActionNavMesh : Action
                 if (onStart) settings.cutsceneOnStart = runtimeCutscene;
                 else settings.cutsceneOnLoad = runtimeCutscene;
                 if (settings.actionListSource == ActionListSource.AssetFile) LogWarning(AssetFileWarning);
-                else WarnWithoutConstantID(runtimeCutscene!, onStart ? OnStartWarning : OnLoadWarning);
+                else WarnWithoutConstantID(runtimeCutscene, onStart ? OnStartWarning : OnLoadWarning);
                 break;
         }
         return 0f;
@@ -147,7 +147,7 @@ public class ActionNavMesh : Action
         {
             if (EngineObject.Exists(runtimeHole) && EngineObject.Exists(settings.navMesh))
             {
-                var mesh = settings.navMesh!;
+                var mesh = settings.navMesh;
                 switch (holeAction)
                 {
                     case InvAction.Add:
@@ -165,8 +165,8 @@ public class ActionNavMesh : Action
         }
         else if (EngineObject.Exists(runtimeNewNavMesh))
         {
-            var mesh = runtimeNewNavMesh!;
-            if (EngineObject.Exists(settings.navMesh)) settings.navMesh!.TurnOff();
+            var mesh = runtimeNewNavMesh;
+            if (EngineObject.Exists(settings.navMesh)) settings.navMesh.TurnOff();
             mesh.TurnOn();
             settings.navMesh = mesh;
             // Off and on once more, now as the scene's own mesh, so the navigation takes it up.
@@ -178,7 +178,7 @@ public class ActionNavMesh : Action
         // Moving characters follow the new walkable area, even when nothing changed.
         var stateHandler = KickStarter.stateHandler;
         if (!EngineObject.Exists(stateHandler)) return;
-        foreach (var character in stateHandler!.Characters.ToArray())
+        foreach (var character in stateHandler.Characters.ToArray())
             if (EngineObject.Exists(character)) character.RecalculateActivePathfind();
     }
 

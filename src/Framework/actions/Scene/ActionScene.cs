@@ -51,17 +51,17 @@ public class ActionScene : Action
         if (!EngineObject.Exists(sceneChanger)) return 0f;
 
         int index = sceneNumber;
-        if (chooseSceneBy == ChooseSceneBy.Name) index = sceneChanger!.NameToIndex(sceneName ?? string.Empty);
+        if (chooseSceneBy == ChooseSceneBy.Name) index = sceneChanger.NameToIndex(sceneName ?? string.Empty);
         if (index < 0) return 0f;
 
         if (onlyPreload)
         {
-            Preload(sceneChanger!, index);
+            Preload(sceneChanger, index);
             return 0f;
         }
 
-        if (relativePosition && EngineObject.Exists(runtimeRelativeMarker)) sceneChanger!.SetRelativePosition(runtimeRelativeMarker);
-        sceneChanger!.ChangeScene(index, true, forceReload, assignScreenOverlay);
+        if (relativePosition && EngineObject.Exists(runtimeRelativeMarker)) sceneChanger.SetRelativePosition(runtimeRelativeMarker);
+        sceneChanger.ChangeScene(index, true, forceReload, assignScreenOverlay);
         return 0f;
     }
 

@@ -53,7 +53,7 @@ public class ActionSceneAdd : Action
         AddEventHooks();
 
         var sceneSettings = KickStarter.sceneSettings;
-        if (EngineObject.Exists(sceneSettings) && sceneSettings!.OverridesCameraPerspective())
+        if (EngineObject.Exists(sceneSettings) && sceneSettings.OverridesCameraPerspective())
             LogError("The current scene overrides the default camera perspective - this feature should not be used in conjunction with multiple-open scenes.");
 
         var sceneChanger = KickStarter.sceneChanger;
@@ -62,17 +62,17 @@ public class ActionSceneAdd : Action
             RemoveEventHooks();
             return 0f;
         }
-        int index = SceneIndex(sceneChanger!);
+        int index = SceneIndex(sceneChanger);
 
         switch (sceneAddRemove)
         {
             case SceneAddRemove.Remove:
-                sceneChanger!.RemoveScene(index);
+                sceneChanger.RemoveScene(index);
                 awaitingCallback = true;
                 return defaultPauseTime;
 
             case SceneAddRemove.Add:
-                if (sceneChanger!.AddSubScene(index))
+                if (sceneChanger.AddSubScene(index))
                 {
                     awaitingCallback = true;
                     return defaultPauseTime;
@@ -128,7 +128,7 @@ public class ActionSceneAdd : Action
         SubScene? found = null;
         if (EngineObject.Exists(sceneChanger))
         {
-            foreach (var subScene in sceneChanger!.SubScenes)
+            foreach (var subScene in sceneChanger.SubScenes)
                 if (EngineObject.Exists(subScene) && subScene.SceneObject.Scene == scene)
                 {
                     found = subScene;
@@ -162,13 +162,13 @@ public class ActionSceneAdd : Action
     private static void PlayStartCutscene(SceneSettings? sceneSettings)
     {
         if (!EngineObject.Exists(sceneSettings)) return;
-        if (sceneSettings!.actionListSource == ActionListSource.AssetFile)
+        if (sceneSettings.actionListSource == ActionListSource.AssetFile)
         {
-            if (EngineObject.Exists(sceneSettings.actionListAssetOnStart)) sceneSettings.actionListAssetOnStart!.Interact();
+            if (EngineObject.Exists(sceneSettings.actionListAssetOnStart)) sceneSettings.actionListAssetOnStart.Interact();
         }
         else if (sceneSettings.actionListSource == ActionListSource.InScene)
         {
-            if (EngineObject.Exists(sceneSettings.cutsceneOnStart)) sceneSettings.cutsceneOnStart!.Interact();
+            if (EngineObject.Exists(sceneSettings.cutsceneOnStart)) sceneSettings.cutsceneOnStart.Interact();
         }
     }
 

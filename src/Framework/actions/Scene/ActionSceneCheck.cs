@@ -42,7 +42,7 @@ public class ActionSceneCheck : ActionCheck
     public override bool CheckCondition()
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) runtimePlayerID = -1;
+        if (!EngineObject.Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) runtimePlayerID = -1;
 
         var sceneChanger = KickStarter.sceneChanger;
         int currentIndex = SceneChanger.CurrentSceneIndex;
@@ -50,13 +50,13 @@ public class ActionSceneCheck : ActionCheck
         if (runtimePlayerID < 0)
         {
             index = sceneToCheck == SceneToCheck.Previous
-                ? EngineObject.Exists(sceneChanger) ? sceneChanger!.PreviousSceneIndex : -1
+                ? EngineObject.Exists(sceneChanger) ? sceneChanger.PreviousSceneIndex : -1
                 : currentIndex;
         }
         else
         {
             var saveSystem = KickStarter.saveSystem;
-            var record = EngineObject.Exists(saveSystem) ? saveSystem!.GetPlayerData(runtimePlayerID) : null;
+            var record = EngineObject.Exists(saveSystem) ? saveSystem.GetPlayerData(runtimePlayerID) : null;
             if (record is null)
             {
                 LogWarning("Could not find scene data for Player ID = " + playerID);
@@ -78,7 +78,7 @@ public class ActionSceneCheck : ActionCheck
         switch (chooseSceneBy)
         {
             case ChooseSceneBy.Name:
-                string name = EngineObject.Exists(sceneChanger) ? sceneChanger!.IndexToName(index) : string.Empty;
+                string name = EngineObject.Exists(sceneChanger) ? sceneChanger.IndexToName(index) : string.Empty;
                 equal = name == KelpGame.ConvertTokens(sceneName ?? string.Empty);
                 break;
             case ChooseSceneBy.Number:

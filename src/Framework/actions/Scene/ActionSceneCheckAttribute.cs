@@ -38,7 +38,7 @@ public class ActionSceneCheckAttribute : ActionCheck
     public override int GetNextOutputIndex()
     {
         if (attributeID == -1) return -1;
-        var attribute = EngineObject.Exists(sceneSettings) ? sceneSettings!.GetAttribute(attributeID) : null;
+        var attribute = EngineObject.Exists(sceneSettings) ? sceneSettings.GetAttribute(attributeID) : null;
         if (attribute is null)
         {
             LogWarning("Cannot find the scene attribute with an ID of " + attributeID);

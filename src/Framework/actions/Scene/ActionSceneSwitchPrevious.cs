@@ -38,11 +38,11 @@ public class ActionSceneSwitchPrevious : Action
     {
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
-        if (useActivePlayer && EngineObject.Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow
+        if (useActivePlayer && EngineObject.Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow
             && EngineObject.Exists(saveSystem))
-            return saveSystem!.GetPlayerData(saveSystem.CurrentPlayerID)?.previousScene ?? -1;
+            return saveSystem.GetPlayerData(saveSystem.CurrentPlayerID)?.previousScene ?? -1;
         var sceneChanger = KickStarter.sceneChanger;
-        return EngineObject.Exists(sceneChanger) ? sceneChanger!.PreviousSceneIndex : -1;
+        return EngineObject.Exists(sceneChanger) ? sceneChanger.PreviousSceneIndex : -1;
     }
 
     public override float Run()
@@ -59,15 +59,15 @@ public class ActionSceneSwitchPrevious : Action
         if (onlyPreload && !relativePosition)
         {
             var settings = KickStarter.settingsManager;
-            if (EngineObject.Exists(settings) && settings!.useAsyncLoading) sceneChanger!.PreloadScene(index);
+            if (EngineObject.Exists(settings) && settings.useAsyncLoading) sceneChanger.PreloadScene(index);
             else LogWarning(ActionScene.PreloadWithoutAsyncWarning);
             return 0f;
         }
 
         // Preloading with a relative position changes the scene, without the offset.
         if (!onlyPreload && relativePosition && EngineObject.Exists(runtimeRelativeMarker))
-            sceneChanger!.SetRelativePosition(runtimeRelativeMarker);
-        sceneChanger!.ChangeScene(index, true, false, assignScreenOverlay);
+            sceneChanger.SetRelativePosition(runtimeRelativeMarker);
+        sceneChanger.ChangeScene(index, true, false, assignScreenOverlay);
         return 0f;
     }
 

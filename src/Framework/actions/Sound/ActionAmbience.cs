@@ -16,7 +16,7 @@ public class ActionAmbience : SoundtrackAction
     protected override void ResolveTrack()
     {
         var stateHandler = KickStarter.stateHandler;
-        ambience = EngineObject.Exists(stateHandler) ? stateHandler!.GetAmbienceEngine() : null;
+        ambience = EngineObject.Exists(stateHandler) ? stateHandler.GetAmbienceEngine() : null;
     }
 
     public static ActionAmbience CreateNew_Play(int trackID, bool loop = true, bool addToQueue = false, float transitionTime = 0f,

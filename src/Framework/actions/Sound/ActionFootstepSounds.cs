@@ -27,7 +27,7 @@ public class ActionFootstepSounds : Action
         if (isPlayer)
         {
             var player = AssignPlayer(playerID, parameters, parameterID);
-            runtimeFootstepSounds = EngineObject.Exists(player) ? player!.GetComponentInChildren<FootstepSounds>() : null;
+            runtimeFootstepSounds = EngineObject.Exists(player) ? player.GetComponentInChildren<FootstepSounds>() : null;
             return;
         }
         runtimeFootstepSounds = AssignFile(parameters, parameterID, constantID, footstepSounds);
@@ -41,8 +41,8 @@ public class ActionFootstepSounds : Action
             return 0f;
         }
         // The authored array itself: a later change to it shows in the component too.
-        if (footstepSoundType == FootstepSoundType.Walk) runtimeFootstepSounds!.footstepSounds = newSounds;
-        else runtimeFootstepSounds!.runSounds = newSounds;
+        if (footstepSoundType == FootstepSoundType.Walk) runtimeFootstepSounds.footstepSounds = newSounds;
+        else runtimeFootstepSounds.runSounds = newSounds;
         return 0f;
     }
 

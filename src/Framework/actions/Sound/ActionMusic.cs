@@ -16,7 +16,7 @@ public class ActionMusic : SoundtrackAction
     protected override void ResolveTrack()
     {
         var stateHandler = KickStarter.stateHandler;
-        music = EngineObject.Exists(stateHandler) ? stateHandler!.GetMusicEngine() : null;
+        music = EngineObject.Exists(stateHandler) ? stateHandler.GetMusicEngine() : null;
     }
 
     public static ActionMusic CreateNew_Play(int trackID, bool loop = true, bool addToQueue = false, float transitionTime = 0f,

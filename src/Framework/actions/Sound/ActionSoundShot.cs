@@ -45,7 +45,7 @@ public class ActionSoundShot : Action
 
         isRunning = true;
         float volume = Options.GetSFXVolume();
-        if (EngineObject.Exists(runtimeAudioSource)) runtimeAudioSource!.PlayOneShot(audioClip, volume);
+        if (EngineObject.Exists(runtimeAudioSource)) runtimeAudioSource.PlayOneShot(audioClip, volume);
         else AudioSource.PlayClipAtPoint(audioClip, PlayPosition(), volume);
 
         if (willWait) return audioClip.Length;
@@ -67,9 +67,9 @@ public class ActionSoundShot : Action
 
     private Vector3 PlayPosition()
     {
-        if (EngineObject.Exists(runtimeOrigin)) return runtimeOrigin!.Position;
+        if (EngineObject.Exists(runtimeOrigin)) return runtimeOrigin.Position;
         var cameraTransform = KickStarter.CameraMainTransform;
-        return EngineObject.Exists(cameraTransform) ? cameraTransform!.Position : Vector3.Zero;
+        return EngineObject.Exists(cameraTransform) ? cameraTransform.Position : Vector3.Zero;
     }
 
     public static ActionSoundShot CreateNew(AudioClip? clipToPlay, Transform? origin = null, bool waitUntilFinish = false)

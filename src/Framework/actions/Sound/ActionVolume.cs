@@ -37,7 +37,7 @@ public class ActionVolume : Action
         }
         if (!Engine.EngineObject.Exists(runtimeSoundObject)) return 0f;
 
-        runtimeSoundObject!.ChangeRelativeVolume(newRelativeVolume, changeTime);
+        runtimeSoundObject.ChangeRelativeVolume(newRelativeVolume, changeTime);
         if (!willWait || changeTime <= 0f) return 0f;
         isRunning = true;
         return changeTime;

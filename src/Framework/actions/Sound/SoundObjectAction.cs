@@ -47,7 +47,7 @@ public abstract class SoundObjectAction : Action
         if (!EngineObject.Exists(runtimeSound) && audioClip is not null)
         {
             var sceneSettings = KickStarter.sceneSettings;
-            runtimeSound = EngineObject.Exists(sceneSettings) ? sceneSettings!.defaultSound : null;
+            runtimeSound = EngineObject.Exists(sceneSettings) ? sceneSettings.defaultSound : null;
         }
     }
 
@@ -79,7 +79,7 @@ public abstract class SoundObjectAction : Action
     {
         if (audioClip is null) return;
         var source = runtimeSound!.audioSource;
-        if (EngineObject.Exists(source)) source!.clip = audioClip;
+        if (EngineObject.Exists(source)) source.clip = audioClip;
     }
 
     /// <summary>Music that starts fades the other playing music out.</summary>

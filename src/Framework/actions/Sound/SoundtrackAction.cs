@@ -62,13 +62,13 @@ public abstract class SoundtrackAction : Action
 
         if (isRunning)
         {
-            if (waitsForEnd && soundtrack!.GetCurrentTrackID() == trackID && soundtrack.IsPlaying()) return defaultPauseTime;
+            if (waitsForEnd && soundtrack.GetCurrentTrackID() == trackID && soundtrack.IsPlaying()) return defaultPauseTime;
             isRunning = false;
             return 0f;
         }
 
         isRunning = true;
-        float wait = Perform(soundtrack!, fadeTime);
+        float wait = Perform(soundtrack, fadeTime);
         if (waitsForEnd) return defaultPauseTime;
         if (wait > 0f && willWait && !isQueued) return wait;
         // Nothing to wait for: the action is done now.
@@ -79,21 +79,21 @@ public abstract class SoundtrackAction : Action
     public override void Skip()
     {
         var soundtrack = Track;
-        if (EngineObject.Exists(soundtrack)) Perform(soundtrack!, 0f);
+        if (EngineObject.Exists(soundtrack)) Perform(soundtrack, 0f);
     }
 
     // ---- builders the two soundtrack actions share ----
 
     protected static T BuildPlay<T>(int trackID, bool loop, bool addToQueue, float transitionTime, bool doCrossfade, bool waitUntilFinish)
         where T : SoundtrackAction, new() => new()
-    {
-        musicAction = doCrossfade ? MusicAction.Crossfade : MusicAction.Play,
-        trackID = trackID,
-        loop = loop,
-        isQueued = addToQueue,
-        fadeTime = transitionTime,
-        willWait = waitUntilFinish,
-    };
+        {
+            musicAction = doCrossfade ? MusicAction.Crossfade : MusicAction.Play,
+            trackID = trackID,
+            loop = loop,
+            isQueued = addToQueue,
+            fadeTime = transitionTime,
+            willWait = waitUntilFinish,
+        };
 
     protected static T BuildStop<T>(float transitionTime, bool waitUntilFinish) where T : SoundtrackAction, new() => new()
     {

@@ -27,7 +27,7 @@ public class ActionPlayMaker : Action
         if (isPlayer)
         {
             var player = KickStarter.player;
-            runtimeLinkedObject = EngineObject.Exists(player) ? player!.SceneObject : null;
+            runtimeLinkedObject = EngineObject.Exists(player) ? player.SceneObject : null;
             return;
         }
         runtimeLinkedObject = AssignFile(parameters, parameterID, constantID, linkedObject);

@@ -73,8 +73,8 @@ public partial class ActionVarCheck
     {
         if (ReferenceEquals(a, b)) return true;
         if (!EngineObject.Exists(a) || !EngineObject.Exists(b)) return false;
-        var idA = a!.GetComponent<ConstantID>();
-        var idB = b!.GetComponent<ConstantID>();
+        var idA = a.GetComponent<ConstantID>();
+        var idB = b.GetComponent<ConstantID>();
         return idA is not null && idB is not null && idA.constantID != 0 && idA.constantID == idB.constantID;
     }
 }

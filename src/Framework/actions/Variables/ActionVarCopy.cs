@@ -50,7 +50,7 @@ public partial class ActionVarCopy : Action
         if (oldRuntimeVariable is null || newRuntimeVariable is null) return 0f;
         newRuntimeVariable.CopyFromVariable(oldRuntimeVariable, oldLocation);
         var manager = KickStarter.actionListManager;
-        if (EngineObject.Exists(manager)) manager!.VariableChanged();
+        if (EngineObject.Exists(manager)) manager.VariableChanged();
         newRuntimeVariable.Upload(newLocation, newRuntimeVariables);
         return 0f;
     }

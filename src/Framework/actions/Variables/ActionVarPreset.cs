@@ -36,11 +36,11 @@ public partial class ActionVarPreset : Action
         if (location == VariableLocation.Global)
         {
             var runtime = KickStarter.runtimeVariables;
-            if (EngineObject.Exists(runtime)) runtime!.AssignFromPreset(runPresetID, ignoreOptionLinked);
+            if (EngineObject.Exists(runtime)) runtime.AssignFromPreset(runPresetID, ignoreOptionLinked);
         }
         else if (location == VariableLocation.Local && EngineObject.Exists(localVariables))
         {
-            localVariables!.AssignFromPreset(runPresetID);
+            localVariables.AssignFromPreset(runPresetID);
         }
         return 0f;
     }

@@ -12,7 +12,7 @@ public partial class ActionVarSet
         {
             case VariableType.Boolean:
                 variable.BooleanValue = setVarMethodIntBool == SetVarMethodIntBool.SetAsAnimatorParameter
-                    ? EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) && animator!.GetBool(parameterName)
+                    ? EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) && animator.GetBool(parameterName)
                     : runBoolValue == BoolValue.True;
                 break;
             case VariableType.Integer:
@@ -37,7 +37,7 @@ public partial class ActionVarSet
 
         variable.Upload(location, runtimeVariables);
         var manager = KickStarter.actionListManager;
-        if (EngineObject.Exists(manager)) manager!.VariableChanged();
+        if (EngineObject.Exists(manager)) manager.VariableChanged();
     }
 
     private void SetInteger(GVar variable, bool skipping)
@@ -46,7 +46,7 @@ public partial class ActionVarSet
         int n;
         if (!isPopUp && setVarMethodIntBool == SetVarMethodIntBool.SetAsAnimatorParameter)
         {
-            n = EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) ? animator!.GetInteger(parameterName) : 0;
+            n = EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) ? animator.GetInteger(parameterName) : 0;
             setVarMethod = SetVarMethod.SetValue;
         }
         else if (setVarMethod == SetVarMethod.Formula)
@@ -73,7 +73,7 @@ public partial class ActionVarSet
         float f;
         if (setVarMethodIntBool == SetVarMethodIntBool.SetAsAnimatorParameter)
         {
-            f = EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) ? animator!.GetFloat(parameterName) : 0f;
+            f = EngineObject.Exists(animator) && !string.IsNullOrEmpty(parameterName) ? animator.GetFloat(parameterName) : 0f;
             setVarMethod = SetVarMethod.SetValue;
         }
         else if (setVarMethod == SetVarMethod.Formula) f = (float)KelpGame.CalculateFormula(runtimeFormula);
@@ -116,7 +116,7 @@ public partial class ActionVarSet
         {
             string typed = input.GetLabel(0, 0);
             var languages = KickStarter.runtimeLanguages;
-            if (EngineObject.Exists(languages) && languages!.LanguageReadsRightToLeft(language))
+            if (EngineObject.Exists(languages) && languages.LanguageReadsRightToLeft(language))
             {
                 var chars = typed.ToCharArray();
                 Array.Reverse(chars);

@@ -58,7 +58,7 @@ public partial class ConstantID
     private static ConstantIDManager? Registry()
     {
         var stateHandler = KickStarter.stateHandler;
-        return Exists(stateHandler) ? stateHandler!.ConstantIDManager : null;
+        return Exists(stateHandler) ? stateHandler.ConstantIDManager : null;
     }
 
     private static ConstantIDManager? RegistryInPlay() => World.Current.IsPlaying ? Registry() : null;

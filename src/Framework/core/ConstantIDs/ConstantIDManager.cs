@@ -152,12 +152,12 @@ public class ConstantIDManager
         return live;
     }
 
-    private static bool IsLive(ConstantID? c) => EngineObject.Exists(c) && EngineObject.Exists(c!.SceneObject);
+    private static bool IsLive(ConstantID? c) => EngineObject.Exists(c) && EngineObject.Exists(c.SceneObject);
 
     private static bool SubScenesAreOpen()
     {
         var sceneChanger = KickStarter.sceneChanger;
-        return EngineObject.Exists(sceneChanger) && sceneChanger!.SubScenesAreOpen();
+        return EngineObject.Exists(sceneChanger) && sceneChanger.SubScenesAreOpen();
     }
 
     /// <summary>Whether the object's root carries a canvas that lives in the scene kept across scene changes.</summary>
@@ -166,6 +166,6 @@ public class ConstantIDManager
         if (!EngineObject.Exists(constantID)) return false;
         var root = constantID.Transform.Root.SceneObject;
         var canvas = EngineCanvas.FindCanvas(root);
-        return EngineObject.Exists(canvas) && ReferenceEquals(canvas!.SceneObject, root) && root.IsPersistent();
+        return EngineObject.Exists(canvas) && ReferenceEquals(canvas.SceneObject, root) && root.IsPersistent();
     }
 }

@@ -89,7 +89,7 @@ public class ClickByHoveringCursorExample : Component
                 menuHoverDuration = 0f;
                 var input = KickStarter.playerInput;
                 if (hoverMenu != null && hoverElement != null && Exists(input)
-                    && hoverMenu.IsPointerOverSlot(hoverElement, hoverSlot, input!.GetInvertedMouse()))
+                    && hoverMenu.IsPointerOverSlot(hoverElement, hoverSlot, input.GetInvertedMouse()))
                     hoverElement.ProcessClick(hoverMenu, hoverSlot, MouseState.SingleClick);
                 elementOverIdentifier = "";
             }
@@ -99,6 +99,6 @@ public class ClickByHoveringCursorExample : Component
     private static bool IsStillSelected(Hotspot hotspot)
     {
         var interaction = KickStarter.playerInteraction;
-        return Exists(interaction) && ReferenceEquals(interaction!.GetActiveHotspot(), hotspot);
+        return Exists(interaction) && ReferenceEquals(interaction.GetActiveHotspot(), hotspot);
     }
 }

@@ -40,7 +40,7 @@ public class CursorIcon : CursorIconBase, ITranslatable
         if (languageNumber <= 0) return KelpGame.ConvertTokens(label);
         var languages = KickStarter.runtimeLanguages;
         string text = Engine.EngineObject.Exists(languages)
-            ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.CursorIcon)
+            ? languages.GetTranslation(label, lineID, languageNumber, TW_TextType.CursorIcon)
             : label;
         return KelpGame.ConvertTokens(text, languageNumber);
     }

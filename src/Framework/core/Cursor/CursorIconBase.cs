@@ -159,7 +159,7 @@ public class CursorIconBase
 
         float s = size;
         var cursorManager = KickStarter.cursorManager;
-        if (EngineObject.Exists(cursorManager) && cursorManager!.cursorRendering == CursorRendering.Hardware && TWScreen.width > 0)
+        if (EngineObject.Exists(cursorManager) && cursorManager.cursorRendering == CursorRendering.Hardware && TWScreen.width > 0)
             s = (float)texture.Width / TWScreen.width;
 
         var rect = KelpGame.GUIBox(centre, s);

@@ -73,7 +73,7 @@ public class CursorManager : Asset
         if (icon == null) return string.Empty;
         if (!World.Current.IsPlaying) return icon.label;
         var languages = KickStarter.runtimeLanguages;
-        return Exists(languages) ? languages!.GetTranslation(icon.label, icon.lineID, languageNumber, TW_TextType.CursorIcon) : icon.label;
+        return Exists(languages) ? languages.GetTranslation(icon.label, icon.lineID, languageNumber, TW_TextType.CursorIcon) : icon.label;
     }
 
     /// <summary>"ID: label" for each icon in order, after "(None)" when asked.</summary>
@@ -99,7 +99,7 @@ public class CursorManager : Asset
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return false;
-        if (settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot) return true;
+        if (settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot) return true;
         return settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
                && settings.selectInteractions != SelectInteractions.CyclingCursorAndClickingHotspot
                && !settings.autoHideInteractionIcons;
@@ -121,7 +121,7 @@ public class CursorManager : Asset
     public GuiStyle GetDisplayCountStyle()
     {
         var mainCamera = KickStarter.mainCamera;
-        float width = Exists(mainCamera) ? mainCamera!.GetPlayableScreenArea(false, false).Width : TWScreen.width;
+        float width = Exists(mainCamera) ? mainCamera.GetPlayableScreenArea(false, false).Width : TWScreen.width;
         return new GuiStyle
         {
             font = displayCountFont,

@@ -21,7 +21,7 @@ public class HotspotPrefix : ITranslatable
         if (languageNumber <= 0 || string.IsNullOrEmpty(label)) return label ?? string.Empty;
         var languages = KickStarter.runtimeLanguages;
         return Engine.EngineObject.Exists(languages)
-            ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.HotspotPrefix)
+            ? languages.GetTranslation(label, lineID, languageNumber, TW_TextType.HotspotPrefix)
             : label;
     }
 

@@ -21,13 +21,13 @@ public class WorldSpaceCursorExample : Component
     {
         ownCollider ??= GetComponent<Collider>();
         var input = KickStarter.playerInput;
-        if (Exists(input)) input!.InputMousePositionDelegate = CustomMousePosition;
+        if (Exists(input)) input.InputMousePositionDelegate = CustomMousePosition;
     }
 
     protected override void OnDisable()
     {
         var input = KickStarter.playerInput;
-        if (Exists(input) && input!.InputMousePositionDelegate == CustomMousePosition) input.InputMousePositionDelegate = null;
+        if (Exists(input) && input.InputMousePositionDelegate == CustomMousePosition) input.InputMousePositionDelegate = null;
     }
 
     /// <summary>Moves the object to where the pointer's ray meets the world and gives its screen position.</summary>
@@ -37,7 +37,7 @@ public class WorldSpaceCursorExample : Component
         if (!Exists(camera)) return Engine.Input.MousePosition;
 
         var mouse = Engine.Input.MousePosition;
-        var ray = cursorIsLocked ? camera!.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)) : camera!.ScreenPointToRay(new Vector3(mouse, 0f));
+        var ray = cursorIsLocked ? camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)) : camera.ScreenPointToRay(new Vector3(mouse, 0f));
         // The nearest hit that is not the object itself, whatever order the hits come back in.
         int count = Physics.RaycastNonAlloc(ray, hits, maxDistance, collisionLayer);
         float nearest = float.PositiveInfinity;

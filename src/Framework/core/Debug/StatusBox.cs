@@ -14,10 +14,10 @@ public static class StatusBox
     public static void DrawDebugWindow()
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.showActiveActionLists != DebugWindowDisplays.EditorAndBuild) return;
+        if (!EngineObject.Exists(settings) || settings.showActiveActionLists != DebugWindowDisplays.EditorAndBuild) return;
 
         var menuManager = KickStarter.menuManager;
-        EngineGui.Depth = (EngineObject.Exists(menuManager) ? menuManager!.globalDepth : 0) + 1;
+        EngineGui.Depth = (EngineObject.Exists(menuManager) ? menuManager.globalDepth : 0) + 1;
         debugWindowRect.Height = 21f;
         debugWindowRect = EngineGui.Window(10, debugWindowRect, StatusWindow, "TW status");
     }
@@ -27,21 +27,21 @@ public static class StatusBox
         EngineGui.UseSkin(SkinName);
 
         var stateHandler = KickStarter.stateHandler;
-        var state = EngineObject.Exists(stateHandler) ? stateHandler!.gameState : GameState.Normal;
+        var state = EngineObject.Exists(stateHandler) ? stateHandler.gameState : GameState.Normal;
         EngineGui.Label("Current game state: " + state);
 
         KickStarter.options?.DrawStatus();
         KickStarter.sceneChanger?.DrawStatus();
 
         var activePlayer = KickStarter.player;
-        if (EngineObject.Exists(activePlayer)) EngineGui.Button("Current player: " + activePlayer!.SceneObject.Name);
+        if (EngineObject.Exists(activePlayer)) EngineGui.Button("Current player: " + activePlayer.SceneObject.Name);
 
         var mainCamera = KickStarter.mainCamera;
-        if (EngineObject.Exists(mainCamera)) mainCamera!.DrawStatus();
+        if (EngineObject.Exists(mainCamera)) mainCamera.DrawStatus();
 
         var playerInput = KickStarter.playerInput;
-        if (state == GameState.DialogOptions && EngineObject.Exists(playerInput) && EngineObject.Exists(playerInput!.activeConversation))
-            EngineGui.Button("Conversation: " + playerInput.activeConversation!.SceneObject.Name);
+        if (state == GameState.DialogOptions && EngineObject.Exists(playerInput) && EngineObject.Exists(playerInput.activeConversation))
+            EngineGui.Button("Conversation: " + playerInput.activeConversation.SceneObject.Name);
 
         playerInput?.DrawStatus();
         EngineGui.Space(4f);
@@ -49,7 +49,7 @@ public static class StatusBox
         lists?.DrawStatus();
         KickStarter.actionListAssetManager?.DrawStatus();
 
-        if (EngineObject.Exists(lists) && lists!.IsGameplayBlocked())
+        if (EngineObject.Exists(lists) && lists.IsGameplayBlocked())
         {
             EngineGui.Space(4f);
             EngineGui.Label("Gameplay is blocked");

@@ -13,20 +13,20 @@ public static class EngineVersionHandler
     public static T? GetOwnSceneInstance<T>(SceneObject? gameObject) where T : Component
     {
         if (!EngineObject.Exists(gameObject)) return null;
-        return GetSceneInstance<T>(gameObject!.Scene);
+        return GetSceneInstance<T>(gameObject.Scene);
     }
 
     /// <summary>The first component of type T whose object lies in that scene.</summary>
     public static T? GetSceneInstance<T>(Scene? scene) where T : Component
     {
         if (!Scene.Exists(scene)) return null;
-        return SceneQuery.AllIn<T>(scene!, true).FirstOrDefault();
+        return SceneQuery.AllIn<T>(scene, true).FirstOrDefault();
     }
 
     public static bool ObjectIsInActiveScene(SceneObject? gameObject, bool persistentIsValid = true)
     {
         if (!EngineObject.Exists(gameObject)) return false;
-        if (gameObject!.Scene == World.Current.Scenes.Active) return true;
+        if (gameObject.Scene == World.Current.Scenes.Active) return true;
         return persistentIsValid && gameObject.IsPersistent();
     }
 
@@ -48,7 +48,7 @@ public static class EngineVersionHandler
     public static string GetCurrentSceneName()
     {
         var settings = KickStarter.sceneSettings;
-        return EngineObject.Exists(settings) ? settings!.SceneObject.Scene.Name : string.Empty;
+        return EngineObject.Exists(settings) ? settings.SceneObject.Scene.Name : string.Empty;
     }
 
     public static RaycastHit2D Perform2DRaycast(Vector2 origin, Vector2 direction, float length) =>
@@ -69,7 +69,7 @@ public static class EngineVersionHandler
                 return;
             }
             var cursor = KickStarter.cursorManager;
-            if (EngineObject.Exists(cursor) && (cursor!.cursorRendering == CursorRendering.Hardware || cursor.lockSystemCursor))
+            if (EngineObject.Exists(cursor) && (cursor.cursorRendering == CursorRendering.Hardware || cursor.lockSystemCursor))
                 EngineInput.CursorLocked = true;
         }
     }
@@ -82,7 +82,7 @@ public static class EngineVersionHandler
         {
             if (candidate.Name != folderName || !candidate.Name.Contains('_')) continue;
             if (candidate.Transform.Position != Vector3.Zero) continue;
-            ob!.Transform.SetParent(candidate.Transform);
+            ob.Transform.SetParent(candidate.Transform);
             return true;
         }
         return false;

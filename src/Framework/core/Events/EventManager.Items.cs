@@ -56,13 +56,13 @@ public partial class EventManager
         {
             case InventoryEventType.Add:
                 if (isPlayer) OnInventoryAdd?.Invoke(invInstance.invItem, amount);
-                else if (EngineObject.Exists(container)) OnContainerAdd?.Invoke(container!, invInstance);
+                else if (EngineObject.Exists(container)) OnContainerAdd?.Invoke(container, invInstance);
                 if (invCollection is not null) OnInventoryAdd_Alt?.Invoke(invCollection, invInstance, amount);
                 break;
 
             case InventoryEventType.Remove:
                 if (isPlayer) OnInventoryRemove?.Invoke(invInstance.invItem, amount);
-                else if (EngineObject.Exists(container)) OnContainerRemove?.Invoke(container!, invInstance);
+                else if (EngineObject.Exists(container)) OnContainerRemove?.Invoke(container, invInstance);
                 if (invCollection is not null) OnInventoryRemove_Alt?.Invoke(invCollection, invInstance, amount);
                 break;
 

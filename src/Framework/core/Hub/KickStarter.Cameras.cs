@@ -10,7 +10,7 @@ public partial class KickStarter
         get
         {
             var handler = stateHandler;
-            return Exists(handler) ? handler!.GetMusicEngine() : null;
+            return Exists(handler) ? handler.GetMusicEngine() : null;
         }
     }
 
@@ -35,7 +35,7 @@ public partial class KickStarter
         get
         {
             var settings = settingsManager;
-            if (Exists(settings) && settings!.cacheCameraMain)
+            if (Exists(settings) && settings.cacheCameraMain)
             {
                 if (Exists(cameraMain)) return cameraMain;
                 cameraMain = EngineCamera.FindMain();
@@ -59,7 +59,7 @@ public partial class KickStarter
         {
             if (Exists(_cameraMainTransform)) return _cameraMainTransform;
             var camera = CameraMain;
-            _cameraMainTransform = Exists(camera) ? camera!.Transform : null;
+            _cameraMainTransform = Exists(camera) ? camera.Transform : null;
             return _cameraMainTransform;
         }
     }

@@ -13,9 +13,9 @@ public partial class KickStarter
             TWDebug.LogWarning("Cannot turn TW on because the PersistentEngine and GameEngine are not present!");
             return;
         }
-        handler!.SetTWState(true);
+        handler.SetTWState(true);
         var events = eventManager;
-        if (Exists(events)) events!.Call_OnManuallySwitchTW(true);
+        if (Exists(events)) events.Call_OnManuallySwitchTW(true);
         TWDebug.Log("Tarnwright has been turned on.");
     }
 
@@ -29,8 +29,8 @@ public partial class KickStarter
             return;
         }
         var events = eventManager;
-        if (Exists(events)) events!.Call_OnManuallySwitchTW(false);
-        handler!.SetTWState(false);
+        if (Exists(events)) events.Call_OnManuallySwitchTW(false);
+        handler.SetTWState(false);
         TWDebug.Log("Tarnwright has been turned off.");
     }
 
@@ -40,22 +40,22 @@ public partial class KickStarter
         var inventory = runtimeInventory;
         if (Exists(inventory))
         {
-            inventory!.SetNull();
+            inventory.SetNull();
             inventory.RemoveRecipes();
         }
 
         var settings = settingsManager;
         var camera = mainCamera;
-        if (Exists(settings) && settings!.blackOutWhenInitialising && Exists(camera)) camera!.overlayFrames = 6;
+        if (Exists(settings) && settings.blackOutWhenInitialising && Exists(camera)) camera.overlayFrames = 6;
 
-        if (Exists(player)) DestroyImmediate(player!.SceneObject);
+        if (Exists(player)) DestroyImmediate(player.SceneObject);
 
         saveSystem?.ClearAllData();
         levelStorage?.ClearAllLevelData();
         var handler = stateHandler;
         handler?.Initialise(rebuildMenus);
         var events = eventManager;
-        if (Exists(events)) events!.Call_OnRestartGame();
+        if (Exists(events)) events.Call_OnRestartGame();
         handler?.CanGlobalOnStart();
         sceneChanger?.ChangeScene(newSceneIndex, false, true, false);
     }

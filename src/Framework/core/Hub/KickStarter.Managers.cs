@@ -41,7 +41,7 @@ public partial class KickStarter
         var references = KelpGame.GetReferences();
         if (Exists(references))
         {
-            var asset = pick(references!);
+            var asset = pick(references);
             if (Exists(asset))
             {
                 cache = asset;

@@ -50,7 +50,7 @@ public partial class KickStarter
     private static T? Persistent<T>(ref T? cache) where T : Component
     {
         if (Exists(cache)) return cache;
-        cache = Exists(persistentEnginePrefab) ? persistentEnginePrefab!.GetComponent<T>() : null;
+        cache = Exists(persistentEnginePrefab) ? persistentEnginePrefab.GetComponent<T>() : null;
         return cache;
     }
 }

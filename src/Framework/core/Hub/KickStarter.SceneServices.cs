@@ -57,7 +57,7 @@ public partial class KickStarter
     {
         if (Exists(cache)) return cache;
         SetGameEngine(null);
-        cache = Exists(gameEnginePrefab) ? gameEnginePrefab!.GetComponent<T>() : null;
+        cache = Exists(gameEnginePrefab) ? gameEnginePrefab.GetComponent<T>() : null;
         return cache;
     }
 }

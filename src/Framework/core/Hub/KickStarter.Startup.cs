@@ -49,7 +49,7 @@ public partial class KickStarter
             {
                 SceneObject? made = null;
                 var settings = settingsManager;
-                if (!Exists(settings) || settings!.spawnPersistentEnginePrefab)
+                if (!Exists(settings) || settings.spawnPersistentEnginePrefab)
                 {
                     made = CopyPersistentEngineResource();
                     if (made == null) TWDebug.LogWarning("Could not locate Resources/PersistentEngine prefab - generating from scratch.");
@@ -67,7 +67,7 @@ public partial class KickStarter
         }
 
         var stateHandlerNow = stateHandler;
-        if (Exists(stateHandlerNow)) stateHandlerNow!.RegisterInitialConstantIDs();
+        if (Exists(stateHandlerNow)) stateHandlerNow.RegisterInitialConstantIDs();
         return true;
     }
 
@@ -77,7 +77,7 @@ public partial class KickStarter
         {
             var template = EngineResources.Load<SceneObject>(Resource.persistentEngine);
             if (!Exists(template)) return null;
-            var copy = SceneObject.Instantiate(template!);
+            var copy = SceneObject.Instantiate(template);
             if (!Exists(copy)) return null;
             copy.Name = Resource.persistentEngine;
             return copy;
@@ -119,7 +119,7 @@ public partial class KickStarter
     public void Initialise()
     {
         var settings = settingsManager;
-        if (Exists(settings) && settings!.IsInLoadingScene())
+        if (Exists(settings) && settings.IsInLoadingScene())
         {
             TWDebug.Log("Bypassing regular TW startup because the current scene is the 'Loading' scene.");
             return;
@@ -132,7 +132,7 @@ public partial class KickStarter
         PreparePlayer();
 
         var camera = mainCamera;
-        if (Exists(camera)) camera!.OnInitGameEngine(false);
+        if (Exists(camera)) camera.OnInitGameEngine(false);
         else TWDebug.LogWarning("No MainCamera found - please click 'Organise room objects' in the Scene Manager to create one.");
 
         playerInput?.OnInitGameEngine();

@@ -61,6 +61,6 @@ public partial class KickStarter : Component
     public static void WithStateHandler(System.Action<StateHandler> call)
     {
         var handler = stateHandler;
-        if (Exists(handler)) call(handler!);
+        if (Exists(handler)) call(handler);
     }
 }

@@ -50,13 +50,13 @@ public class MultiSceneChecker : Component
     {
         var handler = KickStarter.stateHandler;
         if (EngineVersionHandler.ObjectIsInActiveScene(SceneObject, true) && Exists(handler))
-            handler!.Register(GetComponent<KickStarter>());
+            handler.Register(GetComponent<KickStarter>());
     }
 
     protected override void OnDisable()
     {
         var handler = KickStarter.stateHandler;
-        if (Exists(handler)) handler!.Unregister(GetComponent<KickStarter>());
+        if (Exists(handler)) handler.Unregister(GetComponent<KickStarter>());
     }
 
     protected override void OnStart()
@@ -67,12 +67,12 @@ public class MultiSceneChecker : Component
         var settings = KickStarter.settingsManager;
         var saves = KickStarter.saveSystem;
         if (!Exists(settings) || !Exists(saves)) return;
-        if (settings!.IsInLoadingScene())
+        if (settings.IsInLoadingScene())
         {
             TWDebug.Log("Bypassing regular TW startup because the current scene is the 'Loading' scene.");
             return;
         }
-        saves!.InitAfterLoad();
+        saves.InitAfterLoad();
     }
 
     /// <summary>Checks the References asset and its eight managers; logs which are missing.</summary>
@@ -87,12 +87,12 @@ public class MultiSceneChecker : Component
 
         var missing = new List<string>();
         foreach (var (label, pick) in managerChecks)
-            if (!Exists(pick(references!))) missing.Add(label);
+            if (!Exists(pick(references))) missing.Add(label);
         if (missing.Count == 0) return true;
 
         var kickStarter = KickStarter.kickStarter;
         var sceneSettings = KickStarter.sceneSettings;
-        if (Exists(kickStarter) && Exists(sceneSettings)) kickStarter!.CheckRequiredManagerPackage(sceneSettings!.requiredManagerPackage);
+        if (Exists(kickStarter) && Exists(sceneSettings)) kickStarter.CheckRequiredManagerPackage(sceneSettings.requiredManagerPackage);
         TWDebug.LogError("Unassigned TW Manager(s): " + string.Join(", ", missing) + " - all Managers must be assigned in the TW Game Editor window for TW to initialise");
         return false;
     }

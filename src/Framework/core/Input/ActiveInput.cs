@@ -70,14 +70,14 @@ public class ActiveInput
         bool fired;
         if (inputType == SimulateInputType.Axis)
         {
-            float value = input!.InputGetAxis(inputName);
+            float value = input.InputGetAxis(inputName);
             fired = axisThreshold >= 0f ? value > axisThreshold : value < axisThreshold;
         }
         else
         {
             fired = buttonType == ActiveInputButtonType.OnButtonDown
-                ? input!.InputGetButtonDown(inputName)
-                : input!.InputGetButtonUp(inputName);
+                ? input.InputGetButtonDown(inputName)
+                : input.InputGetButtonUp(inputName);
         }
         return fired && TriggerIfStateMatches();
     }
@@ -86,10 +86,10 @@ public class ActiveInput
     public bool TriggerIfStateMatches()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (!EngineObject.Exists(stateHandler) || !IsGameStateValid(stateHandler!.gameState)) return false;
+        if (!EngineObject.Exists(stateHandler) || !IsGameStateValid(stateHandler.gameState)) return false;
         if (!EngineObject.Exists(actionListAsset)) return false;
         var assetManager = KickStarter.actionListAssetManager;
-        if (!actionListAsset!.canRunMultipleInstances && EngineObject.Exists(assetManager) && assetManager!.IsListRunning(actionListAsset))
+        if (!actionListAsset.canRunMultipleInstances && EngineObject.Exists(assetManager) && assetManager.IsListRunning(actionListAsset))
             return false;
         actionListAsset.Interact();
         return true;
@@ -104,7 +104,7 @@ public class ActiveInput
     public static void Upgrade()
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.activeInputs == null) return;
+        if (!EngineObject.Exists(settings) || settings.activeInputs == null) return;
         var activeInputs = settings.activeInputs;
         if (activeInputs.Count > 0 && activeInputs[0] != null && activeInputs[0].ID == 0)
         {
@@ -138,7 +138,7 @@ public class ActiveInput
     {
         if (string.IsNullOrEmpty(data)) return;
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.activeInputs == null) return;
+        if (!EngineObject.Exists(settings) || settings.activeInputs == null) return;
 
         foreach (var entry in data.Split('|'))
         {

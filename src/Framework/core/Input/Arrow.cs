@@ -18,14 +18,14 @@ public class Arrow
     {
         if (source == ActionListSource.InScene)
         {
-            if (EngineObject.Exists(linkedCutscene)) linkedCutscene!.Interact();
+            if (EngineObject.Exists(linkedCutscene)) linkedCutscene.Interact();
         }
-        else if (EngineObject.Exists(linkedActionList)) linkedActionList!.Interact();
+        else if (EngineObject.Exists(linkedActionList)) linkedActionList.Interact();
     }
 
     /// <summary>The texture stretched to the arrow's rectangle (GUI pass only).</summary>
     public void Draw()
     {
-        if (EngineObject.Exists(texture) && Gui.InPass) Gui.DrawTexture(rect, texture!, ScaleMode.StretchToFill, true);
+        if (EngineObject.Exists(texture) && Gui.InPass) Gui.DrawTexture(rect, texture, ScaleMode.StretchToFill, true);
     }
 }

@@ -48,7 +48,7 @@ public class ArrowPrompt : Component
         if (upArrow.isPresent || downArrow.isPresent || leftArrow.isPresent || rightArrow.isPresent)
         {
             var input = KickStarter.playerInput;
-            if (Exists(input)) input!.activeArrows = this;
+            if (Exists(input)) input.activeArrows = this;
             StopFades();
             fadeIn = StartRoutine(FadeIn());
         }
@@ -68,7 +68,7 @@ public class ArrowPrompt : Component
     public void Disable()
     {
         var input = KickStarter.playerInput;
-        if (Exists(input) && ReferenceEquals(input!.activeArrows, this)) input.activeArrows = null;
+        if (Exists(input) && ReferenceEquals(input.activeArrows, this)) input.activeArrows = null;
         isOn = false;
     }
 
@@ -157,7 +157,7 @@ public class ArrowPrompt : Component
     private static Rect LimitToAspect(Rect rect)
     {
         var mainCamera = KickStarter.mainCamera;
-        return Exists(mainCamera) ? mainCamera!.LimitMenuToAspect(rect) : rect;
+        return Exists(mainCamera) ? mainCamera.LimitMenuToAspect(rect) : rect;
     }
 
     // Rectangles in GUI coordinates: fractions of the screen, both sizes fractions of its width, kept off the bars.

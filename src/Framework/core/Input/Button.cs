@@ -73,15 +73,15 @@ public class Button
     {
         if (!EngineObject.Exists(hotspot)) return string.Empty;
         string prefix;
-        if (ReferenceEquals(hotspot!.lookButton, this))
+        if (ReferenceEquals(hotspot.lookButton, this))
         {
             var cursorManager = KickStarter.cursorManager;
-            prefix = EngineObject.Exists(cursorManager) ? cursorManager!.GetLabelFromID(cursorManager.lookCursor_ID, languageNumber) : string.Empty;
+            prefix = EngineObject.Exists(cursorManager) ? cursorManager.GetLabelFromID(cursorManager.lookCursor_ID, languageNumber) : string.Empty;
         }
         else if (hotspot.useButtons.Contains(this) || ReferenceEquals(hotspot.unhandledUseButton, this))
         {
             var cursorManager = KickStarter.cursorManager;
-            prefix = EngineObject.Exists(cursorManager) ? cursorManager!.GetLabelFromID(iconID, languageNumber) : string.Empty;
+            prefix = EngineObject.Exists(cursorManager) ? cursorManager.GetLabelFromID(iconID, languageNumber) : string.Empty;
         }
         else if (hotspot.invButtons.Contains(this) && InvInstance.IsValid(invInstance))
         {

@@ -46,13 +46,13 @@ public static class DrawStraightLine
     private static Texture2D PlainTexture()
     {
         if (!EngineObject.Exists(lineTexture)) lineTexture = Texture2D.Solid(Color.White, 1, 1, "StraightLine");
-        return lineTexture!;
+        return lineTexture;
     }
 
     // White in the middle texel, transparent at the outer two, so the stretched line fades at its edges.
     private static Texture2D AntiAliasedTexture()
     {
-        if (EngineObject.Exists(antiAliasedLineTexture)) return antiAliasedLineTexture!;
+        if (EngineObject.Exists(antiAliasedLineTexture)) return antiAliasedLineTexture;
         var texture = new Texture2D(1, 3) { Name = "StraightLineAntiAliased" };
         texture.SetPixels32(new[] { new Color32(255, 255, 255, 0), new Color32(255, 255, 255, 255), new Color32(255, 255, 255, 0) });
         texture.Apply();

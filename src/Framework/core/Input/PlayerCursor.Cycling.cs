@@ -9,7 +9,7 @@ public partial class PlayerCursor
     {
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager) || IsOverSingleInteractionHotspot()) return;
-        var icons = cursorManager!.cursorIcons;
+        var icons = cursorManager.cursorIcons;
 
         if (selectedCursor >= -1)
         {
@@ -22,7 +22,7 @@ public partial class PlayerCursor
         }
 
         var settings = KickStarter.settingsManager;
-        if (selectedCursor >= 0 && Exists(settings) && settings!.cycleInventoryCursors && ReselectLastItem())
+        if (selectedCursor >= 0 && Exists(settings) && settings.cycleInventoryCursors && ReselectLastItem())
         {
             KickStarter.playerInput?.ResetMouseClick();
             return;
@@ -35,7 +35,7 @@ public partial class PlayerCursor
     {
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager) || IsOverSingleInteractionHotspot()) return;
-        var icons = cursorManager!.cursorIcons;
+        var icons = cursorManager.cursorIcons;
 
         if (selectedCursor >= 0)
         {
@@ -46,7 +46,7 @@ public partial class PlayerCursor
         }
 
         var settings = KickStarter.settingsManager;
-        if (selectedCursor == -1 && Exists(settings) && settings!.cycleInventoryCursors && ReselectLastItem())
+        if (selectedCursor == -1 && Exists(settings) && settings.cycleInventoryCursors && ReselectLastItem())
         {
             KickStarter.playerInput?.ResetMouseClick();
             SelectedCursor = -2;
@@ -69,7 +69,7 @@ public partial class PlayerCursor
     {
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(inventory)) return false;
-        inventory!.ReselectLastItem();
+        inventory.ReselectLastItem();
         return InvInstance.IsValid(inventory.selectedInstance);
     }
 }

@@ -27,7 +27,7 @@ public partial class PlayerCursor
         isDrawingHiddenCursor = false;
 
         var input = KickStarter.playerInput;
-        if (Exists(input) && input!.cursorIsLocked && settings!.hideLockedCursor)
+        if (Exists(input) && input.cursorIsLocked && settings.hideLockedCursor)
         {
             canShowHardwareCursor = false;
             return;
@@ -36,8 +36,8 @@ public partial class PlayerCursor
         EngineGui.Depth = -1;
         canShowHardwareCursor = true;
 
-        if (!ChooseCursor(cursorManager!, settings!, stateHandler!)) return;
-        ShowCursor(cursorManager!, settings!, stateHandler!);
+        if (!ChooseCursor(cursorManager, settings, stateHandler)) return;
+        ShowCursor(cursorManager, settings, stateHandler);
     }
 
     /// <summary>Chooses the icon by the interaction method; false when drawing is already done.</summary>
@@ -119,7 +119,7 @@ public partial class PlayerCursor
 
         if (state == GameState.Cutscene && cursorManager.waitIcon?.texture != null)
         {
-            if (Exists(menus) && menus!.elementOverCursorID >= 0)
+            if (Exists(menus) && menus.elementOverCursorID >= 0)
                 DrawIcon(cursorManager.GetCursorIconFromID(menus.elementOverCursorID), false, true);
             else DrawIcon(cursorManager.waitIcon, false, true);
             return;
@@ -135,7 +135,7 @@ public partial class PlayerCursor
         if (settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot)
         {
             var interaction = KickStarter.playerInteraction;
-            ShowCycleCursor(Exists(interaction) ? interaction!.GetActiveUseButtonIconID() : -1);
+            ShowCycleCursor(Exists(interaction) ? interaction.GetActiveUseButtonIconID() : -1);
             return;
         }
 
@@ -145,7 +145,7 @@ public partial class PlayerCursor
         switch (method)
         {
             case TW_InteractionMethod.ChooseHotspotThenInteraction:
-                bool interactionMenuBlocks = Exists(menus) && menus!.interactionMenuIsOn
+                bool interactionMenuBlocks = Exists(menus) && menus.interactionMenuIsOn
                                              && settings.SelectInteractionMethod() != SelectInteractions.CyclingMenuAndClickingHotspot;
                 if (HoveredItem() != null || hotspot == null || interactionMenuBlocks) DrawMainCursor();
                 else if (hotspot.IsSingleInteraction()) ShowContextIcons();
@@ -188,7 +188,7 @@ public partial class PlayerCursor
         var hovered = HoveredItem();
 
         if (settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot && settings.cycleInventoryCursors
-            && hotspot == null && hovered == null && Exists(interaction) && interaction!.InteractionIndex >= 0)
+            && hotspot == null && hovered == null && Exists(interaction) && interaction.InteractionIndex >= 0)
         {
             interaction.ResetInteractionIndex();
             inventory.SetNull();
@@ -199,7 +199,7 @@ public partial class PlayerCursor
         else if (settings.inventoryActiveEffect != InventoryActiveEffect.None && selected.canBeAnimated
                  && Exists(KickStarter.playerMenus) && !string.IsNullOrEmpty(KickStarter.playerMenus!.GetHotspotLabel())
                  && (settings.activeWhenUnhandled
-                     || (Exists(interaction) && interaction!.DoesHotspotHaveInventoryInteraction())
+                     || (Exists(interaction) && interaction.DoesHotspotHaveInventoryInteraction())
                      || (hovered != null && hovered.invItem!.DoesHaveInventoryInteraction(selected.invItem))))
         {
             if (cursorManager.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.DoNothing) DrawMainCursor();

@@ -11,19 +11,19 @@ public partial class PlayerCursor
         var cursorManager = KickStarter.cursorManager;
         var stateHandler = KickStarter.stateHandler;
         if (!showCursor || !Exists(cursorManager) || !Exists(stateHandler)) return;
-        var state = stateHandler!.gameState;
-        if (cursorManager!.cursorDisplay == CursorDisplay.Never || !cursorManager.allowMainCursor) return;
+        var state = stateHandler.gameState;
+        if (cursorManager.cursorDisplay == CursorDisplay.Never || !cursorManager.allowMainCursor) return;
         if (cursorManager.cursorDisplay == CursorDisplay.OnlyWhenPaused && state != GameState.Paused) return;
         if (state == GameState.Cutscene) return;
 
         var menus = KickStarter.playerMenus;
-        if (Exists(menus) && menus!.elementOverCursorID >= 0)
+        if (Exists(menus) && menus.elementOverCursorID >= 0)
         {
             DrawIcon(cursorManager.GetCursorIconFromID(menus.elementOverCursorID), false, true);
             return;
         }
 
-        bool overMenu = Exists(menus) && (menus!.isMouseOverMenu || menus.interactionMenuIsOn);
+        bool overMenu = Exists(menus) && (menus.isMouseOverMenu || menus.interactionMenuIsOn);
         if (cursorManager.allowWalkCursor && !overMenu && stateHandler.IsInGameplay() && IsOverWalkableGround(cursorManager))
             DrawIcon(cursorManager.walkIcon, false, true);
         else if (cursorManager.pointerIcon?.texture != null)
@@ -34,7 +34,7 @@ public partial class PlayerCursor
     {
         if (!cursorManager.onlyWalkWhenOverNavMesh) return true;
         var movement = KickStarter.playerMovement;
-        return Exists(movement) && movement!.ClickPoint(PointerPosition(), true) != Vector3.Zero;
+        return Exists(movement) && movement.ClickPoint(PointerPosition(), true) != Vector3.Zero;
     }
 
     /// <summary>The use and look icons of the hotspot under the pointer, side by side when the settings show both.</summary>
@@ -58,7 +58,7 @@ public partial class PlayerCursor
             else DrawIcon(useIcon, false, true);
         }
 
-        if (hasLook && (!hasUse || sideBySide) && cursorManager!.cursorIcons.Count > 0)
+        if (hasLook && (!hasUse || sideBySide) && cursorManager.cursorIcons.Count > 0)
         {
             var lookIcon = cursorManager.GetCursorIconFromID(cursorManager.lookCursor_ID);
             var offset = sideBySide ? new Vector2(HalfWidthOf(lookIcon), 0f) : Vector2.Zero;
@@ -70,7 +70,7 @@ public partial class PlayerCursor
     private void ShowContextIcons(InvItem item)
     {
         var cursorManager = KickStarter.cursorManager;
-        if (!Exists(cursorManager) || cursorManager!.cursorIcons.Count == 0 || item == null) return;
+        if (!Exists(cursorManager) || cursorManager.cursorIcons.Count == 0 || item == null) return;
 
         bool hasLook = item.lookActionList != null;
         var lookIcon = cursorManager.GetCursorIconFromID(cursorManager.lookCursor_ID);
@@ -213,7 +213,7 @@ public partial class PlayerCursor
         lastIconLook = isLook;
 
         var cursorManager = KickStarter.cursorManager;
-        if (Exists(cursorManager) && cursorManager!.cursorRendering == CursorRendering.Hardware)
+        if (Exists(cursorManager) && cursorManager.cursorRendering == CursorRendering.Hardware)
         {
             if (icon.isAnimated)
             {
@@ -242,7 +242,7 @@ public partial class PlayerCursor
         if (texture == null) return;
         RecordPicture(texture);
         var cursorManager = KickStarter.cursorManager;
-        if (Exists(cursorManager) && cursorManager!.cursorRendering == CursorRendering.Hardware)
+        if (Exists(cursorManager) && cursorManager.cursorRendering == CursorRendering.Hardware)
         {
             lastCursorName = "";
             activeIcon = activeLookIcon = null;
@@ -263,6 +263,6 @@ public partial class PlayerCursor
     {
         Engine.Cursor.SetCursor(texture, clickOffset);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnSetHardwareCursor(texture, clickOffset);
+        if (Exists(events)) events.Call_OnSetHardwareCursor(texture, clickOffset);
     }
 }

@@ -37,7 +37,7 @@ public partial class PlayerCursor : Component
     {
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager)) return;
-        if (cursorManager!.cursorDisplay != CursorDisplay.Never && cursorManager.allowMainCursor && cursorManager.pointerIcon?.texture == null)
+        if (cursorManager.cursorDisplay != CursorDisplay.Never && cursorManager.allowMainCursor && cursorManager.pointerIcon?.texture == null)
             TWDebug.LogWarning("Main cursor has no texture - please assign one in the Cursor Manager.");
         SelectedCursor = -1;
     }
@@ -46,7 +46,7 @@ public partial class PlayerCursor : Component
     {
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager)) return;
-        cursorManager!.waitIcon?.ClearCache();
+        cursorManager.waitIcon?.ClearCache();
         cursorManager.pointerIcon?.ClearCache();
         cursorManager.walkIcon?.ClearCache();
         cursorManager.mouseOverIcon?.ClearCache();
@@ -69,7 +69,7 @@ public partial class PlayerCursor : Component
                 if (Exists(settings) && settings!.CanSelectItems(false)) KickStarter.runtimeInventory!.SetNull();
             }
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnChangeCursorMode(selectedCursor);
+            if (Exists(events)) events.Call_OnChangeCursorMode(selectedCursor);
         }
     }
 
@@ -79,7 +79,7 @@ public partial class PlayerCursor : Component
     public int GetSelectedCursorID()
     {
         var cursorManager = KickStarter.cursorManager;
-        if (!Exists(cursorManager) || selectedCursor < 0 || selectedCursor >= cursorManager!.cursorIcons.Count) return -1;
+        if (!Exists(cursorManager) || selectedCursor < 0 || selectedCursor >= cursorManager.cursorIcons.Count) return -1;
         return cursorManager.cursorIcons[selectedCursor]?.id ?? -1;
     }
 
@@ -91,14 +91,14 @@ public partial class PlayerCursor : Component
         DeselectItem();
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager) || icon == null) return;
-        SelectedCursor = cursorManager!.cursorIcons.IndexOf(icon);
+        SelectedCursor = cursorManager.cursorIcons.IndexOf(icon);
     }
 
     public void SetCursorFromID(int ID)
     {
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(cursorManager)) return;
-        foreach (var icon in cursorManager!.cursorIcons.ToArray())
+        foreach (var icon in cursorManager.cursorIcons.ToArray())
             if (icon != null && icon.id == ID) SetCursor(icon);
     }
 
@@ -106,7 +106,7 @@ public partial class PlayerCursor : Component
     public void SetSelectedCursorID(int ID)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.CustomScript) manualCursorID = ID;
+        if (Exists(settings) && settings.interactionMethod == TW_InteractionMethod.CustomScript) manualCursorID = ID;
         else TWDebug.LogWarning("The cursor ID can only be set manually if the 'Interaction method' is set to 'Custom Script'");
     }
 
@@ -125,16 +125,16 @@ public partial class PlayerCursor : Component
         var cursorManager = KickStarter.cursorManager;
         var input = KickStarter.playerInput;
 
-        if (Exists(cursorManager) && cursorManager!.cursorRendering == CursorRendering.Software)
+        if (Exists(cursorManager) && cursorManager.cursorRendering == CursorRendering.Software)
             SetCursorVisibility(CanShowSystemCursor(settings, stateHandler, cursorManager, input));
 
         if (Exists(settings) && Exists(stateHandler))
         {
-            showCursor = ShouldShowCursor(settings!, stateHandler!, cursorManager, input);
-            DetectCycling(settings!, cursorManager, input);
+            showCursor = ShouldShowCursor(settings, stateHandler, cursorManager, input);
+            DetectCycling(settings, cursorManager, input);
         }
 
-        if (Exists(cursorManager) && cursorManager!.cursorRendering == CursorRendering.Hardware)
+        if (Exists(cursorManager) && cursorManager.cursorRendering == CursorRendering.Hardware)
         {
             SetCursorVisibility(showCursor);
             DrawCursor();
@@ -144,11 +144,11 @@ public partial class PlayerCursor : Component
     private bool CanShowSystemCursor(SettingsManager? settings, StateHandler? stateHandler, CursorManager cursorManager, PlayerInput? input)
     {
         if (!canShowHardwareCursor || !Exists(settings)) return false;
-        if (Exists(input) && input!.dragState == DragState.Moveable) return false;
+        if (Exists(input) && input.dragState == DragState.Moveable) return false;
         if (cursorManager.allowMainCursor && cursorManager.pointerIcon?.texture != null) return false;
         if (IsItemSelected() && cursorManager.inventoryHandling is not (InventoryHandling.ChangeHotspotLabel or InventoryHandling.DoNothing)) return false;
-        if (settings!.inputMethod != InputMethod.MouseAndKeyboard) return false;
-        return !Exists(stateHandler) || stateHandler!.gameState != GameState.Cutscene;
+        if (settings.inputMethod != InputMethod.MouseAndKeyboard) return false;
+        return !Exists(stateHandler) || stateHandler.gameState != GameState.Cutscene;
     }
 
     private bool ShouldShowCursor(SettingsManager settings, StateHandler stateHandler, CursorManager? cursorManager, PlayerInput? input)
@@ -160,21 +160,21 @@ public partial class PlayerCursor : Component
         if (state == GameState.Normal || settings.inputMethod == InputMethod.TouchScreen)
         {
             if (!Exists(cursorManager)) return true;
-            if (state == GameState.Paused) return cursorManager!.cursorDisplay is CursorDisplay.OnlyWhenPaused or CursorDisplay.Always;
-            if (Exists(input) && input!.dragState == DragState.Moveable && cursorManager!.hideCursorWhenDraggingMoveables) return false;
+            if (state == GameState.Paused) return cursorManager.cursorDisplay is CursorDisplay.OnlyWhenPaused or CursorDisplay.Always;
+            if (Exists(input) && input.dragState == DragState.Moveable && cursorManager.hideCursorWhenDraggingMoveables) return false;
             return stateHandler.IsInGameplay() || state == GameState.DialogOptions;
         }
 
         var menuManager = KickStarter.menuManager;
-        if (state == GameState.Paused) return !(Exists(menuManager) && menuManager!.keyboardControlWhenPaused);
-        if (state == GameState.DialogOptions) return !(Exists(menuManager) && menuManager!.keyboardControlWhenDialogOptions);
+        if (state == GameState.Paused) return !(Exists(menuManager) && menuManager.keyboardControlWhenPaused);
+        if (state == GameState.DialogOptions) return !(Exists(menuManager) && menuManager.keyboardControlWhenDialogOptions);
         return false;
     }
 
     private void DetectCycling(SettingsManager settings, CursorManager? cursorManager, PlayerInput? input)
     {
         if (!Exists(input)) return;
-        bool rightClick = input!.mouseState == MouseState.RightClick;
+        bool rightClick = input.mouseState == MouseState.RightClick;
         var interaction = KickStarter.playerInteraction;
 
         switch (settings.interactionMethod)
@@ -182,20 +182,20 @@ public partial class PlayerCursor : Component
             case TW_InteractionMethod.ChooseHotspotThenInteraction
                 when settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot && CanCurrentlyCycleCursor():
                 if (!Exists(interaction)) return;
-                if (rightClick || input.InputGetButtonDown("CycleCursors")) interaction!.SetNextInteraction();
-                else if (input.InputGetButtonDown("CycleCursorsBack")) interaction!.SetPreviousInteraction();
+                if (rightClick || input.InputGetButtonDown("CycleCursors")) interaction.SetNextInteraction();
+                else if (input.InputGetButtonDown("CycleCursorsBack")) interaction.SetPreviousInteraction();
                 break;
 
             case TW_InteractionMethod.ChooseInteractionThenHotspot when CanCurrentlyCycleCursor():
-                if ((Exists(cursorManager) && cursorManager!.cycleCursors && rightClick) || input.InputGetButtonDown("CycleCursors")) CycleCursors();
+                if ((Exists(cursorManager) && cursorManager.cycleCursors && rightClick) || input.InputGetButtonDown("CycleCursors")) CycleCursors();
                 else if (input.InputGetButtonDown("CycleCursorsBack")) CycleCursorsBack();
                 break;
 
             case TW_InteractionMethod.ContextSensitive when CanCycleContextSensitiveMode() && rightClick && CanCurrentlyCycleCursor():
                 var hotspot = ActiveHotspot();
                 var inventory = KickStarter.runtimeInventory;
-                bool overBoth = Exists(hotspot) && hotspot!.HasContextUse() && hotspot.HasContextLook();
-                bool overLookableItem = !Exists(hotspot) && Exists(inventory) && !InvInstance.IsValid(inventory!.selectedInstance)
+                bool overBoth = Exists(hotspot) && hotspot.HasContextUse() && hotspot.HasContextLook();
+                bool overLookableItem = !Exists(hotspot) && Exists(inventory) && !InvInstance.IsValid(inventory.selectedInstance)
                                         && InvInstance.IsValid(inventory.hoverInstance) && inventory.hoverInstance!.invItem!.lookActionList != null;
                 if (overBoth || overLookableItem)
                 {
@@ -211,12 +211,12 @@ public partial class PlayerCursor : Component
     {
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return false;
-        if (stateHandler!.IsInGameplay()) return true;
+        if (stateHandler.IsInGameplay()) return true;
         var cursorManager = KickStarter.cursorManager;
         var settings = KickStarter.settingsManager;
         if (!Exists(cursorManager) || !Exists(settings)) return false;
-        return cursorManager!.allowCursorCyclingWhenPaused && stateHandler.IsPaused()
-               && (settings!.interactionMethod == TW_InteractionMethod.ContextSensitive || settings.InventoryInteractions == InventoryInteractions.Multiple);
+        return cursorManager.allowCursorCyclingWhenPaused && stateHandler.IsPaused()
+               && (settings.interactionMethod == TW_InteractionMethod.ContextSensitive || settings.InventoryInteractions == InventoryInteractions.Multiple);
     }
 
     public bool CanCycleContextSensitiveMode()
@@ -224,8 +224,8 @@ public partial class PlayerCursor : Component
         var cursorManager = KickStarter.cursorManager;
         var settings = KickStarter.settingsManager;
         return Exists(cursorManager) && Exists(settings)
-               && cursorManager!.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes
-               && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+               && cursorManager.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes
+               && settings.interactionMethod == TW_InteractionMethod.ContextSensitive;
     }
 
     public bool CanDisplayIconsSideBySide()
@@ -233,9 +233,9 @@ public partial class PlayerCursor : Component
         var cursorManager = KickStarter.cursorManager;
         var settings = KickStarter.settingsManager;
         return Exists(cursorManager) && Exists(settings)
-               && cursorManager!.lookUseCursorAction == LookUseCursorAction.DisplayBothSideBySide
+               && cursorManager.lookUseCursorAction == LookUseCursorAction.DisplayBothSideBySide
                && cursorManager.cursorRendering == CursorRendering.Software
-               && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+               && settings.interactionMethod == TW_InteractionMethod.ContextSensitive;
     }
 
     // ---- helpers ----
@@ -243,31 +243,31 @@ public partial class PlayerCursor : Component
     private static Hotspot? ActiveHotspot()
     {
         var interaction = KickStarter.playerInteraction;
-        var hotspot = Exists(interaction) ? interaction!.GetActiveHotspot() : null;
+        var hotspot = Exists(interaction) ? interaction.GetActiveHotspot() : null;
         return Exists(hotspot) ? hotspot : null;
     }
 
     private static bool IsItemSelected()
     {
         var inventory = KickStarter.runtimeInventory;
-        return Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
+        return Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
     }
 
     private static InvInstance? HoveredItem()
     {
         var inventory = KickStarter.runtimeInventory;
-        return Exists(inventory) && InvInstance.IsValid(inventory!.hoverInstance) ? inventory.hoverInstance : null;
+        return Exists(inventory) && InvInstance.IsValid(inventory.hoverInstance) ? inventory.hoverInstance : null;
     }
 
     private static void DeselectItem()
     {
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory)) inventory!.SetNull();
+        if (Exists(inventory)) inventory.SetNull();
     }
 
     private static Vector2 PointerPosition()
     {
         var input = KickStarter.playerInput;
-        return Exists(input) ? input!.mousePosition : Engine.Input.MousePosition;
+        return Exists(input) ? input.mousePosition : Engine.Input.MousePosition;
     }
 }

@@ -39,7 +39,7 @@ public partial class PlayerInput
     {
         if (!Exists(activeConversation)) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnEndConversation(activeConversation!);
+        if (Exists(events)) events.Call_OnEndConversation(activeConversation);
         activeConversation = null;
     }
 
@@ -47,6 +47,6 @@ public partial class PlayerInput
     {
         if (!Exists(activeConversation)) return false;
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.runConversationsWithKeys;
+        return Exists(settings) && settings.runConversationsWithKeys;
     }
 }

@@ -9,7 +9,7 @@ public partial class PlayerInput
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        bool firstPerson = settings!.IsInFirstPerson();
+        bool firstPerson = settings.IsInFirstPerson();
         if (movementMethod != MovementMethod.FirstPerson && firstPerson)
         {
             toggleCursorOn = false;
@@ -42,22 +42,22 @@ public partial class PlayerInput
         var settings = KickStarter.settingsManager;
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(settings) || !Exists(cursorManager)) return;
-        if (settings!.interactionMethod != TW_InteractionMethod.ChooseInteractionThenHotspot || !cursorManager!.allowIconInput) return;
+        if (settings.interactionMethod != TW_InteractionMethod.ChooseInteractionThenHotspot || !cursorManager.allowIconInput) return;
 
         var cursor = KickStarter.playerCursor;
         var inventory = KickStarter.runtimeInventory;
         if (cursorManager.allowWalkCursor && InputGetButtonDown("Icon_Walk"))
         {
-            if (Exists(inventory)) inventory!.SetNull();
-            if (Exists(cursor)) cursor!.ResetSelectedCursor();
+            if (Exists(inventory)) inventory.SetNull();
+            if (Exists(cursor)) cursor.ResetSelectedCursor();
             return;
         }
 
         foreach (var icon in cursorManager.cursorIcons)
         {
             if (icon == null || !InputGetButtonDown(icon.GetButtonName())) continue;
-            if (Exists(inventory)) inventory!.SetNull();
-            if (Exists(cursor)) cursor!.SetCursor(icon);
+            if (Exists(inventory)) inventory.SetNull();
+            if (Exists(cursor)) cursor.SetCursor(icon);
             return;
         }
     }

@@ -19,7 +19,7 @@ public partial class PlayerInput
     public bool CanDirectControlPlayer()
     {
         var player = KickStarter.player;
-        return Exists(player) && !player!.AllDirectionsLocked();
+        return Exists(player) && !player.AllDirectionsLocked();
     }
 
     /// <summary>Each frame after the input update: arrow prompts, then the direct-movement vector and running.</summary>
@@ -35,10 +35,10 @@ public partial class PlayerInput
 
         if (Exists(activeArrows))
         {
-            StepArrowsByKey(settings!, activeArrows!);
-            if (Exists(activeArrows)) StepArrowsByClick(activeArrows!);
+            StepArrowsByKey(settings, activeArrows);
+            if (Exists(activeArrows)) StepArrowsByClick(activeArrows);
         }
-        else if (settings!.movementMethod != MovementMethod.PointAndClick) UpdateMoveKeys(settings);
+        else if (settings.movementMethod != MovementMethod.PointAndClick) UpdateMoveKeys(settings);
 
         if (InputGetButtonDown("FlashHotspots")) FlashHotspots();
     }
@@ -96,7 +96,7 @@ public partial class PlayerInput
         var player = KickStarter.player;
         if (Exists(player))
         {
-            if (player!.upMovementLocked && v > 0f) v = 0f;
+            if (player.upMovementLocked && v > 0f) v = 0f;
             if (player.downMovementLocked && v < 0f) v = 0f;
             if (player.leftMovementLocked && h > 0f) h = 0f;
             if (player.rightMovementLocked && h < 0f) h = 0f;
@@ -128,7 +128,7 @@ public partial class PlayerInput
     {
         var settings = KickStarter.settingsManager;
         var next = new Vector2(h, v);
-        if (Exists(settings) && settings!.movementMethod == MovementMethod.Direct && settings.inputMethod != InputMethod.TouchScreen
+        if (Exists(settings) && settings.movementMethod == MovementMethod.Direct && settings.inputMethod != InputMethod.TouchScreen
             && settings.directMovementType == DirectMovementType.RelativeToCamera)
             next = LimitDirections(h, v, settings.limitDirectMovement);
 
@@ -168,12 +168,12 @@ public partial class PlayerInput
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return;
         var interaction = KickStarter.playerInteraction;
-        var selected = Exists(interaction) ? interaction!.GetActiveHotspot() : null;
-        foreach (var hotspot in stateHandler!.Hotspots)
+        var selected = Exists(interaction) ? interaction.GetActiveHotspot() : null;
+        foreach (var hotspot in stateHandler.Hotspots)
         {
             if (!Exists(hotspot) || !Exists(hotspot.highlight) || !hotspot.IsOn() || !hotspot.PlayerIsWithinBoundary()) continue;
             if (ReferenceEquals(hotspot, selected)) continue;
-            hotspot.highlight!.Flash();
+            hotspot.highlight.Flash();
         }
     }
 }

@@ -45,7 +45,7 @@ public partial class PlayerInput
     private static bool IsCameraDragControlled(StateHandler stateHandler)
     {
         var mainCamera = KickStarter.mainCamera;
-        return Exists(mainCamera) && Exists(mainCamera!.attachedCamera) && mainCamera.attachedCamera!.isDragControlled
+        return Exists(mainCamera) && Exists(mainCamera.attachedCamera) && mainCamera.attachedCamera.isDragControlled
                && !stateHandler.AreCamerasDisabled();
     }
 
@@ -57,11 +57,11 @@ public partial class PlayerInput
     {
         if (dragState == DragState.Moveable) return;
         var interaction = KickStarter.playerInteraction;
-        var hotspot = Exists(interaction) ? interaction!.GetActiveHotspot() : null;
+        var hotspot = Exists(interaction) ? interaction.GetActiveHotspot() : null;
         if (Exists(hotspot))
         {
             bool dragsOverHotspot = settings.interactionMethod == TW_InteractionMethod.ContextSensitive
-                                    || (hotspot!.IsSingleInteraction() && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction);
+                                    || (hotspot.IsSingleInteraction() && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction);
             if (!dragsOverHotspot) return;
         }
 
@@ -79,9 +79,9 @@ public partial class PlayerInput
     {
         if (settings.movementMethod == MovementMethod.None || !stateHandler.IsInGameplay()) return DragState.None;
         var menus = KickStarter.playerMenus;
-        if (Exists(menus) && (menus!.isMouseOverMenu || menus.interactionMenuIsOn)) return dragState;
+        if (Exists(menus) && (menus.isMouseOverMenu || menus.interactionMenuIsOn)) return dragState;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction) && Exists(interaction!.GetActiveHotspot())) return dragState;
+        if (Exists(interaction) && Exists(interaction.GetActiveHotspot())) return dragState;
         return DragState.Player;
     }
 
@@ -91,8 +91,8 @@ public partial class PlayerInput
         var settings = KickStarter.settingsManager;
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(settings) || !Exists(stateHandler)) return;
-        if (!IsItemSelectedForDragDrop(settings!) || settings!.dragDropThreshold <= 0f) return;
-        if (!stateHandler!.IsInGameplay() && stateHandler.gameState != GameState.Paused) return;
+        if (!IsItemSelectedForDragDrop(settings) || settings.dragDropThreshold <= 0f) return;
+        if (!stateHandler.IsInGameplay() && stateHandler.gameState != GameState.Paused) return;
         dragState = DragState.PreInventory;
         dragStartPosition = GetInvertedMouse();
     }
@@ -101,14 +101,14 @@ public partial class PlayerInput
     private void UpdateDragLine(SettingsManager? settings)
     {
         dragEndPosition = Vector2.Zero;
-        bool straight = Exists(settings) && settings!.movementMethod == MovementMethod.StraightToCursor;
+        bool straight = Exists(settings) && settings.movementMethod == MovementMethod.StraightToCursor;
         var events = KickStarter.eventManager;
         if (dragState == DragState.Player && !straight)
         {
             dragEndPosition = GetInvertedMouse();
-            if (Exists(events)) events!.Call_OnUpdateDragLine(dragStartPosition, dragEndPosition);
+            if (Exists(events)) events.Call_OnUpdateDragLine(dragStartPosition, dragEndPosition);
         }
-        else if (Exists(events)) events!.Call_OnUpdateDragLine(Vector2.Zero, Vector2.Zero);
+        else if (Exists(events)) events.Call_OnUpdateDragLine(Vector2.Zero, Vector2.Zero);
 
         if (activeDragElement == null) return;
         if (mouseState == MouseState.HeldDown)
@@ -124,7 +124,7 @@ public partial class PlayerInput
     public virtual void DrawDragLine()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.drawDragLine || dragEndPosition == Vector2.Zero) return;
+        if (!Exists(settings) || !settings.drawDragLine || dragEndPosition == Vector2.Zero) return;
         DrawStraightLine.Draw(dragStartPosition, dragEndPosition, settings.dragLineColor, settings.dragLineWidth, true);
     }
 }

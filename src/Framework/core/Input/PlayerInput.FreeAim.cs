@@ -20,7 +20,7 @@ public partial class PlayerInput
     public virtual Vector2 GetSmoothFreeAim(Vector2 targetFreeAim)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.freeAimSmoothSpeed <= 0f) return targetFreeAim;
+        if (!Exists(settings) || settings.freeAimSmoothSpeed <= 0f) return targetFreeAim;
         float factor = heldObjectDatas.Count > 0 ? 1f - heldObjectDatas[0].DragObject.playerMovementReductionFactor : 1f;
         return freeAimLerp.Update(freeAim, targetFreeAim * factor, settings.freeAimSmoothSpeed);
     }
@@ -29,7 +29,7 @@ public partial class PlayerInput
     public Vector2 GetFreeAim()
     {
         var player = KickStarter.player;
-        return Exists(player) && player!.freeAimLocked ? Vector2.Zero : freeAim;
+        return Exists(player) && player.freeAimLocked ? Vector2.Zero : freeAim;
     }
 
     public void ClearFreeAimInput() => freeAim = Vector2.Zero;

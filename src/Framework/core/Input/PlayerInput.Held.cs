@@ -69,7 +69,7 @@ public partial class PlayerInput
     public bool IsDragMoveSpeedOverWalkThreshold()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && dragSpeed > settings!.dragWalkThreshold * 10f;
+        return Exists(settings) && dragSpeed > settings.dragWalkThreshold * 10f;
     }
 
     public void ResetDragMovement() => dragSpeed = 0f;
@@ -89,11 +89,11 @@ public partial class PlayerInput
         }
 
         var stateHandler = KickStarter.stateHandler;
-        bool gameplay = Exists(stateHandler) && stateHandler!.IsInGameplay();
+        bool gameplay = Exists(stateHandler) && stateHandler.IsInGameplay();
         var menus = KickStarter.playerMenus;
-        bool overMenu = Exists(menus) && menus!.IsMouseOverMenu();
+        bool overMenu = Exists(menus) && menus.IsMouseOverMenu();
         if (mouseState == MouseState.HeldDown && dragState == DragState.None && Exists(stateHandler)
-            && stateHandler!.CanInteractWithDraggables() && !overMenu && gameplay)
+            && stateHandler.CanInteractWithDraggables() && !overMenu && gameplay)
         {
             AttemptGrab();
             return;
@@ -121,9 +121,9 @@ public partial class PlayerInput
         var settings = KickStarter.settingsManager;
         var main = KickStarter.mainCamera;
         if (!Exists(settings) || !Exists(main)) return;
-        var lens = main!.Camera;
+        var lens = main.Camera;
         if (lens == null) return;
-        int layer = Layers.NameToLayer(settings!.hotspotLayer);
+        int layer = Layers.NameToLayer(settings.hotspotLayer);
         if (layer < 0) return;
 
         var ray = lens.ScreenPointToRay(new Vector3(mousePosition.X, mousePosition.Y, 0f));
@@ -141,7 +141,7 @@ public partial class PlayerInput
     {
         var main = KickStarter.mainCamera;
         if (!Exists(main)) return;
-        var lens = main!.Camera;
+        var lens = main.Camera;
         var cameraTransform = lens != null ? lens.Transform : main.Transform;
         var deltaCamera = cameraTransform.Position - lastCameraPosition;
         for (int i = 0; i < heldObjectDatas.Count; i++) heldObjectDatas[i].Drag(deltaCamera, deltaDragMouse, unconstrainedMousePosition);
@@ -151,7 +151,7 @@ public partial class PlayerInput
     /// <summary>Lines for the debug window: the conversation waiting for a choice, and what is held.</summary>
     public virtual void DrawStatus()
     {
-        if (Exists(activeConversation)) EngineGui.Button("Conversation: " + activeConversation!.Name);
+        if (Exists(activeConversation)) EngineGui.Button("Conversation: " + activeConversation.Name);
         foreach (var data in heldObjectDatas)
             if (Exists(data.DragObject)) EngineGui.Label("Dragging: " + data.DragObject.Name);
     }

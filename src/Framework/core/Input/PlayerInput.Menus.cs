@@ -16,7 +16,7 @@ public partial class PlayerInput
                 var menus = KickStarter.playerMenus;
                 if (Exists(menus))
                     foreach (var menu in PlayerMenus.GetMenus(true))
-                        if (menu != null && menu.CanCurrentlyKeyboardControl(GameState.Normal) && menus!.DeselectEventSystemMenu(menu))
+                        if (menu != null && menu.CanCurrentlyKeyboardControl(GameState.Normal) && menus.DeselectEventSystemMenu(menu))
                             break;
             }
             canKeyboardControlMenusDuringGameplay = value;
@@ -27,7 +27,7 @@ public partial class PlayerInput
     public virtual void InputControlMenu(Menu menu)
     {
         var settings = KickStarter.settingsManager;
-        if (menu == null || !Exists(settings) || settings!.inputMethod == InputMethod.TouchScreen) return;
+        if (menu == null || !Exists(settings) || settings.inputMethod == InputMethod.TouchScreen) return;
         if (menu.menuSource != MenuSource.Tarnwright) return;
         var state = CurrentGameState();
         if (!menu.IsOn() || !menu.CanCurrentlyKeyboardControl(state)) return;
@@ -35,7 +35,7 @@ public partial class PlayerInput
         menu.AutoSelect();
 
         var menus = KickStarter.playerMenus;
-        if (Exists(menus) && menus!.IsCyclingInteractionMenu()) return;
+        if (Exists(menus) && menus.IsCyclingInteractionMenu()) return;
         bool allowed = state is GameState.DialogOptions or GameState.Paused
                        || (state == GameState.Cutscene && menu.CanClickInCutscenes())
                        || (IsInGameplay() && canKeyboardControlMenusDuringGameplay);
@@ -43,7 +43,7 @@ public partial class PlayerInput
 
         var menuManager = KickStarter.menuManager;
         if (!Exists(menuManager)) return;
-        float h = InputGetAxisRaw(menuManager!.horizontalInputAxis);
+        float h = InputGetAxisRaw(menuManager.horizontalInputAxis);
         float v = InputGetAxisRaw(menuManager.verticalInputAxis);
         scrollingLocked = menu.GetNextSlot(new Vector2(h, v), scrollingLocked) && (MathF.Abs(h) >= 0.05f || MathF.Abs(v) >= 0.05f);
     }

@@ -175,14 +175,14 @@ public partial class PlayerInput
     private static bool IsDefinedOrAssumed(string axis)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.assumeInputsDefined) return true;
+        if (Exists(settings) && settings.assumeInputsDefined) return true;
         return Input.IsButtonDefined(axis);
     }
 
     private static bool ReadsMouseButtons()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.inputMethod == InputMethod.MouseAndKeyboard && settings.defaultMouseClicks;
+        return Exists(settings) && settings.inputMethod == InputMethod.MouseAndKeyboard && settings.defaultMouseClicks;
     }
 
     private static bool IsApproximatelyZero(float value) => MathF.Abs(value) < 8f * float.Epsilon;

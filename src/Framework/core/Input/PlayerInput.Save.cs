@@ -8,8 +8,8 @@ public partial class PlayerInput
     public MainData SaveMainData(MainData mainData)
     {
         mainData.timeScale = timeScale;
-        mainData.activeArrows = Exists(activeArrows) ? ConstantIDOf(activeArrows!) : 0;
-        mainData.activeConversation = Exists(activeConversation) ? ConstantIDOf(activeConversation!) : 0;
+        mainData.activeArrows = Exists(activeArrows) ? ConstantIDOf(activeArrows) : 0;
+        mainData.activeConversation = Exists(activeConversation) ? ConstantIDOf(activeConversation) : 0;
         mainData.canKeyboardControlMenusDuringGameplay = canKeyboardControlMenusDuringGameplay;
         return mainData;
     }
@@ -19,9 +19,9 @@ public partial class PlayerInput
     {
         LetGo();
 
-        if (Exists(activeArrows)) activeArrows!.TurnOff();
+        if (Exists(activeArrows)) activeArrows.TurnOff();
         var arrows = ConstantID.GetComponent<ArrowPrompt>(mainData.activeArrows);
-        if (Exists(arrows)) arrows!.TurnOn();
+        if (Exists(arrows)) arrows.TurnOn();
 
         var conversation = ConstantID.GetComponent<Conversation>(mainData.activeConversation);
         activeConversation = Exists(conversation) ? conversation : null;

@@ -24,7 +24,7 @@ public partial class PlayerInput
         }
 
         lastMousePosition = unconstrainedMousePosition;
-        var gameState = stateHandler!.gameState;
+        var gameState = stateHandler.gameState;
         bool gameplay = stateHandler.IsInGameplay();
 
         if (InputGetButtonDown("ToggleCursor") && gameplay) ToggleCursor();
@@ -32,10 +32,10 @@ public partial class PlayerInput
         if (gameState == GameState.Cutscene && InputGetButtonDown("EndCutscene") && !skippedMovie)
         {
             var actionListManager = KickStarter.actionListManager;
-            if (Exists(actionListManager)) actionListManager!.EndCutscene();
+            if (Exists(actionListManager)) actionListManager.EndCutscene();
         }
 
-        switch (settings!.inputMethod)
+        switch (settings.inputMethod)
         {
             case InputMethod.TouchScreen: UpdateTouchInput(settings, stateHandler, gameState); break;
             case InputMethod.KeyboardOrController: UpdateControllerInput(settings, stateHandler, gameState, gameplay); break;
@@ -43,7 +43,7 @@ public partial class PlayerInput
         }
 
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction) && Exists(interaction!.GetHotspotMovingTo())) freeAim = Vector2.Zero;
+        if (Exists(interaction) && Exists(interaction.GetHotspotMovingTo())) freeAim = Vector2.Zero;
 
         if (stateHandler.IsInGameplay()) DetectCursorInputs();
 
@@ -52,7 +52,7 @@ public partial class PlayerInput
 
         unconstrainedMousePosition = mousePosition;
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) mousePosition = mainCamera!.LimitToAspect(mousePosition);
+        if (Exists(mainCamera)) mousePosition = mainCamera.LimitToAspect(mousePosition);
         if (resetMouseDelta)
         {
             resetMouseDelta = false;
@@ -246,7 +246,7 @@ public partial class PlayerInput
     private static float PlayableScreenDiagonal()
     {
         var mainCamera = KickStarter.mainCamera;
-        var area = Exists(mainCamera) ? mainCamera!.GetPlayableScreenArea(false, false) : new Rect(0f, 0f, TWScreen.width, TWScreen.height);
+        var area = Exists(mainCamera) ? mainCamera.GetPlayableScreenArea(false, false) : new Rect(0f, 0f, TWScreen.width, TWScreen.height);
         return MathF.Sqrt(area.Width * area.Width + area.Height * area.Height);
     }
 
@@ -329,7 +329,7 @@ public partial class PlayerInput
     private static bool IsPlayerFreeAimLocked(SettingsManager settings)
     {
         var player = KickStarter.player;
-        return Exists(player) && player!.freeAimLocked && settings.IsInFirstPerson();
+        return Exists(player) && player.freeAimLocked && settings.IsInFirstPerson();
     }
 
     // ---- interaction inputs ----
@@ -342,9 +342,9 @@ public partial class PlayerInput
         if (!settings.allowDefaultInventoryInteractions || settings.InventoryInteractions != InventoryInteractions.Multiple) return false;
         if (!settings.CanSelectItems(false)) return false;
         var inventory = KickStarter.runtimeInventory;
-        if (!Exists(inventory) || !InvInstance.IsValid(inventory!.hoverInstance)) return false;
+        if (!Exists(inventory) || !InvInstance.IsValid(inventory.hoverInstance)) return false;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction) && Exists(interaction!.GetActiveHotspot())) return false;
+        if (Exists(interaction) && Exists(interaction.GetActiveHotspot())) return false;
 
         inventory.hoverInstance!.RunDefaultInteraction();
         mouseState = MouseState.Normal;
@@ -357,23 +357,23 @@ public partial class PlayerInput
     {
         if (settings.SelectInteractionMethod() != SelectInteractions.CyclingMenuAndClickingHotspot) return;
         var menus = KickStarter.playerMenus;
-        if (!Exists(menus) || !menus!.interactionMenuIsOn) return;
+        if (!Exists(menus) || !menus.interactionMenuIsOn) return;
         var interaction = KickStarter.playerInteraction;
         if (!Exists(interaction)) return;
 
         float axis = InputGetAxis("CycleInteractions");
-        if (InputGetButtonDown("CycleInteractionsRight")) interaction!.OffsetInteraction(true);
-        else if (InputGetButtonDown("CycleInteractionsLeft")) interaction!.OffsetInteraction(false);
+        if (InputGetButtonDown("CycleInteractionsRight")) interaction.OffsetInteraction(true);
+        else if (InputGetButtonDown("CycleInteractionsLeft")) interaction.OffsetInteraction(false);
 
         if (axis > 0.1f && canCycleInteractionInput)
         {
             canCycleInteractionInput = false;
-            interaction!.OffsetInteraction(true);
+            interaction.OffsetInteraction(true);
         }
         else if (axis < -0.1f && canCycleInteractionInput)
         {
             canCycleInteractionInput = false;
-            interaction!.OffsetInteraction(false);
+            interaction.OffsetInteraction(false);
         }
         else if (axis >= -0.1f && axis <= 0.1f) canCycleInteractionInput = true;
     }

@@ -77,11 +77,11 @@ public partial class PlayerInput : Component
     public virtual void OnInitGameEngine()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) InitialiseCursorLock(settings!.movementMethod);
+        if (Exists(settings)) InitialiseCursorLock(settings.movementMethod);
         clickTime = clickDelay;
         mouseState = MouseState.Normal;
         xboxCursor = LockedCursorPosition;
-        if (Exists(settings) && settings!.CanDragCursor()) mousePosition = xboxCursor;
+        if (Exists(settings) && settings.CanDragCursor()) mousePosition = xboxCursor;
     }
 
     /// <summary>After a game is loaded: no option pending and no click.</summary>
@@ -117,7 +117,7 @@ public partial class PlayerInput : Component
     public bool IsCursorReadable()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.inputMethod != InputMethod.TouchScreen) return true;
+        if (!Exists(settings) || settings.inputMethod != InputMethod.TouchScreen) return true;
         if (mouseState != MouseState.Normal) return true;
         if (IsItemSelectedForDragDrop(settings)) return true;
         return settings.CanDragCursor();
@@ -142,7 +142,7 @@ public partial class PlayerInput : Component
     public bool HasTimeCurve() => timeCurve != null;
 
     /// <summary>Whether the arrow prompt that is on keeps hotspots from being interactive.</summary>
-    public bool ActiveArrowsDisablingHotspots => Exists(activeArrows) && activeArrows!.disableHotspots;
+    public bool ActiveArrowsDisablingHotspots => Exists(activeArrows) && activeArrows.disableHotspots;
 
     // ---- state changes ----
 
@@ -161,18 +161,18 @@ public partial class PlayerInput : Component
     private static bool IsInGameplay()
     {
         var stateHandler = KickStarter.stateHandler;
-        return Exists(stateHandler) && stateHandler!.IsInGameplay();
+        return Exists(stateHandler) && stateHandler.IsInGameplay();
     }
 
     private static GameState CurrentGameState()
     {
         var stateHandler = KickStarter.stateHandler;
-        return Exists(stateHandler) ? stateHandler!.gameState : GameState.Normal;
+        return Exists(stateHandler) ? stateHandler.gameState : GameState.Normal;
     }
 
     private static bool IsItemSelectedForDragDrop(SettingsManager settings)
     {
         var inventory = KickStarter.runtimeInventory;
-        return Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance) && settings.InventoryDragDrop;
+        return Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance) && settings.InventoryDragDrop;
     }
 }

@@ -7,7 +7,7 @@ public partial class PlayerQTE
 {
     public virtual void Win()
     {
-        if (Exists(animator)) animator!.Play("Win");
+        if (Exists(animator)) animator.Play("Win");
         endTime = 0f;
         qteState = QTEState.Win;
         KickStarter.eventManager?.Call_OnQTEEnd(qteType, true);
@@ -17,7 +17,7 @@ public partial class PlayerQTE
     {
         endTime = 0f;
         qteState = QTEState.Lose;
-        if (Exists(animator)) animator!.Play("Lose");
+        if (Exists(animator)) animator.Play("Lose");
         KickStarter.eventManager?.Call_OnQTEEnd(qteType, false);
     }
 

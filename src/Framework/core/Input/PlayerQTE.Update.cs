@@ -39,7 +39,7 @@ public partial class PlayerQTE
             return;
         }
         if (!Exists(input)) return;
-        if (input!.InputGetButtonDown(inputName))
+        if (input.InputGetButtonDown(inputName))
         {
             Win();
             return;
@@ -51,7 +51,7 @@ public partial class PlayerQTE
     private void UpdateHoldKey()
     {
         var input = Reader;
-        bool held = IsTouchName ? Input.TouchCount >= 1 : Exists(input) && input!.InputGetButton(inputName);
+        bool held = IsTouchName ? Input.TouchCount >= 1 : Exists(input) && input.InputGetButton(inputName);
         if (held)
         {
             if (lastPressTime > 0f && Now > lastPressTime + holdDuration)
@@ -68,20 +68,20 @@ public partial class PlayerQTE
         }
         else lastPressTime = 0f;
 
-        if (Exists(animator)) animator!.SetBool("Held", lastPressTime > 0f);
+        if (Exists(animator)) animator.SetBool("Held", lastPressTime > 0f);
     }
 
     private void UpdateButtonMash()
     {
         var input = Reader;
-        bool pressed = IsTouchName ? Input.TouchCount >= 2 : Exists(input) && input!.InputGetButtonDown(inputName);
+        bool pressed = IsTouchName ? Input.TouchCount >= 2 : Exists(input) && input.InputGetButtonDown(inputName);
         if (pressed)
         {
             if (canMash)
             {
                 numPresses++;
                 lastPressTime = Now;
-                if (Exists(animator)) animator!.Play("Hit", 0, 0f);
+                if (Exists(animator)) animator.Play("Hit", 0, 0f);
                 canMash = false;
             }
         }
@@ -108,7 +108,7 @@ public partial class PlayerQTE
     private void UpdateSingleAxis()
     {
         var input = Reader;
-        float value = Exists(input) ? input!.InputGetAxis(inputName) : 0f;
+        float value = Exists(input) ? input.InputGetAxis(inputName) : 0f;
         float t = axisThreshold;
         if (t > 0f && value > t) Win();
         else if (t < 0f && value < t) Win();
@@ -119,7 +119,7 @@ public partial class PlayerQTE
     {
         var input = Reader;
         var stick = Exists(input)
-            ? new Vector2(input!.InputGetAxis(inputName), input.InputGetAxis(verticalInputName))
+            ? new Vector2(input.InputGetAxis(inputName), input.InputGetAxis(verticalInputName))
             : Vector2.Zero;
 
         if (stick.LengthSquared() <= axisThreshold)

@@ -115,6 +115,6 @@ public partial class PlayerQTE : Component
     {
         if (!string.IsNullOrEmpty(name)) return name;
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen ? touchScreenTap : name ?? "";
+        return Exists(settings) && settings.inputMethod == InputMethod.TouchScreen ? touchScreenTap : name ?? "";
     }
 }

@@ -10,7 +10,7 @@ public partial class RuntimeLanguages
     /// </summary>
     public void ImportRuntimeTranslation(TextAsset? textAsset, string languageName, int newTextColumn, bool ignoreEmptyCells = false, bool isRTL = false)
     {
-        if (!Exists(textAsset) || string.IsNullOrEmpty(textAsset!.text)) return;
+        if (!Exists(textAsset) || string.IsNullOrEmpty(textAsset.text)) return;
         if (newTextColumn <= 0)
         {
             TWDebug.LogWarning("Error importing language from " + textAsset.Name + " - newTextColumn must be greater than zero, as the first column is reserved for ID numbers.");

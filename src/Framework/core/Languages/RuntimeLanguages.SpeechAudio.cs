@@ -14,7 +14,7 @@ public partial class RuntimeLanguages
         var speech = KickStarter.speechManager;
         if (!Exists(speech)) return null;
         int voiceLanguage = Options.GetVoiceLanguage();
-        switch (speech!.referenceSpeechFiles)
+        switch (speech.referenceSpeechFiles)
         {
             case ReferenceSpeechFiles.ByDirectReference:
                 return GetLineCustomAudioClip(lineID, voiceLanguage);
@@ -59,7 +59,7 @@ public partial class RuntimeLanguages
         var speech = KickStarter.speechManager;
         if (!Exists(speech)) return null;
         int voiceLanguage = Options.GetVoiceLanguage();
-        switch (speech!.referenceSpeechFiles)
+        switch (speech.referenceSpeechFiles)
         {
             case ReferenceSpeechFiles.ByDirectReference:
                 return GetLineCustomLipsyncFile(lineID, voiceLanguage) as T;
@@ -105,6 +105,6 @@ public partial class RuntimeLanguages
     {
         if (speechLinesDictionary.TryGetValue(lineID, out var line)) return line;
         var speech = KickStarter.speechManager;
-        return Exists(speech) ? speech!.GetLine(lineID) : null;
+        return Exists(speech) ? speech.GetLine(lineID) : null;
     }
 }

@@ -10,7 +10,7 @@ public partial class RuntimeLanguages
     public virtual string GetTranslation(string originalText, int _lineID, int language, TW_TextType textType)
     {
         var speech = KickStarter.speechManager;
-        if (!Exists(speech) || !speech!.IsTextTypeTranslatable(textType)) return originalText;
+        if (!Exists(speech) || !speech.IsTextTypeTranslatable(textType)) return originalText;
         return GetTranslation(originalText, _lineID, language);
     }
 
@@ -56,7 +56,7 @@ public partial class RuntimeLanguages
     {
         if (language == 0) return null;
         var speech = KickStarter.speechManager;
-        if (Exists(speech) && !speech!.IsTextTypeTranslatable(textType)) return null;
+        if (Exists(speech) && !speech.IsTextTypeTranslatable(textType)) return null;
         if (string.IsNullOrEmpty(originalText)) return null;
         if (_lineID == -1 || language < 0)
         {
@@ -112,8 +112,8 @@ public partial class RuntimeLanguages
     private static bool ShouldWarnOfUnknownLine(int lineID)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.showDebugLogs == ShowDebugLogs.Never) return false;
+        if (Exists(settings) && settings.showDebugLogs == ShowDebugLogs.Never) return false;
         var speech = KickStarter.speechManager;
-        return !Exists(speech) || speech!.GetLine(lineID) is null;
+        return !Exists(speech) || speech.GetLine(lineID) is null;
     }
 }

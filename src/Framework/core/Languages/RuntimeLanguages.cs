@@ -42,7 +42,7 @@ public partial class RuntimeLanguages : Component
     {
         var speech = KickStarter.speechManager;
         if (!Exists(speech)) return;
-        languages = new List<string>(speech!.languages ?? new List<string>());
+        languages = new List<string>(speech.languages ?? new List<string>());
         languageIsRightToLeft = new List<bool>(speech.languageIsRightToLeft ?? new List<bool>());
         languageAudioAssetBundles = new List<string>(speech.languageAudioAssetBundles ?? new List<string>());
         languageLipsyncAssetBundles = new List<string>(speech.languageLipsyncAssetBundles ?? new List<string>());
@@ -57,7 +57,7 @@ public partial class RuntimeLanguages : Component
         var speech = KickStarter.speechManager;
         if (!Exists(speech)) return;
 
-        if (speech!.referenceSpeechFiles == ReferenceSpeechFiles.ByDirectReference || speechLinesDictionary.Count == 0)
+        if (speech.referenceSpeechFiles == ReferenceSpeechFiles.ByDirectReference || speechLinesDictionary.Count == 0)
             FillLineMap(speech, language);
 
         if (speech.referenceSpeechFiles == ReferenceSpeechFiles.ByAssetBundle)
@@ -85,7 +85,7 @@ public partial class RuntimeLanguages : Component
         var speech = KickStarter.speechManager;
         if (Exists(speech))
         {
-            if (speech!.translateAudio)
+            if (speech.translateAudio)
                 SwitchBundle(BundleName(languageAudioAssetBundles, i), ref currentAudioAssetBundle, ref currentAudioAssetBundleName, SpeechManager.speechFolder);
             if (speech.UseFileBasedLipSyncing())
                 SwitchBundle(BundleName(languageLipsyncAssetBundles, i), ref currentLipsyncAssetBundle, ref currentLipsyncAssetBundleName, SpeechManager.lipsyncFolder);
@@ -93,7 +93,7 @@ public partial class RuntimeLanguages : Component
         yield return null;
         isLoadingBundle = false;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnLoadSpeechAssetBundle(i);
+        if (Exists(events)) events.Call_OnLoadSpeechAssetBundle(i);
     }
 
     private static string BundleName(List<string> names, int language) =>

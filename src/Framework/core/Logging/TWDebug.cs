@@ -31,7 +31,7 @@ public static class TWDebug
     {
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) return true;
-        return settings!.showDebugLogs switch
+        return settings.showDebugLogs switch
         {
             ShowDebugLogs.Always => true,
             ShowDebugLogs.OnlyWarningsOrErrors => debugLogType != DebugLogType.Info,
@@ -44,7 +44,7 @@ public static class TWDebug
     {
         if (action is not null && EngineObject.Exists(actionList))
         {
-            int index = actionList!.actions.IndexOf(action);
+            int index = actionList.actions.IndexOf(action);
             if (index >= 0) return "\n(From Action #" + index + " in ActionList '" + actionList.SceneObject.Name + "')";
         }
         if (action is not null) return "\n(From Action '" + action.Category + ": " + action.Title + "')";
@@ -77,7 +77,7 @@ public static class TWDebug
         }
         bool canDisplay = CanDisplay(level);
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) message = events!.Call_OnDebugLog(message, level, context, canDisplay);
+        if (EngineObject.Exists(events)) message = events.Call_OnDebugLog(message, level, context, canDisplay);
         if (!canDisplay) return;
 
         string text = (message?.ToString() ?? string.Empty) + suffix + hr;

@@ -113,7 +113,7 @@ public partial class Options
             KickStarter.runtimeVariables?.AssignOptionsLinkedVariables();
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnSwitchProfile(profileID);
+        if (Exists(events)) events.Call_OnSwitchProfile(profileID);
     }
 
     /// <summary>Renames a profile by index; -2 names the active profile.</summary>

@@ -84,7 +84,7 @@ public partial class Options
         var speech = KickStarter.speechManager;
         if (Exists(languages))
         {
-            int count = IsPlaying ? languages!.Languages.Count : Exists(speech) ? speech!.languages.Count : -1;
+            int count = IsPlaying ? languages.Languages.Count : Exists(speech) ? speech.languages.Count : -1;
             if (count >= 0)
             {
                 if (data.language >= count && data.language != 0)
@@ -102,7 +102,7 @@ public partial class Options
             }
         }
 
-        if (Exists(speech) && speech!.ignoreOriginalText && speech.languages.Count >= 2)
+        if (Exists(speech) && speech.ignoreOriginalText && speech.languages.Count >= 2)
         {
             if (data.language == 0)
             {
@@ -135,7 +135,7 @@ public partial class Options
             GlobalVariables.DownloadAll();
             var runtime = KickStarter.runtimeVariables;
             if (Exists(runtime))
-                optionsData.linkedVariables = SaveSystem.CreateVariablesData(runtime!.globalVars, true, VariableLocation.Global);
+                optionsData.linkedVariables = SaveSystem.CreateVariablesData(runtime.globalVars, true, VariableLocation.Global);
         }
         SavePrefsToID(GetActiveProfileID(), optionsData, true);
     }
@@ -162,7 +162,7 @@ public partial class Options
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return null;
-        return new OptionsData(settings!.defaultLanguage, settings.defaultVoiceLanguage, settings.defaultShowSubtitles,
+        return new OptionsData(settings.defaultLanguage, settings.defaultVoiceLanguage, settings.defaultShowSubtitles,
             settings.defaultSfxVolume, settings.defaultMusicVolume, settings.defaultSpeechVolume, profileID);
     }
 

@@ -33,7 +33,7 @@ public partial class Options
     {
         var languages = KickStarter.runtimeLanguages;
         if (!Exists(languages)) return string.Empty;
-        var names = languages!.Languages;
+        var names = languages.Languages;
         return index >= 0 && index < names.Count ? names[index] ?? string.Empty : string.Empty;
     }
 
@@ -57,7 +57,7 @@ public partial class Options
         }
         SavePrefs(true);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeVolume(_soundType, newVolume);
+        if (Exists(events)) events.Call_OnChangeVolume(_soundType, newVolume);
     }
 
     public static void SetSFXVolume(float newVolume) => SetVolumeAndMixer(SoundType.SFX, newVolume);
@@ -69,14 +69,14 @@ public partial class Options
     private static void SetVolumeAndMixer(SoundType soundType, float newVolume)
     {
         var options = KickStarter.options;
-        if (Exists(options)) options!.SetVolume(soundType, newVolume);
+        if (Exists(options)) options.SetVolume(soundType, newVolume);
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
         switch (soundType)
         {
-            case SoundType.SFX: KelpGame.SetMixerVolume(settings!.sfxMixerGroup, settings.sfxAttentuationParameter, newVolume); break;
-            case SoundType.Music: KelpGame.SetMixerVolume(settings!.musicMixerGroup, settings.musicAttentuationParameter, newVolume); break;
-            case SoundType.Speech: KelpGame.SetMixerVolume(settings!.speechMixerGroup, settings.speechAttentuationParameter, newVolume); break;
+            case SoundType.SFX: KelpGame.SetMixerVolume(settings.sfxMixerGroup, settings.sfxAttentuationParameter, newVolume); break;
+            case SoundType.Music: KelpGame.SetMixerVolume(settings.musicMixerGroup, settings.musicAttentuationParameter, newVolume); break;
+            case SoundType.Speech: KelpGame.SetMixerVolume(settings.speechMixerGroup, settings.speechAttentuationParameter, newVolume); break;
         }
     }
 
@@ -91,9 +91,9 @@ public partial class Options
         optionsData.language = i;
         SavePrefs(true);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeLanguage(i);
+        if (Exists(events)) events.Call_OnChangeLanguage(i);
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages)) languages!.LoadAssetBundle(GetVoiceLanguage());
+        if (Exists(languages)) languages.LoadAssetBundle(GetVoiceLanguage());
     }
 
     /// <summary>Sets the voice language when the speech settings keep it apart; otherwise the text language.</summary>
@@ -112,9 +112,9 @@ public partial class Options
         optionsData.voiceLanguage = i;
         SavePrefs(true);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeVoiceLanguage(i);
+        if (Exists(events)) events.Call_OnChangeVoiceLanguage(i);
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages)) languages!.LoadAssetBundle(i);
+        if (Exists(languages)) languages.LoadAssetBundle(i);
     }
 
     public static void SetSubtitles(bool showSubtitles)
@@ -127,6 +127,6 @@ public partial class Options
         optionsData.showSubtitles = showSubtitles;
         SavePrefs(true);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeSubtitles(showSubtitles);
+        if (Exists(events)) events.Call_OnChangeSubtitles(showSubtitles);
     }
 }

@@ -48,7 +48,7 @@ public partial class Options : Component
     {
         LoadPrefs();
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages)) languages!.LoadAssetBundle(GetVoiceLanguage());
+        if (Exists(languages)) languages.LoadAssetBundle(GetVoiceLanguage());
     }
 
     protected override void OnEnable() => EventManager.OnInitialiseScene += OnInitialiseScene;
@@ -62,7 +62,7 @@ public partial class Options : Component
     {
         yield return null;
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.volumeControl != VolumeControl.AudioMixerGroups) yield break;
+        if (!Exists(settings) || settings.volumeControl != VolumeControl.AudioMixerGroups) yield break;
         if (optionsData is null) LoadPrefs();
         if (optionsData is null) yield break;
         KelpGame.SetMixerVolume(settings.musicMixerGroup, settings.musicAttentuationParameter, optionsData.musicVolume);
@@ -81,7 +81,7 @@ public partial class Options : Component
         get
         {
             var settings = KickStarter.settingsManager;
-            return Exists(settings) && settings!.useProfiles;
+            return Exists(settings) && settings.useProfiles;
         }
     }
 
@@ -90,7 +90,7 @@ public partial class Options : Component
         get
         {
             var speech = KickStarter.speechManager;
-            return Exists(speech) && speech!.separateVoiceAndTextLanguages;
+            return Exists(speech) && speech.separateVoiceAndTextLanguages;
         }
     }
 

@@ -12,9 +12,9 @@ public partial class SceneSettings
         get
         {
             var scene = KickStarter.sceneSettings;
-            if (Exists(scene) && scene!.overrideCameraPerspective) return scene.cameraPerspective;
+            if (Exists(scene) && scene.overrideCameraPerspective) return scene.cameraPerspective;
             var settings = KickStarter.settingsManager;
-            return Exists(settings) ? settings!.cameraPerspective : CameraPerspective.ThreeD;
+            return Exists(settings) ? settings.cameraPerspective : CameraPerspective.ThreeD;
         }
     }
 
@@ -40,7 +40,7 @@ public partial class SceneSettings
         if (!overrideCameraPerspective) return false;
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return true;
-        if (cameraPerspective != settings!.cameraPerspective) return true;
+        if (cameraPerspective != settings.cameraPerspective) return true;
         return cameraPerspective == CameraPerspective.TwoD && movingTurning != settings.movingTurning;
     }
 
@@ -48,9 +48,9 @@ public partial class SceneSettings
     private static (MovingTurning turning, CameraPerspective perspective)? GetModes()
     {
         var scene = KickStarter.sceneSettings;
-        if (Exists(scene) && scene!.overrideCameraPerspective) return (scene.movingTurning, scene.cameraPerspective);
+        if (Exists(scene) && scene.overrideCameraPerspective) return (scene.movingTurning, scene.cameraPerspective);
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) return (settings!.movingTurning, settings.cameraPerspective);
+        if (Exists(settings)) return (settings.movingTurning, settings.cameraPerspective);
         return null;
     }
 }

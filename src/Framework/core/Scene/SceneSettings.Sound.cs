@@ -18,28 +18,28 @@ public partial class SceneSettings
         }
 
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.IsPaused() && !defaultSound!.playWhilePaused)
+        if (Exists(stateHandler) && stateHandler.IsPaused() && !defaultSound.playWhilePaused)
             TWDebug.LogWarning("Cannot play audio '" + audioClip.Name + "' on Sound '" + defaultSound.SceneObject.Name
                                + "' while the game is paused - check 'Play while game paused?' on the Sound component's Inspector.", defaultSound);
 
-        if (!Exists(defaultAudioSource)) defaultAudioSource = defaultSound!.audioSource;
+        if (!Exists(defaultAudioSource)) defaultAudioSource = defaultSound.audioSource;
         if (!Exists(defaultAudioSource)) return;
 
         if (doLoop)
         {
-            defaultAudioSource!.clip = audioClip;
-            defaultSound!.Play(true);
+            defaultAudioSource.clip = audioClip;
+            defaultSound.Play(true);
         }
         else if (avoidRestarting)
         {
-            if (ReferenceEquals(defaultAudioSource!.clip, audioClip) && defaultSound!.IsPlaying()) return;
+            if (ReferenceEquals(defaultAudioSource.clip, audioClip) && defaultSound.IsPlaying()) return;
             defaultAudioSource.clip = audioClip;
-            defaultSound!.Play(false);
+            defaultSound.Play(false);
         }
         else
         {
-            defaultSound!.SetMaxVolume();
-            defaultAudioSource!.PlayOneShot(audioClip);
+            defaultSound.SetMaxVolume();
+            defaultAudioSource.PlayOneShot(audioClip);
         }
     }
 }

@@ -38,14 +38,14 @@ public partial class SceneSettings : Component
     public virtual void OnInitGameEngine()
     {
         var navigation = KickStarter.navigationManager;
-        if (Exists(navigation)) navigation!.OnAwake(navMesh);
+        if (Exists(navigation)) navigation.OnAwake(navMesh);
     }
 
     /// <summary>Places the active player at the start point that fits it.</summary>
     public virtual void AssignPlayerStart()
     {
         var saveSystem = KickStarter.saveSystem;
-        int playerID = Exists(saveSystem) ? saveSystem!.saveData.mainData.currentPlayerID : 0;
+        int playerID = Exists(saveSystem) ? saveSystem.saveData.mainData.currentPlayerID : 0;
         var playerStart = GetPlayerStart(playerID);
         if (playerStart is not null)
         {
@@ -74,9 +74,9 @@ public partial class SceneSettings : Component
     public virtual void PlayStartCutscene()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.PlayGlobalOnStart();
+        if (Exists(stateHandler)) stateHandler.PlayGlobalOnStart();
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnStartScene();
+        if (Exists(events)) events.Call_OnStartScene();
         Run(cutsceneOnStart, actionListAssetOnStart);
     }
 
@@ -87,9 +87,9 @@ public partial class SceneSettings : Component
     {
         if (actionListSource == ActionListSource.InScene)
         {
-            if (Exists(cutscene)) cutscene!.Interact();
+            if (Exists(cutscene)) cutscene.Interact();
         }
-        else if (Exists(asset)) asset!.Interact();
+        else if (Exists(asset)) asset.Interact();
     }
 
     /// <summary>Every registered sorting-map follower takes the room's current sorting map.</summary>
@@ -97,7 +97,7 @@ public partial class SceneSettings : Component
     {
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return;
-        foreach (var follower in stateHandler!.FollowSortingMaps.ToArray())
+        foreach (var follower in stateHandler.FollowSortingMaps.ToArray())
             if (Exists(follower)) follower.UpdateSortingMap();
     }
 
@@ -105,7 +105,7 @@ public partial class SceneSettings : Component
     {
         if (overrideVerticalReductionFactor) return verticalReductionFactor;
         var settings = KickStarter.settingsManager;
-        return Exists(settings) ? settings!.verticalReductionFactor : verticalReductionFactor;
+        return Exists(settings) ? settings.verticalReductionFactor : verticalReductionFactor;
     }
 
     /// <summary>The room attribute with that ID; null for a negative ID or when none has it.</summary>

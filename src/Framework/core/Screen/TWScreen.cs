@@ -14,7 +14,7 @@ public static class TWScreen
         get
         {
             var settings = KickStarter.settingsManager;
-            if (EngineObject.Exists(settings) && settings!.relyOnSafeArea && EngineScreen.SafeArea is { } area) return area;
+            if (EngineObject.Exists(settings) && settings.relyOnSafeArea && EngineScreen.SafeArea is { } area) return area;
             return new Rect(0f, 0f, width, height);
         }
     }

@@ -29,14 +29,14 @@ public class ManagerPackage : Asset
         }
 
         int count = 0;
-        if (Exists(sceneManager)) { references!.sceneManager = sceneManager; count++; }
-        if (Exists(settingsManager)) { references!.settingsManager = settingsManager; count++; }
-        if (Exists(actionsManager)) { references!.actionsManager = actionsManager; count++; }
-        if (Exists(variablesManager)) { references!.variablesManager = variablesManager; count++; }
-        if (Exists(inventoryManager)) { references!.inventoryManager = inventoryManager; count++; }
-        if (Exists(speechManager)) { references!.speechManager = speechManager; count++; }
-        if (Exists(cursorManager)) { references!.cursorManager = cursorManager; count++; }
-        if (Exists(menuManager)) { references!.menuManager = menuManager; count++; }
+        if (Exists(sceneManager)) { references.sceneManager = sceneManager; count++; }
+        if (Exists(settingsManager)) { references.settingsManager = settingsManager; count++; }
+        if (Exists(actionsManager)) { references.actionsManager = actionsManager; count++; }
+        if (Exists(variablesManager)) { references.variablesManager = variablesManager; count++; }
+        if (Exists(inventoryManager)) { references.inventoryManager = inventoryManager; count++; }
+        if (Exists(speechManager)) { references.speechManager = speechManager; count++; }
+        if (Exists(cursorManager)) { references.cursorManager = cursorManager; count++; }
+        if (Exists(menuManager)) { references.menuManager = menuManager; count++; }
 
         if (!Exists(this)) return;
         if (count == 1) TWDebug.Log(Name + " - (" + count + ") Manager assigned.", this);

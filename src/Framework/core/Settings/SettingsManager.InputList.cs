@@ -64,7 +64,7 @@ public partial class SettingsManager
             result = SmartAddInput(result, "DefaultInteraction (Button)");
 
         var cursorManager = KickStarter.cursorManager;
-        if (interactionThenHotspot && Exists(cursorManager) && cursorManager!.allowIconInput)
+        if (interactionThenHotspot && Exists(cursorManager) && cursorManager.allowIconInput)
         {
             if (cursorManager.allowMainCursor && cursorManager.allowWalkCursor) result = SmartAddInput(result, "Icon_Walk (Button)");
             foreach (var icon in cursorManager.cursorIcons)
@@ -76,7 +76,7 @@ public partial class SettingsManager
 
         result = SmartAddInput(result, "FlashHotspots (Button)");
         var speechManager = KickStarter.speechManager;
-        if (Exists(speechManager) && (speechManager!.allowSpeechSkipping || speechManager.displayForever || speechManager.displayNarrationForever))
+        if (Exists(speechManager) && (speechManager.allowSpeechSkipping || speechManager.displayForever || speechManager.displayNarrationForever))
             result = SmartAddInput(result, "SkipSpeech (Button)");
         result = SmartAddInput(result, "EndCutscene (Button)");
         result = SmartAddInput(result, "EndConversation (Button)");
@@ -87,7 +87,7 @@ public partial class SettingsManager
 
         var menuManager = KickStarter.menuManager;
         if (Exists(menuManager))
-            foreach (var menu in menuManager!.menus)
+            foreach (var menu in menuManager.menus)
                 if (menu != null && menu.appearType == AppearType.OnInputKey && !string.IsNullOrEmpty(menu.toggleKey))
                     result = SmartAddInput(result, menu.toggleKey + " (Button)");
 

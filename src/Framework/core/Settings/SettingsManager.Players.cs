@@ -65,8 +65,8 @@ public partial class SettingsManager
         foreach (var entry in players)
         {
             if (entry == null || !Exists(entry.playerOb)) continue;
-            if (first == null) first = entry.playerOb!.animationEngine;
-            else if (entry.playerOb!.animationEngine != first) return false;
+            if (first == null) first = entry.playerOb.animationEngine;
+            else if (entry.playerOb.animationEngine != first) return false;
         }
         return true;
     }

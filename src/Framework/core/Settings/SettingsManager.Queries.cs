@@ -36,10 +36,10 @@ public partial class SettingsManager
     {
         if (movementMethod == MovementMethod.FirstPerson) return true;
         var activePlayer = KickStarter.player;
-        if (!Exists(activePlayer) || !Exists(activePlayer!.FirstPersonCamera)) return false;
+        if (!Exists(activePlayer) || !Exists(activePlayer.FirstPersonCamera)) return false;
         var mainCamera = KickStarter.mainCamera;
-        if (!Exists(mainCamera) || !Exists(mainCamera!.attachedCamera)) return false;
-        return ReferenceEquals(mainCamera.attachedCamera!.Transform, activePlayer.FirstPersonCamera);
+        if (!Exists(mainCamera) || !Exists(mainCamera.attachedCamera)) return false;
+        return ReferenceEquals(mainCamera.attachedCamera.Transform, activePlayer.FirstPersonCamera);
     }
 
     private bool IsTouch => inputMethod == InputMethod.TouchScreen;

@@ -11,7 +11,7 @@ public partial class StateHandler
     /// <summary>Whether the loop runs: the framework is on and a scene's hub is the active one.</summary>
     public bool CanRun() => !isTWDisabled && Exists(activeKickStarter);
 
-    private static bool IsLoadingScene(SettingsManager? settings) => Exists(settings) && settings!.IsInLoadingScene();
+    private static bool IsLoadingScene(SettingsManager? settings) => Exists(settings) && settings.IsInLoadingScene();
 
     protected override void OnUpdate() => FrameStep();
     protected override void OnLateUpdate() => LateStep();
@@ -29,7 +29,7 @@ public partial class StateHandler
         var settings = KickStarter.settingsManager;
         var sceneChanger = KickStarter.sceneChanger;
 
-        if (IsLoadingScene(settings) || (Exists(sceneChanger) && sceneChanger!.isLoading))
+        if (IsLoadingScene(settings) || (Exists(sceneChanger) && sceneChanger.isLoading))
         {
             if (!menuIsOff) Step(KickStarter.playerMenus, static m => m.UpdateLoadingMenus());
             return;
@@ -59,8 +59,8 @@ public partial class StateHandler
         if (!menuIsOff)
         {
             Step(playerMenus, static m => m.CheckForInput());
-            if (Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen
-                && Exists(playerInput) && playerInput!.mouseState != MouseState.Normal)
+            if (Exists(settings) && settings.inputMethod == InputMethod.TouchScreen
+                && Exists(playerInput) && playerInput.mouseState != MouseState.Normal)
                 Step(playerMenus, static m => m.UpdateAllMenus());
         }
 
@@ -68,7 +68,7 @@ public partial class StateHandler
         {
             Step(playerInteraction, static p => p.UpdateInteraction());
             Each(highlights, static h => h._Update());
-            if (Exists(settings) && settings!.hotspotDetection == HotspotDetection.MouseOver && settings.scaleHighlightWithMouseProximity)
+            if (Exists(settings) && settings.hotspotDetection == HotspotDetection.MouseOver && settings.scaleHighlightWithMouseProximity)
             {
                 bool gameplay = IsInGameplay();
                 Each(hotspots, gameplay, static (h, inGameplay) => h.SetProximity(inGameplay));
@@ -79,7 +79,7 @@ public partial class StateHandler
         if (!menuIsOff) Step(playerMenus, static m => m.UpdateAllMenus());
         Each(dragBases, static d => d.UpdateMovement());
 
-        if (!movementIsOff && IsInGameplay() && Exists(settings) && settings!.movementMethod != MovementMethod.None)
+        if (!movementIsOff && IsInGameplay() && Exists(settings) && settings.movementMethod != MovementMethod.None)
             Step(KickStarter.playerMovement, static m => m.UpdatePlayerMovement());
 
         if (!interactionIsOff) Step(playerInteraction, static p => p.UpdateInventory());
@@ -93,14 +93,14 @@ public partial class StateHandler
     private void HotspotPass(SettingsManager? settings)
     {
         if (!Exists(settings) || hotspots.Count == 0) return;
-        bool hideUnhandled = settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot && settings.hideUnhandledHotspots;
+        bool hideUnhandled = settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot && settings.hideUnhandledHotspots;
         bool showIcons = settings.hotspotIconDisplay != HotspotIconDisplay.Never;
         var activePlayer = KickStarter.player;
         bool proximity = settings.hotspotDetection == HotspotDetection.PlayerVicinity
                          && settings.placeDistantHotspotsOnSeparateLayer && Exists(activePlayer);
         var detector = proximity ? activePlayer!.hotspotDetector : null;
 
-        Each(hotspots, (hideUnhandled, showIcons, settings: settings!, proximity, detector), static (hotspot, pass) =>
+        Each(hotspots, (hideUnhandled, showIcons, settings: settings, proximity, detector), static (hotspot, pass) =>
         {
             if (pass.hideUnhandled && !hotspot.UpdateUnhandledVisibility()) return;
             if (pass.showIcons && pass.settings.hotspotIconDisplay != HotspotIconDisplay.Never)
@@ -128,7 +128,7 @@ public partial class StateHandler
         var old = previousUpdateState;
         previousUpdateState = state;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeGameState(old, state);
+        if (Exists(events)) events.Call_OnChangeGameState(old, state);
     }
 
     private void PhysicsStep()
@@ -151,7 +151,7 @@ public partial class StateHandler
         var playerMenus = KickStarter.playerMenus;
         bool loadingScene = IsLoadingScene(settings);
 
-        if (loadingScene || (Exists(sceneChanger) && sceneChanger!.isLoading))
+        if (loadingScene || (Exists(sceneChanger) && sceneChanger.isLoading))
         {
             if (!cameraIsOff && !loadingScene) Step(mainCamera, static c => c.DrawCameraFade());
             if (!menuIsOff)
@@ -165,10 +165,10 @@ public partial class StateHandler
         }
 
         var saveSystem = KickStarter.saveSystem;
-        bool takingScreenshot = Exists(saveSystem) && saveSystem!.isTakingSaveScreenshot;
+        bool takingScreenshot = Exists(saveSystem) && saveSystem.isTakingSaveScreenshot;
         if (!cursorIsOff && !takingScreenshot && Exists(settings))
         {
-            if (settings!.hotspotIconDisplay != HotspotIconDisplay.Never && settings.hotspotDrawing == ScreenWorld.ScreenSpace)
+            if (settings.hotspotIconDisplay != HotspotIconDisplay.Never && settings.hotspotDrawing == ScreenWorld.ScreenSpace)
                 Each(hotspots, static h => h.DrawHotspotIcon(false));
             if (IsInGameplay()) Each(dragBases, static d => d.DrawGrabIcon());
         }
@@ -188,12 +188,12 @@ public partial class StateHandler
             var cursorManager = KickStarter.cursorManager;
             if (Exists(cursorManager))
             {
-                if (cursorManager!.cursorRendering == CursorRendering.Software)
+                if (cursorManager.cursorRendering == CursorRendering.Software)
                     Step(KickStarter.playerCursor, static c => c.DrawCursor());
                 else
                 {
                     var inventory = KickStarter.runtimeInventory;
-                    if (Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance))
+                    if (Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance))
                         Step(inventory, static i => i.DrawSelectedInventoryCount());
                 }
             }
@@ -215,15 +215,15 @@ public partial class StateHandler
     private void Step<T>(T? service, Action<T> step) where T : Component
     {
         if (!Exists(service)) return;
-        try { step(service!); }
-        catch (Exception e) { ReportStepFailure(service!, e); }
+        try { step(service); }
+        catch (Exception e) { ReportStepFailure(service, e); }
     }
 
     private void Step<T, TState>(T? service, TState state, Action<T, TState> step) where T : Component
     {
         if (!Exists(service)) return;
-        try { step(service!, state); }
-        catch (Exception e) { ReportStepFailure(service!, e); }
+        try { step(service, state); }
+        catch (Exception e) { ReportStepFailure(service, e); }
     }
 
     private void Each<T>(HashSet<T> set, Action<T> step) where T : Component =>

@@ -65,14 +65,14 @@ public partial class StateHandler
     {
         if (_hotspot == null || !hotspots.Add(_hotspot)) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnRegisterHotspot(_hotspot, true);
+        if (Exists(events)) events.Call_OnRegisterHotspot(_hotspot, true);
     }
 
     public void Unregister(Hotspot _hotspot)
     {
         if (_hotspot == null || !hotspots.Remove(_hotspot)) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnRegisterHotspot(_hotspot, false);
+        if (Exists(events)) events.Call_OnRegisterHotspot(_hotspot, false);
     }
 
     public void Register(NavMeshBase _navMeshBase)

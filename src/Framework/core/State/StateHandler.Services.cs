@@ -40,15 +40,15 @@ public partial class StateHandler
 
         ActiveInput.Upgrade();
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.activeInputs != null)
+        if (Exists(settings) && settings.activeInputs != null)
             foreach (var activeInput in settings.activeInputs)
                 activeInput?.SetDefaultState();
 
         if (gameState != GameState.Paused) EngineAudio.SetPaused(false);
 
-        if (Exists(settings) && Exists(settings!.actionListOnStart))
+        if (Exists(settings) && Exists(settings.actionListOnStart))
         {
-            KelpGame.RunActionListAsset(settings.actionListOnStart!, -1, 0);
+            KelpGame.RunActionListAsset(settings.actionListOnStart, -1, 0);
             return true;
         }
         return false;
@@ -60,13 +60,13 @@ public partial class StateHandler
     public Music GetMusicEngine()
     {
         if (!Exists(music)) music = MakeSoundtrackPlayer<Music>("_Music");
-        return music!;
+        return music;
     }
 
     public Ambience GetAmbienceEngine()
     {
         if (!Exists(ambience)) ambience = MakeSoundtrackPlayer<Ambience>("_Ambience");
-        return ambience!;
+        return ambience;
     }
 
     /// <summary>A new object with a plain 2D audio source that does not play when woken, and the player component.</summary>
@@ -89,10 +89,10 @@ public partial class StateHandler
         mainData.triggerIsOff = triggerIsOff;
         mainData.playerIsOff = playerIsOff;
 
-        if (Exists(music)) mainData = music!.SaveMainData(mainData);
-        if (Exists(ambience)) mainData = ambience!.SaveMainData(mainData);
+        if (Exists(music)) mainData = music.SaveMainData(mainData);
+        if (Exists(ambience)) mainData = ambience.SaveMainData(mainData);
         var objectives = KickStarter.runtimeObjectives;
-        if (Exists(objectives)) mainData = objectives!.SaveGlobalObjectives(mainData);
+        if (Exists(objectives)) mainData = objectives.SaveGlobalObjectives(mainData);
         return mainData;
     }
 
@@ -111,6 +111,6 @@ public partial class StateHandler
         GetMusicEngine().LoadMainData(mainData);
         GetAmbienceEngine().LoadMainData(mainData);
         var objectives = KickStarter.runtimeObjectives;
-        if (Exists(objectives)) objectives!.AssignGlobalObjectives(mainData);
+        if (Exists(objectives)) objectives.AssignGlobalObjectives(mainData);
     }
 }

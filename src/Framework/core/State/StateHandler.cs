@@ -39,21 +39,21 @@ public partial class StateHandler : Component
 
             var menus = KickStarter.playerMenus;
             var lists = KickStarter.actionListManager;
-            if (Exists(menus) && menus!.ArePauseMenusOn(null))
-                return Exists(lists) && lists!.IsGameplayBlockedAndUnfrozen() ? GameState.Cutscene : GameState.Paused;
+            if (Exists(menus) && menus.ArePauseMenusOn(null))
+                return Exists(lists) && lists.IsGameplayBlockedAndUnfrozen() ? GameState.Cutscene : GameState.Paused;
 
             if (inScriptedCutscene) return GameState.Cutscene;
 
             var camera = KickStarter.mainCamera;
-            if (Exists(camera) && camera!.IsShowingForcedOverlay()) return GameState.Cutscene;
+            if (Exists(camera) && camera.IsShowingForcedOverlay()) return GameState.Cutscene;
 
             var interaction = KickStarter.playerInteraction;
-            if (Exists(interaction) && interaction!.inPreInteractionCutscene) return GameState.Cutscene;
+            if (Exists(interaction) && interaction.inPreInteractionCutscene) return GameState.Cutscene;
 
-            if (Exists(lists) && lists!.IsGameplayBlocked(null, false)) return GameState.Cutscene;
+            if (Exists(lists) && lists.IsGameplayBlocked(null, false)) return GameState.Cutscene;
 
             var input = KickStarter.playerInput;
-            if (Exists(input) && input!.IsInConversation(true)) return GameState.DialogOptions;
+            if (Exists(input) && input.IsInConversation(true)) return GameState.DialogOptions;
 
             return GameState.Normal;
         }
@@ -67,7 +67,7 @@ public partial class StateHandler : Component
         if (state == GameState.DialogOptions)
         {
             var settings = KickStarter.settingsManager;
-            return Exists(settings) && settings!.allowGameplayDuringConversations;
+            return Exists(settings) && settings.allowGameplayDuringConversations;
         }
         return false;
     }
@@ -92,7 +92,7 @@ public partial class StateHandler : Component
         if (!state)
         {
             var interaction = KickStarter.playerInteraction;
-            if (Exists(interaction)) interaction!.DeselectHotspot(true);
+            if (Exists(interaction)) interaction.DeselectHotspot(true);
         }
     }
 
@@ -102,7 +102,7 @@ public partial class StateHandler : Component
         if (!state)
         {
             var input = KickStarter.playerInput;
-            if (Exists(input)) input!.LetGo();
+            if (Exists(input)) input.LetGo();
         }
     }
 
@@ -154,7 +154,7 @@ public partial class StateHandler : Component
         {
             EngineAudio.SetPaused(false);
             var input = KickStarter.playerInput;
-            Time.TimeScale = Exists(input) ? input!.timeScale : 1f;
+            Time.TimeScale = Exists(input) ? input.timeScale : 1f;
         }
     }
 }

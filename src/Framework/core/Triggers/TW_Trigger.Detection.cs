@@ -34,8 +34,8 @@ public partial class TW_Trigger : ITriggerReceiver2D, ITriggerReceiver
     /// <summary>Whether a point lies in the region: the 2D collider when there is one, else the 3D collider's bounds.</summary>
     public bool CheckForPoint(Vector3 position)
     {
-        if (Exists(_collider2D)) return _collider2D!.Enabled && _collider2D.OverlapPoint(new Vector2(position.X, position.Y));
-        if (Exists(_collider)) return _collider!.Enabled && _collider.Bounds.Contains(position);
+        if (Exists(_collider2D)) return _collider2D.Enabled && _collider2D.OverlapPoint(new Vector2(position.X, position.Y));
+        if (Exists(_collider)) return _collider.Enabled && _collider.Bounds.Contains(position);
         return false;
     }
 
@@ -44,10 +44,10 @@ public partial class TW_Trigger : ITriggerReceiver2D, ITriggerReceiver
     {
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler) || obToCheck is null) return false;
-        var state = stateHandler!.gameState;
+        var state = stateHandler.gameState;
         if (state == GameState.Paused) return false;
         var saveSystem = KickStarter.saveSystem;
-        if (Exists(saveSystem) && saveSystem!.loadingGame != LoadingGame.No) return false;
+        if (Exists(saveSystem) && saveSystem.loadingGame != LoadingGame.No) return false;
 
         switch (triggerReacts)
         {
@@ -66,7 +66,7 @@ public partial class TW_Trigger : ITriggerReceiver2D, ITriggerReceiver
         {
             case TriggerDetects.Player:
                 var player = KickStarter.player;
-                return Exists(player) && ReferenceEquals(player!.SceneObject, obToCheck);
+                return Exists(player) && ReferenceEquals(player.SceneObject, obToCheck);
             case TriggerDetects.AnyObjectWithComponent:
                 return AnyPiece(obToCheck, byTag: false);
             case TriggerDetects.AnyObject:

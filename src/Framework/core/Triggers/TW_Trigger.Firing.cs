@@ -12,12 +12,12 @@ public partial class TW_Trigger
     public void Interact(SceneObject? collisionOb)
     {
         var interaction = KickStarter.playerInteraction;
-        if (cancelInteractions && Exists(interaction)) interaction!.StopMovingToHotspot();
-        if (actionListType == ActionListType.PauseGameplay && Exists(interaction)) interaction!.DeselectHotspot(false);
+        if (cancelInteractions && Exists(interaction)) interaction.StopMovingToHotspot();
+        if (actionListType == ActionListType.PauseGameplay && Exists(interaction)) interaction.DeselectHotspot(false);
 
         KickStarter.eventManager?.Call_OnRunTrigger(this, collisionOb);
 
-        if (Exists(collisionOb)) HandObjectToList(collisionOb!);
+        if (Exists(collisionOb)) HandObjectToList(collisionOb);
 
         base.Interact();
     }
@@ -35,7 +35,7 @@ public partial class TW_Trigger
             return;
         }
 
-        if (source != ActionListSource.AssetFile || !Exists(assetFile) || assetFile!.NumParameters == 0 || sceneObjectParameterID < 0) return;
+        if (source != ActionListSource.AssetFile || !Exists(assetFile) || assetFile.NumParameters == 0 || sceneObjectParameterID < 0) return;
         var parameter = syncParamValues
             ? assetFile.GetParameter(sceneObjectParameterID)
             : parameters.FirstOrDefault(p => p is not null && p.ID == sceneObjectParameterID);

@@ -32,11 +32,11 @@ public partial class TW_Trigger
             if (playerID == -1)
             {
                 var active = KickStarter.player;
-                if (EngineObject.Exists(active)) obToDetect = active!.SceneObject;
+                if (EngineObject.Exists(active)) obToDetect = active.SceneObject;
             }
             if (!EngineObject.Exists(obToDetect)) return;
 
-            bool within = trigger.CheckForPoint(obToDetect!.Transform.Position);
+            bool within = trigger.CheckForPoint(obToDetect.Transform.Position);
             bool fires = trigger.triggerType switch
             {
                 0 => within && !lastFrameWithin,

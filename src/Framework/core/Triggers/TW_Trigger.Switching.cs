@@ -21,8 +21,8 @@ public partial class TW_Trigger
     /// <summary>The enabled state of the 3D collider when there is one, else of the 2D collider; false without either.</summary>
     public bool IsOn()
     {
-        if (Exists(_collider)) return _collider!.Enabled;
-        if (Exists(_collider2D)) return _collider2D!.Enabled;
+        if (Exists(_collider)) return _collider.Enabled;
+        if (Exists(_collider2D)) return _collider2D.Enabled;
         return false;
     }
 
@@ -33,12 +33,12 @@ public partial class TW_Trigger
         bool any = false;
         if (Exists(_collider))
         {
-            _collider!.Enabled = state;
+            _collider.Enabled = state;
             any = true;
         }
         if (Exists(_collider2D))
         {
-            _collider2D!.Enabled = state;
+            _collider2D.Enabled = state;
             any = true;
         }
         if (!any) TWDebug.LogWarning("Cannot turn " + SceneObject.Name + " " + word + " because it has no Collider component.", this);

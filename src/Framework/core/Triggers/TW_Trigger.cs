@@ -59,7 +59,7 @@ public partial class TW_Trigger : ActionList
             if (detectsPlayer)
             {
                 var settings = KickStarter.settingsManager;
-                if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && detectsAllPlayers)
+                if (Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow && detectsAllPlayers)
                 {
                     foreach (var player in SceneQuery.All<Player>())
                         positionDetectObjects.Add(new PositionDetectObject(player));

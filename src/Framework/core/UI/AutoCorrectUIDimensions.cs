@@ -23,7 +23,7 @@ public class AutoCorrectUIDimensions : Component
     protected override void OnStart()
     {
         canvasScaler = EngineCanvas.FindScaler(SceneObject);
-        if (Exists(canvasScaler)) originalReferenceResolution = EngineCanvas.GetReferenceResolution(canvasScaler!);
+        if (Exists(canvasScaler)) originalReferenceResolution = EngineCanvas.GetReferenceResolution(canvasScaler);
         else if (updateScale)
             TWDebug.LogWarning("The AutoCorrectUIDimensions component must be placed on the root Canvas object that carries the Canvas Scaler.", this);
     }
@@ -47,7 +47,7 @@ public class AutoCorrectUIDimensions : Component
         var menus = KickStarter.playerMenus;
         if (!Exists(transformToControl) && Exists(menus))
         {
-            var menu = menus!.GetMenuWithCanvas(EngineCanvas.FindCanvas(SceneObject));
+            var menu = menus.GetMenuWithCanvas(EngineCanvas.FindCanvas(SceneObject));
             if (menu != null) transformToControl = menu.rectTransform;
         }
 
@@ -57,11 +57,11 @@ public class AutoCorrectUIDimensions : Component
             if (!Exists(transformToControl))
                 TWDebug.LogWarning("Cannot find which Transform to reposition with the AutoCorrectUIDimensions component - either assign the Transform To Control field, or link the Canvas to a Menu.", this);
             else
-                EngineCanvas.SetAnchors(transformToControl!, ConvertToPlayableSpace(minAnchorPoint, area), ConvertToPlayableSpace(maxAnchorPoint, area));
+                EngineCanvas.SetAnchors(transformToControl, ConvertToPlayableSpace(minAnchorPoint, area), ConvertToPlayableSpace(maxAnchorPoint, area));
         }
 
         if (updateScale && Exists(canvasScaler))
-            EngineCanvas.SetReferenceResolution(canvasScaler!, ScaleReferenceResolution(originalReferenceResolution, area));
+            EngineCanvas.SetReferenceResolution(canvasScaler, ScaleReferenceResolution(originalReferenceResolution, area));
     }
 
     /// <summary>A point given as a fraction of the playable area, as a fraction of the screen.</summary>
@@ -80,6 +80,6 @@ public class AutoCorrectUIDimensions : Component
     private static Rect PlayableArea()
     {
         var camera = KickStarter.mainCamera;
-        return Exists(camera) ? camera!.GetPlayableScreenArea(true, false) : new Rect(0f, 0f, 1f, 1f);
+        return Exists(camera) ? camera.GetPlayableScreenArea(true, false) : new Rect(0f, 0f, 1f, 1f);
     }
 }

@@ -24,23 +24,23 @@ public class OptionalMouseInputModule : StandaloneInputModule
     {
         base.UpdateModule();
         var settings = KickStarter.settingsManager;
-        allowMouseInput = Exists(settings) && settings!.inputMethod != InputMethod.TouchScreen ? !CanDirectlyControlMenus() : true;
+        allowMouseInput = Exists(settings) && settings.inputMethod != InputMethod.TouchScreen ? !CanDirectlyControlMenus() : true;
     }
 
     /// <summary>Whether the keyboard or controller drives the menus now; never on a touch screen.</summary>
     public virtual bool CanDirectlyControlMenus()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen) return false;
+        if (Exists(settings) && settings.inputMethod == InputMethod.TouchScreen) return false;
 
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return false;
         var menuManager = KickStarter.menuManager;
-        var state = stateHandler!.gameState;
-        if (state == GameState.Paused && Exists(menuManager) && menuManager!.keyboardControlWhenPaused) return true;
-        if (state == GameState.DialogOptions && Exists(menuManager) && menuManager!.keyboardControlWhenDialogOptions) return true;
+        var state = stateHandler.gameState;
+        if (state == GameState.Paused && Exists(menuManager) && menuManager.keyboardControlWhenPaused) return true;
+        if (state == GameState.DialogOptions && Exists(menuManager) && menuManager.keyboardControlWhenDialogOptions) return true;
         var input = KickStarter.playerInput;
-        return stateHandler.IsInGameplay() && Exists(input) && input!.canKeyboardControlMenusDuringGameplay;
+        return stateHandler.IsInGameplay() && Exists(input) && input.canKeyboardControlMenusDuringGameplay;
     }
 
     public override void Process()
@@ -61,7 +61,7 @@ public class OptionalMouseInputModule : StandaloneInputModule
     protected override Engine.MouseState GetMousePointerEventData(int id)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.inputMethod == InputMethod.MouseAndKeyboard) return base.GetMousePointerEventData(id);
+        if (!Exists(settings) || settings.inputMethod == InputMethod.MouseAndKeyboard) return base.GetMousePointerEventData(id);
 
         var input = KickStarter.playerInput;
         bool created = GetPointerData(MouseLeftId, out var left, true);
@@ -78,10 +78,10 @@ public class OptionalMouseInputModule : StandaloneInputModule
         RaycastResultCache.Clear();
 
         var menuManager = KickStarter.menuManager;
-        if (first.IsValid && Exists(menuManager) && menuManager!.autoSelectValidRaycasts && !CanDirectlyControlMenus())
+        if (first.IsValid && Exists(menuManager) && menuManager.autoSelectValidRaycasts && !CanDirectlyControlMenus())
         {
             var menus = KickStarter.playerMenus;
-            var eventSystem = Exists(menus) && Exists(menus!.eventSystem) ? menus.eventSystem : EventSystem;
+            var eventSystem = Exists(menus) && Exists(menus.eventSystem) ? menus.eventSystem : EventSystem;
             eventSystem?.SetSelectedObject(first.Object);
         }
 
@@ -110,9 +110,9 @@ public class OptionalMouseInputModule : StandaloneInputModule
     private static System.Numerics.Vector2 PointerPosition(SettingsManager settings, PlayerInput? input)
     {
         if (settings.inputMethod == InputMethod.TouchScreen && !settings.CanDragCursor() && Input.TouchCount >= 1
-            && !(Exists(input) && input!.cursorIsLocked))
+            && !(Exists(input) && input.cursorIsLocked))
             return Input.GetTouch(0).Position;
-        return Exists(input) ? input!.mousePosition : Input.MousePosition;
+        return Exists(input) ? input.mousePosition : Input.MousePosition;
     }
 
     /// <summary>The left button from the one finger on the screen, read from the engine itself; unchanged for any other count.</summary>
@@ -130,9 +130,9 @@ public class OptionalMouseInputModule : StandaloneInputModule
 
     private static FramePressState ButtonState(PlayerInput? input, string button)
     {
-        bool down = Exists(input) ? input!.InputGetButtonDown(button) : Input.GetButtonDown(button);
+        bool down = Exists(input) ? input.InputGetButtonDown(button) : Input.GetButtonDown(button);
         if (down) return FramePressState.Pressed;
-        bool up = Exists(input) ? input!.InputGetButtonUp(button) : Input.GetButtonUp(button);
+        bool up = Exists(input) ? input.InputGetButtonUp(button) : Input.GetButtonUp(button);
         return up ? FramePressState.Released : FramePressState.NotChanged;
     }
 }

@@ -18,7 +18,7 @@ public static partial class KelpGame
         }
         if (!EngineObject.Exists(actionListAsset) || actionListAsset.actions.Count == 0) return null;
 
-        int n = assetManager!.GetNumInstances(actionListAsset);
+        int n = assetManager.GetNumInstances(actionListAsset);
         var runObject = new SceneObject(n >= 1 ? actionListAsset.Name + " " + n : actionListAsset.Name);
         var runtime = runObject.AddComponent<RuntimeActionList>();
         runtime.DownloadActions(actionListAsset, endConversation, i, doSkip, addToSkipQueue, false);

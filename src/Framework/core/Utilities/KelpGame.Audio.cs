@@ -9,9 +9,9 @@ public static partial class KelpGame
     {
         if (!EngineObject.Exists(audioMixerGroup)) return;
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.volumeControl != VolumeControl.AudioMixerGroups) return;
+        if (!EngineObject.Exists(settings) || settings.volumeControl != VolumeControl.AudioMixerGroups) return;
         float decibels = volume > 0f ? 20f * MathF.Log10(volume) : -80f;
-        audioMixerGroup!.AudioMixer.SetFloat(parameter, decibels);
+        audioMixerGroup.AudioMixer.SetFloat(parameter, decibels);
     }
 
     /// <summary>Gives a source without an output group the settings' group for its sound type.</summary>
@@ -19,8 +19,8 @@ public static partial class KelpGame
     {
         if (!EngineObject.Exists(audioSource)) return;
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.volumeControl != VolumeControl.AudioMixerGroups) return;
-        if (audioSource!.outputAudioMixerGroup is not null) return;
+        if (!EngineObject.Exists(settings) || settings.volumeControl != VolumeControl.AudioMixerGroups) return;
+        if (audioSource.outputAudioMixerGroup is not null) return;
 
         (AudioMixerGroup? group, string kind) = soundType switch
         {

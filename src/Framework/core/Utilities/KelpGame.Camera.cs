@@ -13,7 +13,7 @@ public static partial class KelpGame
     {
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(camera)) return Vector3.Zero;
-        Vector3 origin = camera!.WorldToScreenPoint(originWorldPosition);
+        Vector3 origin = camera.WorldToScreenPoint(originWorldPosition);
         Vector3 target = camera.WorldToScreenPoint(targetWorldPosition);
         return new Vector3(target.X - origin.X, 0f, target.Y - origin.Y);
     }
@@ -25,9 +25,9 @@ public static partial class KelpGame
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(settings) || !EngineObject.Exists(camera)) return targetWorldPosition;
 
-        Vector3 screenPosition = camera!.WorldToScreenPoint(targetWorldPosition);
+        Vector3 screenPosition = camera.WorldToScreenPoint(targetWorldPosition);
         Ray ray = camera.ScreenPointToRay(screenPosition);
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         if (layer < 0) return targetWorldPosition;
         return Physics.Raycast(ray, out RaycastHit hit, settings.navMeshRaycastLength, 1 << layer) ? hit.Point : targetWorldPosition;
     }

@@ -29,7 +29,7 @@ public static partial class KelpGame
         var cameraTransform = KickStarter.CameraMainTransform;
         if (EngineObject.Exists(cameraTransform))
         {
-            forward = Flatten(cameraTransform!.Forward);
+            forward = Flatten(cameraTransform.Forward);
             if (forward.LengthSquared() > 0f) forward = Vector3.Normalize(forward);
             if (isTopDown) forward = -cameraTransform.Forward;
             else if (isTwoD) forward = cameraTransform.Up;
@@ -37,7 +37,7 @@ public static partial class KelpGame
         }
 
         var settings = KickStarter.settingsManager;
-        bool firstPerson = EngineObject.Exists(settings) && settings!.IsInFirstPerson();
+        bool firstPerson = EngineObject.Exists(settings) && settings.IsInFirstPerson();
         if (!firstPerson)
         {
             if (isTwoD) right.Z -= 0.01f;
@@ -46,7 +46,7 @@ public static partial class KelpGame
 
         if (EngineObject.Exists(_character))
         {
-            forward = _character!.TransformForward;
+            forward = _character.TransformForward;
             right = _character.TransformRight;
         }
 

@@ -12,7 +12,7 @@ public static partial class KelpGame
 
         string gap = separateWithSpace ? " " : string.Empty;
         var languages = KickStarter.runtimeLanguages;
-        if (EngineObject.Exists(languages) && languages!.LanguageReadsRightToLeft(langugeIndex)) return string2 + gap + string1;
+        if (EngineObject.Exists(languages) && languages.LanguageReadsRightToLeft(langugeIndex)) return string2 + gap + string1;
         return string1 + gap + string2;
     }
 }

@@ -18,10 +18,10 @@ public static partial class KelpGame
     public static void AddAnimClip(ClipPlayer? animation, int layer, AnimationClip? clip, AnimationBlendMode blendMode, WrapMode wrapMode, Transform? mixingBone)
     {
         if (!EngineObject.Exists(clip) || !EngineObject.Exists(animation)) return;
-        animation!.AddClip(clip!, clip!.Name);
+        animation.AddClip(clip, clip.Name);
         var state = animation[clip.Name];
         if (state is null) return;
-        if (EngineObject.Exists(mixingBone)) state.AddMixingTransform(mixingBone!);
+        if (EngineObject.Exists(mixingBone)) state.AddMixingTransform(mixingBone);
         state.Layer = layer;
         state.NormalizedTime = 0f;
         state.BlendMode = blendMode;
@@ -35,7 +35,7 @@ public static partial class KelpGame
     {
         if (!EngineObject.Exists(clip) || !EngineObject.Exists(animation)) return;
         AddAnimClip(animation, layer, clip, blendMode, wrapMode, mixingBone);
-        var state = animation![clip!.Name];
+        var state = animation[clip.Name];
         if (state is not null)
         {
             if (reverse) state.Speed = -state.Speed;
@@ -50,7 +50,7 @@ public static partial class KelpGame
     {
         if (!EngineObject.Exists(clip) || !EngineObject.Exists(animation)) return;
         AddAnimClip(animation, layer, clip, blendMode, wrapMode, mixingBone);
-        var state = animation![clip!.Name];
+        var state = animation[clip.Name];
         if (state is not null)
         {
             state.NormalizedTime = normalisedFrame;
@@ -65,7 +65,7 @@ public static partial class KelpGame
         if (!EngineObject.Exists(animation)) return;
         // Called every frame while a head-look clip is held: no list unless something is to go.
         List<string>? unused = null;
-        foreach (var state in animation!.States)
+        foreach (var state in animation.States)
         {
             if (state.Enabled) continue;
             (unused ??= new List<string>()).Add(state.Name.Contains(queuedCloneAnimSuffix, StringComparison.Ordinal)

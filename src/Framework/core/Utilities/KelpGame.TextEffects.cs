@@ -9,7 +9,7 @@ public static partial class KelpGame
     public static void DrawTextEffect(Rect rect, string text, GuiStyle style, Color outColor, Color inColor, float size, TextEffects textEffects)
     {
         var menuManager = KickStarter.menuManager;
-        if (EngineObject.Exists(menuManager) && menuManager!.scaleTextEffects) size = TWScreen.safeArea.Width / 200f / size;
+        if (EngineObject.Exists(menuManager) && menuManager.scaleTextEffects) size = TWScreen.safeArea.Width / 200f / size;
 
         string effectText = BlackenColourTags(text);
         if (textEffects == TextEffects.Outline || textEffects == TextEffects.OutlineAndShadow)

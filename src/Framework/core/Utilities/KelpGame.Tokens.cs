@@ -59,7 +59,7 @@ public static partial class KelpGame
         }
 
         var runtimeVariables = KickStarter.runtimeVariables;
-        if (EngineObject.Exists(runtimeVariables)) _text = runtimeVariables!.ConvertCustomTokens(_text);
+        if (EngineObject.Exists(runtimeVariables)) _text = runtimeVariables.ConvertCustomTokens(_text);
         return _text;
     }
 
@@ -78,14 +78,14 @@ public static partial class KelpGame
         var runtimeVariables = KickStarter.runtimeVariables;
         var events = KickStarter.eventManager;
         if (!EngineObject.Exists(runtimeVariables) || !EngineObject.Exists(events)) return text;
-        var keys = runtimeVariables!.TextEventTokenKeys;
+        var keys = runtimeVariables.TextEventTokenKeys;
         if (keys is null) return text;
 
         foreach (var key in keys)
         {
             if (string.IsNullOrEmpty(key)) continue;
             if (!FindTokenValue(text, "[" + key + ":", out string value)) continue;
-            text = text.Replace(tokenStart + value + "]", events!.Call_OnRequestTextTokenReplacement(key, value), StringComparison.Ordinal);
+            text = text.Replace(tokenStart + value + "]", events.Call_OnRequestTextTokenReplacement(key, value), StringComparison.Ordinal);
         }
         return text;
     }
@@ -96,7 +96,7 @@ public static partial class KelpGame
         text = ReplaceIntToken(text, "[line:", id =>
         {
             if (!EngineObject.Exists(languages)) return null;
-            string line = languages!.GetCurrentLanguageText(id);
+            string line = languages.GetCurrentLanguageText(id);
             return string.IsNullOrEmpty(line) ? null : line;
         });
 

@@ -12,7 +12,7 @@ public partial class GVar
         {
             case VarLink.CustomScript:
                 var events = KickStarter.eventManager;
-                if (EngineObject.Exists(events)) events!.Call_OnDownloadVariable(this, variables);
+                if (EngineObject.Exists(events)) events.Call_OnDownloadVariable(this, variables);
                 break;
             case VarLink.PlaymakerVariable:
                 DownloadFromAddOn(location, variables);
@@ -28,7 +28,7 @@ public partial class GVar
         {
             case VarLink.CustomScript:
                 var events = KickStarter.eventManager;
-                if (EngineObject.Exists(events)) events!.Call_OnUploadVariable(this, variables);
+                if (EngineObject.Exists(events)) events.Call_OnUploadVariable(this, variables);
                 break;
             case VarLink.OptionsData:
                 Options.SavePrefs(true);

@@ -73,7 +73,7 @@ public partial class GVar
     private PopUpLabelData? SharedLabels()
     {
         var manager = KickStarter.variablesManager;
-        return EngineObject.Exists(manager) ? manager!.GetPopUpLabelData(popUpID) : null;
+        return EngineObject.Exists(manager) ? manager.GetPopUpLabelData(popUpID) : null;
     }
 
     // ---- translations ----
@@ -89,18 +89,18 @@ public partial class GVar
         if (!canTranslate) return;
         if (type == VariableType.String)
         {
-            runtimeTranslations = languages!.GetTranslations(textValLineID);
+            runtimeTranslations = languages.GetTranslations(textValLineID);
         }
         else if (type == VariableType.PopUp)
         {
             if (popUpID >= 1)
             {
                 var shared = SharedLabels();
-                runtimeTranslations = languages!.GetTranslations(shared is not null && shared.CanTranslate() ? shared.LineID : -1);
+                runtimeTranslations = languages.GetTranslations(shared is not null && shared.CanTranslate() ? shared.LineID : -1);
             }
             else
             {
-                runtimeTranslations = languages!.GetTranslations(popUpsLineID);
+                runtimeTranslations = languages.GetTranslations(popUpsLineID);
             }
         }
     }

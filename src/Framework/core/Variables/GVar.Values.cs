@@ -100,7 +100,7 @@ public partial class GVar
     {
         if (!World.Current.IsPlaying) return;
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnVariableChange(this);
+        if (EngineObject.Exists(events)) events.Call_OnVariableChange(this);
     }
 
     /// <summary>Equal within a millionth of the larger magnitude, or within a few of the smallest floats near zero.</summary>

@@ -106,7 +106,7 @@ public partial class GVar : ITranslatable
     {
         var runtime = KickStarter.runtimeVariables;
         if (!EngineObject.Exists(runtime)) return false;
-        foreach (var global in runtime!.globalVars)
+        foreach (var global in runtime.globalVars)
             if (ReferenceEquals(global, this)) return true;
         return false;
     }
@@ -124,5 +124,5 @@ public partial class GVar : ITranslatable
 
     public virtual TW_TextType GetTranslationType(int index) => TW_TextType.Variable;
 
-    internal static string ObjectName(SceneObject? obj) => EngineObject.Exists(obj) ? obj!.Name : string.Empty;
+    internal static string ObjectName(SceneObject? obj) => EngineObject.Exists(obj) ? obj.Name : string.Empty;
 }

@@ -13,7 +13,7 @@ public static class GlobalVariables
     public static List<GVar>? GetAllVars()
     {
         var runtime = KickStarter.runtimeVariables;
-        return EngineObject.Exists(runtime) ? runtime!.globalVars : null;
+        return EngineObject.Exists(runtime) ? runtime.globalVars : null;
     }
 
     public static void BackupAll() => ForEach(v => v.BackupValue());

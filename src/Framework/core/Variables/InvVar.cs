@@ -102,7 +102,7 @@ public class InvVar : GVar
                 if (languageNumber <= 0) return textVal ?? string.Empty;
                 var languages = KickStarter.runtimeLanguages;
                 return EngineObject.Exists(languages)
-                    ? languages!.GetTranslation(textVal ?? string.Empty, textValLineID, languageNumber, TW_TextType.InventoryItemProperty)
+                    ? languages.GetTranslation(textVal ?? string.Empty, textValLineID, languageNumber, TW_TextType.InventoryItemProperty)
                     : textVal ?? string.Empty;
             case VariableType.PopUp: return GetPopUpForIndex(val, languageNumber);
             case VariableType.Vector3: return VectorText(vector3Val);

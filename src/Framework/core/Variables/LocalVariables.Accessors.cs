@@ -13,7 +13,7 @@ public partial class LocalVariables
     {
         localVariables ??= KickStarter.localVariables;
         if (!Exists(localVariables)) return null;
-        foreach (var variable in localVariables!.localVars)
+        foreach (var variable in localVariables.localVars)
             if (variable is not null && variable.id == _id) return variable;
         return null;
     }
@@ -23,7 +23,7 @@ public partial class LocalVariables
     {
         localVariables ??= KickStarter.localVariables;
         if (!Exists(localVariables)) return null;
-        foreach (var variable in localVariables!.localVars)
+        foreach (var variable in localVariables.localVars)
             if (variable is not null && variable.label == _name) return variable;
         return null;
     }
@@ -32,7 +32,7 @@ public partial class LocalVariables
     public static List<GVar>? GetAllVars()
     {
         var store = KickStarter.localVariables;
-        return Exists(store) ? store!.localVars : null;
+        return Exists(store) ? store.localVars : null;
     }
 
     public static int GetIntegerValue(int _id) => Get(_id)?.IntegerValue ?? 0;

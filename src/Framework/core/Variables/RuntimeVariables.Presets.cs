@@ -33,7 +33,7 @@ public partial class RuntimeVariables
     {
         var manager = KickStarter.variablesManager;
         if (!Exists(manager)) return null;
-        foreach (var preset in manager!.varPresets)
+        foreach (var preset in manager.varPresets)
             if (preset is not null && preset.ID == varPresetID) return preset;
         return null;
     }

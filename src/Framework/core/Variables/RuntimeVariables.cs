@@ -26,7 +26,7 @@ public partial class RuntimeVariables : Component
         var manager = KickStarter.variablesManager;
         if (!Exists(manager)) return;
         globalVars.Clear();
-        foreach (var assetVar in manager!.vars)
+        foreach (var assetVar in manager.vars)
         {
             if (assetVar is null) continue;
             var copy = new GVar(assetVar);

@@ -24,7 +24,7 @@ public class Variables : Component, ITranslatable
         }
 
         var remember = GetComponent<RememberVariables>();
-        if (Exists(remember) && remember!.LoadedData) return;
+        if (Exists(remember) && remember.LoadedData) return;
 
         foreach (var variable in vars.ToArray())
         {

@@ -71,7 +71,7 @@ public class ButtonDialog
         if (!isOn) return false;
         if (!linkToInventory) return true;
         var inventory = KickStarter.runtimeInventory;
-        return EngineObject.Exists(inventory) && inventory!.IsCarryingItem(linkedInventoryID);
+        return EngineObject.Exists(inventory) && inventory.IsCarryingItem(linkedInventoryID);
     }
 
     /// <summary>Moves an older icon into the cursor icon; true when that happened.</summary>

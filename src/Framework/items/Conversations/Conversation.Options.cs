@@ -44,7 +44,7 @@ public partial class Conversation
         int language = Options.GetLanguage();
         var languages = KickStarter.runtimeLanguages;
         string text = Exists(languages)
-            ? languages!.GetTranslation(option.label, option.lineID, language, TW_TextType.DialogueOption)
+            ? languages.GetTranslation(option.label, option.lineID, language, TW_TextType.DialogueOption)
             : option.label;
         text = KelpGame.ConvertTokens(text ?? string.Empty, language);
         return text.Replace("\\n", "\n");
@@ -80,7 +80,7 @@ public partial class Conversation
     public bool IsActive(bool includeResponses)
     {
         var input = KickStarter.playerInput;
-        if (Exists(input) && (ReferenceEquals(input!.activeConversation, this) || ReferenceEquals(input.pendingOptionConversation, this)))
+        if (Exists(input) && (ReferenceEquals(input.activeConversation, this) || ReferenceEquals(input.pendingOptionConversation, this)))
             return true;
         if (!includeResponses) return false;
         foreach (var option in options)
@@ -89,12 +89,12 @@ public partial class Conversation
             if (interactionSource == InteractionSource.AssetFile && Exists(option.assetFile))
             {
                 var assets = KickStarter.actionListAssetManager;
-                if (Exists(assets) && assets!.IsListRunning(option.assetFile!)) return true;
+                if (Exists(assets) && assets.IsListRunning(option.assetFile)) return true;
             }
             else if (interactionSource == InteractionSource.InScene && Exists(option.dialogueOption))
             {
                 var lists = KickStarter.actionListManager;
-                if (Exists(lists) && lists!.IsListRunning(option.dialogueOption!)) return true;
+                if (Exists(lists) && lists.IsListRunning(option.dialogueOption)) return true;
             }
         }
         return false;
@@ -136,7 +136,7 @@ public partial class Conversation
             option.isOn = flag;
         }
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.RefreshDialogueOptions();
+        if (Exists(menus)) menus.RefreshDialogueOptions();
     }
 
     /// <summary>Turns every option on and unlocks it; locked ones only with <paramref name="includingLocked"/>.</summary>

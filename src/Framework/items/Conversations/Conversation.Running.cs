@@ -22,16 +22,16 @@ public partial class Conversation
         if (Exists(actionList))
         {
             onFinishActiveList = null;
-            int i = actionConversation is null ? -1 : actionList!.actions.IndexOf(actionConversation);
+            int i = actionConversation is null ? -1 : actionList.actions.IndexOf(actionConversation);
             if (i >= 0)
             {
                 if (actionConversation!.overrideOptions)
                 {
-                    overrideActiveList = new ActiveList(actionList!, true, i);
-                    actionList!.ResetList();
+                    overrideActiveList = new ActiveList(actionList, true, i);
+                    actionList.ResetList();
                 }
                 else if (actionConversation.willWait && !GameplayAllowedDuringConversations())
-                    onFinishActiveList = ContinuationAfter(actionList!, actionConversation, i);
+                    onFinishActiveList = ContinuationAfter(actionList, actionConversation, i);
             }
         }
 
@@ -47,7 +47,7 @@ public partial class Conversation
         }
         else if (shown >= 1)
         {
-            if (Exists(input)) input!.activeConversation = this;
+            if (Exists(input)) input.activeConversation = this;
             if (isTimed)
             {
                 startTime = Time.GameTime;
@@ -57,7 +57,7 @@ public partial class Conversation
         else if (Exists(input))
         {
             // The input service ends only its active conversation: make this one active so its end is raised.
-            input!.activeConversation = this;
+            input.activeConversation = this;
             input.EndConversation();
         }
     }
@@ -65,7 +65,7 @@ public partial class Conversation
     private static bool GameplayAllowedDuringConversations()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.allowGameplayDuringConversations;
+        return Exists(settings) && settings.allowGameplayDuringConversations;
     }
 
     /// <summary>Where the calling list goes on after the conversation: from the action's first ending.</summary>
@@ -83,7 +83,7 @@ public partial class Conversation
                 return Continuation(actionList, asset, ending.GetSkipIndex(actionList.actions));
             case ResultAction.RunCutscene:
                 if (Exists(asset) && Exists(ending.linkedAsset)) return new ActiveList { actionListAsset = ending.linkedAsset, startIndex = 0 };
-                if (Exists(ending.linkedCutscene)) return new ActiveList(ending.linkedCutscene!, true, 0);
+                if (Exists(ending.linkedCutscene)) return new ActiveList(ending.linkedCutscene, true, 0);
                 return null;
             default:
                 return null;
@@ -106,11 +106,11 @@ public partial class Conversation
         var input = KickStarter.playerInput;
         var option = options[i];
         // The options go first: an option run at once may start a conversation of its own, which must stay shown.
-        if (Exists(input)) input!.activeConversation = null;
+        if (Exists(input)) input.activeConversation = null;
         if (!IsActiveAndEnabled || interactionSource == InteractionSource.CustomScript) RunOption(option);
         else
         {
-            if (Exists(input)) input!.pendingOptionConversation = this;
+            if (Exists(input)) input.pendingOptionConversation = this;
             StartRoutine(RunOptionAfterDelay(option));
         }
     }
@@ -119,10 +119,10 @@ public partial class Conversation
     {
         var input = KickStarter.playerInput;
         var dialog = KickStarter.dialog;
-        float delay = Exists(dialog) ? dialog!.conversationDelay : 0f;
+        float delay = Exists(dialog) ? dialog.conversationDelay : 0f;
         if (delay > 0f) yield return new WaitForSeconds(delay);
         RunOption(option);
-        if (Exists(input) && ReferenceEquals(input!.pendingOptionConversation, this)) input.pendingOptionConversation = null;
+        if (Exists(input) && ReferenceEquals(input.pendingOptionConversation, this)) input.pendingOptionConversation = null;
     }
 
     /// <summary>Runs a chosen option: back to a paused calling list, or the option's own list or message.</summary>
@@ -147,7 +147,7 @@ public partial class Conversation
         if (interactionSource == InteractionSource.CustomScript)
         {
             if (Exists(option.customScriptObject) && !string.IsNullOrEmpty(option.customScriptFunction))
-                CustomScriptMessage.Send(option.customScriptObject!, option.customScriptFunction, null);
+                CustomScriptMessage.Send(option.customScriptObject, option.customScriptFunction, null);
         }
         else
         {
@@ -161,11 +161,11 @@ public partial class Conversation
 
             if (interactionSource == InteractionSource.AssetFile)
             {
-                if (Exists(option.assetFile)) KelpGame.RunActionListAsset(option.assetFile!, next);
+                if (Exists(option.assetFile)) KelpGame.RunActionListAsset(option.assetFile, next);
             }
             else if (Exists(option.dialogueOption))
             {
-                option.dialogueOption!.conversation = next;
+                option.dialogueOption.conversation = next;
                 option.dialogueOption.Interact();
             }
             else
@@ -183,7 +183,7 @@ public partial class Conversation
     public void RunDefault()
     {
         var input = KickStarter.playerInput;
-        if (!Exists(input) || !input!.IsInConversation()) return;
+        if (!Exists(input) || !input.IsInConversation()) return;
         if (defaultOption >= 0 && defaultOption < options.Count) RunOption(defaultOption, true);
         else TurnOff();
     }
@@ -192,7 +192,7 @@ public partial class Conversation
     public void TurnOff()
     {
         var input = KickStarter.playerInput;
-        if (!Exists(input) || !ReferenceEquals(input!.activeConversation, this)) return;
+        if (!Exists(input) || !ReferenceEquals(input.activeConversation, this)) return;
         CancelInvoke(RunDefaultMethod);
         input.EndConversation();
     }

@@ -86,10 +86,10 @@ public partial class Conversation : Component, ITranslatable
     {
         if (Exists(record.actionListAsset))
         {
-            var run = KelpGame.RunActionListAsset(record.actionListAsset!, record.startIndex, true);
+            var run = KelpGame.RunActionListAsset(record.actionListAsset, record.startIndex, true);
             if (run is not null) record.actionList = run;
         }
-        else if (Exists(record.actionList)) record.actionList!.Interact(record.startIndex, true);
+        else if (Exists(record.actionList)) record.actionList.Interact(record.startIndex, true);
     }
 
     // ---- translation ----

@@ -19,7 +19,7 @@ public class Ingredient
         get
         {
             var manager = KickStarter.inventoryManager;
-            return EngineObject.Exists(manager) ? manager!.GetItem(itemID) : null;
+            return EngineObject.Exists(manager) ? manager.GetItem(itemID) : null;
         }
     }
 

@@ -38,7 +38,7 @@ public class Document : ITranslatable
     {
         var languages = KickStarter.runtimeLanguages;
         return EngineObject.Exists(languages)
-            ? languages!.GetTranslation(Title, titleLineID, languageNumber, TW_TextType.Document)
+            ? languages.GetTranslation(Title, titleLineID, languageNumber, TW_TextType.Document)
             : Title;
     }
 

@@ -15,7 +15,7 @@ public partial class RuntimeDocuments
         foreach (int id in collectedDocuments)
         {
             if (id < 0) continue;
-            var document = Exists(manager) ? manager!.GetDocument(id) : null;
+            var document = Exists(manager) ? manager.GetDocument(id) : null;
             if (document is not null && Array.IndexOf(limitToCategoryIDs, document.binID) >= 0) found.Add(id);
         }
         return found.ToArray();
@@ -28,6 +28,6 @@ public partial class RuntimeDocuments
         CloseDocument();
         activeDocument = document;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnHandleDocument(document, true);
+        if (Exists(events)) events.Call_OnHandleDocument(document, true);
     }
 }

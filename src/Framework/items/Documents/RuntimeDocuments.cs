@@ -29,7 +29,7 @@ public partial class RuntimeDocuments : Component
             TWDebug.LogError(RuntimeInventory.NoManagerError);
             return;
         }
-        foreach (var document in manager!.documents)
+        foreach (var document in manager.documents)
             if (document is not null && document.carryOnStart && !collectedDocuments.Contains(document.ID))
                 collectedDocuments.Add(document.ID);
     }
@@ -39,7 +39,7 @@ public partial class RuntimeDocuments : Component
     {
         if (documentID < 0) return;
         var manager = KickStarter.inventoryManager;
-        if (Exists(manager)) OpenDocument(manager!.GetDocument(documentID));
+        if (Exists(manager)) OpenDocument(manager.GetDocument(documentID));
     }
 
     /// <summary>Closes the open document, if any: journals showing it keep their page, then the close is announced.</summary>
@@ -49,7 +49,7 @@ public partial class RuntimeDocuments : Component
         if (closing is null) return;
         MenuJournal.StoreDocumentPages(closing);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnHandleDocument(closing, false);
+        if (Exists(events)) events.Call_OnHandleDocument(closing, false);
         activeDocument = null;
     }
 }

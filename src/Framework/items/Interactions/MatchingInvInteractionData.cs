@@ -14,7 +14,7 @@ public class MatchingInvInteractionData
     {
         var settings = KickStarter.settingsManager;
         if (Engine.EngineObject.Exists(settings)
-            && settings!.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot
+            && settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot
             && !settings.cycleInventoryCursors) return;
 
         var inventory = KickStarter.runtimeInventory;
@@ -22,7 +22,7 @@ public class MatchingInvInteractionData
         var combines = invInstance.CombineInteractions;
         for (int i = 0; i < combines.Length; i++)
         {
-            var other = inventory!.playerInvCollection.GetFirstInstance(combines[i].combineID);
+            var other = inventory.playerInvCollection.GetFirstInstance(combines[i].combineID);
             if (!InvInstance.IsValid(other)) continue;
             invInstances.Add(other!);
             invInteractionIndices.Add(i);

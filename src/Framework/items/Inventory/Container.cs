@@ -42,7 +42,7 @@ public partial class Container : Component
             return;
         }
         var input = KickStarter.playerInput;
-        if (Exists(input)) input!.activeContainer = this;
+        if (Exists(input)) input.activeContainer = this;
     }
 
     // ---- adding and removing ----
@@ -51,7 +51,7 @@ public partial class Container : Component
     public void Add(int _id, int amount)
     {
         var manager = KickStarter.inventoryManager;
-        var item = Exists(manager) ? manager!.GetItem(_id) : null;
+        var item = Exists(manager) ? manager.GetItem(_id) : null;
         if (item is null) return;
         item.Upgrade();
         if (!item.canCarryMultiple)

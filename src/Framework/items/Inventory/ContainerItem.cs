@@ -31,7 +31,7 @@ public class ContainerItem
         get
         {
             var manager = KickStarter.inventoryManager;
-            return EngineObject.Exists(manager) ? manager!.GetItem(linkedID) : null;
+            return EngineObject.Exists(manager) ? manager.GetItem(linkedID) : null;
         }
     }
 }

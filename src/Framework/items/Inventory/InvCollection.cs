@@ -60,7 +60,7 @@ public class InvCollection
         limitToCategoryIDs = container.limitToCategory ? new List<int>(container.categoryIDs ?? new List<int>()) : null;
 
         var settings = KickStarter.settingsManager;
-        bool reorder = EngineObject.Exists(settings) && settings!.canReorderItems;
+        bool reorder = EngineObject.Exists(settings) && settings.canReorderItems;
         var emptySlots = new List<int>();
         foreach (var entry in container.items ?? new List<ContainerItem>())
         {
@@ -100,9 +100,9 @@ public class InvCollection
     public bool CanReorder()
     {
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && settings!.canReorderItems) return true;
+        if (EngineObject.Exists(settings) && settings.canReorderItems) return true;
         var inventory = KickStarter.runtimeInventory;
-        return EngineObject.Exists(inventory) && ReferenceEquals(inventory!.CraftingInvCollection, this);
+        return EngineObject.Exists(inventory) && ReferenceEquals(inventory.CraftingInvCollection, this);
     }
 
     /// <summary>Cuts slots beyond the limit, empties invalid stacks, drops trailing empty slots, and all empty slots when not reorderable.</summary>
@@ -130,7 +130,7 @@ public class InvCollection
             var container = GetSourceContainer(stack);
             var inventory = KickStarter.runtimeInventory;
             if (EngineObject.Exists(container) && EngineObject.Exists(inventory)
-                && !inventory!.CanTransferContainerItemsToInventory(container!, stack)) return false;
+                && !inventory.CanTransferContainerItemsToInventory(container, stack)) return false;
         }
 
         if (slot >= 0 && slot < invInstances.Count)
@@ -328,7 +328,7 @@ public class InvCollection
     private void RaiseChange(InvInstance? stack, InventoryEventType type, int amount)
     {
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnChangeInventory(this, stack, type, amount);
+        if (EngineObject.Exists(events)) events.Call_OnChangeInventory(this, stack, type, amount);
     }
 
     private static void Refused(InvInstance? stack)
@@ -336,7 +336,7 @@ public class InvCollection
         if (!InvInstance.IsValid(stack)) return;
         var events = KickStarter.eventManager;
         var container = GetSourceContainer(stack);
-        if (EngineObject.Exists(events) && EngineObject.Exists(container)) events!.Call_OnUseContainerFail(container!, stack);
+        if (EngineObject.Exists(events) && EngineObject.Exists(container)) events.Call_OnUseContainerFail(container, stack);
     }
 
     // ---- moving between collections ----
@@ -387,7 +387,7 @@ public class InvCollection
     public void Delete(int itemID, int amount)
     {
         var manager = KickStarter.inventoryManager;
-        var item = EngineObject.Exists(manager) ? manager!.GetItem(itemID) : null;
+        var item = EngineObject.Exists(manager) ? manager.GetItem(itemID) : null;
         if (item is null) return;
         foreach (var stack in invInstances.ToList())
         {
@@ -422,7 +422,7 @@ public class InvCollection
     public void DeleteAllOfType(int itemID)
     {
         var manager = KickStarter.inventoryManager;
-        if (!EngineObject.Exists(manager) || manager!.GetItem(itemID) is null) return;
+        if (!EngineObject.Exists(manager) || manager.GetItem(itemID) is null) return;
         foreach (var stack in invInstances.ToList())
             if (InvInstance.IsValid(stack) && stack!.itemID == itemID) stack.Clear();
         Changed();
@@ -514,7 +514,7 @@ public class InvCollection
     public InvVar? GetPropertyTotals(int propertyID)
     {
         var manager = KickStarter.inventoryManager;
-        var definition = EngineObject.Exists(manager) ? manager!.GetProperty(propertyID) : null;
+        var definition = EngineObject.Exists(manager) ? manager.GetProperty(propertyID) : null;
         if (definition is null) return null;
         var total = new InvVar(definition.id, definition.type);
         foreach (var stack in invInstances)
@@ -530,7 +530,7 @@ public class InvCollection
     public bool IsPlayerInventory()
     {
         var inventory = KickStarter.runtimeInventory;
-        return EngineObject.Exists(inventory) && ReferenceEquals(inventory!.PlayerInvCollection, this);
+        return EngineObject.Exists(inventory) && ReferenceEquals(inventory.PlayerInvCollection, this);
     }
 
     /// <summary>The first enabled registered container whose collection is this one.</summary>
@@ -538,7 +538,7 @@ public class InvCollection
     {
         var stateHandler = KickStarter.stateHandler;
         if (!EngineObject.Exists(stateHandler)) return null;
-        return stateHandler!.Containers.FirstOrDefault(c => EngineObject.Exists(c) && c.Enabled && ReferenceEquals(c.invCollection, this));
+        return stateHandler.Containers.FirstOrDefault(c => EngineObject.Exists(c) && c.Enabled && ReferenceEquals(c.invCollection, this));
     }
 
     /// <summary>The first enabled registered container whose collection holds the stack.</summary>
@@ -546,7 +546,7 @@ public class InvCollection
     {
         var stateHandler = KickStarter.stateHandler;
         if (!EngineObject.Exists(stateHandler) || !InvInstance.IsValid(invInstance)) return null;
-        return stateHandler!.Containers.FirstOrDefault(c => EngineObject.Exists(c) && c.Enabled && c.invCollection.Contains(invInstance));
+        return stateHandler.Containers.FirstOrDefault(c => EngineObject.Exists(c) && c.Enabled && c.invCollection.Contains(invInstance));
     }
 
     // ---- the inventory save string ----

@@ -9,12 +9,12 @@ public partial class InvInstance
     {
         if (invItem is null || InventoryInteractionsBlocked()) return string.Empty;
         var inventory = KickStarter.runtimeInventory;
-        if (EngineObject.Exists(inventory) && !inventory!.showHoverLabel) return string.Empty;
+        if (EngineObject.Exists(inventory) && !inventory.showHoverLabel) return string.Empty;
 
         string label = invItem.GetLabel(languageNumber);
         var settings = KickStarter.settingsManager;
-        bool isSelected = EngineObject.Exists(inventory) && ReferenceEquals(inventory!.selectedInstance, this);
-        if (isSelected && !(EngineObject.Exists(settings) && settings!.ShowHoverInteractionInHotspotLabel())) return label;
+        bool isSelected = EngineObject.Exists(inventory) && ReferenceEquals(inventory.selectedInstance, this);
+        if (isSelected && !(EngineObject.Exists(settings) && settings.ShowHoverInteractionInHotspotLabel())) return label;
         return KelpGame.CombineLanguageString(GetLabelPrefix(languageNumber, -1), label, languageNumber);
     }
 
@@ -27,16 +27,16 @@ public partial class InvInstance
         if (cursorID < 0)
         {
             var cursor = KickStarter.playerCursor;
-            cursorID = EngineObject.Exists(cursor) ? cursor!.GetSelectedCursorID() : -1;
+            cursorID = EngineObject.Exists(cursor) ? cursor.GetSelectedCursorID() : -1;
         }
 
         var inventory = KickStarter.runtimeInventory;
-        var selected = EngineObject.Exists(inventory) ? inventory!.selectedInstance : null;
-        if (IsValid(selected) && cursorManager!.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.ChangeCursorAndHotspotLabel)
+        var selected = EngineObject.Exists(inventory) ? inventory.selectedInstance : null;
+        if (IsValid(selected) && cursorManager.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.ChangeCursorAndHotspotLabel)
             return selected!.GetHotspotPrefixLabel(languageNumber, true);
-        if (!cursorManager!.addHotspotPrefix) return string.Empty;
+        if (!cursorManager.addHotspotPrefix) return string.Empty;
 
-        switch (settings!.interactionMethod)
+        switch (settings.interactionMethod)
         {
             case TW_InteractionMethod.ChooseInteractionThenHotspot:
             case TW_InteractionMethod.CustomScript:
@@ -56,8 +56,8 @@ public partial class InvInstance
     {
         var menus = KickStarter.playerMenus;
         var interaction = KickStarter.playerInteraction;
-        if (!EngineObject.Exists(menus) || !menus!.interactionMenuIsOn || !EngineObject.Exists(interaction)) return string.Empty;
-        int index = interaction!.InteractionIndex;
+        if (!EngineObject.Exists(menus) || !menus.interactionMenuIsOn || !EngineObject.Exists(interaction)) return string.Empty;
+        int index = interaction.InteractionIndex;
         if (index < 0) return string.Empty;
         if (index < enabledInteractions.Length)
         {
@@ -69,7 +69,7 @@ public partial class InvInstance
         int otherID = GetActiveInvButtonID(index);
         var inventory = KickStarter.runtimeInventory;
         if (otherID < 0 || !EngineObject.Exists(inventory)) return string.Empty;
-        var carried = inventory!.PlayerInvCollection.GetFirstInstance(otherID);
+        var carried = inventory.PlayerInvCollection.GetFirstInstance(otherID);
         return IsValid(carried) ? carried!.GetHotspotPrefixLabel(languageNumber, false) : string.Empty;
     }
 
@@ -80,23 +80,23 @@ public partial class InvInstance
         var inventory = KickStarter.runtimeInventory;
         var interaction = KickStarter.playerInteraction;
         if (!EngineObject.Exists(settings) || !EngineObject.Exists(interaction)) return;
-        if (EngineObject.Exists(inventory) && IsValid(inventory!.selectedInstance) && settings!.CanSelectItems(false)) return;
-        if (settings!.SelectInteractionMethod() != SelectInteractions.CyclingCursorAndClickingHotspot) return;
+        if (EngineObject.Exists(inventory) && IsValid(inventory.selectedInstance) && settings.CanSelectItems(false)) return;
+        if (settings.SelectInteractionMethod() != SelectInteractions.CyclingCursorAndClickingHotspot) return;
 
         GetMatchingInvInteractionData(true);
         if (settings.whenReselectHotspot == WhenReselectHotspot.ResetIcon)
         {
             lastInteractionIndex = 0;
-            interaction!.InteractionIndex = 0;
+            interaction.InteractionIndex = 0;
         }
-        else interaction!.InteractionIndex = lastInteractionIndex;
+        else interaction.InteractionIndex = lastInteractionIndex;
 
         int otherID = GetActiveInvButtonID(interaction.InteractionIndex);
         if (settings.cycleInventoryCursors)
         {
             if (!EngineObject.Exists(inventory)) return;
-            if (otherID >= 0) inventory!.SelectItemByID(otherID, SelectItemMode.Use);
-            else if (settings.InventoryInteractions == InventoryInteractions.Multiple) inventory!.SetNull();
+            if (otherID >= 0) inventory.SelectItemByID(otherID, SelectItemMode.Use);
+            else if (settings.InventoryInteractions == InventoryInteractions.Multiple) inventory.SetNull();
         }
         else if (otherID >= 0) interaction.InteractionIndex = -1;
     }
@@ -105,7 +105,7 @@ public partial class InvInstance
     {
         var stateHandler = KickStarter.stateHandler;
         var settings = KickStarter.settingsManager;
-        return EngineObject.Exists(stateHandler) && stateHandler!.gameState == GameState.DialogOptions
-               && !(EngineObject.Exists(settings) && (settings!.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations));
+        return EngineObject.Exists(stateHandler) && stateHandler.gameState == GameState.DialogOptions
+               && !(EngineObject.Exists(settings) && (settings.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations));
     }
 }

@@ -14,7 +14,7 @@ public partial class InvInstance
         if (!IsValid(invInstance))
         {
             var settings = KickStarter.settingsManager;
-            return EngineObject.Exists(settings) && settings!.canReorderItems ? "-1:0:_:_:_|" : string.Empty;
+            return EngineObject.Exists(settings) && settings.canReorderItems ? "-1:0:_:_:_|" : string.Empty;
         }
         return InvariantText.Of(invInstance!.itemID) + ":" + InvariantText.Of(invInstance.count) + ":"
             + invInstance.GetPropertySaveData() + ":" + invInstance.GetDisabledInteractionData() + ":"

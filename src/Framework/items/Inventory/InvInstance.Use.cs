@@ -8,40 +8,40 @@ public partial class InvInstance
     internal static void ResetSelectedCursor()
     {
         var cursor = KickStarter.playerCursor;
-        if (Engine.EngineObject.Exists(cursor)) cursor!.ResetSelectedCursor();
+        if (Engine.EngineObject.Exists(cursor)) cursor.ResetSelectedCursor();
     }
 
     private static void Run(ActionListAsset? list)
     {
-        if (EngineObject.Exists(list)) KelpGame.RunActionListAsset(list!);
+        if (EngineObject.Exists(list)) KelpGame.RunActionListAsset(list);
     }
 
     private static void ClearSelection()
     {
         var inventory = KickStarter.runtimeInventory;
-        if (EngineObject.Exists(inventory)) inventory!.SetNull();
+        if (EngineObject.Exists(inventory)) inventory.SetNull();
     }
 
     private static void RaiseUse(InvInstance stack, int iconID)
     {
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnUseInventory(stack, iconID);
+        if (EngineObject.Exists(events)) events.Call_OnUseInventory(stack, iconID);
     }
 
     /// <summary>While conversation options show, items are only usable when the settings allow it.</summary>
     private static bool BlockedByConversation()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (!EngineObject.Exists(stateHandler) || stateHandler!.gameState != GameState.DialogOptions) return false;
+        if (!EngineObject.Exists(stateHandler) || stateHandler.gameState != GameState.DialogOptions) return false;
         var settings = KickStarter.settingsManager;
-        return !(EngineObject.Exists(settings) && (settings!.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations));
+        return !(EngineObject.Exists(settings) && (settings.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations));
     }
 
     public void Examine()
     {
         if (!IsValid(this) || !EngineObject.Exists(invItem!.lookActionList)) return;
         var cursors = KickStarter.cursorManager;
-        RaiseUse(this, EngineObject.Exists(cursors) ? cursors!.lookCursor_ID : 0);
+        RaiseUse(this, EngineObject.Exists(cursors) ? cursors.lookCursor_ID : 0);
         Run(invItem.lookActionList);
     }
 
@@ -57,7 +57,7 @@ public partial class InvInstance
             return;
         }
         var settings = KickStarter.settingsManager;
-        if (selectIfUnhandled && EngineObject.Exists(settings) && settings!.CanSelectItems(true)) Select(SelectItemMode.Use);
+        if (selectIfUnhandled && EngineObject.Exists(settings) && settings.CanSelectItems(true)) Select(SelectItemMode.Use);
     }
 
     /// <summary>Runs the enabled interaction of that icon; otherwise selects the stack or runs the icon's unhandled list.</summary>
@@ -73,7 +73,7 @@ public partial class InvInstance
         }
 
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && settings!.InventoryInteractions == InventoryInteractions.Multiple && settings.CanSelectItems(false))
+        if (EngineObject.Exists(settings) && settings.InventoryInteractions == InventoryInteractions.Multiple && settings.CanSelectItems(false))
         {
             if (settings.selectInvWithUnhandled && settings.selectInvWithIconID == iconID)
             {
@@ -88,7 +88,7 @@ public partial class InvInstance
         }
         RaiseUse(this, iconID);
         var cursors = KickStarter.cursorManager;
-        if (EngineObject.Exists(cursors)) Run(cursors!.GetUnhandledInteraction(iconID));
+        if (EngineObject.Exists(cursors)) Run(cursors.GetUnhandledInteraction(iconID));
     }
 
     /// <summary>Combines this stack with another: a defined combination runs, else the unhandled lists; the same item dropped on itself merges.</summary>
@@ -100,11 +100,11 @@ public partial class InvInstance
 
         if (itemID != other!.itemID || allowSelfCombining)
         {
-            if (EngineObject.Exists(events)) events!.Call_OnCombineInventory(this, other);
+            if (EngineObject.Exists(events)) events.Call_OnCombineInventory(this, other);
 
             var found = other.enabledCombineInteractions.FirstOrDefault(c => c.combineID == itemID && EngineObject.Exists(c.actionList));
             bool reverse = EngineObject.Exists(settings)
-                && (settings!.reverseInventoryCombinations
+                && (settings.reverseInventoryCombinations
                     || (settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot
                         && settings.InventoryInteractions == InventoryInteractions.Multiple));
             if (found is null && reverse)
@@ -112,17 +112,17 @@ public partial class InvInstance
 
             if (found is not null)
             {
-                if (EngineObject.Exists(settings) && settings!.inventoryDisableDefined) ClearSelection();
+                if (EngineObject.Exists(settings) && settings.inventoryDisableDefined) ClearSelection();
                 Run(found.actionList);
                 return;
             }
 
-            if (EngineObject.Exists(settings) && settings!.inventoryDisableUnhandled) ClearSelection();
+            if (EngineObject.Exists(settings) && settings.inventoryDisableUnhandled) ClearSelection();
             if (EngineObject.Exists(other.invItem!.unhandledCombineActionList)) Run(other.invItem.unhandledCombineActionList);
             else
             {
                 var manager = KickStarter.inventoryManager;
-                if (EngineObject.Exists(manager)) Run(manager!.unhandledCombine);
+                if (EngineObject.Exists(manager)) Run(manager.unhandledCombine);
             }
             ResetSelectedCursor();
             return;
@@ -131,7 +131,7 @@ public partial class InvInstance
         if (DropOnSameItem(other, settings) != MergeResult.Done) return;
 
         ClearSelection();
-        if (EngineObject.Exists(events)) events!.Call_OnCombineInventory(this, other);
+        if (EngineObject.Exists(events)) events.Call_OnCombineInventory(this, other);
         ResetSelectedCursor();
     }
 
@@ -143,8 +143,8 @@ public partial class InvInstance
         if (EngineObject.Exists(settings))
         {
             var input = KickStarter.playerInput;
-            bool dragging = EngineObject.Exists(input) && input!.dragState == DragState.Inventory;
-            bool chooseHotspotFirst = settings!.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction;
+            bool dragging = EngineObject.Exists(input) && input.dragState == DragState.Inventory;
+            bool chooseHotspotFirst = settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction;
             if ((!chooseHotspotFirst || settings.InventoryInteractions == InventoryInteractions.Single) && settings.InventoryDragDrop)
             {
                 if (settings.dragDropThreshold > 0f && !dragging)
@@ -157,7 +157,7 @@ public partial class InvInstance
                      && settings.dragDropThreshold > 0f && !dragging && settings.inventoryDropLookNoDrag)
             {
                 var inventory = KickStarter.runtimeInventory;
-                if (EngineObject.Exists(inventory)) inventory!.ShowInteractions(this);
+                if (EngineObject.Exists(inventory)) inventory.ShowInteractions(this);
                 return MergeResult.ShowedInteractions;
             }
         }
@@ -175,7 +175,7 @@ public partial class InvInstance
         }
 
         var runtimeInventory = KickStarter.runtimeInventory;
-        if (EngineObject.Exists(runtimeInventory) && ReferenceEquals(runtimeInventory!.SelectedInstance, this)
+        if (EngineObject.Exists(runtimeInventory) && ReferenceEquals(runtimeInventory.SelectedInstance, this)
             && ItemStackingMode == ItemStackingMode.Stack && CanStack())
         {
             AddStack();

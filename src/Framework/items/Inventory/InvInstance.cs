@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW;
@@ -65,13 +66,13 @@ public partial class InvInstance
     public InvInstance(int _itemID, int _count)
     {
         var manager = KickStarter.inventoryManager;
-        Init(_itemID, Exists(manager) ? manager!.GetItem(_itemID) : null, _count, true);
+        Init(_itemID, Exists(manager) ? manager.GetItem(_itemID) : null, _count, true);
     }
 
     public InvInstance(string? _itemName, int _count)
     {
         var manager = KickStarter.inventoryManager;
-        var item = Exists(manager) ? manager!.GetItem(_itemName) : null;
+        var item = Exists(manager) ? manager.GetItem(_itemName) : null;
         Init(item?.id ?? -1, item, _count, true);
     }
 
@@ -82,7 +83,7 @@ public partial class InvInstance
     {
         var manager = KickStarter.inventoryManager;
         int id = containerItem?.linkedID ?? -1;
-        Init(id, Exists(manager) ? manager!.GetItem(id) : null, containerItem?.count ?? 0, false);
+        Init(id, Exists(manager) ? manager.GetItem(id) : null, containerItem?.count ?? 0, false);
     }
 
     /// <summary>A stack read from the inventory save string: the stack of the ID and count, then the three saved fields.</summary>
@@ -141,7 +142,7 @@ public partial class InvInstance
         DetermineCanBeAnimated();
     }
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 
     /// <summary>A stack that exists, holds at least one item, and has an item ID of 0 or more with its definition.</summary>
     public static bool IsValid(InvInstance? invInstance) =>
@@ -176,7 +177,7 @@ public partial class InvInstance
         set
         {
             var settings = KickStarter.settingsManager;
-            selectItemMode = Exists(settings) && settings!.CanGiveItems() ? value : SelectItemMode.Use;
+            selectItemMode = Exists(settings) && settings.CanGiveItems() ? value : SelectItemMode.Use;
         }
     }
 
@@ -202,7 +203,7 @@ public partial class InvInstance
     {
         disabledInteractionIDs = new HashSet<int>();
         var settings = KickStarter.settingsManager;
-        if (invItem?.interactions is not null && Exists(settings) && settings!.InventoryInteractions != InventoryInteractions.Single)
+        if (invItem?.interactions is not null && Exists(settings) && settings.InventoryInteractions != InventoryInteractions.Single)
             foreach (var interaction in invItem.interactions)
                 if (interaction is not null && interaction.disabledOnStart) disabledInteractionIDs.Add(interaction.ID);
         UpdateInteractionsRecord();
@@ -242,7 +243,7 @@ public partial class InvInstance
         count -= copy.count;
         transferCount = 0;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeInventory(source, this, InventoryEventType.Remove, copy.count);
+        if (Exists(events)) events.Call_OnChangeInventory(source, this, InventoryEventType.Remove, copy.count);
         return copy;
     }
 
@@ -270,7 +271,7 @@ public partial class InvInstance
         TransferCount = transferCount + 1;
         if (transferCount == before) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeInventory(null, this, InventoryEventType.Select);
+        if (Exists(events)) events.Call_OnChangeInventory(null, this, InventoryEventType.Select);
     }
 
     /// <summary>Puts one back; with none left picked up the selection ends.</summary>
@@ -278,7 +279,7 @@ public partial class InvInstance
     {
         transferCount--;
         var inventory = KickStarter.runtimeInventory;
-        if (transferCount <= 0 && Exists(inventory) && ReferenceEquals(inventory!.SelectedInstance, this))
+        if (transferCount <= 0 && Exists(inventory) && ReferenceEquals(inventory.SelectedInstance, this))
         {
             transferCount = 0;
             inventory.SetNull();
@@ -286,7 +287,7 @@ public partial class InvInstance
         }
         if (transferCount < 0) transferCount = 0;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeInventory(null, this, InventoryEventType.Select);
+        if (Exists(events)) events.Call_OnChangeInventory(null, this, InventoryEventType.Select);
     }
 
     /// <summary>The collection that holds this valid stack: the player's, the crafting area, then a registered container's.</summary>
@@ -296,9 +297,9 @@ public partial class InvInstance
         var stateHandler = KickStarter.stateHandler;
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(stateHandler) || !Exists(inventory)) return null;
-        if (inventory!.PlayerInvCollection.Contains(this)) return inventory.PlayerInvCollection;
+        if (inventory.PlayerInvCollection.Contains(this)) return inventory.PlayerInvCollection;
         if (inventory.CraftingInvCollection.Contains(this)) return inventory.CraftingInvCollection;
-        foreach (var container in stateHandler!.Containers)
+        foreach (var container in stateHandler.Containers)
             if (Exists(container) && container.invCollection.Contains(this)) return container.invCollection;
         return null;
     }
@@ -323,13 +324,13 @@ public partial class InvInstance
     {
         if (!IsValid(this)) return;
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory)) inventory!.SelectItem(this, mode);
+        if (Exists(inventory)) inventory.SelectItem(this, mode);
     }
 
     public void Deselect()
     {
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory) && ReferenceEquals(inventory!.SelectedInstance, this)) inventory.SetNull();
+        if (Exists(inventory) && ReferenceEquals(inventory.SelectedInstance, this)) inventory.SetNull();
     }
 
     // ---- interaction switches ----

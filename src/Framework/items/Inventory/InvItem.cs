@@ -92,7 +92,7 @@ public class InvItem
         {
             var languages = KickStarter.runtimeLanguages;
             text = EngineObject.Exists(languages)
-                ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.InventoryItem)
+                ? languages.GetTranslation(label, lineID, languageNumber, TW_TextType.InventoryItem)
                 : label;
         }
         return KelpGame.ConvertTokens(text ?? string.Empty, languageNumber);
@@ -129,7 +129,7 @@ public class InvItem
     public void CombineWithItem(int otherItemID)
     {
         var manager = KickStarter.inventoryManager;
-        var other = EngineObject.Exists(manager) ? manager!.GetItem(otherItemID) : null;
+        var other = EngineObject.Exists(manager) ? manager.GetItem(otherItemID) : null;
         CombineWithItem(other);
     }
 
@@ -145,7 +145,7 @@ public class InvItem
     public void ShowInteractionMenus()
     {
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.EnableInteractionMenus(new InvInstance(this, 1));
+        if (EngineObject.Exists(menus)) menus.EnableInteractionMenus(new InvInstance(this, 1));
     }
 
     /// <summary>Opens one menu for a stack of one of the item, with or without its boxes of items to combine with it.</summary>

@@ -46,7 +46,7 @@ public class InventoryManager : Asset
     public bool ObjectiveIsPerPlayer(int objectiveID)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return false;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return false;
         var objective = GetObjective(objectiveID);
         if (objective is null)
         {

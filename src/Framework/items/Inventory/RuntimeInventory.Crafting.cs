@@ -9,7 +9,7 @@ public partial class RuntimeInventory
     public Recipe? CalculateRecipe()
     {
         var manager = KickStarter.inventoryManager;
-        if (!Exists(manager) || manager!.recipes is null) return null;
+        if (!Exists(manager) || manager.recipes is null) return null;
         foreach (var recipe in manager.recipes)
             if (recipe is not null && recipe.CanBeCrafted(craftingInvCollection)) return recipe;
         return null;

@@ -72,14 +72,14 @@ public partial class RuntimeInventory : Component
     {
         var manager = KickStarter.inventoryManager;
         if (!Exists(manager)) return;
-        foreach (var item in manager!.items)
+        foreach (var item in manager.items)
             item?.cursorIcon?.ClearCache();
     }
 
     private void OnInitialiseScene()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.IsInLoadingScene()) return;
+        if (Exists(settings) && settings.IsInLoadingScene()) return;
         if (!Exists(KickStarter.sceneSettings)) return;
         SetNull();
         lastSelectedInstance = null;
@@ -89,7 +89,7 @@ public partial class RuntimeInventory : Component
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        if (settings!.autoCycleWhenInteract && settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot
+        if (settings.autoCycleWhenInteract && settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot
             && settings.InventoryInteractions == InventoryInteractions.Multiple && !InvInstance.IsValid(selectedInstance))
             InvInstance.ResetSelectedCursor();
     }
@@ -106,10 +106,10 @@ public partial class RuntimeInventory : Component
 
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
-        if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && !settings.shareInventory && Exists(saveSystem))
+        if (Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow && !settings.shareInventory && Exists(saveSystem))
             foreach (var playerPrefab in settings.players)
                 if (playerPrefab is not null)
-                    saveSystem!.AssignItemsToPlayer(GetItemsOnStart(playerPrefab.ID) ?? new InvCollection(), playerPrefab.ID);
+                    saveSystem.AssignItemsToPlayer(GetItemsOnStart(playerPrefab.ID) ?? new InvCollection(), playerPrefab.ID);
     }
 
     /// <summary>The items given at the start: those of no particular player for -1, else those listed for that player.</summary>
@@ -122,7 +122,7 @@ public partial class RuntimeInventory : Component
             return null;
         }
         var items = new List<InvItem>();
-        foreach (var item in manager!.items)
+        foreach (var item in manager.items)
         {
             if (item is null || !item.carryOnStart) continue;
             if (item.canCarryMultiple) { if (item.count < 1) continue; }
@@ -161,10 +161,10 @@ public partial class RuntimeInventory : Component
         var stacking = stack.ItemStackingMode;
         stack.TransferCount = stacking == ItemStackingMode.Single || stacking == ItemStackingMode.Stack ? 1 : 0;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeInventory(null, stack, InventoryEventType.Select);
+        if (Exists(events)) events.Call_OnChangeInventory(null, stack, InventoryEventType.Select);
         PlayerMenus.ResetInventoryBoxes();
         var playerInput = KickStarter.playerInput;
-        if (Exists(playerInput)) playerInput!.EnforcePreInventoryDragState();
+        if (Exists(playerInput)) playerInput.EnforcePreInventoryDragState();
     }
 
     public void SelectItemByID(int itemID, SelectItemMode mode = SelectItemMode.Use, bool ignoreInventory = false)
@@ -175,7 +175,7 @@ public partial class RuntimeInventory : Component
             return;
         }
         var manager = KickStarter.inventoryManager;
-        var item = Exists(manager) ? manager!.GetItem(itemID) : null;
+        var item = Exists(manager) ? manager.GetItem(itemID) : null;
         InvInstance? stack = ignoreInventory
             ? (item is not null ? new InvInstance(item, 1) : null)
             : playerInvCollection.GetFirstInstance(itemID);
@@ -203,7 +203,7 @@ public partial class RuntimeInventory : Component
         var was = selectedInstance;
         selectedInstance = null;
         var events = KickStarter.eventManager;
-        if (InvInstance.IsValid(was) && Exists(events)) events!.Call_OnChangeInventory(null, was, InventoryEventType.Deselect);
+        if (InvInstance.IsValid(was) && Exists(events)) events.Call_OnChangeInventory(null, was, InventoryEventType.Deselect);
         highlightInstance = null;
         PlayerMenus.ResetInventoryBoxes();
     }
@@ -214,7 +214,7 @@ public partial class RuntimeInventory : Component
     {
         if (playerID < 0) return true;
         var player = KickStarter.player;
-        return Exists(player) && player!.ID == playerID;
+        return Exists(player) && player.ID == playerID;
     }
 
     public InvInstance? Add(int itemID, int amount = 1, bool selectAfter = false, int playerID = -1, bool addToFront = false) =>
@@ -239,7 +239,7 @@ public partial class RuntimeInventory : Component
     {
         var saveSystem = KickStarter.saveSystem;
         if (!Exists(saveSystem)) return;
-        var collection = saveSystem!.GetItemsFromPlayer(playerID);
+        var collection = saveSystem.GetItemsFromPlayer(playerID);
         if (addToFront) collection.Insert(invInstance, 0, OccupiedSlotBehaviour.ShiftItems);
         else collection.AddToEnd(invInstance);
         saveSystem.AssignItemsToPlayer(collection, playerID);
@@ -248,7 +248,7 @@ public partial class RuntimeInventory : Component
     public void Replace(int addID, int removeID, int addAmount = 1)
     {
         var manager = KickStarter.inventoryManager;
-        var item = Exists(manager) ? manager!.GetItem(addID) : null;
+        var item = Exists(manager) ? manager.GetItem(addID) : null;
         if (item is null || playerInvCollection.Contains(addID)) return;
         var stack = new InvInstance(item, item.canCarryMultiple ? addAmount : 1);
         var old = playerInvCollection.GetFirstInstance(removeID);
@@ -263,7 +263,7 @@ public partial class RuntimeInventory : Component
     public void Remove(string? _name, int amount)
     {
         var manager = KickStarter.inventoryManager;
-        var item = Exists(manager) ? manager!.GetItem(_name) : null;
+        var item = Exists(manager) ? manager.GetItem(_name) : null;
         if (item is null) return;
         if (amount >= 1) Remove(item.id, amount);
         else Remove(item.id);
@@ -283,7 +283,7 @@ public partial class RuntimeInventory : Component
     {
         var saveSystem = KickStarter.saveSystem;
         if (!Exists(saveSystem)) return;
-        var collection = saveSystem!.GetItemsFromPlayer(playerID);
+        var collection = saveSystem.GetItemsFromPlayer(playerID);
         if (setAmount) collection.Delete(itemID, amount);
         else collection.DeleteAllOfType(itemID);
         saveSystem.AssignItemsToPlayer(collection, playerID);
@@ -314,7 +314,7 @@ public partial class RuntimeInventory : Component
     private InvCollection? OtherPlayer(int playerID)
     {
         var saveSystem = KickStarter.saveSystem;
-        return Exists(saveSystem) ? saveSystem!.GetItemsFromPlayer(playerID) : null;
+        return Exists(saveSystem) ? saveSystem.GetItemsFromPlayer(playerID) : null;
     }
 
     public InvInstance? GetInstance(int _id) => playerInvCollection.GetFirstInstance(_id);
@@ -357,9 +357,9 @@ public partial class RuntimeInventory : Component
         hoverInstance = invInstance;
         showHoverLabel = true;
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.SeeInteractions == SeeInteractions.ViaScriptOnly) return;
+        if (Exists(settings) && settings.SeeInteractions == SeeInteractions.ViaScriptOnly) return;
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.SetInteractionMenus(true, null, invInstance);
+        if (Exists(menus)) menus.SetInteractionMenus(true, null, invInstance);
     }
 
     public const string HotspotBasedMethodWarning = "This type of InventoryBox only works with the Choose Hotspot Then Interaction method of interaction.";
@@ -384,7 +384,7 @@ public partial class RuntimeInventory : Component
 
             case TW_InventoryBoxType.HotspotBased:
                 var settings = KickStarter.settingsManager;
-                if (!Exists(settings) || settings!.interactionMethod != TW_InteractionMethod.ChooseHotspotThenInteraction)
+                if (!Exists(settings) || settings.interactionMethod != TW_InteractionMethod.ChooseHotspotThenInteraction)
                 {
                     TWDebug.LogWarning(HotspotBasedMethodWarning);
                     return false;
@@ -400,7 +400,7 @@ public partial class RuntimeInventory : Component
                     {
                         menu.TurnOff(true);
                         var interaction = KickStarter.playerInteraction;
-                        if (Exists(interaction)) interaction!.UseInventoryOnHotspot(menu.forHotspot!, clicked);
+                        if (Exists(interaction)) interaction.UseInventoryOnHotspot(menu.forHotspot, clicked);
                         InvInstance.ResetSelectedCursor();
                     }
                 }
@@ -483,7 +483,7 @@ public partial class RuntimeInventory : Component
         else
         {
             var settings = KickStarter.settingsManager;
-            float speed = Exists(settings) ? settings!.inventoryPulseSpeed : 1f;
+            float speed = Exists(settings) ? settings.inventoryPulseSpeed : 1f;
             pulse += pulseDirection * speed * Time.DeltaTime;
 
             if (pulse > 1f)
@@ -528,20 +528,20 @@ public partial class RuntimeInventory : Component
     {
         countStyle = null;
         var cursorManager = KickStarter.cursorManager;
-        if (Exists(cursorManager)) countTextEffects = cursorManager!.displayCountTextEffects;
+        if (Exists(cursorManager)) countTextEffects = cursorManager.displayCountTextEffects;
     }
 
     /// <summary>Draws how many of the selected stack move at once, beside the pointer, when that is two or more.</summary>
     public virtual void DrawSelectedInventoryCount()
     {
         var cursorManager = KickStarter.cursorManager;
-        if (!Exists(cursorManager) || cursorManager!.displayCountSize <= 0f) return;
+        if (!Exists(cursorManager) || cursorManager.displayCountSize <= 0f) return;
         if (!InvInstance.IsValid(selectedInstance)) return;
         int count = selectedInstance!.TransferCount;
         if (count < 2) return;
 
         var input = KickStarter.playerInput;
-        var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
+        var pointer = Exists(input) ? input.GetMousePosition() : System.Numerics.Vector2.Zero;
         var rect = KelpGame.GUIBox(pointer, cursorManager.inventoryCursorSize);
         var style = countStyle ??= cursorManager.GetDisplayCountStyle();
         string text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -588,7 +588,7 @@ public partial class RuntimeInventory : Component
     public List<InvInstance?> ReorderItems(List<InvInstance?> list)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.canReorderItems) list.RemoveAll(i => !InvInstance.IsValid(i));
+        if (!Exists(settings) || !settings.canReorderItems) list.RemoveAll(i => !InvInstance.IsValid(i));
         return list;
     }
 }

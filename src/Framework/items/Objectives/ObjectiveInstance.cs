@@ -33,7 +33,7 @@ public class ObjectiveInstance
     private static Objective? FindObjective(int objectiveID)
     {
         var manager = KickStarter.inventoryManager;
-        return EngineObject.Exists(manager) ? manager!.GetObjective(objectiveID) : null;
+        return EngineObject.Exists(manager) ? manager.GetObjective(objectiveID) : null;
     }
 
     /// <summary>The linked objective's state with the current ID, or null.</summary>
@@ -79,7 +79,7 @@ public class ObjectiveInstance
             if (value == currentStateID) return;
             currentStateID = value;
             var events = KickStarter.eventManager;
-            if (EngineObject.Exists(events)) events!.Call_OnObjectiveUpdate(this);
+            if (EngineObject.Exists(events)) events.Call_OnObjectiveUpdate(this);
         }
     }
 

@@ -10,7 +10,7 @@ internal static class ObjectiveTexts
     {
         var languages = KickStarter.runtimeLanguages;
         return EngineObject.Exists(languages)
-            ? languages!.GetTranslation(text, lineID, languageNumber, TW_TextType.Objective)
+            ? languages.GetTranslation(text, lineID, languageNumber, TW_TextType.Objective)
             : text;
     }
 }

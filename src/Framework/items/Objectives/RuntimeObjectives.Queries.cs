@@ -18,7 +18,7 @@ public partial class RuntimeObjectives
     {
         if (!IsForOtherPlayer(objectiveID, playerID)) return GetObjectiveState(objectiveID);
         var saveSystem = KickStarter.saveSystem;
-        var record = Exists(saveSystem) ? saveSystem!.FindPlayerData(playerID) : null;
+        var record = Exists(saveSystem) ? saveSystem.FindPlayerData(playerID) : null;
         if (record is null) return null;
         foreach (var instance in LoadData(record.playerObjectivesData))
             if (instance.linkedObjective!.ID == objectiveID) return instance.CurrentState;
@@ -52,8 +52,8 @@ public partial class RuntimeObjectives
     private static int CurrentPlayerID()
     {
         var player = KickStarter.player;
-        if (Exists(player)) return player!.ID;
+        if (Exists(player)) return player.ID;
         var saveSystem = KickStarter.saveSystem;
-        return Exists(saveSystem) ? saveSystem!.CurrentPlayerID : -1;
+        return Exists(saveSystem) ? saveSystem.CurrentPlayerID : -1;
     }
 }

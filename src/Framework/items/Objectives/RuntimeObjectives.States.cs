@@ -27,11 +27,11 @@ public partial class RuntimeObjectives
 
         instance = new ObjectiveInstance(objectiveID, newStateID);
         var settings = KickStarter.settingsManager;
-        bool ownedByPlayer = objective.perPlayer && Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow;
+        bool ownedByPlayer = objective.perPlayer && Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow;
         (ownedByPlayer ? playerObjectiveInstances : globalObjectiveInstances).Add(instance);
         if (selectAfter) SelectObjective(objectiveID);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnObjectiveUpdate(instance);
+        if (Exists(events)) events.Call_OnObjectiveUpdate(instance);
     }
 
     /// <summary>Sets the objective to the last of its states of that type; nothing without the objective or such a state.</summary>
@@ -59,7 +59,7 @@ public partial class RuntimeObjectives
 
         var saveSystem = KickStarter.saveSystem;
         if (!Exists(saveSystem)) return;
-        var record = saveSystem!.GetPlayerData(playerID);
+        var record = saveSystem.GetPlayerData(playerID);
         if (record is null) return;
         var instances = LoadData(record.playerObjectivesData);
 

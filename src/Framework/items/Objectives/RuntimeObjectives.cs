@@ -48,7 +48,7 @@ public partial class RuntimeObjectives : Component
     {
         selectedObjectiveInstance = GetObjective(objectiveID);
         var events = KickStarter.eventManager;
-        if (selectedObjectiveInstance is not null && Exists(events)) events!.Call_OnObjectiveSelect(selectedObjectiveInstance);
+        if (selectedObjectiveInstance is not null && Exists(events)) events.Call_OnObjectiveSelect(selectedObjectiveInstance);
     }
 
     public virtual void DeselectObjective() => selectedObjectiveInstance = null;

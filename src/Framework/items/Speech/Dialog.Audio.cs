@@ -22,7 +22,7 @@ public partial class Dialog
             sound.SetMaxVolume();
             narratorSound = sound;
         }
-        narratorAudioSource = narratorSound!.audioSource;
+        narratorAudioSource = narratorSound.audioSource;
         return Exists(narratorAudioSource) ? narratorAudioSource : null;
     }
 
@@ -31,8 +31,8 @@ public partial class Dialog
     {
         if (Exists(defaultAudioSource)) return defaultAudioSource;
         var settings = KickStarter.sceneSettings;
-        var sound = Exists(settings) ? settings!.defaultSound : null;
-        defaultAudioSource = Exists(sound) ? sound!.audioSource : null;
+        var sound = Exists(settings) ? settings.defaultSound : null;
+        defaultAudioSource = Exists(sound) ? sound.audioSource : null;
         return defaultAudioSource;
     }
 
@@ -43,11 +43,11 @@ public partial class Dialog
         if (!Exists(settings)) return;
 
         AudioClip? clip;
-        if (!Exists(speaker)) clip = settings!.narrationTextScrollCLip;
-        else clip = speaker!.textScrollClip ?? settings!.textScrollCLip;
+        if (!Exists(speaker)) clip = settings.narrationTextScrollCLip;
+        else clip = speaker.textScrollClip ?? settings.textScrollCLip;
         if (clip is null) return;
 
-        bool speakersOwn = settings!.speechScrollAudioSource == ScrollAudioSource.Speech && Exists(speaker);
+        bool speakersOwn = settings.speechScrollAudioSource == ScrollAudioSource.Speech && Exists(speaker);
         AudioSource? source = speakersOwn ? speaker!.speechAudioSource : GetDefaultAudioSource();
         if (!Exists(source))
         {
@@ -57,7 +57,7 @@ public partial class Dialog
                 TWDebug.LogWarning("Cannot play text scroll audio clip as no 'Default sound' has been defined in the Scene Manager");
             return;
         }
-        if (!settings.playScrollAudioEveryCharacter && source!.IsPlaying) return;
-        source!.PlayOneShot(clip);
+        if (!settings.playScrollAudioEveryCharacter && source.IsPlaying) return;
+        source.PlayOneShot(clip);
     }
 }

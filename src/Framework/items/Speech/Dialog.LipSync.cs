@@ -18,7 +18,7 @@ public partial class Dialog
         var shapes = new List<LipSyncShape>();
         if (lipSyncMode != LipSyncMode.FromSpeechText || string.IsNullOrEmpty(message)) return shapes;
         var settings = KickStarter.speechManager;
-        if (!Exists(settings) || settings!.phonemes.Count == 0) return shapes;
+        if (!Exists(settings) || settings.phonemes.Count == 0) return shapes;
 
         // The scroll reveals half its speed in characters per second; letters are spoken at that pace.
         float lettersPerSecond = settings.textScrollSpeed > 0f ? settings.textScrollSpeed * 0.5f : 10f;

@@ -64,11 +64,11 @@ public partial class Dialog : Component
     public virtual void _Update()
     {
         var state = KickStarter.stateHandler;
-        if (Exists(state) && state!.gameState == GameState.Paused) return;
+        if (Exists(state) && state.gameState == GameState.Paused) return;
         for (int i = 0; i < speechList.Count; i++) speechList[i].UpdateInput();
 
         var input = KickStarter.playerInput;
-        if (Exists(state) && state!.gameState == GameState.DialogOptions && Exists(input) && input!.InputGetButtonDown("EndConversation"))
+        if (Exists(state) && state.gameState == GameState.DialogOptions && Exists(input) && input.InputGetButtonDown("EndConversation"))
             input.EndConversation();
     }
 
@@ -94,12 +94,12 @@ public partial class Dialog : Component
         bool preventSkipping = false, AudioClip? audioOverride = null, TextAsset? lipsyncOverride = null)
     {
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages) && !languages!.MarkLineAsSpoken(lineID)) return null;
+        if (Exists(languages) && !languages.MarkLineAsSpoken(lineID)) return null;
 
         var lists = KickStarter.actionListManager;
         var state = KickStarter.stateHandler;
-        bool gameplayBlocked = Exists(lists) && lists!.IsGameplayBlocked();
-        bool scriptedCutscene = Exists(state) && state!.EnforceCutsceneMode;
+        bool gameplayBlocked = Exists(lists) && lists.IsGameplayBlocked();
+        bool scriptedCutscene = Exists(state) && state.EnforceCutsceneMode;
         if (!gameplayBlocked && !scriptedCutscene) isBackground = true;
 
         return StartLine(speaker, text ?? "", isBackground, lineID, noAnimation, preventSkipping, audioOverride, lipsyncOverride);
@@ -109,18 +109,18 @@ public partial class Dialog : Component
     public Speech? StartDialog(Char? speaker, int lineID, bool isBackground = false, bool noAnimation = false)
     {
         var settings = KickStarter.speechManager;
-        var line = Exists(settings) ? settings!.GetLine(lineID) : null;
+        var line = Exists(settings) ? settings.GetLine(lineID) : null;
         if (line is null)
         {
             TWDebug.LogWarning("Cannot start dialog because the line ID " + lineID + " was not found in the Speech Manager.");
             return null;
         }
         var languages = KickStarter.runtimeLanguages;
-        if (Exists(languages) && !languages!.MarkLineAsSpoken(lineID)) return null;
+        if (Exists(languages) && !languages.MarkLineAsSpoken(lineID)) return null;
 
         string text = line.text ?? "";
         int language = Options.GetLanguage();
-        if (language > 0 && Exists(languages)) text = languages!.GetTranslation(text, lineID, language, TW_TextType.Speech);
+        if (language > 0 && Exists(languages)) text = languages.GetTranslation(text, lineID, language, TW_TextType.Speech);
         return StartLine(speaker, text, isBackground, lineID, noAnimation, false, null, null);
     }
 
@@ -134,18 +134,18 @@ public partial class Dialog : Component
         speechList.Add(speech);
 
         var runtimeVariables = KickStarter.runtimeVariables;
-        if (Exists(runtimeVariables)) runtimeVariables!.AddToSpeechLog(speech.log);
+        if (Exists(runtimeVariables)) runtimeVariables.AddToSpeechLog(speech.log);
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.AssignSpeechToMenu(speech);
+        if (Exists(menus)) menus.AssignSpeechToMenu(speech);
 
         if (speech.hasAudio)
         {
             var settings = KickStarter.speechManager;
-            if (Exists(settings) && settings!.relegateBackgroundSpeechAudio)
+            if (Exists(settings) && settings.relegateBackgroundSpeechAudio)
                 foreach (var other in speechList)
                     if (!ReferenceEquals(other, speech)) other.EndBackgroundSpeechAudio(speaker);
             var state = KickStarter.stateHandler;
-            if (Exists(state)) state!.UpdateAllMaxVolumes();
+            if (Exists(state)) state.UpdateAllMaxVolumes();
         }
         return speech;
     }
@@ -166,9 +166,9 @@ public partial class Dialog : Component
         if (!ended) return;
 
         var state = KickStarter.stateHandler;
-        if (Exists(state)) state!.UpdateAllMaxVolumes();
+        if (Exists(state)) state.UpdateAllMaxVolumes();
         var menus = KickStarter.playerMenus;
-        if (forceMenusOff && Exists(menus)) menus!.ForceOffSubtitles(speechMenuLimit);
+        if (forceMenusOff && Exists(menus)) menus.ForceOffSubtitles(speechMenuLimit);
     }
 
     /// <summary>Ends one line; a line that is not live is logged. No line at all changes nothing.</summary>
@@ -179,7 +179,7 @@ public partial class Dialog : Component
         if (index >= 0) EndSpeech(index, true);
         else TWDebug.Log("Cannot kill dialog '" + speech.log.fullText + "' because it is not in the speech list.");
         var state = KickStarter.stateHandler;
-        if (Exists(state)) state!.UpdateAllMaxVolumes();
+        if (Exists(state)) state.UpdateAllMaxVolumes();
     }
 
     /// <summary>Ends the first live line of the character (none: the first narration), stopping the character.</summary>
@@ -199,10 +199,10 @@ public partial class Dialog : Component
         if (i < 0 || i >= speechList.Count) return;
         var speech = speechList[i];
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.RemoveSpeechFromMenu(speech);
+        if (Exists(menus)) menus.RemoveSpeechFromMenu(speech);
         if (stopCharacter)
         {
-            if (Exists(speech.speaker)) speech.speaker!.StopSpeaking();
+            if (Exists(speech.speaker)) speech.speaker.StopSpeaking();
             else speech.EndSpeechAudio();
         }
         speech.isAlive = false;
@@ -210,10 +210,10 @@ public partial class Dialog : Component
         if (speech.hasAudio)
         {
             var state = KickStarter.stateHandler;
-            if (Exists(state)) state!.UpdateAllMaxVolumes();
+            if (Exists(state)) state.UpdateAllMaxVolumes();
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnStopSpeech(speech, speech.speaker);
+        if (Exists(events)) events.Call_OnStopSpeech(speech, speech.speaker);
     }
 
     // ---- queries ----
@@ -237,7 +237,7 @@ public partial class Dialog : Component
         if (speechList.Count == 0) return false;
         if (!ignoreBackgroundSpeech) return true;
         var state = KickStarter.stateHandler;
-        if (Exists(state) && state!.IsInGameplay()) return false;
+        if (Exists(state) && state.IsInGameplay()) return false;
         foreach (var speech in speechList)
             if (!speech.isBackground) return true;
         return false;

@@ -30,7 +30,7 @@ public partial class Speech
         {
             if (EngineObject.Exists(audioSource))
             {
-                if (!audioSource!.IsPlaying && endTime > 0f) endTime -= dt;
+                if (!audioSource.IsPlaying && endTime > 0f) endTime -= dt;
             }
             else
             {
@@ -42,7 +42,7 @@ public partial class Speech
                 if (endTime > 0f) endTime -= dt;
             }
 
-            if (!IsPlayingAudio() && Time.TimeScale > 0f && EngineObject.Exists(speaker) && speaker!.isTalking)
+            if (!IsPlayingAudio() && Time.TimeScale > 0f && EngineObject.Exists(speaker) && speaker.isTalking)
             {
                 speaker.StopSpeaking();
                 noAnimation = true;
@@ -52,7 +52,7 @@ public partial class Speech
 
         if (canScroll && scrollAmount < 1f)
         {
-            Scroll(settings!, dt);
+            Scroll(settings, dt);
             return;
         }
 
@@ -67,7 +67,7 @@ public partial class Speech
         }
         else ShowUpToGap();
 
-        CheckForEnd(settings!);
+        CheckForEnd(settings);
     }
 
     private void Scroll(SpeechManager settings, float dt)
@@ -90,7 +90,7 @@ public partial class Speech
             if (!hasAudio && changed && previous != displayText)
             {
                 var dialog = KickStarter.dialog;
-                if (EngineObject.Exists(dialog)) dialog!.PlayScrollAudio(speaker);
+                if (EngineObject.Exists(dialog)) dialog.PlayScrollAudio(speaker);
             }
         }
 
@@ -135,7 +135,7 @@ public partial class Speech
             }
             else if (gap.expressionID >= 0)
             {
-                if (EngineObject.Exists(speaker)) speaker!.SetExpression(gap.expressionID);
+                if (EngineObject.Exists(speaker)) speaker.SetExpression(gap.expressionID);
                 gapIndex++;
             }
             else gapIndex++;
@@ -158,7 +158,7 @@ public partial class Speech
                 EndMessage(false);
                 return;
             }
-            if (!IsPlayingAudio() && !settings.playAnimationForever && EngineObject.Exists(speaker) && speaker!.isTalking)
+            if (!IsPlayingAudio() && !settings.playAnimationForever && EngineObject.Exists(speaker) && speaker.isTalking)
             {
                 speaker.StopSpeaking();
                 noAnimation = true;
@@ -190,7 +190,7 @@ public partial class Speech
         else if (gap.waitTime < 0f)
         {
             pauseEndTime = 0f;
-            if (gap.expressionID >= 0 && EngineObject.Exists(speaker)) speaker!.SetExpression(gap.expressionID);
+            if (gap.expressionID >= 0 && EngineObject.Exists(speaker)) speaker.SetExpression(gap.expressionID);
         }
         else
         {
@@ -201,7 +201,7 @@ public partial class Speech
         if (pauseIsIndefinite || pauseEndTime > 0f)
         {
             var events = KickStarter.eventManager;
-            if (EngineObject.Exists(events)) events!.Call_OnEndSpeechScroll(this, speaker, log.fullText, log.lineID);
+            if (EngineObject.Exists(events)) events.Call_OnEndSpeechScroll(this, speaker, log.fullText, log.lineID);
         }
     }
 
@@ -214,7 +214,7 @@ public partial class Speech
         if (CanScroll())
         {
             var events = KickStarter.eventManager;
-            if (EngineObject.Exists(events)) events!.Call_OnStartSpeechScroll(this, speaker, log.fullText, log.lineID);
+            if (EngineObject.Exists(events)) events.Call_OnStartSpeechScroll(this, speaker, log.fullText, log.lineID);
         }
     }
 
@@ -227,7 +227,7 @@ public partial class Speech
         if (holdForever) continueFromSpeech = true;
         var events = KickStarter.eventManager;
         if (!EngineObject.Exists(events)) return;
-        events!.Call_OnEndSpeechScroll(this, speaker, log.fullText, log.lineID);
+        events.Call_OnEndSpeechScroll(this, speaker, log.fullText, log.lineID);
         events.Call_OnCompleteSpeechScroll(this, speaker, log.fullText, log.lineID);
     }
 
@@ -244,7 +244,7 @@ public partial class Speech
         }
         endTime = 0f;
         isSkippable = false;
-        if (EngineObject.Exists(speaker)) speaker!.StopSpeaking();
+        if (EngineObject.Exists(speaker)) speaker.StopSpeaking();
         EndSpeechAudio();
 
         if (!forceOff && gapIndex >= 0 && gapIndex < speechGaps.Count)
@@ -254,14 +254,14 @@ public partial class Speech
         }
         isAlive = false;
         var state = KickStarter.stateHandler;
-        if (EngineObject.Exists(state)) state!.UpdateAllMaxVolumes();
+        if (EngineObject.Exists(state)) state.UpdateAllMaxVolumes();
     }
 
     /// <summary>A scrolling line without audio shown in full at once still stays as long as its remaining text asks.</summary>
     public void ExtendTime()
     {
         var settings = KickStarter.speechManager;
-        if (!EngineObject.Exists(settings) || !CanScroll() || hasAudio || settings!.scrollingTextFactorsLength) return;
+        if (!EngineObject.Exists(settings) || !CanScroll() || hasAudio || settings.scrollingTextFactorsLength) return;
         endTime = MathF.Max(endTime, (1f - scrollAmount) * settings.screenTimeFactor * GetLengthWithoutRichText(log.fullText));
     }
 }

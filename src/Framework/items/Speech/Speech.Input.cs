@@ -13,9 +13,9 @@ public partial class Speech
         var input = KickStarter.playerInput;
         if (!EngineObject.Exists(input)) return false;
         var settings = KickStarter.speechManager;
-        if (EngineObject.Exists(settings) && settings!.canSkipWithMouseClicks &&
-            input!.GetMouseState() is MouseState.SingleClick or MouseState.RightClick) return true;
-        return input!.InputGetButtonDown("SkipSpeech");
+        if (EngineObject.Exists(settings) && settings.canSkipWithMouseClicks &&
+            input.GetMouseState() is MouseState.SingleClick or MouseState.RightClick) return true;
+        return input.InputGetButtonDown("SkipSpeech");
     }
 
     /// <summary>One frame of input: ends a pause, or skips the line as the settings say.</summary>
@@ -29,7 +29,7 @@ public partial class Speech
         {
             if (!SkipSpeechInput()) return;
             float wait = gapIndex >= 0 && gapIndex < speechGaps.Count ? speechGaps[gapIndex].waitTime : -1f;
-            if (wait < 0f || settings!.allowSpeechSkipping)
+            if (wait < 0f || settings.allowSpeechSkipping)
             {
                 ResetClick();
                 EndPause();
@@ -38,26 +38,26 @@ public partial class Speech
         }
 
         var state = KickStarter.stateHandler;
-        bool inCutscene = EngineObject.Exists(state) && state!.gameState == GameState.Cutscene;
+        bool inCutscene = EngineObject.Exists(state) && state.gameState == GameState.Cutscene;
         bool narration = speaker is null;
 
-        if (StaysUntilSkipped(settings!) && !isBackground)
+        if (StaysUntilSkipped(settings) && !isBackground)
         {
             if (!SkipSpeechInput()) return;
             ResetClick();
-            if (inCutscene) Skip(settings!, true);
+            if (inCutscene) Skip(settings, true);
             else
                 TWDebug.LogWarning("Cannot skip the line " + log.fullText + " because it is not background speech but the gameState is not a Cutscene! Either mark it as background speech, or initiate a scripted cutscene with TW.KickStarter.stateHandler.StartCutscene ();");
             return;
         }
 
-        bool reacts = (settings!.allowSpeechSkipping && !isBackground)
+        bool reacts = (settings.allowSpeechSkipping && !isBackground)
                       || (settings.allowSpeechSkipping && settings.allowGameplaySpeechSkipping && isBackground)
                       || (settings.displayForever && settings.allowGameplaySpeechSkipping && isBackground)
                       || (narration && settings.displayNarrationForever && settings.allowGameplaySpeechSkipping && isBackground);
         if (!reacts || !SkipSpeechInput()) return;
         ResetClick();
-        if (!inCutscene && !(settings.allowGameplaySpeechSkipping && EngineObject.Exists(state) && state!.IsInGameplay())) return;
+        if (!inCutscene && !(settings.allowGameplaySpeechSkipping && EngineObject.Exists(state) && state.IsInGameplay())) return;
         Skip(settings, false);
     }
 
@@ -67,7 +67,7 @@ public partial class Speech
     private static void ResetClick()
     {
         var input = KickStarter.playerInput;
-        if (EngineObject.Exists(input)) input!.ResetMouseClick();
+        if (EngineObject.Exists(input)) input.ResetMouseClick();
     }
 
     /// <summary>The skip itself, by what the settings ask of a line still scrolling in.</summary>
@@ -127,7 +127,7 @@ public partial class Speech
             if (gap.expressionID >= 0) lastExpression = gap.expressionID;
         }
         if (speechGaps.Count > 0) gapIndex = speechGaps.Count;
-        if (lastExpression >= 0 && EngineObject.Exists(speaker)) speaker!.SetExpression(lastExpression);
+        if (lastExpression >= 0 && EngineObject.Exists(speaker)) speaker.SetExpression(lastExpression);
         if (continueIndex >= 0)
         {
             continueIndex = -1;
@@ -138,7 +138,7 @@ public partial class Speech
     private void RaiseSkip(bool justCompletingScroll)
     {
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnSkipSpeech(this, justCompletingScroll);
+        if (EngineObject.Exists(events)) events.Call_OnSkipSpeech(this, justCompletingScroll);
     }
 
     // ---- limits of subtitle menus ----
@@ -150,9 +150,9 @@ public partial class Speech
         if (speechProximityLimit != SpeechProximityLimit.NoLimit && speechProximityDistance > 0f && EngineObject.Exists(speaker))
         {
             Transform? from = speechProximityLimit == SpeechProximityLimit.LimitByDistanceToPlayer
-                ? (EngineObject.Exists(KickStarter.player) ? KickStarter.player!.Transform : null)
+                ? (EngineObject.Exists(KickStarter.player) ? KickStarter.player.Transform : null)
                 : KickStarter.CameraMainTransform;
-            if (from is not null && System.Numerics.Vector3.Distance(from.Position, speaker!.Transform.Position) > speechProximityDistance)
+            if (from is not null && System.Numerics.Vector3.Distance(from.Position, speaker.Transform.Position) > speechProximityDistance)
                 return false;
         }
 

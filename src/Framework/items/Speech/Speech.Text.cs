@@ -36,7 +36,7 @@ public partial class Speech
         text = DetermineGaps(text);
         log.textWithRichTextTags = text;
         var dialog = KickStarter.dialog;
-        text = DetermineRichTextTags(text, EngineObject.Exists(dialog) ? dialog!.richTextTags : null);
+        text = DetermineRichTextTags(text, EngineObject.Exists(dialog) ? dialog.richTextTags : null);
         gapIndex = speechGaps.Count > 0 ? 0 : -1;
 
         float screenTimeFactor = settings?.screenTimeFactor ?? 0.1f;
@@ -95,7 +95,7 @@ public partial class Speech
         speechGaps.Clear();
         continueIndex = -1;
         var dialog = KickStarter.dialog;
-        var eventKeys = EngineObject.Exists(dialog) ? dialog!.speechEventTokenKeys : null;
+        var eventKeys = EngineObject.Exists(dialog) ? dialog.speechEventTokenKeys : null;
         int replacements = 0;
         bool replacementsCapped = false;
 
@@ -156,7 +156,7 @@ public partial class Speech
                 replacements++;
                 speechGaps.Add(new SpeechGap(i, key, value));
                 var events = KickStarter.eventManager;
-                string replacement = EngineObject.Exists(events) ? events!.Call_OnRequestSpeechTokenReplacement(this, key, value) : "";
+                string replacement = EngineObject.Exists(events) ? events.Call_OnRequestSpeechTokenReplacement(this, key, value) : "";
                 text = text.Remove(i, end - i + 1).Insert(i, replacement ?? "");
                 i = 0;
                 continue;

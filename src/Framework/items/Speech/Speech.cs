@@ -67,7 +67,7 @@ public partial class Speech
         log.fullText = message ?? "";
         this.speaker = speaker;
         realName = "Narrator";
-        if (EngineObject.Exists(speaker)) realName = SpeakerObjectName(speaker!);
+        if (EngineObject.Exists(speaker)) realName = SpeakerObjectName(speaker);
         log.speakerName = realName;
         isRTL = CurrentLanguageReadsRightToLeft();
         InitSpeech(message ?? "", true);
@@ -90,12 +90,12 @@ public partial class Speech
         {
             speaker = _speaker;
             noAnimation = _noAnimation;
-            realName = SpeakerObjectName(_speaker!);
+            realName = SpeakerObjectName(_speaker);
             log.speakerName = realName;
             if (_speaker is Player player && player.IsActivePlayer() && !(settings?.usePlayerRealName ?? false))
                 log.speakerName = "Player";
-            var hotspot = _speaker!.GetComponent<Hotspot>();
-            if (EngineObject.Exists(hotspot) && !string.IsNullOrEmpty(hotspot!.hotspotName))
+            var hotspot = _speaker.GetComponent<Hotspot>();
+            if (EngineObject.Exists(hotspot) && !string.IsNullOrEmpty(hotspot.hotspotName))
             {
                 realName = hotspot.hotspotName;
                 log.speakerName = realName;
@@ -105,7 +105,7 @@ public partial class Speech
             {
                 var dialog = KickStarter.dialog;
                 var shapes = EngineObject.Exists(dialog)
-                    ? dialog!.GenerateLipSyncShapes(settings?.lipSyncMode ?? LipSyncMode.Off, lineID, _speaker, Options.GetLanguageName(), _message, lipsyncOverride)
+                    ? dialog.GenerateLipSyncShapes(settings?.lipSyncMode ?? LipSyncMode.Off, lineID, _speaker, Options.GetLanguageName(), _message, lipsyncOverride)
                     : new List<LipSyncShape>();
                 _speaker.StartLipSync(shapes);
             }
@@ -124,7 +124,7 @@ public partial class Speech
         if (clip is null && lineID >= 0 && _message.Length > 0 && (settings?.searchAudioFiles ?? false))
         {
             var languages = KickStarter.runtimeLanguages;
-            if (EngineObject.Exists(languages)) clip = languages!.GetSpeechAudioClip(lineID, speaker);
+            if (EngineObject.Exists(languages)) clip = languages.GetSpeechAudioClip(lineID, speaker);
         }
         if (clip is not null) AssignAudioClip(clip);
 
@@ -133,7 +133,7 @@ public partial class Speech
         var events = KickStarter.eventManager;
         if (EngineObject.Exists(events))
         {
-            events!.Call_OnStartSpeech(this, speaker, log.fullText, lineID);
+            events.Call_OnStartSpeech(this, speaker, log.fullText, lineID);
             if (CanScroll()) events.Call_OnStartSpeechScroll(this, speaker, log.fullText, lineID);
         }
     }
@@ -143,7 +143,7 @@ public partial class Speech
     private static bool CurrentLanguageReadsRightToLeft()
     {
         var languages = KickStarter.runtimeLanguages;
-        return EngineObject.Exists(languages) && languages!.LanguageReadsRightToLeft(Options.GetLanguage());
+        return EngineObject.Exists(languages) && languages.LanguageReadsRightToLeft(Options.GetLanguage());
     }
 
     // ---- audio ----
@@ -153,7 +153,7 @@ public partial class Speech
     {
         if (EngineObject.Exists(speaker))
         {
-            speaker!.SetSpeechVolume(Options.GetSpeechVolume());
+            speaker.SetSpeechVolume(Options.GetSpeechVolume());
             audioSource = speaker.speechAudioSource;
             if (!EngineObject.Exists(audioSource))
             {
@@ -165,7 +165,7 @@ public partial class Speech
         else
         {
             var dialog = KickStarter.dialog;
-            audioSource = EngineObject.Exists(dialog) ? dialog!.GetNarratorAudioSource() : null;
+            audioSource = EngineObject.Exists(dialog) ? dialog.GetNarratorAudioSource() : null;
             if (!EngineObject.Exists(audioSource))
             {
                 TWDebug.LogWarning("Cannot play audio for speech line '" + log.fullText + "' as there is no AudioSource - assign a new 'Default Sound' in the Scene Manager.");
@@ -173,7 +173,7 @@ public partial class Speech
                 return;
             }
         }
-        audioSource!.clip = clip;
+        audioSource.clip = clip;
         audioSource.loop = false;
         audioSource.Play();
         hasAudio = true;
@@ -182,20 +182,20 @@ public partial class Speech
     /// <summary>Stops the line's audio, when it has a source.</summary>
     public void EndSpeechAudio()
     {
-        if (EngineObject.Exists(audioSource)) audioSource!.Stop();
+        if (EngineObject.Exists(audioSource)) audioSource.Stop();
     }
 
     /// <summary>Silences this background line's audio when another speaker starts a voiced line; its text stays.</summary>
     public void EndBackgroundSpeechAudio(Char? newSpeaker)
     {
         if (isBackground && hasAudio && speaker is not null && !ReferenceEquals(speaker, newSpeaker) && EngineObject.Exists(audioSource))
-            audioSource!.Stop();
+            audioSource.Stop();
     }
 
     /// <summary>The speaker follows a change of the speech volume option.</summary>
     public void UpdateVolume()
     {
-        if (EngineObject.Exists(speaker)) speaker!.SetSpeechVolume(Options.GetSpeechVolume());
+        if (EngineObject.Exists(speaker)) speaker.SetSpeechVolume(Options.GetSpeechVolume());
     }
 
     // ---- queries ----
@@ -208,12 +208,12 @@ public partial class Speech
     {
         var settings = KickStarter.speechManager;
         if (!EngineObject.Exists(settings)) return false;
-        return speaker is null ? settings!.scrollNarration : settings!.scrollSubtitles;
+        return speaker is null ? settings.scrollNarration : settings.scrollSubtitles;
     }
 
     public bool IsScrolling() => CanScroll() && scrollAmount < 1f;
     public bool IsPaused() => pauseGap;
-    public bool IsPlayingAudio() => hasAudio && EngineObject.Exists(audioSource) && audioSource!.IsPlaying;
+    public bool IsPlayingAudio() => hasAudio && EngineObject.Exists(audioSource) && audioSource.IsPlaying;
     public bool IsBackgroundSpeech() => isBackground;
     public Char? GetSpeakingCharacter() => speaker;
     public string SpeakerName => log.speakerName;
@@ -226,7 +226,7 @@ public partial class Speech
         get
         {
             var settings = KickStarter.speechManager;
-            return EngineObject.Exists(settings) && log.lineID >= 0 ? settings!.GetLine(log.lineID) : null;
+            return EngineObject.Exists(settings) && log.lineID >= 0 ? settings.GetLine(log.lineID) : null;
         }
     }
 
@@ -235,21 +235,21 @@ public partial class Speech
     {
         if (EngineObject.Exists(speaker) && log.speakerName != "Player")
         {
-            var hotspot = speaker!.GetComponent<Hotspot>();
-            if (EngineObject.Exists(hotspot) && !string.IsNullOrEmpty(hotspot!.hotspotName)) return log.speakerName;
+            var hotspot = speaker.GetComponent<Hotspot>();
+            if (EngineObject.Exists(hotspot) && !string.IsNullOrEmpty(hotspot.hotspotName)) return log.speakerName;
             return speaker.GetName(languageNumber);
         }
         return log.speakerName;
     }
 
     /// <summary>The colour of the line's subtitles: the speaker's speech colour; white for narration.</summary>
-    public Color GetColour() => EngineObject.Exists(speaker) ? speaker!.speechColor : Color.White;
+    public Color GetColour() => EngineObject.Exists(speaker) ? speaker.speechColor : Color.White;
 
     /// <summary>The speaker's portrait for menus; none for narration.</summary>
-    public CursorIconBase? GetPortrait() => EngineObject.Exists(speaker) ? speaker!.GetPortrait() : null;
+    public CursorIconBase? GetPortrait() => EngineObject.Exists(speaker) ? speaker.GetPortrait() : null;
 
     /// <summary>The sprite the speaker's portrait shows now; none for narration.</summary>
-    public Sprite? GetPortraitSprite() => EngineObject.Exists(speaker) ? speaker!.GetPortraitSprite() : null;
+    public Sprite? GetPortraitSprite() => EngineObject.Exists(speaker) ? speaker.GetPortraitSprite() : null;
 
     /// <summary>
     /// Whether the speaker animates: never without animation or while paused on an empty shown text; always for a

@@ -61,6 +61,6 @@ public struct SpeechGap
     {
         if (string.IsNullOrEmpty(tokenValue)) return;
         var events = KickStarter.eventManager;
-        if (Engine.EngineObject.Exists(events)) events!.Call_OnSpeechToken(speech, tokenKey, tokenValue);
+        if (Engine.EngineObject.Exists(events)) events.Call_OnSpeechToken(speech, tokenKey, tokenValue);
     }
 }

@@ -118,7 +118,7 @@ public class SpeechManager : Asset
     /// <summary>The file name part of <see cref="GetAutoAssetPathAndName"/>: speaker name and line ID.</summary>
     public static string GetAutoAssetName(int lineID, Char? speaker)
     {
-        string speakerName = EngineObject.Exists(speaker) ? speaker!.SceneObject.Name.Replace(" ", string.Empty) : "Narrator";
+        string speakerName = EngineObject.Exists(speaker) ? speaker.SceneObject.Name.Replace(" ", string.Empty) : "Narrator";
         if (speakerName.Length == 0) speakerName = "Narrator";
         return speakerName + InvariantText.Of(lineID);
     }

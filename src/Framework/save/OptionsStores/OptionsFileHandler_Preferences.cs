@@ -18,7 +18,7 @@ public class OptionsFileHandler_Preferences : iOptionsFileHandler
     {
         string prefix = string.Empty;
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings)) prefix = settings!.SavePrefix.Replace(' ', '_');
+        if (EngineObject.Exists(settings)) prefix = settings.SavePrefix.Replace(' ', '_');
         if (string.IsNullOrEmpty(prefix)) prefix = defaultPrefix;
         return "TW_" + prefix + "_" + InvariantText.Of(profileID);
     }

@@ -14,7 +14,7 @@ public class OptionsFileHandler_SystemFile : iOptionsFileHandler
         get
         {
             var settings = KickStarter.settingsManager;
-            return EngineObject.Exists(settings) ? settings!.SavePrefix : string.Empty;
+            return EngineObject.Exists(settings) ? settings.SavePrefix : string.Empty;
         }
     }
 

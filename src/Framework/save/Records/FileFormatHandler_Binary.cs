@@ -61,6 +61,10 @@ public class FileFormatHandler_Binary : iFileFormatHandler
     public List<SingleLevelData>? DeserializeAllRoomData(string dataString) =>
         TryDeserializeObject<List<SingleLevelData>>(dataString, out var result, out _) ? result : null;
 
+    /// <summary>The scene records from Base64 that is part of a longer text (a save file's), read in place.</summary>
+    public List<SingleLevelData>? DeserializeAllRoomData(ReadOnlySpan<char> dataString) =>
+        RecordCodec.TryDecodeFromBase64<List<SingleLevelData>>(dataString, out var result, out _) ? result : null;
+
     public T? LoadScriptData<T>(string dataString) where T : class =>
         TryDeserializeObject<T>(dataString, out var result, out _) ? result : null;
 

@@ -38,14 +38,18 @@ public static class SaveFileText
         }
 
         string main = fileText[..divider].Replace(DividerStandIn, Divider);
-        string levels = fileText[(divider + Divider.Length)..].Replace(DividerStandIn, Divider);
+        var levels = fileText.AsSpan(divider + Divider.Length);
         var readMain = Serializer.DeserializeObject<SaveData>(main);
         if (readMain is null)
         {
             error = "The global record of the save file could not be read.";
             return false;
         }
-        var readLevels = SaveSystem.FileFormatHandler.DeserializeAllRoomData(levels);
+        var handler = SaveSystem.FileFormatHandler;
+        // The scene records are most of the file: Base64 holds no stand-in, so it is read where it stands.
+        var readLevels = handler.GetType() == typeof(FileFormatHandler_Binary) && !levels.Contains(DividerStandIn, StringComparison.Ordinal)
+            ? ((FileFormatHandler_Binary)handler).DeserializeAllRoomData(levels)
+            : handler.DeserializeAllRoomData(levels.ToString().Replace(DividerStandIn, Divider));
         if (readLevels is null)
         {
             error = "The scene records of the save file could not be read.";

@@ -58,7 +58,7 @@ public static class Serializer
     public static int GetConstantID(SceneObject? sceneObject, bool reportMissing = true)
     {
         if (!EngineObject.Exists(sceneObject)) return 0;
-        var constantIDScript = sceneObject!.GetComponent<ConstantID>();
+        var constantIDScript = sceneObject.GetComponent<ConstantID>();
         if (constantIDScript is null)
         {
             if (reportMissing)
@@ -72,7 +72,7 @@ public static class Serializer
 
     /// <summary>The constant ID of the transform's object, reported as <see cref="GetConstantID(SceneObject, bool)"/> does.</summary>
     public static int GetConstantID(Transform? transform, bool reportMissing = true) =>
-        EngineObject.Exists(transform) ? GetConstantID(transform!.SceneObject, reportMissing) : 0;
+        EngineObject.Exists(transform) ? GetConstantID(transform.SceneObject, reportMissing) : 0;
 
     /// <summary>
     /// An options record from stored text: text in the options format (with or without its method word) is read;

@@ -13,7 +13,7 @@ internal static class HotspotButtonStates
     private static bool KeepsLook()
     {
         var settings = KickStarter.settingsManager;
-        return !EngineObject.Exists(settings) || settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+        return !EngineObject.Exists(settings) || settings.interactionMethod == TW_InteractionMethod.ContextSensitive;
     }
 
     public static string Write(Hotspot hotspot)

@@ -41,7 +41,7 @@ public class RememberHotspot : Remember
         var settings = KickStarter.settingsManager;
         if (Exists(settings))
         {
-            int layer = Layers.NameToLayer(data.isOn ? settings!.hotspotLayer : settings!.deactivatedLayer);
+            int layer = Layers.NameToLayer(data.isOn ? settings.hotspotLayer : settings.deactivatedLayer);
             if (layer >= 0) SceneObject.Layer = layer;
         }
         if (data.isOn) hotspot.TurnOn();

@@ -28,7 +28,7 @@ public class RememberMoveable : Remember
         }
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        int layer = Layers.NameToLayer(isOn ? settings!.hotspotLayer : settings!.deactivatedLayer);
+        int layer = Layers.NameToLayer(isOn ? settings.hotspotLayer : settings.deactivatedLayer);
         if (layer >= 0) SceneObject.Layer = layer;
     }
 
@@ -40,14 +40,14 @@ public class RememberMoveable : Remember
         {
             data.isOn = drag.IsOn();
             if (drag.dragMode == DragMode.LockToTrack && Exists(drag.track))
-                data.trackID = Serializer.GetConstantID(drag.track!.SceneObject, false);
+                data.trackID = Serializer.GetConstantID(drag.track.SceneObject, false);
             data.trackValue = drag.trackValue;
             data.revolutions = drag.revolutions;
         }
         else
         {
             var settings = KickStarter.settingsManager;
-            data.isOn = Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings!.hotspotLayer);
+            data.isOn = Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings.hotspotLayer);
         }
 
         var position = Transform.Position;
@@ -86,7 +86,7 @@ public class RememberMoveable : Remember
                     drag.trackValue = data.trackValue;
                     drag.revolutions = data.revolutions;
                     drag.StopAutoMove(false);
-                    drag.track!.SetPositionAlong(data.trackValue, drag);
+                    drag.track.SetPositionAlong(data.trackValue, drag);
                 }
             }
         }

@@ -36,7 +36,7 @@ public class RememberSound : Remember
         if (data.isPlaying && Exists(own.audioSource))
         {
             var clip = AssetLoader.RetrieveAudioClip(data.clipID);
-            if (clip is not null) own.audioSource!.clip = clip;
+            if (clip is not null) own.audioSource.clip = clip;
         }
         own.LoadData(data);
     }
@@ -44,6 +44,6 @@ public class RememberSound : Remember
     private static bool IsLoadingGame()
     {
         var saveSystem = KickStarter.saveSystem;
-        return Exists(saveSystem) && saveSystem!.loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene;
+        return Exists(saveSystem) && saveSystem.loadingGame is LoadingGame.InSameScene or LoadingGame.InNewScene;
     }
 }

@@ -92,7 +92,7 @@ public class RememberTimeline : Remember
             var found = ConstantID.GetComponent<ConstantID>(id, SceneObject.Scene);
             if (!Exists(found)) continue;
             // A track bound to a component gets that kind of component of the found object.
-            EngineObject binding = found!.SceneObject;
+            EngineObject binding = found.SceneObject;
             if (director.GetBinding(i) is Component existing && found.SceneObject.GetComponent(existing.GetType()) is { } same) binding = same;
             director.SetBinding(i, binding);
         }

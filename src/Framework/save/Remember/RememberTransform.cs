@@ -66,7 +66,7 @@ public class RememberTransform : ConstantID
                 data.parentIsPlayer = true;
                 data.parentIsNPC = false;
                 var settings = KickStarter.settingsManager;
-                if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && !player.IsActivePlayer())
+                if (Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow && !player.IsActivePlayer())
                     data.parentPlayerID = player.ID;
             }
             else
@@ -131,10 +131,10 @@ public class RememberTransform : ConstantID
             if (data.parentPlayerID >= 0)
             {
                 var settings = KickStarter.settingsManager;
-                holder = Exists(settings) ? settings!.GetPlayerPrefab(data.parentPlayerID)?.GetSceneInstance(false) : null;
+                holder = Exists(settings) ? settings.GetPlayerPrefab(data.parentPlayerID)?.GetSceneInstance(false) : null;
             }
             else holder = KickStarter.player;
-            if (Exists(holder)) ParentToHand(holder!, data.heldHand);
+            if (Exists(holder)) ParentToHand(holder, data.heldHand);
             return;
         }
 
@@ -144,10 +144,10 @@ public class RememberTransform : ConstantID
             if (!Exists(parent)) return;
             if (data.parentIsNPC)
             {
-                var character = parent!.GetComponent<Char>();
+                var character = parent.GetComponent<Char>();
                 if (character is not null && !character.IsPlayer) ParentToHand(character, data.heldHand);
             }
-            else Transform.SetParent(parent!.Transform);
+            else Transform.SetParent(parent.Transform);
             return;
         }
 
@@ -170,7 +170,7 @@ public class RememberTransform : ConstantID
         var used = new List<int>();
         var stateHandler = KickStarter.stateHandler;
         if (Exists(stateHandler))
-            foreach (var registered in stateHandler!.ConstantIDManager.ConstantIDs) used.Add(registered.constantID);
+            foreach (var registered in stateHandler.ConstantIDManager.ConstantIDs) used.Add(registered.constantID);
         foreach (var candidate in SceneQuery.All<ConstantID>(true)) used.Add(candidate.constantID);
         used.Add(0);
         int newID = IdUtility.FirstFreeID(used, Math.Max(1, SceneObject.InstanceId));

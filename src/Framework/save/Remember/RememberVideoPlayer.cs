@@ -81,7 +81,7 @@ public class RememberVideoPlayer : Remember
 
     protected override void OnDestroy()
     {
-        if (waiting && Exists(videoPlayer)) videoPlayer!.prepareCompleted -= OnPrepared;
+        if (waiting && Exists(videoPlayer)) videoPlayer.prepareCompleted -= OnPrepared;
         base.OnDestroy();
     }
 }

@@ -27,7 +27,7 @@ public class RememberVisibility : Remember
 
     private void Show(bool isOn)
     {
-        if (Exists(limitVisibility)) limitVisibility!.isLockedOff = !isOn;
+        if (Exists(limitVisibility)) limitVisibility.isLockedOff = !isOn;
         else
         {
             var renderer = GetComponent<Renderer>();
@@ -66,7 +66,7 @@ public class RememberVisibility : Remember
 
     private bool IsShown()
     {
-        if (Exists(limitVisibility)) return !limitVisibility!.isLockedOff;
+        if (Exists(limitVisibility)) return !limitVisibility.isLockedOff;
         if (GetComponent<Renderer>() is { } renderer) return renderer.Enabled;
         if (GetComponent<Canvas>() is { } canvas) return canvas.Enabled;
         if (affectChildren && GetComponentInChildren<Renderer>(true) is { } child) return child.Enabled;

@@ -89,7 +89,7 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
         string label = saveID == 0 ? SaveSystem.AutosaveLabel : SaveSystem.SaveLabel + " " + InvariantText.Of(saveID);
         int updated = 0;
         var settings = KickStarter.settingsManager;
-        var display = EngineObject.Exists(settings) ? settings!.saveTimeDisplay : SaveTimeDisplay.None;
+        var display = EngineObject.Exists(settings) ? settings.saveTimeDisplay : SaveTimeDisplay.None;
         if (display != SaveTimeDisplay.None && PersistentFiles.GetLastWriteTimeUtc(name) is { } written)
         {
             var local = written.ToLocalTime();
@@ -127,7 +127,7 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
     {
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) return "";
-        switch (settings!.saveTimeDisplay)
+        switch (settings.saveTimeDisplay)
         {
             case SaveTimeDisplay.DateOnly: return " (" + time.ToShortDateString() + ")";
             case SaveTimeDisplay.TimeAndDate: return " (" + time.ToShortDateString() + " " + time.ToShortTimeString() + ")";
@@ -143,7 +143,7 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
     {
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) return false;
-        return settings!.saveScreenshots == SaveScreenshots.Always
+        return settings.saveScreenshots == SaveScreenshots.Always
                || (settings.saveScreenshots == SaveScreenshots.ExceptWhenAutosaving && saveID != 0);
     }
 

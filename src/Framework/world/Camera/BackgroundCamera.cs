@@ -25,7 +25,7 @@ public class BackgroundCamera : Component
                 instance = null;
                 return null;
             }
-            instance!.SetCorrectLayer();
+            instance.SetCorrectLayer();
             return instance;
         }
     }
@@ -49,7 +49,7 @@ public class BackgroundCamera : Component
     {
         if (!Exists(camera)) camera = SceneObject.GetComponent<Camera>();
         var main = KickStarter.CameraMain;
-        if (Exists(camera) && Exists(main) && !ReferenceEquals(main, camera)) camera!.rect = main!.rect;
+        if (Exists(camera) && Exists(main) && !ReferenceEquals(main, camera)) camera.rect = main.rect;
     }
 
     /// <summary>Sees the settings' background layer and nothing else.</summary>
@@ -61,13 +61,13 @@ public class BackgroundCamera : Component
             TWDebug.LogWarning("A Settings Manager is required for this camera type", this);
             return;
         }
-        int layer = Layers.NameToLayer(settings!.backgroundImageLayer);
+        int layer = Layers.NameToLayer(settings.backgroundImageLayer);
         if (layer < 0)
         {
             TWDebug.LogWarning(BackgroundImage.MissingLayerMessage(settings.backgroundImageLayer), this);
             return;
         }
         if (!Exists(camera)) camera = SceneObject.GetComponent<Camera>();
-        if (Exists(camera)) camera!.cullingMask = 1 << layer;
+        if (Exists(camera)) camera.cullingMask = 1 << layer;
     }
 }

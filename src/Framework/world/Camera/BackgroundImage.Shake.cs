@@ -33,12 +33,12 @@ public partial class BackgroundImage
             if (shakeIntensity <= 0f)
             {
                 shakeIntensity = 0f;
-                if (Exists(canvas)) canvas!.SetShakeIntensity(0f);
+                if (Exists(canvas)) canvas.SetShakeIntensity(0f);
                 shakeRoutine = null;
                 yield break;
             }
 
-            if (Exists(canvas)) canvas!.SetShakeIntensity(Rng.Range(0f, shakeIntensity) * 0.2f);
+            if (Exists(canvas)) canvas.SetShakeIntensity(Rng.Range(0f, shakeIntensity) * 0.2f);
             float t = KelpGame.Interpolate(startTime, shakeDuration, MoveMethod.Linear);
             if (t >= 1f) shakeIntensity = 0f;
             else

@@ -12,7 +12,7 @@ public partial class BackgroundImage
     {
         if (backgroundImageSource != BackgroundImageSource.VideoClip) return;
         if (!Exists(videoPlayer)) videoPlayer = SceneObject.GetComponent<VideoPlayer>() ?? SceneObject.AddComponent<VideoPlayer>();
-        videoPlayer!.isLooping = true;
+        videoPlayer.isLooping = true;
         videoPlayer.playOnAwake = false;
         videoPlayer.renderMode = VideoRenderMode.APIOnly;
         videoPlayer.Clip = backgroundVideo;
@@ -20,7 +20,7 @@ public partial class BackgroundImage
 
     public void CancelVideoPlayback()
     {
-        if (Exists(videoPlayer)) videoPlayer!.Stop();
+        if (Exists(videoPlayer)) videoPlayer.Stop();
         StopRoutine(videoRoutine);
         videoRoutine = null;
     }
@@ -30,7 +30,7 @@ public partial class BackgroundImage
     {
         var stateHandler = KickStarter.stateHandler;
         if (Exists(stateHandler))
-            foreach (var image in stateHandler!.BackgroundImages.ToArray())
+            foreach (var image in stateHandler.BackgroundImages.ToArray())
                 if (Exists(image)) image.CancelVideoPlayback();
         CancelVideoPlayback();
         videoRoutine = StartRoutine(PlayVideoCoroutine());
@@ -41,17 +41,17 @@ public partial class BackgroundImage
         yield return WaitForEndOfFrame.Instance;
         if (!Exists(videoPlayer)) PrepareVideo();
         if (!Exists(videoPlayer)) yield break;
-        videoPlayer!.Prepare();
-        while (Exists(videoPlayer) && !videoPlayer!.IsPrepared)
+        videoPlayer.Prepare();
+        while (Exists(videoPlayer) && !videoPlayer.IsPrepared)
         {
             if (videoPlayer.Clip is null) yield break; // nothing to prepare: it would never be ready
             yield return WaitForEndOfFrame.Instance;
         }
         if (!Exists(videoPlayer)) yield break;
-        videoPlayer!.Play();
+        videoPlayer.Play();
         yield return WaitForEndOfFrame.Instance;
         var canvas = BackgroundImageUI.Instance;
-        if (Exists(canvas) && Exists(videoPlayer)) canvas!.SetTexture(videoPlayer!.Texture);
+        if (Exists(canvas) && Exists(videoPlayer)) canvas.SetTexture(videoPlayer.Texture);
         videoRoutine = null;
     }
 }

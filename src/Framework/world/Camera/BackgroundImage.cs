@@ -39,17 +39,17 @@ public partial class BackgroundImage : Component
     public void TurnOn()
     {
         var settings = KickStarter.settingsManager;
-        string layerName = Exists(settings) ? settings!.backgroundImageLayer : "BackgroundImage";
+        string layerName = Exists(settings) ? settings.backgroundImageLayer : "BackgroundImage";
         int layer = Layers.NameToLayer(layerName);
         if (layer >= 0) SceneObject.Layer = layer;
         else TWDebug.LogWarning(MissingLayerMessage(layerName), this);
 
         var backgroundCamera = BackgroundCamera.Instance;
-        if (Exists(backgroundCamera) && Exists(backgroundCamera!.camera)) backgroundCamera.camera!.farClipPlane = BackgroundFarClip;
+        if (Exists(backgroundCamera) && Exists(backgroundCamera.camera)) backgroundCamera.camera.farClipPlane = BackgroundFarClip;
         else TWDebug.LogWarning("Cannot find BackgroundCamera", this);
 
         var canvas = BackgroundImageUI.Instance;
-        if (Exists(canvas)) canvas!.SetTexture(backgroundTexture);
+        if (Exists(canvas)) canvas.SetTexture(backgroundTexture);
 
         if (backgroundImageSource == BackgroundImageSource.VideoClip) PlayVideo();
     }
@@ -60,7 +60,7 @@ public partial class BackgroundImage : Component
         var settings = KickStarter.settingsManager;
         if (Exists(settings))
         {
-            int layer = Layers.NameToLayer(settings!.deactivatedLayer);
+            int layer = Layers.NameToLayer(settings.deactivatedLayer);
             if (layer >= 0) SceneObject.Layer = layer;
         }
 
@@ -69,10 +69,10 @@ public partial class BackgroundImage : Component
         {
             if (!Exists(videoPlayer)) return;
             // The picture is read before stopping: a stopped player no longer has one to clear.
-            var picture = videoPlayer!.IsPrepared ? videoPlayer.Texture : null;
+            var picture = videoPlayer.IsPrepared ? videoPlayer.Texture : null;
             videoPlayer.Stop();
-            if (Exists(canvas) && Exists(picture)) canvas!.ClearTexture(picture);
+            if (Exists(canvas) && Exists(picture)) canvas.ClearTexture(picture);
         }
-        else if (Exists(backgroundTexture) && Exists(canvas)) canvas!.ClearTexture(backgroundTexture);
+        else if (Exists(backgroundTexture) && Exists(canvas)) canvas.ClearTexture(backgroundTexture);
     }
 }

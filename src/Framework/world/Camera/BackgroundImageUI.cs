@@ -39,7 +39,7 @@ public class BackgroundImageUI : Component
                 instance = null;
                 return null;
             }
-            instance!.CorrectLayer();
+            instance.CorrectLayer();
             instance.AssignCamera();
             return instance;
         }
@@ -51,7 +51,7 @@ public class BackgroundImageUI : Component
         BackgroundImageUI? made = null;
         if (Exists(template))
         {
-            var copy = SceneObject.Instantiate(template!);
+            var copy = SceneObject.Instantiate(template);
             copy.Name = Resource.backgroundImageUIName;
             made = copy.GetComponent<BackgroundImageUI>();
             if (!Exists(made)) Destroy(copy);
@@ -64,14 +64,14 @@ public class BackgroundImageUI : Component
 
     protected override void OnStart()
     {
-        if (Exists(rawImage)) rawImageRectTransform = rawImage!.RectTransform;
+        if (Exists(rawImage)) rawImageRectTransform = rawImage.RectTransform;
         CorrectLayer();
     }
 
     private void CorrectLayer()
     {
         var settings = KickStarter.settingsManager;
-        string layerName = Exists(settings) ? settings!.backgroundImageLayer : "BackgroundImage";
+        string layerName = Exists(settings) ? settings.backgroundImageLayer : "BackgroundImage";
         int layer = Layers.NameToLayer(layerName);
         if (layer >= 0) SceneObject.Layer = layer;
         else TWDebug.LogWarning(BackgroundImage.MissingLayerMessage(layerName), this);
@@ -80,23 +80,23 @@ public class BackgroundImageUI : Component
     /// <summary>Draws through the background camera when the canvas has no camera yet.</summary>
     private void AssignCamera()
     {
-        if (!Exists(canvas) || Exists(canvas!.worldCamera)) return;
+        if (!Exists(canvas) || Exists(canvas.worldCamera)) return;
         var backgroundCamera = BackgroundCamera.Instance;
-        if (Exists(backgroundCamera) && Exists(backgroundCamera!.camera)) canvas.worldCamera = backgroundCamera.camera;
+        if (Exists(backgroundCamera) && Exists(backgroundCamera.camera)) canvas.worldCamera = backgroundCamera.camera;
         else TWDebug.LogWarning("No 'BackgroundCamera' found - is it present in the scene? If not, drag it in from /Tarnwright/Prefabs/Automatic.", this);
     }
 
     public void SetTexture(Texture2D? _texture)
     {
         AssignCamera();
-        if (Exists(canvas)) canvas!.planeDistance = PlaneDistance;
-        if (Exists(rawImage)) rawImage!.texture = _texture;
+        if (Exists(canvas)) canvas.planeDistance = PlaneDistance;
+        if (Exists(rawImage)) rawImage.texture = _texture;
     }
 
     /// <summary>Clears the picture only when it is this one; another background's picture stays.</summary>
     public void ClearTexture(Texture2D? _texture)
     {
-        if (!Exists(rawImage) || _texture is null || !ReferenceEquals(rawImage!.texture, _texture)) return;
+        if (!Exists(rawImage) || _texture is null || !ReferenceEquals(rawImage.texture, _texture)) return;
         rawImage.texture = emptyTexture;
     }
 
@@ -104,7 +104,7 @@ public class BackgroundImageUI : Component
     public void SetShakeIntensity(float intensity)
     {
         if (!Exists(rawImage)) return;
-        var t = rawImage!.Transform;
+        var t = rawImage.Transform;
         t.LocalScale = Vector3.One * (1f + intensity / 50f);
         t.LocalPosition = intensity == 0f
             ? Vector3.Zero

@@ -23,12 +23,12 @@ public abstract class CursorInfluenceCamera : _Camera
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return Vector2.Zero;
         var playerInput = KickStarter.playerInput;
-        if (!stateHandler!.IsInGameplay() || !Exists(playerInput)) return actualCursorOffset;
+        if (!stateHandler.IsInGameplay() || !Exists(playerInput)) return actualCursorOffset;
 
         int halfWidth = TWScreen.width / 2, halfHeight = TWScreen.height / 2;
         if (halfWidth == 0 || halfHeight == 0) return actualCursorOffset; // a minimised window: hold the nudge
 
-        var pointer = playerInput!.GetMousePosition();
+        var pointer = playerInput.GetMousePosition();
         var v = new Vector2(pointer.X / halfWidth - 1f, pointer.Y / halfHeight - 1f);
         // A pointer far off the screen is used as it is.
         if (v.LengthSquared() < 1.96f)

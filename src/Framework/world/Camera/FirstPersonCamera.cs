@@ -57,7 +57,7 @@ public class FirstPersonCamera : _Camera
     public void UpdateFPCamera()
     {
         if (actualTilt != targetTilt)
-            actualTilt = tiltLerp.Update(actualTilt, targetTilt, Exists(player) ? player!.turnSpeed : 7f);
+            actualTilt = tiltLerp.Update(actualTilt, targetTilt, Exists(player) ? player.turnSpeed : 7f);
         actualTilt = Math.Clamp(actualTilt, minY, maxY);
         var euler = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(actualTilt, euler.Y, euler.Z);
@@ -69,7 +69,7 @@ public class FirstPersonCamera : _Camera
     private void UpdateHeadBob()
     {
         if (!Exists(player)) return;
-        bool grounded = player!.IsGrounded(false);
+        bool grounded = player.IsGrounded(false);
         float moveSpeed = player.GetMoveSpeed(false);
         switch (headBobMethod)
         {
@@ -88,8 +88,8 @@ public class FirstPersonCamera : _Camera
                 var direction = player.GetMoveDirection();
                 float forward = grounded ? Vector3.Dot(player.TransformForward, direction) * moveSpeed : 0f;
                 float side = grounded ? Vector3.Dot(player.TransformRight, direction) * moveSpeed : 0f;
-                if (!string.IsNullOrEmpty(headBobSpeedParameter)) headBobAnimator!.SetFloat(headBobSpeedParameter, forward);
-                if (!string.IsNullOrEmpty(headBobSpeedSideParameter)) headBobAnimator!.SetFloat(headBobSpeedSideParameter, side);
+                if (!string.IsNullOrEmpty(headBobSpeedParameter)) headBobAnimator.SetFloat(headBobSpeedParameter, forward);
+                if (!string.IsNullOrEmpty(headBobSpeedSideParameter)) headBobAnimator.SetFloat(headBobSpeedSideParameter, side);
                 break;
             }
         }
@@ -101,10 +101,10 @@ public class FirstPersonCamera : _Camera
         var stateHandler = KickStarter.stateHandler;
         var playerInput = KickStarter.playerInput;
         var camera = Camera;
-        if (!Exists(stateHandler) || stateHandler!.gameState != GameState.Normal || !Exists(playerInput) || !Exists(camera)) return;
-        float scroll = playerInput!.InputGetAxis(ScrollAxis);
-        if (scroll > 0f) camera!.fieldOfView = MathF.Max(camera.fieldOfView - ZoomStep, minimumZoom);
-        else if (scroll < 0f) camera!.fieldOfView = MathF.Min(camera.fieldOfView + ZoomStep, maximumZoom);
+        if (!Exists(stateHandler) || stateHandler.gameState != GameState.Normal || !Exists(playerInput) || !Exists(camera)) return;
+        float scroll = playerInput.InputGetAxis(ScrollAxis);
+        if (scroll > 0f) camera.fieldOfView = MathF.Max(camera.fieldOfView - ZoomStep, minimumZoom);
+        else if (scroll < 0f) camera.fieldOfView = MathF.Min(camera.fieldOfView + ZoomStep, maximumZoom);
     }
 
     public void SetPitch(float angle, bool isInstant = true)

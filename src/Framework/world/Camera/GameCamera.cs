@@ -53,11 +53,11 @@ public class GameCamera : CursorInfluenceCamera
         originalPosition = Transform.Position;
         originalAngles = Transform.EulerAngles;
         var camera = Camera;
-        originalLens = Exists(camera) ? (camera!.orthographic ? camera.orthographicSize : camera.fieldOfView) : 0f;
+        originalLens = Exists(camera) ? (camera.orthographic ? camera.orthographicSize : camera.fieldOfView) : 0f;
         originalRight = Flatten(Transform.Right);
         originalForward = Flatten(Transform.Forward);
         var followed = Target;
-        originalTargetPosition = Exists(followed) ? followed!.Position : Vector3.Zero;
+        originalTargetPosition = Exists(followed) ? followed.Position : Vector3.Zero;
         started = true;
     }
 
@@ -78,7 +78,7 @@ public class GameCamera : CursorInfluenceCamera
         if (!started) Record();
         if (instant) fraction = 1f;
 
-        Vector3 moved = followed!.Position - originalTargetPosition;
+        Vector3 moved = followed.Position - originalTargetPosition;
         var position = Transform.Position;
         if (!lockXLocAxis) position.X = Ease(position.X, Desired(originalPosition.X, Measure(xLocConstrainType, moved), xGradient, xOffset, xFreedom, limitX, constrainX), fraction);
         if (!lockYLocAxis) position.Y = Ease(position.Y, Desired(originalPosition.Y, Measure(yLocConstrainType, moved), yGradient, yOffset, yFreedom, limitY, constrainY), fraction);
@@ -106,7 +106,7 @@ public class GameCamera : CursorInfluenceCamera
         if (!lockFOV && Exists(camera))
         {
             float lens = Desired(originalLens, Measure(fovConstrainType, moved), fovGradient, fovOffset, 0f, limitFOV, constrainFOV);
-            if (camera!.orthographic) camera.orthographicSize = Ease(camera.orthographicSize, lens, fraction);
+            if (camera.orthographic) camera.orthographicSize = Ease(camera.orthographicSize, lens, fraction);
             else camera.fieldOfView = Ease(camera.fieldOfView, lens, fraction);
         }
     }

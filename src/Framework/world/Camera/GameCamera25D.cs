@@ -18,10 +18,10 @@ public class GameCamera25D : _Camera
         if (!Exists(backgroundImage)) return;
         foreach (var image in SceneQuery.All<BackgroundImage>())
             if (!ReferenceEquals(image, backgroundImage)) image.TurnOff();
-        backgroundImage!.TurnOn();
+        backgroundImage.TurnOn();
 
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) mainCamera!.PrepareForBackground();
+        if (Exists(mainCamera)) mainCamera.PrepareForBackground();
     }
 
     /// <summary>

@@ -12,22 +12,22 @@ public partial class GameCamera2D
     public void UpdateBackgroundConstraint()
     {
         var camera = Camera;
-        if (Exists(camera)) lastOrthographicSize = camera!.orthographicSize;
-        if (!Exists(backgroundConstraint) || !Exists(camera) || !camera!.orthographic) return;
+        if (Exists(camera)) lastOrthographicSize = camera.orthographicSize;
+        if (!Exists(backgroundConstraint) || !Exists(camera) || !camera.orthographic) return;
         if (!limitHorizontal && !limitVertical) return;
         if (lockHorizontal && lockVertical) return;
 
         camera.Enabled = true;
         var savedRect = camera.rect;
         var rendering = Engine.Camera.Main;
-        if (Exists(rendering) && !ReferenceEquals(rendering, camera)) camera.PixelRect = rendering!.PixelRect;
+        if (Exists(rendering) && !ReferenceEquals(rendering, camera)) camera.PixelRect = rendering.PixelRect;
 
         Vector3 b = camera.ViewportToWorldPoint(new Vector3(0f, 0f, camera.nearClipPlane));
         Vector3 t = camera.ViewportToWorldPoint(new Vector3(1f, 1f, camera.nearClipPlane));
         camera.rect = savedRect;
 
         Vector3 c = Transform.Position;
-        Rect bounds = backgroundConstraint!.WorldBounds;
+        Rect bounds = backgroundConstraint.WorldBounds;
         if (limitHorizontal) constrainHorizontal = new Vector2(c.X - b.X + bounds.XMin, c.X - t.X + bounds.XMax);
         if (limitVertical) constrainVertical = new Vector2(c.Y - b.Y + bounds.YMin, c.Y - t.Y + bounds.YMax);
 
@@ -46,7 +46,7 @@ public partial class GameCamera2D
         Transform.Rotation = Quaternion.Identity;
         if (!SceneSettings.IsEngine2D()) return;
         var camera = Camera;
-        if (Exists(camera)) camera!.orthographic = true;
+        if (Exists(camera)) camera.orthographic = true;
     }
 
     public bool IsCorrectRotation()

@@ -36,7 +36,7 @@ public partial class GameCamera2D
     private Vector2 GetOffsetForPosition(Vector3 p)
     {
         var camera = Camera;
-        float near = Exists(camera) ? camera!.nearClipPlane : 0.3f;
+        float near = Exists(camera) ? camera.nearClipPlane : 0.3f;
         float k = 93f - 299f * near;
         Vector3 c = Transform.Position;
         bool orthographic = IsOrthographic();
@@ -77,7 +77,7 @@ public partial class GameCamera2D
         Vector2 o = GetSnapOffset();
         var camera = Camera;
         if (!Exists(camera)) return;
-        if (camera!.orthographic) Transform.Position = originalPosition + Transform.Right * o.X + Transform.Up * o.Y;
+        if (camera.orthographic) Transform.Position = originalPosition + Transform.Right * o.X + Transform.Up * o.Y;
         else VanishingPoint.Apply(camera, o);
     }
 }

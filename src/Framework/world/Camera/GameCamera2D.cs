@@ -83,7 +83,7 @@ public partial class GameCamera2D : CursorInfluenceCamera
     public override void _Update()
     {
         var camera = Camera;
-        if (Exists(camera) && camera!.orthographicSize != lastOrthographicSize) UpdateBackgroundConstraint();
+        if (Exists(camera) && camera.orthographicSize != lastOrthographicSize) UpdateBackgroundConstraint();
         MoveCamera();
     }
 
@@ -140,7 +140,7 @@ public partial class GameCamera2D : CursorInfluenceCamera
     private void FollowPlayer()
     {
         var activePlayer = KickStarter.player;
-        if (targetIsPlayer && Exists(activePlayer) && !ReferenceEquals(target, activePlayer!.Transform)) SwitchTarget(activePlayer.Transform);
+        if (targetIsPlayer && Exists(activePlayer) && !ReferenceEquals(target, activePlayer.Transform)) SwitchTarget(activePlayer.Transform);
     }
 
     private void MoveCamera()
@@ -162,6 +162,6 @@ public partial class GameCamera2D : CursorInfluenceCamera
     private bool IsOrthographic()
     {
         var camera = Camera;
-        return Exists(camera) && camera!.orthographic;
+        return Exists(camera) && camera.orthographic;
     }
 }

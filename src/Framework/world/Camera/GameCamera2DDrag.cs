@@ -63,11 +63,11 @@ public class GameCamera2DDrag : _Camera
     public virtual Vector2 GetInputVector()
     {
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera) && Exists(mainCamera!.attachedCamera) && !ReferenceEquals(mainCamera.attachedCamera, this)) return noInput;
+        if (Exists(mainCamera) && Exists(mainCamera.attachedCamera) && !ReferenceEquals(mainCamera.attachedCamera, this)) return noInput;
         var stateHandler = KickStarter.stateHandler;
-        if (!Exists(stateHandler) || stateHandler!.gameState != GameState.Normal) return noInput;
+        if (!Exists(stateHandler) || stateHandler.gameState != GameState.Normal) return noInput;
         var playerInput = KickStarter.playerInput;
-        if (!Exists(playerInput) || playerInput!.GetDragState() != DragState._Camera) return noInput;
+        if (!Exists(playerInput) || playerInput.GetDragState() != DragState._Camera) return noInput;
         return playerInput.GetDragVector();
     }
 
@@ -115,8 +115,8 @@ public class GameCamera2DDrag : _Camera
     public void SetProjection()
     {
         var camera = Camera;
-        if ((Exists(camera) && camera!.orthographic) || !SceneSettings.IsEngine2D())
+        if ((Exists(camera) && camera.orthographic) || !SceneSettings.IsEngine2D())
             Transform.Position = new Vector3(perspectiveOffset.X + originalPosition.X, perspectiveOffset.Y + originalPosition.Y, originalPosition.Z);
-        else if (Exists(camera)) VanishingPoint.Apply(camera!, perspectiveOffset);
+        else if (Exists(camera)) VanishingPoint.Apply(camera, perspectiveOffset);
     }
 }

@@ -32,7 +32,7 @@ public class GameCameraAnimated : CursorInfluenceCamera
         if (animatedCameraType != AnimatedCameraType.PlayWhenActive || !Exists(clip)) return;
         var player = ClipPlayerOrReport();
         if (!Exists(player)) return;
-        var state = player![clip!.Name];
+        var state = player[clip.Name];
         if (state == null)
         {
             player.AddClip(clip, clip.Name);
@@ -48,7 +48,7 @@ public class GameCameraAnimated : CursorInfluenceCamera
         if (animatedCameraType != AnimatedCameraType.PlayWhenActive || !Exists(clip)) return false;
         var player = SceneObject.GetComponent<ClipPlayer>();
         if (!Exists(player)) return false;
-        var state = player![clip!.Name];
+        var state = player[clip.Name];
         return state != null && state.Enabled && (loopClip || state.Time < state.Length);
     }
 
@@ -72,11 +72,11 @@ public class GameCameraAnimated : CursorInfluenceCamera
             return;
         }
         if (!Exists(pathToFollow) || !Exists(clip)) return;
-        progress = ProgressAlong(pathToFollow!, Target!.Position, progress);
+        progress = ProgressAlong(pathToFollow, Target.Position, progress);
 
         var player = ClipPlayerOrReport();
         if (!Exists(player)) return;
-        var state = player![clip!.Name];
+        var state = player[clip.Name];
         if (state == null)
         {
             player.AddClip(clip, clip.Name);

@@ -36,7 +36,7 @@ public class GameCameraData
         is2D = false;
         perspectiveOffset = Vector2.Zero;
         var camera = mainCamera.Camera;
-        if (EngineObject.Exists(camera)) CopyLens(camera!);
+        if (EngineObject.Exists(camera)) CopyLens(camera);
         else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
         return this;
     }
@@ -53,13 +53,13 @@ public class GameCameraData
         is2D = gameCamera.Is2D();
 
         var camera = gameCamera.Camera;
-        if (EngineObject.Exists(camera)) CopyLens(camera!);
+        if (EngineObject.Exists(camera)) CopyLens(camera);
         else
         {
             // Without a lens of its own the view keeps the main camera's lens rather than jump to a default.
             var mainCamera = KickStarter.mainCamera;
-            var ownCamera = EngineObject.Exists(mainCamera) ? mainCamera!.Camera : null;
-            if (EngineObject.Exists(ownCamera)) CopyLens(ownCamera!);
+            var ownCamera = EngineObject.Exists(mainCamera) ? mainCamera.Camera : null;
+            if (EngineObject.Exists(ownCamera)) CopyLens(ownCamera);
             else CopyLensValues(false, 0f, 0f, false, Vector2.Zero, Vector2.Zero);
         }
         focalDistance = gameCamera.focalDistance;

@@ -58,14 +58,14 @@ public class GameCameraThirdPerson : _Camera
         else if (CanRotate())
         {
             var playerInput = KickStarter.playerInput;
-            float spinInput = Exists(playerInput) ? playerInput!.InputGetAxis(spinAxis) : 0f;
-            float pitchInput = Exists(playerInput) ? playerInput!.InputGetAxis(pitchAxis) : 0f;
+            float spinInput = Exists(playerInput) ? playerInput.InputGetAxis(spinAxis) : 0f;
+            float pitchInput = Exists(playerInput) ? playerInput.InputGetAxis(pitchAxis) : 0f;
             if (spinLock != RotationLock.Locked)
                 spin = Turn(spin, invertSpin ? -spinInput : spinInput, spinSpeed, spinAccleration, spinDeceleration, ref spinVelocity, dt);
             if (pitchLock != RotationLock.Locked)
                 pitch = Turn(pitch, invertPitch ? pitchInput : -pitchInput, pitchSpeed, pitchAccleration, pitchDeceleration, ref pitchVelocity, dt);
         }
-        if (alwaysBehind && Exists(Target)) spin = Wrap(Target!.EulerAngles.Y);
+        if (alwaysBehind && Exists(Target)) spin = Wrap(Target.EulerAngles.Y);
         if (spinLock == RotationLock.Limited) spin = Math.Clamp(spin, minSpin, maxSpin);
         pitch = Math.Clamp(pitch, minPitch, maxPitch);
         Zoom();
@@ -78,7 +78,7 @@ public class GameCameraThirdPerson : _Camera
     {
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return false;
-        return stateHandler!.gameState switch
+        return stateHandler.gameState switch
         {
             GameState.Normal => true,
             GameState.DialogOptions => canRotateDuringConversations,
@@ -100,7 +100,7 @@ public class GameCameraThirdPerson : _Camera
         if (!allowMouseWheelZooming) return;
         var playerInput = KickStarter.playerInput;
         if (!Exists(playerInput)) return;
-        float scroll = playerInput!.InputGetAxis(ScrollAxis);
+        float scroll = playerInput.InputGetAxis(ScrollAxis);
         if (scroll != 0f) distance = Math.Clamp(distance - scroll * zoomSpeed, minDistance, maxDistance);
     }
 
@@ -110,7 +110,7 @@ public class GameCameraThirdPerson : _Camera
         var followed = Target;
         if (!Exists(followed)) return;
         Quaternion rotation = EulerMath.FromEuler(pitch, spin, 0f);
-        Vector3 pivot = followed!.Position + Vector3.UnitY * verticalOffset + Vector3.Transform(Vector3.UnitX, rotation) * horizontalOffset;
+        Vector3 pivot = followed.Position + Vector3.UnitY * verticalOffset + Vector3.Transform(Vector3.UnitX, rotation) * horizontalOffset;
         Vector3 back = -Vector3.Transform(Vector3.UnitZ, rotation);
 
         float wanted = distance;

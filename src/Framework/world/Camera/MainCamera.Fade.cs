@@ -174,7 +174,7 @@ public partial class MainCamera
         if (timelineFadeOverride)
         {
             Gui.Color = colour.WithAlpha(timelineFadeWeight);
-            if (Exists(timelineFadeTexture)) Gui.DrawTexture(screen, timelineFadeTexture!);
+            if (Exists(timelineFadeTexture)) Gui.DrawTexture(screen, timelineFadeTexture);
             Gui.Color = colour;
             return;
         }
@@ -184,7 +184,7 @@ public partial class MainCamera
             if (renderFading && Exists(actualFadeTexture))
             {
                 Gui.Color = colour.WithAlpha(1f);
-                Gui.DrawTexture(screen, actualFadeTexture!);
+                Gui.DrawTexture(screen, actualFadeTexture);
                 Gui.Color = colour;
             }
             return;
@@ -198,7 +198,7 @@ public partial class MainCamera
         }
 
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.gameState == GameState.Paused)
+        if (Exists(stateHandler) && stateHandler.gameState == GameState.Paused)
         {
             if (cameraFadePauseBehaviour == CameraFadePauseBehaviour.Hide) return;
             if (cameraFadePauseBehaviour == CameraFadePauseBehaviour.Cancel)
@@ -214,7 +214,7 @@ public partial class MainCamera
             if (Exists(crossfadeTexture))
             {
                 warnedNoCrossfadeTexture = false;
-                Gui.DrawTexture(screen, crossfadeTexture!);
+                Gui.DrawTexture(screen, crossfadeTexture);
             }
             else WarnOnce(ref warnedNoCrossfadeTexture, "Cannot crossfade as the crossfade texture was not succesfully generated.");
         }
@@ -223,7 +223,7 @@ public partial class MainCamera
             if (Exists(actualFadeTexture))
             {
                 warnedNoFadeTexture = false;
-                Gui.DrawTexture(screen, actualFadeTexture!);
+                Gui.DrawTexture(screen, actualFadeTexture);
             }
             else WarnOnce(ref warnedNoFadeTexture, "Cannot fade camera as no fade texture has been assigned.");
         }

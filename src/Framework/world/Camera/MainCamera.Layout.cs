@@ -37,14 +37,14 @@ public partial class MainCamera
             CalculatePlayableScreenArea();
             SetCameraRect();
             CalculateUIAspectRatioCorrection();
-            if (isSplitScreen && Exists(splitCamera)) splitCamera!.SetSplitScreen();
+            if (isSplitScreen && Exists(splitCamera)) splitCamera.SetSplitScreen();
         }
         finally
         {
             recalculating = false;
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnUpdatePlayableScreenArea();
+        if (Exists(events)) events.Call_OnUpdatePlayableScreenArea();
     }
 
     /// <summary>The bars the wanted aspect ratio needs on this safe area; false when there are none.</summary>
@@ -52,7 +52,7 @@ public partial class MainCamera
     {
         var settings = KickStarter.settingsManager;
         var safe = TWScreen.safeArea;
-        if (!Exists(settings) || settings!.AspectRatioEnforcement == AspectRatioEnforcement.NoneEnforced
+        if (!Exists(settings) || settings.AspectRatioEnforcement == AspectRatioEnforcement.NoneEnforced
             || safe.Width <= 0f || safe.Height <= 0f || settings.AspectRatio <= 0f)
             return NoBars();
 
@@ -85,7 +85,7 @@ public partial class MainCamera
     {
         borderWidth = 0f;
         borderOrientation = MenuOrientation.Horizontal;
-        if (Exists(borderCam)) DestroyImmediate(borderCam!.SceneObject);
+        if (Exists(borderCam)) DestroyImmediate(borderCam.SceneObject);
         borderCam = null;
         return false;
     }
@@ -97,7 +97,7 @@ public partial class MainCamera
     private void CreateBorderCamera()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.renderBorderCamera || Exists(borderCam)) return;
+        if (!Exists(settings) || !settings.renderBorderCamera || Exists(borderCam)) return;
         var holder = new SceneObject("BorderCamera", SceneObject.Scene);
         holder.Transform.SetParent(Transform, false);
         borderCam = holder.AddComponent<Camera>();
@@ -154,7 +154,7 @@ public partial class MainCamera
         var camera = Camera;
         if (Exists(camera))
         {
-            if (isSplitScreen) camera!.rect = GetSplitScreenRect(true);
+            if (isSplitScreen) camera.rect = GetSplitScreenRect(true);
             else
             {
                 var safe = TWScreen.safeArea;
@@ -172,13 +172,13 @@ public partial class MainCamera
                         view.Height -= 2f * borderWidth * view.Height;
                     }
                 }
-                camera!.rect = view;
+                camera.rect = view;
             }
         }
 
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return;
-        foreach (var backgroundCamera in stateHandler!.BackgroundCameras.ToArray())
+        foreach (var backgroundCamera in stateHandler.BackgroundCameras.ToArray())
             if (Exists(backgroundCamera)) backgroundCamera.UpdateRect();
     }
 
@@ -215,12 +215,12 @@ public partial class MainCamera
 
         if (borderWidth > 0f)
         {
-            Gui.DrawTexture(borderRect1, fadeTexture!);
-            Gui.DrawTexture(borderRect2, fadeTexture!);
+            Gui.DrawTexture(borderRect1, fadeTexture);
+            Gui.DrawTexture(borderRect2, fadeTexture);
         }
         if (isSplitScreen && splitOrientation != CameraSplitOrientation.Overlay && HasArea(midBorderRect))
-            Gui.DrawTexture(midBorderRect, fadeTexture!);
-        foreach (var margin in margins) Gui.DrawTexture(margin, fadeTexture!);
+            Gui.DrawTexture(midBorderRect, fadeTexture);
+        foreach (var margin in margins) Gui.DrawTexture(margin, fadeTexture);
     }
 
     private bool warnedNoBorderTexture;

@@ -15,7 +15,7 @@ public partial class MainCamera
     public virtual void OnAfterChangeScene(LoadingGame loadingGame)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.blackOutWhenInitialising) overlayFrames = 4;
+        if (Exists(settings) && settings.blackOutWhenInitialising) overlayFrames = 4;
     }
 
     public void ForceOverlayForFrames(int numFrames) => overlayFrames = numFrames;
@@ -37,7 +37,7 @@ public partial class MainCamera
         crossfadeRoutine = null;
 
         var picture = OverlayTextures.CaptureScreen("CrossfadeTexture");
-        if (Exists(crossfadeTexture) && !ReferenceEquals(crossfadeTexture, picture)) DestroyImmediate(crossfadeTexture!);
+        if (Exists(crossfadeTexture) && !ReferenceEquals(crossfadeTexture, picture)) DestroyImmediate(crossfadeTexture);
         crossfadeTexture = picture;
 
         ResetMoving();
@@ -56,7 +56,7 @@ public partial class MainCamera
         if (!isCrossfading) return;
         isCrossfading = false;
         alpha = 0f;
-        if (Exists(crossfadeTexture)) DestroyImmediate(crossfadeTexture!);
+        if (Exists(crossfadeTexture)) DestroyImmediate(crossfadeTexture);
         crossfadeTexture = null;
     }
 
@@ -74,7 +74,7 @@ public partial class MainCamera
         var sceneChanger = KickStarter.sceneChanger;
         if (Exists(sceneChanger))
         {
-            var previous = sceneChanger!.GetAndResetTransitionTexture();
+            var previous = sceneChanger.GetAndResetTransitionTexture();
             sceneChanger.SetTransitionTexture(picture);
             if (!ReferenceEquals(previous, picture)) OverlayTextures.Release(previous);
         }

@@ -8,8 +8,8 @@ public partial class MainCamera
     /// <summary>Writes the camera part of a player's record: cameras by constant ID, the pose, the shake and the split.</summary>
     public PlayerData SaveData(PlayerData playerData)
     {
-        playerData.lastNavCamera = Exists(lastNavCamera) ? SavedID(lastNavCamera!) : 0;
-        playerData.lastNavCamera2 = Exists(lastNavCamera2) ? SavedID(lastNavCamera2!) : 0;
+        playerData.lastNavCamera = Exists(lastNavCamera) ? SavedID(lastNavCamera) : 0;
+        playerData.lastNavCamera2 = Exists(lastNavCamera2) ? SavedID(lastNavCamera2) : 0;
 
         if (shakeIntensity > 0f)
         {
@@ -28,8 +28,8 @@ public partial class MainCamera
         playerData.gameCamera = 0;
         if (Exists(_attachedCamera))
         {
-            playerData.gameCamera = SavedID(_attachedCamera!);
-            var cameraObject = _attachedCamera!.SceneObject;
+            playerData.gameCamera = SavedID(_attachedCamera);
+            var cameraObject = _attachedCamera.SceneObject;
             if (!ReferenceEquals(cameraObject.Scene, SceneObject.Scene) && !cameraObject.IsPersistent())
                 TWDebug.LogWarning("Cannot save the active camera '" + _attachedCamera.Name + "' as it is not in the active scene.", _attachedCamera);
             poseFrom = _attachedCamera.Transform;
@@ -65,8 +65,8 @@ public partial class MainCamera
                 playerData.splitAmountOther = splitAmountOther;
             }
         }
-        var splitID = Exists(splitCamera) ? splitCamera!.SceneObject.GetComponent<ConstantID>() : null;
-        playerData.splitCameraID = Exists(splitID) ? splitID!.constantID : 0;
+        var splitID = Exists(splitCamera) ? splitCamera.SceneObject.GetComponent<ConstantID>() : null;
+        playerData.splitCameraID = Exists(splitID) ? splitID.constantID : 0;
         return playerData;
     }
 
@@ -74,12 +74,12 @@ public partial class MainCamera
     private static int SavedID(_Camera camera)
     {
         var constantID = camera.SceneObject.GetComponent<ConstantID>();
-        if (Exists(constantID) && constantID!.constantID != 0) return constantID.constantID;
+        if (Exists(constantID) && constantID.constantID != 0) return constantID.constantID;
 
         var settings = KickStarter.settingsManager;
         var activePlayer = KickStarter.player;
-        bool firstPerson = Exists(settings) && settings!.movementMethod == MovementMethod.FirstPerson
-                           && Exists(activePlayer) && ReferenceEquals(activePlayer!.FirstPersonCamera, camera.Transform);
+        bool firstPerson = Exists(settings) && settings.movementMethod == MovementMethod.FirstPerson
+                           && Exists(activePlayer) && ReferenceEquals(activePlayer.FirstPersonCamera, camera.Transform);
         if (!firstPerson)
             TWDebug.LogWarning("The camera '" + camera.Name + "' was not saved because it has no Constant ID.", camera);
         return 0;
@@ -102,7 +102,7 @@ public partial class MainCamera
         {
             if (!ReferenceEquals(savedCamera, _attachedCamera) || snapCamera)
             {
-                savedCamera!.MoveCameraInstant();
+                savedCamera.MoveCameraInstant();
                 SetGameCamera(savedCamera, 0f, MoveMethod.Linear, null, false, true);
                 snapped = true;
             }
@@ -111,21 +111,21 @@ public partial class MainCamera
         else
         {
             var settings = KickStarter.settingsManager;
-            if (Exists(settings) && settings!.movementMethod == MovementMethod.FirstPerson && settings.IsInFirstPerson()) SetFirstPerson();
+            if (Exists(settings) && settings.movementMethod == MovementMethod.FirstPerson && settings.IsInFirstPerson()) SetFirstPerson();
         }
 
         lastNavCamera = FindCamera(playerData.lastNavCamera);
         lastNavCamera2 = FindCamera(playerData.lastNavCamera2);
 
         var saveSystem = KickStarter.saveSystem;
-        bool loadingGame = Exists(saveSystem) && saveSystem!.loadingGame != LoadingGame.No;
+        bool loadingGame = Exists(saveSystem) && saveSystem.loadingGame != LoadingGame.No;
         bool transitionSurvives = Exists(runningTransitionCamera) && !snapped && !loadingGame
                                   && ReferenceEquals(runningTransitionCamera, _attachedCamera) && transitionTimer > 0f;
         if (transitionSurvives) mainCameraMode = MainCameraMode.NormalTransition;
         else ResetMoving();
 
         var playerSettings = KickStarter.settingsManager;
-        if (Exists(playerSettings) && playerSettings!.playerSwitching == PlayerSwitching.DoNotAllow)
+        if (Exists(playerSettings) && playerSettings.playerSwitching == PlayerSwitching.DoNotAllow)
         {
             Transform.Position = new Vector3(playerData.mainCameraLocX, playerData.mainCameraLocY, playerData.mainCameraLocZ);
             Transform.EulerAngles = new Vector3(playerData.mainCameraRotX, playerData.mainCameraRotY, playerData.mainCameraRotZ);

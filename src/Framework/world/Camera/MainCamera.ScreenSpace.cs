@@ -11,12 +11,12 @@ public partial class MainCamera
     {
         var cursorManager = KickStarter.cursorManager;
         var playerCursor = KickStarter.playerCursor;
-        bool keepInside = Exists(cursorManager) && cursorManager!.keepCursorWithinScreen;
-        bool limitedToMenu = Exists(playerCursor) && playerCursor!.LimitCursorToMenu != null;
+        bool keepInside = Exists(cursorManager) && cursorManager.keepCursorWithinScreen;
+        bool limitedToMenu = Exists(playerCursor) && playerCursor.LimitCursorToMenu != null;
         if (!keepInside && !limitedToMenu) return position;
 
         var settings = KickStarter.settingsManager;
-        bool enforced = Exists(settings) && settings!.AspectRatioEnforcement != AspectRatioEnforcement.NoneEnforced;
+        bool enforced = Exists(settings) && settings.AspectRatioEnforcement != AspectRatioEnforcement.NoneEnforced;
         float xBorder = enforced && borderOrientation == MenuOrientation.Vertical ? borderWidth : 0f;
         float yBorder = enforced && borderOrientation == MenuOrientation.Horizontal ? borderWidth : 0f;
         return LimitVector(position, xBorder, yBorder);
@@ -30,7 +30,7 @@ public partial class MainCamera
     public static Vector2 LimitVector(Vector2 point, float xBorder, float yBorder)
     {
         var playerCursor = KickStarter.playerCursor;
-        var limitMenu = Exists(playerCursor) ? playerCursor!.LimitCursorToMenu : null;
+        var limitMenu = Exists(playerCursor) ? playerCursor.LimitCursorToMenu : null;
         if (limitMenu is not null && MenuScreenRect(limitMenu) is { } menuRect)
         {
             point.X = Math.Clamp(point.X, menuRect.XMin, MathF.Max(menuRect.XMin, menuRect.XMax));
@@ -59,13 +59,13 @@ public partial class MainCamera
         {
             var canvas = menu.runtimeCanvas;
             if (!Exists(canvas) || !Exists(menu.rectTransform)) return null;
-            if (canvas!.renderMode != RenderMode.ScreenSpaceOverlay)
+            if (canvas.renderMode != RenderMode.ScreenSpaceOverlay)
             {
                 TWDebug.LogWarning("Cannot limit the cursor's position within the boundary of Menu " + canvas.SceneObject.Name
                     + " as it is not set to the 'Screen Space Overlay' render mode!");
                 return null;
             }
-            return menu.rectTransform!.GetScreenRect(null);
+            return menu.rectTransform.GetScreenRect(null);
         }
         var rect = menu.GetRect();
         return new Rect(rect.X, TWScreen.height - rect.Y - rect.Height, rect.Width, rect.Height);
@@ -75,7 +75,7 @@ public partial class MainCamera
     public Rect LimitMenuToAspect(Rect rect)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.AspectRatioEnforcement == AspectRatioEnforcement.NoneEnforced) return rect;
+        if (!Exists(settings) || settings.AspectRatioEnforcement == AspectRatioEnforcement.NoneEnforced) return rect;
 
         var safe = TWScreen.safeArea;
         rect.X += safe.X;
@@ -124,7 +124,7 @@ public partial class MainCamera
     public static Vector2 ConvertToMenuSpace(Vector2 point)
     {
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) point -= mainCamera!.GetPlayableScreenArea(false, false).Position;
+        if (Exists(mainCamera)) point -= mainCamera.GetPlayableScreenArea(false, false).Position;
         var safe = TWScreen.safeArea;
         float width = TWScreen.width, height = TWScreen.height;
         point.X *= safe.Width > 0f ? width / safe.Width : 1f;
@@ -136,7 +136,7 @@ public partial class MainCamera
     public static Vector2 ConvertRelativeScreenSpaceToUI(Vector2 point)
     {
         var mainCamera = KickStarter.mainCamera;
-        var area = Exists(mainCamera) ? mainCamera!.GetPlayableScreenArea(false, false) : TWScreen.safeArea;
+        var area = Exists(mainCamera) ? mainCamera.GetPlayableScreenArea(false, false) : TWScreen.safeArea;
         return new Vector2(point.X * area.Width + area.X, (1f - point.Y) * area.Height + area.Y);
     }
 
@@ -147,6 +147,6 @@ public partial class MainCamera
         var camera = Camera;
         if (!Exists(camera)) return false;
         var fraction = new Vector2(point.X / TWScreen.width, point.Y / TWScreen.height);
-        return camera!.rect.Contains(fraction);
+        return camera.rect.Contains(fraction);
     }
 }

@@ -21,7 +21,7 @@ public partial class MainCamera
         shakeStartIntensity = _shakeIntensity;
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnShakeCamera(_shakeIntensity, _duration);
+        if (Exists(events)) events.Call_OnShakeCamera(_shakeIntensity, _duration);
     }
 
     public void StopShaking()
@@ -31,7 +31,7 @@ public partial class MainCamera
         shakeRotation = Vector3.Zero;
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnShakeCamera(0f, 0f);
+        if (Exists(events)) events.Call_OnShakeCamera(0f, 0f);
     }
 
     public bool IsShaking() => shakeIntensity > 0f;

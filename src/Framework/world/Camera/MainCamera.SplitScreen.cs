@@ -33,7 +33,7 @@ public partial class MainCamera
     {
         splitAmountMain = _splitAmountMain;
         splitAmountOther = _splitAmountOther;
-        if (Exists(splitCamera)) splitCamera!.SetSplitScreen();
+        if (Exists(splitCamera)) splitCamera.SetSplitScreen();
         SetCameraRect();
         SetMidBorder();
     }
@@ -99,17 +99,17 @@ public partial class MainCamera
         SetGameCamera(overlayCamera, 0f, MoveMethod.Linear, null, false, true);
 
         var camera = Camera;
-        var underlay = underlayCamera!.Camera;
+        var underlay = underlayCamera.Camera;
         if (Exists(camera))
         {
-            overlayDepthBackup = camera!.depth;
-            camera.depth = (Exists(underlay) ? underlay!.depth : 0f) + 1f;
+            overlayDepthBackup = camera.depth;
+            camera.depth = (Exists(underlay) ? underlay.depth : 0f) + 1f;
         }
 
         overlayRect = useRectCentre
             ? new Rect(_overlayRect.X - _overlayRect.Width / 2f, _overlayRect.Y - _overlayRect.Height / 2f, _overlayRect.Width, _overlayRect.Height)
             : _overlayRect;
-        splitCamera!.SetSplitScreen();
+        splitCamera.SetSplitScreen();
         SetCameraRect();
         return true;
     }
@@ -119,13 +119,13 @@ public partial class MainCamera
     {
         bool wasOverlay = isSplitScreen && splitOrientation == CameraSplitOrientation.Overlay;
         var camera = Camera;
-        if (wasOverlay && Exists(camera)) camera!.depth = overlayDepthBackup;
+        if (wasOverlay && Exists(camera)) camera.depth = overlayDepthBackup;
 
         isSplitScreen = false;
         SetCameraRect();
         if (Exists(splitCamera))
         {
-            splitCamera!.RemoveSplitScreen();
+            splitCamera.RemoveSplitScreen();
             if (wasOverlay) SetGameCamera(splitCamera, 0f, MoveMethod.Linear, null, false, true);
         }
         splitCamera = null;

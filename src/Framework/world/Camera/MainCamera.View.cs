@@ -15,7 +15,7 @@ public partial class MainCamera
     public virtual void _LateUpdate()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.IsInLoadingScene()) return;
+        if (Exists(settings) && settings.IsInLoadingScene()) return;
         try
         {
             if (overlayFrames > 0) overlayFrames--;
@@ -29,13 +29,13 @@ public partial class MainCamera
                 else
                 {
                     if (mainCameraMode == MainCameraMode.NormalTransition) UpdateCameraTransition();
-                    else currentFrameCameraData = followedView.Follow(attached!);
+                    else currentFrameCameraData = followedView.Follow(attached);
                     if (!timelineOverride && currentFrameCameraData != null) ApplyCameraData(currentFrameCameraData);
                 }
             }
 
             var stateHandler = KickStarter.stateHandler;
-            if (Exists(stateHandler) && stateHandler!.gameState == GameState.Paused) return;
+            if (Exists(stateHandler) && stateHandler.gameState == GameState.Paused) return;
             UpdateShake();
         }
         finally
@@ -49,12 +49,12 @@ public partial class MainCamera
     {
         var safe = TWScreen.safeArea;
         if (safe.Width <= 0f || safe.Height <= 0f) return; // a minimised window: keep the last layout
-        float aspect = Exists(settings) ? settings!.AspectRatio : -1f;
+        float aspect = Exists(settings) ? settings.AspectRatio : -1f;
         if (safe == lastSafeRect && aspect == lastAspectRatio) return;
         if (lastSafeRect.Width > 0f)
         {
             var menus = KickStarter.playerMenus;
-            if (Exists(menus)) menus!.RecalculateAll();
+            if (Exists(menus)) menus.RecalculateAll();
             else RecalculateRects();
         }
         lastSafeRect = safe;
@@ -80,7 +80,7 @@ public partial class MainCamera
         if (cameraData.is2D)
         {
             perspectiveOffset = cameraData.perspectiveOffset;
-            if (Exists(camera)) camera!.ResetProjectionMatrix();
+            if (Exists(camera)) camera.ResetProjectionMatrix();
         }
 
         Transform.Position = cameraData.position;
@@ -89,7 +89,7 @@ public partial class MainCamera
         viewApplied = true;
         if (!Exists(camera)) return;
 
-        camera!.orthographic = cameraData.isOrthographic;
+        camera.orthographic = cameraData.isOrthographic;
         camera.fieldOfView = cameraData.fieldOfView;
         camera.orthographicSize = cameraData.orthographicSize;
         if (cameraData.is2D && !cameraData.isOrthographic) VanishingPoint.Apply(camera, perspectiveOffset);
@@ -104,15 +104,15 @@ public partial class MainCamera
     {
         if (!Exists(camera1))
         {
-            if (Exists(camera2)) ApplyCameraData(new GameCameraData(camera2!));
+            if (Exists(camera2)) ApplyCameraData(new GameCameraData(camera2));
             return;
         }
         if (!Exists(camera2))
         {
-            ApplyCameraData(new GameCameraData(camera1!));
+            ApplyCameraData(new GameCameraData(camera1));
             return;
         }
-        ApplyCameraData(new GameCameraData(camera1!), new GameCameraData(camera2!), camera2Weight, _moveMethod, _timeCurve);
+        ApplyCameraData(new GameCameraData(camera1), new GameCameraData(camera2), camera2Weight, _moveMethod, _timeCurve);
     }
 
     public void ApplyCameraData(GameCameraData data1, GameCameraData data2, float camera2Weight, MoveMethod _moveMethod = MoveMethod.Linear, Curve? _timeCurve = null) =>
@@ -128,7 +128,7 @@ public partial class MainCamera
         var oldCamera = Exists(_attachedCamera) ? _attachedCamera : null;
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnSwitchCamera(oldCamera, newCamera!, transitionTime);
+        if (Exists(events)) events.Call_OnSwitchCamera(oldCamera, newCamera, transitionTime);
 
         if (oldCamera is GameCamera25D)
         {
@@ -147,19 +147,19 @@ public partial class MainCamera
         _attachedCamera = newCamera;
 
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.IsInGameplay()) UpdateLastGameplayCamera();
+        if (Exists(stateHandler) && stateHandler.IsInGameplay()) UpdateLastGameplayCamera();
         else if (Exists(stateHandler)) StartRoutine(EnterStateNextFrame());
 
         var camera = Camera;
-        var newLens = newCamera!.Camera;
+        var newLens = newCamera.Camera;
         if (Exists(camera) && Exists(newLens))
         {
-            camera!.nearClipPlane = newLens!.nearClipPlane;
+            camera.nearClipPlane = newLens.nearClipPlane;
             camera.farClipPlane = newLens.farClipPlane;
         }
         if (newCamera is GameCamera25D backgroundCamera) backgroundCamera.SetActiveBackground();
         if (Exists(camera) && Camera.GlobalTransparencySortMode == TransparencySortMode.Default)
-            camera!.transparencySortMode = newCamera.TransparencySortMode;
+            camera.transparencySortMode = newCamera.TransparencySortMode;
 
         if (transitionTime > 0f) SmoothChange(transitionTime, _moveMethod, _animationCurve);
         else
@@ -173,7 +173,7 @@ public partial class MainCamera
     {
         yield return null;
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) OnEnterGameState(stateHandler!.gameState);
+        if (Exists(stateHandler)) OnEnterGameState(stateHandler.gameState);
     }
 
     /// <summary>Shows the attached camera's view at once.</summary>
@@ -182,7 +182,7 @@ public partial class MainCamera
         transitionFromCamera = null;
         mainCameraMode = MainCameraMode.NormalSnap;
         if (!Exists(_attachedCamera)) return;
-        currentFrameCameraData = new GameCameraData(_attachedCamera!);
+        currentFrameCameraData = new GameCameraData(_attachedCamera);
         ApplyCameraData(currentFrameCameraData);
         LockDirectMovementAfterCut();
     }
@@ -195,9 +195,9 @@ public partial class MainCamera
         var playerInput = KickStarter.playerInput;
         if (!Exists(settings) || !Exists(stateHandler) || !Exists(playerInput) || !Exists(KickStarter.player)) return;
         // A player on a locked path walks it whatever the camera shows.
-        if (KickStarter.player!.IsLockedToPath()) return;
-        if (SceneSettings.CameraPerspective != CameraPerspective.ThreeD || !stateHandler!.IsInGameplay()) return;
-        if (settings!.movementMethod != MovementMethod.Direct || settings.directMovementType != DirectMovementType.RelativeToCamera) return;
+        if (KickStarter.player.IsLockedToPath()) return;
+        if (SceneSettings.CameraPerspective != CameraPerspective.ThreeD || !stateHandler.IsInGameplay()) return;
+        if (settings.movementMethod != MovementMethod.Direct || settings.directMovementType != DirectMovementType.RelativeToCamera) return;
         if (!Exists(previousAttachedCamera)) return;
         if (previousAttachedCamera!.CameraTransform.Rotation != _attachedCamera!.CameraTransform.Rotation) playerInput!.cameraLockSnap = true;
     }
@@ -229,7 +229,7 @@ public partial class MainCamera
         }
 
         float weight = 1f - transitionTimer / transitionDuration;
-        if (retainPreviousSpeed && Exists(previousAttachedCamera)) oldCameraData = new GameCameraData(previousAttachedCamera!);
+        if (retainPreviousSpeed && Exists(previousAttachedCamera)) oldCameraData = new GameCameraData(previousAttachedCamera);
         oldCameraData ??= new GameCameraData(this);
         currentFrameCameraData = oldCameraData.CreateMix(new GameCameraData(_attachedCamera!),
             KelpGame.Interpolate(weight, moveMethod, timeCurve), moveMethod == MoveMethod.Curved);
@@ -275,8 +275,8 @@ public partial class MainCamera
             TWDebug.LogWarning("Cannot set first-person camera because no Player can be found!", this);
             return;
         }
-        var firstPerson = activePlayer!.FirstPersonCamera;
-        var firstPersonCamera = Exists(firstPerson) ? firstPerson!.SceneObject.GetComponent<_Camera>() : null;
+        var firstPerson = activePlayer.FirstPersonCamera;
+        var firstPersonCamera = Exists(firstPerson) ? firstPerson.SceneObject.GetComponent<_Camera>() : null;
         if (!Exists(firstPersonCamera)) return;
         SetGameCamera(firstPersonCamera, 0f, MoveMethod.Linear, null, false, true);
         UpdateLastGameplayCamera();
@@ -289,7 +289,7 @@ public partial class MainCamera
     {
         var camera = Camera;
         if (!Exists(camera)) return;
-        camera!.clearFlags = CameraClearFlags.Depth;
+        camera.clearFlags = CameraClearFlags.Depth;
         HideBackgroundLayer(camera);
     }
 
@@ -297,7 +297,7 @@ public partial class MainCamera
     {
         var camera = Camera;
         if (!Exists(camera)) return;
-        camera!.clearFlags = CameraClearFlags.Skybox;
+        camera.clearFlags = CameraClearFlags.Skybox;
         HideBackgroundLayer(camera);
     }
 
@@ -305,7 +305,7 @@ public partial class MainCamera
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        int layer = Layers.NameToLayer(settings!.backgroundImageLayer);
+        int layer = Layers.NameToLayer(settings.backgroundImageLayer);
         if (layer >= 0) camera.cullingMask &= ~(1 << layer);
     }
 
@@ -315,8 +315,8 @@ public partial class MainCamera
         var camera = Camera;
         if (!Exists(camera)) return;
         perspectiveOffset = System.Numerics.Vector2.Zero;
-        VanishingPoint.Apply(camera!, perspectiveOffset);
-        camera!.ResetProjectionMatrix();
+        VanishingPoint.Apply(camera, perspectiveOffset);
+        camera.ResetProjectionMatrix();
     }
 
     // ---- timeline ----
@@ -327,8 +327,8 @@ public partial class MainCamera
         currentFrameCameraData ??= new GameCameraData(this);
         if (!timelineOverride)
         {
-            if (Exists(cam1)) cam1!.MoveCameraInstant();
-            if (Exists(cam2)) cam2!.MoveCameraInstant();
+            if (Exists(cam1)) cam1.MoveCameraInstant();
+            if (Exists(cam2)) cam2.MoveCameraInstant();
             timelineOverride = true;
         }
 

@@ -63,8 +63,8 @@ public partial class MainCamera : Component
         var sceneChanger = KickStarter.sceneChanger;
         if (!Exists(sceneChanger)) return;
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.useLoadingScreen) SetFadeTexture(sceneChanger!.GetAndResetTransitionTexture());
-        else OverlayTextures.Release(sceneChanger!.GetAndResetTransitionTexture()); // a loading screen showed instead
+        if (!Exists(settings) || !settings.useLoadingScreen) SetFadeTexture(sceneChanger.GetAndResetTransitionTexture());
+        else OverlayTextures.Release(sceneChanger.GetAndResetTransitionTexture()); // a loading screen showed instead
     }
 
     protected override void OnStart() => RecalculateRects();
@@ -83,7 +83,7 @@ public partial class MainCamera : Component
 
     protected override void OnDestroy()
     {
-        if (Exists(crossfadeTexture)) DestroyImmediate(crossfadeTexture!);
+        if (Exists(crossfadeTexture)) DestroyImmediate(crossfadeTexture);
         crossfadeTexture = null;
         var temp = tempFadeTexture;
         tempFadeTexture = null;
@@ -93,10 +93,10 @@ public partial class MainCamera : Component
     public void OnEnterGameState(GameState gameState)
     {
         var settings = KickStarter.settingsManager;
-        bool conversationPlay = gameState == GameState.DialogOptions && Exists(settings) && settings!.allowGameplayDuringConversations;
+        bool conversationPlay = gameState == GameState.DialogOptions && Exists(settings) && settings.allowGameplayDuringConversations;
         if (gameState == GameState.Normal || conversationPlay) UpdateLastGameplayCamera();
 
-        if (Exists(settings) && settings!.movementMethod == MovementMethod.FirstPerson
+        if (Exists(settings) && settings.movementMethod == MovementMethod.FirstPerson
             && (gameState == GameState.Normal || (gameState == GameState.DialogOptions && settings.useFPCamDuringConversations)))
             SetFirstPerson();
     }
@@ -130,7 +130,7 @@ public partial class MainCamera : Component
             if (Exists(_audioListener)) return _audioListener;
             _audioListener = SceneObject.GetComponent<AudioListener>();
             var camera = Exists(ownCamera) ? ownCamera : SceneObject.GetComponentInChildren<Camera>(true);
-            if (!Exists(_audioListener) && Exists(camera)) _audioListener = camera!.SceneObject.GetComponent<AudioListener>();
+            if (!Exists(_audioListener) && Exists(camera)) _audioListener = camera.SceneObject.GetComponent<AudioListener>();
             if (Exists(_audioListener)) return _audioListener;
             _audioListener = null;
             if (!reportedNoListener)
@@ -150,32 +150,32 @@ public partial class MainCamera : Component
     private void SetEnabled(bool state)
     {
         var camera = Camera;
-        if (Exists(camera)) camera!.Enabled = state;
+        if (Exists(camera)) camera.Enabled = state;
         SetAudioState(state);
     }
 
     public bool IsEnabled()
     {
         var camera = Camera;
-        return Exists(camera) && camera!.Enabled;
+        return Exists(camera) && camera.Enabled;
     }
 
     public void SetCameraTag(string _tag)
     {
         var camera = Camera;
-        if (Exists(camera)) camera!.SceneObject.Tag = _tag;
+        if (Exists(camera)) camera.SceneObject.Tag = _tag;
     }
 
     public void SetAudioState(bool state)
     {
         var listener = AudioListener;
-        if (Exists(listener)) listener!.Enabled = state;
+        if (Exists(listener)) listener.Enabled = state;
     }
 
     public bool IsOrthographic()
     {
         var camera = Camera;
-        return Exists(camera) && camera!.orthographic;
+        return Exists(camera) && camera.orthographic;
     }
 
     public float GetFocalDistance() => focalDistance;
@@ -194,10 +194,10 @@ public partial class MainCamera : Component
     {
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(mainCamera)) return KickStarter.CameraMainTransform;
-        if (mainCamera!.forwardDirection == MainCameraForwardDirection.CameraComponent)
+        if (mainCamera.forwardDirection == MainCameraForwardDirection.CameraComponent)
         {
             var camera = mainCamera.Camera;
-            if (Exists(camera)) return camera!.Transform;
+            if (Exists(camera)) return camera.Transform;
         }
         return mainCamera.Transform;
     }
@@ -215,6 +215,6 @@ public partial class MainCamera : Component
             return;
         }
         if (timelineOverride) EngineGui.Label("Current camera: Set by Timeline");
-        else if (Exists(_attachedCamera)) EngineGui.Button("Current camera: " + _attachedCamera!.Name);
+        else if (Exists(_attachedCamera)) EngineGui.Button("Current camera: " + _attachedCamera.Name);
     }
 }

@@ -19,7 +19,7 @@ internal static class OverlayTextures
         var picture = ScreenCapture.CaptureScreenshotAsTexture();
         picture.Name = name;
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && settings!.linearColorTextures) ToLinear(picture);
+        if (EngineObject.Exists(settings) && settings.linearColorTextures) ToLinear(picture);
         picture.Apply();
         return picture;
     }
@@ -46,7 +46,7 @@ internal static class OverlayTextures
     private static bool IsHeld(Texture2D texture)
     {
         var sceneChanger = KickStarter.sceneChanger;
-        if (EngineObject.Exists(sceneChanger) && ReferenceEquals(sceneChanger!.textureOnTransition, texture)) return true;
+        if (EngineObject.Exists(sceneChanger) && ReferenceEquals(sceneChanger.textureOnTransition, texture)) return true;
         foreach (var camera in SceneQuery.All<MainCamera>(true))
             if (EngineObject.Exists(camera) && ReferenceEquals(camera.tempFadeTexture, texture)) return true;
         return false;

@@ -80,7 +80,7 @@ public class Parallax2D : Component
         {
             var safe = TWScreen.safeArea;
             var playerInput = KickStarter.playerInput;
-            var m = Exists(playerInput) ? playerInput!.GetMousePosition() : Vector2.Zero;
+            var m = Exists(playerInput) ? playerInput.GetMousePosition() : Vector2.Zero;
             // A safe area of no size (a minimised window) keeps the last input on that axis.
             float x = safe.Width > 0f ? (1f - m.X) / (safe.Width * 0.5f) + 1f : previous.X;
             float y = safe.Height > 0f ? (1f - m.Y) / (safe.Height * 0.5f) + 1f : previous.Y;
@@ -88,21 +88,21 @@ public class Parallax2D : Component
         }
 
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera) && mainCamera!.attachedCamera is GameCamera2D camera2D)
+        if (Exists(mainCamera) && mainCamera.attachedCamera is GameCamera2D camera2D)
         {
             var lens = camera2D.Camera;
-            if (Exists(lens) && !lens!.orthographic) return mainCamera.perspectiveOffset;
+            if (Exists(lens) && !lens.orthographic) return mainCamera.perspectiveOffset;
         }
         var rendering = KickStarter.CameraMain;
         if (!Exists(rendering)) return previous;
-        var position = rendering!.Transform.Position;
+        var position = rendering.Transform.Position;
         return new Vector2(position.X, position.Y);
     }
 
     private Camera? OrthographicCameraOrWarn()
     {
         var rendering = KickStarter.CameraMain;
-        if (Exists(rendering) && rendering!.orthographic) return rendering;
+        if (Exists(rendering) && rendering.orthographic) return rendering;
         if (!reportedPerspective)
         {
             reportedPerspective = true;

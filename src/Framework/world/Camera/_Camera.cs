@@ -32,7 +32,7 @@ public abstract class _Camera : Component
     protected override void OnCreate()
     {
         var own = SceneObject.GetComponent<Camera>();
-        if (Exists(own) && Exists(KickStarter.mainCamera)) own!.Enabled = false;
+        if (Exists(own) && Exists(KickStarter.mainCamera)) own.Enabled = false;
         SwitchTarget(target);
     }
 
@@ -51,7 +51,7 @@ public abstract class _Camera : Component
     public virtual void SwitchTarget(Transform? _target)
     {
         target = _target;
-        targetChar = Exists(_target) ? _target!.SceneObject.GetComponent<Char>() : null;
+        targetChar = Exists(_target) ? _target.SceneObject.GetComponent<Char>() : null;
     }
 
     public virtual bool Is2D() => false;
@@ -62,7 +62,7 @@ public abstract class _Camera : Component
     public virtual void ResetTarget()
     {
         var activePlayer = KickStarter.player;
-        if (targetIsPlayer && Exists(activePlayer)) SwitchTarget(activePlayer!.Transform);
+        if (targetIsPlayer && Exists(activePlayer)) SwitchTarget(activePlayer.Transform);
     }
 
     /// <summary>Moves the camera to where it wants to be, at once.</summary>
@@ -75,7 +75,7 @@ public abstract class _Camera : Component
         get
         {
             var camera = Camera;
-            return Exists(camera) && camera!.orthographic ? TransparencySortMode.Orthographic : TransparencySortMode.Perspective;
+            return Exists(camera) && camera.orthographic ? TransparencySortMode.Orthographic : TransparencySortMode.Perspective;
         }
     }
 
@@ -105,9 +105,9 @@ public abstract class _Camera : Component
     {
         get
         {
-            if (Exists(_cameraTransform)) return _cameraTransform!;
+            if (Exists(_cameraTransform)) return _cameraTransform;
             var camera = Camera;
-            _cameraTransform = Exists(camera) ? camera!.Transform : Transform;
+            _cameraTransform = Exists(camera) ? camera.Transform : Transform;
             return _cameraTransform;
         }
     }
@@ -118,7 +118,7 @@ public abstract class _Camera : Component
         get
         {
             var activePlayer = KickStarter.player;
-            if (targetIsPlayer && Exists(activePlayer)) return activePlayer!.Transform;
+            if (targetIsPlayer && Exists(activePlayer)) return activePlayer.Transform;
             return target;
         }
     }
@@ -127,8 +127,8 @@ public abstract class _Camera : Component
     {
         get
         {
-            if (Exists(targetChar)) return targetChar!.TransformForward;
-            return Exists(target) ? target!.Forward : Vector3.UnitZ;
+            if (Exists(targetChar)) return targetChar.TransformForward;
+            return Exists(target) ? target.Forward : Vector3.UnitZ;
         }
     }
 
@@ -136,7 +136,7 @@ public abstract class _Camera : Component
     public bool IsActive()
     {
         var mainCamera = KickStarter.mainCamera;
-        return Exists(mainCamera) && ReferenceEquals(mainCamera!.attachedCamera, this);
+        return Exists(mainCamera) && ReferenceEquals(mainCamera.attachedCamera, this);
     }
 
     /// <summary>Renders through its own camera component into its part of a split screen.</summary>
@@ -145,14 +145,14 @@ public abstract class _Camera : Component
         var camera = Camera;
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(camera) || !Exists(mainCamera)) return;
-        camera!.Enabled = true;
-        camera.rect = mainCamera!.GetSplitScreenRect(false);
+        camera.Enabled = true;
+        camera.rect = mainCamera.GetSplitScreenRect(false);
     }
 
     public void RemoveSplitScreen()
     {
         var camera = Camera;
-        if (!Exists(camera) || !camera!.Enabled) return;
+        if (!Exists(camera) || !camera.Enabled) return;
         camera.rect = new Rect(0f, 0f, 1f, 1f);
         camera.Enabled = false;
     }

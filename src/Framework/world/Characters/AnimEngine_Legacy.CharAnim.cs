@@ -16,7 +16,7 @@ public partial class AnimEngine_Legacy
     private static bool IsStillPlaying(ClipPlayer? animation, AnimationClip? clip)
     {
         if (animation is null || !EngineObject.Exists(clip)) return false;
-        string name = NonAllocAnimationClipName(clip!);
+        string name = NonAllocAnimationClipName(clip);
         var state = animation[name];
         return state is not null && state.NormalizedTime < 1f && animation.IsPlaying(name);
     }
@@ -24,7 +24,7 @@ public partial class AnimEngine_Legacy
     private static void FadeOut(ClipPlayer? animation, AnimationClip? clip, float fadeTime)
     {
         if (animation is null || !EngineObject.Exists(clip)) return;
-        animation.Blend(NonAllocAnimationClipName(clip!), 0f, fadeTime);
+        animation.Blend(NonAllocAnimationClipName(clip), 0f, fadeTime);
     }
 
     public override float ActionCharAnimRun(ActionCharAnim action)

@@ -14,11 +14,11 @@ public partial class AnimEngine_Legacy
     public override string ActionAnimLabel(ActionAnim action)
     {
         if (action.method == AnimMethod.BlendShape)
-            return EngineObject.Exists(action.shapeObject) ? action.shapeObject!.SceneObject.Name + " - Shapekey" : "";
+            return EngineObject.Exists(action.shapeObject) ? action.shapeObject.SceneObject.Name + " - Shapekey" : "";
         if (!EngineObject.Exists(action._anim)) return "";
-        string label = action._anim!.SceneObject.Name;
+        string label = action._anim.SceneObject.Name;
         if (!EngineObject.Exists(action.clip)) return label;
-        return label + (action.method == AnimMethod.PlayCustom ? " - Play " : " - Stop ") + action.clip!.Name;
+        return label + (action.method == AnimMethod.PlayCustom ? " - Play " : " - Stop ") + action.clip.Name;
     }
 
     public override float ActionAnimRun(ActionAnim action)
@@ -69,7 +69,7 @@ public partial class AnimEngine_Legacy
                 break;
             default:
                 if (EngineObject.Exists(action.runtimeShapeObject) && action.shapeKey >= 0)
-                    action.runtimeShapeObject!.Change(action.shapeKey, action.shapeValue, 0f);
+                    action.runtimeShapeObject.Change(action.shapeKey, action.shapeValue, 0f);
                 break;
         }
     }

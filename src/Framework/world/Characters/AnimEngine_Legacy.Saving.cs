@@ -39,7 +39,7 @@ public partial class AnimEngine_Legacy
         npc.talkAnim = Restore(npc.talkAnim, npcData.talkAnim);
     }
 
-    private static string ClipID(AnimationClip? clip) => EngineObject.Exists(clip) ? AssetLoader.GetAssetInstanceID(clip!) : "";
+    private static string ClipID(AnimationClip? clip) => EngineObject.Exists(clip) ? AssetLoader.GetAssetInstanceID(clip) : "";
 
     /// <summary>The saved clip, or the current one when the ID is empty or unknown; a character with no clip yet can get one.</summary>
     private static AnimationClip? Restore(AnimationClip? current, string id)

@@ -52,7 +52,7 @@ public partial class AnimEngine_Legacy : AnimEngine
         if (character is null || !EngineObject.Exists(clip)) return;
         var animation = character.GetAnimation();
         if (animation is null) return;
-        var state = animation[NonAllocAnimationClipName(clip!)];
+        var state = animation[NonAllocAnimationClipName(clip)];
         if (state is not null && state.Enabled) return;
         KelpGame.PlayAnimClip(animation, KelpGame.GetAnimLayerInt(AnimLayer.Base), clip, AnimationBlendMode.Blend,
             doLoop ? WrapMode.Loop : WrapMode.Once, character.animCrossfadeSpeed);
@@ -70,15 +70,15 @@ public partial class AnimEngine_Legacy : AnimEngine
     private void LookPair(ClipPlayer animation, AnimationClip? negative, AnimationClip? positive, float amount)
     {
         if (!EngineObject.Exists(negative) || !EngineObject.Exists(positive)) return;
-        string negativeName = NonAllocAnimationClipName(negative!);
-        string positiveName = NonAllocAnimationClipName(positive!);
+        string negativeName = NonAllocAnimationClipName(negative);
+        string positiveName = NonAllocAnimationClipName(positive);
         if (amount == 0f)
         {
             animation.Stop(negativeName);
             animation.Stop(positiveName);
             return;
         }
-        var (clip, name, other) = amount < 0f ? (negative!, negativeName, positiveName) : (positive!, positiveName, negativeName);
+        var (clip, name, other) = amount < 0f ? (negative, negativeName, positiveName) : (positive, positiveName, negativeName);
         KelpGame.PlayAnimClipFrame(animation, KelpGame.GetAnimLayerInt(AnimLayer.Neck), clip, AnimationBlendMode.Additive,
             WrapMode.ClampForever, 0f, character!.neckBone, 1f);
         var state = animation[name];
@@ -99,7 +99,7 @@ public partial class AnimEngine_Legacy : AnimEngine
     private void PlayFaceClips(ActionSpeech action, bool atEnd)
     {
         var speaker = EngineObject.Exists(action.runtimeSpeaker) ? action.runtimeSpeaker : character;
-        if (!EngineObject.Exists(speaker) || speaker!.talkingAnimation != TalkingAnimation.CustomFace) return;
+        if (!EngineObject.Exists(speaker) || speaker.talkingAnimation != TalkingAnimation.CustomFace) return;
         if (!EngineObject.Exists(action.headClip) && !EngineObject.Exists(action.mouthClip)) return;
         var animation = speaker.GetAnimation();
         if (animation is null) return;
@@ -122,7 +122,7 @@ public partial class AnimEngine_Legacy : AnimEngine
     internal static float ApplyScale(Char? character, ActionCharRender action)
     {
         if (!EngineObject.Exists(character)) return 0f;
-        var c = character!;
+        var c = character;
         if (action.renderLock_scale == RenderLock.Set)
         {
             c.lockScale = true;

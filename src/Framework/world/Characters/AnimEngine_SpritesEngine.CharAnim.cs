@@ -30,7 +30,7 @@ public partial class AnimEngine_SpritesEngine
                     ReturnToIdle();
                     return 0f;
                 case AnimMethodChar.SetStandard:
-                    SetStandard(character!, action);
+                    SetStandard(character, action);
                     return 0f;
                 default:
                     return 0f;
@@ -69,7 +69,7 @@ public partial class AnimEngine_SpritesEngine
         switch (action.method)
         {
             case AnimMethodChar.SetStandard:
-                SetStandard(character!, action);
+                SetStandard(character, action);
                 break;
             case AnimMethodChar.ResetToIdle:
                 ReturnToIdle();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW;
@@ -8,7 +9,7 @@ public partial class AnimEngine_SpritesEngine
     public override void ActionSpeechRun(ActionSpeech action)
     {
         var speaker = Exists(action.runtimeSpeaker) ? action.runtimeSpeaker : character;
-        if (!Exists(speaker) || speaker!.talkingAnimation != TalkingAnimation.CustomFace) return;
+        if (!Exists(speaker) || speaker.talkingAnimation != TalkingAnimation.CustomFace) return;
         var animator = speaker.GetAnimator();
         if (animator is null) return;
         try
@@ -68,5 +69,5 @@ public partial class AnimEngine_SpritesEngine
     private static Animator? TargetOf(ActionAnim action) =>
         Exists(action.runtimeAnimator) ? action.runtimeAnimator : Exists(action.animator) ? action.animator : null;
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

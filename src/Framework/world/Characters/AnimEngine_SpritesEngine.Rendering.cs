@@ -11,7 +11,7 @@ public partial class AnimEngine_SpritesEngine
     internal static float ApplyRender(Char? character, ActionCharRender action)
     {
         if (!EngineObject.Exists(character)) return 0f;
-        var c = character!;
+        var c = character;
 
         if (action.renderLock_scale == RenderLock.Set)
         {

@@ -96,7 +96,7 @@ public partial class AnimEngine_StateMachine : AnimEngine
     public override void ActionSpeechRun(ActionSpeech action)
     {
         var speaker = Exists(action.runtimeSpeaker) ? action.runtimeSpeaker : character;
-        var animator = Exists(speaker) ? speaker!.GetAnimator() : null;
+        var animator = Exists(speaker) ? speaker.GetAnimator() : null;
         if (animator is null) return;
         if (!string.IsNullOrEmpty(action.headClip2D)) animator.CrossFade(action.headClip2D, 0.1f, speaker!.headLayer);
         if (!string.IsNullOrEmpty(action.mouthClip2D)) animator.CrossFade(action.mouthClip2D, 0.1f, speaker!.mouthLayer);

@@ -61,7 +61,7 @@ public partial class Char
         if (isUnderTimelineControl) return;
         isUnderTimelineControl = true;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnCharacterTimeline(this, director, trackIndex, true);
+        if (Exists(events)) events.Call_OnCharacterTimeline(this, director, trackIndex, true);
     }
 
     public void OnExitTimeline(PlayableDirector director, int trackIndex)
@@ -69,6 +69,6 @@ public partial class Char
         if (!isUnderTimelineControl) return;
         isUnderTimelineControl = false;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnCharacterTimeline(this, director, trackIndex, false);
+        if (Exists(events)) events.Call_OnCharacterTimeline(this, director, trackIndex, false);
     }
 }

@@ -10,14 +10,14 @@ public partial class Char
 
     private void RemoveAddedClips()
     {
-        if (Exists(spriteChild)) RemoveAddedClips(spriteChild!.GetComponent<ClipPlayer>());
+        if (Exists(spriteChild)) RemoveAddedClips(spriteChild.GetComponent<ClipPlayer>());
         RemoveAddedClips(GetComponent<ClipPlayer>());
     }
 
     private void RemoveAddedClips(ClipPlayer? player)
     {
         if (!Exists(player)) return;
-        foreach (var state in player!)
+        foreach (var state in player)
             if (!IsBaseClip(state.Name)) player.RemoveClip(state.Name);
     }
 

@@ -80,11 +80,11 @@ public partial class Char
         lookDirection = new Vector3(direction.X, 0f, direction.Z);
 
         var settings = Settings;
-        if (Exists(settings) && settings!.rotationsAffectedByVerticalReduction && Is2DScene
+        if (Exists(settings) && settings.rotationsAffectedByVerticalReduction && Is2DScene
             && settings.movementMethod == MovementMethod.PointAndClick && !SameDirection(direction, TransformForward))
         {
             var sceneSettings = KickStarter.sceneSettings;
-            float v = Exists(sceneSettings) ? sceneSettings!.GetVerticalReductionFactor() : settings.verticalReductionFactor;
+            float v = Exists(sceneSettings) ? sceneSettings.GetVerticalReductionFactor() : settings.verticalReductionFactor;
             if (v > 0f) lookDirection.Z /= v;
         }
 
@@ -93,7 +93,7 @@ public partial class Char
         if (!SameDirection(lookDirection, oldLook))
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnSetLookDirection(this, lookDirection, isInstant);
+            if (Exists(events)) events.Call_OnSetLookDirection(this, lookDirection, isInstant);
         }
     }
 

@@ -14,7 +14,7 @@ public partial class Char
     /// <summary>Takes the sound child's source when none is set, and routes it with the sound effects.</summary>
     private void FindFootstepSource()
     {
-        if (!Exists(audioSource) && Exists(soundChild)) audioSource = soundChild!.SceneObject.GetComponent<AudioSource>();
+        if (!Exists(audioSource) && Exists(soundChild)) audioSource = soundChild.SceneObject.GetComponent<AudioSource>();
         KelpGame.AssignMixerGroup(audioSource, SoundType.SFX);
     }
 
@@ -22,7 +22,7 @@ public partial class Char
     public void PlayStandardAudio()
     {
         if (!Exists(audioSource)) return;
-        var source = audioSource!;
+        var source = audioSource;
         if (isRunning && runSound is not null) StartFootsteps(source, runSound, false);
         else if (walkSound is not null) StartFootsteps(source, walkSound, true);
     }
@@ -35,13 +35,13 @@ public partial class Char
         source.clip = clip;
         source.Play();
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlayFootstepSound(this, null, isWalkingSound, source, clip);
+        if (Exists(events)) events.Call_OnPlayFootstepSound(this, null, isWalkingSound, source, clip);
     }
 
     /// <summary>Stops the walk or run clip; any other clip the source plays is left alone.</summary>
     public void StopStandardAudio()
     {
-        if (!Exists(audioSource) || !audioSource!.IsPlaying) return;
+        if (!Exists(audioSource) || !audioSource.IsPlaying) return;
         var clip = audioSource.clip;
         if (clip is not null && (ReferenceEquals(clip, runSound) || ReferenceEquals(clip, walkSound))) audioSource.Stop();
     }

@@ -51,7 +51,7 @@ public partial class Char
         if (changed || isInstant)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnSetHeadTurnTarget(this, newTarget, newOffset, isInstant);
+            if (Exists(events)) events.Call_OnSetHeadTurnTarget(this, newTarget, newOffset, isInstant);
         }
     }
 
@@ -67,7 +67,7 @@ public partial class Char
             headTurnWeight = 0f;
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnClearHeadTurnTarget(this, isInstant);
+        if (Exists(events)) events.Call_OnClearHeadTurnTarget(this, isInstant);
     }
 
     /// <summary>Clears the head target only when it was set by that party.</summary>
@@ -78,7 +78,7 @@ public partial class Char
 
     /// <summary>Where the head looks: the target's position plus the offset; zero with no target.</summary>
     public Vector3 GetHeadTurnTarget() =>
-        headFacing != HeadFacing.None && Exists(headTurnTarget) ? headTurnTarget!.Position + headTurnTargetOffset : Vector3.Zero;
+        headFacing != HeadFacing.None && Exists(headTurnTarget) ? headTurnTarget.Position + headTurnTargetOffset : Vector3.Zero;
 
     /// <summary>Shows the wanted head angles at once, at full weight.</summary>
     public void SnapHeadMovement()
@@ -109,7 +109,7 @@ public partial class Char
         headTurnWeight = headTurnWeightLerp.Update(headTurnWeight, 1f, headTurnSpeed);
 
         var position = Transform.Position;
-        var target = headTurnTarget!.Position;
+        var target = headTurnTarget.Position;
         var offset = headTurnTargetOffset;
         var flat = Is2DScene
             ? new Vector3(target.X - position.X + offset.X, 0f, target.Y - position.Y + offset.Z)
@@ -138,7 +138,7 @@ public partial class Char
     {
         if (!ikHeadTurning) GetAnimEngine().TurnHead(actualHeadAngles);
         var state = KickStarter.stateHandler;
-        bool relaxing = MathF.Abs(headTurnWeight) < 1e-5f && Exists(state) && state!.IsInGameplay();
+        bool relaxing = MathF.Abs(headTurnWeight) < 1e-5f && Exists(state) && state.IsInGameplay();
         float factor = relaxing ? 0.75f : 1.25f;
         actualHeadAngles = actualHeadAnglesLerp.Update(actualHeadAngles, targetHeadAngles, headTurnSpeed * factor);
     }
@@ -146,7 +146,7 @@ public partial class Char
     /// <summary>The neck bone's position; without one the character's, raised to head height when asked.</summary>
     private Vector3 HeadOrigin(bool raise)
     {
-        if (Exists(neckBone)) return neckBone!.Position;
+        if (Exists(neckBone)) return neckBone.Position;
         var position = Transform.Position;
         if (raise) position += Vector3.UnitY * (HeadHeightFactor * BodyHeight() * Transform.LossyScale.Y);
         return position;
@@ -155,9 +155,9 @@ public partial class Char
     /// <summary>The height of the character controller, else of the capsule collider; 0 with neither.</summary>
     private float BodyHeight()
     {
-        if (Exists(_characterController)) return _characterController!.height;
+        if (Exists(_characterController)) return _characterController.height;
         var capsule = GetComponent<CapsuleCollider>();
-        return Exists(capsule) ? capsule!.height : 0f;
+        return Exists(capsule) ? capsule.height : 0f;
     }
 
     /// <summary>The unsigned angle between two directions in degrees; 0 when either has no length.</summary>

@@ -38,7 +38,7 @@ public partial class Char
 
     private void Release(SceneObject? held)
     {
-        if (!Exists(held) || !held!.Transform.IsChildOf(Transform)) return;
+        if (!Exists(held) || !held.Transform.IsChildOf(Transform)) return;
         held.Transform.SetParent(null);
     }
 }

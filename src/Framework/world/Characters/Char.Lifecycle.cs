@@ -36,14 +36,14 @@ public partial class Char
         ownPath = GetComponent<Paths>() ?? AddComponent<Paths>();
         if (Exists(spriteChild))
         {
-            followSortingMap = spriteChild!.GetComponent<FollowSortingMap>();
+            followSortingMap = spriteChild.GetComponent<FollowSortingMap>();
             spriteRenderer = spriteChild.GetComponent<SpriteRenderer>() ?? spriteChild.GetComponentInChildren<SpriteRenderer>();
             var local = spriteChild.LocalPosition;
             if (local.X != 0f || local.Y != 0f)
                 TWDebug.LogWarning("The sprite child of '" + Name + "' is not positioned at (0,0,0) - is this correct?", this);
         }
 
-        if (Exists(_rigidbody2D) && _rigidbody2D!.gravityScale > 0f) originalGravityScale = _rigidbody2D.gravityScale;
+        if (Exists(_rigidbody2D) && _rigidbody2D.gravityScale > 0f) originalGravityScale = _rigidbody2D.gravityScale;
 
         var engine = GetAnimEngine();
         if (!engine.isSpriteBased || rootMotionType != RootMotionType.None) antiGlideMode = false;
@@ -54,7 +54,7 @@ public partial class Char
                 TWDebug.LogWarning("In order to move a sprite-based character (" + Name + ") in 3D, there must not be a Rigidbody2D component on the base.", this);
             if (antiGlideMode)
             {
-                _rigidbody2D!.IsKinematic = true;
+                _rigidbody2D.IsKinematic = true;
                 _rigidbody2D = null;
                 TWDebug.LogWarning("The use of character " + Name + "'s Rigidbody2D component is disabled as it conflicts with the 'Only move when sprite changes feature.", this);
             }
@@ -72,7 +72,7 @@ public partial class Char
     {
         if (Exists(_characterController))
         {
-            wallRayOrigin = _characterController!.center;
+            wallRayOrigin = _characterController.center;
             wallRayForce = _characterController.radius;
         }
         else if (GetComponent<CapsuleCollider>() is { } capsule)
@@ -87,7 +87,7 @@ public partial class Char
         }
         else if (Exists(_collider2D))
         {
-            var bounds = _collider2D!.Bounds;
+            var bounds = _collider2D.Bounds;
             wallRayOrigin = Transform.InverseTransformPoint(bounds.Center);
             wallRayForce = bounds.Extents.X;
         }
@@ -181,11 +181,11 @@ public partial class Char
         animatorLookedUp = true;
         animatorIsOnRoot = false;
         _animator = null;
-        if (Exists(spriteChild)) _animator = spriteChild!.GetComponent<Animator>();
+        if (Exists(spriteChild)) _animator = spriteChild.GetComponent<Animator>();
         if (!Exists(_animator) && Exists(customAnimator))
         {
             _animator = customAnimator;
-            animatorIsOnRoot = ReferenceEquals(customAnimator!.SceneObject, SceneObject);
+            animatorIsOnRoot = ReferenceEquals(customAnimator.SceneObject, SceneObject);
         }
         if (!Exists(_animator))
         {

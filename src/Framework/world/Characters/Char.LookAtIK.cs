@@ -42,7 +42,7 @@ public partial class Char : IAnimatorIKHandler
         if (announce)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnSetHeadTurnTarget(this, target, offset, true);
+            if (Exists(events)) events.Call_OnSetHeadTurnTarget(this, target, offset, true);
         }
         if (animEngine is null || !animEngine.IKEnabled)
             TWDebug.LogWarning("Character " + GetName(0) + " will not be able to respond to the head-turning Timeline track because they do not have IK head-turning enabled.", SceneObject);
@@ -54,7 +54,7 @@ public partial class Char : IAnimatorIKHandler
         if (!timelineHeadTurnOverride) return;
         timelineHeadTurnOverride = false;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnClearHeadTurnTarget(this, true);
+        if (Exists(events)) events.Call_OnClearHeadTurnTarget(this, true);
     }
 
     /// <summary>Moves both hands' holds on by a frame; the animation step calls it after each animation update.</summary>
@@ -75,7 +75,7 @@ public partial class Char : IAnimatorIKHandler
         if (timelineHeadTurnOverride && Exists(timelineHeadTurnTarget))
         {
             // The offset is in the target's own space: turned and scaled with it.
-            animator.SetLookAtPosition(timelineHeadTurnTarget!.TransformPoint(timelineHeadTurnTargetOffset));
+            animator.SetLookAtPosition(timelineHeadTurnTarget.TransformPoint(timelineHeadTurnTargetOffset));
             animator.SetLookAtWeight(timelineHeadTurnWeight, bodyIKTurnFactor, headIKTurnFactor, eyesIKTurnFactor);
         }
         else if (ikHeadTurning)

@@ -17,7 +17,7 @@ public partial class Char
         if (string.IsNullOrEmpty(speechLabel)) return Name;
         if (languageNumber < 1) return speechLabel;
         var languages = KickStarter.runtimeLanguages;
-        return Exists(languages) ? languages!.GetTranslation(speechLabel, displayLineID, languageNumber, TW_TextType.Character) : speechLabel;
+        return Exists(languages) ? languages.GetTranslation(speechLabel, displayLineID, languageNumber, TW_TextType.Character) : speechLabel;
     }
 
     /// <summary>Renames the character; a line of -1 or below goes back to the authored name's line. A blank name changes nothing.</summary>

@@ -9,7 +9,7 @@ public partial class Char
 {
     protected void PathUpdate()
     {
-        if (!Exists(activePath) || activePath!.nodes.Count == 0) return;
+        if (!Exists(activePath) || activePath.nodes.Count == 0) return;
         var path = activePath;
 
         if (pausePath)
@@ -17,7 +17,7 @@ public partial class Char
             if (nodeActionList != null)
             {
                 var manager = KickStarter.actionListManager;
-                if (!Exists(manager) || !manager!.IsListRunning(nodeActionList)) SetNextNodes(true);
+                if (!Exists(manager) || !manager.IsListRunning(nodeActionList)) SetNextNodes(true);
             }
             else if (Time.GameTime > pausePathTime) SetNextNodes(true);
             return;
@@ -36,7 +36,7 @@ public partial class Char
             {
                 pathfindUpdateTime = 0f;
                 RecalculateActivePathfind();
-                if (!Exists(activePath) || targetNode < 0 || targetNode >= activePath!.nodes.Count) return;
+                if (!Exists(activePath) || targetNode < 0 || targetNode >= activePath.nodes.Count) return;
                 path = activePath;
             }
         }
@@ -72,7 +72,7 @@ public partial class Char
     {
         if (retroPathfinding) return 0.01f;
         var settings = Settings;
-        float threshold = Exists(settings) ? settings!.GetDestinationThreshold(0.1f) : 0.1f;
+        float threshold = Exists(settings) ? settings.GetDestinationThreshold(0.1f) : 0.1f;
         if (isRunning && motionControl == MotionControl.Automatic)
         {
             float r = RunFactor;
@@ -84,7 +84,7 @@ public partial class Char
     private void ReachNode(Paths path)
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnCharacterReachNode(this, path, targetNode);
+        if (Exists(events)) events.Call_OnCharacterReachNode(this, path, targetNode);
 
         var command = targetNode < path.nodeCommands.Count ? path.nodeCommands[targetNode] : null;
         if (command != null)
@@ -92,12 +92,12 @@ public partial class Char
             command.SetParameter(path.commandSource, SceneObject);
             if (path.commandSource == ActionListSource.InScene && Exists(command.cutscene) && command.pausesCharacter)
             {
-                PausePath(path.nodePause, command.cutscene!);
+                PausePath(path.nodePause, command.cutscene);
                 return;
             }
             if (path.commandSource == ActionListSource.AssetFile && Exists(command.actionListAsset) && command.pausesCharacter)
             {
-                PausePath(path.nodePause, command.actionListAsset!);
+                PausePath(path.nodePause, command.actionListAsset);
                 return;
             }
         }
@@ -115,10 +115,10 @@ public partial class Char
             pausePath = false;
             nodeActionList = null;
             if (!Exists(activePath)) return;
-            var path = activePath!;
+            var path = activePath;
 
             var stateHandler = KickStarter.stateHandler;
-            bool playerControlled = IsPlayer && Exists(stateHandler) && stateHandler!.IsInGameplay();
+            bool playerControlled = IsPlayer && Exists(stateHandler) && stateHandler.IsInGameplay();
             int newTarget = path.GetNextNode(targetNode, prevNode, playerControlled);
             prevNode = targetNode;
             targetNode = newTarget;
@@ -202,9 +202,9 @@ public partial class Char
     {
         if (Exists(cutscene))
         {
-            cutscene!.Interact();
+            cutscene.Interact();
             nodeActionList = cutscene;
         }
-        else if (Exists(asset)) nodeActionList = KelpGame.RunActionListAsset(asset!, -1, 0);
+        else if (Exists(asset)) nodeActionList = KelpGame.RunActionListAsset(asset, -1, 0);
     }
 }

@@ -28,7 +28,7 @@ public partial class Char
         pathfindUpdateTime = 0f;
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnCharacterSetPath(this, path);
+        if (Exists(events)) events.Call_OnCharacterSetPath(this, path);
     }
 
     public void SetPath(Paths path, PathSpeed speed)
@@ -69,14 +69,14 @@ public partial class Char
     {
         if (!turnBeforeWalking || !IsPathfinding() || targetNode > 1 || activePath!.nodes.Count < 2) return false;
         var settings = Settings;
-        bool updatesRoute = Exists(settings) && settings!.pathfindUpdateFrequency > 0f;
+        bool updatesRoute = Exists(settings) && settings.pathfindUpdateFrequency > 0f;
         return charState != CharState.Move || !updatesRoute;
     }
 
     /// <summary>Starts a gradual turn towards node 1; the subclasses keep it from walking until the turn is done.</summary>
     public void TurnBeforeWalking()
     {
-        if (!Exists(activePath) || activePath!.nodes.Count < 2) return;
+        if (!Exists(activePath) || activePath.nodes.Count < 2) return;
         if (retroPathfinding && (charState == CharState.Move || charState == CharState.Decelerate)) charState = CharState.Idle;
         var d = activePath.nodes[1] - Transform.Position;
         SetLookDirection(Is2DScene ? new Vector3(d.X, 0f, d.Y) : new Vector3(d.X, 0f, d.Z), false);
@@ -101,10 +101,10 @@ public partial class Char
             TWDebug.LogWarning(Name + " cannot pathfind without a Paths component", SceneObject);
             return;
         }
-        ownPath!.BuildNavPath(pointData);
+        ownPath.BuildNavPath(pointData);
         SetPath(ownPath, run ? PathSpeed.Run : PathSpeed.Walk);
         var settings = Settings;
-        pathfindUpdateTime = allowUpdating ? MathF.Max(0f, Exists(settings) ? settings!.pathfindUpdateFrequency : 0f) : -1f;
+        pathfindUpdateTime = allowUpdating ? MathF.Max(0f, Exists(settings) ? settings.pathfindUpdateFrequency : 0f) : -1f;
     }
 
     /// <summary>Rebuilds the route to where it is going, every time the settings' update frequency comes round.</summary>
@@ -126,9 +126,9 @@ public partial class Char
         if (Exists(activePath))
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnCharacterEndPath(this, activePath);
+            if (Exists(events)) events.Call_OnCharacterEndPath(this, activePath);
             if (IsPathfinding()) ownPath!.nodes.Clear();
-            else SetLastPath(activePath!, targetNode, prevNode);
+            else SetLastPath(activePath, targetNode, prevNode);
         }
 
         activePath = null;
@@ -144,7 +144,7 @@ public partial class Char
     /// <summary>Stops at once; with <paramref name="haltTurning"/> also stops turning.</summary>
     public virtual void Halt(bool haltTurning = true)
     {
-        if (!IsPathfinding() && Exists(activePath)) SetLastPath(activePath!, targetNode, prevNode);
+        if (!IsPathfinding() && Exists(activePath)) SetLastPath(activePath, targetNode, prevNode);
         activePath = null;
         targetNode = 0;
         moveSpeed = 0f;
@@ -173,7 +173,7 @@ public partial class Char
 
     public void ResumeLastPath()
     {
-        if (Exists(lastPathActivePath)) SetPath(lastPathActivePath!, lastPathTargetNode, lastPathPrevNode);
+        if (Exists(lastPathActivePath)) SetPath(lastPathActivePath, lastPathTargetNode, lastPathPrevNode);
     }
 
     public void SetLastPath(Paths path, int targetNode, int prevNode)
@@ -193,8 +193,8 @@ public partial class Char
     /// <summary>Puts the character at a position, with its character controller off meanwhile, and tells its object "OnTeleport".</summary>
     public virtual void Teleport(Vector3 newPosition, bool recalculateActivePathFind = false)
     {
-        bool controllerWasOn = Exists(_characterController) && _characterController!.Enabled;
-        if (Exists(_characterController)) _characterController!.Enabled = false;
+        bool controllerWasOn = Exists(_characterController) && _characterController.Enabled;
+        if (Exists(_characterController)) _characterController.Enabled = false;
         Transform.Position = newPosition;
         if (controllerWasOn) _characterController!.Enabled = true;
 

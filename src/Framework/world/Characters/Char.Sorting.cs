@@ -8,21 +8,21 @@ public partial class Char
     /// <summary>Locks the sorting order: through the sorting-map follower, else on the first renderer.</summary>
     public void SetSorting(int order)
     {
-        if (Exists(followSortingMap)) followSortingMap!.LockSortingOrder(order);
+        if (Exists(followSortingMap)) followSortingMap.LockSortingOrder(order);
         else if (FirstRenderer() is { } renderer) renderer.sortingOrder = order;
     }
 
     /// <summary>Locks the sorting layer: through the sorting-map follower, else on the first renderer.</summary>
     public void SetSorting(string layer)
     {
-        if (Exists(followSortingMap)) followSortingMap!.LockSortingLayer(layer ?? "");
+        if (Exists(followSortingMap)) followSortingMap.LockSortingLayer(layer ?? "");
         else if (FirstRenderer() is { } renderer) renderer.sortingLayerName = layer ?? "";
     }
 
     /// <summary>Lets the sorting map sort the character again.</summary>
     public void ReleaseSorting()
     {
-        if (Exists(followSortingMap)) followSortingMap!.lockSorting = false;
+        if (Exists(followSortingMap)) followSortingMap.lockSorting = false;
     }
 
     private Renderer? FirstRenderer()

@@ -25,13 +25,13 @@ public partial class Char
     {
         if (Exists(speechSound))
         {
-            speechSound!.SetVolume(volume);
+            speechSound.SetVolume(volume);
             return;
         }
         if (!Exists(speechAudioSource)) return;
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.volumeControl == VolumeControl.AudioMixerGroups) return;
-        speechAudioSource!.volume = volume;
+        if (Exists(settings) && settings.volumeControl == VolumeControl.AudioMixerGroups) return;
+        speechAudioSource.volume = volume;
     }
 
     /// <summary>A line of this character ends: the mouth rests, the lip-sync queue empties and the voice stops.</summary>
@@ -57,6 +57,6 @@ public partial class Char
 
         lipSyncShapes.Clear();
         isLipSyncing = false;
-        if (Exists(speechAudioSource)) speechAudioSource!.Stop();
+        if (Exists(speechAudioSource)) speechAudioSource.Stop();
     }
 }

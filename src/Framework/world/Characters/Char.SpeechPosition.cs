@@ -14,19 +14,19 @@ public partial class Char
     /// <summary>The point in the world over which the character's speech is shown.</summary>
     public Vector3 GetSpeechWorldPosition()
     {
-        if (Exists(speechMenuPlacement)) return speechMenuPlacement!.Position;
+        if (Exists(speechMenuPlacement)) return speechMenuPlacement.Position;
 
         var position = Transform.Position;
         float raise = 0f;
         var capsule = GetComponent<CapsuleCollider>();
         if (Exists(capsule))
         {
-            raise = capsule!.height * Transform.LocalScale.Y;
-            var childRenderer = Exists(spriteChild) ? spriteChild!.GetComponent<SpriteRenderer>() : null;
+            raise = capsule.height * Transform.LocalScale.Y;
+            var childRenderer = Exists(spriteChild) ? spriteChild.GetComponent<SpriteRenderer>() : null;
             if (Exists(childRenderer)) raise *= spriteChild!.LocalScale.Y;
         }
         else if (Exists(_characterController))
-            raise = _characterController!.height * Transform.LocalScale.Y;
+            raise = _characterController.height * Transform.LocalScale.Y;
 
         if (raise != 0f)
         {
@@ -37,10 +37,10 @@ public partial class Char
 
         if (Exists(spriteChild))
         {
-            var renderer = spriteChild!.GetComponent<SpriteRenderer>() ?? (Renderer?)spriteChild.GetComponentInChildren<Renderer>();
+            var renderer = spriteChild.GetComponent<SpriteRenderer>() ?? (Renderer?)spriteChild.GetComponentInChildren<Renderer>();
             if (Exists(renderer))
             {
-                position.Y = renderer!.WorldBounds.YMax;
+                position.Y = renderer.WorldBounds.YMax;
             }
         }
         return position;
@@ -54,7 +54,7 @@ public partial class Char
     {
         var camera = KickStarter.CameraMain;
         if (!Exists(camera)) return new Vector2(0.5f, 0.5f);
-        var viewport = camera!.WorldToViewportPoint(GetSpeechWorldPosition());
+        var viewport = camera.WorldToViewportPoint(GetSpeechWorldPosition());
         var result = new Vector2(viewport.X, 1f - viewport.Y);
         if (viewport.Z < 0f) result.X = keepWithinScreen ? 0.5f - viewport.X : 5f;
         return result;

@@ -75,7 +75,7 @@ public partial class Char
     {
         if (retroPathfinding || motionControl != MotionControl.Automatic) return false;
         var settings = Settings;
-        if (!Exists(settings) || !settings!.experimentalAccuracy || settings.destinationAccuracy < 1f) return false;
+        if (!Exists(settings) || !settings.experimentalAccuracy || settings.destinationAccuracy < 1f) return false;
         if (IsPlayer && settings.movementMethod == MovementMethod.StraightToCursor) return false;
         return exactDestination != NoExactDestination;
     }
@@ -155,7 +155,7 @@ public partial class Char
     /// <summary>How much the character faces its target node: 1 head on, 0 side on; 1 without a path.</summary>
     private float GetNonFacingFactor()
     {
-        if (!Exists(activePath) || targetNode < 0 || targetNode >= activePath!.nodes.Count) return 1f;
+        if (!Exists(activePath) || targetNode < 0 || targetNode >= activePath.nodes.Count) return 1f;
         var d = activePath.nodes[targetNode] - Transform.Position;
         // In 2D both the way to the node and the facing are taken on the screen, where the facing's z is up.
         if (Is2DScene) d.Z = 0f;

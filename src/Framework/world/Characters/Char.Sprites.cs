@@ -196,15 +196,15 @@ public partial class Char
             switch (rotateSprite3D)
             {
                 case RotateSprite3D.CameraFacingDirection:
-                    child.Rotation = EulerMath.FromEuler(0f, camera!.EulerAngles.Y, 0f);
+                    child.Rotation = EulerMath.FromEuler(0f, camera.EulerAngles.Y, 0f);
                     break;
                 case RotateSprite3D.RelativePositionToCamera:
-                    var away = child.Position - camera!.Position;
+                    var away = child.Position - camera.Position;
                     away.Y = 0f;
                     if (away != Vector3.Zero) child.Rotation = EulerMath.LookRotation(away, Vector3.UnitY);
                     break;
                 case RotateSprite3D.FullCameraRotation:
-                    child.Rotation = camera!.Rotation;
+                    child.Rotation = camera.Rotation;
                     break;
             }
         }
@@ -214,8 +214,8 @@ public partial class Char
     private void UpdateScale()
     {
         if (!Exists(followSortingMap)) return;
-        float factor = lockScale ? spriteScale : (spriteScale = followSortingMap!.GetLocalScale());
+        float factor = lockScale ? spriteScale : (spriteScale = followSortingMap.GetLocalScale());
         if (factor > 0f) Transform.LocalScale = originalScale * factor;
-        sortingMapScale = lockScale ? spriteScale : followSortingMap!.GetLocalSpeed();
+        sortingMapScale = lockScale ? spriteScale : followSortingMap.GetLocalSpeed();
     }
 }

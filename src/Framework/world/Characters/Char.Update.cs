@@ -56,7 +56,7 @@ public partial class Char
     private Vector3 CalcForce()
     {
         var change = newVel - _rigidbody!.velocity;
-        change.Y = Exists(activePath) && activePath!.affectY ? change.Y : 0f;
+        change.Y = Exists(activePath) && activePath.affectY ? change.Y : 0f;
         return change;
     }
 
@@ -92,9 +92,9 @@ public partial class Char
     private void UpdateGravity()
     {
         if (motionControl != MotionControl.Automatic) return;
-        bool noGravity = ignoreGravity || (charState == CharState.Custom && moveSpeed < 0.01f) || (Exists(activePath) && activePath!.affectY);
-        if (Exists(_rigidbody)) _rigidbody!.useGravity = !noGravity;
-        else if (Exists(_rigidbody2D)) _rigidbody2D!.gravityScale = noGravity ? 0f : originalGravityScale;
+        bool noGravity = ignoreGravity || (charState == CharState.Custom && moveSpeed < 0.01f) || (Exists(activePath) && activePath.affectY);
+        if (Exists(_rigidbody)) _rigidbody.useGravity = !noGravity;
+        else if (Exists(_rigidbody2D)) _rigidbody2D.gravityScale = noGravity ? 0f : originalGravityScale;
     }
 
     /// <summary>Moves the character by its speed and direction, then turns it.</summary>
@@ -117,7 +117,7 @@ public partial class Char
             ApplySceneReductions();
 
             var input = KickStarter.playerInput;
-            if (Exists(input)) newVel *= input!.GetDragMovementSlowDown();
+            if (Exists(input)) newVel *= input.GetDragMovementSlowDown();
 
             bool holdStill = false;
             if (rootMotion == RootMotionType.TwoD)
@@ -129,7 +129,7 @@ public partial class Char
                     default: newVel = Vector3.Zero; break;
                 }
             }
-            else if (antiGlideMode && Exists(spriteRenderer) && spriteRenderer!.sprite is { } sprite)
+            else if (antiGlideMode && Exists(spriteRenderer) && spriteRenderer.sprite is { } sprite)
             {
                 // Steps with the animation: only a new frame moves the character.
                 if (sprite.Name == currentSpriteName) holdStill = true;
@@ -143,11 +143,11 @@ public partial class Char
                 if (antiGlideMode)
                 {
                     var main = KickStarter.mainCamera;
-                    if (Exists(main) && Exists(main!.attachedCamera)) main.attachedCamera!._Update();
+                    if (Exists(main) && Exists(main.attachedCamera)) main.attachedCamera._Update();
                 }
             }
         }
-        else if (Exists(_characterController) && !_characterController!.isGrounded && !ignoreGravity)
+        else if (Exists(_characterController) && !_characterController.isGrounded && !ignoreGravity)
             _characterController.Move(Physics.Gravity * Time.DeltaTime);
 
         Turn(false);
@@ -175,7 +175,7 @@ public partial class Char
         var sceneSettings = KickStarter.sceneSettings;
         if (!Exists(sceneSettings)) return 1f;
         float f = MathF.Abs(Vector3.Dot(SafeNormalize(velocity), vertical));
-        return (1f - f) + f * sceneSettings!.GetVerticalReductionFactor();
+        return (1f - f) + f * sceneSettings.GetVerticalReductionFactor();
     }
 
     private void MoveBy(float step)
@@ -186,10 +186,10 @@ public partial class Char
         {
             if (!ignoreGravity)
             {
-                if (_characterController!.isGrounded) newVel.Y = -_characterController.stepOffset / MathF.Max(Time.DeltaTime, 1e-6f);
+                if (_characterController.isGrounded) newVel.Y = -_characterController.stepOffset / MathF.Max(Time.DeltaTime, 1e-6f);
                 else newVel += Physics.Gravity;
             }
-            _characterController!.Move(newVel * step);
+            _characterController.Move(newVel * step);
         }
         else if (retroPathfinding && IsMovingAlongPath() && targetNode >= 0 && targetNode < activePath!.nodes.Count)
         {

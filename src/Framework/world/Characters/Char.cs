@@ -160,12 +160,12 @@ public partial class Char : Component
 
     public bool IsPathfinding() => Exists(activePath) && ReferenceEquals(activePath, ownPath);
 
-    public bool WillStopAtNextNode() => Exists(activePath) && activePath!.WillStopAtNextNode(targetNode);
+    public bool WillStopAtNextNode() => Exists(activePath) && activePath.WillStopAtNextNode(targetNode);
 
     /// <summary>The node walked to, or with <paramref name="wantFinalDestination"/> the path's end; the own position without a path.</summary>
     public Vector3 GetTargetPosition(bool wantFinalDestination = false)
     {
-        if (!Exists(activePath) || activePath!.nodes.Count == 0) return Transform.Position;
+        if (!Exists(activePath) || activePath.nodes.Count == 0) return Transform.Position;
         if (wantFinalDestination) return activePath.nodes[^1];
         return targetNode >= 0 && targetNode < activePath.nodes.Count ? activePath.nodes[targetNode] : Transform.Position;
     }

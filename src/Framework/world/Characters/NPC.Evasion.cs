@@ -10,7 +10,7 @@ public partial class NPC
     {
         var player = KickStarter.player;
         if (!Exists(player) || ReferenceEquals(player, this)) return;
-        Vector3 fromPlayer = Transform.Position - player!.Transform.Position;
+        Vector3 fromPlayer = Transform.Position - player.Transform.Position;
         if (fromPlayer.Length() >= minPlayerDistance) return;
 
         // Sideways lies in the floor: in a 2D scene the floor is the screen's plane, whose normal is the view axis.
@@ -34,7 +34,7 @@ public partial class NPC
         else if (!SceneSettings.IsEngine2D()) target.Y = Transform.Position.Y;
 
         var navigation = KickStarter.navigationManager;
-        var engine = Exists(navigation) ? navigation!.navigationEngine : null;
+        var engine = Exists(navigation) ? navigation.navigationEngine : null;
         var points = engine != null ? engine.GetPointsArray(Transform.Position, target, this) : new[] { target };
         if (points.Length == 0 || Vector3.Distance(points[^1], Transform.Position) < 0.6f * minPlayerDistance) return false;
 

@@ -75,14 +75,14 @@ public partial class NPC
             TWDebug.LogWarning("Cannot move a character with no Paths component", this);
             return;
         }
-        ownPath!.pathType = TW_PathType.ForwardOnly;
+        ownPath.pathType = TW_PathType.ForwardOnly;
         ownPath.affectY = true;
 
         Vector3 goal = followTarget!.Transform.Position;
         if (SceneSettings.ActInScreenSpace()) goal = KelpGame.GetScreenNavMesh(goal);
 
         var navigation = KickStarter.navigationManager;
-        var engine = Exists(navigation) ? navigation!.navigationEngine : null;
+        var engine = Exists(navigation) ? navigation.navigationEngine : null;
         Vector3[] points;
         if (engine != null)
         {
@@ -99,7 +99,7 @@ public partial class NPC
     protected float FollowCheckDistance()
     {
         if (!Exists(followTarget)) return 0f;
-        float distance = Vector3.Distance(followTarget!.Transform.Position, Transform.Position);
+        float distance = Vector3.Distance(followTarget.Transform.Position, Transform.Position);
         if (distance < followDistance && !isEvadingPlayer)
         {
             if (!followRandomDirection) EndPath();
@@ -116,7 +116,7 @@ public partial class NPC
     protected void FollowCheckDistanceMax()
     {
         if (!Exists(followTarget)) return;
-        float distance = Vector3.Distance(followTarget!.Transform.Position, Transform.Position);
+        float distance = Vector3.Distance(followTarget.Transform.Position, Transform.Position);
         bool tooFar = distance > followDistanceMax;
         if (tooFar != isRunning) FollowUpdate();
     }

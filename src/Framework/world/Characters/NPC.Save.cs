@@ -83,12 +83,12 @@ public partial class NPC
 
     // ---- the parts players and other characters write alike ----
 
-    protected static string AssetID(EngineObject? asset) => Exists(asset) ? AssetLoader.GetAssetInstanceID(asset!) : string.Empty;
+    protected static string AssetID(EngineObject? asset) => Exists(asset) ? AssetLoader.GetAssetInstanceID(asset) : string.Empty;
 
     protected (bool locked, int order, string layer) SortingToSave()
     {
         var sorting = followSortingMap;
-        return Exists(sorting) ? (sorting!.lockSorting, sorting.SortingOrder, sorting.SortingLayer) : (false, 0, string.Empty);
+        return Exists(sorting) ? (sorting.lockSorting, sorting.SortingOrder, sorting.SortingLayer) : (false, 0, string.Empty);
     }
 
     protected (int pathID, int targetNode, int prevNode, string pathData, bool isRunning, bool affectY) PathToSave()
@@ -96,19 +96,19 @@ public partial class NPC
         if (!Exists(activePath)) return (0, 0, 0, string.Empty, false, false);
         int id = 0;
         string data = string.Empty;
-        if (ReferenceEquals(activePath, ownPath)) data = Serializer.CreatePathData(ownPath!);
+        if (ReferenceEquals(activePath, ownPath)) data = Serializer.CreatePathData(ownPath);
         else
         {
-            id = Serializer.GetConstantID(activePath!.SceneObject, false);
+            id = Serializer.GetConstantID(activePath.SceneObject, false);
             if (id == 0) TWDebug.LogWarning("Want to save path data for " + GetName(0) + " but path has no ID!", this);
         }
-        return (id, targetNode, prevNode, data, isRunning, activePath!.affectY);
+        return (id, targetNode, prevNode, data, isRunning, activePath.affectY);
     }
 
     protected (int pathID, int targetNode, int prevNode) LastPathToSave()
     {
         if (!Exists(lastPathActivePath)) return (0, 0, 0);
-        int id = Serializer.GetConstantID(lastPathActivePath!.SceneObject, false);
+        int id = Serializer.GetConstantID(lastPathActivePath.SceneObject, false);
         if (id == 0)
         {
             TWDebug.LogWarning("Want to save previous path data for " + GetName(0) + " but path has no ID!", this);
@@ -121,7 +121,7 @@ public partial class NPC
     {
         if (!Exists(followTarget)) return (0, false);
         if (followTargetIsPlayer) return (0, true);
-        int id = Serializer.GetConstantID(followTarget!.SceneObject, false);
+        int id = Serializer.GetConstantID(followTarget.SceneObject, false);
         if (id == 0) TWDebug.LogWarning("Want to save follow data for " + GetName(0) + " but " + followTarget.SceneObject.Name + " has no ID!", this);
         return (id, false);
     }
@@ -132,7 +132,7 @@ public partial class NPC
         int id = Serializer.GetConstantID(headTurnTarget, false);
         if (id == 0)
         {
-            TWDebug.LogWarning(warningStart + headTurnTarget!.SceneObject.Name + ", was not saved because it has no Constant ID", this);
+            TWDebug.LogWarning(warningStart + headTurnTarget.SceneObject.Name + ", was not saved because it has no Constant ID", this);
             return (false, 0, Vector3.Zero);
         }
         return (true, id, headTurnTargetOffset);
@@ -142,8 +142,8 @@ public partial class NPC
     {
         var sorting = followSortingMap;
         if (!Exists(sorting)) return (false, 0);
-        if (sorting!.followSortingMap || !Exists(sorting.customSortingMap)) return (sorting.followSortingMap, 0);
-        int id = Serializer.GetConstantID(sorting.customSortingMap!.SceneObject, false);
+        if (sorting.followSortingMap || !Exists(sorting.customSortingMap)) return (sorting.followSortingMap, 0);
+        int id = Serializer.GetConstantID(sorting.customSortingMap.SceneObject, false);
         if (id == 0) TWDebug.LogWarning(warningStart + sorting.customSortingMap.SceneObject.Name + ", was not saved because it has no Constant ID", this);
         return (false, id);
     }
@@ -171,10 +171,10 @@ public partial class NPC
         if (!Exists(sorting)) return;
         if (lockSortingState)
         {
-            sorting!.LockSortingOrder(order);
+            sorting.LockSortingOrder(order);
             if (!string.IsNullOrEmpty(layer)) sorting.LockSortingLayer(layer);
         }
-        else sorting!.lockSorting = false;
+        else sorting.lockSorting = false;
     }
 
     protected void LoadFollowing(int targetID, bool targetIsPlayer, float frequency, float distance, float distanceMax,
@@ -197,7 +197,7 @@ public partial class NPC
         else if (pathID != 0)
         {
             path = ConstantID.GetComponent<Paths>(pathID);
-            if (Exists(path)) SetPath(path!, target, prev);
+            if (Exists(path)) SetPath(path, target, prev);
             else TWDebug.LogWarning("Trying to assign a path for NPC " + GetName(0) + ", but the path was not found - was it deleted?", this);
         }
         if (Exists(path)) isRunning = running;
@@ -205,7 +205,7 @@ public partial class NPC
         if (lastPathID != 0)
         {
             var last = ConstantID.GetComponent<Paths>(lastPathID);
-            if (Exists(last)) SetLastPath(last!, lastTarget, lastPrev);
+            if (Exists(last)) SetLastPath(last, lastTarget, lastPrev);
             else TWDebug.LogWarning("Trying to assign the previous path for NPC " + GetName(0) + ", but the path was not found - was it deleted?", this);
         }
         return path;
@@ -214,7 +214,7 @@ public partial class NPC
     protected void LoadHeadTarget(bool isTurning, int targetID, Vector3 offset)
     {
         var target = isTurning && targetID != 0 ? ConstantID.GetComponent(targetID) : null;
-        if (Exists(target)) SetHeadTurnTarget(target!.Transform, offset, true);
+        if (Exists(target)) SetHeadTurnTarget(target.Transform, offset, true);
         else ClearHeadTurnTarget(true);
     }
 
@@ -222,7 +222,7 @@ public partial class NPC
     {
         var sorting = followSortingMap;
         if (!Exists(sorting)) return;
-        sorting!.followSortingMap = follows;
+        sorting.followSortingMap = follows;
         if (follows) return;
         var map = customID != 0 ? ConstantID.GetComponent<SortingMap>(customID) : null;
         if (Exists(map)) sorting.SetSortingMap(map);

@@ -21,7 +21,7 @@ public partial class NPC : Char
         var settings = KickStarter.settingsManager;
         if (Exists(settings))
         {
-            LayerOn = Layers.NameToLayer(settings!.hotspotLayer);
+            LayerOn = Layers.NameToLayer(settings.hotspotLayer);
             LayerOff = Layers.NameToLayer(settings.deactivatedLayer);
         }
         base.OnCreate();

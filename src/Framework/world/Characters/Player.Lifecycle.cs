@@ -37,10 +37,10 @@ public partial class Player
     private void CheckDetectorPlacement()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(hotspotDetector) || !Exists(settings) || settings!.hotspotDetection != HotspotDetection.PlayerVicinity) return;
+        if (!Exists(hotspotDetector) || !Exists(settings) || settings.hotspotDetection != HotspotDetection.PlayerVicinity) return;
         if (!GetAnimEngine().isSpriteBased || turn2DCharactersIn3DSpace) return;
 
-        var detector = hotspotDetector!.Transform;
+        var detector = hotspotDetector.Transform;
         if (ReferenceEquals(detector, Transform))
             TWDebug.LogWarning("The Player '" + GetName(0) + "' has a Hotspot Detector assigned, but it is on the root.  Either parent it to the 'sprite child' instead, or check 'Turn root object in 3D space?' in the Player Inspector.", this);
         else if (ReferenceEquals(detector.Parent, Transform) && !ReferenceEquals(detector, spriteChild))

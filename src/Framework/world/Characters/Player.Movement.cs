@@ -20,7 +20,7 @@ public partial class Player
     public void SetLockedPath(Paths? path, bool canReverse = false, int startingNode = 0)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.movementMethod != MovementMethod.Direct)
+        if (!Exists(settings) || settings.movementMethod != MovementMethod.Direct)
         {
             TWDebug.LogWarning("Path-constrained player movement is only available with Direct control.", this);
             return;
@@ -28,7 +28,7 @@ public partial class Player
         if (!Exists(path)) return;
         lockedPath = path;
         lockedPathCanReverse = canReverse;
-        isRunning = path!.pathSpeed == PathSpeed.Run;
+        isRunning = path.pathSpeed == PathSpeed.Run;
 
         var position = path.Transform.Position;
         if (startingNode >= 1 && startingNode < path.nodes.Count) position = path.nodes[startingNode];
@@ -56,10 +56,10 @@ public partial class Player
         var settings = KickStarter.settingsManager;
         var stateHandler = KickStarter.stateHandler;
         var input = KickStarter.playerInput;
-        if (Exists(settings) && settings!.magnitudeAffectsDirect && settings.movementMethod == MovementMethod.Direct
-            && Exists(stateHandler) && stateHandler!.IsInGameplay() && !IsMovingToHotspot())
+        if (Exists(settings) && settings.magnitudeAffectsDirect && settings.movementMethod == MovementMethod.Direct
+            && Exists(stateHandler) && stateHandler.IsInGameplay() && !IsMovingToHotspot())
         {
-            float magnitude = Exists(input) ? input!.moveKeys.Length() : 0f;
+            float magnitude = Exists(input) ? input.moveKeys.Length() : 0f;
             target -= (1f - magnitude) * 0.5f;
         }
         moveSpeed = moveSpeedLerp.Update(moveSpeed, target, acceleration);

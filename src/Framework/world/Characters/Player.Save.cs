@@ -49,7 +49,7 @@ public partial class Player
         playerData.playerPathAffectY = path.affectY;
         (playerData.lastPlayerActivePath, playerData.lastPlayerTargetNode, playerData.lastPlayerPrevNode) = LastPathToSave();
         playerData.playerLockedPath = Exists(lockedPath);
-        playerData.playerLockedPathReversing = Exists(lockedPath) && lockedPath!.pathType == TW_PathType.ReverseOnly;
+        playerData.playerLockedPathReversing = Exists(lockedPath) && lockedPath.pathType == TW_PathType.ReverseOnly;
 
         if (!IsActivePlayer())
         {
@@ -75,7 +75,7 @@ public partial class Player
         playerData.rightHandIKState = rightHandIKController.CreateSaveData();
 
         var levelStorage = KickStarter.levelStorage;
-        if (ID >= -1 && SceneObject.ActiveInHierarchy && Exists(levelStorage)) playerData = levelStorage!.SavePlayerData(this, playerData);
+        if (ID >= -1 && SceneObject.ActiveInHierarchy && Exists(levelStorage)) playerData = levelStorage.SavePlayerData(this, playerData);
         return playerData;
     }
 
@@ -118,7 +118,7 @@ public partial class Player
         if (playerData.playerLockedPath && Exists(path))
         {
             SetLockedPath(path, playerData.playerLockedPathReversing);
-            if (playerData.playerLockedPathReversing) path!.pathType = TW_PathType.ReverseOnly;
+            if (playerData.playerLockedPathReversing) path.pathType = TW_PathType.ReverseOnly;
             PlaceAsRecorded(playerData);
             targetNode = playerData.playerTargetNode;
             prevNode = playerData.playerPrevNode;
@@ -134,7 +134,7 @@ public partial class Player
         if (!string.IsNullOrEmpty(playerData.spriteDirectionData)) spriteDirectionData.LoadData(playerData.spriteDirectionData);
 
         var levelStorage = KickStarter.levelStorage;
-        if (Exists(levelStorage)) levelStorage!.LoadPlayerData(this, playerData);
+        if (Exists(levelStorage)) levelStorage.LoadPlayerData(this, playerData);
     }
 
     private void PlaceAsRecorded(PlayerData playerData)

@@ -36,7 +36,7 @@ public partial class Player
     public void ReverseDirectPathDirection()
     {
         if (!Exists(lockedPath) || !lockedPathCanReverse || !ReferenceEquals(activePath, lockedPath)) return;
-        if (lockedPath!.pathType == TW_PathType.ReverseOnly)
+        if (lockedPath.pathType == TW_PathType.ReverseOnly)
         {
             lockedPath.pathType = TW_PathType.ForwardOnly;
             targetNode++;

@@ -18,17 +18,17 @@ public partial class Player
         var stateHandler = KickStarter.stateHandler;
         var settings = KickStarter.settingsManager;
         var input = KickStarter.playerInput;
-        bool gameplay = Exists(stateHandler) && stateHandler!.IsInGameplay();
-        bool movementOn = Exists(stateHandler) && !stateHandler!.MovementIsOff;
+        bool gameplay = Exists(stateHandler) && stateHandler.IsInGameplay();
+        bool movementOn = Exists(stateHandler) && !stateHandler.MovementIsOff;
 
         if (movementOn) _UpdateFPCamera();
 
         bool jumped = false;
         if (gameplay && movementOn && motionControl == MotionControl.Automatic && !jumpingLocked
-            && Exists(input) && input!.InputGetButtonDown("Jump"))
+            && Exists(input) && input.InputGetButtonDown("Jump"))
             jumped = Jump();
 
-        if (Exists(hotspotDetector)) hotspotDetector!._Update();
+        if (Exists(hotspotDetector)) hotspotDetector._Update();
 
         if (Exists(activePath) && !pausePath)
         {
@@ -40,7 +40,7 @@ public partial class Player
             else if (WalksByItself(stateHandler, settings)) charState = CharState.Move;
         }
         else if (!Exists(activePath) && charState == CharState.Move && !gameplay
-                 && !(Exists(stateHandler) && stateHandler!.gameState == GameState.DialogOptions))
+                 && !(Exists(stateHandler) && stateHandler.gameState == GameState.DialogOptions))
             StartDecelerating();
 
         if (isJumping && !jumped && IsGrounded()) isJumping = false;
@@ -51,9 +51,9 @@ public partial class Player
     /// <summary>Whether the player's path sets it walking; under direct, drag and first-person control the movement code does.</summary>
     private bool WalksByItself(StateHandler? stateHandler, SettingsManager? settings)
     {
-        if (Exists(stateHandler) && stateHandler!.gameState == GameState.Cutscene && !Exists(lockedPath)) return true;
+        if (Exists(stateHandler) && stateHandler.gameState == GameState.Cutscene && !Exists(lockedPath)) return true;
         if (!Exists(settings)) return true;
-        var method = settings!.movementMethod;
+        var method = settings.movementMethod;
         if (method is MovementMethod.PointAndClick or MovementMethod.None) return true;
         if (method == MovementMethod.StraightToCursor && (settings.singleTapStraight || settings.pathfindUpdateFrequency > 0f)) return true;
         return IsMovingToHotspot();
@@ -73,12 +73,12 @@ public partial class Player
             TWDebug.LogWarning("Player cannot jump without a Rigidbody component.", this);
             return false;
         }
-        if (_rigidbody!.isKinematic)
+        if (_rigidbody.isKinematic)
         {
             TWDebug.LogWarning("Player cannot jump without a non-kinematic Rigidbody component.", this);
             return false;
         }
-        float jumpSpeed = Exists(KickStarter.settingsManager) ? KickStarter.settingsManager!.jumpSpeed : 4f;
+        float jumpSpeed = Exists(KickStarter.settingsManager) ? KickStarter.settingsManager.jumpSpeed : 4f;
         if (useRigidbodyForMovement) prepareToJump = true;
         else _rigidbody.velocity = System.Numerics.Vector3.UnitY * jumpSpeed;
         isJumping = true;
@@ -94,8 +94,8 @@ public partial class Player
         if (prepareToJump)
         {
             prepareToJump = false;
-            float jumpSpeed = Exists(KickStarter.settingsManager) ? KickStarter.settingsManager!.jumpSpeed : 4f;
-            if (Exists(_rigidbody)) _rigidbody!.AddForce(System.Numerics.Vector3.UnitY * jumpSpeed, ForceMode.Impulse);
+            float jumpSpeed = Exists(KickStarter.settingsManager) ? KickStarter.settingsManager.jumpSpeed : 4f;
+            if (Exists(_rigidbody)) _rigidbody.AddForce(System.Numerics.Vector3.UnitY * jumpSpeed, ForceMode.Impulse);
         }
         base._FixedUpdate();
     }

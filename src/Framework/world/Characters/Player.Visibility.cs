@@ -32,10 +32,10 @@ public partial class Player
         {
             var settings = KickStarter.settingsManager;
             var saveSystem = KickStarter.saveSystem;
-            if (Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && !IsActivePlayer() && Exists(saveSystem))
-                return saveSystem!.GetItemsFromPlayer(ID);
+            if (Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow && !IsActivePlayer() && Exists(saveSystem))
+                return saveSystem.GetItemsFromPlayer(ID);
             var inventory = KickStarter.runtimeInventory;
-            return Exists(inventory) ? inventory!.playerInvCollection : new InvCollection();
+            return Exists(inventory) ? inventory.playerInvCollection : new InvCollection();
         }
     }
 
@@ -43,7 +43,7 @@ public partial class Player
     private void SyncHotspotState()
     {
         var settings = KickStarter.settingsManager;
-        if (!autoSyncHotspotState || !Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!autoSyncHotspotState || !Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         bool active = IsActivePlayer();
         foreach (var hotspot in GetComponentsInChildren<Hotspot>(true))
         {

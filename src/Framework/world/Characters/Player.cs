@@ -15,10 +15,10 @@ public partial class Player : NPC
         {
             id = value;
             var settings = KickStarter.settingsManager;
-            if (id < -1 && Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow)
+            if (id < -1 && Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow)
                 TWDebug.LogWarning("The use of 'in-scene' local Players is not recommended when Player-switching is enabled - consider using the 'Player: Switch' Action to change Player instead.", this);
             var saveSystem = KickStarter.saveSystem;
-            if (Exists(saveSystem)) saveSystem!.AssignPlayerData(this);
+            if (Exists(saveSystem)) saveSystem.AssignPlayerData(this);
         }
     }
 
@@ -51,15 +51,15 @@ public partial class Player : NPC
     public bool IsMovingToHotspot()
     {
         var interaction = KickStarter.playerInteraction;
-        return Exists(interaction) && Exists(interaction!.GetHotspotMovingTo());
+        return Exists(interaction) && Exists(interaction.GetHotspotMovingTo());
     }
 
     public override bool CanBeDirectControlled()
     {
         var stateHandler = KickStarter.stateHandler;
         var settings = KickStarter.settingsManager;
-        if (!Exists(stateHandler) || stateHandler!.gameState != GameState.Normal || !Exists(settings)) return false;
-        if (settings!.movementMethod is not (MovementMethod.Direct or MovementMethod.FirstPerson)) return false;
+        if (!Exists(stateHandler) || stateHandler.gameState != GameState.Normal || !Exists(settings)) return false;
+        if (settings.movementMethod is not (MovementMethod.Direct or MovementMethod.FirstPerson)) return false;
         return !upMovementLocked && !downMovementLocked && !leftMovementLocked && !rightMovementLocked;
     }
 
@@ -74,7 +74,7 @@ public partial class Player : NPC
         if (id >= 0) TWDebug.Log("Spawned instance of Player '" + spawned.GetName(0) + "'.", spawned);
         else TWDebug.Log("Spawned instance of Player '" + spawned.GetName(0) + "' into scene " + copy.Scene?.Name + ".", spawned);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlayerSpawn(spawned);
+        if (Exists(events)) events.Call_OnPlayerSpawn(spawned);
         return spawned;
     }
 
@@ -82,15 +82,15 @@ public partial class Player : NPC
     public void RemoveFromScene()
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlayerRemove(this);
+        if (Exists(events)) events.Call_OnPlayerRemove(this);
         var dialog = KickStarter.dialog;
-        if (Exists(dialog)) dialog!.EndSpeechByCharacter(this);
+        if (Exists(dialog)) dialog.EndSpeechByCharacter(this);
         ReleaseHeldObjects();
         foreach (var renderer in GetComponentsInChildren<Renderer>(true)) renderer.Enabled = false;
         foreach (var collider in GetComponentsInChildren<Collider>(true)) collider.isTrigger = true;
         foreach (var collider in GetComponentsInChildren<Collider2D>(true)) collider.isTrigger = true;
         var changer = KickStarter.sceneChanger;
-        if (Exists(changer)) changer!.ScheduleForDeletion(SceneObject);
+        if (Exists(changer)) changer.ScheduleForDeletion(SceneObject);
         else Destroy(SceneObject);
     }
 

@@ -71,7 +71,7 @@ public partial class PlayerMovement
     {
         if (input.GetMouseState() != MouseState.SingleClick || IsOverMenuOrHotspot()) return;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.DeselectHotspot(false);
+        if (Exists(interaction)) interaction.DeselectHotspot(false);
     }
 
     /// <summary>Moves the player by key or stick input, relative to the camera or by tank turning.</summary>
@@ -113,7 +113,7 @@ public partial class PlayerMovement
     private static void StopDirect(Player player, SettingsManager settings)
     {
         var interaction = KickStarter.playerInteraction;
-        bool toHotspot = Exists(interaction) && Exists(interaction!.GetHotspotMovingTo());
+        bool toHotspot = Exists(interaction) && Exists(interaction.GetHotspotMovingTo());
         if (player.charState != CharState.Move || toHotspot || player.IsPathfinding()) return;
         if (settings.stopTurningWhenReleaseInput) player.SetLookDirection(player.Transform.Forward, false);
         player.charState = CharState.Decelerate;
@@ -147,7 +147,7 @@ public partial class PlayerMovement
             return;
         }
         var interaction = KickStarter.playerInteraction;
-        bool toHotspot = Exists(interaction) && Exists(interaction!.GetHotspotMovingTo());
+        bool toHotspot = Exists(interaction) && Exists(interaction.GetHotspotMovingTo());
         if (player.charState == CharState.Move && !toHotspot && !player.IsPathfinding()) player.StartDecelerating();
     }
 

@@ -17,7 +17,7 @@ public partial class PlayerMovement
         if (input.cursorIsLocked) return;
         var mainCamera = KickStarter.mainCamera;
         Vector2 pointer = input.GetMousePosition();
-        if (Exists(mainCamera) && !mainCamera!.IsPointInCamera(pointer)) return;
+        if (Exists(mainCamera) && !mainCamera.IsPointInCamera(pointer)) return;
 
         var mouseState = input.GetMouseState();
         bool clicked = mouseState is MouseState.SingleClick or MouseState.DoubleClick
@@ -40,7 +40,7 @@ public partial class PlayerMovement
         if (input.GetDragState() == DragState.Moveable) return;
 
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance)
+        if (Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance)
             && !(settings.canMoveWhenActive || settings.movementMethod != MovementMethod.PointAndClick || settings.inventoryDisableLeft))
             return;
 
@@ -48,16 +48,16 @@ public partial class PlayerMovement
 
         var menus = KickStarter.playerMenus;
         if (settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction && Exists(menus))
-            menus!.CloseInteractionMenus();
+            menus.CloseInteractionMenus();
 
         bool is2D = SceneSettings.IsEngine2D();
-        var navMesh = Exists(KickStarter.sceneSettings) ? KickStarter.sceneSettings!.navMesh : null;
+        var navMesh = Exists(KickStarter.sceneSettings) ? KickStarter.sceneSettings.navMesh : null;
         if (is2D && settings.navMeshSearchDirection == NavMeshSearchDirection.RadiallyOutwardsFromCursor
-            && Exists(navMesh) && navMesh!.PolygonCollider2Ds.Length > 0)
+            && Exists(navMesh) && navMesh.PolygonCollider2Ds.Length > 0)
         {
             var camera = KickStarter.CameraMain;
             if (!Exists(camera)) return;
-            float depth = MathF.Abs(navMesh.Transform.Position.Z - camera!.Transform.Position.Z);
+            float depth = MathF.Abs(navMesh.Transform.Position.Z - camera.Transform.Position.Z);
             var world = camera.ScreenToWorldPoint(new Vector3(pointer, depth));
             var closest = navMesh.PolygonCollider2Ds[0].ClosestPoint(new Vector2(world.X, world.Y));
             ProcessHit(new Vector3(closest, 0f), null, run);
@@ -112,8 +112,8 @@ public partial class PlayerMovement
         var camera = KickStarter.CameraMain;
         var player = KickStarter.player;
         if (!Exists(settings) || !Exists(camera)) return false;
-        var world = ScreenToWorld2D(camera!, screenPosition, player);
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        var world = ScreenToWorld2D(camera, screenPosition, player);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         if (layer < 0) return false;
         var hit = EngineVersionHandler.Perform2DRaycast(world, direction, settings.navMeshRaycastLength, 1 << layer);
         if (!hit.HasHit) return false;
@@ -126,19 +126,19 @@ public partial class PlayerMovement
         var settings = KickStarter.settingsManager;
         var camera = KickStarter.CameraMain;
         if (!Exists(settings) || !Exists(camera)) return false;
-        if (settings!.ignoreOffScreenNavMesh
+        if (settings.ignoreOffScreenNavMesh
             && (screenPosition.X < 0f || screenPosition.Y < 0f || screenPosition.X > Screen.Width || screenPosition.Y > Screen.Height))
             return false;
 
         var navigation = KickStarter.navigationManager;
-        if (Exists(navigation) && navigation!.Is2D())
+        if (Exists(navigation) && navigation.Is2D())
         {
-            var world = ScreenToWorld2D(camera!, screenPosition, KickStarter.player);
+            var world = ScreenToWorld2D(camera, screenPosition, KickStarter.player);
             var hit2D = EngineVersionHandler.Perform2DRaycast(world, Vector2.Zero, settings.navMeshRaycastLength);
             return hit2D.HasHit && ProcessHit(new Vector3(hit2D.Point.X, hit2D.Point.Y, 0f), hit2D.Collider!.SceneObject, run);
         }
 
-        var ray = camera!.ScreenPointToRay(new Vector3(screenPosition, 0f));
+        var ray = camera.ScreenPointToRay(new Vector3(screenPosition, 0f));
         if (!Physics.Raycast(ray, out RaycastHit hit, settings.navMeshRaycastLength)) return false;
         return ProcessHit(hit.Point, hit.Collider?.SceneObject, run);
     }
@@ -149,9 +149,9 @@ public partial class PlayerMovement
         var settings = KickStarter.settingsManager;
         var player = KickStarter.player;
         if (!Exists(settings) || !Exists(player)) return false;
-        if (hitObject != null && hitObject.Layer != Layers.NameToLayer(settings!.navMeshLayer)) return false;
+        if (hitObject != null && hitObject.Layer != Layers.NameToLayer(settings.navMeshLayer)) return false;
 
-        if (Vector3.Distance(hitPoint, player!.Transform.Position) < settings!.GetDestinationThreshold(0.1f)) return true;
+        if (Vector3.Distance(hitPoint, player.Transform.Position) < settings.GetDestinationThreshold(0.1f)) return true;
 
         bool clickAskedToRun = run;
         if (player.runningLocked == PlayerMoveLock.AlwaysRun) run = true;
@@ -159,7 +159,7 @@ public partial class PlayerMovement
         else if (Vector3.Distance(hitPoint, player.Transform.Position) < player.runDistanceThreshold) run = false;
 
         var navigation = KickStarter.navigationManager;
-        var engine = Exists(navigation) ? navigation!.navigationEngine : null;
+        var engine = Exists(navigation) ? navigation.navigationEngine : null;
         var points = engine != null ? engine.GetPointsArray(player.Transform.Position, hitPoint, player) : new[] { hitPoint };
         PointMovePlayer(player, points, run);
 
@@ -175,7 +175,7 @@ public partial class PlayerMovement
     protected void PointMovePlayer(Player player, Vector3[] points, bool run)
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPointAndClick(points, run);
+        if (Exists(events)) events.Call_OnPointAndClick(points, run);
         player.MoveAlongPoints(points, run, true);
     }
 
@@ -183,14 +183,14 @@ public partial class PlayerMovement
     protected virtual void ShowClick(Vector3 clickPoint)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !Exists(settings!.clickPrefab)) return;
-        if (Exists(clickPrefabInstance) && clickPrefabInstance!.ActiveInHierarchy)
+        if (!Exists(settings) || !Exists(settings.clickPrefab)) return;
+        if (Exists(clickPrefabInstance) && clickPrefabInstance.ActiveInHierarchy)
         {
             var changer = KickStarter.sceneChanger;
-            if (Exists(changer)) changer!.ScheduleForDeletion(clickPrefabInstance);
+            if (Exists(changer)) changer.ScheduleForDeletion(clickPrefabInstance);
             else Destroy(clickPrefabInstance);
         }
-        clickPrefabInstance = SceneObject.Instantiate(settings.clickPrefab!, clickPoint, Quaternion.Identity);
+        clickPrefabInstance = SceneObject.Instantiate(settings.clickPrefab, clickPoint, Quaternion.Identity);
     }
 
     /// <summary>The world point under a screen position, on the walkable layer when asked; zero where there is none.</summary>
@@ -199,25 +199,25 @@ public partial class PlayerMovement
         var settings = KickStarter.settingsManager;
         var camera = KickStarter.CameraMain;
         if (!Exists(settings) || !Exists(camera)) return Vector3.Zero;
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         int mask = onNavMesh && layer >= 0 ? 1 << layer : Layers.DefaultRaycastLayers;
 
         var navigation = KickStarter.navigationManager;
-        if (Exists(navigation) && navigation!.Is2D())
+        if (Exists(navigation) && navigation.Is2D())
         {
-            var world = ScreenToWorld2D(camera!, screenPosition, KickStarter.player);
+            var world = ScreenToWorld2D(camera, screenPosition, KickStarter.player);
             var hit = EngineVersionHandler.Perform2DRaycast(world, Vector2.Zero, settings.navMeshRaycastLength, mask);
             return hit.HasHit ? new Vector3(hit.Point.X, hit.Point.Y, 0f) : Vector3.Zero;
         }
 
         if (!Exists(KickStarter.sceneSettings)) return Vector3.Zero;
-        var ray = camera!.ScreenPointToRay(new Vector3(screenPosition, 0f));
+        var ray = camera.ScreenPointToRay(new Vector3(screenPosition, 0f));
         return Physics.Raycast(ray, out RaycastHit hit3D, settings.navMeshRaycastLength, mask) ? hit3D.Point : Vector3.Zero;
     }
 
     private static Vector2 ScreenToWorld2D(Camera camera, Vector2 screenPosition, Player? player)
     {
-        float depth = camera.orthographic ? 0f : (Exists(player) ? player!.Transform.Position.Z : 0f) - camera.Transform.Position.Z;
+        float depth = camera.orthographic ? 0f : (Exists(player) ? player.Transform.Position.Z : 0f) - camera.Transform.Position.Z;
         var world = camera.ScreenToWorldPoint(new Vector3(screenPosition, depth));
         return new Vector2(world.X, world.Y);
     }

@@ -21,21 +21,21 @@ public partial class PlayerMovement : Component
         if (!Exists(player) || !Exists(settings) || !Exists(input)) return;
 
         UpdateStraightToCursorTimers();
-        if (Exists(input!.activeArrows)) return;
+        if (Exists(input.activeArrows)) return;
 
-        var method = settings!.movementMethod;
+        var method = settings.movementMethod;
         bool pointerMethod = method is MovementMethod.PointAndClick or MovementMethod.Drag or MovementMethod.StraightToCursor;
         if (pointerMethod && !input.mouseIsOnScreen) return;
 
         var menus = KickStarter.playerMenus;
         var stateHandler = KickStarter.stateHandler;
-        if (settings.disableMovementWhenInterationMenusAreOpen && Exists(stateHandler) && stateHandler!.IsInGameplay()
+        if (settings.disableMovementWhenInterationMenusAreOpen && Exists(stateHandler) && stateHandler.IsInGameplay()
             && method != MovementMethod.PointAndClick
             && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
             && settings.selectInteractions != SelectInteractions.CyclingCursorAndClickingHotspot
-            && Exists(menus) && menus!.interactionMenuIsOn)
+            && Exists(menus) && menus.interactionMenuIsOn)
         {
-            player!.Halt(true);
+            player.Halt(true);
             return;
         }
 
@@ -44,20 +44,20 @@ public partial class PlayerMovement : Component
         var interaction = KickStarter.playerInteraction;
         if (input.GetMouseState() == MouseState.SingleClick && !IsOverMenuOrHotspot() && Exists(interaction))
         {
-            interaction!.StopMovingToHotspot();
+            interaction.StopMovingToHotspot();
             interaction.DeselectHotspot(false);
         }
 
         if (method != MovementMethod.PointAndClick && input.moveKeys != Vector2.Zero && Exists(interaction))
-            interaction!.StopMovingToHotspot();
+            interaction.StopMovingToHotspot();
 
         switch (method)
         {
-            case MovementMethod.PointAndClick: PointControlPlayer(player!, settings, input); break;
-            case MovementMethod.Direct: UpdateDirect(player!, settings, input); break;
-            case MovementMethod.FirstPerson: UpdateFirstPerson(player!, settings, input); break;
-            case MovementMethod.Drag: DragPlayer(player!, settings, input, true); break;
-            case MovementMethod.StraightToCursor: MoveStraightToCursor(player!, settings, input); break;
+            case MovementMethod.PointAndClick: PointControlPlayer(player, settings, input); break;
+            case MovementMethod.Direct: UpdateDirect(player, settings, input); break;
+            case MovementMethod.FirstPerson: UpdateFirstPerson(player, settings, input); break;
+            case MovementMethod.Drag: DragPlayer(player, settings, input, true); break;
+            case MovementMethod.StraightToCursor: MoveStraightToCursor(player, settings, input); break;
         }
     }
 
@@ -65,16 +65,16 @@ public partial class PlayerMovement : Component
     public virtual bool UIBlocksClick()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.uiClicksAlwaysBlocks) return false;
+        if (!Exists(settings) || !settings.uiClicksAlwaysBlocks) return false;
         var eventSystem = EventSystem.Current;
         if (settings.inputMethod == InputMethod.TouchScreen)
         {
             var input = KickStarter.playerInput;
-            if (!Exists(input) || input!.InputTouchCount() == 0 || input.InputTouchPhase(0) != TouchPhase.Began) return false;
-            return Exists(eventSystem) && Input.TouchCount > 0 && eventSystem!.IsPointerOverUI(Input.GetTouch(0).FingerId);
+            if (!Exists(input) || input.InputTouchCount() == 0 || input.InputTouchPhase(0) != TouchPhase.Began) return false;
+            return Exists(eventSystem) && Input.TouchCount > 0 && eventSystem.IsPointerOverUI(Input.GetTouch(0).FingerId);
         }
         if (settings.movementMethod is MovementMethod.PointAndClick or MovementMethod.StraightToCursor or MovementMethod.Drag)
-            return Exists(eventSystem) && eventSystem!.IsPointerOverUI();
+            return Exists(eventSystem) && eventSystem.IsPointerOverUI();
         return false;
     }
 
@@ -88,10 +88,10 @@ public partial class PlayerMovement : Component
     {
         var eventSystem = EventSystem.Current;
         if (!Exists(eventSystem)) return false;
-        if (eventSystem!.IsPointerOverUI()) return true;
+        if (eventSystem.IsPointerOverUI()) return true;
         var input = KickStarter.playerInput;
         // Only a click can be taken away, so the frames without one skip the hit test.
-        if (!Exists(input) || input!.GetMouseState() is not (MouseState.SingleClick or MouseState.DoubleClick)) return false;
+        if (!Exists(input) || input.GetMouseState() is not (MouseState.SingleClick or MouseState.DoubleClick)) return false;
         pointerData ??= new PointerEventData(eventSystem);
         pointerData.Position = input.GetMousePosition();
         eventSystem.RaycastAll(pointerData, canvasHits);
@@ -107,8 +107,8 @@ public partial class PlayerMovement : Component
     private static bool IsOverMenuOrHotspot()
     {
         var menus = KickStarter.playerMenus;
-        if (Exists(menus) && (menus!.IsMouseOverInteractionMenu() || menus.isMouseOverMenu)) return true;
+        if (Exists(menus) && (menus.IsMouseOverInteractionMenu() || menus.isMouseOverMenu)) return true;
         var interaction = KickStarter.playerInteraction;
-        return Exists(interaction) && interaction!.IsMouseOverHotspot();
+        return Exists(interaction) && interaction.IsMouseOverHotspot();
     }
 }

@@ -40,7 +40,7 @@ public class PlayerPrefab
     {
         foreach (var p in SceneQuery.All<Player>())
             if (p.ID == ID) return p;
-        if (spawnIfNotPresent && EngineObject.Exists(playerOb)) return playerOb!.SpawnFromPrefab(ID);
+        if (spawnIfNotPresent && EngineObject.Exists(playerOb)) return playerOb.SpawnFromPrefab(ID);
         return null;
     }
 
@@ -51,7 +51,7 @@ public class PlayerPrefab
         var instance = GetSceneInstance(true);
         if (!EngineObject.Exists(instance)) return;
         if (makeActivePlayer) KickStarter.player = instance;
-        LoadStoredData(instance!);
+        LoadStoredData(instance);
     }
 
     /// <summary>Finds or spawns the player of this entry in the given scene, without making it active.</summary>
@@ -60,14 +60,14 @@ public class PlayerPrefab
         if (!EngineObject.Exists(playerOb)) return;
         var instance = GetSceneInstance(true);
         if (!EngineObject.Exists(instance)) return;
-        if (Scene.Exists(scene)) instance!.SceneObject.MoveToScene(scene);
-        LoadStoredData(instance!);
+        if (Scene.Exists(scene)) instance.SceneObject.MoveToScene(scene);
+        LoadStoredData(instance);
     }
 
     private void LoadStoredData(Player instance)
     {
         var saveSystem = KickStarter.saveSystem;
-        var record = EngineObject.Exists(saveSystem) ? saveSystem!.FindPlayerData(ID) : null;
+        var record = EngineObject.Exists(saveSystem) ? saveSystem.FindPlayerData(ID) : null;
         if (record != null) instance.LoadData(record);
     }
 
@@ -84,11 +84,11 @@ public class PlayerPrefab
         get
         {
             var settings = KickStarter.settingsManager;
-            if (EngineObject.Exists(settings) && ReferenceEquals(settings!.GetDefaultPlayerPrefab(), this)) return -1;
+            if (EngineObject.Exists(settings) && ReferenceEquals(settings.GetDefaultPlayerPrefab(), this)) return -1;
             if (chooseSceneBy == ChooseSceneBy.Name)
             {
                 var sceneChanger = KickStarter.sceneChanger;
-                return EngineObject.Exists(sceneChanger) ? sceneChanger!.NameToIndex(startingSceneName) : 0;
+                return EngineObject.Exists(sceneChanger) ? sceneChanger.NameToIndex(startingSceneName) : 0;
             }
             return startingSceneIndex;
         }
@@ -104,6 +104,6 @@ public class PlayerPrefab
     {
         if (!EngineObject.Exists(playerOb)) return;
         var instance = GetSceneInstance(false);
-        if (EngineObject.Exists(instance)) instance!.RemoveFromScene();
+        if (EngineObject.Exists(instance)) instance.RemoveFromScene();
     }
 }

@@ -9,11 +9,11 @@ public abstract partial class DragBase
     {
         if (!Exists(this) || !Exists(SceneObject)) return false;
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer) && !isOn) return false;
+        if (Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer) && !isOn) return false;
         if (accountForCamera && Exists(limitToCamera))
         {
             var main = KickStarter.mainCamera;
-            if (Exists(main) && !ReferenceEquals(main!.attachedCamera, limitToCamera)) return false;
+            if (Exists(main) && !ReferenceEquals(main.attachedCamera, limitToCamera)) return false;
         }
         return true;
     }
@@ -23,11 +23,11 @@ public abstract partial class DragBase
     public void TurnOn(bool manualSet)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) PlaceOnLayer(Layers.NameToLayer(settings!.hotspotLayer));
+        if (Exists(settings)) PlaceOnLayer(Layers.NameToLayer(settings.hotspotLayer));
         if (!manualSet) return;
         isOn = true;
         var main = KickStarter.mainCamera;
-        if (Exists(main)) LimitToActiveCamera(main!.attachedCamera);
+        if (Exists(main)) LimitToActiveCamera(main.attachedCamera);
     }
 
     public void TurnOff() => TurnOff(true);
@@ -35,7 +35,7 @@ public abstract partial class DragBase
     public void TurnOff(bool manualSet)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) PlaceOnLayer(Layers.NameToLayer(settings!.deactivatedLayer));
+        if (Exists(settings)) PlaceOnLayer(Layers.NameToLayer(settings.deactivatedLayer));
         if (manualSet) isOn = false;
     }
 
@@ -57,7 +57,7 @@ public abstract partial class DragBase
     public bool PlayerIsWithinBoundary()
     {
         if (!Exists(interactiveBoundary) || !Exists(KickStarter.player)) return true;
-        return interactiveBoundary!.PlayerIsPresent;
+        return interactiveBoundary.PlayerIsPresent;
     }
 
     public void PlaceOnLayer(int layer)

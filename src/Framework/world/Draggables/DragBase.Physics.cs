@@ -9,9 +9,9 @@ public abstract partial class DragBase : ICollisionReceiver
     public void PlayMoveSound(float speed)
     {
         if (!Exists(moveSound) || moveSoundClip == null) return;
-        var source = moveSound!.audioSource;
+        var source = moveSound.audioSource;
         if (slidePitchFactor > 0f && Exists(source))
-            source!.pitch = KelpGame.Lerp(source.pitch, MathF.Min(1f, slidePitchFactor * speed), Math.Clamp(Time.DeltaTime * 3f, 0f, 1f));
+            source.pitch = KelpGame.Lerp(source.pitch, MathF.Min(1f, slidePitchFactor * speed), Math.Clamp(Time.DeltaTime * 3f, 0f, 1f));
 
         if (speed > slideSoundThreshold)
         {
@@ -66,13 +66,13 @@ public abstract partial class DragBase : ICollisionReceiver
     {
         var own = SolidColliders(GetComponentsInChildren<Collider>());
         for (int i = 0; i < own.Count; i++)
-        for (int j = i + 1; j < own.Count; j++)
-            Physics.IgnoreCollision(own[i], own[j]);
+            for (int j = i + 1; j < own.Count; j++)
+                Physics.IgnoreCollision(own[i], own[j]);
 
         if (ignorePlayerCollider && Exists(KickStarter.player))
         {
-            foreach (var playerCollider in KickStarter.player!.GetComponents<Collider>())
-            foreach (var c in own) Physics.IgnoreCollision(c, playerCollider);
+            foreach (var playerCollider in KickStarter.player.GetComponents<Collider>())
+                foreach (var c in own) Physics.IgnoreCollision(c, playerCollider);
         }
 
         if (!ignoreMoveableRigidbodies) return;
@@ -106,13 +106,13 @@ public abstract partial class DragBase : ICollisionReceiver
     {
         if (IsPlayerObject(collision.SceneObject)) return;
         numCollisions++;
-        if (Exists(collideSound) && collideSoundClip != null && Time.GameTime > 0f) collideSound!.Play(collideSoundClip, false, 0);
+        if (Exists(collideSound) && collideSoundClip != null && Time.GameTime > 0f) collideSound.Play(collideSoundClip, false, 0);
     }
 
     private static bool IsPlayerObject(SceneObject other)
     {
         var player = KickStarter.player;
-        return Exists(player) && ReferenceEquals(player!.SceneObject, other);
+        return Exists(player) && ReferenceEquals(player.SceneObject, other);
     }
 
     public CursorIcon? GetMainIcon() => icon;

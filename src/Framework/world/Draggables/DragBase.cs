@@ -56,7 +56,7 @@ public abstract partial class DragBase : Moveable
             moveSound = holder.GetComponent<Sound>() ?? AddSound(holder);
         }
         var cursorManager = KickStarter.cursorManager;
-        icon = Exists(cursorManager) && iconID >= 0 ? cursorManager!.GetCursorIconFromID(iconID) : null;
+        icon = Exists(cursorManager) && iconID >= 0 ? cursorManager.GetCursorIconFromID(iconID) : null;
         collideSound = GetComponent<Sound>() ?? AddSound(SceneObject);
     }
 
@@ -125,7 +125,7 @@ public abstract partial class DragBase : Moveable
     public virtual void Grab(Vector3 grabPosition)
     {
         isHeld = true;
-        if (Exists(grabPoint)) grabPoint!.Transform.Position = grabPosition;
+        if (Exists(grabPoint)) grabPoint.Transform.Position = grabPosition;
         var body = Rigidbody;
         if (body != null)
         {
@@ -135,27 +135,27 @@ public abstract partial class DragBase : Moveable
             body.angularDrag = 20f;
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnGrabMoveable(this);
+        if (Exists(events)) events.Call_OnGrabMoveable(this);
     }
 
     public virtual void LetGo(bool ignoreInteractions = false)
     {
         isHeld = false;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnDropMoveable(this);
+        if (Exists(events)) events.Call_OnDropMoveable(this);
     }
 
     /// <summary>Moves the held object by the drag force of this fixed step.</summary>
     public virtual void ApplyDragForce(Vector3 force, Vector3 mousePosition, float _distanceToCamera) { }
 
-    public Vector3 GetGrabPosition() => Exists(grabPoint) ? grabPoint!.Transform.Position : Transform.Position;
+    public Vector3 GetGrabPosition() => Exists(grabPoint) ? grabPoint.Transform.Position : Transform.Position;
 
     // ---- the camera ----
 
     protected static Camera? MainCameraLens()
     {
         var main = KickStarter.mainCamera;
-        return Exists(main) ? main!.Camera : null;
+        return Exists(main) ? main.Camera : null;
     }
 
     protected static Transform? MainCameraTransform()
@@ -173,7 +173,7 @@ public abstract partial class DragBase : Moveable
         if (!Exists(main) || camera == null) return true;
         var point = offScreenRelease == OffScreenRelease.GrabPoint ? GetGrabPosition() : Transform.Position;
         var screen = camera.WorldToScreenPoint(point);
-        return main!.GetPlayableScreenArea(false, false).Contains(new Vector2(screen.X, screen.Y));
+        return main.GetPlayableScreenArea(false, false).Contains(new Vector2(screen.X, screen.Y));
     }
 
     public bool IsCloseToCamera(float maxDistance)

@@ -52,8 +52,8 @@ public abstract partial class DragTrack : Component
     {
         if (UsesEndColliders && Exists(draggable.maxCollider) && Exists(draggable.minCollider))
         {
-            PlaceEndCollider(draggable.maxCollider!, draggable.Name + "_UpperLimit");
-            PlaceEndCollider(draggable.minCollider!, draggable.Name + "_LowerLimit");
+            PlaceEndCollider(draggable.maxCollider, draggable.Name + "_UpperLimit");
+            PlaceEndCollider(draggable.minCollider, draggable.Name + "_LowerLimit");
         }
         LimitCollisions(draggable);
     }
@@ -75,8 +75,8 @@ public abstract partial class DragTrack : Component
     /// <summary>Removes the end colliders this track made for the draggable.</summary>
     public void OnDisconnect(Moveable_Drag draggable)
     {
-        if (Exists(draggable.maxCollider)) Destroy(draggable.maxCollider!.SceneObject);
-        if (Exists(draggable.minCollider)) Destroy(draggable.minCollider!.SceneObject);
+        if (Exists(draggable.maxCollider)) Destroy(draggable.maxCollider.SceneObject);
+        if (Exists(draggable.minCollider)) Destroy(draggable.minCollider.SceneObject);
         draggable.maxCollider = null;
         draggable.minCollider = null;
     }
@@ -104,7 +104,7 @@ public abstract partial class DragTrack : Component
             var snap = allTrackSnapData[i];
             if (MathF.Abs(snap.GetDistanceFrom(along)) >= 0.01f) continue;
             var input = KickStarter.playerInput;
-            var force = Exists(input) ? input!.GetDragForce(draggable) : Vector3.Zero;
+            var force = Exists(input) ? input.GetDragForce(draggable) : Vector3.Zero;
             snap.EvaluateConnectionPoints(this, draggable, force);
             if (!ReferenceEquals(draggable.track, this)) return;
         }
@@ -224,7 +224,7 @@ public abstract partial class DragTrack : Component
                 if (ReferenceEquals(c, d) || !d.Enabled) continue;
                 bool ignore;
                 if (ReferenceEquals(c, max) || ReferenceEquals(c, min)) ignore = false;
-                else if (Exists(player) && ReferenceEquals(c.SceneObject, player!.SceneObject)) ignore = draggable.ignorePlayerCollider;
+                else if (Exists(player) && ReferenceEquals(c.SceneObject, player.SceneObject)) ignore = draggable.ignorePlayerCollider;
                 else if (c.AttachedRigidbody != null && !ReferenceEquals(c.SceneObject, draggable.SceneObject))
                     ignore = c.GetComponent<Moveable>() != null && draggable.ignoreMoveableRigidbodies;
                 else ignore = true;
@@ -244,7 +244,7 @@ public abstract partial class DragTrack : Component
     {
         var template = Resource.DragCollider;
         if (!Exists(template)) return null;
-        var copy = SceneObject.Instantiate(template!.SceneObject, position, rotation);
+        var copy = SceneObject.Instantiate(template.SceneObject, position, rotation);
         return copy.GetComponent<Collider>();
     }
 

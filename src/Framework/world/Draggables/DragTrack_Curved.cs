@@ -120,8 +120,8 @@ public class DragTrack_Curved : DragTrack
     {
         if (!draggable.UsesRigidbody || value > 1f) return;
         bool upper = value > 0.5f;
-        if (Exists(draggable.maxCollider)) draggable.maxCollider!.Enabled = upper;
-        if (Exists(draggable.minCollider)) draggable.minCollider!.Enabled = !upper;
+        if (Exists(draggable.maxCollider)) draggable.maxCollider.Enabled = upper;
+        if (Exists(draggable.minCollider)) draggable.minCollider.Enabled = !upper;
     }
 
     public override void AssignColliders(Moveable_Drag draggable)

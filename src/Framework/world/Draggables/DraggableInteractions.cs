@@ -8,25 +8,25 @@ internal static class DraggableInteractions
     public static void Run(DragBase draggable, ActionListSource source, ActionList? sceneList, ActionListAsset? asset, int parameterID, bool isMove)
     {
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && draggable.SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer)) return;
+        if (EngineObject.Exists(settings) && draggable.SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer)) return;
 
         if (source == ActionListSource.InScene)
         {
             if (!EngineObject.Exists(sceneList)) return;
             var manager = KickStarter.actionListManager;
-            if (isMove && EngineObject.Exists(manager) && manager!.IsListRunning(sceneList)) return;
+            if (isMove && EngineObject.Exists(manager) && manager.IsListRunning(sceneList)) return;
             if (parameterID >= 0)
             {
-                var parameter = sceneList!.GetParameter(parameterID);
+                var parameter = sceneList.GetParameter(parameterID);
                 if (parameter != null && parameter.parameterType == ParameterType.SceneObject) parameter.SetValue(draggable.SceneObject);
             }
-            sceneList!.Interact();
+            sceneList.Interact();
             return;
         }
 
         if (asset == null || !EngineObject.Exists(asset)) return;
         var assetManager = KickStarter.actionListAssetManager;
-        if (isMove && EngineObject.Exists(assetManager) && assetManager!.IsListRunning(asset)) return;
+        if (isMove && EngineObject.Exists(assetManager) && assetManager.IsListRunning(asset)) return;
         if (parameterID >= 0)
         {
             var parameter = asset.GetParameter(parameterID);

@@ -49,7 +49,7 @@ public class HeldObjectData
     {
         if (!EngineObject.Exists(dragBase)) return;
         var settings = KickStarter.settingsManager;
-        float reach = EngineObject.Exists(settings) ? settings!.moveableRaycastLength : float.PositiveInfinity;
+        float reach = EngineObject.Exists(settings) ? settings.moveableRaycastLength : float.PositiveInfinity;
         if (force || !dragBase.isHeld || !dragBase.IsOnScreen() || !dragBase.IsCloseToCamera(reach))
         {
             dragBase.LetGo(false);
@@ -64,7 +64,7 @@ public class HeldObjectData
         else
         {
             var input = KickStarter.playerInput;
-            if (EngineObject.Exists(input) && input!.GetDragState() == DragState.Moveable) return;
+            if (EngineObject.Exists(input) && input.GetDragState() == DragState.Moveable) return;
         }
         dragBase.LetGo(false);
     }
@@ -84,7 +84,7 @@ public class HeldObjectData
     {
         var main = KickStarter.mainCamera;
         if (!EngineObject.Exists(main)) return null;
-        var lens = main!.Camera;
+        var lens = main.Camera;
         return lens != null ? lens.Transform : main.Transform;
     }
 }

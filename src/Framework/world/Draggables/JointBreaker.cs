@@ -12,7 +12,7 @@ public class JointBreaker : Component, IJointBreakReceiver
 
     public void OnJointBreak(float breakForce)
     {
-        if (Exists(pickUp)) pickUp!.OnJointBroken();
+        if (Exists(pickUp)) pickUp.OnJointBroken();
         Destroy(SceneObject);
     }
 }

@@ -26,7 +26,7 @@ public partial class Moveable_Drag
 
         public void Update(DragTrack? track, Moveable_Drag draggable)
         {
-            if (EngineObject.Exists(track)) track!.ApplyAutoForce(targetValue, speed, draggable, true);
+            if (EngineObject.Exists(track)) track.ApplyAutoForce(targetValue, speed, draggable, true);
         }
 
         /// <summary>Whether the move has arrived; on arrival at an enabled snap point its list and event run once.</summary>
@@ -34,7 +34,7 @@ public partial class Moveable_Drag
         {
             var track = draggable.track;
             float value = draggable.trackValue;
-            if (EngineObject.Exists(track) && track!.Loops)
+            if (EngineObject.Exists(track) && track.Loops)
             {
                 if (targetValue - value > 0.5f) value += 1f;
                 else if (value - targetValue > 0.5f) value -= 1f;
@@ -44,12 +44,12 @@ public partial class Moveable_Drag
 
             if (draggable.canCallSnapEvents && snapID >= 0 && EngineObject.Exists(track))
             {
-                var snap = track!.GetSnapData(snapID);
+                var snap = track.GetSnapData(snapID);
                 if (snap != null && snap.IsEnabled)
                 {
                     snap.RunSnapCutscene(track.actionListSource);
                     var events = KickStarter.eventManager;
-                    if (EngineObject.Exists(events)) events!.Call_OnDraggableSnap(draggable, track, snap);
+                    if (EngineObject.Exists(events)) events.Call_OnDraggableSnap(draggable, track, snap);
                     draggable.canCallSnapEvents = false;
                 }
             }
@@ -58,7 +58,7 @@ public partial class Moveable_Drag
 
         public void Stop(DragTrack? track, Moveable_Drag draggable, bool snapToTarget)
         {
-            if (snapToTarget && EngineObject.Exists(track)) track!.SetPositionAlong(targetValue, draggable);
+            if (snapToTarget && EngineObject.Exists(track)) track.SetPositionAlong(targetValue, draggable);
         }
     }
 

@@ -89,7 +89,7 @@ public partial class Moveable_Drag
                 TWDebug.LogWarning("No alignment plane assigned to " + Name, this);
                 return;
             }
-            var planeForce = Vector3.Cross(Vector3.Cross(force, forward), plane!.Up);
+            var planeForce = Vector3.Cross(Vector3.Cross(force, forward), plane.Up);
             body?.AddForceAtPosition(planeForce, Transform.Position + plane.Up * grabDistance);
             return;
         }
@@ -99,7 +99,7 @@ public partial class Moveable_Drag
     public override void Grab(Vector3 grabPosition)
     {
         isHeld = true;
-        if (Exists(grabPoint)) grabPoint!.Transform.Position = grabPosition;
+        if (Exists(grabPoint)) grabPoint.Transform.Position = grabPosition;
         grabPositionRelative = grabPosition - Transform.Position;
         grabDistance = grabPositionRelative.Length();
 
@@ -127,7 +127,7 @@ public partial class Moveable_Drag
         if (dragMode == DragMode.RotateOnly && Rigidbody != null) StopBody();
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnGrabMoveable(this);
+        if (Exists(events)) events.Call_OnGrabMoveable(this);
     }
 
     /// <summary>The direction a screw turns its grab point: across the object's forward and right axes.</summary>

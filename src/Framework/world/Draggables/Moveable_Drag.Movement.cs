@@ -51,7 +51,7 @@ public partial class Moveable_Drag
         if ((atLower || atUpper) && canPlayCollideSound)
         {
             canPlayCollideSound = false;
-            collideSound!.Play(collideSoundClip, false, 0);
+            collideSound.Play(collideSoundClip, false, 0);
         }
     }
 

@@ -109,7 +109,7 @@ public partial class Moveable_Drag : DragBase
 
     private void WarnIfMoveListPauses()
     {
-        if (actionListSource == ActionListSource.InScene && Exists(interactionOnMove) && interactionOnMove!.actionListType == ActionListType.PauseGameplay)
+        if (actionListSource == ActionListSource.InScene && Exists(interactionOnMove) && interactionOnMove.actionListType == ActionListType.PauseGameplay)
             TWDebug.LogWarning("The Draggable " + Name + "'s 'Interaction on move' is set to Pause Gameplay - this should be set to Run In Background to prevent issues.", this);
         else if (actionListSource == ActionListSource.AssetFile && actionListAssetOnMove != null && actionListAssetOnMove.actionListType == ActionListType.PauseGameplay)
             TWDebug.LogWarning("The Draggable " + Name + "'s 'ActionList on move' is set to Pause Gameplay - this should be set to Run In Background to prevent issues.", this);
@@ -142,20 +142,20 @@ public partial class Moveable_Drag : DragBase
     public void SnapToTrack(DragTrack? newTrack, float positionAlong)
     {
         if (!Exists(newTrack)) return;
-        if (Exists(track) && !ReferenceEquals(track, newTrack)) track!.OnDisconnect(this);
+        if (Exists(track) && !ReferenceEquals(track, newTrack)) track.OnDisconnect(this);
         StopAutoMove(true);
         dragMode = DragMode.LockToTrack;
         bool changed = !ReferenceEquals(track, newTrack);
         track = newTrack;
-        if (changed) track!.Connect(this);
-        track!.SetPositionAlong(positionAlong, this);
+        if (changed) track.Connect(this);
+        track.SetPositionAlong(positionAlong, this);
         StopBody();
     }
 
     public void SnapToTrack(DragTrack? newTrack, int regionID)
     {
         if (!Exists(newTrack)) return;
-        SnapToTrack(newTrack, newTrack!.GetRegionPositionAlong(regionID));
+        SnapToTrack(newTrack, newTrack.GetRegionPositionAlong(regionID));
     }
 
     private void StopBody()

@@ -13,11 +13,11 @@ public partial class Moveable_PickUp
         var input = KickStarter.playerInput;
         if (!Exists(input)) return;
 
-        if (allowThrow) UpdateThrow(input!);
+        if (allowThrow) UpdateThrow(input);
         if (!isHeld) return;
         if (allowRotation)
         {
-            if (input!.InputGetButton("RotateMoveable")) SetRotationMode(true);
+            if (input.InputGetButton("RotateMoveable")) SetRotationMode(true);
             else if (input.InputGetButtonUp("RotateMoveable")) SetRotationMode(false);
             if (input.InputGetButtonDown("RotateMoveableToggle")) SetRotationMode(!inRotationMode);
         }
@@ -75,13 +75,13 @@ public partial class Moveable_PickUp
         var input = KickStarter.playerInput;
         if (on)
         {
-            if (Exists(input)) input!.forceGameplayCursor = ForceGameplayCursor.KeepUnlocked;
-            if (Exists(fixedJoint)) fixedJoint!.connectedBody = null;
+            if (Exists(input)) input.forceGameplayCursor = ForceGameplayCursor.KeepUnlocked;
+            if (Exists(fixedJoint)) fixedJoint.connectedBody = null;
             if (body != null) body.constraints = RigidbodyConstraints.None;
         }
         else
         {
-            if (Exists(input)) input!.forceGameplayCursor = ForceGameplayCursor.None;
+            if (Exists(input)) input.forceGameplayCursor = ForceGameplayCursor.None;
             if (body != null) body.constraints = RigidbodyConstraints.FreezeRotation;
             fixedJointOffset = worldMousePosition - FixedJointPosition;
             deltaMovement = Vector3.Zero;
@@ -95,7 +95,7 @@ public partial class Moveable_PickUp
         var lens = MainCameraLens();
         var input = KickStarter.playerInput;
         if (lens == null || !Exists(input)) return;
-        var pointer = input!.GetMousePosition();
+        var pointer = input.GetMousePosition();
         var ray = lens.ScreenPointToRay(new Vector3(pointer.X, pointer.Y, 0f));
         float cos = MathF.Cos(VectorMath.Angle(ray.Direction, lens.Transform.Forward) / VectorMath.Rad2Deg);
         float depth = originalDistanceToCamera * cos - throwCharge * pullbackDistance;
@@ -126,7 +126,7 @@ public partial class Moveable_PickUp
         }
         if (!Exists(fixedJoint)) return;
         var target = worldMousePosition - fixedJointOffset;
-        var jointTransform = fixedJoint!.Transform;
+        var jointTransform = fixedJoint.Transform;
         jointTransform.Position = Vector3.Lerp(jointTransform.Position, target, Math.Clamp(Time.DeltaTime * 10f, 0f, 1f));
         if (body != null) fixedJoint.connectedBody = body;
     }
@@ -137,6 +137,6 @@ public partial class Moveable_PickUp
         if (moveSoundClip == null || !Exists(moveSound)) return;
         var body = Rigidbody;
         if (numCollisions > 0 && body != null) PlayMoveSound(body.velocity.Length());
-        else if (moveSound!.IsPlaying()) moveSound.Stop();
+        else if (moveSound.IsPlaying()) moveSound.Stop();
     }
 }

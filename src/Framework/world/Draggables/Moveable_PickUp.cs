@@ -34,7 +34,7 @@ public partial class Moveable_PickUp : DragBase
     [NonSerialized] public LerpUtils.Vector3Lerp fixedJointLerp = new(true);
     [NonSerialized] public Vector3 fixedJointOffset;
 
-    public Vector3 FixedJointPosition => Exists(fixedJoint) ? fixedJoint!.Transform.Position : Transform.Position;
+    public Vector3 FixedJointPosition => Exists(fixedJoint) ? fixedJoint.Transform.Position : Transform.Position;
 
     protected override void OnCreate()
     {
@@ -50,7 +50,7 @@ public partial class Moveable_PickUp : DragBase
 
     protected override void OnDestroy()
     {
-        if (Exists(fixedJoint)) Destroy(fixedJoint!.SceneObject);
+        if (Exists(fixedJoint)) Destroy(fixedJoint.SceneObject);
     }
 
     public override bool CanToggleCursor() => isChargingThrow || inRotationMode;
@@ -119,7 +119,7 @@ public partial class Moveable_PickUp : DragBase
         SetRotationMode(false);
         var body = Rigidbody;
         if (autoSetConstraints && body != null) body.constraints = RigidbodyConstraints.None;
-        if (Exists(fixedJoint)) fixedJoint!.connectedBody = null;
+        if (Exists(fixedJoint)) fixedJoint.connectedBody = null;
         if (body != null)
         {
             body.drag = originalDrag;

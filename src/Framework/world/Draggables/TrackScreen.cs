@@ -9,7 +9,7 @@ internal static class TrackScreen
     public static Camera? Lens()
     {
         var main = KickStarter.mainCamera;
-        return EngineObject.Exists(main) ? main!.Camera : null;
+        return EngineObject.Exists(main) ? main.Camera : null;
     }
 
     public static Vector2 Project(Vector3 world)
@@ -29,6 +29,6 @@ internal static class TrackScreen
     public static Vector2 Pointer()
     {
         var input = KickStarter.playerInput;
-        return EngineObject.Exists(input) ? input!.GetMousePosition() : Vector2.Zero;
+        return EngineObject.Exists(input) ? input.GetMousePosition() : Vector2.Zero;
     }
 }

@@ -10,7 +10,7 @@ public class TrackSnapConnection
 
     /// <summary>The other track exists, can take connections and has a snap point to arrive at.</summary>
     public bool IsValid() =>
-        EngineObject.Exists(connectedTrack) && connectedTrack!.TypeSupportsSnapConnections() && connectedTrack.allTrackSnapData.Count > 0;
+        EngineObject.Exists(connectedTrack) && connectedTrack.TypeSupportsSnapConnections() && connectedTrack.allTrackSnapData.Count > 0;
 
     /// <summary>How well the input points at the other track: a screen distance (lower is better) or a force along it.</summary>
     public float EvaluateInputScore(DragMovementCalculation calculation, Moveable_Drag draggable, System.Numerics.Vector3 force)

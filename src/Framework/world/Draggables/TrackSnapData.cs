@@ -45,7 +45,7 @@ public class TrackSnapData
         {
             if (actionListAssetOnSnap != null) actionListAssetOnSnap.Interact();
         }
-        else if (EngineObject.Exists(cutsceneOnSnap)) cutsceneOnSnap!.Interact();
+        else if (EngineObject.Exists(cutsceneOnSnap)) cutsceneOnSnap.Interact();
     }
 
     /// <summary>While the draggable sits on this point: hands it to the connected track the input points at more than at this one.</summary>

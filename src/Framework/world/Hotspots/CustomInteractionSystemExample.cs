@@ -22,7 +22,7 @@ public class CustomInteractionSystemExample : Component
         sceneHotspots = SceneQuery.All<Hotspot>();
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        if (settings!.interactionMethod != TW_InteractionMethod.CustomScript)
+        if (settings.interactionMethod != TW_InteractionMethod.CustomScript)
             TWDebug.LogWarning("This script works best when the Settings Manager's 'Interaction method' field is set to 'Custom Script'.");
         if (settings.inventoryDisableLeft)
             TWDebug.LogWarning("This script works best when the Settings Manager's 'Left-click deselects active item?' field is unchecked.");
@@ -31,7 +31,7 @@ public class CustomInteractionSystemExample : Component
     protected override void OnGui()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (!Exists(stateHandler) || stateHandler!.gameState != GameState.Normal) return;
+        if (!Exists(stateHandler) || stateHandler.gameState != GameState.Normal) return;
 
         float width = TWScreen.width, height = TWScreen.height;
         GuiLayout.BeginArea(new Rect(0f, 0.2f * height, 0.3f * width, 0.8f * height));
@@ -48,7 +48,7 @@ public class CustomInteractionSystemExample : Component
         if (GuiLayout.Button("Select next", ButtonStyle)) SetNextHotspot();
         if (Exists(selectedHotspot))
         {
-            GuiLayout.Label("Selected Hotspot: " + selectedHotspot!.GetName(Options.GetLanguage()), ButtonStyle);
+            GuiLayout.Label("Selected Hotspot: " + selectedHotspot.GetName(Options.GetLanguage()), ButtonStyle);
             if (GuiLayout.Button("Deselect", ButtonStyle)) SetActiveHotspot(null);
             else if (GuiLayout.Button("Use", ButtonStyle)) selectedHotspot.RunUseInteraction();
             else if (GuiLayout.Button("Examine", ButtonStyle)) selectedHotspot.RunExamineInteraction();
@@ -60,9 +60,9 @@ public class CustomInteractionSystemExample : Component
     {
         var inventory = KickStarter.runtimeInventory;
         GuiLayout.BeginVertical(ButtonStyle);
-        GuiLayout.Label("Inventory: " + (Exists(inventory) ? inventory!.GetNumberOfItemsCarried() : 0) + " found", ButtonStyle);
+        GuiLayout.Label("Inventory: " + (Exists(inventory) ? inventory.GetNumberOfItemsCarried() : 0) + " found", ButtonStyle);
         if (GuiLayout.Button("Select next", ButtonStyle)) SetNextInventoryItem();
-        var selected = Exists(inventory) ? inventory!.selectedInstance : null;
+        var selected = Exists(inventory) ? inventory.selectedInstance : null;
         if (InvInstance.IsValid(selected))
         {
             var item = selected!.invItem!;
@@ -88,7 +88,7 @@ public class CustomInteractionSystemExample : Component
     {
         selectedHotspot = hotspot;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.SetActiveHotspot(hotspot);
+        if (Exists(interaction)) interaction.SetActiveHotspot(hotspot);
     }
 
     /// <summary>Selects the next carried item for use; with none carried, nothing happens.</summary>
@@ -96,7 +96,7 @@ public class CustomInteractionSystemExample : Component
     {
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(inventory)) return;
-        var carried = inventory!.PlayerInvCollection.InvInstances;
+        var carried = inventory.PlayerInvCollection.InvInstances;
         int count = 0;
         foreach (var instance in carried) if (InvInstance.IsValid(instance)) count++;
         if (count == 0) return;

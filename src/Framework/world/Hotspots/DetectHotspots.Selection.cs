@@ -8,14 +8,14 @@ public partial class DetectHotspots
     public virtual void _Update()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(nearestHotspot) && Exists(settings) && nearestHotspot!.SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer))
+        if (Exists(nearestHotspot) && Exists(settings) && nearestHotspot.SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer))
             nearestHotspot = null;
 
         var stateHandler = KickStarter.stateHandler;
         var input = KickStarter.playerInput;
-        if (!Exists(stateHandler) || !stateHandler!.IsInGameplay() || !IsActivePlayer() || !Exists(input)) return;
+        if (!Exists(stateHandler) || !stateHandler.IsInGameplay() || !IsActivePlayer() || !Exists(input)) return;
 
-        if (input!.InputGetButtonDown("CycleHotspotsLeft")) CycleHotspots(false);
+        if (input.InputGetButtonDown("CycleHotspotsLeft")) CycleHotspots(false);
         else if (input.InputGetButtonDown("CycleHotspotsRight")) CycleHotspots(true);
         else
         {
@@ -37,7 +37,7 @@ public partial class DetectHotspots
     {
         if (hotspots.Count == 0) return null;
         var settings = KickStarter.settingsManager;
-        var rule = Exists(settings) ? settings!.hotspotsInVicinity : HotspotsInVicinity.NearestOnly;
+        var rule = Exists(settings) ? settings.hotspotsInVicinity : HotspotsInVicinity.NearestOnly;
         switch (rule)
         {
             case HotspotsInVicinity.NearestOnly:

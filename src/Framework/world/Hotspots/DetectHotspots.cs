@@ -24,7 +24,7 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
         string layerName = Layers.LayerToName(SceneObject.Layer);
-        if (layerName == settings!.hotspotLayer)
+        if (layerName == settings.hotspotLayer)
             TWDebug.LogWarning("The HotspotDetector's layer, " + layerName + ", is the same used by Hotspots, and will prevent Hotspots from being properly detected. It should be moved to the Ignore Raycast layer.", SceneObject);
         hotspotLayerInt = Layers.NameToLayer(settings.hotspotLayer);
         distantHotspotLayerInt = Layers.NameToLayer(settings.distantHotspotLayer);
@@ -60,11 +60,11 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
     private void Consider(SceneObject? obj)
     {
         if (!Exists(obj)) return;
-        var hotspot = obj!.GetComponent<Hotspot>();
-        if (!Exists(hotspot) || !hotspot!.PlayerIsWithinBoundary() || !IsLayerCorrect(obj.Layer, true)) return;
+        var hotspot = obj.GetComponent<Hotspot>();
+        if (!Exists(hotspot) || !hotspot.PlayerIsWithinBoundary() || !IsLayerCorrect(obj.Layer, true)) return;
 
         // An equally near newcomer wins.
-        if (!Exists(nearestHotspot) || DistanceSquaredTo(hotspot) <= DistanceSquaredTo(nearestHotspot!))
+        if (!Exists(nearestHotspot) || DistanceSquaredTo(hotspot) <= DistanceSquaredTo(nearestHotspot))
             nearestHotspot = hotspot;
 
         if (hotspots.Contains(hotspot)) return;
@@ -77,14 +77,14 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
     private void Leave(SceneObject? obj)
     {
         if (!IsActivePlayer() || !Exists(obj)) return;
-        ForceRemoveHotspot(obj!.GetComponent<Hotspot>());
+        ForceRemoveHotspot(obj.GetComponent<Hotspot>());
     }
 
     /// <summary>Whether this detector belongs to the active player, or players never switch.</summary>
     public bool IsActivePlayer()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching == PlayerSwitching.DoNotAllow) return true;
+        if (!Exists(settings) || settings.playerSwitching == PlayerSwitching.DoNotAllow) return true;
         var player = GetComponentInParent<Player>(true);
         return Exists(player) && ReferenceEquals(KickStarter.player, player);
     }
@@ -95,7 +95,7 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
         if (hotspot is null) return;
         if (ReferenceEquals(nearestHotspot, hotspot)) nearestHotspot = null;
         if (hotspots.Remove(hotspot)) Modified();
-        if (Exists(hotspot) && Exists(hotspot.highlight)) hotspot.highlight!.HighlightOff();
+        if (Exists(hotspot) && Exists(hotspot.highlight)) hotspot.highlight.HighlightOff();
     }
 
     /// <summary>Lets a subscriber of the collection event replace the list.</summary>
@@ -103,7 +103,7 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
     {
         var events = KickStarter.eventManager;
         if (!Exists(events)) return;
-        hotspots = events!.Call_OnModifyHotspotDetectorCollection(this, hotspots) ?? new List<Hotspot>();
+        hotspots = events.Call_OnModifyHotspotDetectorCollection(this, hotspots) ?? new List<Hotspot>();
     }
 
     public virtual bool IsHotspotInTrigger(Hotspot? hotspot) => hotspot is not null && hotspots.Contains(hotspot);
@@ -117,6 +117,6 @@ public partial class DetectHotspots : Component, ITriggerReceiver, ITriggerRecei
     public virtual void HighlightAll()
     {
         foreach (var hotspot in hotspots)
-            if (Exists(hotspot) && Exists(hotspot.highlight)) hotspot.highlight!.HighlightOn();
+            if (Exists(hotspot) && Exists(hotspot.highlight)) hotspot.highlight.HighlightOn();
     }
 }

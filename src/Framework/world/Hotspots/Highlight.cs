@@ -71,7 +71,7 @@ public partial class Highlight : Component
     private void StoreColors(Renderer? renderer)
     {
         if (!Exists(renderer)) return;
-        foreach (var material in renderer!.materials)
+        foreach (var material in renderer.materials)
             if (Exists(material) && material.HasColor(colorProperty)) originalColors.Add(material.GetColor(colorProperty));
     }
 
@@ -111,7 +111,7 @@ public partial class Highlight : Component
     private int Brighten(Renderer? renderer, int index)
     {
         if (!Exists(renderer)) return index;
-        foreach (var material in renderer!.materials)
+        foreach (var material in renderer.materials)
         {
             if (!Exists(material) || !material.HasColor(colorProperty)) continue;
             if (index >= originalColors.Count) return index;

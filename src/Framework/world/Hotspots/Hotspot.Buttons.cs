@@ -13,14 +13,14 @@ public partial class Hotspot
     {
         if (useButtons.Count == 0) return;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.UseHotspot(this, Math.Max(-1, iconID));
+        if (Exists(interaction)) interaction.UseHotspot(this, Math.Max(-1, iconID));
     }
 
     public void RunExamineInteraction()
     {
         if (lookButton is null) return;
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.ExamineHotspot(this);
+        if (Exists(interaction)) interaction.ExamineHotspot(this);
     }
 
     /// <summary>Runs the inventory interaction of the item with that ID, or of the selected item for a negative ID.</summary>
@@ -29,7 +29,7 @@ public partial class Hotspot
         if (invID >= 0)
         {
             var inventoryManager = KickStarter.inventoryManager;
-            var item = Exists(inventoryManager) ? inventoryManager!.GetItem(invID) : null;
+            var item = Exists(inventoryManager) ? inventoryManager.GetItem(invID) : null;
             RunInventoryInteraction(new InvInstance { itemID = invID, count = 1, invItem = item });
             return;
         }
@@ -45,17 +45,17 @@ public partial class Hotspot
         if (invInstance is null)
         {
             var inventory = KickStarter.runtimeInventory;
-            invInstance = Exists(inventory) ? inventory!.selectedInstance : null;
+            invInstance = Exists(inventory) ? inventory.selectedInstance : null;
         }
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.UseInventoryOnHotspot(this, invInstance, false);
+        if (Exists(interaction)) interaction.UseInventoryOnHotspot(this, invInstance, false);
     }
 
     /// <summary>Opens the interaction menus for this hotspot.</summary>
     public void ShowInteractionMenus()
     {
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.EnableInteractionMenus(this);
+        if (Exists(menus)) menus.EnableInteractionMenus(this);
     }
 
     /// <summary>Opens one menu for this hotspot, with or without its boxes of items usable on it.</summary>
@@ -73,7 +73,7 @@ public partial class Hotspot
         if (button.isDisabled == !isEnabled) return;
         button.isDisabled = !isEnabled;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnHotspotSetInteractionState(this, button, isEnabled);
+        if (Exists(events)) events.Call_OnHotspotSetInteractionState(this, button, isEnabled);
     }
 
     // ---- lookups ----
@@ -109,7 +109,7 @@ public partial class Hotspot
     public bool HasContextUse()
     {
         var settings = KickStarter.settingsManager;
-        bool contextSensitive = Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+        bool contextSensitive = Exists(settings) && settings.interactionMethod == TW_InteractionMethod.ContextSensitive;
         return (oneClick || contextSensitive) && provideUseInteraction && GetFirstUseButton() is not null;
     }
 
@@ -189,7 +189,7 @@ public partial class Hotspot
     {
         var interaction = KickStarter.playerInteraction;
         if (!Exists(interaction)) return -1;
-        int index = interaction!.InteractionIndex - useButtons.Count;
+        int index = interaction.InteractionIndex - useButtons.Count;
         var matching = GetMatchingInvInteractionData(false);
         if (index < 0 || index >= matching.Count) return -1;
         return matching[index].invID;
@@ -220,16 +220,16 @@ public partial class Hotspot
         var interaction = KickStarter.playerInteraction;
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(settings) || !Exists(interaction)) return;
-        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
-        if (itemSelected && !settings!.cycleInventoryCursors) return;
+        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
+        if (itemSelected && !settings.cycleInventoryCursors) return;
 
         GetMatchingInvInteractionData(true);
-        if (settings!.whenReselectHotspot == WhenReselectHotspot.ResetIcon) lastInteractionIndex = 0;
-        interaction!.InteractionIndex = lastInteractionIndex;
+        if (settings.whenReselectHotspot == WhenReselectHotspot.ResetIcon) lastInteractionIndex = 0;
+        interaction.InteractionIndex = lastInteractionIndex;
 
         if (!settings.cycleInventoryCursors || !Exists(inventory)) return;
         int invID = GetActiveInvButtonID();
-        if (invID >= 0) inventory!.SelectItemByID(invID, SelectItemMode.Use, false);
-        else inventory!.SetNull();
+        if (invID >= 0) inventory.SelectItemByID(invID, SelectItemMode.Use, false);
+        else inventory.SetNull();
     }
 }

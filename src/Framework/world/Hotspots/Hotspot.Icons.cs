@@ -19,9 +19,9 @@ public partial class Hotspot
     private Vector3 PositionFor(bool useCentrePoint, bool inLocalSpace)
     {
         Vector3 world;
-        if (useCentrePoint && Exists(centrePoint)) world = centrePoint!.Position;
-        else if (Exists(_collider)) world = _collider!.Bounds.Center;
-        else if (Exists(_collider2D)) world = _collider2D!.Bounds.Center;
+        if (useCentrePoint && Exists(centrePoint)) world = centrePoint.Position;
+        else if (Exists(_collider)) world = _collider.Bounds.Center;
+        else if (Exists(_collider2D)) world = _collider2D.Bounds.Center;
         else world = Transform.Position;
         return inLocalSpace ? world - Transform.Position : world;
     }
@@ -31,7 +31,7 @@ public partial class Hotspot
     {
         var camera = KickStarter.CameraMain;
         if (!Exists(camera)) return Vector2.Zero;
-        var screen = camera!.WorldToScreenPoint(GetIconPosition(false));
+        var screen = camera.WorldToScreenPoint(GetIconPosition(false));
         return new Vector2(screen.X, screen.Y);
     }
 
@@ -52,21 +52,21 @@ public partial class Hotspot
         var camera = KickStarter.CameraMain;
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(settings)) return false;
-        if (SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer) || !Exists(camera)
-            || !Exists(stateHandler) || !stateHandler!.IsInGameplay() || IsBehind(camera!))
+        if (SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer) || !Exists(camera)
+            || !Exists(stateHandler) || !stateHandler.IsInGameplay() || IsBehind(camera))
         {
             iconAlpha = 0f;
             return false;
         }
 
-        if (SceneSettings.CameraPerspective != CameraPerspective.TwoD && settings.occludeIcons && IsOccluded(camera!, settings))
+        if (SceneSettings.CameraPerspective != CameraPerspective.TwoD && settings.occludeIcons && IsOccluded(camera, settings))
         {
             iconAlpha = 0f;
             return false;
         }
 
         var menus = KickStarter.playerMenus;
-        if (settings.hideIconUnderInteractionMenu && Exists(menus) && menus!.interactionMenuIsOn)
+        if (settings.hideIconUnderInteractionMenu && Exists(menus) && menus.interactionMenuIsOn)
         {
             iconAlpha = iconAlphaLerp.Update(iconAlpha, 0f, 5f);
             return true;
@@ -86,8 +86,8 @@ public partial class Hotspot
                     iconAlpha = 0f;
                 }
                 else iconAlpha = settings.hotspotIconDisplay == HotspotIconDisplay.OnlyWhenHighlighting
-                    ? highlight!.GetHighlightIntensity()
-                    : highlight!.GetFlashAlpha(iconAlpha);
+                    ? highlight.GetHighlightIntensity()
+                    : highlight.GetFlashAlpha(iconAlpha);
                 break;
             case HotspotIconDisplay.Always:
                 iconAlpha = 1f;
@@ -120,23 +120,23 @@ public partial class Hotspot
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(settings) || iconAlpha <= 0f) return;
         var screen = GetIconScreenPosition();
-        if (Exists(mainCamera) && !mainCamera!.IsPointInCamera(screen)) return;
+        if (Exists(mainCamera) && !mainCamera.IsPointInCamera(screen)) return;
 
         if (inWorldSpace)
         {
-            DrawWorldIcon(settings!);
+            DrawWorldIcon(settings);
             return;
         }
 
-        if (Exists(iconRenderer)) Destroy(iconRenderer!.SceneObject);
+        if (Exists(iconRenderer)) Destroy(iconRenderer.SceneObject);
         iconRenderer = null;
         var colour = Gui.Color;
-        if (settings!.hotspotIcon == HotspotIcon.UseIcon)
+        if (settings.hotspotIcon == HotspotIcon.UseIcon)
         {
             var icon = GetMainIcon();
             if (icon is null) return;
             var menus = KickStarter.playerMenus;
-            bool overInteractionMenu = Exists(menus) && menus!.isMouseOverInteractionMenu;
+            bool overInteractionMenu = Exists(menus) && menus.isMouseOverInteractionMenu;
             Gui.Color = new Color(colour.R, colour.G, colour.B, iconAlpha);
             icon.Draw(screen, !overInteractionMenu);
             Gui.Color = colour;
@@ -144,7 +144,7 @@ public partial class Hotspot
         }
         if (!Exists(settings.hotspotIconTexture)) return;
         Gui.Color = new Color(colour.R, colour.G, colour.B, iconAlpha);
-        Gui.DrawTexture(KelpGame.GUIBox(screen, settings.hotspotIconSize), settings.hotspotIconTexture!, ScaleMode.ScaleToFit);
+        Gui.DrawTexture(KelpGame.GUIBox(screen, settings.hotspotIconSize), settings.hotspotIconTexture, ScaleMode.ScaleToFit);
         Gui.Color = colour;
     }
 
@@ -159,20 +159,20 @@ public partial class Hotspot
             if (!string.IsNullOrEmpty(iconSortingLayer)) iconRenderer.sortingLayerName = iconSortingLayer;
             iconRenderer.sortingOrder = iconSortingOrder;
         }
-        if (settings.hotspotIcon == HotspotIcon.UseIcon) iconRenderer!.sprite = GetMainIcon()?.GetSprite();
+        if (settings.hotspotIcon == HotspotIcon.UseIcon) iconRenderer.sprite = GetMainIcon()?.GetSprite();
         else
         {
             if (iconSprite is null && Exists(settings.hotspotIconTexture))
             {
-                var texture = settings.hotspotIconTexture!;
+                var texture = settings.hotspotIconTexture;
                 iconSprite = new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
             }
-            iconRenderer!.sprite = iconSprite;
+            iconRenderer.sprite = iconSprite;
         }
         iconRenderer.Transform.Position = GetIconPosition(false);
         var camera = KickStarter.CameraMain;
         if (Exists(camera))
-            iconRenderer.Transform.Rotation = LookRotation(camera!.Transform.Forward, camera.Transform.Up);
+            iconRenderer.Transform.Rotation = LookRotation(camera.Transform.Forward, camera.Transform.Up);
         var colour = iconRenderer.color;
         iconRenderer.color = new Color(colour.R, colour.G, colour.B, iconAlpha);
     }
@@ -197,9 +197,9 @@ public partial class Hotspot
         if (!Exists(cursorManager)) return null;
         int id;
         if (provideUseInteraction && useButton is not null && !useButton.isDisabled && useButton.iconID >= 0) id = useButton.iconID;
-        else if (provideLookInteraction && lookButton is not null && !lookButton.isDisabled) id = cursorManager!.lookCursor_ID;
+        else if (provideLookInteraction && lookButton is not null && !lookButton.isDisabled) id = cursorManager.lookCursor_ID;
         else id = GetFirstUseIcon();
-        var icon = cursorManager!.cursorIcons.FirstOrDefault(i => i is not null && i.id == id);
+        var icon = cursorManager.cursorIcons.FirstOrDefault(i => i is not null && i.id == id);
         if (icon is null) return null;
         // A copy with the picture, so its animation runs apart from the cursor's.
         mainIcon = new CursorIcon(icon);
@@ -212,7 +212,7 @@ public partial class Hotspot
     public virtual void UpdateProximity(DetectHotspots? detectHotspots)
     {
         if (!Exists(detectHotspots)) return;
-        tooFarAway = !detectHotspots!.IsHotspotInTrigger(this);
+        tooFarAway = !detectHotspots.IsHotspotInTrigger(this);
         if (tooFarAway) PlaceOnDistantLayer();
         else PlaceOnHotspotLayer();
     }
@@ -223,29 +223,29 @@ public partial class Hotspot
         if (!Exists(highlight)) return;
         var settings = KickStarter.settingsManager;
         var input = KickStarter.playerInput;
-        bool deactivated = Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer);
+        bool deactivated = Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer);
         if (!deactivated && isGameplay && IsOn() && Exists(settings) && Exists(input))
         {
             var safe = TWScreen.safeArea;
             float diagonal = MathF.Sqrt(safe.Width * safe.Width + safe.Height * safe.Height);
-            float distance = Vector2.Distance(input!.GetMousePosition(), GetIconScreenPosition());
-            highlight!.SetMinHighlight(diagonal > 0f ? 1f - settings!.highlightProximityFactor * distance / diagonal : 0f);
+            float distance = Vector2.Distance(input.GetMousePosition(), GetIconScreenPosition());
+            highlight.SetMinHighlight(diagonal > 0f ? 1f - settings.highlightProximityFactor * distance / diagonal : 0f);
         }
-        else highlight!.SetMinHighlight(0f);
+        else highlight.SetMinHighlight(0f);
     }
 
     /// <summary>With a selected item or icon: on the hotspot layer when it has an interaction for it (true), else on the distant one.</summary>
     public virtual bool UpdateUnhandledVisibility()
     {
         var inventory = KickStarter.runtimeInventory;
-        var selected = Exists(inventory) ? inventory!.selectedInstance : null;
+        var selected = Exists(inventory) ? inventory.selectedInstance : null;
         bool handled = InvInstance.IsValid(selected)
             ? HasEnabledInvInteraction(selected!.itemID)
             : HasEnabledUseInteraction(-1);
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return handled;
-        if (handled) SetLayer(settings!.hotspotLayer);
-        else SetLayer(settings!.distantHotspotLayer);
+        if (handled) SetLayer(settings.hotspotLayer);
+        else SetLayer(settings.distantHotspotLayer);
         return handled;
     }
 }

@@ -17,7 +17,7 @@ public partial class Hotspot
         string name = string.IsNullOrEmpty(hotspotName) ? SceneObject.Name : hotspotName;
         if (languageNumber < 1) return name;
         var languages = KickStarter.runtimeLanguages;
-        return Exists(languages) ? languages!.GetTranslation(name, displayLineID, languageNumber, TW_TextType.Hotspot) : name;
+        return Exists(languages) ? languages.GetTranslation(name, displayLineID, languageNumber, TW_TextType.Hotspot) : name;
     }
 
     /// <summary>Renames the hotspot; a negative line keeps the hotspot's own line for translation.</summary>
@@ -32,8 +32,8 @@ public partial class Hotspot
     {
         var stateHandler = KickStarter.stateHandler;
         var settings = KickStarter.settingsManager;
-        if (Exists(stateHandler) && stateHandler!.gameState == GameState.DialogOptions
-            && !(Exists(settings) && (settings!.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations)))
+        if (Exists(stateHandler) && stateHandler.gameState == GameState.DialogOptions
+            && !(Exists(settings) && (settings.allowInventoryInteractionsDuringConversations || settings.allowGameplayDuringConversations)))
             return string.Empty;
 
         string prefix = GetLabelPrefix(languageNumber, cursorID);
@@ -50,33 +50,33 @@ public partial class Hotspot
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(cursorManager) || !Exists(settings)) return string.Empty;
 
-        var selected = Exists(inventory) ? inventory!.selectedInstance : null;
+        var selected = Exists(inventory) ? inventory.selectedInstance : null;
         bool itemSelected = InvInstance.IsValid(selected);
-        if (itemSelected && cursorManager!.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.ChangeCursorAndHotspotLabel)
+        if (itemSelected && cursorManager.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.ChangeCursorAndHotspotLabel)
             return selected!.GetHotspotPrefixLabel(languageNumber, true);
 
         var menus = KickStarter.playerMenus;
         var interaction = KickStarter.playerInteraction;
-        bool cycling = settings!.SelectInteractionMethod() != SelectInteractions.ClickingMenu;
-        if (cycling && Exists(menus) && menus!.interactionMenuIsOn && Exists(interaction))
+        bool cycling = settings.SelectInteractionMethod() != SelectInteractions.ClickingMenu;
+        if (cycling && Exists(menus) && menus.interactionMenuIsOn && Exists(interaction))
         {
             int invID = GetActiveInvButtonID();
             var invButton = invID >= 0 ? GetInvButton(invID) : null;
             var inventoryManager = KickStarter.inventoryManager;
             if (invButton is not null)
             {
-                var item = Exists(inventoryManager) ? inventoryManager!.GetItem(invID) : null;
+                var item = Exists(inventoryManager) ? inventoryManager.GetItem(invID) : null;
                 var instance = new InvInstance { itemID = invID, count = 1, invItem = item, selectItemMode = invButton.selectItemMode };
                 return instance.GetHotspotPrefixLabel(languageNumber, true);
             }
         }
 
-        if (cursorManager!.addHotspotPrefix)
+        if (cursorManager.addHotspotPrefix)
         {
             int id = cursorID;
             if (cycling && Exists(interaction))
             {
-                int index = interaction!.InteractionIndex;
+                int index = interaction.InteractionIndex;
                 if (index >= 0 && index < useButtons.Count && useButtons[index] is not null) id = useButtons[index].iconID;
             }
             else if (id == -1)
@@ -89,7 +89,7 @@ public partial class Hotspot
         }
 
         bool walkCursor = KickStarter.playerCursor is { } playerCursor && Exists(playerCursor) && playerCursor.GetSelectedCursor() == -1;
-        bool menuOn = Exists(menus) && menus!.interactionMenuIsOn;
+        bool menuOn = Exists(menus) && menus.interactionMenuIsOn;
         if (cursorID == -1 && walkCursor && !itemSelected && cursorManager.addWalkPrefix && !menuOn)
             return cursorManager.walkPrefix.GetLabel(languageNumber);
         return string.Empty;

@@ -66,7 +66,7 @@ public partial class Hotspot : Component, ITranslatable
     protected override void OnCreate()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive) UpgradeSelf();
+        if (Exists(settings) && settings.interactionMethod == TW_InteractionMethod.ContextSensitive) UpgradeSelf();
         _collider = GetComponent<Collider>();
         _collider2D = GetComponent<Collider2D>();
         lastInteractionIndex = FindFirstEnabledInteraction();
@@ -98,7 +98,7 @@ public partial class Hotspot : Component, ITranslatable
     protected override void OnDisable()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+        if (Exists(stateHandler)) stateHandler.Unregister(this);
         EventManager.OnSwitchCamera -= OnSwitchCamera;
     }
 
@@ -122,34 +122,34 @@ public partial class Hotspot : Component, ITranslatable
     public virtual void TurnOn(bool manualSet)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) SetLayer(tooFarAway ? settings!.distantHotspotLayer : settings!.hotspotLayer);
+        if (Exists(settings)) SetLayer(tooFarAway ? settings.distantHotspotLayer : settings.hotspotLayer);
         if (!manualSet) return;
 
         if (!isOn)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnTurnHotspot(this, true);
+            if (Exists(events)) events.Call_OnTurnHotspot(this, true);
         }
         isOn = true;
         var mainCamera = KickStarter.mainCamera;
-        if (Exists(mainCamera)) LimitToActiveCamera(mainCamera!.attachedCamera);
+        if (Exists(mainCamera)) LimitToActiveCamera(mainCamera.attachedCamera);
     }
 
     /// <summary>Onto the deactivated layer; a manual turn-off also clears the state and leaves the player's detector.</summary>
     public virtual void TurnOff(bool manualSet)
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings)) SetLayer(settings!.deactivatedLayer);
+        if (Exists(settings)) SetLayer(settings.deactivatedLayer);
         if (!manualSet) return;
 
         if (isOn)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnTurnHotspot(this, false);
+            if (Exists(events)) events.Call_OnTurnHotspot(this, false);
         }
         isOn = false;
         var player = KickStarter.player;
-        if (Exists(player) && Exists(player!.hotspotDetector)) player.hotspotDetector!.ForceRemoveHotspot(this);
+        if (Exists(player) && Exists(player.hotspotDetector)) player.hotspotDetector.ForceRemoveHotspot(this);
     }
 
     /// <summary>
@@ -160,7 +160,7 @@ public partial class Hotspot : Component, ITranslatable
     {
         if (!Exists(this)) return false;
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings!.deactivatedLayer) && !isOn) return false;
+        if (Exists(settings) && SceneObject.Layer == Layers.NameToLayer(settings.deactivatedLayer) && !isOn) return false;
         return true;
     }
 
@@ -176,14 +176,14 @@ public partial class Hotspot : Component, ITranslatable
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        if (SceneObject.Layer == Layers.NameToLayer(settings!.distantHotspotLayer)) SetLayer(settings.hotspotLayer);
+        if (SceneObject.Layer == Layers.NameToLayer(settings.distantHotspotLayer)) SetLayer(settings.hotspotLayer);
     }
 
     public void PlaceOnDistantLayer()
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        if (SceneObject.Layer == Layers.NameToLayer(settings!.hotspotLayer)) SetLayer(settings.distantHotspotLayer);
+        if (SceneObject.Layer == Layers.NameToLayer(settings.hotspotLayer)) SetLayer(settings.distantHotspotLayer);
     }
 
     /// <summary>Moves the object to the named layer; an unknown name is reported and leaves it where it is.</summary>
@@ -203,40 +203,40 @@ public partial class Hotspot : Component, ITranslatable
     public void Select()
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeHotspot(this, true);
-        if (Exists(highlight) && highlight!.highlightWhenSelected) highlight.HighlightOn();
+        if (Exists(events)) events.Call_OnChangeHotspot(this, true);
+        if (Exists(highlight) && highlight.highlightWhenSelected) highlight.HighlightOn();
     }
 
     public void Deselect()
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeHotspot(this, false);
-        if (Exists(highlight)) highlight!.HighlightOff();
+        if (Exists(events)) events.Call_OnChangeHotspot(this, false);
+        if (Exists(highlight)) highlight.HighlightOff();
     }
 
     public void DeselectInstant()
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnChangeHotspot(this, false);
-        if (Exists(highlight)) highlight!.HighlightOffInstant();
+        if (Exists(events)) events.Call_OnChangeHotspot(this, false);
+        if (Exists(highlight)) highlight.HighlightOffInstant();
     }
 
     public void SetAsActive()
     {
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.SetActiveHotspot(this);
+        if (Exists(interaction)) interaction.SetActiveHotspot(this);
     }
 
     public void SetAsInactive()
     {
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction) && ReferenceEquals(interaction!.GetActiveHotspot(), this)) interaction.SetActiveHotspot(null);
+        if (Exists(interaction) && ReferenceEquals(interaction.GetActiveHotspot(), this)) interaction.SetActiveHotspot(null);
     }
 
     /// <summary>True without a boundary or without a player; else whether the player stands inside it.</summary>
     public bool PlayerIsWithinBoundary()
     {
         if (!Exists(interactiveBoundary) || !Exists(KickStarter.player)) return true;
-        return interactiveBoundary!.PlayerIsPresent;
+        return interactiveBoundary.PlayerIsPresent;
     }
 }

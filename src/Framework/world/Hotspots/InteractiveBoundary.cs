@@ -19,7 +19,7 @@ public class InteractiveBoundary : Component, ITriggerReceiver, ITriggerReceiver
             if (forcePresence) return true;
             var player = KickStarter.player;
             if (!Exists(player)) return false;
-            return playersPresent.Contains(player!.SceneObject);
+            return playersPresent.Contains(player.SceneObject);
         }
     }
 
@@ -31,8 +31,8 @@ public class InteractiveBoundary : Component, ITriggerReceiver, ITriggerReceiver
     private void Enter(SceneObject? obj)
     {
         var player = KickStarter.player;
-        if (!Exists(obj) || !Exists(player) || !ReferenceEquals(obj, player!.SceneObject)) return;
-        if (!playersPresent.Contains(obj!)) playersPresent.Add(obj!);
+        if (!Exists(obj) || !Exists(player) || !ReferenceEquals(obj, player.SceneObject)) return;
+        if (!playersPresent.Contains(obj)) playersPresent.Add(obj);
     }
 
     private void Exit(SceneObject? obj)

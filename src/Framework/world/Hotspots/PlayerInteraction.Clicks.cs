@@ -18,8 +18,8 @@ public partial class PlayerInteraction
         if (!InvInstance.IsValid(invInstance)) return;
         var settings = KickStarter.settingsManager;
         var inventory = KickStarter.runtimeInventory;
-        if (requireCarry && Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.CustomScript
-            && !(Exists(inventory) && inventory!.playerInvCollection.Contains(invInstance)))
+        if (requireCarry && Exists(settings) && settings.interactionMethod == TW_InteractionMethod.CustomScript
+            && !(Exists(inventory) && inventory.playerInvCollection.Contains(invInstance)))
         {
             TWDebug.Log("Cannot use item " + invInstance!.invItem!.label + " as the player is not carrying it.");
             return;
@@ -34,7 +34,7 @@ public partial class PlayerInteraction
         if (invID != -1)
         {
             var inventoryManager = KickStarter.inventoryManager;
-            var item = Exists(inventoryManager) ? inventoryManager!.GetItem(invID) : null;
+            var item = Exists(inventoryManager) ? inventoryManager.GetItem(invID) : null;
             ClickButton(InteractionType.Inventory, -1, new InvInstance { itemID = invID, count = 1, invItem = item }, _hotspot);
         }
         else ClickButton(InteractionType.Use, GetActiveUseButtonIconID(), null, _hotspot);
@@ -47,7 +47,7 @@ public partial class PlayerInteraction
         ConsumeClick();
         var player = KickStarter.player;
         if (!Exists(player) || !Exists(marker)) return;
-        player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+        player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
         player.MoveAlongPoints(PointsTo(player, marker.Position), false, true);
     }
 
@@ -56,7 +56,7 @@ public partial class PlayerInteraction
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        switch (settings!.interactionMethod)
+        switch (settings.interactionMethod)
         {
             case TW_InteractionMethod.ContextSensitive:
                 TWDebug.LogWarning("This element is not compatible with the Context-Sensitive interaction method.");
@@ -74,13 +74,13 @@ public partial class PlayerInteraction
     {
         if (settings.inputMethod != InputMethod.TouchScreen || !settings.doubleTapHotspots) return false;
         var inventory = KickStarter.runtimeInventory;
-        return !(settings.InventoryDragDrop && Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance));
+        return !(settings.InventoryDragDrop && Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance));
     }
 
     private void ContextSensitiveClick(SettingsManager settings)
     {
         var input = KickStarter.playerInput;
-        var mouseState = Exists(input) ? input!.GetMouseState() : MouseState.Normal;
+        var mouseState = Exists(input) ? input.GetMouseState() : MouseState.Normal;
 
         if (CanDoDoubleTap(settings))
         {
@@ -92,10 +92,10 @@ public partial class PlayerInteraction
         ContextSensitiveClick_Process(false, CheckForHotspots());
 
         var menus = KickStarter.playerMenus;
-        if (Exists(menus) && menus!.isMouseOverMenu) return;
+        if (Exists(menus) && menus.isMouseOverMenu) return;
         if (!Exists(hotspot)) return;
 
-        bool doubleRequired = hotspot!.doubleClickingHotspot == DoubleClickingHotspot.IsRequiredToUse
+        bool doubleRequired = hotspot.doubleClickingHotspot == DoubleClickingHotspot.IsRequiredToUse
                               && (settings.interactionMethod == TW_InteractionMethod.ContextSensitive
                                   || (settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction && hotspot.IsSingleInteraction()));
         bool proceed = (mouseState == MouseState.SingleClick && !doubleRequired)
@@ -104,7 +104,7 @@ public partial class PlayerInteraction
         if (!proceed) return;
 
         var inventory = KickStarter.runtimeInventory;
-        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
+        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
         if (settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot
             && (!itemSelected || settings.cycleInventoryCursors))
         {
@@ -116,7 +116,7 @@ public partial class PlayerInteraction
     private void ContextSensitiveClick_Process(bool doubleTap, Hotspot? newHotspot)
     {
         var input = KickStarter.playerInput;
-        bool draggingPlayer = Exists(input) && input!.GetMouseState() == MouseState.HeldDown && input.GetDragState() == DragState.Player;
+        bool draggingPlayer = Exists(input) && input.GetMouseState() == MouseState.HeldDown && input.GetDragState() == DragState.Player;
 
         if ((Exists(hotspot) && !Exists(newHotspot)) || (Exists(newHotspot) && draggingPlayer))
         {
@@ -129,16 +129,16 @@ public partial class PlayerInteraction
         {
             DeselectHotspot(false);
             hotspot = lastHotspot = newHotspot;
-            newHotspot!.Select();
+            newHotspot.Select();
             var settings = KickStarter.settingsManager;
-            if (Exists(settings) && settings!.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot)
+            if (Exists(settings) && settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot)
                 newHotspot.RestoreInteraction();
         }
         else if (doubleTap)
         {
             // The second tap of double-tap mode.
             var settings = KickStarter.settingsManager;
-            if (Exists(settings)) HandleInteraction(settings!);
+            if (Exists(settings)) HandleInteraction(settings);
         }
     }
 
@@ -152,7 +152,7 @@ public partial class PlayerInteraction
         var input = KickStarter.playerInput;
         var menus = KickStarter.playerMenus;
         var inventory = KickStarter.runtimeInventory;
-        var mouseState = Exists(input) ? input!.GetMouseState() : MouseState.Normal;
+        var mouseState = Exists(input) ? input.GetMouseState() : MouseState.Normal;
 
         var newHotspot = CheckForHotspots();
         if (!Exists(newHotspot))
@@ -160,12 +160,12 @@ public partial class PlayerInteraction
             DeselectHotspot(false);
             return;
         }
-        if (newHotspot!.IsSingleInteraction())
+        if (newHotspot.IsSingleInteraction())
         {
             ContextSensitiveClick(settings);
             return;
         }
-        if (mouseState == MouseState.HeldDown && Exists(input) && input!.GetDragState() == DragState.Player)
+        if (mouseState == MouseState.HeldDown && Exists(input) && input.GetDragState() == DragState.Player)
         {
             DeselectHotspot(false);
             return;
@@ -176,19 +176,19 @@ public partial class PlayerInteraction
         {
             bool hadHotspot = Exists(hotspot);
             if (hadHotspot) hotspot!.Deselect();
-            if (Exists(menus)) menus!.DisableHotspotMenus();
+            if (Exists(menus)) menus.DisableHotspotMenus();
             if (settings.cancelInteractions != CancelInteractions.ViaScriptOnly
                 && (mouseState == MouseState.SingleClick || !settings.CanClickOffInteractionMenu()
                     || (settings.inputMethod == InputMethod.TouchScreen && !hadHotspot))
                 && Exists(menus))
-                menus!.SetInteractionMenus(false, null, null);
+                menus.SetInteractionMenus(false, null, null);
             hotspot = lastHotspot = newHotspot;
             newHotspot.Select();
             justSelected = true;
         }
 
-        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory!.hoverInstance);
-        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
+        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory.hoverInstance);
+        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
         bool opensByHover = settings.MouseOverForInteractionMenu() && settings.SelectInteractionMethod() == SelectInteractions.ClickingMenu;
 
         bool asSingleClick = mouseState == MouseState.SingleClick
@@ -196,7 +196,7 @@ public partial class PlayerInteraction
                              || (opensByHover && justSelected && !itemHovered && !itemSelected);
         if (!asSingleClick)
         {
-            if (mouseState == MouseState.RightClick && Exists(hotspot)) hotspot!.Deselect();
+            if (mouseState == MouseState.RightClick && Exists(hotspot)) hotspot.Deselect();
             return;
         }
 
@@ -211,25 +211,25 @@ public partial class PlayerInteraction
         }
 
         var player = KickStarter.player;
-        if (settings.playerFacesHotspots && Exists(player) && settings.onlyFaceHotspotOnSelect && hotspot!.playerTurnsHead)
-            player!.SetHeadTurnTarget(hotspot.Transform, hotspot.GetFacingPosition(true), false, HeadFacing.Hotspot);
+        if (settings.playerFacesHotspots && Exists(player) && settings.onlyFaceHotspotOnSelect && hotspot.playerTurnsHead)
+            player.SetHeadTurnTarget(hotspot.Transform, hotspot.GetFacingPosition(true), false, HeadFacing.Hotspot);
 
-        if (Exists(menus) && menus!.interactionMenuIsOn
+        if (Exists(menus) && menus.interactionMenuIsOn
             && settings.SelectInteractionMethod() == SelectInteractions.CyclingMenuAndClickingHotspot
             && mouseState == MouseState.SingleClick)
         {
-            ClickHotspotToInteract(hotspot!);
+            ClickHotspotToInteract(hotspot);
             return;
         }
         if (justSelected && doubleTap) return;
         if (settings.SeeInteractions == SeeInteractions.ViaScriptOnly) return;
 
-        if (Exists(menus)) menus!.SetInteractionMenus(true, hotspot, null);
+        if (Exists(menus)) menus.SetInteractionMenus(true, hotspot, null);
         if (settings.SeeInteractions == SeeInteractions.ClickOnHotspot)
         {
             if (settings.stopPlayerOnClickHotspot) StopMovingToHotspot();
             StopInteraction();
-            if (Exists(inventory)) inventory!.SetNull();
+            if (Exists(inventory)) inventory.SetNull();
         }
     }
 
@@ -242,8 +242,8 @@ public partial class PlayerInteraction
         var input = KickStarter.playerInput;
         var inventory = KickStarter.runtimeInventory;
         var cursorManager = KickStarter.cursorManager;
-        var mouseState = Exists(input) ? input!.GetMouseState() : MouseState.Normal;
-        var selected = Exists(inventory) ? inventory!.selectedInstance : null;
+        var mouseState = Exists(input) ? input.GetMouseState() : MouseState.Normal;
+        var selected = Exists(inventory) ? inventory.selectedInstance : null;
         bool itemSelected = InvInstance.IsValid(selected);
         bool click = mouseState is MouseState.SingleClick or MouseState.DoubleClick;
 
@@ -254,20 +254,20 @@ public partial class PlayerInteraction
                 {
                     if (itemSelected)
                         ClickButton(InteractionType.Inventory, -1, selected, null);
-                    else if (Exists(cursorManager) && cursorManager!.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes)
+                    else if (Exists(cursorManager) && cursorManager.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes)
                     {
                         // Examine mode comes from the cursor once it can cycle modes.
-                        if (hotspot!.HasContextUse()) ClickButton(InteractionType.Use, -1, null, null);
+                        if (hotspot.HasContextUse()) ClickButton(InteractionType.Use, -1, null, null);
                     }
-                    else if (hotspot!.HasContextUse())
+                    else if (hotspot.HasContextUse())
                         ClickButton(InteractionType.Use, -1, null, null);
-                    else if (hotspot.HasContextLook() && Exists(cursorManager) && cursorManager!.leftClickExamine)
+                    else if (hotspot.HasContextLook() && Exists(cursorManager) && cursorManager.leftClickExamine)
                         ClickButton(InteractionType.Examine, -1, null, null);
                     else if (Exists(hotspot.walkToMarker))
-                        ClickHotspotToWalk(hotspot.walkToMarker!);
+                        ClickHotspotToWalk(hotspot.walkToMarker);
                 }
-                else if (mouseState == MouseState.RightClick && !itemSelected && hotspot!.HasContextLook()
-                         && !(Exists(cursorManager) && cursorManager!.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes))
+                else if (mouseState == MouseState.RightClick && !itemSelected && hotspot.HasContextLook()
+                         && !(Exists(cursorManager) && cursorManager.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes))
                     ClickButton(InteractionType.Examine, -1, null, null);
                 else DropInventoryOnHotspot(settings, selected);
                 break;
@@ -275,10 +275,10 @@ public partial class PlayerInteraction
             case TW_InteractionMethod.ChooseInteractionThenHotspot:
                 if (mouseState == MouseState.SingleClick && !itemSelected)
                 {
-                    if (hotspot!.provideUseInteraction && hotspot.IsSingleInteraction())
+                    if (hotspot.provideUseInteraction && hotspot.IsSingleInteraction())
                         ClickButton(InteractionType.Use, -1, null, null);
-                    else if (Exists(cursorManager) && cursorManager!.allowWalkCursor && Exists(hotspot.walkToMarker))
-                        ClickHotspotToWalk(hotspot.walkToMarker!);
+                    else if (Exists(cursorManager) && cursorManager.allowWalkCursor && Exists(hotspot.walkToMarker))
+                        ClickHotspotToWalk(hotspot.walkToMarker);
                 }
                 else if (mouseState == MouseState.SingleClick && itemSelected)
                     ClickButton(InteractionType.Inventory, -1, selected, null);
@@ -291,7 +291,7 @@ public partial class PlayerInteraction
                     if (click) ClickButton(InteractionType.Inventory, -1, selected, null);
                     else DropInventoryOnHotspot(settings, selected);
                 }
-                else if (!itemSelected && hotspot!.IsSingleInteraction())
+                else if (!itemSelected && hotspot.IsSingleInteraction())
                     ClickButton(InteractionType.Use, -1, null, null);
                 break;
         }
@@ -302,7 +302,7 @@ public partial class PlayerInteraction
         if (!settings.InventoryDragDrop || !IsDroppingInventory()) return;
         ClickButton(InteractionType.Inventory, -1, selected, null);
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory)) inventory!.SetNull();
+        if (Exists(inventory)) inventory.SetNull();
     }
 
     /// <summary>The right-click rules while an item is selected.</summary>
@@ -325,7 +325,7 @@ public partial class PlayerInteraction
                 break;
             case RightClickInventory.ExaminesHotspot:
                 if (settings.interactionMethod == TW_InteractionMethod.ContextSensitive && Exists(hotspot))
-                    hotspot!.RunExamineInteraction();
+                    hotspot.RunExamineInteraction();
                 break;
         }
     }
@@ -335,7 +335,7 @@ public partial class PlayerInteraction
     {
         var input = KickStarter.playerInput;
         if (!Exists(input)) return;
-        input!.ResetMouseClick();
+        input.ResetMouseClick();
         input.ResetClick();
     }
 
@@ -355,10 +355,10 @@ public partial class PlayerInteraction
         }
 
         var player = KickStarter.player;
-        if (Exists(player)) player!.EndPath();
+        if (Exists(player)) player.EndPath();
 
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
+        if (Exists(settings) && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
             && settings.SelectInteractionMethod() == SelectInteractions.CyclingCursorAndClickingHotspot)
         {
             if (settings.autoCycleWhenInteract) OffsetInteraction(true);
@@ -370,7 +370,7 @@ public partial class PlayerInteraction
 
         var inventory = KickStarter.runtimeInventory;
         var cursorManager = KickStarter.cursorManager;
-        var h = hotspot!;
+        var h = hotspot;
         switch (interactionType)
         {
             case InteractionType.Use:
@@ -378,7 +378,7 @@ public partial class PlayerInteraction
                 else
                 {
                     button = h.useButtons.FirstOrDefault(b => b is not null && b.iconID == selectedCursorID && !b.isDisabled);
-                    bool unhandledAllowed = Exists(cursorManager) && cursorManager!.AllowUnhandledIcons();
+                    bool unhandledAllowed = Exists(cursorManager) && cursorManager.AllowUnhandledIcons();
                     if (button is null && unhandledAllowed && h.provideUnhandledUseInteraction && !h.unhandledUseButton.isDisabled)
                     {
                         button = h.unhandledUseButton;
@@ -388,8 +388,8 @@ public partial class PlayerInteraction
                     {
                         RunUnhandledHotspotInteraction(cursorManager!.GetUnhandledInteraction(selectedCursorID), clickedHotspot,
                             cursorManager.passUnhandledHotspotAsParameter);
-                        if (Exists(inventory)) inventory!.SetNull();
-                        if (Exists(player)) player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+                        if (Exists(inventory)) inventory.SetNull();
+                        if (Exists(player)) player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
                         return;
                     }
                 }
@@ -400,7 +400,7 @@ public partial class PlayerInteraction
             case InteractionType.Inventory:
                 if (InvInstance.IsValid(selectedInvInstance))
                 {
-                    bool canGive = Exists(settings) && settings!.CanGiveItems();
+                    bool canGive = Exists(settings) && settings.CanGiveItems();
                     button = h.invButtons.FirstOrDefault(b => b is not null && b.invID == selectedInvInstance!.itemID && !b.isDisabled
                                                               && (!canGive || b.selectItemMode == selectedInvInstance.selectItemMode));
                     if (button is null && h.provideUnhandledInvInteraction) button = h.unhandledInvButton;
@@ -413,13 +413,13 @@ public partial class PlayerInteraction
             button = null;
             if (interactionType != InteractionType.Inventory)
             {
-                if (Exists(player)) player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+                if (Exists(player)) player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
                 return;
             }
         }
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnInteractHotspot(h, button);
+        if (Exists(events)) events.Call_OnInteractHotspot(h, button);
         useObjectRoutine = StartRoutine(UseObject(selectedInvInstance));
         if (useObjectRoutine.IsFinished) useObjectRoutine = null;
     }

@@ -14,20 +14,20 @@ public partial class PlayerInteraction
         if (!Exists(settings)) return null;
         if (Exists(input))
         {
-            if (!input!.IsMouseOnScreen()) return null;
-            if (settings!.InventoryDragDrop && input.GetMousePosition().LengthSquared() < 1e-10f) return null;
+            if (!input.IsMouseOnScreen()) return null;
+            if (settings.InventoryDragDrop && input.GetMousePosition().LengthSquared() < 1e-10f) return null;
             if (input.GetDragState() == DragState._Camera) return null;
         }
 
         DetectHotspots? detector = null;
-        switch (settings!.hotspotDetection)
+        switch (settings.hotspotDetection)
         {
             case HotspotDetection.CustomScript:
                 return Exists(manualHotspot) ? manualHotspot : null;
 
             case HotspotDetection.PlayerVicinity:
                 var player = KickStarter.player;
-                detector = Exists(player) ? player!.hotspotDetector : null;
+                detector = Exists(player) ? player.hotspotDetector : null;
                 if (!Exists(detector))
                 {
                     TWDebug.LogWarning("Both a Player and a Hotspot Detector on that Player are required for Hotspots to be detected by 'Player Vicinity'");
@@ -35,8 +35,8 @@ public partial class PlayerInteraction
                 }
                 bool directOrFirstPerson = settings.movementMethod is MovementMethod.Direct or MovementMethod.FirstPerson;
                 if (directOrFirstPerson && settings.hotspotsInVicinity != HotspotsInVicinity.ShowAll)
-                    return CheckHotspotValid(detector!.GetSelected());
-                detector!.HighlightAll();
+                    return CheckHotspotValid(detector.GetSelected());
+                detector.HighlightAll();
                 break;
         }
 
@@ -52,18 +52,18 @@ public partial class PlayerInteraction
         var camera = KickStarter.CameraMain;
         if (!Exists(camera)) return null;
         var input = KickStarter.playerInput;
-        var pointer = Exists(input) ? input!.GetMousePosition() : Vector2.Zero;
+        var pointer = Exists(input) ? input.GetMousePosition() : Vector2.Zero;
         int mask = LayerBit(settings.hotspotLayer);
 
         if (SceneSettings.IsEngine2D())
         {
-            float depth = camera!.orthographic ? 0f : -camera.Transform.Position.Z;
+            float depth = camera.orthographic ? 0f : -camera.Transform.Position.Z;
             var world = camera.ScreenToWorldPoint(new Vector3(pointer, depth));
             var hit = EngineVersionHandler.Perform2DRaycast(new Vector2(world.X, world.Y), Vector2.Zero, settings.hotspotRaycastLength, mask);
             return hit.HasHit ? hit.Collider!.SceneObject.GetComponent<Hotspot>() : null;
         }
 
-        var ray = camera!.ScreenPointToRay(new Vector3(pointer, 0f));
+        var ray = camera.ScreenPointToRay(new Vector3(pointer, 0f));
         if (Physics.Raycast(ray, out var hit3D, settings.hotspotRaycastLength, mask))
             return hit3D.Collider?.SceneObject.GetComponent<Hotspot>();
         return null;
@@ -73,11 +73,11 @@ public partial class PlayerInteraction
     private static Hotspot? CheckHotspotValid(Hotspot? h)
     {
         if (!Exists(h)) return null;
-        if (!h!.PlayerIsWithinBoundary()) return null;
+        if (!h.PlayerIsWithinBoundary()) return null;
         var settings = KickStarter.settingsManager;
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(settings) && settings!.AutoDisableUnhandledHotspots && Exists(inventory)
-            && InvInstance.IsValid(inventory!.selectedInstance)
+        if (Exists(settings) && settings.AutoDisableUnhandledHotspots && Exists(inventory)
+            && InvInstance.IsValid(inventory.selectedInstance)
             && !h.HasInventoryInteraction(inventory.selectedInstance!.invItem))
             return null;
         return h;
@@ -92,23 +92,23 @@ public partial class PlayerInteraction
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return false;
         // Choosing the interaction first, the walk cursor (-1) points at nothing; the cursor holds no other choice yet.
-        if (settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot) return false;
+        if (settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot) return false;
 
         var camera = KickStarter.CameraMain;
         if (!Exists(camera)) return false;
         var input = KickStarter.playerInput;
-        var pointer = Exists(input) ? input!.GetMousePosition() : Vector2.Zero;
+        var pointer = Exists(input) ? input.GetMousePosition() : Vector2.Zero;
         int mask = LayerBit(settings.hotspotLayer);
 
         if (SceneSettings.IsEngine2D())
         {
-            float depth = camera!.orthographic ? 0f : -camera.Transform.Position.Z;
+            float depth = camera.orthographic ? 0f : -camera.Transform.Position.Z;
             var world = camera.ScreenToWorldPoint(new Vector3(pointer, depth));
             var hit = EngineVersionHandler.Perform2DRaycast(new Vector2(world.X, world.Y), Vector2.Zero, settings.hotspotRaycastLength, mask);
             return hit.HasHit && hit.Collider!.SceneObject.GetComponent<Hotspot>() != null;
         }
 
-        var ray = camera!.ScreenPointToRay(new Vector3(pointer, 0f));
+        var ray = camera.ScreenPointToRay(new Vector3(pointer, 0f));
         if (Physics.Raycast(ray, out var hit3D, settings.hotspotRaycastLength, mask)
             && hit3D.Collider?.SceneObject.GetComponent<Hotspot>() != null)
             return true;
@@ -120,15 +120,15 @@ public partial class PlayerInteraction
     public virtual bool UIBlocksClick()
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.uiClicksAlwaysBlocks || settings.hotspotDetection != HotspotDetection.MouseOver) return false;
+        if (!Exists(settings) || !settings.uiClicksAlwaysBlocks || settings.hotspotDetection != HotspotDetection.MouseOver) return false;
         var eventSystem = EventSystem.Current;
         if (settings.inputMethod == InputMethod.TouchScreen)
         {
             var input = KickStarter.playerInput;
-            if (!Exists(input) || input!.InputTouchCount() == 0 || input.InputTouchPhase(0) != TouchPhase.Began) return false;
-            return Exists(eventSystem) && Input.TouchCount > 0 && eventSystem!.IsPointerOverUI(Input.GetTouch(0).FingerId);
+            if (!Exists(input) || input.InputTouchCount() == 0 || input.InputTouchPhase(0) != TouchPhase.Began) return false;
+            return Exists(eventSystem) && Input.TouchCount > 0 && eventSystem.IsPointerOverUI(Input.GetTouch(0).FingerId);
         }
-        return Exists(eventSystem) && eventSystem!.IsPointerOverUI();
+        return Exists(eventSystem) && eventSystem.IsPointerOverUI();
     }
 
     /// <summary>The canvas event system's pointer-over-object test, for the mouse or the first touch.</summary>
@@ -136,7 +136,7 @@ public partial class PlayerInteraction
     {
         var eventSystem = EventSystem.Current;
         if (!Exists(eventSystem)) return false;
-        if (eventSystem!.IsPointerOverUI()) return true;
+        if (eventSystem.IsPointerOverUI()) return true;
         return Input.TouchCount > 0 && eventSystem.IsPointerOverUI(Input.GetTouch(0).FingerId);
     }
 }

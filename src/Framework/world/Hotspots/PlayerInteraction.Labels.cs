@@ -12,29 +12,29 @@ public partial class PlayerInteraction
         var settings = KickStarter.settingsManager;
         var cursorManager = KickStarter.cursorManager;
         if (!Exists(stateHandler) || !Exists(settings)) return string.Empty;
-        var state = stateHandler!.gameState;
-        if (state == GameState.DialogOptions && !settings!.allowInventoryInteractionsDuringConversations && !settings.allowGameplayDuringConversations)
+        var state = stateHandler.gameState;
+        if (state == GameState.DialogOptions && !settings.allowInventoryInteractionsDuringConversations && !settings.allowGameplayDuringConversations)
             return string.Empty;
         if (state == GameState.Cutscene) return string.Empty;
 
-        if (Exists(hotspot)) return hotspot!.GetFullLabel(languageNumber, -1);
+        if (Exists(hotspot)) return hotspot.GetFullLabel(languageNumber, -1);
 
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance))
+        if (Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance))
         {
-            if (!Exists(cursorManager) || cursorManager!.onlyShowInventoryLabelOverHotspots) return string.Empty;
+            if (!Exists(cursorManager) || cursorManager.onlyShowInventoryLabelOverHotspots) return string.Empty;
             if (cursorManager.inventoryHandling is InventoryHandling.ChangeHotspotLabel or InventoryHandling.ChangeCursorAndHotspotLabel)
                 return inventory.selectedInstance!.GetHotspotPrefixLabel(languageNumber, true);
             return string.Empty;
         }
         var cursor = KickStarter.playerCursor;
         if (!Exists(cursorManager) || !Exists(cursor)) return string.Empty;
-        if (settings!.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot)
+        if (settings.interactionMethod == TW_InteractionMethod.ChooseInteractionThenHotspot)
         {
-            int id = cursor!.GetSelectedCursorID();
-            if (id >= 0 && !cursorManager!.onlyShowCursorLabelOverHotspots) return cursorManager.GetLabelFromID(id, languageNumber);
+            int id = cursor.GetSelectedCursorID();
+            if (id >= 0 && !cursorManager.onlyShowCursorLabelOverHotspots) return cursorManager.GetLabelFromID(id, languageNumber);
         }
-        if (cursor!.GetSelectedCursor() == -1 && cursorManager!.addWalkPrefix) return cursorManager.walkPrefix.GetLabel(languageNumber);
+        if (cursor.GetSelectedCursor() == -1 && cursorManager.addWalkPrefix) return cursorManager.walkPrefix.GetLabel(languageNumber);
         return string.Empty;
     }
 
@@ -43,9 +43,9 @@ public partial class PlayerInteraction
     {
         if (Exists(hotspot) || button is not null || !IsDroppingInventory()) return;
         var settings = KickStarter.settingsManager;
-        if (IsPointerOverCanvas() && !(Exists(settings) && settings!.InventoryDragDrop)) return;
+        if (IsPointerOverCanvas() && !(Exists(settings) && settings.InventoryDragDrop)) return;
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(inventory)) inventory!.SetNull();
+        if (Exists(inventory)) inventory.SetNull();
     }
 
     /// <summary>Whether this frame's click drops or lets go of the selected item.</summary>
@@ -56,12 +56,12 @@ public partial class PlayerInteraction
         var inventory = KickStarter.runtimeInventory;
         var input = KickStarter.playerInput;
         if (!Exists(settings) || !Exists(stateHandler) || !Exists(inventory) || !Exists(input)) return false;
-        if (!settings!.CanSelectItems(false)) return false;
-        var state = stateHandler!.gameState;
+        if (!settings.CanSelectItems(false)) return false;
+        var state = stateHandler.gameState;
         if (state is GameState.Cutscene or GameState.DialogOptions) return false;
-        if (!InvInstance.IsValid(inventory!.selectedInstance)) return false;
+        if (!InvInstance.IsValid(inventory.selectedInstance)) return false;
 
-        var mouseState = input!.GetMouseState();
+        var mouseState = input.GetMouseState();
         var dragState = input.GetDragState();
         if (settings.InventoryDragDrop)
         {
@@ -81,7 +81,7 @@ public partial class PlayerInteraction
     public bool DoesHotspotHaveInventoryInteraction()
     {
         var inventory = KickStarter.runtimeInventory;
-        if (!Exists(hotspot) || !Exists(inventory) || !InvInstance.IsValid(inventory!.selectedInstance)) return false;
+        if (!Exists(hotspot) || !Exists(inventory) || !InvInstance.IsValid(inventory.selectedInstance)) return false;
         return hotspot!.HasEnabledInvInteraction(inventory.selectedInstance!.itemID);
     }
 
@@ -95,23 +95,23 @@ public partial class PlayerInteraction
     public virtual void OffsetInteraction(bool moveForward)
     {
         var inventory = KickStarter.runtimeInventory;
-        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
-        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory!.hoverInstance);
+        bool itemSelected = Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
+        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory.hoverInstance);
         if (itemSelected && !itemHovered) return;
         if (!Exists(hotspot)) return;
 
         var settings = KickStarter.settingsManager;
-        bool multiple = Exists(settings) && settings!.InventoryInteractions == InventoryInteractions.Multiple;
-        int numInv = multiple ? hotspot!.GetMatchingInvInteractionData(false).Count : 0;
+        bool multiple = Exists(settings) && settings.InventoryInteractions == InventoryInteractions.Multiple;
+        int numInv = multiple ? hotspot.GetMatchingInvInteractionData(false).Count : 0;
         interactionIndex = moveForward
-            ? hotspot!.GetNextInteraction(interactionIndex, numInv)
-            : hotspot!.GetPreviousInteraction(interactionIndex, numInv);
+            ? hotspot.GetNextInteraction(interactionIndex, numInv)
+            : hotspot.GetPreviousInteraction(interactionIndex, numInv);
 
         if (Exists(inventory))
         {
             int invID = hotspot.GetActiveInvButtonID();
-            if (invID >= 0) inventory!.SelectItemByID(invID, SelectItemMode.Use, false);
-            else inventory!.SetNull();
+            if (invID >= 0) inventory.SelectItemByID(invID, SelectItemMode.Use, false);
+            else inventory.SetNull();
         }
         hotspot.lastInteractionIndex = interactionIndex;
     }
@@ -128,8 +128,8 @@ public partial class PlayerInteraction
     {
         interactionIndex = -1;
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(hotspot)) interactionIndex = hotspot!.FindFirstEnabledInteraction();
-        else if (Exists(inventory) && InvInstance.IsValid(inventory!.hoverInstance)) interactionIndex = 0;
+        if (Exists(hotspot)) interactionIndex = hotspot.FindFirstEnabledInteraction();
+        else if (Exists(inventory) && InvInstance.IsValid(inventory.hoverInstance)) interactionIndex = 0;
     }
 
     /// <summary>The icon of the use interaction at the cycling index; -1 when out of range or nothing applies.</summary>
@@ -137,8 +137,8 @@ public partial class PlayerInteraction
     {
         if (!Exists(hotspot)) return -1;
         int index = interactionIndex;
-        if (index == -1 && hotspot!.useButtons.Count > 0) index = hotspot.FindFirstEnabledInteraction();
-        if (index < 0 || index >= hotspot!.useButtons.Count || hotspot.useButtons[index] is null) return -1;
+        if (index == -1 && hotspot.useButtons.Count > 0) index = hotspot.FindFirstEnabledInteraction();
+        if (index < 0 || index >= hotspot.useButtons.Count || hotspot.useButtons[index] is null) return -1;
         return hotspot.useButtons[index].iconID;
     }
 }

@@ -19,14 +19,14 @@ public partial class PlayerInteraction
         var input = KickStarter.playerInput;
         var player = KickStarter.player;
         var events = KickStarter.eventManager;
-        bool contextSensitive = Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.ContextSensitive;
+        bool contextSensitive = Exists(settings) && settings.interactionMethod == TW_InteractionMethod.ContextSensitive;
 
         // 1. A double click on the hotspot already walked to runs, or arrives at once.
         bool doRun = false, doSnap = false;
-        if (ReferenceEquals(hotspotMovingTo, used) && Exists(input) && input!.LastClickWasDouble())
+        if (ReferenceEquals(hotspotMovingTo, used) && Exists(input) && input.LastClickWasDouble())
         {
-            if (Exists(events)) events!.Call_OnDoubleClickHotspot(used!);
-            if ((used!.oneClick || contextSensitive) && !(Exists(settings) && settings!.interactionMethod == TW_InteractionMethod.CustomScript))
+            if (Exists(events)) events.Call_OnDoubleClickHotspot(used);
+            if ((used.oneClick || contextSensitive) && !(Exists(settings) && settings.interactionMethod == TW_InteractionMethod.CustomScript))
             {
                 if (used.doubleClickingHotspot == DoubleClickingHotspot.MakesPlayerRun) doRun = true;
                 else if (used.doubleClickingHotspot == DoubleClickingHotspot.TriggersInteractionInstantly) doSnap = true;
@@ -69,9 +69,9 @@ public partial class PlayerInteraction
             }
 
             // 8. Reached.
-            if (Exists(events) && Exists(hotspotMovingTo)) events!.Call_OnHotspotReach(hotspotMovingTo!, button);
+            if (Exists(events) && Exists(hotspotMovingTo)) events.Call_OnHotspotReach(hotspotMovingTo, button);
             bool stopTurning = button is null || button.playerAction == PlayerAction.DoNothing;
-            if (Exists(player)) player!.EndPath(null, stopTurning);
+            if (Exists(player)) player.EndPath(null, stopTurning);
             hotspotMovingTo = null;
         }
 
@@ -80,27 +80,27 @@ public partial class PlayerInteraction
         inPreInteractionCutscene = false;
         var menus = KickStarter.playerMenus;
         bool closedMenus = false;
-        if (Exists(settings) && settings!.alwaysCloseInteractionMenus && Exists(menus))
+        if (Exists(settings) && settings.alwaysCloseInteractionMenus && Exists(menus))
         {
-            menus!.SetInteractionMenus(false, null, null);
+            menus.SetInteractionMenus(false, null, null);
             closedMenus = true;
         }
-        if (Exists(player)) player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+        if (Exists(player)) player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
 
         // 10. Run the list.
         var chosen = button;
-        RunButton(used!, chosen, selectedInvInstance, settings);
+        RunButton(used, chosen, selectedInvInstance, settings);
 
         // 11. The click that started this is not read twice.
         button = null;
         useObjectRoutine = null;
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.IsInGameplay())
+        if (Exists(stateHandler) && stateHandler.IsInGameplay())
         {
             IgnoreInputThisFrame();
             UpdateInteraction();
         }
-        else if (!closedMenus && Exists(menus)) menus!.SetInteractionMenus(false, null, null);
+        else if (!closedMenus && Exists(menus)) menus.SetInteractionMenus(false, null, null);
     }
 
     /// <summary>Steps 6 and 7: the turn, then the walk the button asks for, waiting until the player is there.</summary>
@@ -127,7 +127,7 @@ public partial class PlayerInteraction
         {
             if (!Exists(marker)) yield break;
             float threshold = Exists(settings) ? settings!.GetDestinationThreshold(0.1f) : 0.1f;
-            if (!player.AllDirectionsLocked() && Vector3.Distance(player.Transform.Position, marker!.Position) > threshold
+            if (!player.AllDirectionsLocked() && Vector3.Distance(player.Transform.Position, marker.Position) > threshold
                 && Exists(KickStarter.navigationManager))
             {
                 var destination = marker.Position;
@@ -156,7 +156,7 @@ public partial class PlayerInteraction
             }
             if (b.faceAfter && Exists(marker))
             {
-                var forward = marker!.Transform.Forward;
+                var forward = marker.Transform.Forward;
                 var after = FaceAfter(player, new Vector3(forward.X, 0f, forward.Z), doSnap);
                 while (after.MoveNext()) yield return after.Current;
             }
@@ -164,7 +164,7 @@ public partial class PlayerInteraction
         }
 
         // WalkTo
-        var from = Exists(marker) ? marker!.Position : targetPos;
+        var from = Exists(marker) ? marker.Position : targetPos;
         float allowed = b.setProximity ? b.proximity : DefaultWalkToDistance;
         if (!player.AllDirectionsLocked() && Vector3.Distance(player.Transform.Position, from) > allowed
             && Exists(KickStarter.navigationManager))
@@ -210,7 +210,7 @@ public partial class PlayerInteraction
     {
         if (SceneSettings.ActInScreenSpace()) destination = KelpGame.GetScreenNavMesh(destination);
         var navigation = KickStarter.navigationManager;
-        var engine = Exists(navigation) ? navigation!.navigationEngine : null;
+        var engine = Exists(navigation) ? navigation.navigationEngine : null;
         return engine == null
             ? new[] { destination }
             : engine.GetPointsArray(character.Transform.Position, destination, character);
@@ -231,7 +231,7 @@ public partial class PlayerInteraction
             if (Exists(inventoryManager))
             {
                 if (selectedInvInstance!.selectItemMode == SelectItemMode.Give) unhandled = inventoryManager!.unhandledGive;
-                else unhandled = inventoryManager!.unhandledHotspot;
+                else unhandled = inventoryManager.unhandledHotspot;
             }
             if (Exists(unhandled))
             {
@@ -239,16 +239,16 @@ public partial class PlayerInteraction
                 return;
             }
             if (Exists(settings) && Exists(inventory)
-                && (settings!.InventoryDragDrop || (settings.CanSelectItems(false) && settings.inventoryDisableLeft)))
-                inventory!.SetNull();
+                && (settings.InventoryDragDrop || (settings.CanSelectItems(false) && settings.inventoryDisableLeft)))
+                inventory.SetNull();
             return;
         }
 
-        if (Exists(settings) && Exists(inventory) && (settings!.InventoryDragDrop || settings.inventoryDisableDefined))
-            inventory!.SetNull();
+        if (Exists(settings) && Exists(inventory) && (settings.InventoryDragDrop || settings.inventoryDisableDefined))
+            inventory.SetNull();
 
         bool unhandledUse = used.GetButtonInteractionType(chosen) == HotspotInteractionType.UnhandledUse
-                            && Exists(cursorManager) && cursorManager!.AllowUnhandledIcons();
+                            && Exists(cursorManager) && cursorManager.AllowUnhandledIcons();
         int itemID = itemValid ? selectedInvInstance!.itemID : -1;
 
         switch (used.interactionSource)
@@ -260,7 +260,7 @@ public partial class PlayerInteraction
                         RunUnhandledHotspotInteraction(cursorManager!.GetUnhandledInteraction(lastClickedCursorID), used, cursorManager.passUnhandledHotspotAsParameter);
                     return;
                 }
-                var list = chosen.interaction!;
+                var list = chosen.interaction;
                 if (chosen.parameterID >= 0)
                 {
                     var parameter = list.GetParameter(chosen.parameterID);
@@ -284,7 +284,7 @@ public partial class PlayerInteraction
                         RunUnhandledHotspotInteraction(cursorManager!.GetUnhandledInteraction(lastClickedCursorID), used, cursorManager.passUnhandledHotspotAsParameter);
                     return;
                 }
-                var asset = chosen.assetFile!;
+                var asset = chosen.assetFile;
                 if (chosen.invParameterID >= 0)
                 {
                     var parameter = asset.GetParameter(chosen.invParameterID);
@@ -309,7 +309,7 @@ public partial class PlayerInteraction
 
             case InteractionSource.CustomScript:
                 if (Exists(chosen.customScriptObject) && !string.IsNullOrEmpty(chosen.customScriptFunction))
-                    CustomScriptMessage.Send(chosen.customScriptObject!, chosen.customScriptFunction, itemValid ? itemID : null);
+                    CustomScriptMessage.Send(chosen.customScriptObject, chosen.customScriptFunction, itemValid ? itemID : null);
                 break;
         }
     }
@@ -319,9 +319,9 @@ public partial class PlayerInteraction
     {
         var settings = KickStarter.settingsManager;
         var inventory = KickStarter.runtimeInventory;
-        if (Exists(settings) && settings!.inventoryDisableUnhandled && Exists(inventory)) inventory!.SetNull();
+        if (Exists(settings) && settings.inventoryDisableUnhandled && Exists(inventory)) inventory.SetNull();
         if (!Exists(list)) return;
-        if (optionValue && Exists(h)) KelpGame.RunActionListAsset(list!, h!.SceneObject);
-        else KelpGame.RunActionListAsset(list!, -1, 0);
+        if (optionValue && Exists(h)) KelpGame.RunActionListAsset(list, h.SceneObject);
+        else KelpGame.RunActionListAsset(list, -1, 0);
     }
 }

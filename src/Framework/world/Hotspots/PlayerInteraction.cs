@@ -58,7 +58,7 @@ public partial class PlayerInteraction : Component
     private void OnUseInventory()
     {
         var settings = KickStarter.settingsManager;
-        bool halt = Exists(settings) && settings!.inventoryInteractionsHaltPlayer;
+        bool halt = Exists(settings) && settings.inventoryInteractionsHaltPlayer;
         if (Exists(hotspotMovingTo))
         {
             if (halt) StopMovingToHotspot();
@@ -67,14 +67,14 @@ public partial class PlayerInteraction : Component
         else if (halt)
         {
             var player = KickStarter.player;
-            if (Exists(player)) player!.EndPath();
+            if (Exists(player)) player.EndPath();
         }
     }
 
     /// <summary>Back in normal play after a cutscene, the selected hotspot is selected again so its highlight returns.</summary>
     private void OnEnterGameState(GameState gameState)
     {
-        if (gameState == GameState.Normal && Exists(hotspot)) hotspot!.Select();
+        if (gameState == GameState.Normal && Exists(hotspot)) hotspot.Select();
     }
 
     // ---- queries ----
@@ -102,7 +102,7 @@ public partial class PlayerInteraction : Component
     private static System.Numerics.Vector2 ScreenCentreOf(Hotspot? h)
     {
         if (!Exists(h) || TWScreen.width <= 0 || TWScreen.height <= 0) return System.Numerics.Vector2.Zero;
-        var screen = h!.GetIconScreenPosition();
+        var screen = h.GetIconScreenPosition();
         return new System.Numerics.Vector2(screen.X / TWScreen.width, 1f - screen.Y / TWScreen.height);
     }
 
@@ -115,8 +115,8 @@ public partial class PlayerInteraction : Component
             hotspot = null;
             return;
         }
-        if (isInstant) hotspot!.DeselectInstant();
-        else hotspot!.Deselect();
+        if (isInstant) hotspot.DeselectInstant();
+        else hotspot.Deselect();
         hotspot = null;
     }
 
@@ -124,7 +124,7 @@ public partial class PlayerInteraction : Component
     public void SetActiveHotspot(Hotspot? _hotspot)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.hotspotDetection != HotspotDetection.CustomScript)
+        if (!Exists(settings) || settings.hotspotDetection != HotspotDetection.CustomScript)
             TWDebug.LogWarning("The 'Hotspot detection method' setting must be set to 'Custom Script' in order for Hotspots to be set active manually.");
         manualHotspot = _hotspot;
         hotspot = _hotspot;
@@ -147,11 +147,11 @@ public partial class PlayerInteraction : Component
         var player = KickStarter.player;
         if (Exists(player))
         {
-            player!.EndPath();
+            player.EndPath();
             player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
         }
         var events = KickStarter.eventManager;
-        if (Exists(hotspotMovingTo) && Exists(events)) events!.Call_OnHotspotStopMovingTo(hotspotMovingTo!);
+        if (Exists(hotspotMovingTo) && Exists(events)) events.Call_OnHotspotStopMovingTo(hotspotMovingTo);
         StopInteraction();
     }
 
@@ -175,15 +175,15 @@ public partial class PlayerInteraction : Component
             ignoreInputThisFrame = false;
             return;
         }
-        hotspotLayerMask = LayerBit(settings!.hotspotLayer);
+        hotspotLayerMask = LayerBit(settings.hotspotLayer);
 
-        if (!stateHandler!.IsInGameplay())
+        if (!stateHandler.IsInGameplay())
         {
             var menus = KickStarter.playerMenus;
             if (stateHandler.gameState == GameState.Paused
                 && settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
                 && settings.SelectInteractionMethod() != SelectInteractions.CyclingCursorAndClickingHotspot
-                && Exists(menus) && menus!.interactionMenuIsOn && menus.interactionMenuPauses)
+                && Exists(menus) && menus.interactionMenuIsOn && menus.interactionMenuPauses)
                 HandleInteractionMenu(settings);
         }
         else UpdateGameplayInteraction(settings);
@@ -194,7 +194,7 @@ public partial class PlayerInteraction : Component
     private void UpdateGameplayInteraction(SettingsManager settings)
     {
         var input = KickStarter.playerInput;
-        if (Exists(input) && input!.GetDragState() == DragState.Moveable)
+        if (Exists(input) && input.GetDragState() == DragState.Moveable)
         {
             DeselectHotspot(true);
             return;
@@ -203,12 +203,12 @@ public partial class PlayerInteraction : Component
         var inventory = KickStarter.runtimeInventory;
         var menus = KickStarter.playerMenus;
         if (settings.interactionMethod != TW_InteractionMethod.CustomScript && Exists(input)
-            && input!.GetMouseState() == MouseState.RightClick
-            && Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance)
-            && !(Exists(menus) && menus!.isMouseOverMenu))
+            && input.GetMouseState() == MouseState.RightClick
+            && Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance)
+            && !(Exists(menus) && menus.isMouseOverMenu))
             HandleRightClickWithItem(settings);
 
-        if (Exists(input) && input!.IsCursorLocked() && settings.onlyInteractWhenCursorUnlocked && settings.IsInFirstPerson())
+        if (Exists(input) && input.IsCursorLocked() && settings.onlyInteractWhenCursorUnlocked && settings.IsInFirstPerson())
         {
             DeselectHotspot(true);
             return;
@@ -220,7 +220,7 @@ public partial class PlayerInteraction : Component
             return;
         }
 
-        if (!Exists(input) || input!.IsCursorReadable())
+        if (!Exists(input) || input.IsCursorReadable())
         {
             HandleInteractionMenu(settings);
             TurnPlayerHead(settings);
@@ -229,8 +229,8 @@ public partial class PlayerInteraction : Component
 
         var player = KickStarter.player;
         if (settings.hotspotDetection == HotspotDetection.PlayerVicinity && settings.inputMethod == InputMethod.TouchScreen
-            && Exists(player) && Exists(player!.hotspotDetector))
-            player.hotspotDetector!.HighlightAll();
+            && Exists(player) && Exists(player.hotspotDetector))
+            player.hotspotDetector.HighlightAll();
     }
 
     private void TurnPlayerHead(SettingsManager settings)
@@ -241,14 +241,14 @@ public partial class PlayerInteraction : Component
         {
             if (button is not null) return;
             var menus = KickStarter.playerMenus;
-            if (!Exists(hotspot) && !(Exists(menus) && menus!.interactionMenuIsOn))
-                player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+            if (!Exists(hotspot) && !(Exists(menus) && menus.interactionMenuIsOn))
+                player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
             return;
         }
-        if (Exists(hotspot) && hotspot!.playerTurnsHead)
-            player!.SetHeadTurnTarget(hotspot.Transform, hotspot.GetFacingPosition(true), false, HeadFacing.Hotspot);
+        if (Exists(hotspot) && hotspot.playerTurnsHead)
+            player.SetHeadTurnTarget(hotspot.Transform, hotspot.GetFacingPosition(true), false, HeadFacing.Hotspot);
         else if (button is null)
-            player!.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
+            player.ClearHeadTurnTarget(false, HeadFacing.Hotspot);
     }
 
     /// <summary>The dispatcher: the click handling of the interaction method, while the pointer is on the game view.</summary>
@@ -257,17 +257,17 @@ public partial class PlayerInteraction : Component
         if (settings.interactionMethod == TW_InteractionMethod.CustomScript) return;
         var input = KickStarter.playerInput;
         var menus = KickStarter.playerMenus;
-        bool overInteractionMenu = Exists(menus) && menus!.isMouseOverInteractionMenu;
-        bool overMenu = Exists(menus) && menus!.isMouseOverMenu;
+        bool overInteractionMenu = Exists(menus) && menus.isMouseOverInteractionMenu;
+        bool overMenu = Exists(menus) && menus.isMouseOverMenu;
 
-        if (Exists(input) && input!.GetMouseState() == MouseState.LetGo && !overInteractionMenu && settings.ReleaseClickInteractions()
+        if (Exists(input) && input.GetMouseState() == MouseState.LetGo && !overInteractionMenu && settings.ReleaseClickInteractions()
             && Exists(menus))
-            menus!.SetInteractionMenus(false, null, null);
+            menus.SetInteractionMenus(false, null, null);
 
         var mainCamera = KickStarter.mainCamera;
-        bool arrowsBlock = Exists(input) && input!.ActiveArrowsDisablingHotspots;
-        var pointer = Exists(input) ? input!.GetMousePosition() : System.Numerics.Vector2.Zero;
-        if (!overMenu && Exists(mainCamera) && !arrowsBlock && mainCamera!.IsPointInCamera(pointer))
+        bool arrowsBlock = Exists(input) && input.ActiveArrowsDisablingHotspots;
+        var pointer = Exists(input) ? input.GetMousePosition() : System.Numerics.Vector2.Zero;
+        if (!overMenu && Exists(mainCamera) && !arrowsBlock && mainCamera.IsPointInCamera(pointer))
         {
             if (settings.interactionMethod == TW_InteractionMethod.ChooseHotspotThenInteraction
                 && settings.SelectInteractionMethod() != SelectInteractions.CyclingCursorAndClickingHotspot)
@@ -279,7 +279,7 @@ public partial class PlayerInteraction : Component
         }
 
         var inventory = KickStarter.runtimeInventory;
-        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory!.hoverInstance);
+        bool itemHovered = Exists(inventory) && InvInstance.IsValid(inventory.hoverInstance);
         if (!(overInteractionMenu && !itemHovered)) DeselectHotspot(false);
     }
 

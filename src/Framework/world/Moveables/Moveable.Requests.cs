@@ -104,7 +104,7 @@ public partial class Moveable
         if (!Exists(marker)) return;
         StopBody();
         inWorldSpace = _inWorldSpace;
-        var markerTransform = marker!.Transform;
+        var markerTransform = marker.Transform;
 
         if (transitionTime <= 0f)
         {

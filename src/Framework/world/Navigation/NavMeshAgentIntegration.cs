@@ -36,11 +36,11 @@ public class NavMeshAgentIntegration : Component
         {
             SetMotionControl();
             var settings = KickStarter.settingsManager;
-            if (_char.IsPlayer && Exists(settings) && settings!.movementMethod != MovementMethod.PointAndClick) disableDuringGameplay = true;
+            if (_char.IsPlayer && Exists(settings) && settings.movementMethod != MovementMethod.PointAndClick) disableDuringGameplay = true;
         }
 
         var sceneSettings = KickStarter.sceneSettings;
-        if (Exists(sceneSettings) && sceneSettings!.navigationMethod != TW_NavigationMethod.EngineNavigation)
+        if (Exists(sceneSettings) && sceneSettings.navigationMethod != TW_NavigationMethod.EngineNavigation)
             TWDebug.LogWarning("For the NavMeshAgentIntegration script to work, your scene's pathfinding method must be set to 'Hollin Navigation'");
     }
 
@@ -56,7 +56,7 @@ public class NavMeshAgentIntegration : Component
         if (disableDuringGameplay)
         {
             var stateHandler = KickStarter.stateHandler;
-            if (!Exists(stateHandler) || stateHandler!.gameState != GameState.Cutscene)
+            if (!Exists(stateHandler) || stateHandler.gameState != GameState.Cutscene)
             {
                 if (navMeshAgent is not null) navMeshAgent.Enabled = false;
                 if (_char is not null) _char.motionControl = MotionControl.Automatic;

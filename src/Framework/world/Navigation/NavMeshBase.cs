@@ -29,15 +29,15 @@ public class NavMeshBase : Component
 
     public void Hide()
     {
-        if (Exists(_meshRenderer)) _meshRenderer!.Enabled = false;
+        if (Exists(_meshRenderer)) _meshRenderer.Enabled = false;
     }
 
     public void Show()
     {
         if (!Exists(_meshRenderer)) return;
-        _meshRenderer!.Enabled = true;
+        _meshRenderer.Enabled = true;
         // What is walked on is what shows.
-        if (Exists(_meshFilter) && Exists(_meshCollider) && _meshCollider!.sharedMesh != null) _meshFilter!.sharedMesh = _meshCollider.sharedMesh;
+        if (Exists(_meshFilter) && Exists(_meshCollider) && _meshCollider.sharedMesh != null) _meshFilter.sharedMesh = _meshCollider.sharedMesh;
     }
 
     /// <summary>Makes physics ignore contacts between the area's collider and the given 3D colliders (all scene colliders when null).</summary>
@@ -45,7 +45,7 @@ public class NavMeshBase : Component
     {
         if (!ignoreCollisions) return;
         allColliders ??= SceneQuery.All<Collider>();
-        if (!Exists(_collider) || !_collider!.Enabled || !_collider.SceneObject.ActiveInHierarchy) return;
+        if (!Exists(_collider) || !_collider.Enabled || !_collider.SceneObject.ActiveInHierarchy) return;
         if (_collider.isTrigger) return;
 
         foreach (var other in allColliders)

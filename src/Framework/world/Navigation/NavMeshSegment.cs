@@ -10,9 +10,9 @@ public class NavMeshSegment : NavMeshBase
         BaseAwake();
         var sceneSettings = KickStarter.sceneSettings;
         var settings = KickStarter.settingsManager;
-        if (!Exists(sceneSettings) || sceneSettings!.navigationMethod != TW_NavigationMethod.EngineNavigation || !Exists(settings)) return;
+        if (!Exists(sceneSettings) || sceneSettings.navigationMethod != TW_NavigationMethod.EngineNavigation || !Exists(settings)) return;
 
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         if (layer < 0) TWDebug.LogWarning("No 'NavMesh' layer exists - please define one in the Tags Manager.");
         else SceneObject.Layer = layer;
     }

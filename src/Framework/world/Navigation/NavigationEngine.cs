@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -48,5 +49,5 @@ public class NavigationEngine
 
     public override string ToString() => GetType().FullName ?? GetType().Name;
 
-    protected static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    protected static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

@@ -16,7 +16,7 @@ public class NavigationEngine_EngineNavigation : NavigationEngine
     public override void TurnOn(NavigationMesh? navMesh)
     {
         if (!Exists(navMesh)) return;
-        TWDebug.LogWarning("Cannot enable NavMesh " + navMesh!.Name + " as this scene's Navigation Method is Hollin Navigation.");
+        TWDebug.LogWarning("Cannot enable NavMesh " + navMesh.Name + " as this scene's Navigation Method is Hollin Navigation.");
     }
 
     public override Vector3[] GetPointsArray(Vector3 startPosition, Vector3 targetPosition, Char? _char = null)

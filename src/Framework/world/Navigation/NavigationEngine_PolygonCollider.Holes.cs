@@ -15,11 +15,11 @@ public partial class NavigationEngine_PolygonCollider
     {
         if (!Exists(navMesh)) return;
         CalcSearchRadius(navMesh);
-        var polys = navMesh!.PolygonCollider2Ds;
+        var polys = navMesh.PolygonCollider2Ds;
         if (polys.Length == 0) return;
 
         var settings = KickStarter.settingsManager;
-        int deactivated = Exists(settings) ? Layers.NameToLayer(settings!.deactivatedLayer) : -1;
+        int deactivated = Exists(settings) ? Layers.NameToLayer(settings.deactivatedLayer) : -1;
         var navTransform = navMesh.Transform;
 
         for (int i = 0; i < polys.Length; i++)
@@ -82,7 +82,7 @@ public partial class NavigationEngine_PolygonCollider
         if (i < 0 || i >= allVertexData.Count) return;
         // At a room's start the area may wake before its colliders join the physics world, and every line
         // test would fail; such a cache is built again at the first search that needs it.
-        var polys = Exists(ActiveNavMesh) ? ActiveNavMesh!.PolygonCollider2Ds : Array.Empty<PolygonCollider2D>();
+        var polys = Exists(ActiveNavMesh) ? ActiveNavMesh.PolygonCollider2Ds : Array.Empty<PolygonCollider2D>();
         while (cacheNeedsPhysics.Count <= i) cacheNeedsPhysics.Add(false);
         cacheNeedsPhysics[i] = i < polys.Length && !polys[i].IsRegistered;
         RefreshOutline();
@@ -97,7 +97,7 @@ public partial class NavigationEngine_PolygonCollider
         allCachedGraphs[i] = cached;
 
         var navMesh = ActiveNavMesh;
-        if (Exists(navMesh) && navMesh!.characterEvasion != CharacterEvasion.None)
+        if (Exists(navMesh) && navMesh.characterEvasion != CharacterEvasion.None)
             TWDebug.Log("The NavMesh's 'Character evasion' setting should be set to 'None' for best performance on mobile devices.");
     }
 
@@ -119,7 +119,7 @@ public partial class NavigationEngine_PolygonCollider
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) { RebuildVertexArray(polyTransform, poly, 0); return; }
         var settings = KickStarter.settingsManager;
-        bool direct = Exists(settings) && settings!.movementMethod == MovementMethod.Direct;
+        bool direct = Exists(settings) && settings.movementMethod == MovementMethod.Direct;
         var directions = navigationMesh.characterEvasionPoints switch
         {
             CharacterEvasionPoints.Eight => eightPoints,
@@ -128,7 +128,7 @@ public partial class NavigationEngine_PolygonCollider
         };
         var polyOrigin = polyTransform.Position;
 
-        foreach (var character in stateHandler!.Characters)
+        foreach (var character in stateHandler.Characters)
         {
             if (!Exists(character)) continue;
             var position = character.Transform.Position;

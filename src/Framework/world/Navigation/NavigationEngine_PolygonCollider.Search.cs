@@ -18,7 +18,7 @@ public partial class NavigationEngine_PolygonCollider
     {
         var navMesh = ActiveNavMesh;
         if (!Exists(navMesh)) return base.GetPointsArray(_originPos, _targetPos, _char);
-        var polys = navMesh!.PolygonCollider2Ds;
+        var polys = navMesh.PolygonCollider2Ds;
         if (polys.Length == 0) return base.GetPointsArray(_originPos, _targetPos, _char);
 
         CalcSearchRadius(navMesh);
@@ -145,7 +145,7 @@ public partial class NavigationEngine_PolygonCollider
     public Vector2 GetNearestToMesh(Vector2 vertex, PolygonCollider2D poly, bool hasMultiple)
     {
         var navMesh = ActiveNavMesh;
-        int mask = Exists(navMesh) ? 1 << navMesh!.SceneObject.Layer : Layers.AllLayers;
+        int mask = Exists(navMesh) ? 1 << navMesh.SceneObject.Layer : Layers.AllLayers;
         var hit = Physics2D.Raycast(new Vector2(vertex.X - 0.005f, vertex.Y), new Vector2(1f, 0f), 0.01f, mask);
         if (!hit.HasHit) hit = Physics2D.Raycast(new Vector2(vertex.X, vertex.Y - 0.005f), new Vector2(0f, 1f), 0.01f, mask);
         if (!hit.HasHit) return GetNearestOffMesh(vertex, poly);

@@ -59,7 +59,7 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
         is2D = true;
         ResetHoles(navMesh);
 
-        if (Exists(navMesh) && navMesh!.characterEvasion != CharacterEvasion.None)
+        if (Exists(navMesh) && navMesh.characterEvasion != CharacterEvasion.None)
         {
             var polys = navMesh.PolygonCollider2Ds;
             if (polys.Length > 0)
@@ -77,7 +77,7 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
         }
 
         var settings = KickStarter.settingsManager;
-        if (!Exists(navMesh) && Exists(settings) && settings!.movementMethod == MovementMethod.PointAndClick)
+        if (!Exists(navMesh) && Exists(settings) && settings.movementMethod == MovementMethod.PointAndClick)
             TWDebug.LogWarning("Could not initialise NavMesh - was one set as the Default in the Scene Manager?");
     }
 
@@ -86,20 +86,20 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
         var settings = KickStarter.settingsManager;
         if (!Exists(navMesh) || !Exists(settings)) return;
 
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         if (layer < 0)
             TWDebug.LogError("Can't find layer " + settings.navMeshLayer + " - please define it in the Tags and Layers settings and name it in the Settings Manager.");
         else if (!string.IsNullOrEmpty(settings.navMeshLayer))
-            navMesh!.SceneObject.Layer = layer;
+            navMesh.SceneObject.Layer = layer;
 
-        if (navMesh!.GetComponent<Collider2D>() is null)
+        if (navMesh.GetComponent<Collider2D>() is null)
             TWDebug.LogWarning("A 2D Collider component must be attached to " + navMesh.Name + " for pathfinding to work - please attach one.", navMesh.SceneObject);
     }
 
     /// <summary>Sets the line test's radius and step from the area's accuracy (accuracy 1's when there is no area).</summary>
     public void CalcSearchRadius(NavigationMesh? navMesh)
     {
-        float accuracy = Exists(navMesh) ? navMesh!.accuracy : 1f;
+        float accuracy = Exists(navMesh) ? navMesh.accuracy : 1f;
         searchRadius = 0.1f - 0.08f * accuracy;
         // From accuracy 1.25 the radius would be 0 or less and a line test would never step forward.
         if (accuracy >= 1.25f || searchRadius <= 0f || float.IsNaN(searchRadius)) searchRadius = 0.1f - 0.08f * 1f;
@@ -111,7 +111,7 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
         get
         {
             var sceneSettings = KickStarter.sceneSettings;
-            return Exists(sceneSettings) ? sceneSettings!.navMesh : null;
+            return Exists(sceneSettings) ? sceneSettings.navMesh : null;
         }
     }
 
@@ -132,7 +132,7 @@ public partial class NavigationEngine_PolygonCollider : NavigationEngine
     {
         if (contactFilterSet) return;
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || string.IsNullOrEmpty(settings!.navMeshLayer)) { contactFilter2D = new ContactFilter2D(); return; }
+        if (!Exists(settings) || string.IsNullOrEmpty(settings.navMeshLayer)) { contactFilter2D = new ContactFilter2D(); return; }
         contactFilter2D = new ContactFilter2D(Layers.GetMask(settings.navMeshLayer), includeTriggers: true);
         contactFilterSet = true;
     }

@@ -26,7 +26,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
     public override void OnReset(NavigationMesh? navMesh)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(navMesh) && Exists(settings) && settings!.movementMethod == MovementMethod.PointAndClick)
+        if (!Exists(navMesh) && Exists(settings) && settings.movementMethod == MovementMethod.PointAndClick)
             TWDebug.LogWarning("Could not initialise NavMesh - was one set as the Default in the Settings Manager?");
     }
 
@@ -34,23 +34,23 @@ public class NavigationEngine_meshCollider : NavigationEngine
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(navMesh) || !Exists(settings)) return;
-        upDirection = navMesh!.upDirection;
+        upDirection = navMesh.upDirection;
 
-        int layer = Layers.NameToLayer(settings!.navMeshLayer);
+        int layer = Layers.NameToLayer(settings.navMeshLayer);
         if (layer < 0)
             TWDebug.LogError("Can't find layer " + settings.navMeshLayer + " - please define it in the Tags and Layers settings and name it in the Settings Manager.");
         else if (!string.IsNullOrEmpty(settings.navMeshLayer))
             navMesh.SceneObject.Layer = layer;
 
         var sceneSettings = KickStarter.sceneSettings;
-        if (Exists(sceneSettings) && sceneSettings!.navigationMethod == TW_NavigationMethod.meshCollider && navMesh.GetComponent<Collider>() is null)
+        if (Exists(sceneSettings) && sceneSettings.navigationMethod == TW_NavigationMethod.meshCollider && navMesh.GetComponent<Collider>() is null)
             TWDebug.LogWarning("A Collider component must be attached to " + navMesh.Name + " for pathfinding to work - please attach one.", navMesh.SceneObject);
     }
 
     public override void ResetHoles(NavigationMesh? navMesh)
     {
         if (!Exists(navMesh)) return;
-        var collider = navMesh!.GetComponent<MeshCollider>();
+        var collider = navMesh.GetComponent<MeshCollider>();
         if (collider is null || collider.sharedMesh != null) return;
         var filter = navMesh.GetComponent<MeshFilter>();
         if (filter is not null && filter.sharedMesh != null)
@@ -66,7 +66,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
         get
         {
             var sceneSettings = KickStarter.sceneSettings;
-            return Exists(sceneSettings) ? sceneSettings!.navMesh : null;
+            return Exists(sceneSettings) ? sceneSettings.navMesh : null;
         }
     }
 
@@ -75,7 +75,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
     {
         var navMesh = ActiveNavMesh;
         if (!Exists(navMesh)) return null;
-        var mesh = navMesh!.GetComponent<MeshCollider>()?.sharedMesh;
+        var mesh = navMesh.GetComponent<MeshCollider>()?.sharedMesh;
         if (mesh == null)
         {
             TWDebug.LogWarning("Active NavMesh has no mesh!", navMesh.SceneObject);
@@ -95,7 +95,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
         var settings = KickStarter.settingsManager;
         var navMesh = ActiveNavMesh;
         if (!Exists(settings) || !Exists(navMesh)) return false;
-        return Physics.Raycast(point + 2f * upDirection, -upDirection, out hit, settings!.navMeshRaycastLength, 1 << navMesh!.SceneObject.Layer);
+        return Physics.Raycast(point + 2f * upDirection, -upDirection, out hit, settings.navMeshRaycastLength, 1 << navMesh.SceneObject.Layer);
     }
 
     /// <summary>The point itself when a probe from above finds ground, else the mesh vertex nearest to it (the point when there is none).</summary>
@@ -125,7 +125,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
             if (!Exists(KickStarter.settingsManager)) return false;
             var sample = startPos + (endPos - startPos) * t;
             if (!Probe(sample, out var hit)) return false;
-            if (!ignoreOthers && (!Exists(navMesh) || !ReferenceEquals(hit.SceneObject, navMesh!.SceneObject))) return false;
+            if (!ignoreOthers && (!Exists(navMesh) || !ReferenceEquals(hit.SceneObject, navMesh.SceneObject))) return false;
         }
         return true;
     }
@@ -140,7 +140,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
             if (!Exists(KickStarter.settingsManager)) continue;
             var sample = startPos + (endPos - startPos) * t;
             if (!Probe(sample, out var hit)) continue;
-            if (!Exists(navMesh) || !ReferenceEquals(hit.SceneObject, navMesh!.SceneObject)) return sample;
+            if (!Exists(navMesh) || !ReferenceEquals(hit.SceneObject, navMesh.SceneObject)) return sample;
         }
         return Vector3.Zero;
     }
@@ -203,7 +203,7 @@ public class NavigationEngine_meshCollider : NavigationEngine
     public override Vector3[] GetPointsArray(Vector3 originPos, Vector3 targetPos, Char? _char = null)
     {
         var navMesh = ActiveNavMesh;
-        if (!Exists(KickStarter.sceneSettings) || !Exists(navMesh) || navMesh!.GetComponent<Collider>() is null)
+        if (!Exists(KickStarter.sceneSettings) || !Exists(navMesh) || navMesh.GetComponent<Collider>() is null)
             return new[] { targetPos };
 
         var origin = GetNearestToMesh(originPos);

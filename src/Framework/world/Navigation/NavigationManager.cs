@@ -18,7 +18,7 @@ public class NavigationManager : Component
 
         if (navigationEngine != null && !navigationEngine.RequiresNavMeshSceneObject) return;
 
-        if (Exists(defaultNavMesh)) defaultNavMesh!.TurnOn();
+        if (Exists(defaultNavMesh)) defaultNavMesh.TurnOn();
         else if (navigationEngine != null && SceneQuery.AllIn<Char>(SceneObject.Scene).Length > 0)
             TWDebug.LogWarning("No NavMesh set. Characters will not be able to PathFind until one is defined - please choose one using the Scene Manager.");
     }
@@ -29,7 +29,7 @@ public class NavigationManager : Component
         var sceneSettings = KickStarter.sceneSettings;
         if (!Exists(sceneSettings)) return;
 
-        string className = sceneSettings!.navigationMethod == TW_NavigationMethod.Custom
+        string className = sceneSettings.navigationMethod == TW_NavigationMethod.Custom
             ? sceneSettings.customNavigationClass ?? ""
             : "NavigationEngine_" + sceneSettings.navigationMethod;
 

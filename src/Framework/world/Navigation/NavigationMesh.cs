@@ -42,7 +42,7 @@ public class NavigationMesh : NavMeshBase
         get
         {
             var manager = KickStarter.navigationManager;
-            return Exists(manager) ? manager!.navigationEngine : null;
+            return Exists(manager) ? manager.navigationEngine : null;
         }
     }
 
@@ -58,7 +58,7 @@ public class NavigationMesh : NavMeshBase
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        int layer = Layers.NameToLayer(settings!.deactivatedLayer);
+        int layer = Layers.NameToLayer(settings.deactivatedLayer);
         if (layer >= 0) SceneObject.Layer = layer;
     }
 

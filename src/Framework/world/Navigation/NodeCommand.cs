@@ -28,26 +28,26 @@ public class NodeCommand
     {
         if (source == ActionListSource.InScene && EngineObject.Exists(cutscene))
         {
-            if (parameterID >= 0 && parameterID < cutscene!.NumParameters)
+            if (parameterID >= 0 && parameterID < cutscene.NumParameters)
                 cutscene.GetParameter(parameterID)?.SetValue(_object); // IDs need not be contiguous: a missing one sets nothing
-            if (!pausesCharacter) cutscene!.Interact();
+            if (!pausesCharacter) cutscene.Interact();
         }
         else if (source == ActionListSource.AssetFile && EngineObject.Exists(actionListAsset))
         {
-            if (parameterID >= 0 && parameterID < actionListAsset!.NumParameters)
+            if (parameterID >= 0 && parameterID < actionListAsset.NumParameters)
             {
                 var parameter = actionListAsset.GetParameter(parameterID);
                 if (parameter is not null) parameter.intValue = ConstantIDOf(_object);
             }
-            if (!pausesCharacter) actionListAsset!.Interact();
+            if (!pausesCharacter) actionListAsset.Interact();
         }
     }
 
     private static int ConstantIDOf(SceneObject? _object)
     {
         if (!EngineObject.Exists(_object)) return 0;
-        var id = _object!.GetComponent<ConstantID>();
-        if (EngineObject.Exists(id)) return id!.constantID;
+        var id = _object.GetComponent<ConstantID>();
+        if (EngineObject.Exists(id)) return id.constantID;
         TWDebug.LogWarning(_object.Name + " requires a ConstantID script component!", _object);
         return 0;
     }

@@ -18,7 +18,7 @@ public class AlignToCamera : Component
     public void Align()
     {
         if (!Exists(cameraToAlignTo)) return;
-        var camera = cameraToAlignTo!.Transform;
+        var camera = cameraToAlignTo.Transform;
 
         if (alignType == AlignType.CopyFullRotation) Transform.Rotation = camera.Rotation;
         else

@@ -17,6 +17,6 @@ public class LightSwitch : Component
     public void Switch(bool turnOn)
     {
         if (!Exists(_light)) _light = GetComponent<Light>();
-        if (Exists(_light)) _light!.Enabled = turnOn;
+        if (Exists(_light)) _light.Enabled = turnOn;
     }
 }

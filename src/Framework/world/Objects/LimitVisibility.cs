@@ -46,7 +46,7 @@ public class LimitVisibility : Component
         Upgrade();
         var mainCamera = KickStarter.mainCamera;
         if (limitToCameras.Count == 0 || !Exists(mainCamera)) return;
-        activeCamera = mainCamera!.attachedCamera;
+        activeCamera = mainCamera.attachedCamera;
         SetVisibility(Exists(activeCamera) && !isLockedOff && limitToCameras.Contains(activeCamera));
     }
 
@@ -67,7 +67,7 @@ public class LimitVisibility : Component
     {
         var mainCamera = KickStarter.mainCamera;
         if (limitToCameras.Count == 0 || !Exists(mainCamera)) return;
-        activeCamera = mainCamera!.attachedCamera;
+        activeCamera = mainCamera.attachedCamera;
         transitionCamera = mainCamera.GetTransitionFromCamera();
 
         if (isLockedOff)
@@ -83,14 +83,14 @@ public class LimitVisibility : Component
 
     public void SetVisibility(bool state)
     {
-        if (Exists(_renderer)) _renderer!.Enabled = state;
-        else if (Exists(spriteRenderer)) spriteRenderer!.Enabled = state;
+        if (Exists(_renderer)) _renderer.Enabled = state;
+        else if (Exists(spriteRenderer)) spriteRenderer.Enabled = state;
         if (affectChildren)
         {
             foreach (var r in childRenderers) { if (Exists(r)) r.Enabled = state; }
             foreach (var s in childSprites) { if (Exists(s)) s.Enabled = state; }
         }
-        if (Exists(videoPlayer)) videoPlayer!.targetCameraAlpha = state ? 1f : 0f;
+        if (Exists(videoPlayer)) videoPlayer.targetCameraAlpha = state ? 1f : 0f;
         isVisible = state;
     }
 }

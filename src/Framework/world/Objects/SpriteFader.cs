@@ -30,15 +30,15 @@ public class SpriteFader : Component
             foreach (var sprite in childSprites)
                 if (Exists(sprite)) sprite.color = sprite.color.WithAlpha(alpha);
         }
-        else if (Exists(spriteRenderer)) spriteRenderer!.color = spriteRenderer.color.WithAlpha(alpha);
+        else if (Exists(spriteRenderer)) spriteRenderer.color = spriteRenderer.color.WithAlpha(alpha);
     }
 
     /// <summary>The own sprite's alpha.</summary>
-    public float GetAlpha() => Exists(spriteRenderer) ? spriteRenderer!.color.A : 1f;
+    public float GetAlpha() => Exists(spriteRenderer) ? spriteRenderer.color.A : 1f;
 
     public void SetEnabledState(bool enabled)
     {
-        if (Exists(spriteRenderer)) spriteRenderer!.Enabled = enabled;
+        if (Exists(spriteRenderer)) spriteRenderer.Enabled = enabled;
         if (!affectChildren || childSprites == null) return;
         foreach (var sprite in childSprites)
             if (Exists(sprite)) sprite.Enabled = enabled;
@@ -52,7 +52,7 @@ public class SpriteFader : Component
     {
         StopFadeRoutine();
         if (startAlpha >= 0f) SetAlpha(startAlpha);
-        else if (Exists(spriteRenderer) && !spriteRenderer!.Enabled)
+        else if (Exists(spriteRenderer) && !spriteRenderer.Enabled)
         {
             SetEnabledState(true);
             if (_fadeType == FadeType.fadeIn) SetAlpha(0f);

@@ -15,16 +15,16 @@ public class _Collision : Component
     private void Switch(bool on)
     {
         var collider = GetComponent<Collider>();
-        if (Exists(collider)) collider!.Enabled = on;
+        if (Exists(collider)) collider.Enabled = on;
         else
         {
             var collider2D = GetComponent<Collider2D>();
-            if (Exists(collider2D)) collider2D!.Enabled = on;
+            if (Exists(collider2D)) collider2D.Enabled = on;
         }
 
         var settings = KickStarter.settingsManager;
         if (!controlsObjectLayer || !Exists(settings)) return;
-        int layer = Layers.NameToLayer(on ? settings!.hotspotLayer : settings!.deactivatedLayer);
+        int layer = Layers.NameToLayer(on ? settings.hotspotLayer : settings.deactivatedLayer);
         if (layer >= 0) SceneObject.Layer = layer;
     }
 }

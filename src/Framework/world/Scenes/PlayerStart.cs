@@ -25,8 +25,8 @@ public class PlayerStart : Marker
     {
         var settings = KickStarter.settingsManager;
         var saveSystem = KickStarter.saveSystem;
-        bool switching = Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow;
-        int currentPlayerID = Exists(saveSystem) ? saveSystem!.CurrentPlayerID : 0;
+        bool switching = Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow;
+        int currentPlayerID = Exists(saveSystem) ? saveSystem.CurrentPlayerID : 0;
 
         if (switching)
         {
@@ -39,11 +39,11 @@ public class PlayerStart : Marker
         if (!switching)
         {
             var sceneChanger = KickStarter.sceneChanger;
-            cameFrom = Exists(sceneChanger) ? sceneChanger!.PreviousSceneIndex : -1;
+            cameFrom = Exists(sceneChanger) ? sceneChanger.PreviousSceneIndex : -1;
         }
         else
         {
-            var record = Exists(saveSystem) ? saveSystem!.FindPlayerData(playerID) : null;
+            var record = Exists(saveSystem) ? saveSystem.FindPlayerData(playerID) : null;
             cameFrom = record?.previousScene ?? -1;
         }
 
@@ -51,7 +51,7 @@ public class PlayerStart : Marker
         {
             if (string.IsNullOrEmpty(previousSceneName)) return false;
             var sceneChanger = KickStarter.sceneChanger;
-            return Exists(sceneChanger) && cameFrom == sceneChanger!.NameToIndex(previousSceneName);
+            return Exists(sceneChanger) && cameFrom == sceneChanger.NameToIndex(previousSceneName);
         }
         return previousScene >= 0 && previousScene == cameFrom;
     }
@@ -61,7 +61,7 @@ public class PlayerStart : Marker
     {
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(mainCamera)) return;
-        if (fadeInOnStart) FadeIn(mainCamera!, fadeSpeed);
+        if (fadeInOnStart) FadeIn(mainCamera, fadeSpeed);
 
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
@@ -69,25 +69,25 @@ public class PlayerStart : Marker
         var player = KickStarter.player;
         if (Exists(player))
         {
-            player!.SetLookDirection(ForwardDirection, true);
+            player.SetLookDirection(ForwardDirection, true);
             var sceneChanger = KickStarter.sceneChanger;
-            var position = Exists(sceneChanger) ? sceneChanger!.GetStartPosition(Position) : Position;
+            var position = Exists(sceneChanger) ? sceneChanger.GetStartPosition(Position) : Position;
             player.Teleport(position, false);
             if (SceneSettings.ActInScreenSpace()) player.Transform.Position = KelpGame.GetScreenNavMesh(player.Transform.Position);
         }
 
-        if (settings!.movementMethod == MovementMethod.FirstPerson) SetFirstPerson(mainCamera!);
+        if (settings.movementMethod == MovementMethod.FirstPerson) SetFirstPerson(mainCamera);
         else if (Exists(cameraOnStart)) SetCameraOnStart();
         else if (!settings.IsInFirstPerson())
         {
             TWDebug.LogWarning("PlayerStart '" + SceneObject.Name + "' has no Camera On Start", this);
             var sceneSettings = KickStarter.sceneSettings;
-            if (Exists(sceneSettings) && Exists(sceneSettings!.defaultPlayerStart) && !ReferenceEquals(sceneSettings.defaultPlayerStart, this))
-                sceneSettings.defaultPlayerStart!.SetCameraOnStart();
+            if (Exists(sceneSettings) && Exists(sceneSettings.defaultPlayerStart) && !ReferenceEquals(sceneSettings.defaultPlayerStart, this))
+                sceneSettings.defaultPlayerStart.SetCameraOnStart();
         }
 
         var events = KickStarter.eventManager;
-        if (Exists(events) && Exists(player)) events!.Call_OnOccupyPlayerStart(player!, this);
+        if (Exists(events) && Exists(player)) events.Call_OnOccupyPlayerStart(player, this);
     }
 
     /// <summary>Cuts the main camera to this start's game camera.</summary>
@@ -95,7 +95,7 @@ public class PlayerStart : Marker
     {
         var mainCamera = KickStarter.mainCamera;
         if (!Exists(cameraOnStart) || !Exists(mainCamera)) return;
-        CutToCamera(mainCamera!, cameraOnStart!);
+        CutToCamera(mainCamera, cameraOnStart);
     }
 
     // The main camera's calls, one place each.

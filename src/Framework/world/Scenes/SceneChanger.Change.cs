@@ -28,8 +28,8 @@ public partial class SceneChanger
         }
 
         var settings = KickStarter.settingsManager;
-        bool useAsyncLoading = Exists(settings) && settings!.useAsyncLoading;
-        bool useLoadingScreen = Exists(settings) && settings!.useLoadingScreen;
+        bool useAsyncLoading = Exists(settings) && settings.useAsyncLoading;
+        bool useLoadingScreen = Exists(settings) && settings.useLoadingScreen;
         PrepareSceneForExit(!useAsyncLoading, saveRoomData, doOverlay);
         LoadLevel(nextSceneIndex, useLoadingScreen, useAsyncLoading, forceReload, doOverlay);
     }
@@ -42,17 +42,17 @@ public partial class SceneChanger
         if (isInstant)
         {
             var camera = KickStarter.mainCamera;
-            if (!doOverlay && Exists(camera)) FadeOutAtOnce(camera!);
+            if (!doOverlay && Exists(camera)) FadeOutAtOnce(camera);
             var player = KickStarter.player;
             if (Exists(player))
             {
-                player!.EndPath();
+                player.EndPath();
                 player.Halt(false);
             }
         }
 
         var dialog = KickStarter.dialog;
-        if (Exists(dialog)) dialog!.KillDialog(true, true, SpeechMenuLimit.All, SpeechMenuType.All, "");
+        if (Exists(dialog)) dialog.KillDialog(true, true, SpeechMenuLimit.All, SpeechMenuType.All, "");
 
         foreach (var sound in SceneQuery.All<Sound>(true).ToArray())
             if (Exists(sound)) sound.TryDestroy();
@@ -65,7 +65,7 @@ public partial class SceneChanger
             var saveSystem = KickStarter.saveSystem;
             if (Exists(saveSystem))
             {
-                saveSystem!.SaveNonPlayerData(true);
+                saveSystem.SaveNonPlayerData(true);
                 saveSystem.SaveCurrentPlayerData();
             }
         }
@@ -73,10 +73,10 @@ public partial class SceneChanger
         subScenes.Clear();
 
         var input = KickStarter.playerInput;
-        if (Exists(input)) simulatedCursorPositionOnExit = GetCursorPosition(input!);
+        if (Exists(input)) simulatedCursorPositionOnExit = GetCursorPosition(input);
 
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnBeforeChangeScene();
+        if (Exists(events)) events.Call_OnBeforeChangeScene();
     }
 
     /// <summary>Chooses the load: behind the loading scene, plainly (always for a forced reload), or asynchronously.</summary>
@@ -88,7 +88,7 @@ public partial class SceneChanger
         {
             var settings = KickStarter.settingsManager;
             int loadingSceneIndex = Exists(settings)
-                ? settings!.loadingSceneIs == ChooseSceneBy.Name ? NameToIndex(settings.loadingSceneName) : settings.loadingScene
+                ? settings.loadingSceneIs == ChooseSceneBy.Name ? NameToIndex(settings.loadingSceneName) : settings.loadingScene
                 : 0;
             routine = LoadLoadingScreen(nextSceneIndex, loadingSceneIndex, useAsyncLoading, doOverlay);
         }
@@ -191,7 +191,7 @@ public partial class SceneChanger
                 yield break;
             }
             var player = KickStarter.player;
-            if (Exists(player)) player!.Teleport(player.Transform.Position - LoadingSceneOffset, false);
+            if (Exists(player)) player.Teleport(player.Transform.Position - LoadingSceneOffset, false);
             if (CurrentSceneIndex == loadingSceneIndex) sceneBehindLoadingScene = leftScene;
         }
 
@@ -236,12 +236,12 @@ public partial class SceneChanger
     private IEnumerator AwaitManualActivation(int nextSceneIndex)
     {
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.manualSceneActivation) yield break;
+        if (!Exists(settings) || !settings.manualSceneActivation) yield break;
         var events = KickStarter.eventManager;
         if (Exists(events))
         {
             completeSceneActivation = false;
-            events!.Call_OnAwaitSceneActivation(nextSceneIndex);
+            events.Call_OnAwaitSceneActivation(nextSceneIndex);
         }
         while (!completeSceneActivation) yield return null;
         completeSceneActivation = false;
@@ -257,7 +257,7 @@ public partial class SceneChanger
     private static float LoadingDelay()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) ? settings!.loadingDelay : 0f;
+        return Exists(settings) ? settings.loadingDelay : 0f;
     }
 
     /// <summary>Waits frame by frame until that many seconds of real time have passed.</summary>

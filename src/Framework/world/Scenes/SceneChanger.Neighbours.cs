@@ -24,20 +24,20 @@ public partial class SceneChanger
     protected virtual void KillListsFromScene(int sceneIndex)
     {
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.KillAllFromScene(sceneIndex);
+        if (Exists(manager)) manager.KillAllFromScene(sceneIndex);
     }
 
     /// <summary>Kills the list when it is running; true when it was.</summary>
     protected virtual bool KillIfRunning(ActionList actionList)
     {
         var manager = KickStarter.actionListManager;
-        if (!Exists(manager) || !manager!.IsListRunning(actionList)) return false;
+        if (!Exists(manager) || !manager.IsListRunning(actionList)) return false;
         actionList.Kill();
         return true;
     }
 
     private void TakeOverlayScreenshotFor(MainCamera? mainCamera)
     {
-        if (Exists(mainCamera)) TakeOverlayScreenshot(mainCamera!);
+        if (Exists(mainCamera)) TakeOverlayScreenshot(mainCamera);
     }
 }

@@ -38,7 +38,7 @@ public partial class SceneChanger
         }
         loadingProgress = 1f;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnCompleteScenePreload(nextSceneIndex);
+        if (Exists(events)) events.Call_OnCompleteScenePreload(nextSceneIndex);
     }
 
     /// <summary>Drops the preloaded scene. Its load is cancelled, not let in, so the game never passes through it.</summary>

@@ -76,14 +76,14 @@ public partial class SceneChanger
     {
         if (!Exists(subScene)) return;
         foreach (var registered in subScenes)
-            if (ReferenceEquals(registered, subScene) || (Exists(registered) && registered.SceneIndex == subScene!.SceneIndex)) return;
-        subScenes.Add(subScene!);
+            if (ReferenceEquals(registered, subScene) || (Exists(registered) && registered.SceneIndex == subScene.SceneIndex)) return;
+        subScenes.Add(subScene);
 
         var saveSystem = KickStarter.saveSystem;
-        if (Exists(saveSystem)) saveSystem!.SaveNonPlayerData(false);
-        KickStarter.levelStorage?.ReturnSubSceneData(subScene!);
+        if (Exists(saveSystem)) saveSystem.SaveNonPlayerData(false);
+        KickStarter.levelStorage?.ReturnSubSceneData(subScene);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnAddSubScene(subScene!);
+        if (Exists(events)) events.Call_OnAddSubScene(subScene);
     }
 
     public void UnregisterSubScene(SubScene? subScene)

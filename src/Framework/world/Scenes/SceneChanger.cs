@@ -48,7 +48,7 @@ public partial class SceneChanger : Component
     public float GetLoadingProgress()
     {
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.useAsyncLoading) return loadingProgress;
+        if (Exists(settings) && settings.useAsyncLoading) return loadingProgress;
         TWDebug.LogWarning("Cannot get the loading progress because asynchronous loading is not enabled in the Settings Manager.");
         return 0f;
     }
@@ -62,7 +62,7 @@ public partial class SceneChanger : Component
         if (!forPlayer) return previousGlobalSceneIndex;
         var saveSystem = KickStarter.saveSystem;
         if (!Exists(saveSystem)) return -1;
-        var record = saveSystem!.FindPlayerData(saveSystem.CurrentPlayerID);
+        var record = saveSystem.FindPlayerData(saveSystem.CurrentPlayerID);
         return record?.previousScene ?? -1;
     }
 
@@ -104,7 +104,7 @@ public partial class SceneChanger : Component
             relativePosition = Vector3.Zero;
             return;
         }
-        relativePosition = player!.Transform.Position - marker!.Position;
+        relativePosition = player.Transform.Position - marker.Position;
         if (SceneSettings.IsEngine2D()) relativePosition.Z = 0f;
         else if (SceneSettings.IsTopDown()) relativePosition.Y = 0f;
     }
@@ -149,7 +149,7 @@ public partial class SceneChanger : Component
         {
             TWDebug.LogWarning("Scene " + buildIndex + " could not be opened behind the loading scene; going back to scene " + back + ".");
             var player = KickStarter.player;
-            if (Exists(player)) player!.Teleport(player.Transform.Position + LoadingSceneOffset, false);
+            if (Exists(player)) player.Teleport(player.Transform.Position + LoadingSceneOffset, false);
             isLoading = true;
             loadingProgress = 0f;
             if (backInfo.Open(false)) return;
@@ -157,7 +157,7 @@ public partial class SceneChanger : Component
         isLoading = false;
         loadingProgress = 0f;
         var camera = KickStarter.mainCamera;
-        if (Exists(camera)) camera!.FadeIn(0f);
+        if (Exists(camera)) camera.FadeIn(0f);
     }
 
     /// <summary>
@@ -186,10 +186,10 @@ public partial class SceneChanger : Component
     {
         loadingProgress = 0f;
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.inputMethod == InputMethod.KeyboardOrController && simulatedCursorPositionOnExit.X >= 0f)
+        if (Exists(settings) && settings.inputMethod == InputMethod.KeyboardOrController && simulatedCursorPositionOnExit.X >= 0f)
         {
             var input = KickStarter.playerInput;
-            if (Exists(input)) SetSimulatedCursorPosition(input!, simulatedCursorPositionOnExit);
+            if (Exists(input)) SetSimulatedCursorPosition(input, simulatedCursorPositionOnExit);
         }
     }
 
@@ -207,16 +207,16 @@ public partial class SceneChanger : Component
         var inventory = KickStarter.runtimeInventory;
         if (Exists(inventory))
         {
-            inventory!.SetNull();
+            inventory.SetNull();
             inventory.RemoveRecipes();
         }
         var settings = KickStarter.settingsManager;
         var camera = KickStarter.mainCamera;
-        if (Exists(settings) && settings!.blackOutWhenInitialising && Exists(camera)) camera!.overlayFrames = 6;
+        if (Exists(settings) && settings.blackOutWhenInitialising && Exists(camera)) camera.overlayFrames = 6;
         var player = KickStarter.player;
-        if (Exists(player)) DestroyImmediate(player!.SceneObject);
+        if (Exists(player)) DestroyImmediate(player.SceneObject);
         var levelStorage = KickStarter.levelStorage;
-        if (Exists(levelStorage)) levelStorage!.ClearCurrentLevelData();
+        if (Exists(levelStorage)) levelStorage.ClearCurrentLevelData();
         ChangeScene(CurrentSceneIndex, false, true, false);
     }
 
@@ -227,7 +227,7 @@ public partial class SceneChanger : Component
     public void ScheduleForDeletion(SceneObject? obj)
     {
         if (!Exists(obj)) return;
-        foreach (var list in obj!.GetComponentsInChildren<ActionList>(true))
+        foreach (var list in obj.GetComponentsInChildren<ActionList>(true))
         {
             if (!KillIfRunning(list)) continue;
             TWDebug.LogWarning("The ActionList '" + list.SceneObject.Name + "' is being removed from the scene while running!  Killing it now to prevent hanging.", list);

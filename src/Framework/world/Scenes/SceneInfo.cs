@@ -27,7 +27,7 @@ public class SceneInfo
     public bool Open(bool forceReload, SceneLoadMode mode)
     {
         var settings = KickStarter.settingsManager;
-        bool reloadAlways = EngineObject.Exists(settings) && settings!.reloadSceneWhenLoading;
+        bool reloadAlways = EngineObject.Exists(settings) && settings.reloadSceneWhenLoading;
         if (!reloadAlways && !forceReload && IsCurrentActive()) return false;
         try
         {
@@ -64,7 +64,7 @@ public class SceneInfo
     {
         if (!evenIfCurrent && IsCurrentActive()) return;
         var scene = World.Current.Scenes.GetLoadedByIndex(buildIndex);
-        if (Scene.Exists(scene)) World.Current.Scenes.Unload(scene!);
+        if (Scene.Exists(scene)) World.Current.Scenes.Unload(scene);
     }
 
     public bool IsCurrentActive() => buildIndex == SceneChanger.CurrentSceneIndex;

@@ -27,13 +27,13 @@ public class SubScene : Component
         var sceneChanger = KickStarter.sceneChanger;
         if (!Exists(sceneChanger)) return;
         sceneIndex = SceneObject.Scene.BuildIndex;
-        sceneChanger!.RegisterSubScene(this);
+        sceneChanger.RegisterSubScene(this);
     }
 
     protected override void OnDestroy()
     {
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.UnregisterSubScene(this);
+        if (Exists(sceneChanger)) sceneChanger.UnregisterSubScene(this);
     }
 
     /// <summary>Adopts the scene that holds the checker: its services, camera and player are put to sleep, then it registers.</summary>
@@ -60,7 +60,7 @@ public class SubScene : Component
             TWDebug.LogError("The added scene (" + scene.Name + ", " + sceneIndex + ") overrides the default camera perspective - this feature should not be used in conjunction with multiple-open scenes.", SceneObject);
 
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.RegisterSubScene(this);
+        if (Exists(sceneChanger)) sceneChanger.RegisterSubScene(this);
     }
 
     /// <summary>Its scene has become the active one: its camera and services wake, and this stand-in goes.</summary>
@@ -70,7 +70,7 @@ public class SubScene : Component
         {
             mainCamera.SceneObject.SetActive(true);
             var settings = KickStarter.settingsManager;
-            if (Exists(settings) && settings!.blackOutWhenInitialising) mainCamera.overlayFrames = 4;
+            if (Exists(settings) && settings.blackOutWhenInitialising) mainCamera.overlayFrames = 4;
         }
 
         if (kickStarter != null)
@@ -81,7 +81,7 @@ public class SubScene : Component
         }
 
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.UnregisterSubScene(this);
+        if (Exists(sceneChanger)) sceneChanger.UnregisterSubScene(this);
         DestroyImmediate(SceneObject);
     }
 }

@@ -46,9 +46,9 @@ public partial class FollowSortingMap
 
     /// <summary>The map's scale at the object as a factor, when the map affects scale; 0 (keep the size) otherwise.</summary>
     public float GetLocalScale() =>
-        Exists(sortingMap) && sortingMap!.affectScale ? sortingMap.GetScale(Transform.Position) / 100f : 0f;
+        Exists(sortingMap) && sortingMap.affectScale ? sortingMap.GetScale(Transform.Position) / 100f : 0f;
 
     /// <summary>The map's scale at the object as a speed factor, when the map affects speed; 1 otherwise.</summary>
     public float GetLocalSpeed() =>
-        Exists(sortingMap) && sortingMap!.affectSpeed ? sortingMap.GetScale(Transform.Position) / 100f : 1f;
+        Exists(sortingMap) && sortingMap.affectSpeed ? sortingMap.GetScale(Transform.Position) / 100f : 1f;
 }

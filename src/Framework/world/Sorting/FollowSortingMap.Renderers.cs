@@ -11,7 +11,7 @@ public partial class FollowSortingMap
         bool hasGroup = Exists(sortingGroup);
         if (!hasGroup && (affectChildren ? renderers.Length == 0 : !Exists(_renderer))) return;
 
-        var map = sortingMap!;
+        var map = sortingMap;
         var areas = map.sortingAreas;
         if (areas.Count > 0)
         {
@@ -40,10 +40,10 @@ public partial class FollowSortingMap
         if (!Exists(renderer)) return;
         bool hasOffset = offsetOriginal && index < offsets.Count;
         if (mapType == SortingMapType.OrderInLayer)
-            renderer!.sortingOrder = sortingOrder + (hasOffset ? offsets[index] : 0);
+            renderer.sortingOrder = sortingOrder + (hasOffset ? offsets[index] : 0);
         else
         {
-            renderer!.sortingLayerName = sortingLayer;
+            renderer.sortingLayerName = sortingLayer;
             renderer.sortingOrder = hasOffset ? offsets[index] : 0;
         }
     }
@@ -55,7 +55,7 @@ public partial class FollowSortingMap
         lockSorting = true;
         if (Exists(sortingGroup))
         {
-            sortingGroup!.sortingOrder = order;
+            sortingGroup.sortingOrder = order;
             return;
         }
         if (affectChildren)
@@ -68,9 +68,9 @@ public partial class FollowSortingMap
     {
         if (!Exists(_renderer) && !Exists(sortingGroup)) return;
         lockSorting = true;
-        if (Exists(sortingGroup)) sortingGroup!.sortingLayerName = layer;
+        if (Exists(sortingGroup)) sortingGroup.sortingLayerName = layer;
         if (affectChildren)
             foreach (var r in renderers) { if (Exists(r)) r.sortingLayerName = layer; }
-        else if (Exists(_renderer)) _renderer!.sortingLayerName = layer;
+        else if (Exists(_renderer)) _renderer.sortingLayerName = layer;
     }
 }

@@ -97,7 +97,7 @@ public partial class FollowSortingMap : Component
         if (!offsetOriginal) return;
         if (affectChildren)
             foreach (var r in renderers) offsets.Add(Exists(r) ? r.sortingOrder : 0);
-        else if (Exists(_renderer)) offsets.Add(_renderer!.sortingOrder);
+        else if (Exists(_renderer)) offsets.Add(_renderer.sortingOrder);
     }
 
     /// <summary>Records, once, where the object sits relative to its parent, and the axis followers spread along.</summary>
@@ -115,7 +115,7 @@ public partial class FollowSortingMap : Component
     {
         sharedDepth = depth;
         var settings = KickStarter.sceneSettings;
-        float d = Exists(settings) ? settings!.sharedLayerSeparationDistance * depth : 0f;
+        float d = Exists(settings) ? settings.sharedLayerSeparationDistance * depth : 0f;
         var direction = depthAxis == DepthAxis.Y ? -Vector3.UnitY : Vector3.UnitZ;
         var parent = Transform.Parent;
         Transform.Position = (parent is null ? Vector3.Zero : parent.Position) + originalDepth + direction * d;

@@ -44,14 +44,14 @@ public class FollowTintMap : Component
             var settings = KickStarter.sceneSettings;
             if (Exists(settings))
             {
-                if (Exists(settings!.tintMap)) actualTintMap = settings.tintMap;
+                if (Exists(settings.tintMap)) actualTintMap = settings.tintMap;
                 else TWDebug.LogWarning(Name + " cannot find Tint Map to follow!");
             }
         }
 
         if (affectChildren)
             foreach (var sprite in _spriteRenderers) { if (Exists(sprite)) sprite.color = new Color(1f, 1f, 1f, sprite.color.A); }
-        else if (Exists(_spriteRenderer)) _spriteRenderer!.color = new Color(1f, 1f, 1f, _spriteRenderer.color.A);
+        else if (Exists(_spriteRenderer)) _spriteRenderer.color = new Color(1f, 1f, 1f, _spriteRenderer.color.A);
     }
 
     /// <summary>Fades the intensity to a target over the time, or sets it at once for 0.</summary>
@@ -109,8 +109,8 @@ public class FollowTintMap : Component
         record.tintMapID = 0;
         if (!useDefaultTintMap && Exists(tintMap))
         {
-            var constantID = tintMap!.SceneObject.GetComponent<ConstantID>();
-            if (Exists(constantID) && constantID!.constantID != 0) record.tintMapID = constantID.constantID;
+            var constantID = tintMap.SceneObject.GetComponent<ConstantID>();
+            if (Exists(constantID) && constantID.constantID != 0) record.tintMapID = constantID.constantID;
             else TWDebug.LogWarning("The Tint Map '" + tintMap.Name + "' followed by " + Name + " was not saved because it has no Constant ID.", tintMap);
         }
         record.tintIntensity = targetIntensity;

@@ -13,12 +13,12 @@ public partial class SortingMap
     {
         var settings = KickStarter.sceneSettings;
         var stateHandler = KickStarter.stateHandler;
-        if (!Exists(settings) || settings!.sharedLayerSeparationDistance <= 0f || !Exists(stateHandler)) return;
+        if (!Exists(settings) || settings.sharedLayerSeparationDistance <= 0f || !Exists(stateHandler)) return;
 
         foreach (var area in sortingAreas)
         {
             bandFollowers.Clear();
-            foreach (var follower in stateHandler!.FollowSortingMaps)
+            foreach (var follower in stateHandler.FollowSortingMaps)
             {
                 if (!Exists(follower) || !ReferenceEquals(follower.GetSortingMap(), this)) continue;
                 bool inBand = mapType == SortingMapType.SortingLayer
@@ -42,7 +42,7 @@ public partial class SortingMap
     private static float ScreenHeight(FollowSortingMap follower)
     {
         var camera = KickStarter.CameraMain;
-        return Exists(camera) ? camera!.WorldToScreenPoint(follower.Transform.Position).Y : follower.Transform.Position.Y;
+        return Exists(camera) ? camera.WorldToScreenPoint(follower.Transform.Position).Y : follower.Transform.Position.Y;
     }
 
     // A stable insertion sort over cached heights: a band holds a handful of followers.

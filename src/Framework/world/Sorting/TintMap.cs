@@ -20,7 +20,7 @@ public class TintMap : Component
     {
         AssignTexture(tintMapTexture);
         var renderer = GetComponent<Renderer>();
-        if (disableRenderer && Exists(renderer)) renderer!.Enabled = false;
+        if (disableRenderer && Exists(renderer)) renderer.Enabled = false;
     }
 
     /// <summary>Makes a given texture the plane material's main texture, and uses whatever that material shows.</summary>
@@ -28,10 +28,10 @@ public class TintMap : Component
     {
         var renderer = GetComponent<Renderer>();
         if (!Exists(renderer)) return;
-        var material = renderer!.material;
+        var material = renderer.material;
         if (!Exists(material)) return;
-        if (newTexture is not null) material!.mainTexture = newTexture;
-        actualTexture = material!.mainTexture;
+        if (newTexture is not null) material.mainTexture = newTexture;
+        actualTexture = material.mainTexture;
     }
 
     /// <summary>

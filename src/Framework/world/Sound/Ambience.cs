@@ -9,7 +9,7 @@ public class Ambience : Soundtrack
     {
         soundType = SoundType.SFX;
         var settings = KickStarter.settingsManager;
-        playWhilePaused = Exists(settings) && settings!.playAmbienceWhilePaused;
+        playWhilePaused = Exists(settings) && settings.playAmbienceWhilePaused;
         InitialiseSoundtrack();
     }
 

@@ -9,11 +9,11 @@ public class Music : Soundtrack
     {
         soundType = SoundType.Music;
         var settings = KickStarter.settingsManager;
-        playWhilePaused = Exists(settings) && settings!.playMusicWhilePaused;
+        playWhilePaused = Exists(settings) && settings.playMusicWhilePaused;
         InitialiseSoundtrack();
     }
 
-    public override bool EndsOthers => Exists(KickStarter.settingsManager) && KickStarter.settingsManager!.autoEndOtherMusicWhenPlayed;
+    public override bool EndsOthers => Exists(KickStarter.settingsManager) && KickStarter.settingsManager.autoEndOtherMusicWhenPlayed;
     public override List<MusicStorage>? Storages => KickStarter.settingsManager?.musicStorages;
     public override bool IsMusic => true;
     public override float LoadFadeTime => KickStarter.settingsManager?.loadMusicFadeTime ?? 0f;

@@ -20,9 +20,9 @@ public class MusicCrossfade : Component
     /// </summary>
     public static MusicCrossfade? FadeOut(Soundtrack? soundtrack, AudioSource? original, float _fadeTime)
     {
-        if (!Exists(soundtrack) || !Exists(original) || _fadeTime <= 0f || original!.clip is null) return null;
+        if (!Exists(soundtrack) || !Exists(original) || _fadeTime <= 0f || original.clip is null) return null;
 
-        var obj = new SceneObject(soundtrack!.soundType + " crossfade", soundtrack.SceneObject.Scene);
+        var obj = new SceneObject(soundtrack.soundType + " crossfade", soundtrack.SceneObject.Scene);
         obj.Transform.SetParent(soundtrack.SceneObject.Transform, false);
         obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var source = EngineAudio.AddAudioSource(obj, playOnAwake: false, spatialBlend: 0f);
@@ -45,7 +45,7 @@ public class MusicCrossfade : Component
     /// <summary>One frame of the fade, stepped by its soundtrack; false once it has ended and removed itself.</summary>
     public bool _Update()
     {
-        if (Exists(_audioSource)) _audioSource!.volume = originalVolume * fadeTime / originalFadeTime;
+        if (Exists(_audioSource)) _audioSource.volume = originalVolume * fadeTime / originalFadeTime;
         float deltaTime = Time.DeltaTime;
         if (deltaTime <= float.Epsilon) deltaTime = Time.FixedDeltaTime;
         fadeTime -= deltaTime;

@@ -14,7 +14,7 @@ public partial class Sound
         if (!Exists(source)) return;
         fadeTime = 0f;
         SetMaxVolume();
-        source!.Play();
+        source.Play();
         CallOnPlaySound(source, 0f);
     }
 
@@ -23,7 +23,7 @@ public partial class Sound
     {
         var source = audioSource;
         if (!Exists(source)) return;
-        source!.loop = loop;
+        source.loop = loop;
         source.TimeSamples = 0;
         Play();
     }
@@ -33,7 +33,7 @@ public partial class Sound
     {
         var source = audioSource;
         if (!Exists(source)) return;
-        source!.clip = clip;
+        source.clip = clip;
         source.loop = loop;
         source.TimeSamples = timeSamples;
         Play();
@@ -44,7 +44,7 @@ public partial class Sound
     {
         var source = audioSource;
         if (!Exists(source)) return;
-        source!.loop = loop;
+        source.loop = loop;
         source.TimeSamples = samplePoint;
         Play();
     }
@@ -53,7 +53,7 @@ public partial class Sound
     public void FadeIn(float _fadeTime, bool loop, int timeSamples = 0)
     {
         var source = audioSource;
-        if (!Exists(source) || source!.clip is null) return;
+        if (!Exists(source) || source.clip is null) return;
         source.loop = loop;
         fadeTime = _fadeTime;
         originalFadeTime = _fadeTime;
@@ -69,7 +69,7 @@ public partial class Sound
     public void FadeOut(float _fadeTime)
     {
         var source = audioSource;
-        if (_fadeTime > 0f && Exists(source) && source!.IsPlaying)
+        if (_fadeTime > 0f && Exists(source) && source.IsPlaying)
         {
             fadeTime = _fadeTime;
             originalFadeTime = _fadeTime;
@@ -87,7 +87,7 @@ public partial class Sound
         fadeTime = 0f;
         var source = audioSource;
         if (!Exists(source)) return;
-        source!.Stop();
+        source.Stop();
         CallOnStopSound(source, 0f);
     }
 
@@ -98,14 +98,14 @@ public partial class Sound
         fadeTime = 0f;
         SetMaxVolume();
         var source = audioSource;
-        if (Exists(source)) Play(source!.loop);
+        if (Exists(source)) Play(source.loop);
     }
 
     public void TurnOn()
     {
         var source = audioSource;
         if (!Exists(source)) return;
-        source!.TimeSamples = 0;
+        source.TimeSamples = 0;
         Play();
     }
 
@@ -116,12 +116,12 @@ public partial class Sound
     private void CallOnPlaySound(AudioSource source, float time)
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlaySound(this, source, source.clip, time);
+        if (Exists(events)) events.Call_OnPlaySound(this, source, source.clip, time);
     }
 
     private void CallOnStopSound(AudioSource source, float time)
     {
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnStopSound(this, source, source.clip, time);
+        if (Exists(events)) events.Call_OnStopSound(this, source, source.clip, time);
     }
 }

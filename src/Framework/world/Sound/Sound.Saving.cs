@@ -11,7 +11,7 @@ public partial class Sound
         soundData.isPlaying = IsPlaying();
         if (Exists(source))
         {
-            soundData.isLooping = source!.loop;
+            soundData.isLooping = source.loop;
             soundData.samplePoint = source.TimeSamples;
         }
         soundData.relativeVolume = relativeVolume;
@@ -25,7 +25,7 @@ public partial class Sound
         soundData.targetRelativeVolume = targetRelativeVolume;
         soundData.relativeChangeTime = relativeChangeTime;
         soundData.originalRelativeChangeTime = originalRelativeChangeTime;
-        if (Exists(source) && source!.clip is not null) soundData.clipID = AssetLoader.GetAssetInstanceID(source.clip);
+        if (Exists(source) && source.clip is not null) soundData.clipID = AssetLoader.GetAssetInstanceID(source.clip);
         return soundData;
     }
 

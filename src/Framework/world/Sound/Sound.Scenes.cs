@@ -11,7 +11,7 @@ public partial class Sound
         EventManager.OnChangeVolume += OnChangeVolume;
         EventManager.OnEnterGameState += OnEnterGameState;
         var stateHandler = KickStarter.stateHandler;
-        gameIsPaused = Exists(stateHandler) && stateHandler!.IsPaused();
+        gameIsPaused = Exists(stateHandler) && stateHandler.IsPaused();
     }
 
     protected override void OnStart() => RegisterWithStateHandler();
@@ -19,7 +19,7 @@ public partial class Sound
     protected override void OnDisable()
     {
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler)) stateHandler!.Unregister(this);
+        if (Exists(stateHandler)) stateHandler.Unregister(this);
         EventManager.OnInitialiseScene -= OnInitialiseScene;
         EventManager.OnChangeVolume -= OnChangeVolume;
         EventManager.OnEnterGameState -= OnEnterGameState;
@@ -39,7 +39,7 @@ public partial class Sound
     {
         if (!surviveSceneChange) return;
         var source = audioSource;
-        if (Exists(source) && source!.IsPlaying) return;
+        if (Exists(source) && source.IsPlaying) return;
         if (IsUnderPlayer()) return;
         TWDebug.Log("Deleting Sound object '" + SceneObject.Name + "' as it is not currently playing any sound.", this);
         DestroyImmediate(SceneObject);
@@ -62,19 +62,19 @@ public partial class Sound
         var source = audioSource;
         if (Exists(source))
         {
-            source!.playOnAwake = false;
+            source.playOnAwake = false;
             source.ignoreListenerPause = playWhilePaused;
         }
 
         var constantID = GetComponent<ConstantID>();
-        if (!Exists(constantID) || constantID!.constantID == 0 || IsUnderPlayer()) return;
+        if (!Exists(constantID) || constantID.constantID == 0 || IsUnderPlayer()) return;
         var stateHandler = KickStarter.stateHandler;
         if (!Exists(stateHandler)) return;
-        foreach (var other in stateHandler!.Sounds.ToArray())
+        foreach (var other in stateHandler.Sounds.ToArray())
         {
             if (ReferenceEquals(other, this) || !Exists(other) || other.isScheduledForDeletion || other.IsUnderPlayer()) continue;
             var otherID = other.GetComponent<ConstantID>();
-            if (!Exists(otherID) || otherID!.constantID != constantID.constantID) continue;
+            if (!Exists(otherID) || otherID.constantID != constantID.constantID) continue;
             other.ScheduleForDeletion();
             if (other.IsPlaying()) break;
         }
@@ -84,7 +84,7 @@ public partial class Sound
     {
         isScheduledForDeletion = true;
         var sceneChanger = KickStarter.sceneChanger;
-        if (Exists(sceneChanger)) sceneChanger!.ScheduleForDeletion(SceneObject);
+        if (Exists(sceneChanger)) sceneChanger.ScheduleForDeletion(SceneObject);
         else Destroy(SceneObject);
     }
 

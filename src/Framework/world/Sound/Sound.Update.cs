@@ -33,7 +33,7 @@ public partial class Sound
         }
 
         var source = audioSource;
-        if (fadeTime > 0f && Exists(source) && source!.IsPlaying)
+        if (fadeTime > 0f && Exists(source) && source.IsPlaying)
         {
             StepFade(source, deltaTime);
             SetSmoothVolume();
@@ -41,7 +41,7 @@ public partial class Sound
         }
 
         SetSmoothVolume();
-        if (Exists(source)) source!.volume = smoothVolume;
+        if (Exists(source)) source.volume = smoothVolume;
     }
 
     /// <summary>A fade that reaches its end, exactly or past it, completes: a fade-out stops, a fade-in ends at full volume.</summary>

@@ -56,7 +56,7 @@ public partial class Sound
     private static bool VolumesUseMixerGroups()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.volumeControl == VolumeControl.AudioMixerGroups;
+        return Exists(settings) && settings.volumeControl == VolumeControl.AudioMixerGroups;
     }
 
     /// <summary>Effects and music make room for a voice line with audio; other sounds and speech are never ducked.</summary>
@@ -64,10 +64,10 @@ public partial class Sound
     {
         if (soundType is not (SoundType.SFX or SoundType.Music)) return;
         var dialog = KickStarter.dialog;
-        if (!Exists(dialog) || !dialog!.AudioIsPlaying()) return;
+        if (!Exists(dialog) || !dialog.AudioIsPlaying()) return;
         var speech = KickStarter.speechManager;
         if (!Exists(speech)) return;
-        maxVolume *= soundType == SoundType.SFX ? 1f - speech!.sfxDucking : 1f - speech!.musicDucking;
+        maxVolume *= soundType == SoundType.SFX ? 1f - speech.sfxDucking : 1f - speech.musicDucking;
     }
 
     /// <summary>A change of this sound's option volume applies at once, without smoothing.</summary>
@@ -80,7 +80,7 @@ public partial class Sound
             TWDebug.LogWarning("Sound object " + SceneObject.Name + " has no AudioSource component.", this);
             return;
         }
-        source!.ignoreListenerPause = playWhilePaused;
+        source.ignoreListenerPause = playWhilePaused;
         if (source.playOnAwake && source.clip is not null)
         {
             FadeIn(0.5f, source.loop, 0);

@@ -53,7 +53,7 @@ public partial class Sound : Component
             _audioSource = GetComponent<AudioSource>();
             if (Exists(_audioSource))
             {
-                _audioSource!.playOnAwake = false;
+                _audioSource.playOnAwake = false;
                 _audioSource.ignoreListenerPause = playWhilePaused;
                 KelpGame.AssignMixerGroup(_audioSource, soundType);
             }
@@ -73,15 +73,15 @@ public partial class Sound : Component
     {
         var source = audioSource;
         if (!Exists(source)) return false;
-        if (gameIsPaused && !playWhilePaused) return source!.Time > 0f;
-        if (applicationIsPaused && source!.Time > 0f) return true;
-        return source!.IsPlaying;
+        if (gameIsPaused && !playWhilePaused) return source.Time > 0f;
+        if (applicationIsPaused && source.Time > 0f) return true;
+        return source.IsPlaying;
     }
 
     public bool IsPlaying(AudioClip? clip)
     {
         var source = audioSource;
-        return Exists(source) && clip is not null && ReferenceEquals(source!.clip, clip) && source.IsPlaying;
+        return Exists(source) && clip is not null && ReferenceEquals(source.clip, clip) && source.IsPlaying;
     }
 
     /// <summary>Fades out over 0.1 s when it plays that type, is not the sound to spare and is not fading out already.</summary>

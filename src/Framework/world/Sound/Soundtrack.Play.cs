@@ -48,14 +48,14 @@ public partial class Soundtrack
             ? new QueuedSoundtrack(trackID, loop, fadeTime, false, false, 0, loopingOverlapTime)
             : new QueuedSoundtrack(trackID, loop));
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnPlaySoundtrack(trackID, IsMusic, loop, fadeTime, newTrackTimeSamples);
+        if (Exists(events)) events.Call_OnPlaySoundtrack(trackID, IsMusic, loop, fadeTime, newTrackTimeSamples);
 
         var source = audioSource;
         if (wasPlaying)
         {
             if (fadeTime <= 0f)
             {
-                if (Exists(source)) source!.Stop();
+                if (Exists(source)) source.Stop();
                 SetupAudioSourceForSoundtrack(track);
                 Play(track.audioClip, loop, newTrackTimeSamples);
                 return 0f;
@@ -63,7 +63,7 @@ public partial class Soundtrack
             if (isCrossfade)
             {
                 CreateNewCrossfade(fadeTime);
-                if (Exists(source)) source!.clip = track.audioClip;
+                if (Exists(source)) source.clip = track.audioClip;
                 SetupAudioSourceForSoundtrack(track);
                 FadeIn(fadeTime, loop, newTrackTimeSamples);
                 return fadeTime;
@@ -72,7 +72,7 @@ public partial class Soundtrack
             return fadeTime * 2f;
         }
 
-        if (Exists(source)) source!.clip = track.audioClip;
+        if (Exists(source)) source.clip = track.audioClip;
         SetupAudioSourceForSoundtrack(track);
         if (fadeTime > 0f)
         {
@@ -119,7 +119,7 @@ public partial class Soundtrack
             {
                 int start = delayResumeIfPlayedBefore ? GetSoundtrackSample(delayAudioID) : delayNewTrackTimeSamples;
                 var source = audioSource;
-                if (Exists(source)) source!.clip = track.audioClip;
+                if (Exists(source)) source.clip = track.audioClip;
                 SetupAudioSourceForSoundtrack(track);
                 FadeIn(delayFadeTime, delayLoop, start);
             }
@@ -154,7 +154,7 @@ public partial class Soundtrack
         var track = GetSoundtrack(entry.trackID);
         if (track is null || track.audioClip is null) return;
         var source = audioSource;
-        if (Exists(source)) source!.clip = track.audioClip;
+        if (Exists(source)) source.clip = track.audioClip;
         SetupAudioSourceForSoundtrack(track);
         PlayAtPoint(entry.trackLoop, timeSamples);
         if (fadeTime > 0f) FadeIn(fadeTime, entry.trackLoop, timeSamples);
@@ -164,7 +164,7 @@ public partial class Soundtrack
     public float StopAll(float fadeTime, bool storeCurrentIndex = true)
     {
         var source = audioSource;
-        if (queuedSoundtrack.Count == 0 && Exists(source) && !source!.IsPlaying && LiveCrossfadeCount() == 0) return 0f;
+        if (queuedSoundtrack.Count == 0 && Exists(source) && !source.IsPlaying && LiveCrossfadeCount() == 0) return 0f;
         return ForceStopAll(fadeTime, storeCurrentIndex);
     }
 
@@ -176,10 +176,10 @@ public partial class Soundtrack
         ClearSoundtrackQueue();
         wasPlayingLastFrame = false;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnStopSoundtrack(IsMusic, fadeTime);
+        if (Exists(events)) events.Call_OnStopSoundtrack(IsMusic, fadeTime);
 
         var source = audioSource;
-        if (fadeTime > 0f && Exists(source) && source!.IsPlaying)
+        if (fadeTime > 0f && Exists(source) && source.IsPlaying)
         {
             FadeOut(fadeTime);
             return fadeTime;
@@ -196,7 +196,7 @@ public partial class Soundtrack
         {
             var track = GetSoundtrack(queuedSoundtrack[0].trackID);
             var source = audioSource;
-            if (track is not null && Exists(source) && source!.IsPlaying && ReferenceEquals(source.clip, track.audioClip))
+            if (track is not null && Exists(source) && source.IsPlaying && ReferenceEquals(source.clip, track.audioClip))
                 lastTimeSamples = source.TimeSamples;
         }
         lastQueuedSoundtrack.Clear();

@@ -8,7 +8,7 @@ public partial class Soundtrack
     public void SyncTrackWithCurrent(int trackID, int sampleOffset)
     {
         var source = audioSource;
-        int current = Exists(source) ? source!.TimeSamples : 0;
+        int current = Exists(source) ? source.TimeSamples : 0;
         SetSoundtrackSample(trackID, Math.Max(0, current + sampleOffset));
     }
 
@@ -19,7 +19,7 @@ public partial class Soundtrack
         int trackID = queuedSoundtrack[index].trackID;
         var track = GetSoundtrack(trackID);
         var source = audioSource;
-        if (track is null || !Exists(source) || !source!.IsPlaying || !ReferenceEquals(source.clip, track.audioClip)) return;
+        if (track is null || !Exists(source) || !source.IsPlaying || !ReferenceEquals(source.clip, track.audioClip)) return;
         SetSoundtrackSample(trackID, source.TimeSamples);
     }
 
@@ -49,7 +49,7 @@ public partial class Soundtrack
         if (queuedSoundtrack.Count == 0) return 0;
         var track = GetSoundtrack(queuedSoundtrack[0].trackID);
         var source = audioSource;
-        if (track is null || track.audioClip is null || !Exists(source) || !ReferenceEquals(source!.clip, track.audioClip) || !IsPlaying()) return 0;
+        if (track is null || track.audioClip is null || !Exists(source) || !ReferenceEquals(source.clip, track.audioClip) || !IsPlaying()) return 0;
         return source.TimeSamples;
     }
 }

@@ -86,7 +86,7 @@ public partial class Soundtrack
             if (track is null || track.audioClip is null) return;
             CreateNewCrossfade(LoadFadeTime);
             var source = audioSource;
-            if (Exists(source)) source!.clip = track.audioClip;
+            if (Exists(source)) source.clip = track.audioClip;
             SetupAudioSourceForSoundtrack(track);
             FadeIn(LoadFadeTime, entry.trackLoop, start);
             return;

@@ -25,11 +25,11 @@ public partial class Soundtrack
         base._Update();
 
         var source = audioSource;
-        bool isPlaying = Exists(source) && source!.IsPlaying;
+        bool isPlaying = Exists(source) && source.IsPlaying;
         if (wasPlayingLastFrame && !isPlaying)
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnStopSoundtrack(IsMusic, 0f);
+            if (Exists(events)) events.Call_OnStopSoundtrack(IsMusic, 0f);
         }
         wasPlayingLastFrame = isPlaying;
     }
@@ -42,7 +42,7 @@ public partial class Soundtrack
         var source = audioSource;
         if (!Exists(source)) return;
 
-        if (!source!.IsPlaying)
+        if (!source.IsPlaying)
         {
             ClearSoundtrackSample(queuedSoundtrack[0].trackID);
             queuedSoundtrack.RemoveAt(0);
@@ -102,8 +102,8 @@ public partial class Soundtrack
         var settings = KickStarter.settingsManager;
         if (Exists(source))
         {
-            if (track.overrideMixerGroup is not null) source!.outputAudioMixerGroup = track.overrideMixerGroup;
-            else if (Exists(settings)) source!.outputAudioMixerGroup = IsMusic ? settings!.musicMixerGroup : settings!.sfxMixerGroup;
+            if (track.overrideMixerGroup is not null) source.outputAudioMixerGroup = track.overrideMixerGroup;
+            else if (Exists(settings)) source.outputAudioMixerGroup = IsMusic ? settings.musicMixerGroup : settings.sfxMixerGroup;
         }
         relativeVolume = track.relativeVolume;
         SetMaxVolume();

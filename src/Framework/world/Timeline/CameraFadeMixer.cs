@@ -14,7 +14,7 @@ public class CameraFadeMixer : PlayableMixer
         TimelineInputs.Scan(this, Valid, out int current, out _);
         if (current < 0)
         {
-            mainCam!.SetTimelineFadeOverride(null, 0f);
+            mainCam.SetTimelineFadeOverride(null, 0f);
             return;
         }
         mainCam!.SetTimelineFadeOverride(GetInputBehaviour<CameraFadePlayableBehaviour>(current)!.overlayTexture, GetInputWeight(current));
@@ -23,6 +23,6 @@ public class CameraFadeMixer : PlayableMixer
     public override void OnGraphStop()
     {
         var mainCam = KickStarter.mainCamera;
-        if (EngineObject.Exists(mainCam)) mainCam!.ReleaseTimelineFadeOverride();
+        if (EngineObject.Exists(mainCam)) mainCam.ReleaseTimelineFadeOverride();
     }
 }

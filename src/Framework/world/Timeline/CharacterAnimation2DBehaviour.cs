@@ -25,7 +25,7 @@ public class CharacterAnimation2DBehaviour : PlayableBehaviour
         if (info.IsPreview) return;
         character = binding as Char ?? ObjectOf(binding)?.GetComponent<Char>();
         if (!EngineObject.Exists(character)) return;
-        var c = character!;
+        var c = character;
 
         var engine = c.GetAnimEngine();
         if (engine is null)
@@ -78,13 +78,13 @@ public class CharacterAnimation2DBehaviour : PlayableBehaviour
 
     private void TakeOverride()
     {
-        if (EngineObject.Exists(character)) character!.activeCharacterAnimation2DShot = activeShot;
+        if (EngineObject.Exists(character)) character.activeCharacterAnimation2DShot = activeShot;
     }
 
     /// <summary>Gives the animation back only while this clip holds it, so a later clip that took it keeps it.</summary>
     private void ReleaseOverride()
     {
-        if (EngineObject.Exists(character) && ReferenceEquals(character!.activeCharacterAnimation2DShot, activeShot))
+        if (EngineObject.Exists(character) && ReferenceEquals(character.activeCharacterAnimation2DShot, activeShot))
             character.activeCharacterAnimation2DShot = null;
     }
 }

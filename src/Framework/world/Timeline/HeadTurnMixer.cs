@@ -32,6 +32,6 @@ public class HeadTurnMixer : PlayableMixer
 
     public override void OnGraphStop()
     {
-        if (EngineObject.Exists(_character)) _character!.ReleaseTimelineHeadTurnOverride();
+        if (EngineObject.Exists(_character)) _character.ReleaseTimelineHeadTurnOverride();
     }
 }

@@ -32,7 +32,7 @@ public class MainCameraMixer : PlayableMixer
         var two = mix.cam2;
         bool forward = mix.forward;
         float w = mix.weight;
-        mainCam!.SetTimelineOverride(one, two, w, mix.shake);
+        mainCam.SetTimelineOverride(one, two, w, mix.shake);
 
         if (callCustomEvents)
         {
@@ -53,9 +53,9 @@ public class MainCameraMixer : PlayableMixer
         var mainCam = KickStarter.mainCamera;
         if (!EngineObject.Exists(mainCam)) return;
         lastFrameCamera = null;
-        mainCam!.ReleaseTimelineOverride();
+        mainCam.ReleaseTimelineOverride();
         var attached = mainCam.attachedCamera;
-        if (callCustomEvents && EngineObject.Exists(attached)) KickStarter.eventManager?.Call_OnSwitchCamera(null, attached!, 0f);
+        if (callCustomEvents && EngineObject.Exists(attached)) KickStarter.eventManager?.Call_OnSwitchCamera(null, attached, 0f);
     }
 
     /// <summary>What the mixer reads of one active camera clip.</summary>

@@ -29,16 +29,16 @@ public class SpeechPlayableBehaviour : PlayableBehaviour
             return;
         }
 
-        var data = speechPlayableData!;
+        var data = speechPlayableData;
         string text = data.messageText;
         int language = Options.GetLanguage();
         var languages = KickStarter.runtimeLanguages;
         if (language > 0 && EngineObject.Exists(languages))
-            text = languages!.GetTranslation(text, data.lineID, language, TW_TextType.Speech);
+            text = languages.GetTranslation(text, data.lineID, language, TW_TextType.Speech);
         if (speechTrackPlaybackMode == SpeechTrackPlaybackMode.ClipDuration) text += HoldToken;
         if (isPlayerLine && !EngineObject.Exists(speaker)) speaker = SpeechTrack.AssignPlayer(playerID);
 
         var dialog = KickStarter.dialog;
-        if (EngineObject.Exists(dialog)) dialog!.StartDialog(speaker, text, false, data.lineID, false, true, null, null);
+        if (EngineObject.Exists(dialog)) dialog.StartDialog(speaker, text, false, data.lineID, false, true, null, null);
     }
 }

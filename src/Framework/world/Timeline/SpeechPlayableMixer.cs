@@ -37,6 +37,6 @@ public class SpeechPlayableMixer : PlayableMixer
         if (!EngineObject.Exists(dialog)) return;
         // A player line finds its speaker only when it starts.
         var who = EngineObject.Exists(speaker) ? speaker : GetInputBehaviour<SpeechPlayableBehaviour>(0)?.speaker;
-        dialog!.EndSpeechByCharacter(who);
+        dialog.EndSpeechByCharacter(who);
     }
 }

@@ -36,10 +36,10 @@ public class SpeechTrack : TrackAsset, ITranslatable
     /// <summary>Outside the game the speaker is the player's template, or the character on the speaker object.</summary>
     private Char? PreviewSpeaker()
     {
-        if (!isPlayerLine) return EngineObject.Exists(speakerObject) ? speakerObject!.GetComponent<Char>() : null;
+        if (!isPlayerLine) return EngineObject.Exists(speakerObject) ? speakerObject.GetComponent<Char>() : null;
         var settings = KickStarter.settingsManager;
         if (!EngineObject.Exists(settings)) return null;
-        if (settings!.playerSwitching == PlayerSwitching.Allow && playerID >= 0)
+        if (settings.playerSwitching == PlayerSwitching.Allow && playerID >= 0)
             return settings.GetPlayerPrefab(playerID)?.playerOb;
         return settings.GetDefaultPlayer(false);
     }
@@ -48,7 +48,7 @@ public class SpeechTrack : TrackAsset, ITranslatable
     internal static Player? AssignPlayer(int playerID)
     {
         var settings = KickStarter.settingsManager;
-        if (!EngineObject.Exists(settings) || settings!.playerSwitching == PlayerSwitching.DoNotAllow || playerID < 0)
+        if (!EngineObject.Exists(settings) || settings.playerSwitching == PlayerSwitching.DoNotAllow || playerID < 0)
             return KickStarter.player;
         var entry = settings.GetPlayerPrefab(playerID);
         if (entry is null)

@@ -48,29 +48,29 @@ public abstract class DragToSlotPart : Component, IMouseDownHandler, IMouseUpHan
     {
         // Lying over its own place already, the part waits for nothing but that place.
         if (CurrentPlace is not null) return;
-        if (Exists(slotImage)) slotImage!.SetActive(false);
-        if (Exists(draggingItemSprite)) draggingItemSprite!.SetActive(true);
+        if (Exists(slotImage)) slotImage.SetActive(false);
+        if (Exists(draggingItemSprite)) draggingItemSprite.SetActive(true);
         moveByMouse = true;
     }
 
     protected override void OnUpdate()
     {
         if (!moveByMouse || !Exists(_rigidbody2D) || !Exists(mainCamera)) return;
-        var world = mainCamera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
-        _rigidbody2D!.MovePosition(new Vector2(world.X, world.Y));
+        var world = mainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        _rigidbody2D.MovePosition(new Vector2(world.X, world.Y));
     }
 
     public void OnMouseUp()
     {
         if (Vector3.Distance(Transform.Position, originalPos) < TapDistance)
         {
-            if (Exists(slotImage)) slotImage!.SetActive(true);
+            if (Exists(slotImage)) slotImage.SetActive(true);
             OnTapped();
             moveByMouse = false;
             ResetItem();
             return;
         }
-        if (Exists(draggingItemSprite)) draggingItemSprite!.SetActive(false);
+        if (Exists(draggingItemSprite)) draggingItemSprite.SetActive(false);
         moveByMouse = false;
         if (Fits()) Fit();
         else ResetItem();
@@ -91,10 +91,10 @@ public abstract class DragToSlotPart : Component, IMouseDownHandler, IMouseUpHan
     /// <summary>Back home with the resting picture shown.</summary>
     public void ResetItem()
     {
-        if (Exists(draggingItemSprite)) draggingItemSprite!.SetActive(false);
-        if (Exists(slotImage)) slotImage!.SetActive(true);
+        if (Exists(draggingItemSprite)) draggingItemSprite.SetActive(false);
+        if (Exists(slotImage)) slotImage.SetActive(true);
         // A move the body still owes would carry the part off again in the next fixed step.
-        if (Exists(_rigidbody2D)) _rigidbody2D!.MovePosition(new Vector2(originalPos.X, originalPos.Y));
+        if (Exists(_rigidbody2D)) _rigidbody2D.MovePosition(new Vector2(originalPos.X, originalPos.Y));
         Transform.Position = originalPos;
     }
 }

@@ -11,11 +11,11 @@ public abstract class DragToSlotPlace : Component
     public SceneObject? slotObject;
     public AuthoredEvent? onOccupy = new();
 
-    public bool IsOccupied => Exists(slotObject) && slotObject!.ActiveInHierarchy;
+    public bool IsOccupied => Exists(slotObject) && slotObject.ActiveInHierarchy;
 
     public virtual void Occupy()
     {
-        if (Exists(slotObject)) slotObject!.SetActive(true);
+        if (Exists(slotObject)) slotObject.SetActive(true);
         onOccupy?.Invoke();
         RecalculatePuzzle();
     }

@@ -36,12 +36,12 @@ public class SpevavaPuzzle : Component
         if (!finished && ClosedBaloonCircuit())
         {
             finished = true;
-            if (Exists(actionList)) actionList!.Interact();
+            if (Exists(actionList)) actionList.Interact();
         }
         if (!finished && AllButBalloon() && WheelTurned())
         {
-            if (Exists(playAirAnimator)) playAirAnimator!.Play(AirState, -1, 0f);
-            if (Exists(airSound)) airSound!.Play();
+            if (Exists(playAirAnimator)) playAirAnimator.Play(AirState, -1, 0f);
+            if (Exists(airSound)) airSound.Play();
         }
         checkFinishTime = 0f;
     }
@@ -51,7 +51,7 @@ public class SpevavaPuzzle : Component
     private bool AllButBalloon() =>
         Occupied(slotL2) && Occupied(slotWheel) && Occupied(slotShort) && Occupied(slotLong) && Occupied(slotAmplificator);
 
-    private bool WheelTurned() => Exists(wheel) && wheel!.ended;
+    private bool WheelTurned() => Exists(wheel) && wheel.ended;
 
-    private static bool Occupied(DragToSlotPlace? slot) => Exists(slot) && slot!.IsOccupied;
+    private static bool Occupied(DragToSlotPlace? slot) => Exists(slot) && slot.IsOccupied;
 }

@@ -11,13 +11,13 @@ public class SpevavaPuzzleBaloonItemSlot : SpevavaPuzzleItemSlot
     public override void Occupy()
     {
         base.Occupy();
-        if (Exists(puzzle) && puzzle!.ClosedBaloonCircuit()) Inflate();
+        if (Exists(puzzle) && puzzle.ClosedBaloonCircuit()) Inflate();
     }
 
     public void Inflate()
     {
         if (!IsOccupied || inflated) return;
-        if (Exists(anim)) anim!.Play();
+        if (Exists(anim)) anim.Play();
         inflated = true;
     }
 }

@@ -19,7 +19,7 @@ public class SpevavaPuzzleBox : Component, IMouseDownHandler
         while (true)
         {
             yield return new WaitForSeconds(shakeRepeatTime);
-            if (Exists(ShakeAnimation)) ShakeAnimation!.Play();
+            if (Exists(ShakeAnimation)) ShakeAnimation.Play();
         }
     }
 
@@ -28,7 +28,7 @@ public class SpevavaPuzzleBox : Component, IMouseDownHandler
         if (opened) return;
         opened = true;
         onOpen?.Invoke();
-        if (Exists(animation)) animation!.Play();
+        if (Exists(animation)) animation.Play();
         if (shakeRoutine is not null) StopRoutine(shakeRoutine);
         shakeRoutine = null;
     }

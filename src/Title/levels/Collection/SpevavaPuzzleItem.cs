@@ -43,7 +43,7 @@ public class SpevavaPuzzleItem : DragToSlotPart
     {
         if (rotation == SpevavaPuzzleItemRotation.Disabled) return;
         SetRotation(((int)rotation + 1) % 4);
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
     }
 
     protected override void OnTapped() => CycleRotation();

@@ -18,6 +18,6 @@ public class SpevavaPuzzleItemSlot : DragToSlotPlace
 
     protected override void RecalculatePuzzle()
     {
-        if (Exists(puzzle)) puzzle!.RecalculateGame();
+        if (Exists(puzzle)) puzzle.RecalculateGame();
     }
 }

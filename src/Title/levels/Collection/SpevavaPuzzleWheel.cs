@@ -20,7 +20,7 @@ public class SpevavaPuzzleWheel : Component, IMouseDownHandler, IMouseUpHandler
     [NonSerialized] public bool clicked;
     [NonSerialized] public float lastRot;
 
-    private bool Unlocked => Exists(L2Slot) && L2Slot!.IsOccupied;
+    private bool Unlocked => Exists(L2Slot) && L2Slot.IsOccupied;
 
     public void OnMouseDown()
     {
@@ -30,7 +30,7 @@ public class SpevavaPuzzleWheel : Component, IMouseDownHandler, IMouseUpHandler
     public void OnMouseUp()
     {
         clicked = false;
-        if (Unlocked && Exists(animation)) animation!.Play();
+        if (Unlocked && Exists(animation)) animation.Play();
     }
 
     protected override void OnUpdate()
@@ -43,8 +43,8 @@ public class SpevavaPuzzleWheel : Component, IMouseDownHandler, IMouseUpHandler
             else
             {
                 ended = true;
-                if (Exists(arrow)) arrow!.SetActive(false);
-                if (Exists(arrows)) arrows!.SetActive(true);
+                if (Exists(arrow)) arrow.SetActive(false);
+                if (Exists(arrows)) arrows.SetActive(true);
                 onEnd?.Invoke();
                 Enabled = false;
             }
@@ -57,7 +57,7 @@ public class SpevavaPuzzleWheel : Component, IMouseDownHandler, IMouseUpHandler
     {
         var camera = Camera.Main;
         if (!Exists(camera)) return 0f;
-        var pointer = camera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        var pointer = camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         var c = centre.Position;
         return MathF.Atan2(pointer.Y - c.Y, pointer.X - c.X) * 57.29578f;
     }

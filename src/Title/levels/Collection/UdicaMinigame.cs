@@ -14,7 +14,7 @@ public class UdicaMinigame : Component
     public string loadLevelOnFinish = "";
     public ActionListAsset? udicaEnd;
 
-    public bool Finished => slots.All(s => Exists(s) && s!.IsOccupied);
+    public bool Finished => slots.All(s => Exists(s) && s.IsOccupied);
 
     public void RecalculateGame()
     {
@@ -25,24 +25,24 @@ public class UdicaMinigame : Component
     public void Finish()
     {
         PlayWinningSound();
-        if (Exists(udicaEnd)) udicaEnd!.Interact();
+        if (Exists(udicaEnd)) udicaEnd.Interact();
     }
 
     /// <summary>Clears the parts' tray, the plan and plays the rod's own clip; authored events may call it.</summary>
     public void RemoveInv()
     {
-        if (Exists(invRemoveAnim)) invRemoveAnim!.Play();
-        if (Exists(removePlanAnim)) removePlanAnim!.Play();
-        if (Exists(udicaAnim)) udicaAnim!.Play();
+        if (Exists(invRemoveAnim)) invRemoveAnim.Play();
+        if (Exists(removePlanAnim)) removePlanAnim.Play();
+        if (Exists(udicaAnim)) udicaAnim.Play();
     }
 
     public void PlaySuccessSound()
     {
-        if (Exists(audioSource) && correctPlacement is not null) audioSource!.PlayOneShot(correctPlacement);
+        if (Exists(audioSource) && correctPlacement is not null) audioSource.PlayOneShot(correctPlacement);
     }
 
     public void PlayWinningSound()
     {
-        if (Exists(audioSource) && winningAudioClip is not null) audioSource!.PlayOneShot(winningAudioClip);
+        if (Exists(audioSource) && winningAudioClip is not null) audioSource.PlayOneShot(winningAudioClip);
     }
 }

@@ -10,6 +10,6 @@ public class UdicaMinigameSlot : DragToSlotPlace
 
     protected override void RecalculatePuzzle()
     {
-        if (Exists(puzzle)) puzzle!.RecalculateGame();
+        if (Exists(puzzle)) puzzle.RecalculateGame();
     }
 }

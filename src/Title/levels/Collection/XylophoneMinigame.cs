@@ -12,23 +12,23 @@ public class XylophoneMinigame : Component
     public AudioClip? winningAudioClip;
     public AudioClip? correctPlacement;
 
-    public bool Finished => slots.All(s => Exists(s) && s!.IsOccupied);
+    public bool Finished => slots.All(s => Exists(s) && s.IsOccupied);
 
     public void RecalculateGame()
     {
         PlaySuccessSound();
         if (!Finished) return;
         PlayWinningSound();
-        if (Exists(xylophoneEnd)) xylophoneEnd!.Interact();
+        if (Exists(xylophoneEnd)) xylophoneEnd.Interact();
     }
 
     public void PlaySuccessSound()
     {
-        if (Exists(audioSource) && correctPlacement is not null) audioSource!.PlayOneShot(correctPlacement);
+        if (Exists(audioSource) && correctPlacement is not null) audioSource.PlayOneShot(correctPlacement);
     }
 
     public void PlayWinningSound()
     {
-        if (Exists(audioSource) && winningAudioClip is not null) audioSource!.PlayOneShot(winningAudioClip);
+        if (Exists(audioSource) && winningAudioClip is not null) audioSource.PlayOneShot(winningAudioClip);
     }
 }

@@ -55,26 +55,26 @@ public class XylophoneMinigamePlay : Component
             return;
         }
         DisableColliders();
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
-        if (Exists(actionList)) actionList!.Interact();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
+        if (Exists(actionList)) actionList.Interact();
     }
 
     public void DisableColliders()
     {
         foreach (var bar in colliders)
-            if (Exists(bar)) bar!.DisableCollider();
+            if (Exists(bar)) bar.DisableCollider();
     }
 
     // A hint after a right note shows the note after it, not the melody's first bar again.
     private void PointHintAtNextBar()
     {
         if (!Exists(hintController) || progress >= scheme.Length) return;
-        var hand = hintController!.currentHintParent;
+        var hand = hintController.currentHintParent;
         if (!Exists(hand)) return;
         int bar = scheme[progress] - '0';
-        var next = colliders.FirstOrDefault(c => Exists(c) && c!.noteIndex + 1 == bar);
+        var next = colliders.FirstOrDefault(c => Exists(c) && c.noteIndex + 1 == bar);
         if (next is null) return;
-        hand!.Transform.Position = hand.Transform.Position with { X = next.Transform.Position.X };
+        hand.Transform.Position = hand.Transform.Position with { X = next.Transform.Position.X };
     }
 
     private void SetMark(int index, Color color)

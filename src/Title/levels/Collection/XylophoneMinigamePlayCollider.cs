@@ -13,15 +13,15 @@ public class XylophoneMinigamePlayCollider : Component, IMouseDownHandler
 
     public void OnMouseDown()
     {
-        if (Exists(source)) source!.Play();
-        if (Exists(minigame)) minigame!.Play(noteIndex);
+        if (Exists(source)) source.Play();
+        if (Exists(minigame)) minigame.Play(noteIndex);
         if (!Exists(play)) return;
-        play!.Stop();
+        play.Stop();
         play.Play();
     }
 
     public void DisableCollider()
     {
-        if (Exists(boxCollider)) boxCollider!.Enabled = false;
+        if (Exists(boxCollider)) boxCollider.Enabled = false;
     }
 }

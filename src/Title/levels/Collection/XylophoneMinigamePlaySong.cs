@@ -10,10 +10,10 @@ public class XylophoneMinigamePlaySong : Component, IMouseDownHandler
     public void OnMouseDown()
     {
         if (!Exists(source)) return;
-        source!.Stop();
+        source.Stop();
         source.Play();
         if (!Exists(play)) return;
-        play!.Stop();
+        play.Stop();
         play.Play();
     }
 }

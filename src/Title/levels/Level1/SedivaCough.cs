@@ -20,7 +20,7 @@ public class SedivaCough : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(objectToAffect) && objectToAffect!.GetComponent<WaitForCough>() is { } cough) cough.Cough();
+        if (EngineObject.Exists(objectToAffect) && objectToAffect.GetComponent<WaitForCough>() is { } cough) cough.Cough();
         return 0f;
     }
 

@@ -28,7 +28,7 @@ public class WaitForCough : Component
     {
         yield return new WaitForSeconds(coughTimeWait);
         co = null;
-        var ended = Exists(coughVariable) ? coughVariable!.GetVariable(CoughEndedVariableID) : null;
+        var ended = Exists(coughVariable) ? coughVariable.GetVariable(CoughEndedVariableID) : null;
         if (ended is not null) ended.BooleanValue = true;
     }
 }

@@ -17,6 +17,6 @@ public class ArmatureAnimationKukucka : Component
 
     private static void Play(Animator? animator, string state)
     {
-        if (Exists(animator)) animator!.Play(state, -1, 0f);
+        if (Exists(animator)) animator.Play(state, -1, 0f);
     }
 }

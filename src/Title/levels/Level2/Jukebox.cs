@@ -12,6 +12,6 @@ public class Jukebox : Component, IMouseDownHandler
 
     public void GoToMainMenu()
     {
-        if (Exists(actionListAsset)) actionListAsset!.Interact();
+        if (Exists(actionListAsset)) actionListAsset.Interact();
     }
 }

@@ -41,7 +41,7 @@ public static class BowlStirring
     {
         world = default;
         if (!EngineObject.Exists(camera)) return false;
-        world = camera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        world = camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         return true;
     }
 }

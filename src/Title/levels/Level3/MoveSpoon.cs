@@ -33,7 +33,7 @@ public class MoveSpoon : Component, IMouseDownHandler, IMouseDragHandler, IMouse
     public void SetCanMove(bool value)
     {
         canMove = value;
-        if (Exists(coll)) coll!.Enabled = value;
+        if (Exists(coll)) coll.Enabled = value;
     }
 
     public void OnMouseDown()
@@ -41,11 +41,11 @@ public class MoveSpoon : Component, IMouseDownHandler, IMouseDragHandler, IMouse
         if (!canMove) return;
         if (Exists(dough))
         {
-            dough!.mixing = true;
+            dough.mixing = true;
             dough.DisableDough();
         }
         mixingDough = true;
-        if (Exists(mixingSound)) mixingSound!.Interact();
+        if (Exists(mixingSound)) mixingSound.Interact();
     }
 
     public void OnMouseDrag()
@@ -61,8 +61,8 @@ public class MoveSpoon : Component, IMouseDownHandler, IMouseDragHandler, IMouse
 
     public void StopMixing()
     {
-        if (Exists(dough)) dough!.mixing = false;
+        if (Exists(dough)) dough.mixing = false;
         mixingDough = false;
-        if (Exists(stopMixingSound)) stopMixingSound!.Interact();
+        if (Exists(stopMixingSound)) stopMixingSound.Interact();
     }
 }

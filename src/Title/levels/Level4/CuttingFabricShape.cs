@@ -38,7 +38,7 @@ public class CuttingFabricShape : Component
         activated = value;
         if (!value) ResetShape();
         foreach (var point in colliders)
-            if (Exists(point)) point!.SceneObject.SetActive(value);
+            if (Exists(point)) point.SceneObject.SetActive(value);
     }
 
     public void ResetShape()
@@ -46,7 +46,7 @@ public class CuttingFabricShape : Component
         currentCollider = 0;
         cuttingDirection = CuttinDirection.notPicked;
         startedDrawing = false;
-        if (Exists(line)) line!.positionCount = 0;
+        if (Exists(line)) line.positionCount = 0;
         linePoints = 0;
     }
 
@@ -128,7 +128,7 @@ public class CuttingFabricShape : Component
         var at = colliders[index]!.Transform.Position;
         if (Exists(line))
         {
-            line!.positionCount = linePoints + 1;
+            line.positionCount = linePoints + 1;
             line.SetPosition(linePoints, new Vector3(at.X, at.Y, 0f));
         }
         linePoints++;

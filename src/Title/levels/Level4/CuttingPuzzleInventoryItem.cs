@@ -69,7 +69,7 @@ public class CuttingPuzzleInventoryItem : Component, IMouseDownHandler, IMouseUp
             return;
         }
         area.SetInventoryItem(this);
-        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction!.SetActive(true);
+        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction.SetActive(true);
         isUsing = true;
         OnLetItem?.Invoke();
     }
@@ -77,8 +77,8 @@ public class CuttingPuzzleInventoryItem : Component, IMouseDownHandler, IMouseUp
     /// <summary>Back to the panel, unless the cloth is already finished; the table shows none of it.</summary>
     public void ResetItem()
     {
-        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction!.SetActive(false);
-        if (Exists(itemPuzzleAfterInteraction)) itemPuzzleAfterInteraction!.SetActive(false);
+        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction.SetActive(false);
+        if (Exists(itemPuzzleAfterInteraction)) itemPuzzleAfterInteraction.SetActive(false);
         if (finished) return;
         pickedUp = false;
         isUsing = false;
@@ -89,9 +89,9 @@ public class CuttingPuzzleInventoryItem : Component, IMouseDownHandler, IMouseUp
     /// <summary>The scissors are through: the piece takes off and the cut cloth stays on the table.</summary>
     public void FinishCutting()
     {
-        if (Exists(item)) item!.SceneObject.SetActive(true);
-        if (Exists(itemPuzzleAfterInteraction)) itemPuzzleAfterInteraction!.SetActive(true);
-        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction!.SetActive(false);
+        if (Exists(item)) item.SceneObject.SetActive(true);
+        if (Exists(itemPuzzleAfterInteraction)) itemPuzzleAfterInteraction.SetActive(true);
+        if (Exists(itemPuzzleBeforeInteraction)) itemPuzzleBeforeInteraction.SetActive(false);
     }
 
     public void SetEnabledInteraction()

@@ -65,17 +65,17 @@ public class InventorySlots : Component
 
     private void ShowHolding(InventoryItem? item)
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(item?.HoldingSprite);
+        if (Exists(holdingCursor)) holdingCursor.SetImage(item?.HoldingSprite);
     }
 
     private void HideHolding()
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(null);
+        if (Exists(holdingCursor)) holdingCursor.SetImage(null);
     }
 
     private void ItemFinished()
     {
-        if (Exists(successSound)) successSound!.Play();
+        if (Exists(successSound)) successSound.Play();
         if (finishedRun) return;
         foreach (var item in inventoryItems)
             if (item is not null && !item.GetFinished()) return;
@@ -86,6 +86,6 @@ public class InventorySlots : Component
     private void FirstHintFinished()
     {
         foreach (var item in inventoryItems) item?.SetEnabledInteraction();
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
     }
 }

@@ -59,21 +59,21 @@ public class InventorySlotsSecondPuzzle : Component
 
     private void HandleCursor(InventoryItemSecondPuzzle item)
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(item.GetInventoryItem()?.HoldingSprite);
-        if (Exists(shapesManager)) shapesManager!.ActivateObjects(item.GetPuzzlePart());
+        if (Exists(holdingCursor)) holdingCursor.SetImage(item.GetInventoryItem()?.HoldingSprite);
+        if (Exists(shapesManager)) shapesManager.ActivateObjects(item.GetPuzzlePart());
     }
 
     private void HideHolding()
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(null);
+        if (Exists(holdingCursor)) holdingCursor.SetImage(null);
     }
 
     public void PlaySewingSound()
     {
-        if (Exists(successSound)) successSound!.Play();
+        if (Exists(successSound)) successSound.Play();
         if (sewingMaschineSounds.Count == 0) return;
         var sewing = sewingMaschineSounds[Rng.Range(0, sewingMaschineSounds.Count)];
-        if (Exists(sewing)) sewing!.Play();
+        if (Exists(sewing)) sewing.Play();
     }
 
     public void ItemFinished()
@@ -83,10 +83,10 @@ public class InventorySlotsSecondPuzzle : Component
         foreach (var item in inventoryItems)
             if (item is not null && !item.GetFinished()) return;
         finishedRun = true;
-        if (Exists(shapesManager)) shapesManager!.SceneObject.SetActive(false);
+        if (Exists(shapesManager)) shapesManager.SceneObject.SetActive(false);
         if (Exists(elephant))
         {
-            elephant!.SceneObject.SetActive(true);
+            elephant.SceneObject.SetActive(true);
             elephant.Play(ElephantAnimation, 1);
         }
         if (finishPuzzle is not null) finishPuzzle.Interact();

@@ -26,7 +26,7 @@ public class ItemBehaviourLevel4Puzzle : FlyInFlight
             Log.Warning($"Cut piece '{Name}' has no panel place to fly to; it arrives where it is.", this);
             return false;
         }
-        end2 = finalItemPos!.Transform.Position;
+        end2 = finalItemPos.Transform.Position;
         middle2.Y = begin2.Y + (end2.Y - begin2.Y) * 0.5f;
         // The first curve's end, in the piece's own space: the sideways bulge is measured from it as authored.
         middle2.X = Rng.Range(0, 2) == 0 ? end.X - curveWidth : end.X + curveWidth;

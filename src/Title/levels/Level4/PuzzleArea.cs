@@ -73,13 +73,13 @@ public class PuzzleArea : Component
         ShapeFor(item.GetPuzzlePart())?.Activate(true);
         currentItem = item;
         item.OnItemRecieved += HandleItemRecieved;
-        if (Exists(hintController) && hintController!.isActive) hintController.ChangeAnimationToSecond(3f);
+        if (Exists(hintController) && hintController.isActive) hintController.ChangeAnimationToSecond(3f);
     }
 
     private CuttingFabricShape? ShapeFor(PuzzlePart part)
     {
         foreach (var shape in shapes)
-            if (Exists(shape) && shape!.GetPuzzlePart() == part) return shape;
+            if (Exists(shape) && shape.GetPuzzlePart() == part) return shape;
         Log.Warning($"Cutting table '{Name}' has no outline for {part}; that cloth cannot be traced.", this);
         return null;
     }
@@ -88,7 +88,7 @@ public class PuzzleArea : Component
     {
         animator?.Play(PaperState);
         if (co is not null) StopRoutine(co);
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
         co = StartRoutine(Paper());
     }
 
@@ -99,7 +99,7 @@ public class PuzzleArea : Component
         float duration = 0f;
         if (Exists(noznice))
         {
-            noznice!.SceneObject.SetActive(true);
+            noznice.SceneObject.SetActive(true);
             var animations = noznice.animations;
             if (animations.Count > 0)
             {
@@ -108,7 +108,7 @@ public class PuzzleArea : Component
                 duration = noznice.GetDuration(name);
             }
         }
-        if (Exists(scissorsSound)) scissorsSound!.Play();
+        if (Exists(scissorsSound)) scissorsSound.Play();
         if (co2 is not null) StopRoutine(co2);
         co2 = StartRoutine(Scissors(duration));
     }
@@ -117,9 +117,9 @@ public class PuzzleArea : Component
     {
         yield return new WaitForSeconds(duration);
         co2 = null;
-        if (Exists(currentItem)) currentItem!.FinishCutting();
-        if (Exists(noznice)) noznice!.SceneObject.SetActive(false);
-        if (Exists(scissorsSound)) scissorsSound!.Stop();
+        if (Exists(currentItem)) currentItem.FinishCutting();
+        if (Exists(noznice)) noznice.SceneObject.SetActive(false);
+        if (Exists(scissorsSound)) scissorsSound.Stop();
     }
 
     private void HandleItemRecieved() => animator?.SetTrigger(ReturnBackTrigger);

@@ -14,13 +14,13 @@ public class ShapeFitPuzzle : Component
 
     protected override void OnCreate()
     {
-        if (Exists(finishedPiece)) finishedPiece!.SetActive(false);
+        if (Exists(finishedPiece)) finishedPiece.SetActive(false);
     }
 
     public void SetFinished()
     {
         isFinished = true;
-        if (Exists(finishedPiece)) finishedPiece!.SetActive(true);
+        if (Exists(finishedPiece)) finishedPiece.SetActive(true);
     }
 
     public void SetActivated(bool value) => isActivated = value;

@@ -73,8 +73,8 @@ public class ColoringScript : Component
         {
             correct = true;
             LocalVariables.SetBooleanValue(variableId, true);
-            if (Exists(actionList)) actionList!.Interact();
-            if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+            if (Exists(actionList)) actionList.Interact();
+            if (Exists(hintController) && hintController.isActive) hintController.StopHint();
             return;
         }
         Stop(ref coColoring);
@@ -147,6 +147,6 @@ public class ColoringScript : Component
 
     private void PlayOnce(AudioClip? oneShot)
     {
-        if (oneShot is not null && Exists(audioSource)) audioSource!.PlayOneShot(oneShot, Options.GetSFXVolume());
+        if (oneShot is not null && Exists(audioSource)) audioSource.PlayOneShot(oneShot, Options.GetSFXVolume());
     }
 }

@@ -18,7 +18,7 @@ public static class ColouringBrush
     public static Material? OwnMaterial(SpriteRenderer? renderer)
     {
         if (!EngineObject.Exists(renderer)) return null;
-        var own = renderer!.material;
+        var own = renderer.material;
         if (own is null)
         {
             own = new Material(renderer.Name + " brush");
@@ -30,7 +30,7 @@ public static class ColouringBrush
     /// <summary>Points the brush at the pointer's world point with a colour.</summary>
     public static void Start(Material? material, Camera? camera, Color color, float xOffset, float yOffset)
     {
-        var p = EngineObject.Exists(camera) ? camera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f)) : Vector3.Zero;
+        var p = EngineObject.Exists(camera) ? camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f)) : Vector3.Zero;
         if (material is null) return;
         material.SetColor(TargetColor, color);
         material.SetFloat(ToBaseColor, 0f);
@@ -48,13 +48,13 @@ public static class ColouringBrush
         // Without a step length the loop would never wait: the colour lands at once.
         if (!(stepSeconds > 0f) || !float.IsFinite(increment))
         {
-            if (EngineObject.Exists(renderer)) renderer!.color = target();
+            if (EngineObject.Exists(renderer)) renderer.color = target();
             yield break;
         }
         var wait = new WaitForSeconds(stepSeconds);
         for (float progress = 0f; progress < 1f; progress += increment)
         {
-            if (EngineObject.Exists(renderer)) renderer!.color = Color.Lerp(renderer.color, target(), progress);
+            if (EngineObject.Exists(renderer)) renderer.color = Color.Lerp(renderer.color, target(), progress);
             yield return wait;
         }
     }

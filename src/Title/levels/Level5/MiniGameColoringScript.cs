@@ -49,7 +49,7 @@ public class MiniGameColoringScript : Component
         isColoring = false;
         if (coColoring != null) StopRoutine(coColoring);
         coColoring = null;
-        if (Exists(spriteRenderer)) spriteRenderer!.color = Color.White;
+        if (Exists(spriteRenderer)) spriteRenderer.color = Color.White;
     }
 
     /// <summary>Steps the colour towards <see cref="color"/>, each step from where the last left it.</summary>

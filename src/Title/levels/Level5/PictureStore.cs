@@ -18,12 +18,12 @@ public class PictureStore : Asset
     public static void StoreObject(SceneObject? picture)
     {
         if (!EngineObject.Exists(picture)) return;
-        var kind = KindOf(picture!);
+        var kind = KindOf(picture);
         var shown = EngineObject.Exists(current) ? current : null;
         if (shown is null)
         {
             current = picture;
-            picture!.Transform.Position = Vector3.Zero;
+            picture.Transform.Position = Vector3.Zero;
             type = kind;
             return;
         }
@@ -33,7 +33,7 @@ public class PictureStore : Asset
             return;
         }
         shown.Transform.Position = AsidePosition;
-        picture!.Transform.Position = Vector3.Zero;
+        picture.Transform.Position = Vector3.Zero;
         ClearColours(shown);
         current = picture;
         type = kind;

@@ -21,11 +21,11 @@ public class ArmatureAnimState : Action
 
     public override float Run()
     {
-        var armature = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<ArmatureComponent>() : null;
+        var armature = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<ArmatureComponent>() : null;
         if (armature is null)
         {
             Engine.Log.Warning(EngineObject.Exists(objectToAffect)
-                ? "Armature Anim State: '" + objectToAffect!.Name + "' has no armature."
+                ? "Armature Anim State: '" + objectToAffect.Name + "' has no armature."
                 : "Armature Anim State: no object is set.", objectToAffect);
             return 0f;
         }

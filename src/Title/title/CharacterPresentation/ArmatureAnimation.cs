@@ -36,7 +36,7 @@ public class ArmatureAnimation : StateMachineBehaviour
 
         if (EngineObject.Exists(charactersAnimationController))
         {
-            charactersAnimationController!.SetupArmature(animState, this);
+            charactersAnimationController.SetupArmature(animState, this);
             if (animState == CharacterAnimationType.Idle)
             {
                 charactersAnimationController.SetIdle(true);
@@ -48,14 +48,14 @@ public class ArmatureAnimation : StateMachineBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (EngineObject.Exists(charactersAnimationController)) charactersAnimationController!.SetIdle(false);
+        if (EngineObject.Exists(charactersAnimationController)) charactersAnimationController.SetIdle(false);
     }
 
     /// <summary>Faces the armature by <see cref="scaleX"/>, plays the animation and gives it this state's speed.</summary>
     public void PlayAnimation(string name, int playTimes)
     {
         if (!EngineObject.Exists(engineArmatureComponent)) return;
-        var t = engineArmatureComponent!.Transform;
+        var t = engineArmatureComponent.Transform;
         var scale = t.LocalScale;
         t.LocalScale = new System.Numerics.Vector3(MathF.Abs(scale.X) * scaleX, scale.Y, scale.Z);
         var state = engineArmatureComponent.Play(name, playTimes);
@@ -67,5 +67,5 @@ public class ArmatureAnimation : StateMachineBehaviour
 
     /// <summary>Seconds the armature's state of that animation lasts; 0 when the armature is not playing it.</summary>
     public float GetAnimationDuration(string name) =>
-        EngineObject.Exists(engineArmatureComponent) ? engineArmatureComponent!.GetAnimationState(name)?.Duration ?? 0f : 0f;
+        EngineObject.Exists(engineArmatureComponent) ? engineArmatureComponent.GetAnimationState(name)?.Duration ?? 0f : 0f;
 }

@@ -28,7 +28,7 @@ public class CharacterFader : Component
             return;
         }
         if (!IsActiveAndEnabled) return;
-        co = StartRoutine(Fade(material!, startingAlpha, endAlpha, fadeTick, fadeAmount, up));
+        co = StartRoutine(Fade(material, startingAlpha, endAlpha, fadeTick, fadeAmount, up));
     }
 
     private static IEnumerator Fade(Material material, float alpha, float endAlpha, float fadeTick, float fadeAmount, bool up)

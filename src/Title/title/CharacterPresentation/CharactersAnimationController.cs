@@ -89,7 +89,7 @@ public class CharactersAnimationController : Component
     {
         var record = RecordOf(animState);
         if (record is null || armatureAnimation is null) return;
-        armatureAnimation!.ChangeAnimation(FlatInUse ? record.defaulFlatCharacterAnimation : record.defaulCharacterAnimation);
+        armatureAnimation.ChangeAnimation(FlatInUse ? record.defaulFlatCharacterAnimation : record.defaulCharacterAnimation);
     }
 
     /// <summary>One try at an extra animation: a chance draw, the candidates it and the idle time allow, a random pick.</summary>

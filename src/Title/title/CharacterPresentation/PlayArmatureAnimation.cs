@@ -22,7 +22,7 @@ public class PlayArmatureAnimation : Action
             isRunning = false;
             return 0f;
         }
-        if (EngineObject.Exists(armatureComponent)) armatureComponent!.Play(animationName, repeatTimes);
+        if (EngineObject.Exists(armatureComponent)) armatureComponent.Play(animationName, repeatTimes);
         else Engine.Log.Warning("PlayArmatureAnimation: no armature is set, so '" + animationName + "' does not play.");
         if (waitTimeAfter > 0f)
         {

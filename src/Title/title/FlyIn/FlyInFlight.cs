@@ -120,7 +120,7 @@ public abstract class FlyInFlight : Component
     private void MakeLight()
     {
         if (effect is null) return;
-        var parent = Exists(mainCamera) ? mainCamera!.Transform : null;
+        var parent = Exists(mainCamera) ? mainCamera.Transform : null;
         temp = SceneObject.Instantiate(effect, Transform.Position, Quaternion.Identity, parent);
         temp.GetComponent<Animator>()?.Play(animationName);
     }

@@ -45,7 +45,7 @@ public class ItemBehaviour : FlyInFlight
         var menus = KickStarter.playerMenus;
         if (!Exists(menus)) return null;
         string title = KelpGame.ConvertTokens(inventoryName ?? string.Empty);
-        foreach (var menu in menus!.menus)
+        foreach (var menu in menus.menus)
             if (menu is not null && menu.title == title) return menu.GetElementWithName(boxName) as MenuInventoryBox;
         return null;
     }
@@ -110,7 +110,7 @@ public class ItemBehaviour : FlyInFlight
             Engine.Log.Warning("Item fly-in: the inventory box '" + boxName + "' shows no slot to fly to; the item ends where it is.", this);
             return false;
         }
-        end2 = target!.Transform.Position;
+        end2 = target.Transform.Position;
         middle2.Y = begin2.Y + (end2.Y - begin2.Y) * 0.5f;
         middle2.X = Bulge(slot, Rng.Range(0, 2)) * curveWidth;
         return true;

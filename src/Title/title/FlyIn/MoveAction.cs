@@ -44,11 +44,11 @@ public class MoveAction : Action
     /// </summary>
     private bool SwitchFlyIn()
     {
-        var flyIn = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<ItemBehaviour>() : null;
+        var flyIn = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<ItemBehaviour>() : null;
         if (flyIn is null)
         {
             Engine.Log.Warning(EngineObject.Exists(objectToAffect)
-                ? "Move Action: '" + objectToAffect!.Name + "' has no ItemBehaviour to fly."
+                ? "Move Action: '" + objectToAffect.Name + "' has no ItemBehaviour to fly."
                 : "Move Action: no object to fly is set.", objectToAffect);
             isRunning = false;
             return false;

@@ -21,7 +21,7 @@ public class HintOverTarget : Component
 
     protected override void OnStart()
     {
-        director = Exists(hintController) ? hintController!.playableDirector : null;
+        director = Exists(hintController) ? hintController.playableDirector : null;
         if (director is null || !Exists(director))
         {
             Log.Warning($"HintOverTarget on '{Name}' has no hint controller with a director; its hint stays where it is.", this);

@@ -51,7 +51,7 @@ public class InventoryHandler : Component
     {
         if (!EngineObject.Exists(entry.LevelParent)) return;
         // Only what is active now: a slot graphic switched off by the room keeps its own state.
-        foreach (var image in entry.LevelParent!.GetComponentsInChildren<Image>())
+        foreach (var image in entry.LevelParent.GetComponentsInChildren<Image>())
         {
             image.color = image.color.WithAlpha(shown ? 1f : 0f);
             image.raycastTarget = shown;
@@ -62,7 +62,7 @@ public class InventoryHandler : Component
 
     private static void Show(SceneObject? empty, SceneObject? block, bool shown)
     {
-        if (EngineObject.Exists(empty)) empty!.SetActive(shown);
-        if (EngineObject.Exists(block)) block!.SetActive(shown);
+        if (EngineObject.Exists(empty)) empty.SetActive(shown);
+        if (EngineObject.Exists(block)) block.SetActive(shown);
     }
 }

@@ -43,7 +43,7 @@ public class LevelState : Component
 
     private void Show(SceneObject? part, string field, bool shown)
     {
-        if (EngineObject.Exists(part)) part!.SetActive(shown);
+        if (EngineObject.Exists(part)) part.SetActive(shown);
         else Missing(field);
     }
 

@@ -36,9 +36,9 @@ public class LevelWindowsManager : Component
             if (entry is null || !Exists(window)) return;
 
             var state = ChooseState(entry.isActive, flags[i].BooleanValue, i == 0 || flags[i - 1].BooleanValue);
-            if (state == WindowLevelState.Opened) StartShaking(window!);
-            else StopShaking(window!);
-            window!.SetupWindow(state);
+            if (state == WindowLevelState.Opened) StartShaking(window);
+            else StopShaking(window);
+            window.SetupWindow(state);
         }
     }
 
@@ -61,7 +61,7 @@ public class LevelWindowsManager : Component
         while (true)
         {
             // From the start, so a shake state that is still playing or holds its last frame shakes again.
-            if (Exists(windowsAnimator)) windowsAnimator!.Play(name, -1, 0f);
+            if (Exists(windowsAnimator)) windowsAnimator.Play(name, -1, 0f);
             yield return new WaitForSeconds(timeBetweenShakes);
         }
     }

@@ -29,7 +29,7 @@ public class EnableCollider : Action
     public override float Run()
     {
         if (!EngineObject.Exists(runtimeChar)) return 0f;
-        var collider = runtimeChar!.SceneObject.GetComponent<Collider2D>();
+        var collider = runtimeChar.SceneObject.GetComponent<Collider2D>();
         if (collider is not null) collider.Enabled = enable;
         return 0f;
     }

@@ -20,7 +20,7 @@ public class EnableObject : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(objectToAffect)) objectToAffect!.SetActive(enable);
+        if (EngineObject.Exists(objectToAffect)) objectToAffect.SetActive(enable);
         return 0f;
     }
 

@@ -30,9 +30,9 @@ public class EnableObjectFromGroup : Action
     public override float Run()
     {
         if (!EngineObject.Exists(parent)) return 0f;
-        var children = parent!.Transform;
+        var children = parent.Transform;
         for (int i = 0; i < children.ChildCount; i++) children.GetChild(i).SceneObject.SetActive(enable);
-        if (!enable && EngineObject.Exists(objectToAffect)) objectToAffect!.SetActive(true);
+        if (!enable && EngineObject.Exists(objectToAffect)) objectToAffect.SetActive(true);
         return 0f;
     }
 

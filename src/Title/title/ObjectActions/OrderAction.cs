@@ -20,7 +20,7 @@ public class OrderAction : Action
 
     public override float Run()
     {
-        var sprite = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<SpriteRenderer>() : null;
+        var sprite = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<SpriteRenderer>() : null;
         if (sprite is not null) sprite.sortingOrder = order;
         return 0f;
     }

@@ -19,7 +19,7 @@ public class RotateObject : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(objectToAffect)) objectToAffect!.Transform.LocalScale = -objectToAffect.Transform.LocalScale;
+        if (EngineObject.Exists(objectToAffect)) objectToAffect.Transform.LocalScale = -objectToAffect.Transform.LocalScale;
         return 0f;
     }
 

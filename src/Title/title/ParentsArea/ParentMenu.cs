@@ -64,6 +64,6 @@ public class ParentMenu : Component, ILanguage
         ShellUi.SetLabel(technicalSupportGameButtonText, language.GetMenuTechnicalSupport());
         ShellUi.SetLabel(GDPRGameButtonText, language.GetButtonGDPR());
         ShellUi.SetLabel(resetButtonText, language.GetMenuReset());
-        if (Exists(languageImage)) languageImage!.sprite = language.GetFlagSprite();
+        if (Exists(languageImage)) languageImage.sprite = language.GetFlagSprite();
     }
 }

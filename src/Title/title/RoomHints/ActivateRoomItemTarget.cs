@@ -21,7 +21,7 @@ public class ActivateRoomItemTarget : Action
 
     public override float Run()
     {
-        var target = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<HintItemTarget>() : null;
+        var target = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<HintItemTarget>() : null;
         target?.SetActive(enable);
         return 0f;
     }

@@ -22,11 +22,11 @@ public class HintButtonController : Component
     public void OnTap()
     {
         if (!Exists(hintItemRoomController)) hintItemRoomController = FindRoom();
-        if (Exists(hintItemRoomController)) hintItemRoomController!.PlayItemHint();
+        if (Exists(hintItemRoomController)) hintItemRoomController.PlayItemHint();
         else Log.Warning("HintButtonController on '" + Name + "' finds no HintItemsRoom, so no hand is shown.", this);
         if (audioSource is not null) audioSource.Play();
         LogSceneEvents.HintOpened();
-        if (Exists(closeMenuInteraction)) closeMenuInteraction!.Interact();
+        if (Exists(closeMenuInteraction)) closeMenuInteraction.Interact();
     }
 
     private static HintItemsRoom? FindRoom() =>

@@ -21,18 +21,18 @@ public class HintHandArrow : Component
         if (!Exists(newTarget)) return;
         isActive = true;
         target = newTarget;
-        targetMark = newTarget!.GetComponent<HintItemTarget>();
+        targetMark = newTarget.GetComponent<HintItemTarget>();
         Turn();
     }
 
     /// <summary>The target no longer needs pointing at: destroyed, hidden, or its task done.</summary>
     public bool TargetIsDone() =>
-        !Exists(target) || !target!.ActiveInScene || (Exists(targetMark) && !targetMark!.IsActive());
+        !Exists(target) || !target.ActiveInScene || (Exists(targetMark) && !targetMark.IsActive());
 
     public void StopPointing()
     {
         isActive = false;
-        if (Exists(arrow)) arrow!.SetActive(false);
+        if (Exists(arrow)) arrow.SetActive(false);
     }
 
     protected override void OnLateUpdate()
@@ -52,7 +52,7 @@ public class HintHandArrow : Component
         var from = Transform.Position;
         var offset = new Vector2(to.X - from.X, to.Y - from.Y);
         bool far = offset.Length() >= hideDistance;
-        if (Exists(arrow) && arrow!.ActiveSelf != far) arrow.SetActive(far);
+        if (Exists(arrow) && arrow.ActiveSelf != far) arrow.SetActive(far);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(offset.Y, offset.X));
     }
 }

@@ -114,7 +114,7 @@ public class HintItemsRoom : Component
             WarnNoPlayer();
             return closest;
         }
-        var from = player!.Transform.Position;
+        var from = player.Transform.Position;
         float best = Distance(from, closest);
         for (int i = 1; i < active.Count; i++)
         {
@@ -176,7 +176,7 @@ public class HintItemsRoom : Component
     {
         if (Exists(hand))
         {
-            hand!.SetActive(true);
+            hand.SetActive(true);
             return true;
         }
         var player = KickStarter.player;
@@ -190,7 +190,7 @@ public class HintItemsRoom : Component
             Log.Warning("HintItemsRoom on '" + Name + "' has no hand template to point with.", this);
             return false;
         }
-        hand = SceneObject.Instantiate(handArrow!, player!.Transform);
+        hand = SceneObject.Instantiate(handArrow, player.Transform);
         hand.SetActive(true);
         hintHandArrow = hand.GetComponent<HintHandArrow>();
         return true;
@@ -199,7 +199,7 @@ public class HintItemsRoom : Component
     private void PutHandAway()
     {
         if (!Exists(hand)) return;
-        hand!.SetActive(false);
+        hand.SetActive(false);
         hintHandArrow?.StopPointing();
     }
 
@@ -228,6 +228,6 @@ public class HintItemsRoom : Component
 
     private static void Run(ActionListAsset? list)
     {
-        if (Exists(list)) list!.Interact();
+        if (Exists(list)) list.Interact();
     }
 }

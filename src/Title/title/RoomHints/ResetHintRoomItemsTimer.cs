@@ -21,7 +21,7 @@ public class ResetHintRoomItemsTimer : Action
     public override float Run()
     {
         HintItemsRoom.ResetTimer();
-        var target = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<HintItemTarget>() : null;
+        var target = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<HintItemTarget>() : null;
         target?.SetActive(false);
         return 0f;
     }

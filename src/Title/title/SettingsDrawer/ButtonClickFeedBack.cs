@@ -18,7 +18,7 @@ public class ButtonClickFeedBack : Component
     private void PlayFeedback()
     {
         if (!EngineObject.Exists(clickFeedback)) return;
-        clickFeedback!.Stop();
+        clickFeedback.Stop();
         clickFeedback.Play();
     }
 }

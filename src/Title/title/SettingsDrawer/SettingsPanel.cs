@@ -35,9 +35,9 @@ public class SettingsPanel : Component
 
     protected override void OnCreate()
     {
-        if (EngineObject.Exists(homeButton)) homeButton!.onClick.AddListener(() => RunThenToggle(homeButtonAction));
-        if (EngineObject.Exists(parkButton)) parkButton!.onClick.AddListener(() => RunThenToggle(parkButtonAction));
-        if (EngineObject.Exists(openSettingsButton)) openSettingsButton!.onClick.AddListener(Toggle);
+        if (EngineObject.Exists(homeButton)) homeButton.onClick.AddListener(() => RunThenToggle(homeButtonAction));
+        if (EngineObject.Exists(parkButton)) parkButton.onClick.AddListener(() => RunThenToggle(parkButtonAction));
+        if (EngineObject.Exists(openSettingsButton)) openSettingsButton.onClick.AddListener(Toggle);
         OnClose += ShowNormalIcons;
     }
 
@@ -52,8 +52,8 @@ public class SettingsPanel : Component
 
     private void Toggle()
     {
-        if (EngineObject.Exists(animator)) animator!.SetTrigger(ChangeTrigger);
-        if (EngineObject.Exists(settingContainerAnimator)) settingContainerAnimator!.SetTrigger(ChangeTrigger);
+        if (EngineObject.Exists(animator)) animator.SetTrigger(ChangeTrigger);
+        if (EngineObject.Exists(settingContainerAnimator)) settingContainerAnimator.SetTrigger(ChangeTrigger);
     }
 
     private void ShowNormalIcons()
@@ -66,6 +66,6 @@ public class SettingsPanel : Component
 
     private static void SetShown(SceneObject? obj, bool shown)
     {
-        if (EngineObject.Exists(obj)) obj!.SetActive(shown);
+        if (EngineObject.Exists(obj)) obj.SetActive(shown);
     }
 }

@@ -25,11 +25,11 @@ public class VolumeChange : Component
     {
         SetRange(musicSlider);
         SetRange(sfxSlider);
-        if (EngineObject.Exists(musicSlider)) musicSlider!.onValueChanged.AddListener(MusicVolumeChanged);
-        if (EngineObject.Exists(sfxSlider)) sfxSlider!.onValueChanged.AddListener(SfxVolumeChanged);
+        if (EngineObject.Exists(musicSlider)) musicSlider.onValueChanged.AddListener(MusicVolumeChanged);
+        if (EngineObject.Exists(sfxSlider)) sfxSlider.onValueChanged.AddListener(SfxVolumeChanged);
         // A slider only reports a real change, so a stored value equal to its authored start leaves the mixer as it is.
-        if (EngineObject.Exists(musicSlider)) musicSlider!.Value = Preferences.GetFloat(MusicParameter, MaximumValue);
-        if (EngineObject.Exists(sfxSlider)) sfxSlider!.Value = Preferences.GetFloat(SfxParameter, MaximumValue);
+        if (EngineObject.Exists(musicSlider)) musicSlider.Value = Preferences.GetFloat(MusicParameter, MaximumValue);
+        if (EngineObject.Exists(sfxSlider)) sfxSlider.Value = Preferences.GetFloat(SfxParameter, MaximumValue);
         musicEnabled = StoredMusicEnabled();
     }
 
@@ -42,7 +42,7 @@ public class VolumeChange : Component
     private static void SetRange(Slider? slider)
     {
         if (!EngineObject.Exists(slider)) return;
-        slider!.MinValue = MinimumValue;
+        slider.MinValue = MinimumValue;
         slider.MaxValue = MaximumValue;
     }
 

@@ -9,22 +9,22 @@ internal static class ShellUi
 {
     public static void Show(Component? panel, bool shown)
     {
-        if (EngineObject.Exists(panel)) panel!.SceneObject.SetActive(shown);
+        if (EngineObject.Exists(panel)) panel.SceneObject.SetActive(shown);
     }
 
     public static void Show(SceneObject? obj, bool shown)
     {
-        if (EngineObject.Exists(obj)) obj!.SetActive(shown);
+        if (EngineObject.Exists(obj)) obj.SetActive(shown);
     }
 
     public static void Wire(Button? button, System.Action onClick)
     {
-        if (EngineObject.Exists(button)) button!.onClick.AddListener(onClick);
+        if (EngineObject.Exists(button)) button.onClick.AddListener(onClick);
     }
 
     public static void SetLabel(Text? label, string text)
     {
-        if (EngineObject.Exists(label)) label!.text = text;
+        if (EngineObject.Exists(label)) label.text = text;
     }
 
     public static void Run(ActionListAsset? list)

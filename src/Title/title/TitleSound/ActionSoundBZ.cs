@@ -53,14 +53,14 @@ public class ActionSoundBZ : SoundObjectAction
     /// </summary>
     public static ActionSoundBZ CreateNew_Play(Sound? sound, AudioClip? newClip, float fadeDuration = 0f, bool doLoop = false,
         bool ignoreIfAlreadyPlaying = false, bool waitUntilFinish = false) => new()
-    {
-        soundObject = sound,
-        soundAction = fadeDuration > 0f ? SoundAction.FadeIn : SoundAction.Play,
-        audioClip = newClip,
-        loop = doLoop,
-        ignoreIfPlaying = ignoreIfAlreadyPlaying,
-        willWait = waitUntilFinish,
-    };
+        {
+            soundObject = sound,
+            soundAction = fadeDuration > 0f ? SoundAction.FadeIn : SoundAction.Play,
+            audioClip = newClip,
+            loop = doLoop,
+            ignoreIfPlaying = ignoreIfAlreadyPlaying,
+            willWait = waitUntilFinish,
+        };
 
     /// <summary>A stop, or a fade-out when there is a fade duration; as with a play, the fade time is not kept.</summary>
     public static ActionSoundBZ CreateNew_Stop(Sound? sound, float fadeDuration = 0f, bool waitUntilFinish = false) => new()
@@ -75,8 +75,8 @@ public class ActionSoundBZ : SoundObjectAction
     {
         var source = runtimeSound!.audioSource;
         if (!EngineObject.Exists(source)) return 0f;
-        var clip = audioClip ?? source!.clip;
-        if (clip is not null) source!.PlayOneShot(clip);
+        var clip = audioClip ?? source.clip;
+        if (clip is not null) source.PlayOneShot(clip);
         return 0f;
     }
 }

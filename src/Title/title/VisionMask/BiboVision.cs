@@ -30,7 +30,7 @@ public class BiboVision : Component
     public void SetMaskEnabled(bool value)
     {
         MaskEnabled = value;
-        if (EngineObject.Exists(spriteMask)) spriteMask!.SceneObject.SetActive(value);
+        if (EngineObject.Exists(spriteMask)) spriteMask.SceneObject.SetActive(value);
         else Log.Warning("BiboVision on '" + Name + "' has no sprite mask to " + (value ? "show." : "hide."), this);
     }
 
@@ -49,8 +49,8 @@ public class BiboVision : Component
             reportedMissing = true;
             return;
         }
-        float speed = bibo!.GetMoveSpeed(false);
-        spriteMask!.alphaCutoff = Math.Clamp(speed, minMaskWidth, maxMaskWidth);
+        float speed = bibo.GetMoveSpeed(false);
+        spriteMask.alphaCutoff = Math.Clamp(speed, minMaskWidth, maxMaskWidth);
         rotationForce = MathF.Max(speed, minRotationMultiplayer) * maxRotationForce;
         spriteMask.Transform.Rotate(new Vector3(0f, 0f, rotationForce * Time.DeltaTime));
     }

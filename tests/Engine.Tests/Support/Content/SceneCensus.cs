@@ -8,7 +8,7 @@ public class SceneCensus : Component
     protected internal override void OnCreate()
     {
         var names = World.Current.Scenes.ObjectsIn(SceneObject.Scene, true).Select(o => o.Name);
-        var partnerState = Exists(partner) && partner!.SceneObject != null ? $"partner on {partner.Name}" : "no partner";
+        var partnerState = Exists(partner) && partner.SceneObject != null ? $"partner on {partner.Name}" : "no partner";
         Recorder.Journal.Add($"{Name}.create sees {string.Join(",", names)}; {partnerState}");
     }
 

@@ -27,7 +27,7 @@ public class HoldAndSwitchActionTests : CharacterActionRoomTest
         ActionRun.Start(new ActionCharHold { _charID = 104, objectToHold = crate, hand = Hand.Right, useIK = true, ikTarget = handle.Transform, ikTransitionCurve = curve });
 
         Assert.Same(Zuna.rightHandBone, crate.Transform.Parent);
-        AssertNear(Zuna.rightHandBone!.Position, crate.Transform.Position);
+        AssertNear(Zuna.rightHandBone.Position, crate.Transform.Position);
         Assert.True(Assert.Single(Zuna.RightHandIKController.ikCommands).HasTarget(handle.Transform));
         Assert.Empty(Zuna.LeftHandIKController.ikCommands);
 

@@ -63,8 +63,11 @@ public class MoveToPointActionTests : CharacterActionRoomTest
     {
         var door = MarkerNamed("Door");
         Zuna.walkSpeedScale = 0.1f;
-        ActionRun.Start(new ActionCharPathFind { charToMove = Zuna, marker = door, willWait = true, doTimeLimit = true, maxTime = 1f,
-            onReachTimeLimit = OnReachTimeLimit.StopMoving }, Mark("after"));
+        ActionRun.Start(new ActionCharPathFind
+        {
+            charToMove = Zuna, marker = door, willWait = true, doTimeLimit = true, maxTime = 1f,
+            onReachTimeLimit = OnReachTimeLimit.StopMoving
+        }, Mark("after"));
 
         StepUntil("the list goes on", () => Journal.Entries.Count > 0, 90);
         Host.Step(30);
@@ -92,7 +95,7 @@ public class MoveToPointActionTests : CharacterActionRoomTest
     [Fact]
     public void A_character_without_paths_warns_and_the_list_goes_on()
     {
-        EngineObject.DestroyImmediate(Kiki.GetComponent<Paths>()!);
+        EngineObject.DestroyImmediate(Kiki.GetComponent<Paths>());
 
         ActionRun.Start(ActionCharPathFind.CreateNew(Kiki, MarkerNamed("Shelf")), Mark("after"));
 

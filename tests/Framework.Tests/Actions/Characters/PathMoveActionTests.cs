@@ -125,7 +125,7 @@ public class PathMoveActionTests : CharacterActionRoomTest
     [Fact]
     public void A_path_on_a_character_warns_on_every_call_and_moves_nobody()
     {
-        var zunasOwn = Zuna.GetComponent<Paths>()!;
+        var zunasOwn = Zuna.GetComponent<Paths>();
         var move = new ActionCharMove { charToMove = Kiki, movePath = zunasOwn, willWait = true };
 
         ActionRun.Start(move, Mark("after"));

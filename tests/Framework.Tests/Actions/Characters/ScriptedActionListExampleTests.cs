@@ -20,7 +20,7 @@ public class ScriptedActionListExampleTests : CharacterActionRoomTest
 
     private ScriptedActionListExample Example()
     {
-        var example = new SceneObject("Example").AddComponent<ScriptedActionListExample>()!;
+        var example = new SceneObject("Example").AddComponent<ScriptedActionListExample>();
         example.markerToMoveTo = MarkerNamed("Shelf");
         example.inventoryItemIDToAdd = Acorn;
         example.globalBoolVariableID = Flag;
@@ -43,7 +43,7 @@ public class ScriptedActionListExampleTests : CharacterActionRoomTest
         Assert.True(Vector3.Distance(MarkerNamed("Shelf").Position, Bibo.Transform.Position) <= Settings.GetDestinationThreshold(0.1f));
         Assert.False(KickStarter.runtimeInventory!.IsCarryingItem(Acorn));
 
-        StepUntil("the item is added", () => KickStarter.runtimeInventory!.IsCarryingItem(Acorn), 3000);
+        StepUntil("the item is added", () => KickStarter.runtimeInventory.IsCarryingItem(Acorn), 3000);
         Host.Step();
         Assert.Equal("Example complete!", Comments.Last());
         Assert.Equal("This is a scripted ActionList!", example.GetTranslatableString(0));

@@ -51,10 +51,16 @@ public class TeleportActionTests : CharacterActionRoomTest
         if (!character) moved.Transform.Position = crate.Transform.Position;
 
         Action action = character
-            ? new ActionTeleportPlayer { charToMove = Zuna, teleporter = marker, positionRelativeTo = relativeTo, relativeSceneObject = crate,
-                relativeVector = new Vector3(0.5f, 0.5f, 0f), vectorVarID = 3 }
-            : new ActionTeleport { obToMove = moved, teleporter = marker, positionRelativeTo = relativeTo, relativeSceneObject = crate,
-                relativeVector = new Vector3(0.5f, 0.5f, 0f), vectorVarID = 3 };
+            ? new ActionTeleportPlayer
+            {
+                charToMove = Zuna, teleporter = marker, positionRelativeTo = relativeTo, relativeSceneObject = crate,
+                relativeVector = new Vector3(0.5f, 0.5f, 0f), vectorVarID = 3
+            }
+            : new ActionTeleport
+            {
+                obToMove = moved, teleporter = marker, positionRelativeTo = relativeTo, relativeSceneObject = crate,
+                relativeVector = new Vector3(0.5f, 0.5f, 0f), vectorVarID = 3
+            };
         ActionRun.Start(action);
 
         AssertNear(new Vector3(x, y, z), moved.Transform.Position);

@@ -149,7 +149,7 @@ public class TransformActionTests : RunningHubTest
         asset.actions.Insert(0, ActionPause.CreateNew(5f));
         KelpGame.RunActionListAsset(asset, -1, 0);
         Host.Step(5);
-        KickStarter.actionListManager!.EndCutscene();
+        KickStarter.actionListManager.EndCutscene();
         Host.Step(2);
         AssertNear(new Vector3(2f, 0f, 0f), crate.Transform.Position);
     }

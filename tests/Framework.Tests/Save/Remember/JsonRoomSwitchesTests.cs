@@ -82,7 +82,7 @@ public class JsonRoomSwitchesTests : FrameworkTest
         Assert.True(Find("Bell").GetComponent<Hotspot>()!.IsOn());
         Assert.True(Find("Lamp").GetComponent<SpriteRenderer>()!.Enabled);
 
-        var storage = KickStarter.levelStorage!;
+        var storage = KickStarter.levelStorage;
         storage.allLevelData = SaveSystem.FileFormatHandler.DeserializeAllRoomData(written)!;
         storage.ReturnCurrentLevelData();
         Host.Step(2);

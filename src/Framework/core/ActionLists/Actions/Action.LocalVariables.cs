@@ -14,7 +14,7 @@ public partial class Action
     {
         if (EngineObject.Exists(actionList))
         {
-            var own = EngineVersionHandler.GetLocalVariablesOfSceneObject(actionList!.SceneObject);
+            var own = EngineVersionHandler.GetLocalVariablesOfSceneObject(actionList.SceneObject);
             if (EngineObject.Exists(own)) return own;
         }
         return KickStarter.localVariables;

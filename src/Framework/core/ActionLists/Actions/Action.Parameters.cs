@@ -87,13 +87,13 @@ public partial class Action
     {
         var parameter = GetParameterWithID(parameters, _parameterID);
         if (parameter is not null && parameter.parameterType == ParameterType.ComponentVariable)
-            return EngineObject.Exists(parameter.variables) ? parameter.variables!.SceneObject : field;
+            return EngineObject.Exists(parameter.variables) ? parameter.variables.SceneObject : field;
         if (parameter is not null && parameter.parameterType == ParameterType.SceneObject)
         {
             if (parameter.intValue != 0)
             {
                 var registered = ConstantID.GetComponent(parameter.intValue);
-                if (EngineObject.Exists(registered)) return registered!.SceneObject;
+                if (EngineObject.Exists(registered)) return registered.SceneObject;
             }
             return EngineObject.Exists(parameter.sceneObject) ? parameter.sceneObject : null;
         }
@@ -102,24 +102,24 @@ public partial class Action
 
     protected internal Transform? AssignFile(List<ActionParameter>? parameters, int _parameterID, int _constantID, Transform? field)
     {
-        var obj = AssignFile(parameters, _parameterID, _constantID, EngineObject.Exists(field) ? field!.SceneObject : null);
-        return EngineObject.Exists(obj) ? obj!.Transform : null;
+        var obj = AssignFile(parameters, _parameterID, _constantID, EngineObject.Exists(field) ? field.SceneObject : null);
+        return EngineObject.Exists(obj) ? obj.Transform : null;
     }
 
     protected Collider? AssignFile(List<ActionParameter>? parameters, int _parameterID, int _constantID, Collider? field)
     {
-        var obj = AssignFile(parameters, _parameterID, _constantID, EngineObject.Exists(field) ? field!.SceneObject : null);
+        var obj = AssignFile(parameters, _parameterID, _constantID, EngineObject.Exists(field) ? field.SceneObject : null);
         if (!EngineObject.Exists(obj)) return null;
-        return ReferenceEquals(obj, field?.SceneObject) ? field : obj!.GetComponent<Collider>();
+        return ReferenceEquals(obj, field?.SceneObject) ? field : obj.GetComponent<Collider>();
     }
 
     protected internal T? AssignFile<T>(List<ActionParameter>? parameters, int _parameterID, int _constantID, T? field, bool doLog = true) where T : Component
     {
-        var fieldObject = EngineObject.Exists(field) ? field!.SceneObject : null;
+        var fieldObject = EngineObject.Exists(field) ? field.SceneObject : null;
         var obj = AssignFile(parameters, _parameterID, _constantID, fieldObject);
         if (!EngineObject.Exists(obj)) return null;
         if (ReferenceEquals(obj, fieldObject)) return field;
-        var component = obj!.GetComponent<T>();
+        var component = obj.GetComponent<T>();
         if (component is null && doLog)
             LogWarning("No " + typeof(T).FullName + " component attached to " + obj.Name + "!", obj);
         return component;
@@ -130,7 +130,7 @@ public partial class Action
         if (_constantID != 0)
         {
             var registered = ConstantID.GetComponent(_constantID);
-            if (EngineObject.Exists(registered)) return registered!.SceneObject;
+            if (EngineObject.Exists(registered)) return registered.SceneObject;
         }
         return field;
     }
@@ -140,7 +140,7 @@ public partial class Action
         if (_constantID != 0)
         {
             var registered = ConstantID.GetComponent(_constantID);
-            if (EngineObject.Exists(registered)) return registered!.Transform;
+            if (EngineObject.Exists(registered)) return registered.Transform;
         }
         return field;
     }
@@ -160,7 +160,7 @@ public partial class Action
     {
         int playerID = AssignInteger(parameters, _playerParameterID, _playerID);
         var settings = KickStarter.settingsManager;
-        if (EngineObject.Exists(settings) && settings!.playerSwitching == PlayerSwitching.Allow && playerID >= 0)
+        if (EngineObject.Exists(settings) && settings.playerSwitching == PlayerSwitching.Allow && playerID >= 0)
         {
             var entry = settings.GetPlayerPrefab(playerID);
             if (entry is not null) return entry.GetSceneInstance(false);

@@ -26,7 +26,7 @@ public partial class Action
 
             case VariableLocation.Component:
                 runtimeVariables = AssignFile(variablesConstantID, variables);
-                var variable = EngineObject.Exists(runtimeVariables) ? runtimeVariables!.GetVariable(variableID) : null;
+                var variable = EngineObject.Exists(runtimeVariables) ? runtimeVariables.GetVariable(variableID) : null;
                 var parameter = GetParameterWithID(parameters, parameterID);
                 if (parameter is not null && parameter.parameterType == ParameterType.ComponentVariable)
                 {

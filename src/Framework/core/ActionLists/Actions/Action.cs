@@ -160,12 +160,12 @@ public partial class Action
     public void PrintComment(ActionList? actionList, ActionListAsset? actionListAsset)
     {
         if (!EngineObject.Exists(actionList) || string.IsNullOrEmpty(comment)) return;
-        var actions = actionList!.actions;
+        var actions = actionList.actions;
         string text = KelpGame.ConvertTokens(comment, 0, null, actionList.parameters);
         text += "\n(From Action '(" + actions.IndexOf(this) + ") " + ActionsManager.GetActionTypeLabelOf(this);
         if (EngineObject.Exists(actionListAsset))
         {
-            text += "' in ActionList asset '" + actionListAsset!.Name + "')";
+            text += "' in ActionList asset '" + actionListAsset.Name + "')";
             TWDebug.Log(text, actionListAsset);
         }
         else

@@ -59,7 +59,7 @@ public class ActionListAsset : Asset
     public void KillAllInstances()
     {
         var manager = KickStarter.actionListAssetManager;
-        int count = EngineObject.Exists(manager) ? manager!.EndAssetList(this, null, true) : 0;
+        int count = EngineObject.Exists(manager) ? manager.EndAssetList(this, null, true) : 0;
         TWDebug.Log("Ended " + count + " instances of the ActionList Asset '" + Name + "'", this);
     }
 

@@ -12,8 +12,8 @@ public class RuntimeActionList : ActionList
     public ActionListAsset? assetSource;
 
     /// <summary>A run of an asset belongs to the asset: its skip is made as a new run object of the same run.</summary>
-    public override object RunOwner => Exists(assetSource) ? assetSource! : this;
-    public override int RunNumber => Exists(assetSource) ? assetSource!.runCount : runCount;
+    public override object RunOwner => Exists(assetSource) ? assetSource : this;
+    public override int RunNumber => Exists(assetSource) ? assetSource.runCount : runCount;
 
     protected override void OnEnable()
     {
@@ -66,7 +66,7 @@ public class RuntimeActionList : ActionList
         if (!dontRun)
         {
             var assetManager = KickStarter.actionListAssetManager;
-            bool skipsRunUnderWay = doSkip && Exists(assetManager) && assetManager!.IsListRunning(actionListAsset);
+            bool skipsRunUnderWay = doSkip && Exists(assetManager) && assetManager.IsListRunning(actionListAsset);
             if (!skipsRunUnderWay) actionListAsset.runCount++;
             if (doSkip) Skip(i);
             else Interact(i, addToSkipQueue);
@@ -87,10 +87,10 @@ public class RuntimeActionList : ActionList
             TWDebug.LogWarning("Cannot run " + Name + " because no ActionListManager was found.", this);
             return;
         }
-        assetManager!.AddToList(this, assetSource, addToSkipQueue, i, isSkipping);
+        assetManager.AddToList(this, assetSource, addToSkipQueue, i, isSkipping);
         KickStarter.eventManager?.Call_OnBeginActionList(this, assetSource, i, isSkipping);
         var manager = KickStarter.actionListManager;
-        if (Exists(manager) && manager!.IsListRegistered(this)) ProcessAction(i);
+        if (Exists(manager) && manager.IsListRegistered(this)) ProcessAction(i);
     }
 
     public override void Kill()
@@ -98,7 +98,7 @@ public class RuntimeActionList : ActionList
         StopAllRoutines();
         bool wasSkipping = isSkipping;
         var assetManager = KickStarter.actionListAssetManager;
-        if (Exists(assetManager)) assetManager!.EndAssetList(this);
+        if (Exists(assetManager)) assetManager.EndAssetList(this);
         KickStarter.eventManager?.Call_OnEndActionList(this, assetSource, wasSkipping);
     }
 
@@ -110,20 +110,20 @@ public class RuntimeActionList : ActionList
             TWDebug.LogWarning("Cannot run " + Name + " because no ActionListAssetManager was found.", this);
             return;
         }
-        assetManager!.AddToList(this, assetSource, true, startIndex, false);
+        assetManager.AddToList(this, assetSource, true, startIndex, false);
     }
 
     /// <summary>The ending a copy took also lands on the asset's own action, so the asset's next skip follows it.</summary>
     protected override void ReturnLastResultToSource(int index, int i)
     {
-        if (!Exists(assetSource) || i < 0 || i >= assetSource!.actions.Count) return;
+        if (!Exists(assetSource) || i < 0 || i >= assetSource.actions.Count) return;
         assetSource.actions[i]?.SetLastResult(index);
     }
 
     protected override void FinishPause()
     {
         var assetManager = KickStarter.actionListAssetManager;
-        if (Exists(assetManager) && Exists(assetSource)) assetManager!.AssignResumeIndices(assetSource!, resumeIndices.ToArray());
+        if (Exists(assetManager) && Exists(assetSource)) assetManager.AssignResumeIndices(assetSource, resumeIndices.ToArray());
         CheckEndCutscene();
     }
 
@@ -131,7 +131,7 @@ public class RuntimeActionList : ActionList
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        switch (settings!.actionCommentLogging)
+        switch (settings.actionCommentLogging)
         {
             case ActionCommentLogging.Always:
                 action.PrintComment(this, assetSource);
@@ -145,7 +145,7 @@ public class RuntimeActionList : ActionList
     /// <summary>A run that survives scene changes holds its actions; every other run ends.</summary>
     public void OnBeforeChangeScene()
     {
-        if (Exists(assetSource) && assetSource!.canSurviveSceneChanges && !assetSource.IsSkippable()) isChangingScene = true;
+        if (Exists(assetSource) && assetSource.canSurviveSceneChanges && !assetSource.IsSkippable()) isChangingScene = true;
         else Kill();
     }
 

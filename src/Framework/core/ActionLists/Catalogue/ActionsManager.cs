@@ -24,13 +24,13 @@ public class ActionsManager : Asset
     public static string GetDefaultAction()
     {
         var references = Resource.References;
-        var actionsManager = EngineObject.Exists(references) ? references!.actionsManager : null;
+        var actionsManager = EngineObject.Exists(references) ? references.actionsManager : null;
         if (!EngineObject.Exists(actionsManager))
         {
             TWDebug.LogError("Cannot create Action - no Actions Manager found.");
             return string.Empty;
         }
-        return actionsManager!._GetDefaultAction();
+        return actionsManager._GetDefaultAction();
     }
 
     public string _GetDefaultAction()
@@ -41,7 +41,7 @@ public class ActionsManager : Asset
             TWDebug.LogError("Cannot create default Action - no default set.", this);
             return string.Empty;
         }
-        return defaultClassName!;
+        return defaultClassName;
     }
 
     /// <summary>Turns the index form of the default into the name form; an empty name falls back to the first entry.</summary>
@@ -75,7 +75,7 @@ public class ActionsManager : Asset
     internal static string GetActionTypeLabelOf(Action action)
     {
         var actionsManager = KickStarter.actionsManager;
-        return EngineObject.Exists(actionsManager) ? actionsManager!.GetActionTypeLabel(action) : action.Category + ": " + action.Title;
+        return EngineObject.Exists(actionsManager) ? actionsManager.GetActionTypeLabel(action) : action.Category + ": " + action.Title;
     }
 
     public int GetActionTypeIndex(Action? action)

@@ -56,7 +56,7 @@ public class ScriptedActionListExample : Component, ITranslatable
     private bool CanRun(ActionList list)
     {
         var state = KickStarter.stateHandler;
-        if (!list.AreActionsRunning() && Exists(state) && state!.IsInGameplay()) return true;
+        if (!list.AreActionsRunning() && Exists(state) && state.IsInGameplay()) return true;
         TWDebug.LogWarning("Cannot run Actions at this time", this);
         return false;
     }

@@ -10,7 +10,7 @@ public partial class ActionList
     {
         if (source != ActionListSource.AssetFile) return;
         actions.Clear();
-        if (Exists(assetFile) && assetFile!.actions.Count > 0)
+        if (Exists(assetFile) && assetFile.actions.Count > 0)
         {
             foreach (var action in assetFile.actions)
             {
@@ -19,7 +19,7 @@ public partial class ActionList
             }
         }
 
-        bool assetUsesParameters = Exists(assetFile) && assetFile!.useParameters;
+        bool assetUsesParameters = Exists(assetFile) && assetFile.useParameters;
         if (syncParamValues)
         {
             var shared = assetUsesParameters ? assetFile!.GetParameters() : null;
@@ -46,7 +46,7 @@ public partial class ActionList
     {
         if (!useParameters) return null;
         if (source == ActionListSource.InScene) return parameters;
-        if (!Exists(assetFile) || !assetFile!.useParameters) return null;
+        if (!Exists(assetFile) || !assetFile.useParameters) return null;
         return syncParamValues ? assetFile.GetParameters() : parameters;
     }
 

@@ -15,7 +15,7 @@ public partial class ActionList
     protected virtual void FinishPause()
     {
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.AssignResumeIndices(this, resumeIndices.ToArray());
+        if (Exists(manager)) manager.AssignResumeIndices(this, resumeIndices.ToArray());
         CheckEndCutscene();
     }
 
@@ -65,6 +65,6 @@ public partial class ActionList
     protected virtual void AddResumeToManager(int startIndex)
     {
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.AddToList(this, true, startIndex);
+        if (Exists(manager)) manager.AddToList(this, true, startIndex);
     }
 }

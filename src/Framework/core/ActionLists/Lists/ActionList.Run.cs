@@ -107,7 +107,7 @@ public partial class ActionList
         }
 
         var manager = KickStarter.actionListManager;
-        if (Exists(manager) && manager!.IsListRunning(this))
+        if (Exists(manager) && manager.IsListRunning(this))
         {
             if (action.RunAllOutputs) EndActionParallel(action);
             else EndAction(action);
@@ -125,7 +125,7 @@ public partial class ActionList
     {
         if (this is not RuntimeActionList || actionListType != ActionListType.PauseGameplay || unfreezePauseMenus) return false;
         var menus = KickStarter.playerMenus;
-        return Exists(menus) && menus!.ArePauseMenusOn(null);
+        return Exists(menus) && menus.ArePauseMenusOn(null);
     }
 
     // ---- endings ----
@@ -216,14 +216,14 @@ public partial class ActionList
     {
         if (Exists(ending.linkedAsset))
         {
-            if (isSkipping) KelpGame.SkipActionListAsset(ending.linkedAsset!);
-            else KelpGame.RunActionListAsset(ending.linkedAsset!, 0, !IsSkippable());
+            if (isSkipping) KelpGame.SkipActionListAsset(ending.linkedAsset);
+            else KelpGame.RunActionListAsset(ending.linkedAsset, 0, !IsSkippable());
             CheckEndCutscene();
         }
         else if (Exists(ending.linkedCutscene) && !ReferenceEquals(ending.linkedCutscene, this))
         {
-            if (isSkipping) ending.linkedCutscene!.Skip(0);
-            else ending.linkedCutscene!.Interact(0, !IsSkippable());
+            if (isSkipping) ending.linkedCutscene.Skip(0);
+            else ending.linkedCutscene.Interact(0, !IsSkippable());
             CheckEndCutscene();
         }
         else if (Exists(ending.linkedCutscene))

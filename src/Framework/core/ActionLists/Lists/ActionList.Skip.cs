@@ -23,9 +23,9 @@ public partial class ActionList
         if (isSkipping) return;
 
         var manager = KickStarter.actionListManager;
-        if (!Exists(manager) || !manager!.IsListRunning(this)) runCount++;
+        if (!Exists(manager) || !manager.IsListRunning(this)) runCount++;
         ResetList();
-        if (Exists(manager) && manager!.CanResetSkipVars(this)) ResetSkips();
+        if (Exists(manager) && manager.CanResetSkipVars(this)) ResetSkips();
         isSkipping = true;
         BeginActionList(i, false);
     }

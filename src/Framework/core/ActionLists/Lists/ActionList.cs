@@ -48,7 +48,7 @@ public partial class ActionList : Component
         var settings = KickStarter.settingsManager;
         if (Exists(settings))
         {
-            LayerHotspot = Math.Max(0, Layers.NameToLayer(settings!.hotspotLayer));
+            LayerHotspot = Math.Max(0, Layers.NameToLayer(settings.hotspotLayer));
             LayerOff = Math.Max(0, Layers.NameToLayer(settings.deactivatedLayer));
         }
         PrepareParameters();
@@ -104,7 +104,7 @@ public partial class ActionList : Component
             TWDebug.LogWarning("Cannot run " + Name + " because no ActionListManager was found.", SceneObject);
             return;
         }
-        manager!.AddToList(this, addToSkipQueue, i);
+        manager.AddToList(this, addToSkipQueue, i);
         KickStarter.eventManager?.Call_OnBeginActionList(this, null, i, isSkipping);
         if (manager.IsListRegistered(this)) ProcessAction(i);
     }
@@ -118,7 +118,7 @@ public partial class ActionList : Component
         // Ending the record resets the list, which clears the skip flag the end event reports.
         bool wasSkipping = isSkipping;
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.EndList(this);
+        if (Exists(manager)) manager.EndList(this);
         KickStarter.eventManager?.Call_OnEndActionList(this, null, wasSkipping);
     }
 
@@ -152,7 +152,7 @@ public partial class ActionList : Component
     /// <summary>The actions in use: the asset's when the list takes them from one, else its own.</summary>
     public List<Action>? GetActions()
     {
-        if (source == ActionListSource.AssetFile) return Exists(assetFile) ? assetFile!.actions : null;
+        if (source == ActionListSource.AssetFile) return Exists(assetFile) ? assetFile.actions : null;
         return actions;
     }
 
@@ -168,7 +168,7 @@ public partial class ActionList : Component
             TWDebug.LogError("Cannot create Action - no Actions Manager found.", this);
             return null;
         }
-        string className = actionsManager!._GetDefaultAction();
+        string className = actionsManager._GetDefaultAction();
         return string.IsNullOrEmpty(className) ? null : Action.CreateNew(className);
     }
 
@@ -186,7 +186,7 @@ public partial class ActionList : Component
     {
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        switch (settings!.actionCommentLogging)
+        switch (settings.actionCommentLogging)
         {
             case ActionCommentLogging.Always:
                 action.PrintComment(this, null);

@@ -15,7 +15,7 @@ public class ActionListAssetManager : Component
     /// </summary>
     public void AddToList(RuntimeActionList runtimeActionList, ActionListAsset? actionListAsset, bool addToSkipQueue, int _startIndex, bool removeMultipleInstances)
     {
-        if (Exists(actionListAsset) && (!actionListAsset!.canRunMultipleInstances || removeMultipleInstances))
+        if (Exists(actionListAsset) && (!actionListAsset.canRunMultipleInstances || removeMultipleInstances))
         {
             foreach (var record in ActiveLists.ToArray())
             {
@@ -26,7 +26,7 @@ public class ActionListAssetManager : Component
             }
         }
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) addToSkipQueue = manager!.CanAddToSkipQueue(runtimeActionList, addToSkipQueue);
+        if (Exists(manager)) addToSkipQueue = manager.CanAddToSkipQueue(runtimeActionList, addToSkipQueue);
         ActiveLists.Add(new ActiveList(runtimeActionList, addToSkipQueue, _startIndex));
     }
 
@@ -44,7 +44,7 @@ public class ActionListAssetManager : Component
         var record = ActiveLists.FirstOrDefault(r => r.IsFor(runtimeActionList));
         if (record is null) return;
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.EndList(record);
+        if (Exists(manager)) manager.EndList(record);
         else record.Reset(false);
     }
 
@@ -60,9 +60,9 @@ public class ActionListAssetManager : Component
         foreach (var record in ActiveLists.ToArray())
         {
             if (!record.IsFor(asset)) continue;
-            if (_action is not null && Exists(record.actionList) && record.actionList!.actions.Contains(_action)) continue;
+            if (_action is not null && Exists(record.actionList) && record.actionList.actions.Contains(_action)) continue;
             record.ClearNecessity();
-            if (Exists(manager)) manager!.EndList(record);
+            if (Exists(manager)) manager.EndList(record);
             else record.Reset(false);
             ActiveLists.Remove(record);
             ended++;

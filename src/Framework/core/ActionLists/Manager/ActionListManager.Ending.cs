@@ -38,7 +38,7 @@ public partial class ActionListManager
         foreach (var record in AssetRecords) record.inSkipQueue = false;
         GlobalVariables.BackupAll();
         var localVariables = KickStarter.localVariables;
-        if (Exists(localVariables)) localVariables!.BackupAllValues();
+        if (Exists(localVariables)) localVariables.BackupAllValues();
     }
 
     public void ResetSkippableData() => ResetSkipVars(true);
@@ -61,7 +61,7 @@ public partial class ActionListManager
         }
 
         var assetManager = KickStarter.actionListAssetManager;
-        if (Exists(assetManager)) assetManager!.PurgeLists();
+        if (Exists(assetManager)) assetManager.PurgeLists();
 
         if (!autosave) return;
         if (IsGameplayBlocked(null, false)) saveAfterCutscene = true;
@@ -71,7 +71,7 @@ public partial class ActionListManager
     private static void AutoSave()
     {
         var saveSystem = KickStarter.saveSystem;
-        if (Exists(saveSystem)) saveSystem!.SaveAutoSave();
+        if (Exists(saveSystem)) saveSystem.SaveAutoSave();
     }
 
     protected void OnEnterGameState(GameState gameState)
@@ -87,11 +87,11 @@ public partial class ActionListManager
             playCutsceneOnVarChange = false;
             var sceneSettings = KickStarter.sceneSettings;
             if (!Exists(sceneSettings)) return;
-            if (sceneSettings!.actionListSource == ActionListSource.InScene)
+            if (sceneSettings.actionListSource == ActionListSource.InScene)
             {
-                if (Exists(sceneSettings.cutsceneOnVarChange)) sceneSettings.cutsceneOnVarChange!.Interact();
+                if (Exists(sceneSettings.cutsceneOnVarChange)) sceneSettings.cutsceneOnVarChange.Interact();
             }
-            else if (Exists(sceneSettings.actionListAssetOnVarChange)) sceneSettings.actionListAssetOnVarChange!.Interact();
+            else if (Exists(sceneSettings.actionListAssetOnVarChange)) sceneSettings.actionListAssetOnVarChange.Interact();
         }
     }
 
@@ -108,7 +108,7 @@ public partial class ActionListManager
     public static void KillAll()
     {
         var manager = KickStarter.actionListManager;
-        if (Exists(manager)) manager!.KillAllLists();
+        if (Exists(manager)) manager.KillAllLists();
     }
 
     /// <summary>Resets the records of scene lists that lie in the scene with that build index.</summary>
@@ -117,7 +117,7 @@ public partial class ActionListManager
         foreach (var record in ActiveLists.ToArray())
         {
             if (!Exists(record.actionList) || record.actionList is RuntimeActionList) continue;
-            if (record.actionList!.SceneObject.Scene.BuildIndex == sceneIndex) record.Reset(true);
+            if (record.actionList.SceneObject.Scene.BuildIndex == sceneIndex) record.Reset(true);
         }
     }
 

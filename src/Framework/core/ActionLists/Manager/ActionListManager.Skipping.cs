@@ -11,10 +11,10 @@ public partial class ActionListManager
         if (!IsInSkippableCutscene()) return;
 
         var settings = KickStarter.settingsManager;
-        if (Exists(settings) && settings!.blackOutWhenSkipping)
+        if (Exists(settings) && settings.blackOutWhenSkipping)
         {
             var mainCamera = KickStarter.mainCamera;
-            if (Exists(mainCamera)) mainCamera!.overlayFrames = 4;
+            if (Exists(mainCamera)) mainCamera.overlayFrames = 4;
         }
 
         KickStarter.eventManager?.Call_OnSkipCutscene();
@@ -22,7 +22,7 @@ public partial class ActionListManager
         foreach (var sound in SceneQuery.All<Sound>())
         {
             var source = sound.audioSource;
-            if (Exists(source) && sound.soundType != SoundType.Music && !source!.loop) source.Stop();
+            if (Exists(source) && sound.soundType != SoundType.Music && !source.loop) source.Stop();
         }
 
         RestorePlayerOnStartQueue(settings);
@@ -31,7 +31,7 @@ public partial class ActionListManager
         var toSkip = new List<ActiveList>();
         foreach (var record in ActiveLists.Concat(AssetRecords).ToArray())
         {
-            bool skippable = Exists(record.actionList) && record.actionList!.IsSkippable();
+            bool skippable = Exists(record.actionList) && record.actionList.IsSkippable();
             if (!record.inSkipQueue && skippable) toReset.Add(record);
             else toSkip.Add(record);
         }
@@ -41,13 +41,13 @@ public partial class ActionListManager
 
     private void RestorePlayerOnStartQueue(SettingsManager? settings)
     {
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow) return;
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow) return;
         if (noPlayerOnStartQueue || playerIDOnStartQueue < 0) return;
         var current = KickStarter.player;
-        if (Exists(current) && current!.ID == playerIDOnStartQueue) return;
+        if (Exists(current) && current.ID == playerIDOnStartQueue) return;
         var entry = settings.GetPlayerPrefab(playerIDOnStartQueue);
         if (entry is null) return;
-        if (Exists(current)) current!.Halt(true);
+        if (Exists(current)) current.Halt(true);
         KickStarter.player = entry.GetSceneInstance(true);
     }
 }

@@ -23,7 +23,7 @@ public partial class ActionListManager : Component
         get
         {
             var assetManager = KickStarter.actionListAssetManager;
-            return Exists(assetManager) ? assetManager!.ActiveLists : new List<ActiveList>();
+            return Exists(assetManager) ? assetManager.ActiveLists : new List<ActiveList>();
         }
     }
 
@@ -73,7 +73,7 @@ public partial class ActionListManager : Component
         var player = KickStarter.player;
         if (Exists(player))
         {
-            playerIDOnStartQueue = player!.ID;
+            playerIDOnStartQueue = player.ID;
             noPlayerOnStartQueue = false;
         }
         else noPlayerOnStartQueue = true;
@@ -112,7 +112,7 @@ public partial class ActionListManager : Component
             if (actionToIgnore is not null && record.actionList.actions.Contains(actionToIgnore)) continue;
             if (showSaveDebug)
             {
-                string name = Exists(record.actionListAsset) ? record.actionListAsset!.Name : record.actionList.Name;
+                string name = Exists(record.actionListAsset) ? record.actionListAsset.Name : record.actionList.Name;
                 TWDebug.LogWarning("Cannot save at this time - the ActionListAsset '" + name + "' is blocking gameplay.", record.actionList);
             }
             return true;
@@ -132,7 +132,7 @@ public partial class ActionListManager : Component
         if (!IsGameplayBlocked(null, false)) return false;
         if (HasSkipQueue()) return true;
         if (ActiveLists.Any(r => r.IsRunning() && r.actionList!.IsSkippable())) return true;
-        return AssetRecords.Any(r => r.IsRunning() && Exists(r.actionListAsset) && r.actionListAsset!.IsSkippable());
+        return AssetRecords.Any(r => r.IsRunning() && Exists(r.actionListAsset) && r.actionListAsset.IsSkippable());
     }
 
     /// <summary>True when the list has no running or queued record.</summary>

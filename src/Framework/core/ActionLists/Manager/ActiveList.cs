@@ -40,7 +40,7 @@ public class ActiveList
     private static bool GameIsPaused()
     {
         var stateHandler = KickStarter.stateHandler;
-        return EngineObject.Exists(stateHandler) && stateHandler!.IsPaused();
+        return EngineObject.Exists(stateHandler) && stateHandler.IsPaused();
     }
 
     public bool IsRunning() => EngineObject.Exists(actionList) && isRunning;
@@ -56,7 +56,7 @@ public class ActiveList
         isRunning = false;
         if (EngineObject.Exists(actionList))
         {
-            actionList!.ResetList();
+            actionList.ResetList();
             if (actionList is RuntimeActionList runtime) runtime.DestroySelf();
         }
         if (removeFromSkipQueue) inSkipQueue = false;
@@ -77,30 +77,30 @@ public class ActiveList
             bool wasRunning = isRunning;
             bool wasQueued = inSkipQueue;
             var assetManager = KickStarter.actionListAssetManager;
-            if (EngineObject.Exists(assetManager)) assetManager!.DestroyAssetList(actionListAsset!);
+            if (EngineObject.Exists(assetManager)) assetManager.DestroyAssetList(actionListAsset);
             isRunning = wasRunning;
             inSkipQueue = wasQueued;
-            var skipped = KelpGame.SkipActionListAsset(actionListAsset!, startIndex, conversationOnEnd);
+            var skipped = KelpGame.SkipActionListAsset(actionListAsset, startIndex, conversationOnEnd);
             if (skipped is not null) actionList = skipped;
         }
-        else if (EngineObject.Exists(actionList)) actionList!.Skip(startIndex);
+        else if (EngineObject.Exists(actionList)) actionList.Skip(startIndex);
     }
 
     public void UpdateParameterData()
     {
-        if (EngineObject.Exists(actionList)) parameterData = actionList!.GetParameterData();
+        if (EngineObject.Exists(actionList)) parameterData = actionList.GetParameterData();
     }
 
     /// <summary>An asset run that may unfreeze pause menus and began while the game was paused.</summary>
     public bool CanUnfreezePauseMenus() =>
-        EngineObject.Exists(actionListAsset) && actionListAsset!.unfreezePauseMenus
+        EngineObject.Exists(actionListAsset) && actionListAsset.unfreezePauseMenus
         && actionListAsset.actionListType == ActionListType.PauseGameplay && gamePausedWhenStarted;
 
     public Conversation? GetConversationOnEnd() => conversationOnEnd;
 
     public void RunConversation()
     {
-        if (EngineObject.Exists(conversationOnEnd)) conversationOnEnd!.Interact();
+        if (EngineObject.Exists(conversationOnEnd)) conversationOnEnd.Interact();
         conversationOnEnd = null;
     }
 
@@ -108,7 +108,7 @@ public class ActiveList
     public void Resume(RuntimeActionList? runtimeActionList = null, bool rerunPausedActions = false)
     {
         if (runtimeActionList is not null) actionList = runtimeActionList;
-        if (EngineObject.Exists(actionList)) actionList!.Resume(startIndex, resumeIndices, parameterData, rerunPausedActions);
+        if (EngineObject.Exists(actionList)) actionList.Resume(startIndex, resumeIndices, parameterData, rerunPausedActions);
         gamePausedWhenStarted = GameIsPaused();
     }
 
@@ -124,11 +124,11 @@ public class ActiveList
         string id;
         if (EngineObject.Exists(actionListAsset))
         {
-            id = KelpGame.PrepareStringForSaving(actionListAsset!.Name);
+            id = KelpGame.PrepareStringForSaving(actionListAsset.Name);
         }
         else if (EngineObject.Exists(actionList))
         {
-            var constantID = actionList!.GetComponent<ConstantID>();
+            var constantID = actionList.GetComponent<ConstantID>();
             if (constantID is null || constantID.constantID == 0)
             {
                 TWDebug.LogWarning("Data for the ActionList '" + actionList.SceneObject.Name + "' was not saved because it has no Constant ID.", actionList.SceneObject);
@@ -142,7 +142,7 @@ public class ActiveList
         string conversationID = string.Empty;
         if (EngineObject.Exists(conversationOnEnd))
         {
-            var conversationConstant = conversationOnEnd!.GetComponent<ConstantID>();
+            var conversationConstant = conversationOnEnd.GetComponent<ConstantID>();
             if (conversationConstant is not null && conversationConstant.constantID != 0)
                 conversationID = conversationConstant.constantID.ToString(CultureInfo.InvariantCulture);
         }
@@ -161,7 +161,7 @@ public class ActiveList
         var scenes = World.Current.Scenes;
         if (!EngineObject.Exists(subScene))
             return ReferenceEquals(obj.Scene, scenes.Active) || ReferenceEquals(obj.Scene, scenes.Persistent);
-        return obj.Scene.BuildIndex == subScene!.SceneObject.Scene.BuildIndex;
+        return obj.Scene.BuildIndex == subScene.SceneObject.Scene.BuildIndex;
     }
 
     /// <summary>Reads a record back and adds it to the registry it belongs to; a record naming nothing is dropped.</summary>
@@ -190,7 +190,7 @@ public class ActiveList
             {
                 actionList = list;
                 var manager = KickStarter.actionListManager;
-                if (EngineObject.Exists(manager)) manager!.AddToList(this);
+                if (EngineObject.Exists(manager)) manager.AddToList(this);
                 return;
             }
             // A number that names no scene list may still be an asset's name.
@@ -201,7 +201,7 @@ public class ActiveList
         {
             actionListAsset = asset;
             var assetManager = KickStarter.actionListAssetManager;
-            if (EngineObject.Exists(assetManager)) assetManager!.AddToList(this);
+            if (EngineObject.Exists(assetManager)) assetManager.AddToList(this);
         }
         else if (!int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
         {
@@ -212,7 +212,7 @@ public class ActiveList
 
     private static T? FindByConstantID<T>(int constantID, SubScene? subScene) where T : class =>
         EngineObject.Exists(subScene)
-            ? ConstantID.GetComponent<T>(constantID, subScene!.SceneObject.Scene, false)
+            ? ConstantID.GetComponent<T>(constantID, subScene.SceneObject.Scene, false)
             : ConstantID.GetComponent<T>(constantID);
 
     /// <summary>A line in the status window while the run goes on.</summary>

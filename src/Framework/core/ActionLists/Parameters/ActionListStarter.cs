@@ -38,7 +38,7 @@ public class ActionListStarter : SetParametersBase
     {
         if (loadingGame == LoadingGame.No || !runOnLoad) return;
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || settings!.playerSwitching != PlayerSwitching.Allow)
+        if (!Exists(settings) || settings.playerSwitching != PlayerSwitching.Allow)
         {
             RunActionLists();
             return;
@@ -57,7 +57,7 @@ public class ActionListStarter : SetParametersBase
     {
         if (!Exists(subScene) || !ReferenceEquals(subScene.SceneObject.Scene, SceneObject.Scene)) return;
         var saveSystem = KickStarter.saveSystem;
-        var loading = Exists(saveSystem) ? saveSystem!.loadingGame : LoadingGame.No;
+        var loading = Exists(saveSystem) ? saveSystem.loadingGame : LoadingGame.No;
         if (loading != LoadingGame.No) OnAfterChangeScene(loading);
         else OnStartScene();
     }
@@ -74,7 +74,7 @@ public class ActionListStarter : SetParametersBase
         {
             if (!Exists(actionList)) return;
             if (setParameters) AssignParameterValues(actionList, 0);
-            if (actionList!.IsSkippable() && runInstantly) actionList.Skip(0);
+            if (actionList.IsSkippable() && runInstantly) actionList.Skip(0);
             else actionList.Interact();
             return;
         }
@@ -91,7 +91,7 @@ public class ActionListStarter : SetParametersBase
             RunAsset();
             return;
         }
-        if (!actionListAsset!.canRunMultipleInstances)
+        if (!actionListAsset.canRunMultipleInstances)
         {
             TWDebug.LogWarning("Cannot set run multiple parameter configurations because the ActionList asset '" + actionListAsset
                 + "' has 'Can run multiple instances?' unchecked.", actionListAsset);
@@ -113,7 +113,7 @@ public class ActionListStarter : SetParametersBase
     public override List<ActionListAsset> GetReferencedActionListAssets()
     {
         var found = base.GetReferencedActionListAssets();
-        if (actionListSource == ActionListSource.AssetFile && Exists(actionListAsset)) found.Add(actionListAsset!);
+        if (actionListSource == ActionListSource.AssetFile && Exists(actionListAsset)) found.Add(actionListAsset);
         return found;
     }
 }

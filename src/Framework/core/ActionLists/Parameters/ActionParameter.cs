@@ -96,7 +96,7 @@ public class ActionParameter
         if (parameterType == ParameterType.SceneObject && sceneObjectParameterReferences == SceneObjectParameterReferences.ReferenceSceneInstance)
         {
             var registered = ConstantID.GetComponent(_value);
-            if (EngineObject.Exists(registered)) sceneObject = registered!.SceneObject;
+            if (EngineObject.Exists(registered)) sceneObject = registered.SceneObject;
         }
     }
 
@@ -152,7 +152,7 @@ public class ActionParameter
     {
         ParameterType.GlobalVariable => GlobalVariables.GetVariable(intValue, true),
         ParameterType.LocalVariable => LocalVariables.GetVariable(intValue),
-        ParameterType.ComponentVariable => EngineObject.Exists(variables) ? variables!.GetVariable(intValue) : null,
+        ParameterType.ComponentVariable => EngineObject.Exists(variables) ? variables.GetVariable(intValue) : null,
         _ => null,
     };
 
@@ -167,13 +167,13 @@ public class ActionParameter
         {
             case ParameterType.SceneObject:
                 if (!EngineObject.Exists(sceneObject)) return string.Empty;
-                var hotspot = sceneObject!.GetComponent<Hotspot>();
+                var hotspot = sceneObject.GetComponent<Hotspot>();
                 if (hotspot != null) return hotspot.GetName(language);
                 var character = sceneObject.GetComponent<Char>();
                 return character != null ? character.GetName(language) : sceneObject.Name;
             case ParameterType.InventoryItem:
                 var inventory = KickStarter.inventoryManager;
-                var item = EngineObject.Exists(inventory) ? inventory!.GetItem(intValue) : null;
+                var item = EngineObject.Exists(inventory) ? inventory.GetItem(intValue) : null;
                 return item is not null ? item.GetLabel(language) : GetValueAsString();
             case ParameterType.GlobalVariable:
             case ParameterType.LocalVariable:
@@ -182,11 +182,11 @@ public class ActionParameter
                 return variable is not null ? variable.label : GetValueAsString();
             case ParameterType.Document:
                 var documents = KickStarter.inventoryManager;
-                var document = EngineObject.Exists(documents) ? documents!.GetDocument(intValue) : null;
+                var document = EngineObject.Exists(documents) ? documents.GetDocument(intValue) : null;
                 if (document is null) return GetValueAsString();
                 var languages = KickStarter.runtimeLanguages;
                 return EngineObject.Exists(languages)
-                    ? languages!.GetTranslation(document.title, document.titleLineID, language, TW_TextType.Document)
+                    ? languages.GetTranslation(document.title, document.titleLineID, language, TW_TextType.Document)
                     : document.title;
             default:
                 return GetValueAsString();
@@ -205,7 +205,7 @@ public class ActionParameter
         {
             case ParameterType.SceneObject:
                 if (!EngineObject.Exists(sceneObject)) return string.Empty;
-                var id = sceneObject!.GetComponent<ConstantID>();
+                var id = sceneObject.GetComponent<ConstantID>();
                 if (id != null) return id.constantID.ToString(CultureInfo.InvariantCulture);
                 TWDebug.LogWarning("Could not save parameter data for '" + sceneObject.Name + "' as it has no Constant ID number.", sceneObject);
                 return string.Empty;
@@ -217,7 +217,7 @@ public class ActionParameter
             case ParameterType.EngineObject:
                 if (!EngineObject.Exists(objectValue)) return string.Empty;
                 // The name sits inside ":" and "|" separated records, so it is escaped like any saved text.
-                return forSaving ? KelpGame.PrepareStringForSaving(objectValue!.Name) : objectValue!.Name;
+                return forSaving ? KelpGame.PrepareStringForSaving(objectValue.Name) : objectValue.Name;
             case ParameterType.Vector3:
                 var vector = string.Create(CultureInfo.InvariantCulture, $"{vector3Value.X},{vector3Value.Y},{vector3Value.Z}");
                 return forSaving ? KelpGame.PrepareStringForSaving(vector) : vector;
@@ -237,7 +237,7 @@ public class ActionParameter
                 if (int.TryParse(dataString, NumberStyles.Integer, CultureInfo.InvariantCulture, out var objectID))
                 {
                     var registered = ConstantID.GetComponent(objectID);
-                    if (EngineObject.Exists(registered)) sceneObject = registered!.SceneObject;
+                    if (EngineObject.Exists(registered)) sceneObject = registered.SceneObject;
                 }
                 break;
             case ParameterType.String:

@@ -19,7 +19,7 @@ public class SetInteractionParameters : SetParametersBase
     protected void OnHotspotInteract(Hotspot _hotspot, Button? button)
     {
         if (!Exists(hotspot) || !ReferenceEquals(_hotspot, hotspot) || button is null) return;
-        var h = hotspot!;
+        var h = hotspot;
         bool isChosenButton = interactionType switch
         {
             InteractionType.Use => h.provideUseInteraction && h.useButtons.IndexOf(button) == buttonIndex,

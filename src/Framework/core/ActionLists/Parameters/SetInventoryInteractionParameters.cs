@@ -22,7 +22,7 @@ public class SetInventoryInteractionParameters : SetParametersBase
 
         var settings = KickStarter.settingsManager;
         bool singleInteraction = !Exists(settings)
-            || settings!.interactionMethod == TW_InteractionMethod.ContextSensitive
+            || settings.interactionMethod == TW_InteractionMethod.ContextSensitive
             || settings.inventoryInteractions == InventoryInteractions.Single;
         if (singleInteraction)
         {
@@ -41,6 +41,6 @@ public class SetInventoryInteractionParameters : SetParametersBase
     private static int LookIconID()
     {
         var cursors = KickStarter.cursorManager;
-        return Exists(cursors) ? cursors!.lookCursor_ID : 0;
+        return Exists(cursors) ? cursors.lookCursor_ID : 0;
     }
 }

@@ -38,21 +38,21 @@ public abstract class SetParametersBase : Component
     {
         if (!Exists(actionList)) return;
         var from = GetFromParameters(runIndex);
-        if (actionList!.source == ActionListSource.InScene)
+        if (actionList.source == ActionListSource.InScene)
         {
             if (actionList.useParameters && actionList.parameters is not null)
                 BulkAssignParameterValues(actionList.parameters, from, false, false);
             return;
         }
         var asset = actionList.assetFile;
-        if (!Exists(asset) || asset!.NumParameters == 0) return;
+        if (!Exists(asset) || asset.NumParameters == 0) return;
         if (actionList.syncParamValues) BulkAssignParameterValues(asset.GetParameters(), from, false, true);
         else BulkAssignParameterValues(actionList.parameters, from, true, false);
     }
 
     protected void AssignParameterValues(ActionListAsset? actionListAsset, int runIndex = 0)
     {
-        if (!Exists(actionListAsset) || actionListAsset!.NumParameters == 0) return;
+        if (!Exists(actionListAsset) || actionListAsset.NumParameters == 0) return;
         BulkAssignParameterValues(actionListAsset.GetParameters(), GetFromParameters(runIndex), false, true);
     }
 

@@ -18,10 +18,10 @@ public class SetTriggerParameters : SetParametersBase
     protected void OnRunTrigger(TW_Trigger trigger, SceneObject? collidingObject)
     {
         if (!Exists(trigger) || trigger.source != ActionListSource.AssetFile) return;
-        if (!Exists(trigger.assetFile) || trigger.assetFile!.NumParameters == 0) return;
+        if (!Exists(trigger.assetFile) || trigger.assetFile.NumParameters == 0) return;
         if (!ReferenceEquals(trigger.SceneObject, SceneObject)) return;
 
-        bool ownAssetMissing = !Exists(ownTrigger) || !Exists(ownTrigger!.assetFile);
+        bool ownAssetMissing = !Exists(ownTrigger) || !Exists(ownTrigger.assetFile);
         if (ReferenceEquals(trigger, ownTrigger) || ownAssetMissing || ownTrigger!.assetFile!.NumParameters == trigger.assetFile.NumParameters)
             AssignParameterValues(trigger, 0);
     }

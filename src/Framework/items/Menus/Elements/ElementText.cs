@@ -11,7 +11,7 @@ internal static class ElementText
         if (source.Length == 0) return source;
         var languages = KickStarter.runtimeLanguages;
         string translated = languageNumber > 0 && EngineObject.Exists(languages)
-            ? languages!.GetTranslation(source, lineID, languageNumber, textType)
+            ? languages.GetTranslation(source, lineID, languageNumber, textType)
             : source;
         return KelpGame.ConvertTokens(translated, languageNumber);
     }

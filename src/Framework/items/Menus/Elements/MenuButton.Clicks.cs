@@ -54,7 +54,7 @@ public partial class MenuButton
             return;
         }
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.CrossFade(target);
+        if (EngineObject.Exists(menus)) menus.CrossFade(target);
     }
 
     private void OffsetElementSlot(Menu menu)
@@ -84,10 +84,10 @@ public partial class MenuButton
     private void RunActionList()
     {
         if (!EngineObject.Exists(actionList)) return;
-        if (!actionList!.canRunMultipleInstances)
+        if (!actionList.canRunMultipleInstances)
         {
             var assets = KickStarter.actionListAssetManager;
-            if (EngineObject.Exists(assets)) assets!.EndAssetList(actionList);
+            if (EngineObject.Exists(assets)) assets.EndAssetList(actionList);
         }
         KelpGame.RunActionListAsset(actionList, parameterID, parameterValue);
     }
@@ -95,6 +95,6 @@ public partial class MenuButton
     private void SimulateInput()
     {
         var input = KickStarter.playerInput;
-        if (EngineObject.Exists(input)) input!.SimulateInput(simulateType, inputAxis, simulateValue);
+        if (EngineObject.Exists(input)) input.SimulateInput(simulateType, inputAxis, simulateValue);
     }
 }

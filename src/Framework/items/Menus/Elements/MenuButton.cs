@@ -120,7 +120,7 @@ public partial class MenuButton : MenuElement, ITranslatable
     {
         var languages = KickStarter.runtimeLanguages;
         return EngineObject.Exists(languages)
-            ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.MenuElement)
+            ? languages.GetTranslation(label, lineID, languageNumber, TW_TextType.MenuElement)
             : label;
     }
 

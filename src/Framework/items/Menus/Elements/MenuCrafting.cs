@@ -67,7 +67,7 @@ public class MenuCrafting : MenuSlotList
         outputWorkedOut = true;
 
         var inventory = KickStarter.runtimeInventory;
-        var recipe = EngineObject.Exists(inventory) ? inventory!.CalculateRecipe() : null;
+        var recipe = EngineObject.Exists(inventory) ? inventory.CalculateRecipe() : null;
         activeRecipe = recipe;
         items.Clear();
         if (recipe is null)
@@ -80,11 +80,11 @@ public class MenuCrafting : MenuSlotList
         if (EngineObject.Exists(onCreate))
         {
             var assets = KickStarter.actionListAssetManager;
-            if (!EngineObject.Exists(assets) || !assets!.IsListRunning(onCreate!)) onCreate!.Interact();
+            if (!EngineObject.Exists(assets) || !assets.IsListRunning(onCreate)) onCreate.Interact();
         }
         items.Add(new InvInstance(recipe.resultID, 1));
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnCraftingSucceed(recipe);
+        if (EngineObject.Exists(events)) events.Call_OnCraftingSucceed(recipe);
     }
 
     /// <summary>Whether the crafting area differs from what the output was last worked out from.</summary>
@@ -114,7 +114,7 @@ public class MenuCrafting : MenuSlotList
         var recipe = activeRecipe;
         if (!EngineObject.Exists(inventory) || recipe is null) return;
         // The ingredients may have changed since the result was shown: craft only what they still make.
-        if (!recipe.CanBeCrafted(inventory!.CraftingInvCollection))
+        if (!recipe.CanBeCrafted(inventory.CraftingInvCollection))
         {
             SetOutput();
             return;
@@ -122,7 +122,7 @@ public class MenuCrafting : MenuSlotList
 
         bool crafted = inventory.PerformCrafting(recipe, recipe.onCreateRecipe == OnCreateRecipe.SelectItem);
         if (crafted && recipe.onCreateRecipe == OnCreateRecipe.RunActionList && EngineObject.Exists(recipe.invActionList))
-            recipe.invActionList!.Interact();
+            recipe.invActionList.Interact();
         SetOutput();
     }
 
@@ -145,7 +145,7 @@ public class MenuCrafting : MenuSlotList
     private static InvCollection? CraftingArea()
     {
         var inventory = KickStarter.runtimeInventory;
-        return EngineObject.Exists(inventory) ? inventory!.CraftingInvCollection : null;
+        return EngineObject.Exists(inventory) ? inventory.CraftingInvCollection : null;
     }
 
     /// <summary>The stack shown in a slot, or <c>null</c> for an empty or missing slot.</summary>
@@ -182,17 +182,17 @@ public class MenuCrafting : MenuSlotList
     {
         if (!menu.IsClickable() || slot < 0 || slot >= numSlots) return false;
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.activeCrafting = this;
+        if (EngineObject.Exists(menus)) menus.activeCrafting = this;
         var inventory = KickStarter.runtimeInventory;
         if (craftingType == CraftingElementType.Output)
         {
-            if (GetInstance(0) is null || !EngineObject.Exists(inventory) || InvInstance.IsValid(inventory!.SelectedInstance)) return false;
+            if (GetInstance(0) is null || !EngineObject.Exists(inventory) || InvInstance.IsValid(inventory.SelectedInstance)) return false;
             if (mouseState == MouseState.SingleClick) CraftOutput();
             return base.ProcessClick(menu, slot, mouseState);
         }
 
         if (!EngineObject.Exists(inventory)) return false;
-        var selected = inventory!.SelectedInstance;
+        var selected = inventory.SelectedInstance;
         if (InvInstance.IsValid(selected))
         {
             inventory.CraftingInvCollection.Insert(selected, slot, OccupiedSlotBehaviour.SwapItems);

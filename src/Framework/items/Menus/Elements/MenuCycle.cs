@@ -69,7 +69,7 @@ public class MenuCycle : MenuElement, ITranslatable
         {
             case TW_CycleType.Language:
                 var languages = KickStarter.runtimeLanguages;
-                return EngineObject.Exists(languages) ? languages!.Languages.Count : 0;
+                return EngineObject.Exists(languages) ? languages.Languages.Count : 0;
             case TW_CycleType.Variable:
                 var variable = CycleVariable(false);
                 return variable is not null && variable.type == VariableType.PopUp ? variable.GetNumPopUpValues() : optionsArray.Count;
@@ -86,7 +86,7 @@ public class MenuCycle : MenuElement, ITranslatable
         {
             case TW_CycleType.Language:
                 var languages = KickStarter.runtimeLanguages;
-                if (!EngineObject.Exists(languages) || index >= languages!.Languages.Count) return string.Empty;
+                if (!EngineObject.Exists(languages) || index >= languages.Languages.Count) return string.Empty;
                 return languages.Languages[index] ?? string.Empty;
             case TW_CycleType.Variable:
                 var variable = CycleVariable(false);
@@ -125,7 +125,7 @@ public class MenuCycle : MenuElement, ITranslatable
     {
         if (cycleType != TW_CycleType.Language) return 0;
         var speech = KickStarter.speechManager;
-        return EngineObject.Exists(speech) && speech!.ignoreOriginalText && count >= 2 ? 1 : 0;
+        return EngineObject.Exists(speech) && speech.ignoreOriginalText && count >= 2 ? 1 : 0;
     }
 
     /// <summary>Chooses an option and writes it into the target: the options' language or the variable.</summary>
@@ -155,7 +155,7 @@ public class MenuCycle : MenuElement, ITranslatable
 
     private void ShowOnControl(int languageNumber)
     {
-        if (EngineObject.Exists(uiText)) uiText!.text = GetLabel(0, languageNumber);
+        if (EngineObject.Exists(uiText)) uiText.text = GetLabel(0, languageNumber);
     }
 
     public override void OnMenuTurnOn(Menu menu)

@@ -75,7 +75,7 @@ public class MenuDialogList : MenuSlotList
     {
         if (EngineObject.Exists(overrideConversation)) return overrideConversation;
         var input = KickStarter.playerInput;
-        return EngineObject.Exists(input) && EngineObject.Exists(input!.activeConversation) ? input.activeConversation : null;
+        return EngineObject.Exists(input) && EngineObject.Exists(input.activeConversation) ? input.activeConversation : null;
     }
 
     /// <summary>Takes up the conversation to show; a new one (or a list that always restarts) scrolls back to the start.</summary>
@@ -89,7 +89,7 @@ public class MenuDialogList : MenuSlotList
     }
 
     /// <summary>The number of options the linked conversation shows now.</summary>
-    public override int MaxSlotsForOffset => EngineObject.Exists(linkedConversation) ? linkedConversation!.GetCount() : 0;
+    public override int MaxSlotsForOffset => EngineObject.Exists(linkedConversation) ? linkedConversation.GetCount() : 0;
 
     /// <summary>The conversation slot a listed slot shows: the fixed option, or the slot counted from the offset.</summary>
     private int ConversationSlot(int slot) => fixedOption ? optionToShow - 1 : offset + slot;
@@ -149,7 +149,7 @@ public class MenuDialogList : MenuSlotList
         var uiSlot = uiSlots[slot];
         uiSlot.SetImage(displayType == ConversationDisplayType.TextOnly ? null : icons[slot]);
         uiSlot.SetText(displayType == ConversationDisplayType.IconOnly ? string.Empty : labels[slot]);
-        if (EngineObject.Exists(uiSlot.uiText)) uiSlot.uiText!.color = IsMarkedChosen(slot) ? alreadyChosenFontColour : fontColor;
+        if (EngineObject.Exists(uiSlot.uiText)) uiSlot.uiText.color = IsMarkedChosen(slot) ? alreadyChosenFontColour : fontColor;
     }
 
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
@@ -180,7 +180,7 @@ public class MenuDialogList : MenuSlotList
     public override bool ProcessClick(Menu menu, int slot, MouseState mouseState)
     {
         var stateHandler = KickStarter.stateHandler;
-        if (!EngineObject.Exists(stateHandler) || stateHandler!.gameState != GameState.DialogOptions) return false;
+        if (!EngineObject.Exists(stateHandler) || stateHandler.gameState != GameState.DialogOptions) return false;
         if (menu.menuSource == MenuSource.Tarnwright && mouseState != MouseState.SingleClick) return false;
         if (slot < 0 || slot >= numSlots) return false;
 
@@ -188,7 +188,7 @@ public class MenuDialogList : MenuSlotList
         var input = KickStarter.playerInput;
         bool isShown = EngineObject.Exists(conversation)
                        && (ReferenceEquals(conversation, overrideConversation)
-                           || (EngineObject.Exists(input) && ReferenceEquals(conversation, input!.activeConversation)));
+                           || (EngineObject.Exists(input) && ReferenceEquals(conversation, input.activeConversation)));
         if (isShown) conversation!.RunOption(fixedOption ? optionToShow - 1 : offset + slot, false);
         return base.ProcessClick(menu, slot, mouseState);
     }

@@ -63,7 +63,7 @@ public class MenuDrag : MenuElement, ITranslatable
         dragStartOffset = elementToDrag?.dragOffset ?? menu.dragOffset;
 
         var input = KickStarter.playerInput;
-        if (EngineObject.Exists(input)) input!.SetActiveDragElement(this);
+        if (EngineObject.Exists(input)) input.SetActiveDragElement(this);
         return base.ProcessClick(menu, slot, mouseState);
     }
 
@@ -99,7 +99,7 @@ public class MenuDrag : MenuElement, ITranslatable
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return target;
         var camera = KickStarter.mainCamera;
-        var area = EngineObject.Exists(camera) ? camera!.GetPlayableScreenArea(false, true) : new Rect(0f, 0f, Screen.Width, Screen.Height);
+        var area = EngineObject.Exists(camera) ? camera.GetPlayableScreenArea(false, true) : new Rect(0f, 0f, Screen.Width, Screen.Height);
         if (area.Width <= 0f || area.Height <= 0f) return target;
         // Where the rectangle would sit with no offset.
         float baseX = rect.X - current.X, baseY = rect.Y - current.Y;

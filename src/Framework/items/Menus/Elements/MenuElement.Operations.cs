@@ -75,7 +75,7 @@ public abstract partial class MenuElement
     public virtual void ProcessClickUI(Menu menu, int slot, MouseState mouseState)
     {
         var input = KickStarter.playerInput;
-        if (EngineObject.Exists(input)) input!.ResetClick();
+        if (EngineObject.Exists(input)) input.ResetClick();
         ProcessClick(menu, slot, mouseState);
     }
 
@@ -85,10 +85,10 @@ public abstract partial class MenuElement
         if (clickSound is not null)
         {
             var sceneSettings = KickStarter.sceneSettings;
-            if (EngineObject.Exists(sceneSettings)) sceneSettings!.PlayDefaultSound(clickSound, false);
+            if (EngineObject.Exists(sceneSettings)) sceneSettings.PlayDefaultSound(clickSound, false);
         }
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnMenuElementClick(menu, this, slot, (int)mouseState);
+        if (EngineObject.Exists(events)) events.Call_OnMenuElementClick(menu, this, slot, (int)mouseState);
         return true;
     }
 
@@ -109,7 +109,7 @@ public abstract partial class MenuElement
             if (isVisible == value) return;
             isVisible = value;
             var events = KickStarter.eventManager;
-            if (EngineObject.Exists(events)) events!.Call_OnMenuElementChangeVisibility(this);
+            if (EngineObject.Exists(events)) events.Call_OnMenuElementChangeVisibility(this);
         }
     }
 
@@ -125,10 +125,10 @@ public abstract partial class MenuElement
         var slotRect = ZoomRect(GetSlotRectRelative(slot), zoom);
         if (EngineObject.Exists(backgroundTexture))
         {
-            if (singleSlotBackgrounds || numSlots <= 1) Gui.DrawTexture(slotRect, backgroundTexture!);
-            else if (slot == 0) Gui.DrawTexture(ZoomRect(relativeRect, zoom), backgroundTexture!);
+            if (singleSlotBackgrounds || numSlots <= 1) Gui.DrawTexture(slotRect, backgroundTexture);
+            else if (slot == 0) Gui.DrawTexture(ZoomRect(relativeRect, zoom), backgroundTexture);
         }
-        if (isActive && EngineObject.Exists(highlightTexture)) Gui.DrawTexture(slotRect, highlightTexture!);
+        if (isActive && EngineObject.Exists(highlightTexture)) Gui.DrawTexture(slotRect, highlightTexture);
     }
 
     public virtual void DrawOutline(bool isSelected, Menu menu) { }

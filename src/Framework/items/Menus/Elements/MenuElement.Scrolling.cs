@@ -23,7 +23,7 @@ public abstract partial class MenuElement
 
         if (offset == before) return;
         var events = KickStarter.eventManager;
-        if (Engine.EngineObject.Exists(events)) events!.Call_OnMenuElementShift(this, shiftType);
+        if (Engine.EngineObject.Exists(events)) events.Call_OnMenuElementShift(this, shiftType);
         parentMenu?.ResetVisibleElements();
     }
 

@@ -45,11 +45,11 @@ public class MenuGraphic : MenuElement
         shownSprite = null;
     }
 
-    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiImage) ? uiImage!.RectTransform : null;
+    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiImage) ? uiImage.RectTransform : null;
 
     public override void HideAllUISlots()
     {
-        if (EngineObject.Exists(uiImage) && uiImage!.SceneObject.ActiveSelf) uiImage.SceneObject.SetActive(false);
+        if (EngineObject.Exists(uiImage) && uiImage.SceneObject.ActiveSelf) uiImage.SceneObject.SetActive(false);
     }
 
     /// <summary>The texture shown now: the fixed one, the open document's or the selected objective's; characters have no image to give yet.</summary>
@@ -63,11 +63,11 @@ public class MenuGraphic : MenuElement
                 break;
             case TW_GraphicType.DocumentTexture:
                 var documents = KickStarter.runtimeDocuments;
-                shown = EngineObject.Exists(documents) ? documents!.ActiveDocument?.texture : null;
+                shown = EngineObject.Exists(documents) ? documents.ActiveDocument?.texture : null;
                 break;
             case TW_GraphicType.ObjectiveTexture:
                 var objectives = KickStarter.runtimeObjectives;
-                shown = EngineObject.Exists(objectives) ? objectives!.SelectedObjective?.linkedObjective?.texture : null;
+                shown = EngineObject.Exists(objectives) ? objectives.SelectedObjective?.linkedObjective?.texture : null;
                 break;
         }
         return EngineObject.Exists(shown) ? shown : null;
@@ -82,7 +82,7 @@ public class MenuGraphic : MenuElement
             shownTexture = current;
             shownSprite = current is null ? null : Sprite.Create(current);
         }
-        uiImage!.sprite = shownSprite;
+        uiImage.sprite = shownSprite;
         uiImage.Enabled = shownSprite is not null;
     }
 

@@ -129,7 +129,7 @@ public class MenuInput : MenuElement, ITranslatable
     private void EndTyping()
     {
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.DeselectInputBox();
+        if (EngineObject.Exists(menus)) menus.DeselectInputBox();
         var menu = parentMenu;
         if (menu is null || string.IsNullOrEmpty(linkedButton)) return;
         var button = menu.GetElementWithName(linkedButton);
@@ -143,13 +143,13 @@ public class MenuInput : MenuElement, ITranslatable
 
     private void ShowOnControl()
     {
-        if (EngineObject.Exists(uiText)) uiText!.text = label;
+        if (EngineObject.Exists(uiText)) uiText.text = label;
     }
 
     private bool IsSelected()
     {
         var menus = KickStarter.playerMenus;
-        return EngineObject.Exists(menus) && ReferenceEquals(menus!.selectedInputBox, this);
+        return EngineObject.Exists(menus) && ReferenceEquals(menus.selectedInputBox, this);
     }
 
     public override string GetLabel(int slot, int languageNumber) => label;
@@ -169,7 +169,7 @@ public class MenuInput : MenuElement, ITranslatable
     {
         if (!menu.IsClickable()) return false;
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.SelectInputBox(this);
+        if (EngineObject.Exists(menus)) menus.SelectInputBox(this);
         return base.ProcessClick(menu, slot, mouseState);
     }
 

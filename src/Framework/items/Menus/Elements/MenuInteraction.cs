@@ -57,7 +57,7 @@ public class MenuInteraction : MenuSlotList
             foreach (var interaction in invInstance!.Interactions)
                 if (interaction?.icon is not null && !iconIDs.Contains(interaction.icon.id)) iconIDs.Add(interaction.icon.id);
         }
-        else if (EngineObject.Exists(hotspot) && hotspot!.provideUseInteraction)
+        else if (EngineObject.Exists(hotspot) && hotspot.provideUseInteraction)
         {
             foreach (var button in hotspot.useButtons)
                 if (button is not null && !button.isDisabled && button.iconID >= 0 && !iconIDs.Contains(button.iconID)) iconIDs.Add(button.iconID);
@@ -89,7 +89,7 @@ public class MenuInteraction : MenuSlotList
     {
         if (slot < 0 || slot >= iconIDs.Count) return null;
         var cursors = KickStarter.cursorManager;
-        return EngineObject.Exists(cursors) ? cursors!.GetCursorIconFromID(iconIDs[slot]) : null;
+        return EngineObject.Exists(cursors) ? cursors.GetCursorIconFromID(iconIDs[slot]) : null;
     }
 
     public override string GetLabel(int slot, int languageNumber) => GetIcon(slot)?.GetLabel(languageNumber) ?? string.Empty;
@@ -119,8 +119,8 @@ public class MenuInteraction : MenuSlotList
             var interaction = KickStarter.playerInteraction;
             if (EngineObject.Exists(interaction))
             {
-                if (EngineObject.Exists(menu.forHotspot)) interaction!.ClickButton(InteractionType.Use, clickedIcon, null, menu.forHotspot);
-                else interaction!.ClickInteractionIcon(menu, clickedIcon);
+                if (EngineObject.Exists(menu.forHotspot)) interaction.ClickButton(InteractionType.Use, clickedIcon, null, menu.forHotspot);
+                else interaction.ClickInteractionIcon(menu, clickedIcon);
             }
         }
         return base.ProcessClick(menu, slot, mouseState);

@@ -26,7 +26,7 @@ public partial class MenuInventoryBox
     private void ClickUISlot(Menu menu, int slot)
     {
         var menus = KickStarter.playerMenus;
-        if (Exists(menus)) menus!.CheckClick(menu, this, slot, MouseState.SingleClick);
+        if (Exists(menus)) menus.CheckClick(menu, this, slot, MouseState.SingleClick);
     }
 
     public override SceneObject? GetObjectToSelect(int slot = 0) =>
@@ -100,6 +100,6 @@ public partial class MenuInventoryBox
     {
         if (ItemIsSelected(offset + slot)) return true;
         var inventory = KickStarter.runtimeInventory;
-        return Exists(inventory) && ReferenceEquals(inventory!.HoverInstance, stack);
+        return Exists(inventory) && ReferenceEquals(inventory.HoverInstance, stack);
     }
 }

@@ -8,10 +8,10 @@ public partial class MenuInventoryBox
     public override bool ProcessClick(Menu menu, int slot, MouseState mouseState)
     {
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.gameState == GameState.Cutscene) return false;
+        if (Exists(stateHandler) && stateHandler.gameState == GameState.Cutscene) return false;
 
         var inventory = KickStarter.runtimeInventory;
-        if (mouseState == MouseState.SingleClick && Exists(inventory)) inventory!.LastClickedInstance = GetInstance(slot);
+        if (mouseState == MouseState.SingleClick && Exists(inventory)) inventory.LastClickedInstance = GetInstance(slot);
 
         bool result = true;
         switch (inventoryBoxType)
@@ -22,43 +22,43 @@ public partial class MenuInventoryBox
 
             case TW_InventoryBoxType.CollectedDocuments:
                 var documents = KickStarter.runtimeDocuments;
-                if (autoOpenDocument && Exists(documents)) documents!.OpenDocument(GetDocument(slot));
+                if (autoOpenDocument && Exists(documents)) documents.OpenDocument(GetDocument(slot));
                 RunClickList();
                 break;
 
             case TW_InventoryBoxType.Objectives:
                 var objectives = KickStarter.runtimeObjectives;
                 var objective = GetObjective(slot)?.linkedObjective;
-                if (autoOpenDocument && Exists(objectives) && objective is not null) objectives!.SelectObjective(objective.ID);
+                if (autoOpenDocument && Exists(objectives) && objective is not null) objectives.SelectObjective(objective.ID);
                 RunClickList();
                 break;
 
             default:
-                result = Exists(inventory) && inventory!.ProcessInventoryBoxClick(menu, this, slot, mouseState);
+                result = Exists(inventory) && inventory.ProcessInventoryBoxClick(menu, this, slot, mouseState);
                 break;
         }
 
         if (result && !IsItemHeldForDragging(inventory))
         {
             var sceneSettings = KickStarter.sceneSettings;
-            if (clickSound is not null && Exists(sceneSettings)) sceneSettings!.PlayDefaultSound(clickSound, false);
+            if (clickSound is not null && Exists(sceneSettings)) sceneSettings.PlayDefaultSound(clickSound, false);
         }
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnMenuElementClick(menu, this, slot, (int)mouseState);
+        if (Exists(events)) events.Call_OnMenuElementClick(menu, this, slot, (int)mouseState);
         return result;
     }
 
     private void RunClickList()
     {
-        if (Exists(actionListOnClick)) KelpGame.RunActionListAsset(actionListOnClick!);
+        if (Exists(actionListOnClick)) KelpGame.RunActionListAsset(actionListOnClick);
     }
 
     /// <summary>A stack picked up by a press that may still become a drag: its drop, not the press, makes the sound.</summary>
     private static bool IsItemHeldForDragging(RuntimeInventory? inventory)
     {
         var input = KickStarter.playerInput;
-        return Exists(input) && input!.GetDragState() == DragState.PreInventory
-            && Exists(inventory) && InvInstance.IsValid(inventory!.SelectedInstance);
+        return Exists(input) && input.GetDragState() == DragState.PreInventory
+            && Exists(inventory) && InvInstance.IsValid(inventory.SelectedInstance);
     }
 
     /// <summary>Whether a click may use or combine: boxes of the player's items or a container can forbid it.</summary>
@@ -76,9 +76,9 @@ public partial class MenuInventoryBox
         int index = offset + slot;
         bool withinList = index >= 0 && index < invInstances.Count;
         var clicked = withinList && InvInstance.IsValid(invInstances[index]) ? invInstances[index] : null;
-        var held = InvInstance.IsValid(inventory!.SelectedInstance) ? inventory.SelectedInstance : null;
+        var held = InvInstance.IsValid(inventory.SelectedInstance) ? inventory.SelectedInstance : null;
 
-        if (settings!.InventoryInteractions == InventoryInteractions.Multiple && Exists(menus) && menus!.AreInteractionMenusOn())
+        if (settings.InventoryInteractions == InventoryInteractions.Multiple && Exists(menus) && menus.AreInteractionMenusOn())
         {
             menus.CloseInteractionMenus();
             if (clicked is not null) inventory.ShowInteractions(clicked);
@@ -90,11 +90,11 @@ public partial class MenuInventoryBox
             : settings.interactionMethod;
 
         var stateHandler = KickStarter.stateHandler;
-        if (Exists(stateHandler) && stateHandler!.gameState == GameState.DialogOptions
+        if (Exists(stateHandler) && stateHandler.gameState == GameState.DialogOptions
             && !settings.allowInventoryInteractionsDuringConversations && !settings.allowGameplayDuringConversations)
             return false;
 
-        if (Exists(menus)) menus!.CloseInteractionMenus();
+        if (Exists(menus)) menus.CloseInteractionMenus();
         inventory.HighlightItemOffInstant();
 
         var player = inventory.PlayerInvCollection;
@@ -122,7 +122,7 @@ public partial class MenuInventoryBox
         if (heldFromElsewhere)
         {
             var container = held.GetSourceContainer();
-            if (Exists(container) && !inventory.CanTransferContainerItemsToInventory(container!, held)) return false;
+            if (Exists(container) && !inventory.CanTransferContainerItemsToInventory(container, held)) return false;
         }
         var player = inventory.PlayerInvCollection;
         // A stack held from nowhere (selected without being carried) is only put down, never added.
@@ -141,7 +141,7 @@ public partial class MenuInventoryBox
     {
         bool allowed = InteractionsAllowed();
         var cursorManager = KickStarter.cursorManager;
-        bool rightClickCycles = Exists(cursorManager) && cursorManager!.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes;
+        bool rightClickCycles = Exists(cursorManager) && cursorManager.lookUseCursorAction == LookUseCursorAction.RightClickCyclesModes;
 
         if (mouseState == MouseState.SingleClick && held is not null)
         {
@@ -173,7 +173,7 @@ public partial class MenuInventoryBox
             if (allowed)
             {
                 var cursor = KickStarter.playerCursor;
-                if (rightClickCycles && Exists(cursor) && cursor!.ContextCycleExamine) clicked.Examine();
+                if (rightClickCycles && Exists(cursor) && cursor.ContextCycleExamine) clicked.Examine();
                 else clicked.Use(true);
                 return true;
             }
@@ -244,7 +244,7 @@ public partial class MenuInventoryBox
             return true;
         }
         var cursor = KickStarter.playerCursor;
-        int cursorID = Exists(cursor) ? cursor!.GetSelectedCursorID() : -1;
+        int cursorID = Exists(cursor) ? cursor.GetSelectedCursorID() : -1;
         if (cursorID >= 0 && InteractionsAllowed())
         {
             clicked.Use(cursorID);

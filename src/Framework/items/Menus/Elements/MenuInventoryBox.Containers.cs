@@ -16,10 +16,10 @@ public partial class MenuInventoryBox
         var inventory = KickStarter.runtimeInventory;
         if (!Exists(container) || !Exists(inventory)) return false;
 
-        var collection = container!.invCollection;
+        var collection = container.invCollection;
         int index = offset + slot;
         var clicked = collection.GetInstanceAtIndex(index);
-        var held = InvInstance.IsValid(inventory!.SelectedInstance) ? inventory.SelectedInstance : null;
+        var held = InvInstance.IsValid(inventory.SelectedInstance) ? inventory.SelectedInstance : null;
         bool allowed = InteractionsAllowed();
 
         switch (mouseState)
@@ -122,7 +122,7 @@ public partial class MenuInventoryBox
     {
         if (!ReferenceEquals(menu, containerMenu)) return;
         var input = KickStarter.playerInput;
-        pendingCloseContainer = Exists(input) && Exists(input!.activeContainer) ? input.activeContainer : null;
+        pendingCloseContainer = Exists(input) && Exists(input.activeContainer) ? input.activeContainer : null;
         if (listeningForMenuOff) EventManager.OnMenuTurnOff -= OnMenuTurnOff;
         listeningForMenuOff = false;
         containerMenu = null;

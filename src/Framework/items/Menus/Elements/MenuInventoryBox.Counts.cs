@@ -17,7 +17,7 @@ public partial class MenuInventoryBox
         if (stack!.count <= 1 && inventoryItemCountDisplay == InventoryItemCountDisplay.OnlyIfMultiple) return string.Empty;
 
         var inventory = KickStarter.runtimeInventory;
-        bool selected = Exists(inventory) && ReferenceEquals(inventory!.SelectedInstance, stack);
+        bool selected = Exists(inventory) && ReferenceEquals(inventory.SelectedInstance, stack);
         int shown = selected ? stack.GetInventoryDisplayCount() : stack.count;
         return shown.ToString(CultureInfo.InvariantCulture);
     }

@@ -31,7 +31,7 @@ public partial class MenuInventoryBox
         if (displayType != ConversationDisplayType.TextOnly)
         {
             var inventory = KickStarter.runtimeInventory;
-            if (stack is not null && Exists(inventory) && ReferenceEquals(inventory!.HighlightInstance, stack)) inventory.DrawHighlighted(rect);
+            if (stack is not null && Exists(inventory) && ReferenceEquals(inventory.HighlightInstance, stack)) inventory.DrawHighlighted(rect);
             else
             {
                 var texture = GetSlotTexture(slot);

@@ -27,7 +27,7 @@ public partial class MenuInventoryBox
                 break;
 
             case TW_InventoryBoxType.CustomScript:
-                if (Exists(overrideContainer)) list.AddRange(overrideContainer!.invCollection.InvInstances);
+                if (Exists(overrideContainer)) list.AddRange(overrideContainer.invCollection.InvInstances);
                 else if (hasInventory) list.AddRange(inventory!.PlayerInvCollection.InvInstances);
                 break;
 
@@ -155,7 +155,7 @@ public partial class MenuInventoryBox
     {
         if (Exists(overrideContainer)) return overrideContainer;
         var input = KickStarter.playerInput;
-        if (Exists(input) && Exists(input!.activeContainer)) return input.activeContainer;
+        if (Exists(input) && Exists(input.activeContainer)) return input.activeContainer;
         return Exists(pendingCloseContainer) ? pendingCloseContainer : null;
     }
 
@@ -198,10 +198,10 @@ public partial class MenuInventoryBox
         if (index < 0 || index >= invInstances.Count) return false;
         var inventory = KickStarter.runtimeInventory;
         var stack = invInstances[index];
-        if (!Exists(inventory) || !InvInstance.IsValid(stack) || !ReferenceEquals(stack, inventory!.SelectedInstance)) return false;
+        if (!Exists(inventory) || !InvInstance.IsValid(stack) || !ReferenceEquals(stack, inventory.SelectedInstance)) return false;
         var settings = KickStarter.settingsManager;
-        if (!Exists(settings) || !settings!.InventoryDragDrop) return true;
+        if (!Exists(settings) || !settings.InventoryDragDrop) return true;
         var input = KickStarter.playerInput;
-        return Exists(input) && input!.GetDragState() == DragState.Inventory;
+        return Exists(input) && input.GetDragState() == DragState.Inventory;
     }
 }

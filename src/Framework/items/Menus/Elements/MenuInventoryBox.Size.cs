@@ -17,7 +17,7 @@ public partial class MenuInventoryBox
         {
             case TW_InventoryBoxType.Objectives:
                 var objectives = KickStarter.runtimeObjectives;
-                shownObjectives = Exists(objectives) ? objectives!.GetObjectives(objectiveDisplayType) : Array.Empty<ObjectiveInstance>();
+                shownObjectives = Exists(objectives) ? objectives.GetObjectives(objectiveDisplayType) : Array.Empty<ObjectiveInstance>();
                 numDocuments = shownObjectives.Length;
                 numSlots = Math.Clamp(numDocuments, 0, Math.Max(0, maxSlots));
                 LimitBoxOffset();
@@ -28,7 +28,7 @@ public partial class MenuInventoryBox
             case TW_InventoryBoxType.CollectedDocuments:
                 var documents = KickStarter.runtimeDocuments;
                 shownDocumentIDs = Exists(documents)
-                    ? documents!.GetCollectedDocumentIDs(limitToCategory ? categoryIDs.ToArray() : null)
+                    ? documents.GetCollectedDocumentIDs(limitToCategory ? categoryIDs.ToArray() : null)
                     : Array.Empty<int>();
                 numDocuments = shownDocumentIDs.Length;
                 numSlots = Math.Clamp(numDocuments, 0, Math.Max(0, maxSlots));
@@ -79,7 +79,7 @@ public partial class MenuInventoryBox
     private static Document? DocumentWithID(int id)
     {
         var manager = KickStarter.inventoryManager;
-        return Exists(manager) ? manager!.GetDocument(id) : null;
+        return Exists(manager) ? manager.GetDocument(id) : null;
     }
 
     /// <summary>The document shown at that slot of a documents box.</summary>
@@ -134,7 +134,7 @@ public partial class MenuInventoryBox
 
         if (offset == before) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnMenuElementShift(this, shiftType);
+        if (Exists(events)) events.Call_OnMenuElementShift(this, shiftType);
         parentMenu?.ResetVisibleElements();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW;
@@ -135,5 +136,5 @@ public partial class MenuInventoryBox : MenuElement
     /// <summary>Scrolls back to the first slot.</summary>
     public void ResetOffset() => offset = 0;
 
-    private static bool Exists(EngineObject? obj) => EngineObject.Exists(obj);
+    private static bool Exists([NotNullWhen(true)] EngineObject? obj) => EngineObject.Exists(obj);
 }

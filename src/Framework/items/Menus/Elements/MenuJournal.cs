@@ -86,9 +86,9 @@ public class MenuJournal : MenuElement, ITranslatable
     private Document? FollowActiveDocument()
     {
         var documents = KickStarter.runtimeDocuments;
-        var active = EngineObject.Exists(documents) ? documents!.ActiveDocument : null;
+        var active = EngineObject.Exists(documents) ? documents.ActiveDocument : null;
         if (ReferenceEquals(active, shownDocument)) return active;
-        if (shownDocument is not null && EngineObject.Exists(documents)) documents!.SetLastOpenPage(shownDocument, showPage);
+        if (shownDocument is not null && EngineObject.Exists(documents)) documents.SetLastOpenPage(shownDocument, showPage);
         shownDocument = active;
         if (active is not null) showPage = documents!.GetLastOpenPage(active);
         return active;
@@ -104,7 +104,7 @@ public class MenuJournal : MenuElement, ITranslatable
             foreach (var element in menu.elements)
             {
                 if (element is not MenuJournal journal || !ReferenceEquals(journal.shownDocument, closing)) continue;
-                documents!.SetLastOpenPage(closing, journal.showPage);
+                documents.SetLastOpenPage(closing, journal.showPage);
                 journal.shownDocument = null;
             }
         }
@@ -147,7 +147,7 @@ public class MenuJournal : MenuElement, ITranslatable
         if (showPage == before) return;
 
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnMenuElementShift(this, shiftType);
+        if (EngineObject.Exists(events)) events.Call_OnMenuElementShift(this, shiftType);
         parentMenu?.ResetVisibleElements();
     }
 
@@ -176,7 +176,7 @@ public class MenuJournal : MenuElement, ITranslatable
         else if (index <= showPage - 1) showPage++;
 
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnModifyJournalPage(this, newPage, index, true);
+        if (EngineObject.Exists(events)) events.Call_OnModifyJournalPage(this, newPage, index, true);
     }
 
     /// <summary>Removes the page at an index (0-based; -1 or out of range: the last one). The shown page stays where it can.</summary>
@@ -190,7 +190,7 @@ public class MenuJournal : MenuElement, ITranslatable
         showPage = Math.Clamp(showPage, 1, Math.Max(1, pages.Count));
 
         var events = KickStarter.eventManager;
-        if (EngineObject.Exists(events)) events!.Call_OnModifyJournalPage(this, removed, index, false);
+        if (EngineObject.Exists(events)) events.Call_OnModifyJournalPage(this, removed, index, false);
     }
 
     /// <summary>Removes every page, from the last to the first, each announced.</summary>
@@ -202,7 +202,7 @@ public class MenuJournal : MenuElement, ITranslatable
 
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {
-        if (EngineObject.Exists(uiText)) uiText!.text = GetLabel(0, languageNumber);
+        if (EngineObject.Exists(uiText)) uiText.text = GetLabel(0, languageNumber);
     }
 
     public override void Display(GuiStyle style, int slot, float zoom, bool isActive)

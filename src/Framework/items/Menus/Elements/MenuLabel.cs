@@ -51,7 +51,7 @@ public class MenuLabel : MenuElement, ITranslatable
     public override void LoadUI(Menu menu, Canvas? canvas, bool addEventListeners = true) =>
         uiText = LinkUIElement<Text>(canvas, linkedUiID);
 
-    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiText) ? uiText!.RectTransform : null;
+    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiText) ? uiText.RectTransform : null;
 
     public override void SetSpeech(Speech? speech) => this.speech = speech;
 
@@ -60,12 +60,12 @@ public class MenuLabel : MenuElement, ITranslatable
         if (labelType is not (TW_LabelType.DialogueLine or TW_LabelType.DialogueSpeaker)) return;
         speech = null;
         displayText = "";
-        if (EngineObject.Exists(uiText)) uiText!.text = "";
+        if (EngineObject.Exists(uiText)) uiText.text = "";
     }
 
     public override void HideAllUISlots()
     {
-        if (EngineObject.Exists(uiText) && uiText!.SceneObject.ActiveSelf) uiText.SceneObject.SetActive(false);
+        if (EngineObject.Exists(uiText) && uiText.SceneObject.ActiveSelf) uiText.SceneObject.SetActive(false);
     }
 
     public override string GetLabel(int slot, int languageNumber)
@@ -75,11 +75,11 @@ public class MenuLabel : MenuElement, ITranslatable
             case TW_LabelType.Normal:
                 var languages = KickStarter.runtimeLanguages;
                 return EngineObject.Exists(languages)
-                    ? languages!.GetTranslation(label, lineID, languageNumber, TW_TextType.MenuElement)
+                    ? languages.GetTranslation(label, lineID, languageNumber, TW_TextType.MenuElement)
                     : label;
             case TW_LabelType.Hotspot:
                 var menus = KickStarter.playerMenus;
-                return EngineObject.Exists(menus) ? menus!.GetHotspotLabel() : "";
+                return EngineObject.Exists(menus) ? menus.GetHotspotLabel() : "";
             case TW_LabelType.DialogueLine:
                 return speech?.displayText ?? "";
             case TW_LabelType.DialogueSpeaker:
@@ -90,15 +90,15 @@ public class MenuLabel : MenuElement, ITranslatable
                 return Options.GetProfileName();
             case TW_LabelType.InventoryProperty:
                 var inventory = KickStarter.runtimeInventory;
-                var selected = EngineObject.Exists(inventory) ? inventory!.SelectedInstance : null;
+                var selected = EngineObject.Exists(inventory) ? inventory.SelectedInstance : null;
                 return InvInstance.IsValid(selected) ? selected!.GetProperty(itemPropertyID)?.GetValue(languageNumber) ?? "" : "";
             case TW_LabelType.DocumentTitle:
                 var documents = KickStarter.runtimeDocuments;
-                var document = EngineObject.Exists(documents) ? documents!.ActiveDocument : null;
+                var document = EngineObject.Exists(documents) ? documents.ActiveDocument : null;
                 return document?.GetTitleText(languageNumber) ?? "";
             case TW_LabelType.SelectedObjective:
                 var objectives = KickStarter.runtimeObjectives;
-                var objective = EngineObject.Exists(objectives) ? objectives!.SelectedObjective?.linkedObjective : null;
+                var objective = EngineObject.Exists(objectives) ? objectives.SelectedObjective?.linkedObjective : null;
                 return objective?.GetTitle(languageNumber) ?? "";
             default:
                 return "";
@@ -108,7 +108,7 @@ public class MenuLabel : MenuElement, ITranslatable
     public override void PreDisplay(int slot, int languageNumber, bool isActive)
     {
         displayText = GetLabel(slot, languageNumber);
-        if (EngineObject.Exists(uiText)) uiText!.text = displayText;
+        if (EngineObject.Exists(uiText)) uiText.text = displayText;
     }
 
     public override void Display(GuiStyle style, int slot, float zoom, bool isActive)

@@ -102,7 +102,7 @@ public class MenuProfilesList : MenuSlotList
             if (fixedOption) Options.SwitchProfileID(optionToShow);
             else Options.SwitchProfile(offset + slot, showActive);
         }
-        if (EngineObject.Exists(actionListOnClick)) KelpGame.RunActionListAsset(actionListOnClick!);
+        if (EngineObject.Exists(actionListOnClick)) KelpGame.RunActionListAsset(actionListOnClick);
         return base.ProcessClick(menu, slot, mouseState);
     }
 }

@@ -78,7 +78,7 @@ public class MenuSavesList : MenuSlotList
         if (IsNewSaveSlot(slot))
         {
             var saveSystem = KickStarter.saveSystem;
-            int id = EngineObject.Exists(saveSystem) ? SaveSystem.NewSaveID(saveSystem!.foundSaveFiles) : 1;
+            int id = EngineObject.Exists(saveSystem) ? SaveSystem.NewSaveID(saveSystem.foundSaveFiles) : 1;
             return id < 0 ? string.Empty : SaveSystem.SaveFileHandler.GetDefaultSaveLabel(id);
         }
         return SaveSystem.GetSaveSlotLabel(offset + slot, optionToShow, fixedOption);
@@ -119,7 +119,7 @@ public class MenuSavesList : MenuSlotList
                 else SaveSystem.LoadGame(offset + slot, -1, false);
                 var saveSystem = KickStarter.saveSystem;
                 // A request that started nothing raises no event: stop listening now.
-                if (!EngineObject.Exists(saveSystem) || saveSystem!.loadingGame == LoadingGame.No) StopListening();
+                if (!EngineObject.Exists(saveSystem) || saveSystem.loadingGame == LoadingGame.No) StopListening();
                 break;
             default:
                 // Import files exist only on platforms that keep other projects' saves; none are listed here.
@@ -155,7 +155,7 @@ public class MenuSavesList : MenuSlotList
     {
         StopListening();
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.RecalculateAll();
+        if (EngineObject.Exists(menus)) menus.RecalculateAll();
     }
 
     private void OnFinishSaving(SaveFile? saveFile) => OnRequestEnded();

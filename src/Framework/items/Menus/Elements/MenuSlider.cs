@@ -137,7 +137,7 @@ public class MenuSlider : MenuElement, ITranslatable
 
     private void ShowOnControl()
     {
-        if (EngineObject.Exists(uiSlider)) uiSlider!.SetValueWithoutNotify(amount);
+        if (EngineObject.Exists(uiSlider)) uiSlider.SetValueWithoutNotify(amount);
     }
 
     public override void OnMenuTurnOn(Menu menu)
@@ -186,7 +186,7 @@ public class MenuSlider : MenuElement, ITranslatable
         var menuRect = menu.GetRect();
         slotRect.X += menuRect.X;
         slotRect.Y += menuRect.Y;
-        var fraction = ElementDrawing.FractionAcross(slotRect, input!.GetInvertedMouse());
+        var fraction = ElementDrawing.FractionAcross(slotRect, input.GetInvertedMouse());
         if (fraction is null) return false;
         SetAmount(fraction.Value);
         return true;

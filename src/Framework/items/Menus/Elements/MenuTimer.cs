@@ -77,10 +77,10 @@ public class MenuTimer : MenuElement
         uiSlider.interactable = false;
     }
 
-    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiSlider) ? uiSlider!.RectTransform : null;
+    public override RectTransform? GetRectTransform(int slot) => EngineObject.Exists(uiSlider) ? uiSlider.RectTransform : null;
 
     public override bool ReferencesObjectOrID(object? obj, int id) =>
-        obj is not null && EngineObject.Exists(uiSlider) && ReferenceEquals(uiSlider!.SceneObject, obj);
+        obj is not null && EngineObject.Exists(uiSlider) && ReferenceEquals(uiSlider.SceneObject, obj);
 
     public override void OnMenuTurnOn(Menu menu)
     {
@@ -102,11 +102,11 @@ public class MenuTimer : MenuElement
             case TW_TimerType.QuickTimeEventProgress:
             case TW_TimerType.QuickTimeEventRemaining:
                 var qte = KickStarter.playerQTE;
-                if (!EngineObject.Exists(qte) || !qte!.QTEIsActive()) return 0f;
+                if (!EngineObject.Exists(qte) || !qte.QTEIsActive()) return 0f;
                 return timerType == TW_TimerType.QuickTimeEventProgress ? qte.GetProgress() : qte.GetRemainingTimeFactor();
             case TW_TimerType.LoadingProgress:
                 var changer = KickStarter.sceneChanger;
-                return EngineObject.Exists(changer) ? changer!.GetLoadingProgress() : 0f;
+                return EngineObject.Exists(changer) ? changer.GetLoadingProgress() : 0f;
             default:
                 return 0f;
         }
@@ -115,7 +115,7 @@ public class MenuTimer : MenuElement
     private static Conversation? ActiveConversation()
     {
         var input = KickStarter.playerInput;
-        return EngineObject.Exists(input) && EngineObject.Exists(input!.activeConversation) ? input.activeConversation : null;
+        return EngineObject.Exists(input) && EngineObject.Exists(input.activeConversation) ? input.activeConversation : null;
     }
 
     /// <summary>How fast the bar eases towards its value: 0.5 at full smoothing, 10 without.</summary>
@@ -134,7 +134,7 @@ public class MenuTimer : MenuElement
 
         if (EngineObject.Exists(uiSlider))
         {
-            uiSlider!.SetValueWithoutNotify(progress);
+            uiSlider.SetValueWithoutNotify(progress);
             ApplyHideStyle(uiSlider);
             return;
         }
@@ -146,7 +146,7 @@ public class MenuTimer : MenuElement
     {
         if (!Gui.InPass) return;
         if (EngineObject.Exists(timerTexture) && progress > 0f)
-            Gui.DrawTexture(ZoomRect(timerRect, zoom), timerTexture!, ScaleMode.StretchToFill);
+            Gui.DrawTexture(ZoomRect(timerRect, zoom), timerTexture, ScaleMode.StretchToFill);
         base.Display(style, slot, zoom, isActive);
     }
 }

@@ -104,7 +104,7 @@ public class MenuToggle : MenuElement, ITranslatable
                 if (variable is not null) variable.BooleanValue = state;
                 break;
         }
-        if (EngineObject.Exists(uiToggle)) uiToggle!.SetIsOnWithoutNotify(isOn);
+        if (EngineObject.Exists(uiToggle)) uiToggle.SetIsOnWithoutNotify(isOn);
     }
 
     private GVar? BooleanVariable(bool warnIfMissing)
@@ -118,7 +118,7 @@ public class MenuToggle : MenuElement, ITranslatable
     private void Refresh()
     {
         isOn = ReadState();
-        if (EngineObject.Exists(uiToggle)) uiToggle!.SetIsOnWithoutNotify(isOn);
+        if (EngineObject.Exists(uiToggle)) uiToggle.SetIsOnWithoutNotify(isOn);
     }
 
     public override void OnMenuTurnOn(Menu menu)

@@ -14,12 +14,12 @@ public partial class UISlot
     /// </summary>
     public void SetClickListener(UIPointerState pointerState, System.Action listener)
     {
-        if (EngineObject.Exists(listenedButton) && clickListener is not null) listenedButton!.onClick.RemoveListener(clickListener);
+        if (EngineObject.Exists(listenedButton) && clickListener is not null) listenedButton.onClick.RemoveListener(clickListener);
         listenedButton = null;
         clickListener = null;
         if (!EngineObject.Exists(uiButton)) return;
 
-        var trigger = uiButton!.SceneObject.GetComponent<UISlotPointerTrigger>();
+        var trigger = uiButton.SceneObject.GetComponent<UISlotPointerTrigger>();
         if (pointerState == UIPointerState.PointerClick)
         {
             if (trigger is not null) trigger.onTrigger = null;
@@ -37,7 +37,7 @@ public partial class UISlot
     public void AddRightClickHandler(Menu menu, MenuElement element, int slot)
     {
         if (!EngineObject.Exists(uiButton)) return;
-        var obj = uiButton!.SceneObject;
+        var obj = uiButton.SceneObject;
         var click = obj.GetComponent<UISlotClickRight>() ?? obj.AddComponent<UISlotClickRight>();
         click.Setup(menu, element, slot);
     }

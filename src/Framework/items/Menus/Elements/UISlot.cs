@@ -29,20 +29,20 @@ public partial class UISlot
         shownTexture = null;
         shownSprite = null;
         if (!EngineObject.Exists(canvas)) return false;
-        uiButton = UIPersistentId.Find<Engine.Button>(canvas!.SceneObject, uiButtonID);
+        uiButton = UIPersistentId.Find<Engine.Button>(canvas.SceneObject, uiButtonID);
         if (!EngineObject.Exists(uiButton)) return false;
-        uiImage = uiButton!.SceneObject.GetComponentInChildren<Image>(true);
+        uiImage = uiButton.SceneObject.GetComponentInChildren<Image>(true);
         uiText = uiButton.SceneObject.GetComponentInChildren<Text>(true);
         return true;
     }
 
-    public SceneObject? ButtonObject => EngineObject.Exists(uiButton) ? uiButton!.SceneObject : null;
+    public SceneObject? ButtonObject => EngineObject.Exists(uiButton) ? uiButton.SceneObject : null;
 
-    public RectTransform? GetRectTransform() => EngineObject.Exists(uiButton) ? uiButton!.RectTransform : null;
+    public RectTransform? GetRectTransform() => EngineObject.Exists(uiButton) ? uiButton.RectTransform : null;
 
     public void SetText(string text)
     {
-        if (EngineObject.Exists(uiText)) uiText!.text = text;
+        if (EngineObject.Exists(uiText)) uiText.text = text;
     }
 
     /// <summary>Shows a texture in the slot's image; null clears it. The sprite is made once per texture.</summary>
@@ -54,7 +54,7 @@ public partial class UISlot
             shownTexture = texture;
             shownSprite = texture is null ? null : Sprite.Create(texture);
         }
-        uiImage!.sprite = shownSprite;
+        uiImage.sprite = shownSprite;
         uiImage.Enabled = shownSprite is not null;
     }
 
@@ -69,21 +69,21 @@ public partial class UISlot
         if (!EngineObject.Exists(uiButton)) return;
         if (hideStyle == UISelectableHideStyle.DisableObject)
         {
-            if (uiButton!.SceneObject.ActiveSelf != shown) uiButton.SceneObject.SetActive(shown);
+            if (uiButton.SceneObject.ActiveSelf != shown) uiButton.SceneObject.SetActive(shown);
         }
-        else uiButton!.interactable = shown;
+        else uiButton.interactable = shown;
     }
 
     public void SetInteractable(bool state)
     {
-        if (EngineObject.Exists(uiButton)) uiButton!.interactable = state;
+        if (EngineObject.Exists(uiButton)) uiButton.interactable = state;
     }
 
     /// <summary>Makes the button's clicks reach the element's slot through the menu service; no listener is added twice.</summary>
     public void AddClickHandler(Menu menu, MenuElement element, int slot)
     {
         if (!EngineObject.Exists(uiButton)) return;
-        var click = uiButton!.SceneObject.GetComponent<UISlotClick>() ?? uiButton.SceneObject.AddComponent<UISlotClick>();
+        var click = uiButton.SceneObject.GetComponent<UISlotClick>() ?? uiButton.SceneObject.AddComponent<UISlotClick>();
         click.Setup(menu, element, slot);
     }
 }

@@ -21,12 +21,12 @@ public class UISlotClick : Component, ISelectHandler
     {
         if (menu is null || menuElement is null) return;
         var stateHandler = KickStarter.stateHandler;
-        var gameState = Exists(stateHandler) ? stateHandler!.gameState : GameState.Normal;
+        var gameState = Exists(stateHandler) ? stateHandler.gameState : GameState.Normal;
         if (!menu.CanCurrentlyKeyboardControl(gameState)) return;
 
         var sceneSettings = KickStarter.sceneSettings;
-        if (Exists(sceneSettings)) sceneSettings!.PlayDefaultSound(menuElement.hoverSound, false);
+        if (Exists(sceneSettings)) sceneSettings.PlayDefaultSound(menuElement.hoverSound, false);
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnMouseOverMenuElement(menu, menuElement, slot);
+        if (Exists(events)) events.Call_OnMouseOverMenuElement(menu, menuElement, slot);
     }
 }

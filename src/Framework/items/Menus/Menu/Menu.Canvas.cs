@@ -20,8 +20,8 @@ public partial class Menu
                     TWDebug.LogWarning("Cannot load the UI of menu '" + title + "' as it has no canvas template.");
                     return;
                 }
-                var made = SceneObject.Instantiate(canvas!);
-                made.Name = canvas!.Name;
+                var made = SceneObject.Instantiate(canvas);
+                made.Name = canvas.Name;
                 runtimeCanvas = made.GetComponent<Canvas>() ?? made.GetComponentInChildren<Canvas>(true);
                 if (!EngineObject.Exists(runtimeCanvas))
                 {
@@ -65,7 +65,7 @@ public partial class Menu
         var root = runtimeCanvas!.SceneObject;
         var found = rectTransformID != 0 ? UIPersistentId.Find<RectTransform>(root, rectTransformID) : null;
         rectTransform = EngineObject.Exists(found) ? found : root.GetComponent<RectTransform>();
-        var holder = EngineObject.Exists(rectTransform) ? rectTransform!.SceneObject : root;
+        var holder = EngineObject.Exists(rectTransform) ? rectTransform.SceneObject : root;
         canvasGroup = holder.GetComponent<CanvasGroup>() ?? root.GetComponent<CanvasGroup>();
         canvasAnimator = holder.GetComponent<Animator>() ?? root.GetComponent<Animator>();
     }
@@ -77,11 +77,11 @@ public partial class Menu
         // The template of per-line subtitle copies only ever shows through its copies.
         if (GetsDuplicated() && !isDuplicate) return;
 
-        var obj = runtimeCanvas!.SceneObject;
+        var obj = runtimeCanvas.SceneObject;
         if (!obj.ActiveSelf) obj.SetActive(true);
         runtimeCanvas.Enabled = true;
         if (isDuplicate && uiTransitionType == UITransition.CanvasGroupFade && EngineObject.Exists(canvasGroup))
-            canvasGroup!.alpha = 0f;
+            canvasGroup.alpha = 0f;
     }
 
     /// <summary>Hides a canvas menu: off, its canvas object inactive and the selection moved out of it.</summary>
@@ -93,19 +93,19 @@ public partial class Menu
         SetAnimState();
         if (!EngineObject.Exists(runtimeCanvas)) return;
 
-        var obj = runtimeCanvas!.SceneObject;
+        var obj = runtimeCanvas.SceneObject;
         if (obj.ActiveSelf)
         {
             obj.SetActive(false);
             var menus = KickStarter.playerMenus;
-            if (EngineObject.Exists(menus)) menus!.DeselectEventSystemMenu(this);
+            if (EngineObject.Exists(menus)) menus.DeselectEventSystemMenu(this);
         }
 
         if (deleteUIWhenTurnOff)
         {
             SceneObject.Destroy(obj);
             var menus = KickStarter.playerMenus;
-            if (EngineObject.Exists(menus)) menus!.UnregisterCustomMenu(this, false);
+            if (EngineObject.Exists(menus)) menus.UnregisterCustomMenu(this, false);
         }
     }
 
@@ -116,7 +116,7 @@ public partial class Menu
     private void SetUIInteractable(bool state)
     {
         if (!IsEngineUI()) return;
-        if (EngineObject.Exists(canvasGroup)) canvasGroup!.interactable = state;
+        if (EngineObject.Exists(canvasGroup)) canvasGroup.interactable = state;
         foreach (var element in elements) element.SetUIInteractableState(state);
     }
 
@@ -125,7 +125,7 @@ public partial class Menu
     {
         hiddenForScreenshot = false;
         if (!IsEngineUI() || !hideDuringSaveScreenshots || !EngineObject.Exists(runtimeCanvas)) return;
-        var obj = runtimeCanvas!.SceneObject;
+        var obj = runtimeCanvas.SceneObject;
         if (!obj.ActiveSelf) return;
         hiddenForScreenshot = true;
         obj.SetActive(false);
@@ -136,16 +136,16 @@ public partial class Menu
     {
         if (!hiddenForScreenshot) return;
         hiddenForScreenshot = false;
-        if (EngineObject.Exists(runtimeCanvas)) runtimeCanvas!.SceneObject.SetActive(true);
+        if (EngineObject.Exists(runtimeCanvas)) runtimeCanvas.SceneObject.SetActive(true);
     }
 
     /// <summary>Moves a canvas menu's rect so its centre sits at a screen point (pixels from the bottom left).</summary>
     private void SetCanvasCentre(Vector2 screenPoint)
     {
         if (!EngineObject.Exists(rectTransform) || !EngineObject.Exists(runtimeCanvas)) return;
-        var root = runtimeCanvas!.RootCanvas;
+        var root = runtimeCanvas.RootCanvas;
         if (root.renderMode == RenderMode.WorldSpace) return;
-        var now = rectTransform!.ScreenRect.Center;
+        var now = rectTransform.ScreenRect.Center;
         rectTransform.anchoredPosition += (screenPoint - now) / root.ScaleFactor;
     }
 }

@@ -21,7 +21,7 @@ public partial class Menu
             Gui.Matrix = Matrix3x2.CreateTranslation(shown.X, shown.Y) * oldMatrix;
 
             if (EngineObject.Exists(backgroundTexture))
-                Gui.DrawTexture(new Rect(0f, 0f, shown.Width, shown.Height), backgroundTexture!);
+                Gui.DrawTexture(new Rect(0f, 0f, shown.Width, shown.Height), backgroundTexture);
 
             var pointer = GuiPointer();
             float zoom = ElementZoom();

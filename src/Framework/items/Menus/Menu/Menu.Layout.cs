@@ -175,13 +175,13 @@ public partial class Menu
             case TW_PositionType.AboveSpeakingCharacter:
                 // A per-line copy follows its own line's speaker; the shared menu follows whoever spoke last.
                 var dialog = KickStarter.dialog;
-                var line = isDuplicate ? speech : EngineObject.Exists(dialog) ? dialog!.GetLatestSpeech() : null;
+                var line = isDuplicate ? speech : EngineObject.Exists(dialog) ? dialog.GetLatestSpeech() : null;
                 var speaker = line?.GetSpeakingCharacter();
-                if (EngineObject.Exists(speaker)) PlaceAbove(speaker!.GetSpeechWorldPosition());
+                if (EngineObject.Exists(speaker)) PlaceAbove(speaker.GetSpeechWorldPosition());
                 break;
             case TW_PositionType.AbovePlayer:
                 var player = KickStarter.player;
-                if (EngineObject.Exists(player)) PlaceAbove(player!.Transform.Position);
+                if (EngineObject.Exists(player)) PlaceAbove(player.Transform.Position);
                 break;
         }
     }
@@ -208,11 +208,11 @@ public partial class Menu
         {
             var menus = KickStarter.playerMenus;
             var interaction = KickStarter.playerInteraction;
-            if (EngineObject.Exists(menus) && menus!.interactionMenuIsOn && EngineObject.Exists(interaction))
-                hotspot = interaction!.GetLastOrActiveHotspot();
+            if (EngineObject.Exists(menus) && menus.interactionMenuIsOn && EngineObject.Exists(interaction))
+                hotspot = interaction.GetLastOrActiveHotspot();
         }
         if (!EngineObject.Exists(hotspot)) return;
-        var screen = hotspot!.GetIconScreenPosition();
+        var screen = hotspot.GetIconScreenPosition();
         PlaceAtScreenPoint(screen);
     }
 
@@ -222,7 +222,7 @@ public partial class Menu
         if (hasMoved && !moveWithCharacter) return;
         var camera = KickStarter.CameraMain;
         if (!EngineObject.Exists(camera)) return;
-        var screen = camera!.WorldToScreenPoint(worldPosition);
+        var screen = camera.WorldToScreenPoint(worldPosition);
         PlaceAtScreenPoint(new Vector2(screen.X, screen.Y) + new Vector2(manualPosition.X * TWScreen.width, manualPosition.Y * TWScreen.height) / 100f);
         hasMoved = true;
     }
@@ -243,7 +243,7 @@ public partial class Menu
         if (IsEngineUI())
         {
             var rt = EngineObject.Exists(rectTransform) ? rectTransform
-                : EngineObject.Exists(runtimeCanvas) ? runtimeCanvas!.RectTransform : null;
+                : EngineObject.Exists(runtimeCanvas) ? runtimeCanvas.RectTransform : null;
             if (rt is null) return Rect.Zero;
             var screen = rt.ScreenRect;
             return new Rect(screen.X, TWScreen.height - screen.Y - screen.Height, screen.Width, screen.Height);

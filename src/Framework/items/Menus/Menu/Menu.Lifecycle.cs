@@ -49,7 +49,7 @@ public partial class Menu
     /// <summary>A template canvas gets the main camera when it has none; an in-scene canvas links the new scene's.</summary>
     public virtual void AfterSceneChange()
     {
-        if (menuSource == MenuSource.EngineUiPrefab && EngineObject.Exists(runtimeCanvas) && !EngineObject.Exists(runtimeCanvas!.worldCamera))
+        if (menuSource == MenuSource.EngineUiPrefab && EngineObject.Exists(runtimeCanvas) && !EngineObject.Exists(runtimeCanvas.worldCamera))
             runtimeCanvas.worldCamera = KickStarter.CameraMain;
         else if (menuSource == MenuSource.EngineUiInScene)
         {
@@ -66,7 +66,7 @@ public partial class Menu
     {
         if (!IsBlocking() || appearType == AppearType.OnInteraction) return;
         var interaction = KickStarter.playerInteraction;
-        if (EngineObject.Exists(interaction)) interaction!.DeselectHotspot(true);
+        if (EngineObject.Exists(interaction)) interaction.DeselectHotspot(true);
     }
 
     /// <summary>Ties the menu to a spoken line and passes the line to its elements.</summary>

@@ -39,7 +39,7 @@ public partial class Menu
     {
         if (ignoreMouseClicks) return false;
         var stateHandler = KickStarter.stateHandler;
-        if (Engine.EngineObject.Exists(stateHandler) && stateHandler!.gameState == GameState.Cutscene) return CanClickInCutscenes();
+        if (Engine.EngineObject.Exists(stateHandler) && stateHandler.gameState == GameState.Cutscene) return CanClickInCutscenes();
         return true;
     }
 

@@ -11,25 +11,25 @@ public partial class Menu
     {
         if (ignoreMouseClicks) return false;
         var settings = KickStarter.settingsManager;
-        if (!IsEngineUI() && EngineObject.Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen) return false;
+        if (!IsEngineUI() && EngineObject.Exists(settings) && settings.inputMethod == InputMethod.TouchScreen) return false;
         var menuManager = KickStarter.menuManager;
         if (!EngineObject.Exists(menuManager)) return false;
 
         switch (gameState)
         {
             case GameState.Paused when IsBlocking():
-                return menuManager!.keyboardControlWhenPaused;
+                return menuManager.keyboardControlWhenPaused;
             case GameState.Cutscene when CanClickInCutscenes():
-                return menuManager!.keyboardControlWhenCutscene;
+                return menuManager.keyboardControlWhenCutscene;
             case GameState.DialogOptions when appearType == AppearType.DuringConversation:
-                return menuManager!.keyboardControlWhenDialogOptions;
+                return menuManager.keyboardControlWhenDialogOptions;
         }
 
         bool inGameplay = gameState == GameState.Normal
-            || (gameState == GameState.DialogOptions && EngineObject.Exists(settings) && settings!.allowGameplayDuringConversations);
+            || (gameState == GameState.DialogOptions && EngineObject.Exists(settings) && settings.allowGameplayDuringConversations);
         if (!inGameplay || IsBlocking()) return false;
         var input = KickStarter.playerInput;
-        return EngineObject.Exists(input) && input!.canKeyboardControlMenusDuringGameplay;
+        return EngineObject.Exists(input) && input.canKeyboardControlMenusDuringGameplay;
     }
 
     /// <summary>Selects an element's slot for keys or a controller.</summary>
@@ -47,7 +47,7 @@ public partial class Menu
         {
             var obj = element.GetObjectToSelect(slot);
             var eventSystem = EventSystem.Current;
-            if (EngineObject.Exists(obj) && EngineObject.Exists(eventSystem)) eventSystem!.SetSelectedObject(obj);
+            if (EngineObject.Exists(obj) && EngineObject.Exists(eventSystem)) eventSystem.SetSelectedObject(obj);
             return;
         }
         selected_element = element;
@@ -72,7 +72,7 @@ public partial class Menu
         if (!IsEngineUI()) return selected_element is not null;
         var selected = EventSystem.Current?.SelectedObject;
         return EngineObject.Exists(selected) && EngineObject.Exists(runtimeCanvas)
-            && selected!.Transform.IsChildOf(runtimeCanvas!.Transform);
+            && selected.Transform.IsChildOf(runtimeCanvas.Transform);
     }
 
     private void SelectFirst()
@@ -81,7 +81,7 @@ public partial class Menu
         {
             var obj = GetObjectToSelect();
             var eventSystem = EventSystem.Current;
-            if (EngineObject.Exists(obj) && EngineObject.Exists(eventSystem)) eventSystem!.SetSelectedObject(obj);
+            if (EngineObject.Exists(obj) && EngineObject.Exists(eventSystem)) eventSystem.SetSelectedObject(obj);
             return;
         }
         AutoSelect();
@@ -143,7 +143,7 @@ public partial class Menu
         if (IsEngineUI())
         {
             var rt = element.GetRectTransform(slot);
-            return EngineObject.Exists(rt) && rt!.ContainsScreenPoint(new Vector2(point.X, TWScreen.height - point.Y));
+            return EngineObject.Exists(rt) && rt.ContainsScreenPoint(new Vector2(point.X, TWScreen.height - point.Y));
         }
         return GetSlotRect(element, slot).Contains(point);
     }

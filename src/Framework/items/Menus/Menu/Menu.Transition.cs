@@ -60,7 +60,7 @@ public partial class Menu
         if (IsEngineUI())
         {
             if (uiTransitionType == UITransition.CanvasGroupFade && fadeSpeed > 0f && EngineObject.Exists(canvasGroup))
-                canvasGroup!.alpha = 1f - GetFadeProgress();
+                canvasGroup.alpha = 1f - GetFadeProgress();
             return;
         }
 
@@ -118,7 +118,7 @@ public partial class Menu
         var camera = KickStarter.mainCamera;
         if (EngineObject.Exists(camera))
         {
-            var area = camera!.GetPlayableScreenArea(false, true);
+            var area = camera.GetPlayableScreenArea(false, true);
             if (area.Width > 0f && area.Height > 0f) return area;
         }
         return new Rect(0f, 0f, TWScreen.width, TWScreen.height);
@@ -129,13 +129,13 @@ public partial class Menu
     {
         if (!IsEngineUI() || uiTransitionType != UITransition.CustomAnimation || fadeSpeed <= 0f) return;
         if (!EngineObject.Exists(canvasAnimator) || !EngineObject.Exists(runtimeCanvas)) return;
-        if (!runtimeCanvas!.SceneObject.ActiveInHierarchy) return;
+        if (!runtimeCanvas.SceneObject.ActiveInHierarchy) return;
 
         if (isFading)
         {
-            if (fadeType == FadeType.fadeIn) canvasAnimator!.Play("On", -1, transitionProgress);
-            else canvasAnimator!.Play("Off", -1, 1f - transitionProgress);
+            if (fadeType == FadeType.fadeIn) canvasAnimator.Play("On", -1, transitionProgress);
+            else canvasAnimator.Play("Off", -1, 1f - transitionProgress);
         }
-        else canvasAnimator!.Play(isEnabled ? "OnInstant" : "OffInstant", -1, 0f);
+        else canvasAnimator.Play(isEnabled ? "OnInstant" : "OffInstant", -1, 0f);
     }
 }

@@ -49,7 +49,7 @@ public partial class Menu
         UpdatePauseMenusRecord();
         UpdateMenuPosition(GuiPointer(), true);
         var events = KickStarter.eventManager;
-        if (Engine.EngineObject.Exists(events)) events!.Call_OnMenuTurnOn(this, !doFade);
+        if (Engine.EngineObject.Exists(events)) events.Call_OnMenuTurnOn(this, !doFade);
 
         if (CanCurrentlyKeyboardControl(CurrentGameState()) && IsClickable() && !HasSelection()) SelectFirst();
 
@@ -83,18 +83,18 @@ public partial class Menu
         if (!(wasFadingOut && fade))
         {
             var events = KickStarter.eventManager;
-            if (Engine.EngineObject.Exists(events)) events!.Call_OnMenuTurnOff(this, !fade);
+            if (Engine.EngineObject.Exists(events)) events.Call_OnMenuTurnOff(this, !fade);
         }
 
         if (appearType == AppearType.OnViewDocument)
         {
             var documents = KickStarter.runtimeDocuments;
-            if (Engine.EngineObject.Exists(documents)) documents!.CloseDocument();
+            if (Engine.EngineObject.Exists(documents)) documents.CloseDocument();
         }
         else if (appearType == AppearType.OnContainer)
         {
             var input = KickStarter.playerInput;
-            if (Engine.EngineObject.Exists(input)) input!.activeContainer = null;
+            if (Engine.EngineObject.Exists(input)) input.activeContainer = null;
         }
 
         if (!wasFadingOut)
@@ -118,7 +118,7 @@ public partial class Menu
 
             RunList(actionListOnTurnOff);
             var menus = KickStarter.playerMenus;
-            if (Engine.EngineObject.Exists(menus)) menus!.OnTurnOffMenu(this);
+            if (Engine.EngineObject.Exists(menus)) menus.OnTurnOffMenu(this);
         }
 
         UpdatePauseMenusRecord();
@@ -133,7 +133,7 @@ public partial class Menu
         if (!ignoreActionList && !IsFadingOut()) RunList(actionListOnTurnOff);
 
         var events = KickStarter.eventManager;
-        if (Engine.EngineObject.Exists(events)) events!.Call_OnMenuTurnOff(this, true);
+        if (Engine.EngineObject.Exists(events)) events.Call_OnMenuTurnOff(this, true);
 
         transitionProgress = 0f;
         UpdateTransition();
@@ -154,7 +154,7 @@ public partial class Menu
         DisableUI();
         ClearSpeechText();
         var menus = KickStarter.playerMenus;
-        if (Engine.EngineObject.Exists(menus)) menus!.CheckCrossfade(this);
+        if (Engine.EngineObject.Exists(menus)) menus.CheckCrossfade(this);
         UpdatePauseMenusRecord();
     }
 

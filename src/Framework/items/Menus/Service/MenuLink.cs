@@ -31,7 +31,7 @@ public class MenuLink : Component
     {
         if (element is null || !setTextLabels || !EngineObject.Exists(textLabel)) return;
         string label = GetLabel(Options.GetLanguage());
-        if (textLabel!.text != label) textLabel.text = label;
+        if (textLabel.text != label) textLabel.text = label;
     }
 
     /// <summary>The element's label for the slot; empty without an element.</summary>
@@ -50,7 +50,7 @@ public class MenuLink : Component
             return;
         }
         var menus = KickStarter.playerMenus;
-        if (EngineObject.Exists(menus)) menus!.SimulateClick(menuName, element, slot);
+        if (EngineObject.Exists(menus)) menus.SimulateClick(menuName, element, slot);
     }
 
     protected override void OnDestroy()

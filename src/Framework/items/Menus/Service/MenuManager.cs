@@ -29,7 +29,7 @@ public class MenuManager : Asset
         if (hasUpgraded) return;
         var settings = KickStarter.settingsManager;
         if (!Exists(settings)) return;
-        bool keys = settings!.inputMethod == InputMethod.KeyboardOrController;
+        bool keys = settings.inputMethod == InputMethod.KeyboardOrController;
         keyboardControlWhenPaused = keys;
         keyboardControlWhenDialogOptions = keys;
         hasUpgraded = true;

@@ -12,7 +12,7 @@ public class MenuSystem : Component
         var saveButton = menu.GetElementWithName("SaveButton");
         if (saveButton is null) return;
         var menus = KickStarter.playerMenus;
-        bool locked = EngineObject.Exists(menus) && menus!.IsSavingLocked(null, false);
+        bool locked = EngineObject.Exists(menus) && menus.IsSavingLocked(null, false);
         saveButton.IsVisible = !locked;
         menu.Recalculate();
     }

@@ -17,7 +17,7 @@ public class MousewheelScrollingUI : Component
         if (element is not null) return;
         var menus = KickStarter.playerMenus;
         if (!EngineObject.Exists(menus)) return;
-        var menu = menus!.GetMenuWithCanvas(GetComponent<Canvas>());
+        var menu = menus.GetMenuWithCanvas(GetComponent<Canvas>());
         element = menu?.GetElementWithName(elementToScroll);
     }
 

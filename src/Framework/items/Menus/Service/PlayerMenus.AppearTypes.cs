@@ -92,7 +92,7 @@ public partial class PlayerMenus
             case AppearType.OnContainer:
             {
                 var input = KickStarter.playerInput;
-                bool open = Exists(input) && Exists(input!.activeContainer);
+                bool open = Exists(input) && Exists(input.activeContainer);
                 if (open && !locked && (gameplay || (state == GameState.Paused && menu.IsBlocking())))
                 {
                     menu.TurnOn(true);
@@ -120,7 +120,7 @@ public partial class PlayerMenus
             case AppearType.WhileInventorySelected:
             {
                 var inventory = KickStarter.runtimeInventory;
-                if (Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance)) menu.TurnOn(true);
+                if (Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance)) menu.TurnOn(true);
                 else menu.TurnOff(true);
                 break;
             }
@@ -178,7 +178,7 @@ public partial class PlayerMenus
         var input = KickStarter.playerInput;
         if (!Exists(settings) || menu.IsFadingOut()) return;
 
-        if (Exists(input) && input!.GetMouseState() == MouseState.SingleClick && settings!.CanClickOffInteractionMenu()
+        if (Exists(input) && input.GetMouseState() == MouseState.SingleClick && settings.CanClickOffInteractionMenu()
             && !menu.IsPointInside(pointer))
         {
             menu.TurnOff(true);
@@ -186,11 +186,11 @@ public partial class PlayerMenus
             return;
         }
 
-        if (settings!.closeInteractionMenusIfPlayerLeavesVicinity && Exists(menu.forHotspot))
+        if (settings.closeInteractionMenusIfPlayerLeavesVicinity && Exists(menu.forHotspot))
         {
             var player = KickStarter.player;
-            var detector = Exists(player) ? player!.hotspotDetector : null;
-            if (Exists(detector) && !detector!.IsHotspotInTrigger(menu.forHotspot)) menu.TurnOff(true);
+            var detector = Exists(player) ? player.hotspotDetector : null;
+            if (Exists(detector) && !detector.IsHotspotInTrigger(menu.forHotspot)) menu.TurnOff(true);
         }
     }
 
@@ -218,12 +218,12 @@ public partial class PlayerMenus
         if (Exists(menu.forHotspot))
         {
             var interaction = KickStarter.playerInteraction;
-            return Exists(interaction) && ReferenceEquals(interaction!.GetActiveHotspot(), menu.forHotspot);
+            return Exists(interaction) && ReferenceEquals(interaction.GetActiveHotspot(), menu.forHotspot);
         }
         if (menu.forInvInstance is not null)
         {
             var inventory = KickStarter.runtimeInventory;
-            return Exists(inventory) && ReferenceEquals(inventory!.hoverInstance, menu.forInvInstance);
+            return Exists(inventory) && ReferenceEquals(inventory.hoverInstance, menu.forInvInstance);
         }
         return true;
     }
@@ -235,44 +235,44 @@ public partial class PlayerMenus
         if (!Exists(input)) return false;
 
         var settings = KickStarter.settingsManager;
-        bool assumed = Exists(settings) && settings!.assumeInputsDefined;
-        if (!IsTouch() && !assumed && input!.InputGetButtonDownDelegate is null && !Input.IsButtonDefined(menu.toggleKey))
+        bool assumed = Exists(settings) && settings.assumeInputsDefined;
+        if (!IsTouch() && !assumed && input.InputGetButtonDownDelegate is null && !Input.IsButtonDefined(menu.toggleKey))
         {
             // Said once per key: the rule runs every frame.
             if (missingToggleKeys.Add(menu.toggleKey))
                 TWDebug.LogWarning("No '" + menu.toggleKey + "' button exists - please define one in the Input Manager.");
         }
-        return input!.InputGetButtonDown(menu.toggleKey);
+        return input.InputGetButtonDown(menu.toggleKey);
     }
 
     private static bool IsDraggingMoveable()
     {
         var input = KickStarter.playerInput;
-        return Exists(input) && input!.GetDragState() == DragState.Moveable;
+        return Exists(input) && input.GetDragState() == DragState.Moveable;
     }
 
     private static bool IsConversationActive()
     {
         var input = KickStarter.playerInput;
-        return Exists(input) && input!.IsInConversation();
+        return Exists(input) && input.IsInConversation();
     }
 
     private static bool IsGameplayBlocked()
     {
         var lists = KickStarter.actionListManager;
-        return Exists(lists) && lists!.IsGameplayBlocked();
+        return Exists(lists) && lists.IsGameplayBlocked();
     }
 
     private static bool IsLoading()
     {
         var settings = KickStarter.settingsManager;
         var sceneChanger = KickStarter.sceneChanger;
-        return (Exists(settings) && settings!.IsInLoadingScene()) || (Exists(sceneChanger) && sceneChanger!.isLoading);
+        return (Exists(settings) && settings.IsInLoadingScene()) || (Exists(sceneChanger) && sceneChanger.isLoading);
     }
 
     private static bool IsDocumentOpen()
     {
         var documents = KickStarter.runtimeDocuments;
-        return Exists(documents) && documents!.ActiveDocument is not null;
+        return Exists(documents) && documents.ActiveDocument is not null;
     }
 }

@@ -21,7 +21,7 @@ public partial class PlayerMenus
         menus = new List<Menu>();
         if (Exists(menuManager))
         {
-            menuManager!.Upgrade();
+            menuManager.Upgrade();
             pauseTexture = menuManager.pauseTexture;
             foreach (var definition in menuManager.menus)
             {
@@ -38,7 +38,7 @@ public partial class PlayerMenus
         EnsureEventSystem();
         foreach (var menu in menus) menu.Recalculate();
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnGenerateMenus();
+        if (Exists(events)) events.Call_OnGenerateMenus();
     }
 
     /// <summary>A blank run-time menu of the definition's own kind.</summary>

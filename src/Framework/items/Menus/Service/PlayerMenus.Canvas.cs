@@ -12,7 +12,7 @@ public partial class PlayerMenus
     {
         var playerMenus = KickStarter.playerMenus;
         if (!Exists(playerMenus)) return;
-        foreach (var menu in playerMenus!.menus.ToList())
+        foreach (var menu in playerMenus.menus.ToList())
             if (HoldsInventoryBox(menu)) menu.Recalculate();
         if (playerMenus.customMenus is null) return;
         foreach (var menu in playerMenus.customMenus.ToList())
@@ -28,10 +28,10 @@ public partial class PlayerMenus
     public virtual void RecalculateAll()
     {
         var camera = KickStarter.mainCamera;
-        if (Exists(camera)) camera!.RecalculateRects();
+        if (Exists(camera)) camera.RecalculateRects();
         foreach (var menu in AllMenus().ToList()) menu.Recalculate();
         if (!Exists(camera)) return;
-        camera!.SetCameraRect();
+        camera.SetCameraRect();
         foreach (var menu in AllMenus().ToList())
             if (!menu.IsEngineUI()) menu.Recalculate();
     }
@@ -46,7 +46,7 @@ public partial class PlayerMenus
         foreach (var menu in AllMenus())
         {
             if (!menu.IsEngineUI() || !Exists(menu.runtimeCanvas)) continue;
-            var obj = menu.runtimeCanvas!.SceneObject;
+            var obj = menu.runtimeCanvas.SceneObject;
             obj.Transform.SetParent(null);
             if (menu.menuSource == MenuSource.EngineUiPrefab) obj.KeepAcrossScenes();
         }
@@ -59,7 +59,7 @@ public partial class PlayerMenus
         foreach (var menu in AllMenus())
         {
             if (!menu.IsEngineUI() || !menu.hideDuringSaveScreenshots || !Exists(menu.runtimeCanvas)) continue;
-            var obj = menu.runtimeCanvas!.SceneObject;
+            var obj = menu.runtimeCanvas.SceneObject;
             if (!obj.ActiveSelf) continue;
             hiddenForScreenshot.Add(menu);
             obj.SetActive(false);
@@ -69,7 +69,7 @@ public partial class PlayerMenus
     public virtual void PostScreenshotBackup()
     {
         foreach (var menu in hiddenForScreenshot)
-            if (Exists(menu.runtimeCanvas)) menu.runtimeCanvas!.SceneObject.SetActive(true);
+            if (Exists(menu.runtimeCanvas)) menu.runtimeCanvas.SceneObject.SetActive(true);
         hiddenForScreenshot.Clear();
     }
 
@@ -79,11 +79,11 @@ public partial class PlayerMenus
         if (menu is null || !Exists(menu.runtimeCanvas)) return false;
         var events = Exists(eventSystem) ? eventSystem : EventSystem.Current;
         if (!Exists(events)) return false;
-        var selected = events!.SelectedObject;
+        var selected = events.SelectedObject;
         if (!Exists(selected)) return false;
 
-        var root = menu.runtimeCanvas!.Transform;
-        for (var t = selected!.Transform; t is not null; t = t.Parent)
+        var root = menu.runtimeCanvas.Transform;
+        for (var t = selected.Transform; t is not null; t = t.Parent)
         {
             if (!ReferenceEquals(t, root)) continue;
             events.SetSelectedObject(null);
@@ -97,13 +97,13 @@ public partial class PlayerMenus
     {
         if (!Gui.InPass) return;
         var menuManager = KickStarter.menuManager;
-        EngineGui.Depth = Exists(menuManager) ? menuManager!.globalDepth : 0;
+        EngineGui.Depth = Exists(menuManager) ? menuManager.globalDepth : 0;
 
         if (pauseAlpha > 0f && Exists(pauseTexture))
         {
             var colour = Gui.Color;
             Gui.Color = colour.WithAlpha(Math.Clamp(pauseAlpha, 0f, 1f));
-            Gui.DrawTexture(new Rect(0f, 0f, TWScreen.width, TWScreen.height), pauseTexture!);
+            Gui.DrawTexture(new Rect(0f, 0f, TWScreen.width, TWScreen.height), pauseTexture);
             Gui.Color = colour;
         }
 
@@ -123,7 +123,7 @@ public partial class PlayerMenus
     {
         if (!Gui.InPass) return;
         var menuManager = KickStarter.menuManager;
-        EngineGui.Depth = Exists(menuManager) ? menuManager!.globalDepth : 0;
+        EngineGui.Depth = Exists(menuManager) ? menuManager.globalDepth : 0;
         int language = Options.GetLanguage();
         foreach (var menu in menus)
             if (menu.appearType == AppearType.WhileLoading && !menu.IsEngineUI() && menu.IsEnabled()) menu.DrawMenu(language);

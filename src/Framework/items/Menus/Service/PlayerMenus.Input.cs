@@ -35,7 +35,7 @@ public partial class PlayerMenus
         var pointer = PointerPosition();
         var settings = KickStarter.settingsManager;
 
-        if (Exists(settings) && settings!.inputMethod == InputMethod.MouseAndKeyboard && menu.IsPointInside(pointer))
+        if (Exists(settings) && settings.inputMethod == InputMethod.MouseAndKeyboard && menu.IsPointInside(pointer))
         {
             menuIdentifier = menu.IDString;
             mouseOverMenu = menu;
@@ -56,7 +56,7 @@ public partial class PlayerMenus
                 for (int slot = 0; slot < element.numSlots; slot++)
                 {
                     if (!menu.IsPointerOverSlot(element, slot, pointer)) continue;
-                    var mouseState = input!.GetMouseState();
+                    var mouseState = input.GetMouseState();
                     var dragState = input.GetDragState();
 
                     if (dragState == DragState.Inventory && mouseState == MouseState.LetGo && element is MenuInventoryBox or MenuCrafting)
@@ -95,28 +95,28 @@ public partial class PlayerMenus
         {
             if (waitForRelease) mouseState = MouseState.SingleClick;
             else if (menu.appearType == AppearType.OnInteraction && Exists(settings)
-                     && settings!.ReleaseClickInteractions() && !settings.CanDragCursor())
+                     && settings.ReleaseClickInteractions() && !settings.CanDragCursor())
                 mouseState = IsItemSelected() ? MouseState.LetGo : MouseState.SingleClick;
             else return;
         }
 
         element.ProcessClick(menu, slot, mouseState);
-        if (Exists(input)) input!.ResetMouseClick();
+        if (Exists(input)) input.ResetMouseClick();
     }
 
     private static bool WaitsForRelease(SettingsManager? settings)
     {
-        if (!Exists(settings) || settings!.inputMethod != InputMethod.TouchScreen || !settings.touchUpWhenPaused) return false;
+        if (!Exists(settings) || settings.inputMethod != InputMethod.TouchScreen || !settings.touchUpWhenPaused) return false;
         var inventory = KickStarter.runtimeInventory;
         bool itemInPlay = Exists(inventory)
-                          && (InvInstance.IsValid(inventory!.hoverInstance) || InvInstance.IsValid(inventory.selectedInstance));
+                          && (InvInstance.IsValid(inventory.hoverInstance) || InvInstance.IsValid(inventory.selectedInstance));
         return !(settings.InventoryDragDrop && itemInPlay);
     }
 
     private static bool IsItemSelected()
     {
         var inventory = KickStarter.runtimeInventory;
-        return Exists(inventory) && InvInstance.IsValid(inventory!.selectedInstance);
+        return Exists(inventory) && InvInstance.IsValid(inventory.selectedInstance);
     }
 
     /// <summary>A single click on an element of the named menu, as if it were tapped.</summary>

@@ -23,7 +23,7 @@ public partial class PlayerMenus
     public virtual void SetInteractionMenus(bool turnOn, Hotspot? hotspotFor, InvInstance? invInstanceFor)
     {
         var input = KickStarter.playerInput;
-        if (Exists(input)) input!.ResetMouseClick();
+        if (Exists(input)) input.ResetMouseClick();
 
         interactionMenuPauses = false;
         foreach (var menu in menus)
@@ -40,7 +40,7 @@ public partial class PlayerMenus
 
         if (!turnOn) return;
         var events = KickStarter.eventManager;
-        if (Exists(events)) events!.Call_OnEnableInteractionMenus(hotspotFor, invInstanceFor);
+        if (Exists(events)) events.Call_OnEnableInteractionMenus(hotspotFor, invInstanceFor);
     }
 
     /// <summary>A menu on for another target fades out first and waits one physics step; then it takes the new target's interactions.</summary>
@@ -55,7 +55,7 @@ public partial class PlayerMenus
         }
 
         var interaction = KickStarter.playerInteraction;
-        if (Exists(interaction)) interaction!.ResetInteractionIndex();
+        if (Exists(interaction)) interaction.ResetInteractionIndex();
         menu.forHotspot = hotspotFor;
         menu.forInvInstance = invInstanceFor;
         menu.MatchInteractions(hotspotFor, invInstanceFor);
@@ -81,6 +81,6 @@ public partial class PlayerMenus
     {
         if (!interactionMenuIsOn) return false;
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.SelectInteractionMethod() == SelectInteractions.CyclingMenuAndClickingHotspot;
+        return Exists(settings) && settings.SelectInteractionMethod() == SelectInteractions.CyclingMenuAndClickingHotspot;
     }
 }

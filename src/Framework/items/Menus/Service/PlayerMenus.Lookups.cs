@@ -10,9 +10,9 @@ public partial class PlayerMenus
     /// <summary>Whether the settings list menus that have not been made yet.</summary>
     private static bool NotYetBuilt(PlayerMenus? playerMenus)
     {
-        if (Exists(playerMenus) && playerMenus!.menus.Count > 0) return false;
+        if (Exists(playerMenus) && playerMenus.menus.Count > 0) return false;
         var menuManager = KickStarter.menuManager;
-        return Exists(menuManager) && menuManager!.menus.Count > 0;
+        return Exists(menuManager) && menuManager.menus.Count > 0;
     }
 
     /// <summary>The run-time menus; with the flag, a new list that adds the per-line copies and the custom menus.</summary>
@@ -22,8 +22,8 @@ public partial class PlayerMenus
         if (NotYetBuilt(playerMenus))
             TWDebug.LogError("A script is calling 'PlayerMenus.GetMenus ()' before the Menus have been initialised - if this is a custom script, consider adjusting it's Script Execution Order.");
         if (!Exists(playerMenus)) return includeDuplicatesAndCustom ? new List<Menu>() : noMenus;
-        if (!includeDuplicatesAndCustom) return playerMenus!.menus;
-        return playerMenus!.AllMenus().ToList();
+        if (!includeDuplicatesAndCustom) return playerMenus.menus;
+        return playerMenus.AllMenus().ToList();
     }
 
     /// <summary>The first menu whose title is the name (tokens converted), or null with a warning.</summary>
@@ -37,7 +37,7 @@ public partial class PlayerMenus
         }
         string name = KelpGame.ConvertTokens(menuName ?? string.Empty);
         if (Exists(playerMenus))
-            foreach (var menu in playerMenus!.menus)
+            foreach (var menu in playerMenus.menus)
                 if (menu is not null && menu.title == name) return menu;
         TWDebug.LogWarning("Couldn't find menu with the name '" + name + "'");
         return null;
@@ -56,7 +56,7 @@ public partial class PlayerMenus
         string elementName = KelpGame.ConvertTokens(menuElementName ?? string.Empty);
         if (Exists(playerMenus))
         {
-            foreach (var menu in playerMenus!.menus)
+            foreach (var menu in playerMenus.menus)
             {
                 if (menu is null || menu.title != name) continue;
                 foreach (var element in menu.elements)
@@ -100,6 +100,6 @@ public partial class PlayerMenus
     {
         if (!string.IsNullOrEmpty(hotspotLabelOverride)) return hotspotLabelOverride;
         var interaction = KickStarter.playerInteraction;
-        return Exists(interaction) ? interaction!.InteractionLabel ?? string.Empty : string.Empty;
+        return Exists(interaction) ? interaction.InteractionLabel ?? string.Empty : string.Empty;
     }
 }

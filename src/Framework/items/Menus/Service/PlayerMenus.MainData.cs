@@ -202,7 +202,7 @@ public partial class PlayerMenus
                 continue;
             }
             if (!InvariantText.TryInt(pageText, out int lineID) || lineID < 0) continue;
-            var line = Exists(speechManager) ? speechManager!.GetLine(lineID) : null;
+            var line = Exists(speechManager) ? speechManager.GetLine(lineID) : null;
             if (line is not null && line.textType == TW_TextType.JournalEntry) pages.Add(new JournalPage(lineID, line.text));
         }
         return pages;

@@ -15,7 +15,7 @@ public partial class PlayerMenus
     {
         var state = CurrentState();
         var settings = KickStarter.settingsManager;
-        bool gameplayInConversations = Exists(settings) && settings!.allowGameplayDuringConversations;
+        bool gameplayInConversations = Exists(settings) && settings.allowGameplayDuringConversations;
 
         if (state == GameState.DialogOptions)
         {
@@ -27,7 +27,7 @@ public partial class PlayerMenus
         if (state == GameState.Paused && IsConversationActive()) return Locked(ConversationActiveLock, showDebug);
 
         var lists = KickStarter.actionListManager;
-        if (Exists(lists) && lists!.IsGameplayBlocked(actionToIgnore, showDebug)) return true;
+        if (Exists(lists) && lists.IsGameplayBlocked(actionToIgnore, showDebug)) return true;
 
         if (lockSave) return Locked(ManualLock, showDebug);
         return false;
@@ -58,6 +58,6 @@ public partial class PlayerMenus
     private static Conversation? ActiveConversation()
     {
         var input = KickStarter.playerInput;
-        return Exists(input) && Exists(input!.activeConversation) ? input.activeConversation : null;
+        return Exists(input) && Exists(input.activeConversation) ? input.activeConversation : null;
     }
 }

@@ -17,6 +17,6 @@ public partial class PlayerMenus
     public virtual void SelectUIElement(SceneObject? objectToSelect)
     {
         var events = Exists(eventSystem) ? eventSystem : EventSystem.Current;
-        if (Exists(events)) events!.SetSelectedObject(objectToSelect);
+        if (Exists(events)) events.SetSelectedObject(objectToSelect);
     }
 }

@@ -55,7 +55,7 @@ public partial class PlayerMenus
     private static Speech? LatestSpeech()
     {
         var dialog = KickStarter.dialog;
-        return Exists(dialog) ? dialog!.GetLatestSpeech() : null;
+        return Exists(dialog) ? dialog.GetLatestSpeech() : null;
     }
 
     /// <summary>
@@ -67,6 +67,6 @@ public partial class PlayerMenus
         if (speech is null || !speech.MenuCanShow(menu)) return false;
         if (menu.forceSubtitles || Options.AreSubtitlesOn()) return true;
         var settings = KickStarter.speechManager;
-        return Exists(settings) && settings!.forceSubtitles && !speech.hasAudio;
+        return Exists(settings) && settings.forceSubtitles && !speech.hasAudio;
     }
 }

@@ -12,7 +12,7 @@ public partial class PlayerMenus
     protected static Vector2 PointerPosition()
     {
         var input = KickStarter.playerInput;
-        return Exists(input) ? input!.GetInvertedMouse() : new Vector2(-1e6f, -1e6f);
+        return Exists(input) ? input.GetInvertedMouse() : new Vector2(-1e6f, -1e6f);
     }
 
     public virtual void UpdateAllMenus()
@@ -30,7 +30,7 @@ public partial class PlayerMenus
             var inventory = KickStarter.runtimeInventory;
             if (Exists(inventory))
             {
-                oldHoverInstance = inventory!.hoverInstance;
+                oldHoverInstance = inventory.hoverInstance;
                 inventory.hoverInstance = null;
             }
             else oldHoverInstance = null;
@@ -102,7 +102,7 @@ public partial class PlayerMenus
             && !(mouseOverMenu.IsEngineUI() && mouseOverMenu.CanCurrentlyKeyboardControl(CurrentState())))
         {
             var events = KickStarter.eventManager;
-            if (Exists(events)) events!.Call_OnMouseOverMenuElement(mouseOverMenu, mouseOverElement, mouseOverElementSlot);
+            if (Exists(events)) events.Call_OnMouseOverMenuElement(mouseOverMenu, mouseOverElement, mouseOverElementSlot);
         }
 
         // 12.
@@ -180,7 +180,7 @@ public partial class PlayerMenus
 
                         string label = element.GetHotspotLabelOverride(slot, languageNumber);
                         if (string.IsNullOrEmpty(label) && Exists(events))
-                            label = events!.Call_OnRequestMenuElementHotspotLabel(menu, element, slot, languageNumber);
+                            label = events.Call_OnRequestMenuElementHotspotLabel(menu, element, slot, languageNumber);
                         if (!string.IsNullOrEmpty(label)) hotspotLabelOverride = label;
 
                         if (element is MenuInventoryBox box && Exists(inventory))
@@ -188,7 +188,7 @@ public partial class PlayerMenus
                             var stack = box.GetInstance(slot);
                             if (InvInstance.IsValid(stack))
                             {
-                                inventory!.SetHoverItem(stack, box);
+                                inventory.SetHoverItem(stack, box);
                                 RestoreIfHoveredAgain(stack!);
                             }
                             foundMouseOverInventory = true;
@@ -198,7 +198,7 @@ public partial class PlayerMenus
                             var stack = crafting.GetInstance(slot);
                             if (InvInstance.IsValid(stack))
                             {
-                                inventory!.SetHoverItem(stack, crafting);
+                                inventory.SetHoverItem(stack, crafting);
                                 RestoreIfHoveredAgain(stack!);
                             }
                             foundMouseOverInventory = true;
@@ -235,7 +235,7 @@ public partial class PlayerMenus
         var clip = element.GetHoverSound(slot);
         if (clip is null) return;
         var sceneSettings = KickStarter.sceneSettings;
-        if (Exists(sceneSettings)) sceneSettings!.PlayDefaultSound(clip, false);
+        if (Exists(sceneSettings)) sceneSettings.PlayDefaultSound(clip, false);
     }
 
     /// <summary>Moves the key selection of the framework's menus along the settings' axes.</summary>
@@ -244,6 +244,6 @@ public partial class PlayerMenus
         var input = KickStarter.playerInput;
         if (!Exists(input) || IsTouch()) return;
         foreach (var menu in menus)
-            if (menu.IsOn() && !menu.IsEngineUI()) input!.InputControlMenu(menu);
+            if (menu.IsOn() && !menu.IsEngineUI()) input.InputControlMenu(menu);
     }
 }

@@ -124,23 +124,23 @@ public partial class PlayerMenus : Component
     private static GameState CurrentState()
     {
         var stateHandler = KickStarter.stateHandler;
-        return Exists(stateHandler) ? stateHandler!.gameState : GameState.Normal;
+        return Exists(stateHandler) ? stateHandler.gameState : GameState.Normal;
     }
 
     private static bool InGameplay()
     {
         var stateHandler = KickStarter.stateHandler;
-        return Exists(stateHandler) && stateHandler!.IsInGameplay();
+        return Exists(stateHandler) && stateHandler.IsInGameplay();
     }
 
     private static bool IsTouch()
     {
         var settings = KickStarter.settingsManager;
-        return Exists(settings) && settings!.inputMethod == InputMethod.TouchScreen;
+        return Exists(settings) && settings.inputMethod == InputMethod.TouchScreen;
     }
 
     private static void DestroyCanvasOf(Menu menu)
     {
-        if (Exists(menu.runtimeCanvas)) Destroy(menu.runtimeCanvas!.SceneObject);
+        if (Exists(menu.runtimeCanvas)) Destroy(menu.runtimeCanvas.SceneObject);
     }
 }

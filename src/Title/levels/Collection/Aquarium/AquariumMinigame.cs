@@ -62,13 +62,13 @@ public class AquariumMinigame : Component
         }
         else if (goingOut)
         {
-            if (hook!.Position.Y < outOffset)
+            if (hook.Position.Y < outOffset)
             {
                 hook.Position = MoveTowards(hook.Position, new Vector3(startPos.X, outOffset, 0f), step);
                 return;
             }
             goingOut = false;
-            if (Exists(stopPullingSound)) stopPullingSound!.Interact();
+            if (Exists(stopPullingSound)) stopPullingSound.Interact();
             if (picked is null) return;
             var caught = picked;
             picked = null;
@@ -78,7 +78,7 @@ public class AquariumMinigame : Component
         {
             pickedPos = new Vector3(at.X, at.Y, 0f);
             startPos = new Vector3(at.X, StartHeight, 0f);
-            hook!.Position = startPos;
+            hook.Position = startPos;
             reaching = true;
             Lower(step);
         }
@@ -101,9 +101,9 @@ public class AquariumMinigame : Component
         Log.Info("Picked: " + litter.Name, this);
         litter.Transform.SetParent(hook, true);
         litter.OnPickup();
-        if (Exists(pullingSound)) pullingSound!.Interact();
+        if (Exists(pullingSound)) pullingSound.Interact();
         picked = litter;
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
     }
 
     public void OnHookUpPicked(AquariumMinigameObject litter)
@@ -113,7 +113,7 @@ public class AquariumMinigame : Component
         var display = kind >= 0 && kind < displayItems.Count ? displayItems[kind] : null;
         if (Exists(display))
         {
-            display!.SetActive(true);
+            display.SetActive(true);
             // A display already popping starts its pop again, rather than two pops pulling its scale both ways.
             if (kind < pops.Length) StopRoutine(pops[kind]);
             var pop = StartRoutine(ResizeTakenObject(display.Transform));
@@ -127,14 +127,14 @@ public class AquariumMinigame : Component
     {
         if (winwin) return;
         foreach (var display in displayItems)
-            if (!Exists(display) || !display!.ActiveSelf) return;
+            if (!Exists(display) || !display.ActiveSelf) return;
         winwin = true;
-        if (Exists(winning)) winning!.Interact();
+        if (Exists(winning)) winning.Interact();
     }
 
     public void WinMinigame()
     {
-        if (Exists(winning)) winning!.Interact();
+        if (Exists(winning)) winning.Interact();
     }
 
     public IEnumerator ResizeTakenObject(Transform item)
@@ -157,7 +157,7 @@ public class AquariumMinigame : Component
         world = default;
         if (!Exists(mainCamera)) mainCamera = Camera.Main;
         if (!Exists(mainCamera)) return false;
-        world = mainCamera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        world = mainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         return true;
     }
 

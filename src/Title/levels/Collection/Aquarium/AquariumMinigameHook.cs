@@ -13,6 +13,6 @@ public class AquariumMinigameHook : Component, ITriggerReceiver2D
     public void OnTriggerStay2D(Collider2D other)
     {
         var litter = other.SceneObject.GetComponent<AquariumMinigameObject>();
-        if (litter is not null && Exists(minigame)) minigame!.OnHookObjectTriggerStay(litter);
+        if (litter is not null && Exists(minigame)) minigame.OnHookObjectTriggerStay(litter);
     }
 }

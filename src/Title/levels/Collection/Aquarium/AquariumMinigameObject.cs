@@ -9,12 +9,12 @@ public class AquariumMinigameObject : Component
 
     public void OnPickup()
     {
-        if (Exists(anim)) anim!.Stop();
+        if (Exists(anim)) anim.Stop();
         Log.Info("ONPICKUP: " + Name, this);
     }
 
     public void PlayDance()
     {
-        if (Exists(rybycka)) rybycka!.SetTrigger("Dance");
+        if (Exists(rybycka)) rybycka.SetTrigger("Dance");
     }
 }

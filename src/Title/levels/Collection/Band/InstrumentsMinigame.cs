@@ -39,7 +39,7 @@ public class InstrumentsMinigame : Component
             if (currentSlotIndex >= slots.Count) currentSlotIndex = 0;
             var place = slots[currentSlotIndex];
             AudioClip? clip = defaultClip;
-            if (Exists(place) && place!.instrument is { } instrument)
+            if (Exists(place) && place.instrument is { } instrument)
             {
                 // Past the instrument's phrases the place stays silent, but its instrument still plays along.
                 clip = instrument.PhraseFor(currentSlotIndex);
@@ -47,11 +47,11 @@ public class InstrumentsMinigame : Component
             }
             if (Exists(source))
             {
-                source!.clip = clip;
+                source.clip = clip;
                 source.Play();
             }
             yield return phrase;
-            if (Exists(place)) place!.Stop();
+            if (Exists(place)) place.Stop();
             currentSlotIndex = (currentSlotIndex + 1) % slots.Count;
         }
     }

@@ -28,11 +28,11 @@ public class InstrumentsMinigameItem : Component, IMouseDownHandler, IMouseUpHan
 
     public void OnMouseDown()
     {
-        if (Exists(bigCollider)) bigCollider!.Enabled = false;
-        if (Exists(currentSlot)) currentSlot!.EnableSprite = false;
+        if (Exists(bigCollider)) bigCollider.Enabled = false;
+        if (Exists(currentSlot)) currentSlot.EnableSprite = false;
         if (Exists(spriteRenderer))
         {
-            spriteRenderer!.sprite = instrument?.icon;
+            spriteRenderer.sprite = instrument?.icon;
             spriteRenderer.Enabled = true;
         }
         // Only a place met during this drag counts; one met before may have changed hands since.
@@ -45,7 +45,7 @@ public class InstrumentsMinigameItem : Component, IMouseDownHandler, IMouseUpHan
         if (!moveByMouse) return;
         if (!Exists(mainCamera)) mainCamera = Camera.Main;
         if (!Exists(mainCamera)) return;
-        var world = mainCamera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        var world = mainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         Transform.Position = new Vector3(world.X, world.Y, 0f);
     }
 
@@ -57,16 +57,16 @@ public class InstrumentsMinigameItem : Component, IMouseDownHandler, IMouseUpHan
 
     public void OnMouseUp()
     {
-        if (Exists(spriteRenderer)) spriteRenderer!.Enabled = false;
+        if (Exists(spriteRenderer)) spriteRenderer.Enabled = false;
         moveByMouse = false;
-        if (Exists(futureSlot) && !futureSlot!.occupied)
+        if (Exists(futureSlot) && !futureSlot.occupied)
         {
-            if (Exists(currentSlot)) currentSlot!.RemoveInstrument();
+            if (Exists(currentSlot)) currentSlot.RemoveInstrument();
             currentSlot = futureSlot;
         }
         if (!Exists(currentSlot)) return;
-        if (Exists(bigCollider)) bigCollider!.Enabled = !currentSlot!.isInventorySlot;
-        currentSlot!.SetInstrument(instrument);
+        if (Exists(bigCollider)) bigCollider.Enabled = !currentSlot.isInventorySlot;
+        currentSlot.SetInstrument(instrument);
         var at = currentSlot.Transform.Position;
         Transform.Position = new Vector3(at.X, at.Y, RestingZ);
         currentSlot.EnableSprite = true;

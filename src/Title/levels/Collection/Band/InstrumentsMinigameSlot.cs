@@ -31,16 +31,16 @@ public class InstrumentsMinigameSlot : Component
 
     public bool EnableSprite
     {
-        set { if (Exists(spriteRenderer)) spriteRenderer!.Enabled = value; }
+        set { if (Exists(spriteRenderer)) spriteRenderer.Enabled = value; }
     }
 
     public void SetInstrument(InstrumentsMinigameInstrument? newInstrument)
     {
-        if (Exists(collider)) collider!.Enabled = false;
+        if (Exists(collider)) collider.Enabled = false;
         occupied = true;
         if (Exists(spriteRenderer))
         {
-            spriteRenderer!.sprite = newInstrument is null ? null : isInventorySlot ? newInstrument.slotIcon : newInstrument.icon;
+            spriteRenderer.sprite = newInstrument is null ? null : isInventorySlot ? newInstrument.slotIcon : newInstrument.icon;
             spriteRenderer.Enabled = true;
         }
         instrument = newInstrument;
@@ -48,7 +48,7 @@ public class InstrumentsMinigameSlot : Component
 
     public void RemoveInstrument()
     {
-        if (Exists(collider)) collider!.Enabled = true;
+        if (Exists(collider)) collider.Enabled = true;
         instrument = null;
         occupied = false;
         EnableSprite = false;
@@ -56,11 +56,11 @@ public class InstrumentsMinigameSlot : Component
 
     public void Play()
     {
-        if (Exists(anim)) anim!.Play();
+        if (Exists(anim)) anim.Play();
     }
 
     public void Stop()
     {
-        if (Exists(anim)) anim!.Stop();
+        if (Exists(anim)) anim.Stop();
     }
 }

@@ -38,7 +38,7 @@ public class CogBehaviour : Component, IMouseDownHandler, IMouseUpHandler, ITrig
         if (!moveByMouse) return;
         if (!Exists(mainCamera)) mainCamera = Camera.Main;
         if (!Exists(mainCamera)) return;
-        var world = mainCamera!.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
+        var world = mainCamera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
         MoveTo(new Vector3(world.X, world.Y, Transform.Position.Z));
     }
 
@@ -76,6 +76,6 @@ public class CogBehaviour : Component, IMouseDownHandler, IMouseUpHandler, ITrig
     public void MoveTo(Vector3 position)
     {
         Transform.Position = position;
-        if (Exists(_rigidbody2D)) _rigidbody2D!.MovePosition(new Vector2(position.X, position.Y));
+        if (Exists(_rigidbody2D)) _rigidbody2D.MovePosition(new Vector2(position.X, position.Y));
     }
 }

@@ -20,16 +20,16 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
 
     protected override void OnCreate()
     {
-        if (Exists(_controller)) _controller!.Enabled = false;
+        if (Exists(_controller)) _controller.Enabled = false;
         if (!Exists(playableDirector)) return;
-        playableDirector!.played += AnimationStart;
+        playableDirector.played += AnimationStart;
         playableDirector.stopped += AnimationEnd;
     }
 
     protected override void OnStart()
     {
         foreach (var c in cogs)
-            if (Exists(c) && TimelineFor(c!) is null)
+            if (Exists(c) && TimelineFor(c) is null)
                 Log.Warning($"The socket '{Name}' has no sequence for cog '{c!.Name}' (id {c.id}); tried, it goes home at once.", this);
     }
 
@@ -52,7 +52,7 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
 
     public void PlayCogAnimation()
     {
-        var timeline = Exists(cog) ? TimelineFor(cog!) : null;
+        var timeline = Exists(cog) ? TimelineFor(cog) : null;
         if (timeline is null || !Exists(playableDirector))
         {
             // Nothing would ever stop: the cog would stay in the socket and every cog stay put. Ended at once, the
@@ -60,9 +60,9 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
             EndSequence();
             return;
         }
-        if (Exists(_controller)) _controller!.Enabled = true;
+        if (Exists(_controller)) _controller.Enabled = true;
         // Every try plays the sequence from its start, the same cog's again included.
-        playableDirector!.PlayableAsset = timeline;
+        playableDirector.PlayableAsset = timeline;
         playableDirector.Time = 0d;
         playableDirector.Play();
     }
@@ -73,7 +73,7 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
     public void AnimationStart(PlayableDirector director)
     {
         foreach (var c in cogs)
-            if (Exists(c)) c!.BlockInput();
+            if (Exists(c)) c.BlockInput();
     }
 
     public void AnimationEnd(PlayableDirector director) => EndSequence();
@@ -81,9 +81,9 @@ public class StoreBehaviour : Component, ITriggerReceiver2D
     private void EndSequence()
     {
         foreach (var c in cogs)
-            if (Exists(c)) c!.ResetCog();
+            if (Exists(c)) c.ResetCog();
         cog = null;
-        if (Exists(_controller)) _controller!.Enabled = false;
-        if (rightCog && Exists(actionList)) actionList!.Interact();
+        if (Exists(_controller)) _controller.Enabled = false;
+        if (rightCog && Exists(actionList)) actionList.Interact();
     }
 }

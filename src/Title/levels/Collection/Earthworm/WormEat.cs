@@ -28,10 +28,10 @@ public class WormEat : Component, IMouseEnterHandler, IMouseDownHandler
     {
         worm = SceneQuery.First<WormMove>(includeInactive: true);
         if (!Exists(path)) path = GetComponentInParent<WormPath>();
-        index = (Exists(path) ? path!.indexingStart : 0) + Transform.GetSiblingIndex();
-        if (Exists(spriteRenderer)) spriteRenderer!.Enabled = false;
+        index = (Exists(path) ? path.indexingStart : 0) + Transform.GetSiblingIndex();
+        if (Exists(spriteRenderer)) spriteRenderer.Enabled = false;
         if (!Exists(worm)) return;
-        if (!worm!.allPoints.TryAdd(index, this))
+        if (!worm.allPoints.TryAdd(index, this))
             Log.Warning($"Worm point '{Name}' has the number {index}, which '{worm.allPoints[index].Name}' already has; " +
                         "the paths' number ranges overlap and the first point keeps it.", this);
     }
@@ -46,16 +46,16 @@ public class WormEat : Component, IMouseEnterHandler, IMouseDownHandler
     /// <summary>The finger has reached the point: lit when the rules allow.</summary>
     public void Reach()
     {
-        if (entered || !Exists(worm) || worm!.gameover || !IsFingerDown()) return;
+        if (entered || !Exists(worm) || worm.gameover || !IsFingerDown()) return;
         if (!isStarter && !PreviousIsLit()) return;
 
-        if (Exists(spriteRenderer)) spriteRenderer!.Enabled = true;
+        if (Exists(spriteRenderer)) spriteRenderer.Enabled = true;
         worm.OnEnter(index, Transform.GetSiblingIndex(), path);
         entered = true;
 
         foreach (var side in crossroad)
         {
-            var first = Exists(side) ? side!.FirstPoint : null;
+            var first = Exists(side) ? side.FirstPoint : null;
             if (first is not null) first.isStarter = true;
         }
         if (!isStarter) return;

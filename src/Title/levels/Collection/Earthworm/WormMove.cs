@@ -34,7 +34,7 @@ public class WormMove : Component
     /// <summary>Within 0.1 units, in x and y, of the point it heads for.</summary>
     public bool FinishedMove => TryTarget(out var target) && Near(target);
 
-    public bool IsAtStart => Exists(start) && Near(start!.Position);
+    public bool IsAtStart => Exists(start) && Near(start.Position);
 
     protected override void OnUpdate()
     {
@@ -42,7 +42,7 @@ public class WormMove : Component
         float dt = Time.DeltaTime;
         if (chosenPath.Count == 0)
         {
-            if (Exists(start) && !IsAtStart) Crawl(start!.Position, rotationSpeed * 10f * dt, dt);
+            if (Exists(start) && !IsAtStart) Crawl(start.Position, rotationSpeed * 10f * dt, dt);
             return;
         }
         if (!TryTarget(out var target)) return;
@@ -56,20 +56,20 @@ public class WormMove : Component
             currentPathPos++;
             return;
         }
-        if (Exists(lastIndex) && chosenPath[currentPathPos] == lastIndex!.index)
+        if (Exists(lastIndex) && chosenPath[currentPathPos] == lastIndex.index)
         {
             if (!endScreen) EndGame();
         }
         else if (currentPathPos >= LosingPathPos && Input.TouchCount == 0 && !Input.GetMouseButton(0) && Exists(trail))
         {
-            trail!.Disappear();
+            trail.Disappear();
         }
     }
 
     public void EndGame()
     {
         endScreen = true;
-        if (Exists(endGame)) endGame!.Interact();
+        if (Exists(endGame)) endGame.Interact();
         Log.Info("END!!! " + currentPathPos, this);
     }
 

@@ -37,7 +37,7 @@ public class WormTrail : Component
     {
         if (Frozen || positions.Count == 0 || !Exists(tailGFX)) return;
         var front = positions[0];
-        var head = tailGFX!.Position;
+        var head = tailGFX.Position;
         var toward = new Vector2(head.X - front.X, head.Y - front.Y);
         distance = toward.Length();
         if (distance <= diameter || diameter <= 0f) return;
@@ -60,7 +60,7 @@ public class WormTrail : Component
             var ahead = positions[i];
             var behind = positions[i + 1];
             var at = behind + (ahead - behind) * along;
-            segment!.Position = new Vector3(at.X, at.Y, 0f);
+            segment.Position = new Vector3(at.X, at.Y, 0f);
         }
     }
 
@@ -74,10 +74,10 @@ public class WormTrail : Component
 
     private IEnumerator Loss()
     {
-        if (Exists(move)) move!.gameover = true;
+        if (Exists(move)) move.gameover = true;
         gameover = true;
         disappearing = true;
-        if (Exists(Clouds)) Clouds!.SetActive(true);
+        if (Exists(Clouds)) Clouds.SetActive(true);
         while (diameter > 0f)
         {
             yield return new WaitForSeconds(ShrinkInterval);

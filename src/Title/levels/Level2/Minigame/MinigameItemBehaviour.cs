@@ -50,7 +50,7 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     {
         home = Transform.Position;
         collider = GetComponent<CircleCollider2D>();
-        radius = Exists(collider) ? collider!.radius : 0f;
+        radius = Exists(collider) ? collider.radius : 0f;
         rigidbody = GetComponent<Rigidbody2D>();
     }
 
@@ -64,7 +64,7 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     public void OnMouseUp()
     {
         mouse = false;
-        if (Exists(temptTarget) && _colliders.Count > 0) MoveTo(temptTarget!.Transform.Position);
+        if (Exists(temptTarget) && _colliders.Count > 0) MoveTo(temptTarget.Transform.Position);
         else ReturnHome();
     }
 
@@ -73,7 +73,7 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
         if (mouse && Exists(rigidbody) && Camera.Main is { } cam)
         {
             var p = cam.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0f));
-            rigidbody!.MovePosition(new Vector2(p.X, p.Y));
+            rigidbody.MovePosition(new Vector2(p.X, p.Y));
         }
         if (Transform.Position == home) ClearTargets();
     }
@@ -118,12 +118,12 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
         if (isResizing)
         {
             Transform.LocalScale = new Vector3(s.X + value, s.Y + value, 1f);
-            if (Exists(collider)) collider!.radius -= collider.radius * RadiusTrim * (Transform.LocalScale.X - 1f);
+            if (Exists(collider)) collider.radius -= collider.radius * RadiusTrim * (Transform.LocalScale.X - 1f);
         }
         else if (s.X > 1f)
         {
             Transform.LocalScale = new Vector3(s.X - value, s.Y - value, 1f);
-            if (Exists(collider)) collider!.radius += collider.radius * RadiusTrim * (Transform.LocalScale.X - 1f);
+            if (Exists(collider)) collider.radius += collider.radius * RadiusTrim * (Transform.LocalScale.X - 1f);
         }
     }
 
@@ -164,10 +164,10 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
         // Switched off in the tray, it hears no trigger exits: what it touched is behind it.
         _colliders.Clear();
         mouse = false;
-        if (Exists(slotJukebox)) slotJukebox!.ResetItem();
+        if (Exists(slotJukebox)) slotJukebox.ResetItem();
         stretch = false;
         EndPulse();
-        if (Exists(collider)) collider!.radius = radius;
+        if (Exists(collider)) collider.radius = radius;
         Transform.LocalScale = new Vector3(HomeScale, HomeScale, 1f);
     }
 
@@ -177,7 +177,7 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
 
     public PlaceHolderBehaviour? GetTarget() => target;
 
-    public Vector3 GetTargetPosition() => Exists(target) ? target!.Transform.Position : Transform.Position;
+    public Vector3 GetTargetPosition() => Exists(target) ? target.Transform.Position : Transform.Position;
 
     public bool IsTargetNull() => !Exists(target);
 
@@ -202,7 +202,7 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     private void MoveTo(Vector3 position)
     {
         Transform.Position = position;
-        if (Exists(rigidbody)) rigidbody!.MovePosition(new Vector2(position.X, position.Y));
+        if (Exists(rigidbody)) rigidbody.MovePosition(new Vector2(position.X, position.Y));
     }
 
     private void EndPulse()
@@ -216,6 +216,6 @@ public class MinigameItemBehaviour : Component, IMouseDownHandler, IMouseUpHandl
     private void RestoreSize()
     {
         Transform.LocalScale = Vector3.One;
-        if (Exists(collider)) collider!.radius = radius;
+        if (Exists(collider)) collider.radius = radius;
     }
 }

@@ -24,7 +24,7 @@ public class PlaceHolderBehaviour : Component, ITriggerReceiver2D
     public void SetPlaced(MinigameItemBehaviour? item)
     {
         placed = item;
-        if (Exists(wheel)) wheel!.StopOnStart();
+        if (Exists(wheel)) wheel.StopOnStart();
     }
 
     public MinigameItemBehaviour? getPlaced() => placed;
@@ -99,9 +99,9 @@ public class PlaceHolderBehaviour : Component, ITriggerReceiver2D
         {
             yield return wait;
             if (!Exists(placed)) continue;
-            var clip = placed!.GetItemSound();
-            if (clip is not null && Exists(soundPlayer)) soundPlayer!.PlaySound(clip);
-            if (Exists(wheel)) wheel!.ActivateSpining(BeatLength);
+            var clip = placed.GetItemSound();
+            if (clip is not null && Exists(soundPlayer)) soundPlayer.PlaySound(clip);
+            if (Exists(wheel)) wheel.ActivateSpining(BeatLength);
             placed.StartResizing(BeatLength);
         }
     }

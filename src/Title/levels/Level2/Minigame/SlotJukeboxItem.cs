@@ -13,18 +13,18 @@ public class SlotJukeboxItem : Component, IMouseDownHandler
     protected override void OnCreate()
     {
         image = GetComponent<SpriteRenderer>();
-        if (Exists(item)) item!.SetActive(false);
+        if (Exists(item)) item.SetActive(false);
     }
 
     public void OnMouseDown()
     {
-        if (Exists(image)) image!.sprite = emptyField;
-        if (Exists(item)) item!.SetActive(true);
+        if (Exists(image)) image.sprite = emptyField;
+        if (Exists(item)) item.SetActive(true);
     }
 
     public void ResetItem()
     {
-        if (Exists(image)) image!.sprite = itemField;
-        if (Exists(item)) item!.SetActive(false);
+        if (Exists(image)) image.sprite = itemField;
+        if (Exists(item)) item.SetActive(false);
     }
 }

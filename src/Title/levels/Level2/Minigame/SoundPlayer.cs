@@ -53,7 +53,7 @@ public class SoundPlayer : Component
     public void PlaySound(AudioClip? clip)
     {
         if (clip is null || !Exists(audioSource)) return;
-        audioSource!.PlayOneShot(clip, Options.GetSFXVolume());
+        audioSource.PlayOneShot(clip, Options.GetSFXVolume());
     }
 
     /// <summary>Chooses clip <paramref name="x"/> of the slot's list for the tune, or none when x is negative.</summary>

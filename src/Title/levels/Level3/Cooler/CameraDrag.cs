@@ -29,9 +29,9 @@ public class CameraDrag : Component
             Engine.Log.Warning("CameraDrag on '" + Name + "' needs a linkedCamera and a boxCollider; the view does not pan.", SceneObject);
             return;
         }
-        float h = linkedCamera!.orthographicSize;
+        float h = linkedCamera.orthographicSize;
         float w = Screen.Height > 0 ? h * Screen.Width / (float)Screen.Height : h;
-        var bounds = boxCollider!.Bounds;
+        var bounds = boxCollider.Bounds;
         leftLimit = bounds.Min.X + w;
         rightLimit = bounds.Max.X - w;
         downLimit = bounds.Min.Y + h;
@@ -41,7 +41,7 @@ public class CameraDrag : Component
     protected override void OnLateUpdate()
     {
         if (!allowDrag || !Exists(linkedCamera) || !Exists(boxCollider)) return;
-        var now = linkedCamera!.ScreenToViewportPoint(new Vector3(Input.MousePosition, 0f));
+        var now = linkedCamera.ScreenToViewportPoint(new Vector3(Input.MousePosition, 0f));
         if (Input.GetMouseButtonDown(0))
         {
             lastPosView = now;
@@ -58,7 +58,7 @@ public class CameraDrag : Component
     /// <summary>The pan, shortened so the camera stops at its limits.</summary>
     public Vector3 Limit2Bound(Vector3 delta)
     {
-        var at = Exists(linkedCamera) ? linkedCamera!.Transform.Position : Vector3.Zero;
+        var at = Exists(linkedCamera) ? linkedCamera.Transform.Position : Vector3.Zero;
         if (delta.X < 0f) { if (at.X + delta.X < leftLimit) delta.X = leftLimit - at.X; }
         else if (at.X + delta.X > rightLimit) delta.X = rightLimit - at.X;
         if (delta.Y < 0f) { if (at.Y + delta.Y < downLimit) delta.Y = downLimit - at.Y; }

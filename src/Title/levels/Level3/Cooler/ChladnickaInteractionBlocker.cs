@@ -23,14 +23,14 @@ public class ChladnickaInteractionBlocker : Component
     public void DisableHotspots(HotspotsFridge used)
     {
         foreach (var item in hotspots)
-            if (Exists(item) && !ReferenceEquals(item, used)) item!.SetIsBlocked(true);
-        if (Exists(cameraDrag)) cameraDrag!.allowDrag = false;
+            if (Exists(item) && !ReferenceEquals(item, used)) item.SetIsBlocked(true);
+        if (Exists(cameraDrag)) cameraDrag.allowDrag = false;
     }
 
     public void EnableHotspots()
     {
         foreach (var item in hotspots)
-            if (Exists(item)) item!.SetIsBlocked(false);
-        if (Exists(cameraDrag)) cameraDrag!.allowDrag = true;
+            if (Exists(item)) item.SetIsBlocked(false);
+        if (Exists(cameraDrag)) cameraDrag.allowDrag = true;
     }
 }

@@ -19,7 +19,7 @@ public class HotspotsFridge : Component, IPointerClickHandler
     {
         if (isBlocked || !canInteract) return;
         OnBlock?.Invoke(this);
-        if (Exists(interaction)) interaction!.Interact();
+        if (Exists(interaction)) interaction.Interact();
         canInteract = false;
     }
 }

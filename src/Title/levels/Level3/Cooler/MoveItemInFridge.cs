@@ -23,7 +23,7 @@ public class MoveItemInFridge : Component, IPointerClickHandler
     {
         col = GetComponent<Collider2D>();
         if (!Exists(col)) return;
-        col!.Enabled = true;
+        col.Enabled = true;
         col.isTrigger = true;
     }
 
@@ -35,14 +35,14 @@ public class MoveItemInFridge : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (Exists(moveableToAffect) && moveableToAffect!.IsMoving(TransformType.Translate)) return;
+        if (Exists(moveableToAffect) && moveableToAffect.IsMoving(TransformType.Translate)) return;
         if (!isMoving)
         {
             tim = 0f;
             isMoving = true;
             moved = !moved;
-            if (Exists(interaction)) interaction!.Interact();
+            if (Exists(interaction)) interaction.Interact();
         }
-        if (Exists(hotspotsFridge)) hotspotsFridge!.ChangeInteraction(moved);
+        if (Exists(hotspotsFridge)) hotspotsFridge.ChangeInteraction(moved);
     }
 }

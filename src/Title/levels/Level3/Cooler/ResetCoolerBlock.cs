@@ -20,9 +20,9 @@ public class ResetCoolerBlock : Action
 
     public override float Run()
     {
-        var blocker = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<ChladnickaInteractionBlocker>() : null;
+        var blocker = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<ChladnickaInteractionBlocker>() : null;
         if (blocker is not null) blocker.EnableHotspots();
-        else Engine.Log.Warning("Reset Cooler Block: " + (EngineObject.Exists(objectToAffect) ? "'" + objectToAffect!.Name + "' has no ChladnickaInteractionBlocker." : "no fridge lock is set."), objectToAffect);
+        else Engine.Log.Warning("Reset Cooler Block: " + (EngineObject.Exists(objectToAffect) ? "'" + objectToAffect.Name + "' has no ChladnickaInteractionBlocker." : "no fridge lock is set."), objectToAffect);
         return 0f;
     }
 

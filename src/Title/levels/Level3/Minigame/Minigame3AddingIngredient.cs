@@ -16,7 +16,7 @@ public class Minigame3AddingIngredient : Action
 
     public override float Run()
     {
-        if (Engine.EngineObject.Exists(Dough)) Dough!.AddIngredient(Ingredient);
+        if (Engine.EngineObject.Exists(Dough)) Dough.AddIngredient(Ingredient);
         else Engine.Log.Warning("Minigame 3 Adding Ingredient: no bowl is set.");
         return 0f;
     }

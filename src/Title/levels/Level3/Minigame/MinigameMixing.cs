@@ -55,7 +55,7 @@ public class MinigameMixing : Component
 
     protected override void OnStart()
     {
-        spoon = Exists(target) ? target!.SceneObject.GetComponent<MoveSpoonMinigame>() : null;
+        spoon = Exists(target) ? target.SceneObject.GetComponent<MoveSpoonMinigame>() : null;
         if (spoon is null) Warn("has no spoon: its target carries no MoveSpoonMinigame");
         if (cesto is null || cesto.Count < DoughPictures) Warn("needs " + DoughPictures + " dough pictures in cesto; the missing fades are skipped");
         if (mixingSounds is null || mixingSounds.Length == 0) Warn("has no mixingSounds; stirring plays nothing");
@@ -64,7 +64,7 @@ public class MinigameMixing : Component
     }
 
     private static bool HasRewardHook(SceneObject? template) =>
-        Exists(template) && template!.GetComponent<MinigameReward>() is not null;
+        Exists(template) && template.GetComponent<MinigameReward>() is not null;
 
     private void Warn(string what) => Engine.Log.Warning("MinigameMixing on '" + Name + "' " + what + ".", SceneObject);
 
@@ -75,13 +75,13 @@ public class MinigameMixing : Component
         ingredientsAdded = Math.Clamp(ingredientsAdded + 1, 0, DoughPictures - 1);
         if (Exists(spoon))
         {
-            if (ingredientsAdded == 0) spoon!.EnableHalfSpoon();
-            spoon!.IncreaseMixingRadius();
+            if (ingredientsAdded == 0) spoon.EnableHalfSpoon();
+            spoon.IncreaseMixingRadius();
         }
         ingredientRenderer = FruitLayer(ingredient);
         doughPoints = 0f;
         blend = true;
-        if (Exists(spoon)) spoon!.SetCanMove(true);
+        if (Exists(spoon)) spoon.SetCanMove(true);
     }
 
     /// <summary>The fruit layer an ingredient fades in, or none.</summary>
@@ -100,11 +100,11 @@ public class MinigameMixing : Component
         if (!Exists(mixingSound)) return;
         if (!start)
         {
-            mixingSound!.Stop();
+            mixingSound.Stop();
             return;
         }
         if (mixingSounds is null || mixingSounds.Length == 0) return;
-        mixingSound!.Play(mixingSounds[Rng.Range(0, mixingSounds.Length)], true, 0);
+        mixingSound.Play(mixingSounds[Rng.Range(0, mixingSounds.Length)], true, 0);
     }
 
     protected override void OnUpdate()
@@ -122,15 +122,15 @@ public class MinigameMixing : Component
         var next = Picture(ingredientsAdded);
         if (Exists(next))
         {
-            var rgb = Exists(current) ? current!.color : next!.color;
-            next!.color = rgb.WithAlpha(t);
+            var rgb = Exists(current) ? current.color : next.color;
+            next.color = rgb.WithAlpha(t);
         }
-        if (Exists(current) && !ReferenceEquals(current, next)) current!.color = current.color.WithAlpha(1f - t);
+        if (Exists(current) && !ReferenceEquals(current, next)) current.color = current.color.WithAlpha(1f - t);
         if (t >= 1f) blend = false;
         if (Exists(ingredientRenderer))
         {
             float fruit = fruitBlendPoints > 0f ? Math.Clamp(doughPoints / fruitBlendPoints, 0f, 1f) : 1f;
-            ingredientRenderer!.color = ingredientRenderer.color.WithAlpha(fruit);
+            ingredientRenderer.color = ingredientRenderer.color.WithAlpha(fruit);
         }
     }
 
@@ -140,7 +140,7 @@ public class MinigameMixing : Component
     private void Stir(float dt)
     {
         if (!Exists(spoon)) return;
-        currentPoints += BowlStirring.Step(Transform, spoon!.Transform.Position, offset, speed, dt);
+        currentPoints += BowlStirring.Step(Transform, spoon.Transform.Position, offset, speed, dt);
         DecideState();
     }
 
@@ -152,15 +152,15 @@ public class MinigameMixing : Component
         ResetMixing();
         DecideFinalResult();
         addingBlocked = true;
-        if (Exists(hotspotDough)) hotspotDough!.TurnOff();
+        if (Exists(hotspotDough)) hotspotDough.TurnOff();
         StartRoutine(ResetGame());
     }
 
     public void ResetMixing()
     {
-        if (Exists(mixingSound)) mixingSound!.Stop();
+        if (Exists(mixingSound)) mixingSound.Stop();
         mixing = false;
-        if (Exists(spoon)) spoon!.SetCanMove(false);
+        if (Exists(spoon)) spoon.SetCanMove(false);
     }
 
     public void DecideFinalResult()
@@ -170,7 +170,7 @@ public class MinigameMixing : Component
             if (Exists(candidate) && candidate.ContainsIngredients(addedIngredients)) { recipe = candidate; break; }
 
         var template = recipe is not null ? reward : failMonster;
-        rewardGO = Exists(template) ? SceneObject.Instantiate(template!) : null;
+        rewardGO = Exists(template) ? SceneObject.Instantiate(template) : null;
         if (rewardGO is not null && !rewardGO.ActiveSelf) rewardGO.SetActive(true);
         shownReward = rewardGO?.GetComponent<MinigameReward>();
         if (recipe is not null)
@@ -180,7 +180,7 @@ public class MinigameMixing : Component
                 if (recipe.IsSprite()) shownReward.SetReward(recipe.endResultSprite);
                 else if (recipe.IsObject()) shownReward.SetReward(recipe.endResultObject);
             }
-            if (Exists(successSound)) successSound!.Play();
+            if (Exists(successSound)) successSound.Play();
         }
         if (shownReward is not null) shownReward.OnClick += HandleConfirmReward;
     }
@@ -191,13 +191,13 @@ public class MinigameMixing : Component
     {
         while (!reset) yield return null;
         reset = false;
-        if (Exists(resetIngredients)) resetIngredients!.Interact();
+        if (Exists(resetIngredients)) resetIngredients.Interact();
         addedIngredients.Clear();
         ResetDough();
         currentPoints = 0f;
         ingredientsAdded = -1;
         addingBlocked = false;
-        if (Exists(hotspotDough)) hotspotDough!.TurnOn();
+        if (Exists(hotspotDough)) hotspotDough.TurnOn();
         if (shownReward is not null) shownReward.OnClick -= HandleConfirmReward;
         shownReward = null;
         if (Exists(rewardGO)) Destroy(rewardGO);
@@ -209,11 +209,11 @@ public class MinigameMixing : Component
     {
         if (cesto is not null)
             foreach (var picture in cesto)
-                if (Exists(picture)) picture!.color = picture.color.WithAlpha(0f);
+                if (Exists(picture)) picture.color = picture.color.WithAlpha(0f);
         // Every fruit layer takes the blueberry layer's colour, see-through; without it each keeps its own.
         bool blueberry = Exists(blueberrySprite);
         foreach (var layer in new[] { blueberrySprite, pearSprite, strawberrySprite, chocolateSprite })
             if (Exists(layer)) layer!.color = (blueberry ? blueberrySprite!.color : layer.color).WithAlpha(0f);
-        if (Exists(spoon)) spoon!.ResetSpoon();
+        if (Exists(spoon)) spoon.ResetSpoon();
     }
 }

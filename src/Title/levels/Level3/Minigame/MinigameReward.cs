@@ -17,7 +17,7 @@ public class MinigameReward : Component, IMouseDownHandler
 
     public void SetReward(Sprite? sprite)
     {
-        if (Exists(rewardSprite)) rewardSprite!.sprite = sprite;
+        if (Exists(rewardSprite)) rewardSprite.sprite = sprite;
     }
 
     /// <summary>Clears the sprite and makes the dish object under it.</summary>
@@ -28,8 +28,8 @@ public class MinigameReward : Component, IMouseDownHandler
             Engine.Log.Warning("MinigameReward on '" + Name + "' has no rewardSprite to hold the dish.", SceneObject);
             return;
         }
-        rewardSprite!.sprite = null;
-        if (Exists(template)) SceneObject.Instantiate(template!, rewardSprite.Transform);
+        rewardSprite.sprite = null;
+        if (Exists(template)) SceneObject.Instantiate(template, rewardSprite.Transform);
     }
 
     public void OnMouseDown()

@@ -37,7 +37,7 @@ public class MoveSpoonMinigame : Component, IMouseDownHandler, IMouseDragHandler
     public void SetCanMove(bool value)
     {
         canMove = value;
-        if (Exists(coll)) coll!.Enabled = value;
+        if (Exists(coll)) coll.Enabled = value;
     }
 
     public void IncreaseMixingRadius() => radius = Math.Clamp(radius + radiusIncrease, 0f, MaxRadius);
@@ -47,9 +47,9 @@ public class MoveSpoonMinigame : Component, IMouseDownHandler, IMouseDragHandler
     /// <summary>Full picture back, at home, reach 1, fade from the start.</summary>
     public void ResetSpoon()
     {
-        var rgb = Exists(fullSpoon) ? fullSpoon!.color : Color.White;
-        if (Exists(halfSpoon)) halfSpoon!.color = rgb.WithAlpha(0f);
-        if (Exists(fullSpoon)) fullSpoon!.color = rgb.WithAlpha(1f);
+        var rgb = Exists(fullSpoon) ? fullSpoon.color : Color.White;
+        if (Exists(halfSpoon)) halfSpoon.color = rgb.WithAlpha(0f);
+        if (Exists(fullSpoon)) fullSpoon.color = rgb.WithAlpha(1f);
         GoHome();
         radius = 1f;
         spoonPoints = 0f;
@@ -60,33 +60,33 @@ public class MoveSpoonMinigame : Component, IMouseDownHandler, IMouseDragHandler
         if (!blendHalfSpoon) return;
         spoonPoints += Time.DeltaTime * speed;
         float t = spoonBlendPoints > 0f ? Math.Clamp(spoonPoints / spoonBlendPoints, 0f, 1f) : 1f;
-        var rgb = Exists(fullSpoon) ? fullSpoon!.color : Color.White;
-        if (Exists(fullSpoon)) fullSpoon!.color = rgb.WithAlpha(1f - t);
-        if (Exists(halfSpoon)) halfSpoon!.color = rgb.WithAlpha(t);
+        var rgb = Exists(fullSpoon) ? fullSpoon.color : Color.White;
+        if (Exists(fullSpoon)) fullSpoon.color = rgb.WithAlpha(1f - t);
+        if (Exists(halfSpoon)) halfSpoon.color = rgb.WithAlpha(t);
         if (t >= 1f) blendHalfSpoon = false;
     }
 
     public void OnMouseDown()
     {
-        if (canMove && Exists(dough)) dough!.StartMixing(true);
+        if (canMove && Exists(dough)) dough.StartMixing(true);
     }
 
     public void OnMouseDrag()
     {
         if (!canMove || !Exists(mixingPos)) return;
         if (!BowlStirring.PointerWorld(mainCamera, out var point)) return;
-        Transform.Position = BowlStirring.Reach(mixingPos!.Position, point, radius);
+        Transform.Position = BowlStirring.Reach(mixingPos.Position, point, radius);
     }
 
     public void OnMouseUp()
     {
         if (!canMove) return;
-        if (Exists(dough)) dough!.StartMixing(false);
+        if (Exists(dough)) dough.StartMixing(false);
         GoHome();
     }
 
     private void GoHome()
     {
-        if (Exists(initPos)) Transform.Position = initPos!.Position;
+        if (Exists(initPos)) Transform.Position = initPos.Position;
     }
 }

@@ -38,7 +38,7 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
     public void InitCutLine(LineRenderer? lineRenderer)
     {
         lineR = lineRenderer;
-        if (Exists(lineR) && lineR!.positionCount < 2) lineR.positionCount = 2;
+        if (Exists(lineR) && lineR.positionCount < 2) lineR.positionCount = 2;
     }
 
     public void OnMouseDown()
@@ -80,7 +80,7 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
             if (!first && !ReferenceEquals(collider, point2)) continue;
             OnStartCutting?.Invoke();
             var start = first ? startingPoint1 : startingPoint2;
-            cuttingStart = Exists(start) ? start!.Position : collider.Transform.Position;
+            cuttingStart = Exists(start) ? start.Position : collider.Transform.Position;
             cuttingStartColl = collider;
             underPointer.Clear();
             return true;
@@ -92,21 +92,21 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
     public void Drawing()
     {
         if (!PointerWorld(out mousePos) || !Exists(lineR)) return;
-        lineR!.SetPosition(0, new Vector3(cuttingStart.X, cuttingStart.Y, 0f));
+        lineR.SetPosition(0, new Vector3(cuttingStart.X, cuttingStart.Y, 0f));
         lineR.SetPosition(1, new Vector3(mousePos.X, mousePos.Y, 0f));
     }
 
     /// <summary>On: the end points off and the strip on; off: the other way round.</summary>
     public void DrawingStart(bool enabled)
     {
-        if (Exists(point1)) point1!.Enabled = !enabled;
-        if (Exists(point2)) point2!.Enabled = !enabled;
-        if (Exists(line)) line!.Enabled = enabled;
+        if (Exists(point1)) point1.Enabled = !enabled;
+        if (Exists(point2)) point2.Enabled = !enabled;
+        if (Exists(line)) line.Enabled = enabled;
     }
 
     public void ResetLine()
     {
-        if (!Exists(lineR) || lineR!.positionCount < 2) return;
+        if (!Exists(lineR) || lineR.positionCount < 2) return;
         lineR.SetPosition(0, Vector3.Zero);
         lineR.SetPosition(1, Vector3.Zero);
     }
@@ -122,7 +122,7 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
                 || (ReferenceEquals(cuttingStartColl, point2) && ReferenceEquals(collider, point1));
             if (!onOther) continue;
             isFinished = true;
-            if (Exists(lineReal)) lineReal!.SetActive(true);
+            if (Exists(lineReal)) lineReal.SetActive(true);
             underPointer.Clear();
             OnCuttingSuccess?.Invoke(lineID);
             ResetLine();
@@ -133,7 +133,7 @@ public class CutLine : Component, IMouseDownHandler, IMouseOverHandler, IMouseEx
 
     public void FinishedCake()
     {
-        if (Exists(lineReal)) lineReal!.SetActive(false);
+        if (Exists(lineReal)) lineReal.SetActive(false);
     }
 
     private static void CollectUnder(Vector3 at) =>

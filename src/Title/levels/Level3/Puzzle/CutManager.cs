@@ -52,7 +52,7 @@ public class CutManager : Component
 
     public void HandleCuttingFinished(int lineID)
     {
-        if (Exists(hintController) && hintController!.isActive) hintController.StopHint();
+        if (Exists(hintController) && hintController.isActive) hintController.StopHint();
         PlayOnce(lineFinished);
         finishedCount++;
         if (finishedCount == CutsToFinish) FinishGame();
@@ -60,14 +60,14 @@ public class CutManager : Component
 
     public void FinishGame()
     {
-        if (Exists(celyKolac)) celyKolac!.SetActive(false);
-        if (Exists(narezanyKolac)) narezanyKolac!.SetActive(true);
-        if (Exists(naberacka)) naberacka!.SetActive(false);
+        if (Exists(celyKolac)) celyKolac.SetActive(false);
+        if (Exists(narezanyKolac)) narezanyKolac.SetActive(true);
+        if (Exists(naberacka)) naberacka.SetActive(false);
         foreach (var cut in cutLines)
-            if (Exists(cut)) cut!.FinishedCake();
+            if (Exists(cut)) cut.FinishedCake();
         if (Exists(kolacik))
         {
-            kolacik!.SceneObject.SetActive(true);
+            kolacik.SceneObject.SetActive(true);
             kolacik.Play(ScoopAnimation, 1);
         }
         PlayOnce(naberanieKolaca);
@@ -76,13 +76,13 @@ public class CutManager : Component
 
     protected override void OnUpdate()
     {
-        if (!finishLevel || !Exists(kolacik) || !kolacik!.Animation.IsCompleted) return;
+        if (!finishLevel || !Exists(kolacik) || !kolacik.Animation.IsCompleted) return;
         finishLevel = false;
-        if (Exists(finishedCuttingAsset)) finishedCuttingAsset!.Interact();
+        if (Exists(finishedCuttingAsset)) finishedCuttingAsset.Interact();
     }
 
     private void PlayOnce(AudioClip? clip)
     {
-        if (Exists(audioSource) && clip is not null) audioSource!.PlayOneShot(clip);
+        if (Exists(audioSource) && clip is not null) audioSource.PlayOneShot(clip);
     }
 }

@@ -20,9 +20,9 @@ public class EnableSpoon : Action
 
     public override float Run()
     {
-        var spoon = EngineObject.Exists(objectToAffect) ? objectToAffect!.GetComponent<MoveSpoon>() : null;
+        var spoon = EngineObject.Exists(objectToAffect) ? objectToAffect.GetComponent<MoveSpoon>() : null;
         if (spoon is not null) spoon.SetCanMove(true);
-        else Engine.Log.Warning("Enable Spoon: " + (EngineObject.Exists(objectToAffect) ? "'" + objectToAffect!.Name + "' has no MoveSpoon." : "no spoon is set."), objectToAffect);
+        else Engine.Log.Warning("Enable Spoon: " + (EngineObject.Exists(objectToAffect) ? "'" + objectToAffect.Name + "' has no MoveSpoon." : "no spoon is set."), objectToAffect);
         return 0f;
     }
 

@@ -14,7 +14,7 @@ public class Level3VarenieAddingIngredient : Action
 
     public override float Run()
     {
-        if (Engine.EngineObject.Exists(Dough)) Dough!.AddIngredient();
+        if (Engine.EngineObject.Exists(Dough)) Dough.AddIngredient();
         else Engine.Log.Warning("Level 3 Adding Ingredient: no bowl is set.");
         return 0f;
     }

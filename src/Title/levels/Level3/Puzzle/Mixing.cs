@@ -39,21 +39,21 @@ public class Mixing : Component
     protected override void OnCreate()
     {
         col = GetComponent<Collider2D>();
-        if (Exists(col)) col!.Enabled = true;
+        if (Exists(col)) col.Enabled = true;
         hotspot = GetComponent<Hotspot>();
-        if (Exists(hotspot)) hotspot!.TurnOn();
+        if (Exists(hotspot)) hotspot.TurnOn();
         hintController = SceneQuery.First<HintController>();
     }
 
     protected override void OnStart()
     {
-        spoon = Exists(target) ? target!.SceneObject.GetComponent<MoveSpoon>() : null;
+        spoon = Exists(target) ? target.SceneObject.GetComponent<MoveSpoon>() : null;
         if (spoon is null) Engine.Log.Warning("Mixing on '" + Name + "' has no spoon: its target carries no MoveSpoon.", SceneObject);
         // A controller made after the bowl is still the scene's one.
         if (!Exists(hintController)) hintController = SceneQuery.First<HintController>();
     }
 
-    private bool HintActive => Exists(hintController) && hintController!.isActive;
+    private bool HintActive => Exists(hintController) && hintController.isActive;
 
     public void AddIngredient()
     {
@@ -69,20 +69,20 @@ public class Mixing : Component
 
     public void EnableDough()
     {
-        if (Exists(col)) col!.Enabled = true;
-        if (Exists(hotspot)) hotspot!.TurnOn();
+        if (Exists(col)) col.Enabled = true;
+        if (Exists(hotspot)) hotspot.TurnOn();
     }
 
     public void DisableDough()
     {
-        if (Exists(col)) col!.Enabled = false;
-        if (Exists(hotspot)) hotspot!.TurnOff();
+        if (Exists(col)) col.Enabled = false;
+        if (Exists(hotspot)) hotspot.TurnOff();
     }
 
     protected override void OnUpdate()
     {
         if (!mixing || !Exists(spoon)) return;
-        currentPoints += BowlStirring.Step(Transform, spoon!.Transform.Position, offset, speed, Time.DeltaTime);
+        currentPoints += BowlStirring.Step(Transform, spoon.Transform.Position, offset, speed, Time.DeltaTime);
         DecideState();
     }
 
@@ -123,7 +123,7 @@ public class Mixing : Component
 
     private static void Run(ActionListAsset? list)
     {
-        if (Exists(list)) list!.Interact();
+        if (Exists(list)) list.Interact();
     }
 
     /// <summary>The current stage's cross-fade at its progress: the next picture takes the current one's colour.</summary>
@@ -131,8 +131,8 @@ public class Mixing : Component
     {
         float t = Progress;
         if (!Exists(current) && !Exists(next)) return;
-        if (Exists(current)) current!.color = current.color.WithAlpha(1f - t);
-        if (Exists(next)) next!.color = (Exists(current) ? current!.color : next!.color).WithAlpha(t);
+        if (Exists(current)) current.color = current.color.WithAlpha(1f - t);
+        if (Exists(next)) next.color = (Exists(current) ? current.color : next.color).WithAlpha(t);
     }
 
     /// <summary>Ends the stirring of this stage: the spoon stops where it is until a list enables it again.</summary>
@@ -141,7 +141,7 @@ public class Mixing : Component
         mixing = false;
         currentPoints = 0f;
         if (!Exists(spoon)) return;
-        spoon!.StopMixing();
+        spoon.StopMixing();
         spoon.SetCanMove(false);
     }
 
@@ -150,14 +150,14 @@ public class Mixing : Component
     {
         mixedFirst = mixedSecond = mixedThird = false;
         mixing = false;
-        if (Exists(cestoBase)) cestoBase!.color = Color.White;
+        if (Exists(cestoBase)) cestoBase.color = Color.White;
         foreach (var picture in new[] { cestoFirst, cestoSecond, cestoThird })
-            if (Exists(picture)) picture!.color = Color.White.WithAlpha(0f);
+            if (Exists(picture)) picture.color = Color.White.WithAlpha(0f);
         currentPoints = 0f;
         ResetMixing();
         if (shapes is not null)
             foreach (var shape in shapes)
-                if (Exists(shape)) shape!.SetActive(false);
+                if (Exists(shape)) shape.SetActive(false);
         ingredientsAdded = 0;
     }
 }

@@ -20,7 +20,7 @@ public class ResetMixingVarenie : Action
 
     public override float Run()
     {
-        if (EngineObject.Exists(objectToAffect)) objectToAffect!.GetComponent<Mixing>()?.ResetProgress();
+        if (EngineObject.Exists(objectToAffect)) objectToAffect.GetComponent<Mixing>()?.ResetProgress();
         return 0f;
     }
 

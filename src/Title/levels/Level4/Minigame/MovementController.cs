@@ -62,13 +62,13 @@ public class MovementController : Component
     public void Rotate()
     {
         if (!Exists(shapeToMove)) return;
-        var t = shapeToMove!.Transform;
+        var t = shapeToMove.Transform;
         t.Rotation = t.Rotation * QuarterTurn;
     }
 
     public void MoveObject()
     {
         if (!Exists(shapeToMove) || !PointerHits.WorldPoint(out var at)) return;
-        shapeToMove!.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        shapeToMove.Transform.Position = new Vector3(at.X, at.Y, 0f);
     }
 }

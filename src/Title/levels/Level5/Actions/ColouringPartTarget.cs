@@ -9,6 +9,6 @@ public static class ColouringPartTarget
     public static T? Find<T>(SceneObject? runtimeObject, SceneObject? objectToAffect) where T : Component
     {
         var target = runtimeObject ?? objectToAffect;
-        return EngineObject.Exists(target) ? target!.GetComponent<T>() : null;
+        return EngineObject.Exists(target) ? target.GetComponent<T>() : null;
     }
 }

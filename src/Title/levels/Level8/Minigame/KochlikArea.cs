@@ -60,7 +60,7 @@ public class KochlikArea : Component
             return;
         }
         hlinaIn = true;
-        if (Exists(hlina)) hlina!.SetActive(true);
+        if (Exists(hlina)) hlina.SetActive(true);
     }
 
     public void PutSeedIn(ZahradkaInventoryItem icon)
@@ -80,7 +80,7 @@ public class KochlikArea : Component
             Log.Warning("Garden seed '" + icon.Name + "' has no plant to grow; the bed stays sown and bare.", icon.SceneObject);
             return;
         }
-        plant = SceneObject.Instantiate(template!, spawnPoint);
+        plant = SceneObject.Instantiate(template, spawnPoint);
         plant.SetActive(true);
         plantAmature = plant.GetComponent<PlantArmatureController>();
         if (!Exists(plantAmature))
@@ -88,7 +88,7 @@ public class KochlikArea : Component
             Log.Warning("Garden plant '" + plant.Name + "' has no PlantArmatureController; it cannot grow.", plant);
             return;
         }
-        plantAmature!.OnPlantFinished += HandlePlantFinished;
+        plantAmature.OnPlantFinished += HandlePlantFinished;
         plantAmature.Init();
         foreach (var scale in icon.GetPlantScales())
         {
@@ -110,7 +110,7 @@ public class KochlikArea : Component
 
     public void UseWater()
     {
-        if (!canWater || !hlinaIn || !seedIn || !Exists(plantAmature) || !plantAmature!.GetWateringSteps())
+        if (!canWater || !hlinaIn || !seedIn || !Exists(plantAmature) || !plantAmature.GetWateringSteps())
         {
             PlayWrongMoveSound();
             return;
@@ -118,7 +118,7 @@ public class KochlikArea : Component
         waterUsed++;
         OnWateringDone += AnimateState;
         canWater = false;
-        if (Exists(krhla)) krhla!.PlayWateringAnimation(RaiseWateringDone);
+        if (Exists(krhla)) krhla.PlayWateringAnimation(RaiseWateringDone);
         else RaiseWateringDone();
     }
 
@@ -129,7 +129,7 @@ public class KochlikArea : Component
         OnWateringDone -= AnimateState;
         canWater = true;
         if (!Exists(plantAmature)) return;
-        plantAmature!.ChangeAnimation(waterUsed, out bool finished);
+        plantAmature.ChangeAnimation(waterUsed, out bool finished);
         if (finished) TakeShape(smallCollider);
     }
 
@@ -143,9 +143,9 @@ public class KochlikArea : Component
     {
         seedIn = false;
         hlinaIn = false;
-        if (Exists(hlina)) hlina!.SetActive(false);
+        if (Exists(hlina)) hlina.SetActive(false);
         waterUsed = 0;
-        if (Exists(plant)) Destroy(plant!);
+        if (Exists(plant)) Destroy(plant);
         plant = null;
         plantAmature = null;
         item = null;
@@ -157,14 +157,14 @@ public class KochlikArea : Component
 
     public void PlayWrongMoveSound()
     {
-        if (Exists(audioSource)) audioSource!.PlayOneShot(audioClip);
+        if (Exists(audioSource)) audioSource.PlayOneShot(audioClip);
     }
 
     /// <summary>The bed's active collider takes the offset and size of one of its two authored shapes.</summary>
     private void TakeShape(BoxCollider2D? shape)
     {
         if (!Exists(baseCollider) || !Exists(shape)) return;
-        baseCollider!.offset = shape!.offset;
+        baseCollider.offset = shape.offset;
         baseCollider.size = shape.size;
     }
 }

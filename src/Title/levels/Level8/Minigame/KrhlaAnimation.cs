@@ -16,7 +16,7 @@ public class KrhlaAnimation : Component
 
     protected override void OnCreate()
     {
-        if (Exists(krhla)) krhla!.Play(nothingAnimation);
+        if (Exists(krhla)) krhla.Play(nothingAnimation);
     }
 
     public void PlayWateringAnimation(System.Action? callback) => StartRoutine(Watering(callback));
@@ -27,13 +27,13 @@ public class KrhlaAnimation : Component
         if (Exists(krhla) && wateringAnimationNames.Count > 0)
         {
             string name = wateringAnimationNames[Random.Range(0, wateringAnimationNames.Count)];
-            krhla!.Play(name, 1);
+            krhla.Play(name, 1);
             t = krhla.GetDuration(name);
         }
-        if (Exists(wateringSound)) wateringSound!.Play();
+        if (Exists(wateringSound)) wateringSound.Play();
         yield return new WaitForSeconds(t);
-        if (Exists(wateringSound)) wateringSound!.Stop();
-        if (Exists(krhla)) krhla!.Play(nothingAnimation);
+        if (Exists(wateringSound)) wateringSound.Stop();
+        if (Exists(krhla)) krhla.Play(nothingAnimation);
         callback?.Invoke();
     }
 }

@@ -37,21 +37,21 @@ public class PlantArmatureController : Component, IMouseDownHandler
     public void Init()
     {
         WarnOnMissingSteps();
-        if (Exists(col)) col!.Enabled = false;
-        if (Exists(u)) u!.Play(initState, 0);
+        if (Exists(col)) col.Enabled = false;
+        if (Exists(u)) u.Play(initState, 0);
     }
 
     public void ChangeAnimation(int step, out bool wateringFinished)
     {
         currentStep = step;
         wateringFinished = step == growingSteps;
-        if (wateringFinished && Exists(col)) col!.Enabled = true;
+        if (wateringFinished && Exists(col)) col.Enabled = true;
 
         var anim = RecordOf(step);
         if (anim is null) return;
         currentState = anim;
         if (!Exists(u)) return;
-        u!.Play(anim.firstPart, 0);
+        u.Play(anim.firstPart, 0);
         timeBetweenAnimations = u.GetDuration(anim.firstPart) * FirstPartShare;
         StopRoutine(co);
         co = StartRoutine(PlayStep(anim));
@@ -60,9 +60,9 @@ public class PlantArmatureController : Component, IMouseDownHandler
     private IEnumerator PlayStep(PlantAnimation anim)
     {
         yield return new WaitForSeconds(timeBetweenAnimations);
-        if (Exists(u)) u!.Play(anim.secondPart, 0);
+        if (Exists(u)) u.Play(anim.secondPart, 0);
         canCollect = true;
-        timeBetweenAnimations = Exists(u) ? u!.GetDuration(anim.secondPart) : 0f;
+        timeBetweenAnimations = Exists(u) ? u.GetDuration(anim.secondPart) : 0f;
         yield return new WaitForSeconds(timeBetweenAnimations);
         if (currentStep == plantAnimations.Count)
         {
@@ -91,7 +91,7 @@ public class PlantArmatureController : Component, IMouseDownHandler
 
     public void FlipX(bool flip)
     {
-        if (Exists(u)) u!.flipX = flip;
+        if (Exists(u)) u.flipX = flip;
     }
 
     private PlantAnimation? RecordOf(int step)

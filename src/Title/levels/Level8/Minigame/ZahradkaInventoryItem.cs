@@ -32,7 +32,7 @@ public class ZahradkaInventoryItem : Component, IMouseDownHandler, IMouseUpHandl
 
     protected override void OnCreate()
     {
-        if (Exists(icon) && inventoryItem is not null) icon!.sprite = inventoryItem.InventorySprite;
+        if (Exists(icon) && inventoryItem is not null) icon.sprite = inventoryItem.InventorySprite;
     }
 
     public void OnMouseDown()
@@ -58,7 +58,7 @@ public class ZahradkaInventoryItem : Component, IMouseDownHandler, IMouseUpHandl
         var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
         if (hit.Collider is null) return;
         var bed = hit.Collider.GetComponent<KochlikArea>();
-        if (Exists(bed)) bed!.AddItemToKochlik(this);
+        if (Exists(bed)) bed.AddItemToKochlik(this);
     }
 
     public void BlockInput(bool block) => blockInput = block;

@@ -24,7 +24,7 @@ public class ZahradkaMinigameController : Component
             Log.Warning("ZahradkaMinigameController on '" + Name + "' has no held-item cursor; nothing follows the finger.", SceneObject);
             return;
         }
-        var cursor = SceneObject.Instantiate(holdingItemCursor!);
+        var cursor = SceneObject.Instantiate(holdingItemCursor);
         cursor.SetActive(true);
         holdingCursor = cursor.GetComponent<HoldingItemCursor>();
     }
@@ -35,13 +35,13 @@ public class ZahradkaMinigameController : Component
         foreach (var icon in zahradkaInventories)
         {
             if (!Exists(icon)) continue;
-            icon!.OnItemPickup += HandleInventoryPickup;
+            icon.OnItemPickup += HandleInventoryPickup;
             icon.OnLetItem += TurnOffCursor;
         }
         foreach (var bed in kochliky)
         {
             if (!Exists(bed)) continue;
-            bed!.OnSeedIn += HandleKochlikySeed;
+            bed.OnSeedIn += HandleKochlikySeed;
             bed.OnAnimationFinish += HandleAnimationFinished;
         }
     }
@@ -64,12 +64,12 @@ public class ZahradkaMinigameController : Component
 
     public void HandleInventoryPickup(InventoryItem? item)
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(item?.HoldingSprite);
+        if (Exists(holdingCursor)) holdingCursor.SetImage(item?.HoldingSprite);
     }
 
     public void TurnOffCursor()
     {
-        if (Exists(holdingCursor)) holdingCursor!.SetImage(null);
+        if (Exists(holdingCursor)) holdingCursor.SetImage(null);
     }
 
     /// <summary>A bed was sown: every icon waits, and the seed's bag empties over that bed.</summary>
@@ -84,7 +84,7 @@ public class ZahradkaMinigameController : Component
             _ => (null, ""),
         };
         if (!Exists(bag)) return;
-        bag!.Play(state);
+        bag.Play(state);
         if (seedBagSpawnPoint is not null) bag.Transform.Position = seedBagSpawnPoint.Position;
     }
 
@@ -93,6 +93,6 @@ public class ZahradkaMinigameController : Component
     public void BlockInput(bool block)
     {
         foreach (var icon in zahradkaInventories)
-            if (Exists(icon)) icon!.BlockInput(block);
+            if (Exists(icon)) icon.BlockInput(block);
     }
 }
