@@ -96,12 +96,26 @@ public partial class SaveSystem
             return;
         }
 
+        // A save names its scene (older ones do not): one whose scene is not in this game's list was made for
+        // another game and cannot be applied here; it is kept aside like a damaged one, before anything is replaced.
+        var loadedRecord = loaded.playerData?.Find(r => r != null && r.playerID == CurrentPlayerID);
+        string? sceneName = loadedRecord?.currentSceneName;
+        int namedScene = string.IsNullOrEmpty(sceneName) ? -1 : BuildSceneIndex(sceneName);
+        if (!string.IsNullOrEmpty(sceneName) && namedScene < 0)
+        {
+            SetAsideUnloadable(saveFile, "its scene '" + sceneName + "' is not one of this game's scenes");
+            if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
+            return;
+        }
+
         if (Exists(events)) events.Call_OnLoad(FileAccessState.Before, saveFile.saveID, saveFile);
         saveData = loaded;
         var levelStorage = KickStarter.levelStorage;
         if (activeSelectiveLoad.loadSceneObjects && Exists(levelStorage)) levelStorage.allLevelData = levels ?? new List<SingleLevelData>();
         KillActionLists();
 
+        // The name, where there is one, says which scene is meant even when the list's order has changed.
+        if (namedScene >= 0) loadedRecord!.currentScene = namedScene;
         int target = FindPlayerData(CurrentPlayerID)?.currentScene ?? -1;
         var settings = KickStarter.settingsManager;
         bool reload = Exists(settings) && settings.reloadSceneWhenLoading;

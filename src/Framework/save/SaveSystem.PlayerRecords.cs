@@ -55,6 +55,26 @@ public partial class SaveSystem
         return null;
     }
 
+    /// <summary>The name of the build scene with that index, or none (without a warning) when it is not listed.</summary>
+    private static string? BuildSceneName(int sceneIndex)
+    {
+        var sceneChanger = KickStarter.sceneChanger;
+        if (!Exists(sceneChanger)) return null;
+        foreach (var info in sceneChanger.BuildScenes)
+            if (info.BuildIndex == sceneIndex && !string.IsNullOrEmpty(info.Filename)) return info.Filename;
+        return null;
+    }
+
+    /// <summary>The build index of the scene with that name, or -1 (without a warning) when it is not listed.</summary>
+    private static int BuildSceneIndex(string sceneName)
+    {
+        var sceneChanger = KickStarter.sceneChanger;
+        if (!Exists(sceneChanger)) return -1;
+        foreach (var info in sceneChanger.BuildScenes)
+            if (info.Filename == sceneName) return info.BuildIndex;
+        return -1;
+    }
+
     /// <summary>The scene a player's record places it in; -1 without a record.</summary>
     public int GetPlayerSceneIndex(int ID) => FindPlayerData(ID)?.currentScene ?? -1;
 
@@ -85,6 +105,9 @@ public partial class SaveSystem
     {
         playerData.currentScene = SceneChanger.CurrentSceneIndex;
         var sceneChanger = KickStarter.sceneChanger;
+        // The names go with the indices, so a later load can tell a save made for another scene list.
+        playerData.currentSceneName = BuildSceneName(playerData.currentScene);
+        playerData.previousSceneName = BuildSceneName(playerData.previousScene);
         if (Exists(sceneChanger)) playerData = sceneChanger.SavePlayerData(playerData);
 
         var inventory = KickStarter.runtimeInventory;

@@ -87,6 +87,54 @@ public class LoadingTests : CameraRoomTest
         Assert.Equal(7, global.val);
     }
 
+    /// <summary>Rewrites the player's scene name in slot 1, as a save made for another scene list would have it.</summary>
+    private static void NameSavedScene(string? name)
+    {
+        Assert.True(SaveFileText.TryRead(PersistentFiles.ReadText(FileOf(1)), out var data, out var levels, out _));
+        data!.playerData.Single().currentSceneName = name;
+        PersistentFiles.WriteText(FileOf(1), SaveFileText.Merge(data, levels));
+    }
+
+    [Theory]
+    [InlineData(null, 0, "after InSameScene")] // an older file without names loads by index, as it always did
+    [InlineData(0, 0, "after InSameScene")]
+    [InlineData(1, 1, "after InNewScene")] // the name wins over an index that now means another scene
+    public void A_saved_scene_is_found_by_its_name_and_without_one_by_its_index(int? namedIndex, int opened, string after)
+    {
+        SaveNow(1);
+        Assert.Equal(KickStarter.sceneChanger!.IndexToName(0), System.GetPlayerData(System.CurrentPlayerID)!.currentSceneName);
+        NameSavedScene(namedIndex is int index ? KickStarter.sceneChanger.IndexToName(index) : null);
+        global.val = 99;
+
+        SaveSystem.LoadGame(1);
+        for (int i = 0; i < 30 && !events.Contains("finish"); i++) Host.Step();
+
+        Assert.Equal(new[] { "before 1", "init", "finish", after }, events);
+        Assert.Equal(opened, SceneChanger.CurrentSceneIndex);
+        Assert.Equal(opened, System.GetPlayerSceneIndex(System.CurrentPlayerID));
+        Assert.Equal(7, global.val);
+    }
+
+    [Fact]
+    public void A_save_whose_scene_is_not_in_the_build_list_fails_is_set_aside_and_replaces_nothing()
+    {
+        SaveNow(1);
+        NameSavedScene("Elsewhere");
+        byte[] misfit = PersistentFiles.ReadBytes(FileOf(1))!;
+        global.val = 99;
+        var record = System.saveData;
+
+        SaveSystem.LoadGame(1);
+
+        Assert.Equal(new[] { "fail 1" }, events);
+        Assert.Same(record, System.saveData);
+        Assert.Equal(99, global.val);
+        Assert.Equal(LoadingGame.No, System.loadingGame);
+        Assert.False(PersistentFiles.Exists(FileOf(1)));
+        Assert.Equal(misfit, File.ReadAllBytes(PersistentFiles.PathOf(FileOf(1)) + ".corrupt"));
+        Assert.DoesNotContain(System.foundSaveFiles, f => f.saveID == 1);
+    }
+
     [Fact]
     public void Without_load_scene_another_saved_scene_loads_in_place()
     {

@@ -55,6 +55,54 @@ public class AutosaveRestartTests : PlayTest
         Assert.Empty(Problems);
     }
 
+    private static string? SavedSceneName(string text) =>
+        SaveFileText.TryRead(text, out var data, out _, out _) ? data!.playerData.Single().currentSceneName : null;
+
+    [Fact]
+    public void An_autosave_names_the_hub_and_loads_into_it()
+    {
+        FinishLevelOne();
+        Assert.Equal(Hub, SavedSceneName(PersistentFiles.ReadText(AutosaveName)!));
+
+        StartAgain();
+        WaitUntil("the Start scene loads the autosave into the hub", HubIsUpAgain);
+        Assert.Equal(ThenClosed(Finished, Opened), Looks());
+    }
+
+    /// <summary>
+    /// The demo room's save, put where the autosave goes: it reads, but its scene is not one of the game's, so
+    /// applying it would leave the start screen waiting for a scene that never comes.
+    /// </summary>
+    [Fact]
+    public void A_save_made_for_another_scene_list_is_kept_aside_named_in_the_log_and_play_leads_to_a_fresh_hub()
+    {
+        FinishLevelOne();
+        Program.Prepare(GameOptions.Parse(new[] { "--headless", "--demo", "save-slot" }));
+        Program.LoadFirstScene();
+        string demoSave = SaveSystem.GetSaveFileName(1);
+        WaitUntil("the demo room saves slot 1", () =>
+        {
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            return PersistentFiles.ReadText(demoSave) is not null && KickStarter.saveSystem!.saveOperation is null;
+        });
+        string path = PersistentFiles.PathOf(AutosaveName);
+        File.Move(PersistentFiles.PathOf(demoSave), path, overwrite: true);
+        byte[] misfit = File.ReadAllBytes(path);
+        Assert.Equal("save-slot", SavedSceneName(File.ReadAllText(path)));
+        int before = Problems.Count();
+
+        StartAgain();
+        WaitUntil("play falls through to a fresh hub", HubIsUpAgain);
+
+        Assert.Equal(ThenClosed(Opened), Looks());
+        Assert.False(GlobalVariables.GetBooleanValue(1));
+        var problem = Assert.Single(Problems.Skip(before));
+        Assert.StartsWith("Could not load save file ID = 0 ('" + path + "'): its scene 'save-slot' is not one of this game's scenes. " +
+                          "It was moved to '" + path + ".corrupt' and the game starts fresh.", problem);
+        WaitForAutosave("the fresh hub autosaves", text => SavedSceneName(text) == Hub);
+        Assert.Equal(misfit, File.ReadAllBytes(path + ".corrupt"));
+    }
+
     [Theory]
     [InlineData("one character changed")]
     [InlineData("cut in half")]
