@@ -4,8 +4,8 @@ using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>
-/// Saved records as the .NET binary object format (MS-NRBF) and as Base64 text. Writing is our own; reading
-/// decodes the stream with System.Formats.Nrbf and builds only record types registered here, field by field.
+/// Saved records as the .NET binary object format (MS-NRBF) and as Base64 text. Writing and reading are our own;
+/// reading builds only record types registered here, field by field, straight from the stream.
 /// Class and field names are the format: a renamed type or field no longer reads.
 /// </summary>
 public static class RecordCodec

@@ -8,6 +8,8 @@ internal sealed class RecordMember
     private Func<object, object?>? getter;
     private Action<BinaryWriter, object>? primitiveWriter;
     private bool primitiveWriterMade;
+    private Action<object, object?>? setter;
+    private Action<NrbfInput, object>? primitiveReader;
 
     /// <summary>A member the writer computes (a list's or an enum's); <paramref name="getter"/> gives its value.</summary>
     public RecordMember(string name, RecordShape shape, Func<object, object?> getter)
@@ -35,6 +37,12 @@ internal sealed class RecordMember
     public FieldInfo? Field { get; }
 
     public Func<object, object?> Getter => getter ??= RecordFieldAccess.Getter(Field!);
+
+    /// <summary>Sets the field of a record (or a boxed struct) to a value read for it.</summary>
+    public Action<object, object?> Setter => setter ??= RecordFieldAccess.Setter(Field!);
+
+    /// <summary>Reads a primitive or enum field's value straight from the stream into the field, without boxing it.</summary>
+    public Action<NrbfInput, object> PrimitiveReader => primitiveReader ??= RecordFieldAccess.PrimitiveReader(Field!)!;
 
     /// <summary>Writes a primitive or enum field's value without boxing it; null for other members.</summary>
     public Action<BinaryWriter, object>? PrimitiveWriter

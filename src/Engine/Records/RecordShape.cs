@@ -68,6 +68,23 @@ internal sealed class RecordShape
 
     public RecordMember? FindMember(string name) => membersByName.GetValueOrDefault(name);
 
+    /// <summary>As <see cref="FindMember(string)"/>, for a name not made into a string.</summary>
+    public RecordMember? FindMember(ReadOnlySpan<char> name) =>
+        membersByName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var member) ? member : null;
+
+    private Action<object>? structReset;
+    private Action<NrbfInput, object>? enumReader;
+    private Func<int, IList>? listMaker;
+
+    /// <summary>Sets a boxed struct of this shape back to a new one, so a box can be filled again.</summary>
+    public Action<object> StructReset => structReset ??= RecordFieldAccess.StructReset(Type);
+
+    /// <summary>Reads an enum's underlying value into a boxed enum of this shape.</summary>
+    public Action<NrbfInput, object> EnumReader => enumReader ??= RecordFieldAccess.EnumReader(Type);
+
+    /// <summary>A new list of this shape with room for the given count.</summary>
+    public Func<int, IList> NewList => listMaker ??= RecordFieldAccess.ListMaker(Type);
+
     /// <summary>The type's name in a stream whose own records live in <paramref name="library"/>.</summary>
     public string Name(string library) => Kind switch
     {

@@ -1,5 +1,3 @@
-using System.Reflection.Metadata;
-
 namespace Engine;
 
 /// <summary>
@@ -28,7 +26,13 @@ public sealed class RecordTypeRegistry
         ["System.String"] = typeof(string),
     };
 
+    /// <summary>Lists of lists nested deeper than this are not records.</summary>
+    private const int MaxNameDepth = 16;
+    private const int MaxConstructed = 256;
+
     private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Type> lists = new();
+    private readonly Dictionary<Type, Type> arrays = new();
     private readonly object gate = new();
 
     /// <summary>
@@ -84,22 +88,49 @@ public sealed class RecordTypeRegistry
     /// The type a stream's type name stands for: a primitive, a string, a registered record or enum, or a generic
     /// list or single-dimensional array of those. Null for anything else. Library names are not compared.
     /// </summary>
-    public Type? Resolve(TypeName name)
+    internal Type? Resolve(ReadOnlySpan<char> name) => Resolve(name, depth: 0);
+
+    private Type? Resolve(ReadOnlySpan<char> name, int depth)
     {
-        if (name.IsSZArray)
+        if (depth > MaxNameDepth) return null;
+        if (name.EndsWith("[]"))
         {
-            var element = Resolve(name.GetElementType());
-            return element is null || element.IsArray ? null : element.MakeArrayType();
+            var element = Resolve(name[..^2], depth + 1);
+            return element is null || element.IsArray ? null : Constructed(arrays, element, static e => e.MakeArrayType());
         }
-        if (name.IsArray || name.IsPointer || name.IsByRef) return null;
-        if (name.IsConstructedGenericType)
+        if (name.StartsWith(ListName) && name.EndsWith("]]") && name[ListName.Length..].StartsWith("[["))
         {
-            var arguments = name.GetGenericArguments();
-            if (name.GetGenericTypeDefinition().FullName != ListName || arguments.Length != 1) return null;
-            var element = Resolve(arguments[0]);
-            return element is null || element.IsArray ? null : typeof(List<>).MakeGenericType(element);
+            var argument = WithoutLibrary(name[(ListName.Length + 2)..^2]);
+            var element = argument.IsEmpty ? null : Resolve(argument, depth + 1);
+            return element is null || element.IsArray ? null : Constructed(lists, element, static e => typeof(List<>).MakeGenericType(e));
         }
-        if (systemTypes.TryGetValue(name.FullName, out var system)) return system;
-        lock (gate) return byName.GetValueOrDefault(name.FullName);
+        if (systemTypes.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var system)) return system;
+        lock (gate) return byName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var known) ? known : null;
+    }
+
+    /// <summary>A generic argument's type name without the library after it; empty when its brackets do not match.</summary>
+    private static ReadOnlySpan<char> WithoutLibrary(ReadOnlySpan<char> argument)
+    {
+        int depth = 0;
+        for (int i = 0; i < argument.Length; i++)
+        {
+            char c = argument[i];
+            if (c == '[') depth++;
+            else if (c == ']' && --depth < 0) return default;
+            else if (c == ',' && depth == 0) return argument[i..].IndexOfAny('[', ']') < 0 ? argument[..i].Trim() : default;
+        }
+        return depth == 0 ? argument.Trim() : default;
+    }
+
+    /// <summary>A list or array type of a resolved element, made once (and kept while there are few).</summary>
+    private Type Constructed(Dictionary<Type, Type> made, Type element, Func<Type, Type> make)
+    {
+        lock (gate)
+        {
+            if (made.TryGetValue(element, out var known)) return known;
+            var type = make(element);
+            if (made.Count < MaxConstructed) made[element] = type;
+            return type;
+        }
     }
 }
