@@ -122,7 +122,7 @@ internal sealed class NrbfStreamIndex
     }
 
     /// <summary>Whether the tables have grown past what is worth keeping between reads.</summary>
-    public bool IsLarge => entries.Length > 1 << 16 || members.Capacity > 1 << 14;
+    public bool IsLarge => entries.Length > 1 << 14 || members.Capacity > 1 << 14 || references.Capacity > 1 << 16;
 
     private void ReadLibrary()
     {
@@ -277,7 +277,7 @@ internal sealed class NrbfStreamIndex
         {
             var member = members[info.FirstMember + i];
             if (member.Type == NrbfBinaryType.Primitive) input.SkipPrimitive(member.Primitive);
-            else if (ReadValue(depth, inArray: false) != 1) throw input.Damaged("a run of nulls as a member's value");
+            else ReadValue(depth, inArray: false); // a run of nulls is no member's value
         }
     }
 

@@ -382,20 +382,16 @@ internal sealed partial class RecordReader
 
     // ---- spare boxes ----
 
-    private object Rent(RecordShape shape)
-    {
-        if (spareBoxes.TryGetValue(shape, out var boxes) && boxes.TryPop(out var box))
-        {
-            if (shape.Kind == RecordShapeKind.Record) shape.StructReset(box);
-            return box;
-        }
-        return Activator.CreateInstance(shape.Type)!;
-    }
+    private object Rent(RecordShape shape) =>
+        spareBoxes.TryGetValue(shape, out var boxes) && boxes.TryPop(out var box) ? box : Activator.CreateInstance(shape.Type)!;
 
+    /// <summary>Takes a box back once its value is copied out; a struct is set back to a new one, so it holds on to nothing.</summary>
     private void GiveBack(RecordShape shape, object box)
     {
         if (!spareBoxes.TryGetValue(shape, out var boxes)) spareBoxes[shape] = boxes = new Stack<object>();
-        if (boxes.Count < 8) boxes.Push(box);
+        if (boxes.Count >= 8) return;
+        if (shape.Kind == RecordShapeKind.Record) shape.StructReset(box);
+        boxes.Push(box);
     }
 
     // ---- where and why ----

@@ -31,6 +31,27 @@ public class RecordWriterBytesTests : EngineTest
         Assert.Equal(Expected, NrbfWriter.WriteBase64(graph, Library)); // the kept writer starts clean each time
     }
 
+    [Fact]
+    public void Bytes_written_before_read_back_as_the_graph()
+    {
+        Assert.True(RecordCodec.TryDecodeFromBase64<List<SampleRecord>>(Expected, Registry(), out var read, out var error), error);
+
+        Assert.Equal(3, read.Count);
+        var (first, second) = (read[0], read[1]);
+        Assert.Same(first, read[2]);
+        Assert.Same(first.rooms[0], first.favourite);
+        Assert.Equal(new[] { "Garden", "Attic" }, first.rooms.Select(r => r.name));
+        Assert.Equal(new Note(11, "open"), first.rooms[0].notes[0]);
+        Assert.Equal((7, 8), (first.baseID, second.baseID));
+        Assert.Same(first.title, second.title);
+        Assert.Equal((9, null), (second.favourite!.sceneNumber, second.favourite.name));
+        Assert.Equal(300, second.tags!.Length);
+        Assert.Equal("end", second.tags[299]);
+        Assert.All(second.tags[..299], Assert.Null);
+        Assert.Equal((Mood.Sleepy, 'ň', 12.75m), (second.mood, second.letter, second.price));
+        Assert.Equal(new[] { Mood.Cheerful, Mood.Calm }, second.moods);
+    }
+
     /// <summary>The bytes the writer wrote for <see cref="Graph"/> before its members were read through typed accessors.</summary>
     private static readonly string Expected = string.Concat("""
         AAEAAAD/////AQAAAAAAAAAMAgAAAENHYW1lLlJlY29yZHMsIFZlcnNpb249MS4wLjAuMCwgQ3VsdHVyZT1uZXV0cmFsLCBQdWJsaWNL
