@@ -41,4 +41,29 @@ public class RecordCodecBench
         RecordCodec.TryDecode<List<BenchScene>>(encoded, registry, out var read, out _);
         return read;
     }
+
+    /// <summary>The objects a decode hands out, made by hand: the floor under what decoding can allocate.</summary>
+    [Benchmark]
+    public List<BenchScene> ResultGraph()
+    {
+        var copy = new List<BenchScene>(scenes.Count);
+        foreach (var s in scenes)
+        {
+            var entries = new List<BenchEntry>(s.entries.Count);
+            foreach (var e in s.entries) entries.Add(new BenchEntry { objectID = e.objectID, data = new string(e.data) });
+            copy.Add(new BenchScene
+            {
+                sceneNumber = s.sceneNumber,
+                name = new string(s.name),
+                place = s.place,
+                navMesh = s.navMesh,
+                playerStart = s.playerStart,
+                sortingMap = s.sortingMap,
+                activeLists = new string(s.activeLists),
+                localVariablesData = new string(s.localVariablesData),
+                entries = entries,
+            });
+        }
+        return copy;
+    }
 }

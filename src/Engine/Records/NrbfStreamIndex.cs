@@ -19,22 +19,20 @@ internal sealed class NrbfStreamIndex
 
     private const int HeaderLength = 17;
 
-    /// <summary>A record with an id: its kind, where it starts, where its values start and where it ends.</summary>
+    /// <summary>A record with an id: its kind, where its values start and where it ends.</summary>
     public struct Entry
     {
         public NrbfRecordType Kind;
         /// <summary>Set once the id is defined.</summary>
         public bool Defined;
-        public int Start;
         public int Values;
         public int End;
         /// <summary>A class record's metadata (an index into <see cref="Classes"/>).</summary>
         public int Class;
         /// <summary>An array's length.</summary>
         public int Length;
-        /// <summary>An array's item type: the primitive of a primitive array, the binary type of a class array's items.</summary>
+        /// <summary>The item type of a primitive array.</summary>
         public NrbfPrimitiveType ItemPrimitive;
-        public NrbfBinaryType ItemType;
         /// <summary>A class array's item type name, as a place in the stream.</summary>
         public int ItemName, ItemNameLength;
     }
@@ -44,7 +42,6 @@ internal sealed class NrbfStreamIndex
     {
         public int Name, NameLength;
         public int FirstMember, MemberCount;
-        public bool IsSystem;
     }
 
     public struct MemberInfo
@@ -98,11 +95,10 @@ internal sealed class NrbfStreamIndex
         input.Skip(12); // header id and version
         while (true)
         {
-            int start = input.Position;
             var kind = (NrbfRecordType)input.ReadByte();
             if (kind == NrbfRecordType.MessageEnd) break;
             if (kind == NrbfRecordType.BinaryLibrary) { ReadLibrary(); continue; }
-            if (!ReadRecord(kind, start, depth: 0)) throw input.Damaged($"a {Describe(kind)} where a record was expected");
+            if (!ReadRecord(kind, depth: 0)) throw input.Damaged($"a {Describe(kind)} where a record was expected");
         }
         foreach (int id in references)
             if (!TryGet(id, out _)) throw new RecordReadException($"a reference to record {id}, which the stream does not hold");
@@ -126,14 +122,13 @@ internal sealed class NrbfStreamIndex
 
     private void ReadLibrary()
     {
-        int start = input.Position - 1;
-        int id = Define(NrbfRecordType.BinaryLibrary, start);
+        int id = Define(NrbfRecordType.BinaryLibrary);
         input.ReadNameBytes();
         entries[id].Values = entries[id].End = input.Position;
     }
 
     /// <summary>A record that has an id, of <paramref name="kind"/> whose tag was just read; false for any other kind.</summary>
-    private bool ReadRecord(NrbfRecordType kind, int start, int depth)
+    private bool ReadRecord(NrbfRecordType kind, int depth)
     {
         if (depth > MaxDepth) throw input.Damaged($"records are nested more than {MaxDepth} deep");
         switch (kind)
@@ -141,7 +136,7 @@ internal sealed class NrbfStreamIndex
             case NrbfRecordType.ClassWithMembersAndTypes:
             case NrbfRecordType.SystemClassWithMembersAndTypes:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 int classIndex = ReadClassInfo(system: kind == NrbfRecordType.SystemClassWithMembersAndTypes);
                 entries[id].Class = classIndex;
                 entries[id].Values = input.Position;
@@ -151,7 +146,7 @@ internal sealed class NrbfStreamIndex
             }
             case NrbfRecordType.ClassWithId:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 int metadataId = input.ReadInt32();
                 if (!TryGet(metadataId, out var metadata) || metadata.Kind is not (NrbfRecordType.ClassWithMembersAndTypes
                         or NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithId) || metadataId == id)
@@ -164,7 +159,7 @@ internal sealed class NrbfStreamIndex
             }
             case NrbfRecordType.BinaryObjectString:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 entries[id].Values = input.Position;
                 input.ReadNameBytes();
                 entries[id].End = input.Position;
@@ -172,7 +167,7 @@ internal sealed class NrbfStreamIndex
             }
             case NrbfRecordType.ArraySinglePrimitive:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 int length = ReadLength();
                 var primitive = ReadPrimitiveType();
                 if ((long)length * NrbfInput.SizeOf(primitive) > input.Remaining)
@@ -188,10 +183,9 @@ internal sealed class NrbfStreamIndex
             }
             case NrbfRecordType.ArraySingleString:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 int length = ReadLength();
                 entries[id].Length = length;
-                entries[id].ItemType = NrbfBinaryType.String;
                 entries[id].Values = input.Position;
                 ReadItems(length, depth);
                 entries[id].End = input.Position;
@@ -199,7 +193,7 @@ internal sealed class NrbfStreamIndex
             }
             case NrbfRecordType.BinaryArray:
             {
-                int id = Define(kind, start);
+                int id = Define(kind);
                 byte arrayKind = input.ReadByte();
                 int rank = input.ReadInt32();
                 if (arrayKind != 0 || rank != 1) throw input.Damaged("an array that is not single-dimensional and zero-based");
@@ -207,7 +201,6 @@ internal sealed class NrbfStreamIndex
                 var itemType = (NrbfBinaryType)input.ReadByte();
                 if (itemType is not (NrbfBinaryType.Class or NrbfBinaryType.SystemClass))
                     throw input.Damaged($"an array of items of binary type {(byte)itemType}, which records never hold");
-                entries[id].ItemType = itemType;
                 var name = input.ReadNameBytes();
                 entries[id].ItemName = input.Position - name.Length;
                 entries[id].ItemNameLength = name.Length;
@@ -226,7 +219,7 @@ internal sealed class NrbfStreamIndex
     private int ReadClassInfo(bool system)
     {
         var name = input.ReadNameBytes();
-        var info = new ClassInfo { Name = input.Position - name.Length, NameLength = name.Length, IsSystem = system, FirstMember = members.Count };
+        var info = new ClassInfo { Name = input.Position - name.Length, NameLength = name.Length, FirstMember = members.Count };
         int count = input.ReadInt32();
         // Each member takes at least a name's length byte and a binary type byte.
         if (count < 0 || count > input.Remaining / 2) throw input.Damaged($"a class of {count} members where {input.Remaining} bytes are left");
@@ -299,7 +292,6 @@ internal sealed class NrbfStreamIndex
     {
         while (true)
         {
-            int start = input.Position;
             var kind = (NrbfRecordType)input.ReadByte();
             switch (kind)
             {
@@ -316,7 +308,7 @@ internal sealed class NrbfStreamIndex
                     references.Add(input.ReadInt32());
                     return 1;
                 default:
-                    if (!ReadRecord(kind, start, depth + 1)) throw input.Damaged($"a {Describe(kind)} where a value was expected");
+                    if (!ReadRecord(kind, depth + 1)) throw input.Damaged($"a {Describe(kind)} where a value was expected");
                     return 1;
             }
         }
@@ -339,7 +331,7 @@ internal sealed class NrbfStreamIndex
         return type;
     }
 
-    private int Define(NrbfRecordType kind, int start)
+    private int Define(NrbfRecordType kind)
     {
         int id = input.ReadInt32();
         // A record takes a few bytes at least, so no stream of ours has an id beyond its own length.
@@ -348,7 +340,7 @@ internal sealed class NrbfStreamIndex
         if (id >= entries.Length) Array.Resize(ref entries, Math.Max(id + 1, entries.Length * 2));
         if (entries[id].Defined) throw input.Damaged($"the record id {id} defined twice");
         highestId = Math.Max(highestId, id);
-        entries[id] = new Entry { Kind = kind, Defined = true, Start = start, Class = -1 };
+        entries[id] = new Entry { Kind = kind, Defined = true, Class = -1 };
         return id;
     }
 
