@@ -227,13 +227,12 @@ public static class Program
     {
         var texts = Task.Run(() =>
         {
-            var found = new List<string> { PlaceholderCaption.Text };
-            try { found.AddRange(FontCodePoints.StringsInJsonFiles(content)); }
+            try { return FontCodePoints.FromJsonFiles(content, [PlaceholderCaption.Text]); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The content's texts could not be read for the font ({e.Message}); it carries the common letters only.");
+                return FontCodePoints.Build([PlaceholderCaption.Text]);
             }
-            return FontCodePoints.Build(found);
         });
         return new Font(Path.Combine(content, "fonts", "DejaVuSans.ttf"),
             () => StartUpStages.Process.Time("waiting for the font's characters", () => texts.GetAwaiter().GetResult()));
