@@ -38,9 +38,12 @@ internal sealed partial class RecordReader
         CheckArray(items, itemsMember.Shape);
         Leave();
         if (size < 0 || size > items.Length) throw Fail($"the list's size {size} does not fit its {items.Length} items.");
+        // An items array is its list's alone: lists sharing one would each be as long as it for the bytes of one.
+        if (built[itemsId] is not null) throw Fail("the list's items belong to another list or array.");
 
         var list = target.NewList(size);
         built[id] = list; // before its items, so an item may hold the list itself
+        built[itemsId] = list;
         Enter(itemsMember.Name);
         int resume = input.Position;
         input.Position = items.Values;

@@ -106,6 +106,21 @@ public class RecordReaderHostileTests : EngineTest
             w.Write(0);
             for (int id = 3; id < 200; id++) { w.Write((byte)1); w.Write(id); w.Write(1); w.Write(0); }
         }),
+        "two lists that share their items" => Stream(1, w =>
+        {
+            const string strings = "System.Collections.Generic.List`1[[System.String, mscorlib]]";
+            w.Write((byte)4); w.Write(1); w.Write($"System.Collections.Generic.List`1[[{strings}, mscorlib]]"); w.Write(2);
+            w.Write("_items"); w.Write("_size"); w.Write((byte)3); w.Write((byte)0); w.Write(strings + "[]"); w.Write((byte)8);
+            w.Write(Reference); w.Write(2); w.Write(2);
+            w.Write((byte)7); w.Write(2); w.Write((byte)0); w.Write(1); w.Write(2); w.Write((byte)3); w.Write(strings);
+            w.Write(Reference); w.Write(3); w.Write(Reference); w.Write(4);
+            w.Write((byte)4); w.Write(3); w.Write(strings); w.Write(2);
+            w.Write("_items"); w.Write("_size"); w.Write((byte)6); w.Write((byte)0); w.Write((byte)8);
+            w.Write(Reference); w.Write(5); w.Write(1000);
+            w.Write((byte)1); w.Write(4); w.Write(3); w.Write(Reference); w.Write(5); w.Write(1000);
+            w.Write((byte)17); w.Write(5); w.Write(1000); w.Write((byte)14); w.Write(1000);
+            w.Write(End);
+        }),
         _ => throw new ArgumentException(name),
     };
 
@@ -132,6 +147,7 @@ public class RecordReaderHostileTests : EngineTest
         { "a multi-dimensional array", typeof(Chain[]), "an array that is not single-dimensional and zero-based" },
         { "a primitive type that does not exist", typeof(int[]), "a primitive of type 99, which records never hold" },
         { "records in place nested deeper than any record", typeof(Chain), "records are nested more than 64 deep" },
+        { "two lists that share their items", typeof(List<List<string>>), "root._items[1]: the list's items belong to another list or array." },
     };
 
     [Theory]
@@ -181,6 +197,7 @@ public class RecordReaderHostileTests : EngineTest
         else if (target == typeof(int[])) { ok = RecordCodec.TryDecode<int[]>(data, registry, out var v, out error); value = v; }
         else if (target == typeof(string[])) { ok = RecordCodec.TryDecode<string[]>(data, registry, out var v, out error); value = v; }
         else if (target == typeof(Chain[])) { ok = RecordCodec.TryDecode<Chain[]>(data, registry, out var v, out error); value = v; }
+        else if (target == typeof(List<List<string>>)) { ok = RecordCodec.TryDecode<List<List<string>>>(data, registry, out var v, out error); value = v; }
         else { ok = RecordCodec.TryDecode<List<ProfileOld>>(data, registry, out var v, out error); value = v; }
         return (ok, value, error);
     }
