@@ -1,3 +1,4 @@
+using System.Buffers;
 using StbImageSharp;
 
 namespace Engine;
@@ -17,25 +18,50 @@ public static class PictureDecoder
         width = height = 0;
         error = "";
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        byte[]? file = null;
         try
         {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            if (image.Width <= 0 || image.Height <= 0 || image.Width > MaxSide || image.Height > MaxSide
-                || image.Data is null || image.Data.LongLength < (long)image.Width * image.Height * 4)
+            int length = ReadWhole(path, out file);
+            var rgba = PngDecoder.TryDecode(file.AsSpan(0, length), out width, out height);
+            if (rgba == null)
             {
-                error = $"decoded to {image.Width}x{image.Height} with {image.Data?.Length ?? 0} bytes";
-                return null;
+                // Other kinds of picture, and damaged files, go through the general decoder, which says what is wrong.
+                var image = ImageResult.FromMemory(file.AsSpan(0, length).ToArray(), ColorComponents.RedGreenBlueAlpha);
+                if (image.Width <= 0 || image.Height <= 0 || image.Width > MaxSide || image.Height > MaxSide
+                    || image.Data is null || image.Data.LongLength < (long)image.Width * image.Height * 4)
+                {
+                    error = $"decoded to {image.Width}x{image.Height} with {image.Data?.Length ?? 0} bytes";
+                    width = height = 0;
+                    return null;
+                }
+                width = image.Width;
+                height = image.Height;
+                rgba = image.Data;
             }
-            width = image.Width;
-            height = image.Height;
             if (StartUpStages.Process.IsOpen) StartUpStages.Process.AddWithin("picture decoding", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-            return image.Data;
+            return rgba;
         }
         catch (Exception e) // the decoder reports a bad file with plain exceptions of several kinds
         {
             error = e.Message;
+            width = height = 0;
             return null;
         }
+        finally
+        {
+            if (file != null) ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
+    /// <summary>The whole file into a pooled buffer; its length.</summary>
+    private static int ReadWhole(string path, out byte[] buffer)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        long size = stream.Length;
+        if (size > Array.MaxLength) throw new IOException("The file is too large.");
+        buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, size));
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return total;
     }
 }
