@@ -45,7 +45,20 @@ public static class SaveGameSteps
         Probe.Measure("  both parts decoded", 300, () => SaveFileText.TryRead(file, out _, out _, out _));
         Probe.Measure("  codec: global record", 300, () => RecordCodec.TryDecodeFromBase64Utf8<SaveData>(main.Span, out _, out _));
         Probe.Measure("  codec: scene records", 300, () => RecordCodec.TryDecodeFromBase64Utf8<List<SingleLevelData>>(scenes.Span, out _, out _));
-        Probe.Measure("  records applied", 300, () => { system.ReturnMainData(); KickStarter.levelStorage!.ReturnCurrentLevelData(); });
+        Probe.Measure("  global record applied", 300, () => system.ReturnMainData());
+        Probe.Measure("  scene record applied", 300, () => KickStarter.levelStorage!.ReturnCurrentLevelData());
+        if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "2")
+        {
+            using var sampler = new AllocationSampler();
+            sampler.Begin();
+            for (int i = 0; i < 3000; i++) system.ReturnMainData();
+            sampler.End();
+            sampler.Print(20);
+            sampler.Begin();
+            for (int i = 0; i < 3000; i++) KickStarter.levelStorage!.ReturnCurrentLevelData();
+            sampler.End();
+            sampler.Print(20);
+        }
         Probe.Measure("  (text path: file read)", 300, () => PersistentFiles.ReadText(name));
         Probe.Measure("  (text path: both parts decoded)", 300, () => SaveFileText.TryRead(text, out _, out _, out _));
     }

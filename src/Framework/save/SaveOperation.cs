@@ -133,11 +133,15 @@ public class SaveOperation : Component
         }
     }
 
-    /// <summary>The prepared file through the store: as bytes when the bytes were made for the data folder's own store, else as text.</summary>
+    /// <summary>
+    /// The prepared file through the store: as bytes when they were made for the data folder's own store, else as
+    /// text. May run on the worker, so it looks at nothing but the store it is given.
+    /// </summary>
     private static void Write(iSaveFileHandler handler, SaveFile file, string text, PooledBytes? bytes)
     {
-        if (bytes is not null && SaveFileHandler_SystemFile.AsBinaryStore(handler) is { } store) store.Save(file, bytes.WrittenSpan);
-        else handler.Save(file, bytes is not null ? Encoding.UTF8.GetString(bytes.WrittenSpan) : text);
+        if (bytes is null) handler.Save(file, text);
+        else if (handler.GetType() == typeof(SaveFileHandler_SystemFile)) ((SaveFileHandler_SystemFile)handler).SaveBytes(file, bytes.WrittenSpan);
+        else handler.Save(file, Encoding.UTF8.GetString(bytes.WrittenSpan));
     }
 
     private void PrepareText()

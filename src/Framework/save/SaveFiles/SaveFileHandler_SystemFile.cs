@@ -45,7 +45,7 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
     public virtual void Save(SaveFile saveFile, string dataToSave) => Save(saveFile, dataToSave ?? "", default);
 
     /// <summary>As <see cref="Save(SaveFile, string)"/>, for the file's text already encoded as UTF-8 bytes.</summary>
-    public void Save(SaveFile saveFile, ReadOnlySpan<byte> fileBytes) => Save(saveFile, null, fileBytes);
+    public void SaveBytes(SaveFile saveFile, ReadOnlySpan<byte> fileBytes) => Save(saveFile, null, fileBytes);
 
     private void Save(SaveFile saveFile, string? text, ReadOnlySpan<byte> bytes)
     {
