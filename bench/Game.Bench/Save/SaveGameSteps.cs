@@ -18,7 +18,7 @@ public static class SaveGameSteps
         byte[] file = PersistentFiles.ReadBytes(name)!;
         string text = Encoding.UTF8.GetString(file);
         int divider = Array.IndexOf(file, (byte)'|');
-        var main = file.AsMemory(6, divider - 6);
+        var main = file.AsMemory("Binary".Length, divider - "Binary".Length);
         var scenes = file.AsMemory(divider + 2);
 
         Console.WriteLine("save:");
@@ -47,7 +47,11 @@ public static class SaveGameSteps
         Probe.Measure("  codec: scene records", 300, () => RecordCodec.TryDecodeFromBase64Utf8<List<SingleLevelData>>(scenes.Span, out _, out _));
         Probe.Measure("  global record applied", 300, () => system.ReturnMainData());
         Probe.Measure("  scene record applied", 300, () => KickStarter.levelStorage!.ReturnCurrentLevelData());
-        if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "2")
+        Probe.Measure("  lists and moves stopped", 300, system.KillActionLists);
+        Probe.Measure("  input and scene told", 300, () => { KickStarter.playerInput!.OnLoad(); KickStarter.sceneSettings!.OnLoad(); });
+        Probe.Measure("  load events", 300, () => { KickStarter.eventManager!.Call_OnInitialiseScene(); KickStarter.eventManager!.Call_OnLoad(FileAccessState.After, -1); });
+        Probe.Measure("  sounds looked for", 300, () => SceneQuery.All<Sound>().Count());
+        if (Environment.GetEnvironmentVariable("PROBE_SAMPLE") == "1")
         {
             using var sampler = new AllocationSampler();
             sampler.Begin();
