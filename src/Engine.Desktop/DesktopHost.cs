@@ -85,6 +85,20 @@ public sealed unsafe class DesktopHost
             return 4;
         }
         StartUpStages.Process.Mark("video start");
+        int refused;
+        try { refused = options.BeforeWindow?.Invoke() ?? 0; }
+        catch
+        {
+            SDL_Quit();
+            SdlLog.Uninstall();
+            throw;
+        }
+        if (refused != 0)
+        {
+            SDL_Quit();
+            SdlLog.Uninstall();
+            return refused;
+        }
         window = SdlWindow.Open(options.Title, options.Width, options.Height);
         StartUpStages.Process.Mark("window and renderer");
         if (window == null)
@@ -97,8 +111,8 @@ public sealed unsafe class DesktopHost
         {
             WindowCreated?.Invoke();
             Attach(window);
-            DesktopAudio.Install(World.Current);
-            StartUpStages.Process.Mark("audio");
+            // Silent, and quiet about it, until the sound device opens after the first frame.
+            World.Current.GetOrAddSystem<AudioSystem>().UseBackend(new SilentAudioBackend(reason: null));
             WindowOpened?.Invoke();
         }
         catch
@@ -156,7 +170,13 @@ public sealed unsafe class DesktopHost
         }
         BeforePresent?.Invoke();
         SDL_RenderPresent(w.Renderer);
-        if (frame == 1) LogStartUpTime();
+        if (frame == 1)
+        {
+            LogStartUpTime();
+            // Opening the sound device takes a while, so the first frame is shown first; sounds started by then
+            // carry over to the device where they are.
+            DesktopAudio.Install(World.Current);
+        }
         if (!Unpaced && !finalFrame) pacer.Wait();
         return !finalFrame;
     }

@@ -17,4 +17,9 @@ public sealed class DesktopOptions
     public float? FixedStep { get; init; }
     /// <summary>Input from this source instead of the window's, whose mouse, touches and keys are then ignored.</summary>
     public IInputSource? InputSource { get; init; }
+    /// <summary>
+    /// Runs once SDL's video has started and before the window opens, so work beside the start can be waited for
+    /// and a game that cannot run is refused with no window shown: 0 goes on, anything else is the exit code.
+    /// </summary>
+    public Func<int>? BeforeWindow { get; init; }
 }

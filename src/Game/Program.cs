@@ -39,15 +39,19 @@ public static class Program
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
         StartJitProfile();
-        var prepared = StartPreparing(options);
+        var prepared = StartPreparing(options, out var buildList);
         StartUpStages.Process.Mark("options, checks and a fresh world");
-        if (options.BuildListProblem(ContentFolder(options), World.Current.Scenes.BuildCount) is { } buildListProblem)
-        {
-            Console.Error.WriteLine(buildListProblem);
-            return 2;
-        }
+        if (options.Headless) return HasPlayableScene(options, buildList) ? RunHeadless(options, prepared) : 2;
+        return RunDesktop(options, buildList, prepared);
+    }
 
-        return options.Headless ? RunHeadless(options, prepared) : RunDesktop(options, prepared);
+    /// <summary>Whether the build list, once read, names a scene to play; says why not when it does not.</summary>
+    private static bool HasPlayableScene(GameOptions options, Task buildList)
+    {
+        buildList.GetAwaiter().GetResult();
+        if (options.BuildListProblem(ContentFolder(options), World.Current.Scenes.BuildCount) is not { } problem) return true;
+        Console.Error.WriteLine(problem);
+        return false;
     }
 
     /// <summary>
@@ -84,18 +88,26 @@ public static class Program
     }
 
     /// <summary>
-    /// What <see cref="Prepare"/> does, the content part on another thread while the window opens (it touches no
-    /// window): the returned task ends once it is done, and the backends and the first scene wait for it.
+    /// What <see cref="Prepare"/> does, on another thread while SDL starts and the window opens (it touches no
+    /// window): <paramref name="buildList"/> ends once the build list is read, which is first, so a game with no
+    /// playable scene is refused before a window opens; the returned task ends once the rest is done, and the
+    /// backends and the first scene wait for it.
     /// </summary>
-    private static Task StartPreparing(GameOptions options)
+    private static Task StartPreparing(GameOptions options, out Task buildList)
     {
-        PrepareWorld(options);
-        return Task.Run(() => StartUpStages.Process.Time("types, input map, build list and managers, beside the window", () =>
+        FreshWorld(options);
+        buildList = Task.Run(() => StartUpStages.Process.Time("build list, beside the video start", () => ReadBuildList(options)));
+        return buildList.ContinueWith(read =>
         {
-            PrepareContent(options);
-            if (options.Demo == null) LoadManagers();
-            return true;
-        }));
+            // A build list that could not be read is the failure the caller hears of.
+            read.GetAwaiter().GetResult();
+            return StartUpStages.Process.Time("types, input map and managers, beside the window", () =>
+            {
+                PrepareContent(options);
+                if (options.Demo == null) LoadManagers();
+                return true;
+            });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>
@@ -118,10 +130,20 @@ public static class Program
     /// <summary>A fresh world, the screen's size and the build list: before the window opens, which sets the size it really got.</summary>
     private static void PrepareWorld(GameOptions options)
     {
+        FreshWorld(options);
+        ReadBuildList(options);
+    }
+
+    private static void FreshWorld(GameOptions options)
+    {
         World.CreateFresh();
         if (options.Size is var (width, height)) Screen.SetSize(width, height);
-        // The build list is small and read here, so a game with no playable scene is refused before a window opens.
+    }
+
+    private static bool ReadBuildList(GameOptions options)
+    {
         World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(ContentFolder(options)));
+        return true;
     }
 
     /// <summary>The framework's types, the font and the input map.</summary>
@@ -135,7 +157,7 @@ public static class Program
         Font.Default = MakeFont(content);
     }
 
-    private static int RunDesktop(GameOptions options, Task prepared)
+    private static int RunDesktop(GameOptions options, Task buildList, Task prepared)
     {
         var autoplay = options.Autoplay is { } folder ? new AutoplayRun(folder) : null;
         var host = new DesktopHost(new DesktopOptions
@@ -147,6 +169,12 @@ public static class Program
             // A capture of frame N shows the same game time on any machine: a busy one would otherwise step it further.
             FixedStep = autoplay is not null || (options.Frames is not null && options.Screenshot is not null) ? AutoplayRun.FrameDelta : null,
             InputSource = autoplay?.Input,
+            BeforeWindow = () =>
+            {
+                bool playable = HasPlayableScene(options, buildList);
+                StartUpStages.Process.Mark("waiting for the build list");
+                return playable ? 0 : 2;
+            },
         });
         host.WindowCreated += () =>
         {
@@ -227,13 +255,12 @@ public static class Program
     {
         var texts = Task.Run(() =>
         {
-            var found = new List<string> { PlaceholderCaption.Text };
-            try { found.AddRange(FontCodePoints.StringsInJsonFiles(content)); }
+            try { return FontCodePoints.FromJsonFiles(content, [PlaceholderCaption.Text]); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The content's texts could not be read for the font ({e.Message}); it carries the common letters only.");
+                return FontCodePoints.Build([PlaceholderCaption.Text]);
             }
-            return FontCodePoints.Build(found);
         });
         return new Font(Path.Combine(content, "fonts", "DejaVuSans.ttf"),
             () => StartUpStages.Process.Time("waiting for the font's characters", () => texts.GetAwaiter().GetResult()));

@@ -12,7 +12,7 @@ public sealed class FontFileTarget : MediaFileTarget
 {
     public const string TargetName = "fonts";
 
-    private static readonly Lazy<int[]> ContentCodePoints = new(() => FontCodePoints.Build(FontCodePoints.StringsInJsonFiles(RepoPaths.Content)));
+    private static readonly Lazy<int[]> ContentCodePoints = new(() => FontCodePoints.FromJsonFiles(RepoPaths.Content, []));
 
     public FontFileTarget() : base(TargetName, "fonts", "*.ttf") { }
 

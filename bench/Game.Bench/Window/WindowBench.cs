@@ -29,7 +29,7 @@ public static class WindowBench
             case "pacing": WindowPacing.Run(frames); return 0;
             case "soak": WindowSoak.Run(); return 0;
             case "startup": return WindowStartup.Run(args.Length > 2 && int.TryParse(args[2], out int runs) && runs > 0 ? runs : 10, args.Skip(3).Select(Path.GetFullPath).ToArray());
-            case "bare-start": return BareStartup.Run();
+            case "bare-start": return BareStartup.Run(picture: args.Length > 2 && args[2] == "picture");
             default:
                 Console.Error.WriteLine($"Unknown window case '{which}': use one of {string.Join(", ", cases)} or startup, or none for all.");
                 return 2;

@@ -23,6 +23,7 @@ internal static partial class WindowStartup
         var programs = new List<Program>
         {
             new("Bare SDL3 program", _ => Self("window", "bare-start")),
+            new("Bare SDL3 program drawing one picture", _ => Self("window", "bare-start", "picture")),
             new("Game, Release build", data => Game(data)),
         };
         foreach (var build in otherBuilds) programs.Add(new($"Game, `{build}`", data => Game(data, build)));
@@ -49,20 +50,22 @@ internal static partial class WindowStartup
         }
 
         var bare = samples[programs[0].Label];
-        if (bare.Count == 0) { Console.Error.WriteLine("The bare program drew no frame."); return 1; }
+        var picture = samples[programs[1].Label];
+        if (bare.Count == 0 || picture.Count == 0) { Console.Error.WriteLine("A bare program drew no frame."); return 1; }
         double bareMs = Median(bare.Select(s => s.FirstFrameMs)), bareMb = Median(bare.Select(s => s.ResidentMb));
+        double pictureMs = Median(picture.Select(s => s.FirstFrameMs)), pictureMb = Median(picture.Select(s => s.ResidentMb));
         Console.WriteLine($"// {Environment.ProcessorCount} logical cores, .NET {Environment.Version}; medians of {runs} starts each, taken in turn.");
-        Console.WriteLine("| Program | First frame | Ratio to the bare program | Resident once drawn | Beyond the bare program |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine("| Program | First frame | Ratio to the bare program | Ratio to it drawing a picture | Resident once drawn | Beyond the bare program | Beyond it drawing a picture |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var p in programs)
         {
             var list = samples[p.Label];
-            if (list.Count == 0) { Console.WriteLine($"| {p.Label} | no frame | | | |"); continue; }
+            if (list.Count == 0) { Console.WriteLine($"| {p.Label} | no frame | | | | | |"); continue; }
             double ms = Median(list.Select(s => s.FirstFrameMs)), mb = Median(list.Select(s => s.ResidentMb));
-            Console.WriteLine($"| {p.Label} | {F(ms)} ms | {(ms / bareMs).ToString("0.00", CultureInfo.InvariantCulture)}× | {F(mb)} MB | {(mb - bareMb).ToString("+0;-0", CultureInfo.InvariantCulture)} MB |");
+            Console.WriteLine($"| {p.Label} | {F(ms)} ms | {Ratio(ms, bareMs)} | {Ratio(ms, pictureMs)} | {F(mb)} MB | {Beyond(mb, bareMb)} | {Beyond(mb, pictureMb)} |");
         }
         if (hub.Count > 0)
-            Console.WriteLine($"| Game, Release build, on the hub | | | {F(Median(hub))} MB | {(Median(hub) - bareMb).ToString("+0;-0", CultureInfo.InvariantCulture)} MB |");
+            Console.WriteLine($"| Game, Release build, on the hub | | | | {F(Median(hub))} MB | {Beyond(Median(hub), bareMb)} | {Beyond(Median(hub), pictureMb)} |");
         return 0;
     }
 
@@ -135,4 +138,8 @@ internal static partial class WindowStartup
     }
 
     private static string F(double v) => v.ToString("0", CultureInfo.InvariantCulture);
+
+    private static string Ratio(double v, double floor) => (v / floor).ToString("0.00", CultureInfo.InvariantCulture) + "×";
+
+    private static string Beyond(double mb, double floor) => (mb - floor).ToString("+0;-0", CultureInfo.InvariantCulture) + " MB";
 }

@@ -6,15 +6,16 @@ namespace Engine;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly string reason;
+    private readonly string? reason;
 
-    public SilentAudioBackend(string reason = "no audio device") { this.reason = reason; }
+    /// <summary>A null <paramref name="reason"/> says nothing: a stand-in while a device is still to open.</summary>
+    public SilentAudioBackend(string? reason = "no audio device") { this.reason = reason; }
 
     public string Name => "silent";
 
     public bool Start()
     {
-        Log.Info($"Audio: {reason}; sound is silent (sources keep their time as if they played).");
+        if (reason != null) Log.Info($"Audio: {reason}; sound is silent (sources keep their time as if they played).");
         return true;
     }
 

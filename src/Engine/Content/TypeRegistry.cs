@@ -10,10 +10,33 @@ namespace Engine;
 /// </summary>
 public static class TypeRegistry
 {
+    /// <summary>A class content may name, loaded only when a name first points at it.</summary>
+    private sealed class Candidate(Assembly assembly, string reflectionName, Type? type = null)
+    {
+        private Type? type = type;
+        private bool looked = type != null;
+
+        /// <summary>The type when it is one content may make; null otherwise (or when it cannot be loaded).</summary>
+        public Type? Allowed()
+        {
+            if (!looked)
+            {
+                looked = true;
+                try { type = assembly.GetType(reflectionName, throwOnError: false); }
+                catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    type = null;
+                }
+                if (type != null && !IsAllowedShape(type)) type = null;
+            }
+            return type;
+        }
+    }
+
     private static readonly object gate = new();
     private static readonly List<Assembly> assemblies = new();
-    private static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Candidate>> byFullName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Candidate>> byShortName = new(StringComparer.Ordinal);
 
     static TypeRegistry() => RegisterAssembly(typeof(TypeRegistry).Assembly);
 
@@ -22,7 +45,10 @@ public static class TypeRegistry
         get { lock (gate) return assemblies.ToArray(); }
     }
 
-    /// <summary>Adds an assembly's allowed types. Registering the same assembly again does nothing.</summary>
+    /// <summary>
+    /// Adds an assembly's allowed types. Only their names are read now; a type is loaded when content first names
+    /// it. Registering the same assembly again does nothing.
+    /// </summary>
     public static void RegisterAssembly(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
@@ -30,16 +56,28 @@ public static class TypeRegistry
         {
             if (assemblies.Contains(assembly)) return;
             assemblies.Add(assembly);
-            foreach (var type in TypesOf(assembly))
+            var names = new List<AssemblyTypeNames.Name>();
+            if (AssemblyTypeNames.TryRead(assembly, names))
             {
-                if (!IsAllowedShape(type)) continue;
-                var full = type.FullName!;
-                byFullName[full] = type;
-                if (full.Contains('+')) byFullName[full.Replace('+', '.')] = type;
-                if (!byShortName.TryGetValue(type.Name, out var list)) byShortName[type.Name] = list = new List<Type>();
-                if (!list.Contains(type)) list.Add(type);
+                foreach (var (reflectionName, shortName) in names) Add(new Candidate(assembly, reflectionName), reflectionName, shortName);
+                return;
             }
+            foreach (var type in TypesOf(assembly))
+                if (IsAllowedShape(type)) Add(new Candidate(assembly, type.FullName!, type), type.FullName!, type.Name);
         }
+    }
+
+    private static void Add(Candidate candidate, string fullName, string shortName)
+    {
+        AddTo(byFullName, fullName, candidate);
+        if (fullName.Contains('+')) AddTo(byFullName, fullName.Replace('+', '.'), candidate);
+        AddTo(byShortName, shortName, candidate);
+    }
+
+    private static void AddTo(Dictionary<string, List<Candidate>> index, string key, Candidate candidate)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<Candidate>(1);
+        list.Add(candidate);
     }
 
     /// <summary>Whether content may make this type: allowed shape and from a registered assembly.</summary>
@@ -79,13 +117,14 @@ public static class TypeRegistry
         name = name.Trim();
         lock (gate)
         {
-            if (byFullName.TryGetValue(name, out var exact))
+            // The last registered assembly's type wins a full name two of them share.
+            if (byFullName.TryGetValue(name, out var named) && LastAllowed(named) is { } exact)
             {
                 if (baseType.IsAssignableFrom(exact)) { type = exact; return true; }
                 problem = $"type '{name}' is not a kind of {Describe(baseType)}";
                 return false;
             }
-            if (byShortName.TryGetValue(name, out var candidates))
+            if (byShortName.TryGetValue(name, out var shortNamed) && AllAllowed(shortNamed) is { Count: > 0 } candidates)
             {
                 var fitting = candidates.Where(baseType.IsAssignableFrom).ToList();
                 if (fitting.Count == 1) { type = fitting[0]; return true; }
@@ -103,6 +142,21 @@ public static class TypeRegistry
     }
 
     private static string Describe(Type t) => t == typeof(object) ? "type content may name" : t.FullName ?? t.Name;
+
+    private static Type? LastAllowed(List<Candidate> candidates)
+    {
+        for (int i = candidates.Count - 1; i >= 0; i--)
+            if (candidates[i].Allowed() is { } type) return type;
+        return null;
+    }
+
+    private static List<Type> AllAllowed(List<Candidate> candidates)
+    {
+        var types = new List<Type>(candidates.Count);
+        foreach (var c in candidates)
+            if (c.Allowed() is { } type && !types.Contains(type)) types.Add(type);
+        return types;
+    }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {

@@ -12,16 +12,32 @@ namespace Engine;
 public sealed class StartUpStages
 {
     private readonly Func<double> clock;
+    private readonly Func<double>? offsetAtClose;
     private readonly List<(string Name, double EndMs)> stages = new();
     private readonly List<(string Name, double Ms, int Count)> within = new();
     private readonly object gate = new();
     private bool closed;
 
-    /// <summary>Stages measured from <paramref name="clock"/>, milliseconds since the start.</summary>
-    public StartUpStages(Func<double> clock) { this.clock = clock; }
+    /// <summary>
+    /// Stages measured from <paramref name="clock"/>, milliseconds since the start; <paramref name="offsetAtClose"/>,
+    /// asked once on closing, is added to every time, for a clock whose start is only known later.
+    /// </summary>
+    public StartUpStages(Func<double> clock, Func<double>? offsetAtClose = null)
+    {
+        this.clock = clock;
+        this.offsetAtClose = offsetAtClose;
+    }
 
-    /// <summary>The process's own, measured from when the process started (the runtime's start included).</summary>
-    public static StartUpStages Process { get; } = new(SinceProcessStart);
+    private static readonly long firstMark = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// The process's own, measured from when the process started (the runtime's start included). Asking the
+    /// system when the process started is slow the first time, so stages are timed from the first mark and the
+    /// start is asked once the first frame is shown.
+    /// </summary>
+    public static StartUpStages Process { get; } = new(SinceFirstMark, () => SinceProcessStart() - SinceFirstMark());
+
+    private static double SinceFirstMark() => Stopwatch.GetElapsedTime(firstMark).TotalMilliseconds;
 
     public static double SinceProcessStart()
     {
@@ -75,13 +91,15 @@ public sealed class StartUpStages
             if (closed) return "";
             stages.Add((lastStage, totalMs));
             closed = true;
+            double offset = offsetAtClose?.Invoke() ?? 0;
+            totalMs += offset;
             var text = new StringBuilder();
             double previous = 0;
             foreach (var (name, end) in stages)
             {
                 if (text.Length > 0) text.Append(", ");
-                text.Append(name).Append(' ').Append(Ms(end - previous)).Append(" ms");
-                previous = end;
+                text.Append(name).Append(' ').Append(Ms(end + offset - previous)).Append(" ms");
+                previous = end + offset;
             }
             if (within.Count > 0)
             {

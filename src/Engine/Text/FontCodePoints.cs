@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -17,52 +18,118 @@ public static class FontCodePoints
 
     public static int[] Build(IEnumerable<string> texts)
     {
-        var set = new HashSet<int>();
-        for (int c = 32; c <= 126; c++) set.Add(c);
-        foreach (var r in SlovakAndCzechLetters.EnumerateRunes()) set.Add(r.Value);
-        foreach (var r in Punctuation.EnumerateRunes()) set.Add(r.Value);
+        var set = BaseSet();
         foreach (var text in texts)
         {
             if (string.IsNullOrEmpty(text)) continue;
             foreach (var r in text.EnumerateRunes())
                 if (!Rune.IsControl(r)) set.Add(r.Value);
         }
+        return Sorted(set);
+    }
+
+    /// <summary>
+    /// The base set, <paramref name="texts"/> and every character of the string values in the JSON files under a
+    /// folder (recursively). The files are read as bytes and their strings decoded where they stand, so the scan
+    /// makes no string of its own. A file that does not parse is logged and adds nothing.
+    /// </summary>
+    public static int[] FromJsonFiles(string folder, IEnumerable<string> texts)
+    {
+        var set = new HashSet<int>(Build(texts));
+        if (!Directory.Exists(folder)) return Sorted(set);
+        var inFile = new HashSet<int>();
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        char[] chars = ArrayPool<char>.Shared.Rent(1024);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                try
+                {
+                    int length = ReadWhole(file, ref bytes);
+                    inFile.Clear();
+                    CollectStrings(bytes.AsSpan(0, length), inFile, ref chars);
+                    set.UnionWith(inFile);
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Text of '{file}' not read for the font: {e.Message}");
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<char>.Shared.Return(chars);
+        }
+        return Sorted(set);
+    }
+
+    private static HashSet<int> BaseSet()
+    {
+        var set = new HashSet<int>();
+        for (int c = 32; c <= 126; c++) set.Add(c);
+        foreach (var r in SlovakAndCzechLetters.EnumerateRunes()) set.Add(r.Value);
+        foreach (var r in Punctuation.EnumerateRunes()) set.Add(r.Value);
+        return set;
+    }
+
+    private static int[] Sorted(HashSet<int> set)
+    {
         var result = set.ToArray();
         Array.Sort(result);
         return result;
     }
 
-    /// <summary>
-    /// Every string value in the JSON files under a folder (recursively). A file that does not parse is
-    /// logged and skipped.
-    /// </summary>
-    public static List<string> StringsInJsonFiles(string folder)
+    /// <summary>The whole file into <paramref name="buffer"/> (swapped for a larger pooled one when it does not fit); its length.</summary>
+    private static int ReadWhole(string file, ref byte[] buffer)
     {
-        var strings = new List<string>();
-        if (!Directory.Exists(folder)) return strings;
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        long size = stream.Length;
+        if (size > Array.MaxLength) throw new IOException("The file is too large.");
+        if (size > buffer.Length)
         {
-            try
-            {
-                // Read as text: a byte-order mark, as some editors write, is not valid JSON to the byte parser.
-                using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-                Collect(doc.RootElement, strings);
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Text of '{file}' not read for the font: {e.Message}");
-            }
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = ArrayPool<byte>.Shared.Rent((int)size);
         }
-        return strings;
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return total;
     }
 
-    private static void Collect(JsonElement e, List<string> into)
+    private static void CollectStrings(ReadOnlySpan<byte> json, HashSet<int> into, ref char[] chars)
     {
-        switch (e.ValueKind)
+        // A byte-order mark, as some editors write, is not valid JSON to the reader.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        while (reader.Read())
         {
-            case JsonValueKind.String: into.Add(e.GetString() ?? string.Empty); break;
-            case JsonValueKind.Array: foreach (var x in e.EnumerateArray()) Collect(x, into); break;
-            case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) Collect(p.Value, into); break;
+            if (reader.TokenType != JsonTokenType.String) continue;
+            if (!reader.ValueIsEscaped && !reader.HasValueSequence)
+            {
+                AddRunes(reader.ValueSpan, into);
+                continue;
+            }
+            int most = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
+            if (most > chars.Length)
+            {
+                ArrayPool<char>.Shared.Return(chars);
+                chars = ArrayPool<char>.Shared.Rent(most);
+            }
+            int n = reader.CopyString(chars);
+            foreach (var r in chars.AsSpan(0, n).EnumerateRunes())
+                if (!Rune.IsControl(r)) into.Add(r.Value);
+        }
+    }
+
+    private static void AddRunes(ReadOnlySpan<byte> utf8, HashSet<int> into)
+    {
+        while (!utf8.IsEmpty)
+        {
+            // Bytes that are not UTF-8 read as the replacement character, as reading the file as text would.
+            Rune.DecodeFromUtf8(utf8, out var r, out int used);
+            if (!Rune.IsControl(r)) into.Add(r.Value);
+            utf8 = utf8[Math.Max(1, used)..];
         }
     }
 }

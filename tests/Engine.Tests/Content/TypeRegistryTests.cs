@@ -60,6 +60,19 @@ public class TypeRegistryTests : EngineTest
     }
 
     [Fact]
+    public void An_assembly_made_at_run_time_has_no_metadata_to_read_and_its_types_are_found_all_the_same()
+    {
+        var assembly = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(
+            new System.Reflection.AssemblyName("Engine.Tests.Made"), System.Reflection.Emit.AssemblyBuilderAccess.Run);
+        var builder = assembly.DefineDynamicModule("Made").DefineType("Made.Lamp", System.Reflection.TypeAttributes.Public, typeof(Component));
+        var made = builder.CreateType();
+        TypeRegistry.RegisterAssembly(made.Assembly);
+        Assert.True(TypeRegistry.TryResolve("Lamp", typeof(Component), out var type, out var problem), problem);
+        Assert.Equal(made, type);
+        Assert.True(TypeRegistry.IsAllowed(made));
+    }
+
+    [Fact]
     public void Registrations_survive_a_fresh_world()
     {
         World.CreateFresh();

@@ -23,6 +23,20 @@ public class StartUpStagesTests
     }
 
     [Fact]
+    public void A_start_known_only_at_the_close_is_added_to_the_first_stage_and_the_total()
+    {
+        int asked = 0;
+        var stages = new StartUpStages(() => now, () => { asked++; return 45; });
+        now = 0; stages.Mark("runtime start");
+        now = 30; stages.Mark("window");
+        Assert.Equal(0, asked);
+        now = 40;
+        Assert.Equal("runtime start 45 ms, window 30 ms, first present 10 ms", stages.Close("first present", out double total));
+        Assert.Equal(85, total);
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public void Once_closed_marks_and_work_are_ignored_and_a_second_close_gives_nothing()
     {
         var stages = new StartUpStages(() => now);

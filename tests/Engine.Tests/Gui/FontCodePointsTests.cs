@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Engine;
 
 namespace Engine.Tests;
@@ -30,23 +31,44 @@ public class FontCodePointsTests : EngineTest
     }
 
     [Fact]
-    public void Strings_are_collected_from_every_json_file_and_a_broken_file_is_logged()
+    public void Characters_are_collected_from_every_json_file_and_a_broken_file_is_logged_and_adds_nothing()
     {
         string dir = Path.Combine(Path.GetTempPath(), "bz-font-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "texts"));
         try
         {
-            File.WriteAllText(Path.Combine(dir, "a.json"), """{ "title": "Ahoj", "lines": ["Čau", { "x": "Ŧ" }], "n": 3 }""", Encoding.UTF8);
-            File.WriteAllText(Path.Combine(dir, "texts", "b.json"), """["Ёж"]""", Encoding.UTF8);
-            File.WriteAllText(Path.Combine(dir, "broken.json"), "{ \"a\": ", Encoding.UTF8);
-            var strings = FontCodePoints.StringsInJsonFiles(dir);
-            Assert.Equal(new[] { "Ahoj", "Čau", "Ŧ", "Ёж" }, strings);
+            // Escaped and plain strings, a key that is not shown, a byte-order mark, a comment and a trailing comma.
+            File.WriteAllText(Path.Combine(dir, "a.json"), """{ "Ɐkey": "Ahoj", "lines": ["Čau", { "x": "\u0166" }], "n": 3, }""", Encoding.UTF8);
+            File.WriteAllText(Path.Combine(dir, "texts", "b.json"), "// texts\n[\"Ёж 😀\"]", new UTF8Encoding(false));
+            File.WriteAllText(Path.Combine(dir, "broken.json"), "{ \"a\": \"Ж\", \"b\": ", Encoding.UTF8);
+            var points = FontCodePoints.FromJsonFiles(dir, ["Ω"]);
             Assert.Contains(Warnings, w => w.Message.Contains("broken.json"));
-            var points = FontCodePoints.Build(strings);
-            Assert.Contains((int)'Ŧ', points);
-            Assert.Contains((int)'Ё', points);
+            foreach (int c in new[] { 'Č', 'Ŧ', 'Ё', 'ж', 'Ω', 0x1F600 }) Assert.Contains(c, points);
+            Assert.DoesNotContain('Ɐ', points);
+            Assert.DoesNotContain('Ж', points);
+            Assert.Equal(FontCodePoints.Build(["Ahoj", "Čau", "Ŧ", "Ёж 😀", "Ω"]), points);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_scan_of_the_game_content_finds_every_character_a_full_parse_of_its_strings_finds()
+    {
+        string content = Path.Combine(VirtualInputTests.RepoRoot(), "content");
+        var strings = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            Collect(doc.RootElement, strings);
+        }
+        Assert.Equal(FontCodePoints.Build(strings), FontCodePoints.FromJsonFiles(content, []));
+
+        static void Collect(JsonElement e, List<string> into)
+        {
+            if (e.ValueKind == JsonValueKind.String) into.Add(e.GetString()!);
+            else if (e.ValueKind == JsonValueKind.Array) foreach (var x in e.EnumerateArray()) Collect(x, into);
+            else if (e.ValueKind == JsonValueKind.Object) foreach (var p in e.EnumerateObject()) Collect(p.Value, into);
+        }
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class DamagedFontTests
     [Fact]
     public void The_bundled_font_builds_every_glyph_the_content_shows()
     {
-        var codePoints = FontCodePoints.Build(FontCodePoints.StringsInJsonFiles(RepoPaths.Content));
+        var codePoints = FontCodePoints.FromJsonFiles(RepoPaths.Content, []);
         var font = SdlFont.Load(Bundled, 64, codePoints, out var missing, out var error);
         Assert.True(font != null, error);
         Assert.Empty(missing);
