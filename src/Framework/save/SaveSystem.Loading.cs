@@ -55,7 +55,7 @@ public partial class SaveSystem
     {
         if (saveFile is null) return;
         requestedLoad = new SaveFile(saveFile);
-        if (SaveFileHandler_SystemFile.AsBinaryStore(SaveFileHandler) is { } store)
+        if (!ReceivesTextItself && SaveFileHandler_SystemFile.AsBinaryStore(SaveFileHandler) is { } store)
         {
             LoadSaveFileBytes(store, saveFile);
             return;
@@ -69,6 +69,12 @@ public partial class SaveSystem
         }
         ReceiveDataToLoad(saveFile, text);
     }
+
+    private bool? receivesTextItself;
+
+    /// <summary>Whether a subclass applies read files its own way (overrides <see cref="ReceiveDataToLoad"/>): it is then always given the text.</summary>
+    private bool ReceivesTextItself => receivesTextItself ??=
+        GetType().GetMethod(nameof(ReceiveDataToLoad), new[] { typeof(SaveFile), typeof(string) })?.DeclaringType != typeof(SaveSystem);
 
     /// <summary>The data folder's own store: the file is read into a pooled buffer and decoded where its bytes stand.</summary>
     private void LoadSaveFileBytes(SaveFileHandler_SystemFile store, SaveFile saveFile)

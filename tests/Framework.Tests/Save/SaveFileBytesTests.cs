@@ -79,17 +79,30 @@ public class SaveFileBytesTests : CameraRoomTest
         KickStarter.runtimeVariables!.globalVars.Add(new GVar { id = 3, type = VariableType.String, textVal = "a||b *DOUBLEPIPE* é" });
         KickStarter.levelStorage!.allLevelData = RichLevels(12);
 
-        SaveSystem.SaveGame(1);
+        var finished = new List<int>();
+        EventManager.OnFinishSaving += f => finished.Add(f!.saveID);
+
+        SaveUntilFinished(1, finished);
         SaveSystem.SaveFileHandler = new TextStore();
-        SaveSystem.SaveGame(2);
-        SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(30));
-        Host.Step(2);
+        SaveUntilFinished(2, finished);
 
         var bytes = PersistentFiles.ReadBytes(FileOf(1));
         Assert.NotNull(bytes);
         Assert.Equal(PersistentFiles.ReadBytes(FileOf(2)), bytes);
         Assert.Contains(Messages(LogLevel.Info), m => m == "File written: " + PersistentFiles.PathOf(FileOf(1)));
         Assert.Equal(new[] { 1, 2 }, System.foundSaveFiles.Select(f => f.saveID));
+    }
+
+    /// <summary>Saves into a slot and steps until the save has finished, written on a worker or not.</summary>
+    private void SaveUntilFinished(int id, List<int> finished)
+    {
+        SaveSystem.SaveGame(id);
+        for (int i = 0; i < 100 && !finished.Contains(id); i++)
+        {
+            SaveOperation.WaitForPendingWrites(TimeSpan.FromSeconds(10));
+            Host.Step();
+        }
+        Assert.Contains(id, finished);
     }
 
     private const string XmlSave =
