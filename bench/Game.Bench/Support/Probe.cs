@@ -97,6 +97,18 @@ public static class Probe
                 bench.Cleanup();
             }
         }
+        if (Wants(only, "save"))
+        {
+            var bench = new SaveGameBench();
+            bench.Setup();
+            for (int i = 0; i < 200; i++) { bench.SaveGame(); bench.LoadGame(); }
+            Measure("save game", 300, bench.SaveGame);
+            Measure("load game", 300, bench.LoadGame);
+            SaveGameSteps.Measure();
+            Sample(300, bench.SaveGame);
+            Sample(300, bench.LoadGame);
+            bench.Cleanup();
+        }
         if (Wants(only, "content"))
         {
             var bench = new ContentLoadBench();

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Collections;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -56,6 +58,24 @@ internal sealed class NrbfWriter
         {
             writer.WriteAll(root);
             return Convert.ToBase64String(new ReadOnlySpan<byte>(writer.stream.GetBuffer(), 0, (int)writer.stream.Length));
+        }
+        finally
+        {
+            writer.End();
+        }
+    }
+
+    /// <summary>As <see cref="Write"/>, as Base64 in UTF-8 bytes added to <paramref name="output"/>, made straight from the writer's buffer.</summary>
+    public static void WriteBase64(object root, string library, IBufferWriter<byte> output)
+    {
+        var writer = Begin(root, library);
+        try
+        {
+            writer.WriteAll(root);
+            var bytes = new ReadOnlySpan<byte>(writer.stream.GetBuffer(), 0, (int)writer.stream.Length);
+            var target = output.GetSpan(Base64.GetMaxEncodedToUtf8Length(bytes.Length));
+            Base64.EncodeToUtf8(bytes, target, out _, out int written);
+            output.Advance(written);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
@@ -47,6 +48,9 @@ public static class RecordCodec
     public static byte[] Encode(object root) => NrbfWriter.Write(root, LibraryName);
 
     public static string EncodeToBase64(object root) => NrbfWriter.WriteBase64(root, LibraryName);
+
+    /// <summary>As <see cref="EncodeToBase64(object)"/>, as Base64 in UTF-8 bytes added to <paramref name="output"/>.</summary>
+    public static void EncodeToBase64Utf8(object root, IBufferWriter<byte> output) => NrbfWriter.WriteBase64(root, LibraryName, output);
 
     /// <summary>
     /// Reads a <typeparamref name="T"/> from a binary object stream. Damaged or foreign data gives false and says why
@@ -97,6 +101,30 @@ public static class RecordCodec
                 return false;
             }
             // The reader is done with the bytes when it returns, so they can go back to the pool.
+            return TryDecode(new ArraySegment<byte>(buffer, 0, written), registry, out value, out error);
+        }
+        finally
+        {
+            if (buffer is not null) ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>As the text overload, for Base64 in UTF-8 bytes (a save file's, where they stand).</summary>
+    public static bool TryDecodeFromBase64Utf8<T>(ReadOnlySpan<byte> utf8, [NotNullWhen(true)] out T? value, out string error) =>
+        TryDecodeFromBase64Utf8(utf8, Registry, out value, out error);
+
+    public static bool TryDecodeFromBase64Utf8<T>(ReadOnlySpan<byte> utf8, RecordTypeRegistry registry, [NotNullWhen(true)] out T? value, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        byte[]? buffer = utf8.IsEmpty ? null : ArrayPool<byte>.Shared.Rent(MaxBase64Bytes(utf8.Length));
+        try
+        {
+            if (buffer is null || Base64.DecodeFromUtf8(utf8, buffer, out _, out int written) != OperationStatus.Done)
+            {
+                value = default;
+                error = utf8.IsEmpty ? "There is no record text." : "The record text is not valid Base64.";
+                return false;
+            }
             return TryDecode(new ArraySegment<byte>(buffer, 0, written), registry, out value, out error);
         }
         finally

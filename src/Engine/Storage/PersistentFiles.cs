@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Engine;
@@ -37,11 +38,15 @@ public static class PersistentFiles
     public static bool TryWriteText(string directory, string name, string text, out string error) =>
         TryWriteBytes(name, utf8.GetBytes(text ?? ""), out error, out _, directory);
 
+    /// <summary>As <see cref="TryWriteText(string, string, string, out string)"/>, for bytes already encoded.</summary>
+    public static bool TryWriteBytes(string directory, string name, ReadOnlySpan<byte> data, out string error) =>
+        TryWriteBytes(name, data, out error, out _, directory);
+
     /// <summary>The full path a file name stands for in a given data folder, for messages.</summary>
     public static string PathOf(string directory, string name) =>
         IsContained(name) ? Path.Combine(Path.GetFullPath(string.IsNullOrEmpty(directory) ? Directory : directory), name.Replace('\\', '/')) : name;
 
-    private static bool TryWriteBytes(string name, byte[] data, out string error, out bool warned, string? directory = null)
+    private static bool TryWriteBytes(string name, ReadOnlySpan<byte> data, out string error, out bool warned, string? directory = null)
     {
         warned = false;
         if (!TryResolve(name, "write", out var path, directory))
@@ -50,7 +55,7 @@ public static class PersistentFiles
             error = $"the file name '{name}' would lead out of the data folder";
             return false;
         }
-        if (AtomicFile.TryWrite(path, data ?? Array.Empty<byte>(), out var reason))
+        if (AtomicFile.TryWrite(path, data, out var reason))
         {
             error = "";
             return true;
@@ -79,6 +84,52 @@ public static class PersistentFiles
         {
             Log.Warning($"Could not read the file '{path}': {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="ReadBytes"/>, into an array rented from the shared pool: the caller disposes the result, which
+    /// gives the array back. Null when the file is missing or cannot be read.
+    /// </summary>
+    public static PooledBytes? ReadPooled(string name)
+    {
+        if (!TryResolve(name, "read", out var path) || !File.Exists(path)) return null;
+        byte[]? rented = null;
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long size = RandomAccess.GetLength(handle);
+            if (size > Array.MaxLength) throw new IOException("The file is too large to read.");
+            // One byte of room past the length, so the read that finds the end needs no bigger array.
+            rented = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, size + 1));
+            int length = 0;
+            // Read to the end, which may not be where the length said if the file changed meanwhile.
+            while (true)
+            {
+                if (length == rented.Length)
+                {
+                    if (length == Array.MaxLength) throw new IOException("The file is too large to read.");
+                    var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, 2L * length));
+                    rented.AsSpan().CopyTo(grown);
+                    ArrayPool<byte>.Shared.Return(rented);
+                    rented = grown;
+                }
+                int read = RandomAccess.Read(handle, rented.AsSpan(length), length);
+                if (read == 0) break;
+                length += read;
+            }
+            var bytes = new PooledBytes(rented, length);
+            rented = null;
+            return bytes;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not read the file '{path}': {e.Message}");
+            return null;
+        }
+        finally
+        {
+            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
     }
 
@@ -154,9 +205,10 @@ public static class PersistentFiles
         }
         string root = Path.GetFullPath(string.IsNullOrEmpty(directory) ? Directory : directory);
         string full = Path.GetFullPath(Path.Combine(root, name.Replace('\\', '/')));
-        string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        if (!full.StartsWith(rootWithSeparator, comparison))
+        bool inside = full.Length > root.Length && full.StartsWith(root, comparison)
+                      && (Path.EndsInDirectorySeparator(root) || full[root.Length] == Path.DirectorySeparatorChar);
+        if (!inside)
         {
             Log.Warning($"Refused to {operation} the file '{name}': file names stay inside the data folder.");
             return false;
@@ -165,14 +217,22 @@ public static class PersistentFiles
         return true;
     }
 
+    // Looked at for every slot a save lists, so the checks make no strings of their own.
+    private static readonly char[] invalidPathChars = Path.GetInvalidPathChars();
+
     private static bool IsContained(string? name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || name.Contains(':') || name.Contains('\0'))
+        if (string.IsNullOrWhiteSpace(name) || name.AsSpan().IndexOfAny(invalidPathChars) >= 0 || name.Contains(':') || name.Contains('\0'))
             return false;
-        string normal = name.Replace('\\', '/');
-        if (normal.StartsWith('/') || Path.IsPathRooted(name)) return false;
-        foreach (var part in normal.Split('/'))
-            if (part.Length == 0 || part == "." || part == "..") return false;
-        return true;
+        if (name[0] is '/' or '\\' || Path.IsPathRooted(name)) return false;
+        var rest = name.AsSpan();
+        while (true)
+        {
+            int cut = rest.IndexOfAny('/', '\\');
+            var part = cut < 0 ? rest : rest[..cut];
+            if (part.Length == 0 || part is "." or "..") return false;
+            if (cut < 0) return true;
+            rest = rest[(cut + 1)..];
+        }
     }
 }

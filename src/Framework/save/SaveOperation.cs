@@ -1,3 +1,4 @@
+using System.Text;
 using System.Threading;
 using Engine;
 
@@ -28,6 +29,8 @@ public class SaveOperation : Component
     public SaveData? saveData;
     public SaveFile? requestedSave;
     public string allData = "";
+    // The file's bytes instead of allData when the data folder's own store writes the binary record format.
+    private PooledBytes? fileBytes;
 
     /// <summary>Whether the worker (or a store that leaves the write to the main thread) has marked the save done.</summary>
     public bool saveThreadComplete => Volatile.Read(ref completion) != NotDone;
@@ -57,8 +60,10 @@ public class SaveOperation : Component
         }
         var file = new SaveFile(requestedSave);
         string text = allData;
+        var bytes = fileBytes;
+        fileBytes = null; // the worker's now, to give back once written
         // Not a background thread: quitting while a save is written waits for the write to land.
-        var worker = new Thread(() => WriteOnWorker(handler, file, text)) { IsBackground = false, Name = "Save worker" };
+        var worker = new Thread(() => WriteOnWorker(handler, file, text, bytes)) { IsBackground = false, Name = "Save worker" };
         lock (workers)
         {
             workers.RemoveAll(t => !t.IsAlive);
@@ -67,13 +72,13 @@ public class SaveOperation : Component
         worker.Start();
     }
 
-    private void WriteOnWorker(iSaveFileHandler handler, SaveFile file, string text)
+    private void WriteOnWorker(iSaveFileHandler handler, SaveFile file, string text, PooledBytes? bytes)
     {
         workerOperation = this;
         TWDebug.HoldMessagesOnThisThread(heldMessages);
         try
         {
-            handler.Save(file, text);
+            Write(handler, file, text, bytes);
         }
         catch (Exception e) // an exception leaving the worker would end the process
         {
@@ -83,6 +88,7 @@ public class SaveOperation : Component
         }
         finally
         {
+            bytes?.Dispose();
             TWDebug.HoldMessagesOnThisThread(null);
             workerOperation = null;
             // A store that never reported counts as a failed write, so the save always ends.
@@ -109,7 +115,33 @@ public class SaveOperation : Component
     public void SendSaveToFile()
     {
         PrepareText();
-        if (requestedSave is not null) SaveSystem.SaveFileHandler.Save(requestedSave, allData);
+        WriteNow();
+    }
+
+    /// <summary>Writes the prepared file on this thread, through the store that is set now.</summary>
+    private void WriteNow()
+    {
+        var bytes = fileBytes;
+        fileBytes = null;
+        try
+        {
+            if (requestedSave is not null) Write(SaveSystem.SaveFileHandler, requestedSave, allData, bytes);
+        }
+        finally
+        {
+            bytes?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The prepared file through the store: as bytes when they were made for the data folder's own store, else as
+    /// text. May run on the worker, so it looks at nothing but the store it is given.
+    /// </summary>
+    private static void Write(iSaveFileHandler handler, SaveFile file, string text, PooledBytes? bytes)
+    {
+        if (bytes is null) handler.Save(file, text);
+        else if (handler.GetType() == typeof(SaveFileHandler_SystemFile)) ((SaveFileHandler_SystemFile)handler).SaveBytes(file, bytes.WrittenSpan);
+        else handler.Save(file, Encoding.UTF8.GetString(bytes.WrittenSpan));
     }
 
     private void PrepareText()
@@ -117,7 +149,29 @@ public class SaveOperation : Component
         saveData ??= new SaveData();
         saveData.mainData = SaveSystem.CompleteMainData(saveData.mainData);
         var levelStorage = KickStarter.levelStorage;
-        allData = SaveFileText.Merge(saveData, Exists(levelStorage) ? levelStorage.allLevelData : null);
+        var levels = Exists(levelStorage) ? levelStorage.allLevelData : null;
+        fileBytes?.Dispose();
+        fileBytes = null;
+        if (SaveFileHandler_SystemFile.AsBinaryStore(SaveSystem.SaveFileHandler) is not null)
+        {
+            // The file is made as the bytes it is stored as: no text of it is held on the way.
+            var bytes = new PooledBytes(16 * 1024);
+            try
+            {
+                SaveFileText.WriteBinary(saveData, levels, bytes);
+            }
+            catch
+            {
+                bytes.Dispose();
+                throw;
+            }
+            fileBytes = bytes;
+            allData = "";
+        }
+        else
+        {
+            allData = SaveFileText.Merge(saveData, levels);
+        }
     }
 
     /// <summary>Combines an encoded global record and encoded scene records into one file text.</summary>
@@ -162,7 +216,7 @@ public class SaveOperation : Component
         {
             // The store cannot write on a worker: it writes now, on the main thread, and reports back.
             threaded = false;
-            if (requestedSave is not null) SaveSystem.SaveFileHandler.Save(requestedSave, allData);
+            WriteNow();
             return;
         }
         Finish(outcome == Succeeded);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace TW;
@@ -54,6 +55,11 @@ public partial class SaveSystem
     {
         if (saveFile is null) return;
         requestedLoad = new SaveFile(saveFile);
+        if (!ReceivesTextItself && SaveFileHandler_SystemFile.AsBinaryStore(SaveFileHandler) is { } store)
+        {
+            LoadSaveFileBytes(store, saveFile);
+            return;
+        }
         string text;
         try { text = SaveFileHandler.Load(saveFile, true); }
         catch (Exception e) // no exception leaves the save system: an unreadable file is a failed load
@@ -64,13 +70,49 @@ public partial class SaveSystem
         ReceiveDataToLoad(saveFile, text);
     }
 
+    private bool? receivesTextItself;
+
+    /// <summary>Whether a subclass applies read files its own way (overrides <see cref="ReceiveDataToLoad"/>): it is then always given the text.</summary>
+    private bool ReceivesTextItself => receivesTextItself ??=
+        GetType().GetMethod(nameof(ReceiveDataToLoad), new[] { typeof(SaveFile), typeof(string) })?.DeclaringType != typeof(SaveSystem);
+
+    /// <summary>The data folder's own store: the file is read into a pooled buffer and decoded where its bytes stand.</summary>
+    private void LoadSaveFileBytes(SaveFileHandler_SystemFile store, SaveFile saveFile)
+    {
+        PooledBytes? bytes;
+        try { bytes = store.LoadBytes(saveFile, true); }
+        catch (Exception e) // as for a text: an unreadable file is a failed load
+        {
+            TWDebug.LogWarning("Could not read the save file '" + PersistentFiles.PathOf(saveFile.fileName) + "': " + e.Message);
+            bytes = null;
+        }
+        using (bytes)
+        {
+            var file = bytes is null ? default : bytes.WrittenSpan;
+            if (!IsReadFileWanted(saveFile, file.IsEmpty)) return;
+            bool read = SaveFileText.TryRead(file, out var loaded, out var levels, out string error);
+            ApplyReadFile(saveFile, read, loaded, levels, error);
+        }
+    }
+
     /// <summary>
     /// Applies a read file. Both of its parts are decoded before anything is replaced, so a damaged file, or a load
     /// asked for while a scene change is under way, is a failed load that leaves the game as it was.
     /// </summary>
     public virtual void ReceiveDataToLoad(SaveFile? saveFile, string? dataToLoad)
     {
-        if (saveFile is null || requestedLoad is null || !requestedLoad.IsSameSlot(saveFile)) return;
+        if (!IsReadFileWanted(saveFile, string.IsNullOrEmpty(dataToLoad))) return;
+        bool read = SaveFileText.TryRead(dataToLoad, out var loaded, out var levels, out string error);
+        ApplyReadFile(saveFile, read, loaded, levels, error);
+    }
+
+    /// <summary>
+    /// Whether a read file is for the load asked for and can be applied now; a file for another slot is ignored, and one
+    /// read during a scene change, or empty, fails the load (an emptied file is set aside).
+    /// </summary>
+    private bool IsReadFileWanted([NotNullWhen(true)] SaveFile? saveFile, bool empty)
+    {
+        if (saveFile is null || requestedLoad is null || !requestedLoad.IsSameSlot(saveFile)) return false;
         requestedLoad = null;
         var events = KickStarter.eventManager;
 
@@ -79,17 +121,25 @@ public partial class SaveSystem
         {
             TWDebug.LogWarning("Cannot load save file ID = " + InvariantText.Of(saveFile.saveID) + " while a scene is being changed.");
             if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
-            return;
+            return false;
         }
-        if (string.IsNullOrEmpty(dataToLoad))
+        if (empty)
         {
             // A slot listed with nothing in it is an emptied file: as damaged as one that does not read.
             if (SaveFileHandler is SaveFileHandler_SystemFile && PersistentFiles.Exists(saveFile.fileName))
                 SetAsideUnloadable(saveFile, "the file is empty");
             if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);
-            return;
+            return false;
         }
-        if (!SaveFileText.TryRead(dataToLoad, out var loaded, out var levels, out string error) || loaded is null)
+        return true;
+    }
+
+    /// <summary>Applies a file's records once read; a file that did not read is set aside and fails the load.</summary>
+    private void ApplyReadFile(SaveFile saveFile, bool read, SaveData? loaded, List<SingleLevelData>? levels, string error)
+    {
+        var events = KickStarter.eventManager;
+        var sceneChanger = KickStarter.sceneChanger;
+        if (!read || loaded is null)
         {
             SetAsideUnloadable(saveFile, error);
             if (Exists(events)) events.Call_OnLoad(FileAccessState.Fail, saveFile.saveID);

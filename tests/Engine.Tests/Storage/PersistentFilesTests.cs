@@ -27,6 +27,51 @@ public class PersistentFilesTests : StorageTest
         Assert.Empty(Warnings);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4096)]
+    [InlineData(300_001)]
+    public void Bytes_written_from_a_span_read_back_whole_into_a_pooled_buffer(int size)
+    {
+        var data = Enumerable.Range(0, size).Select(i => (byte)(i * 7)).ToArray();
+
+        Assert.True(PersistentFiles.TryWriteBytes(Dir, "shots/Save_1.save", data, out string error), error);
+
+        using (var read = PersistentFiles.ReadPooled("shots/Save_1.save"))
+        {
+            Assert.NotNull(read);
+            Assert.Equal(data, read.WrittenSpan.ToArray());
+        }
+        Assert.Equal(data, File.ReadAllBytes(InDir("shots/Save_1.save")));
+        Assert.Null(PersistentFiles.ReadPooled("never.save"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Pooled_bytes_keep_every_byte_as_they_grow()
+    {
+        using var bytes = new PooledBytes(1);
+        var expected = new List<byte>();
+        for (int i = 0; i < 200; i++)
+        {
+            var piece = Enumerable.Repeat((byte)i, i % 13 + 1).ToArray();
+            if (i % 2 == 0)
+            {
+                bytes.Write(piece);
+            }
+            else
+            {
+                piece.CopyTo(bytes.GetSpan(piece.Length));
+                bytes.Advance(piece.Length);
+            }
+            expected.AddRange(piece);
+        }
+
+        Assert.Equal(expected, bytes.WrittenSpan.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => bytes.Advance(bytes.GetSpan().Length + 1));
+    }
+
     [Fact]
     public void Last_write_time_is_the_files()
     {
@@ -64,17 +109,22 @@ public class PersistentFilesTests : StorageTest
     [InlineData("C:\\x")]
     [InlineData("")]
     [InlineData(" ")]
+    [InlineData("a\\..\\..\\b")]
+    [InlineData("\\x")]
+    [InlineData("a/")]
     public void Names_that_try_to_leave_the_folder_are_refused(string name)
     {
         Assert.False(PersistentFiles.WriteText(name, "escaped"));
         Assert.False(PersistentFiles.WriteBytes(name, new byte[] { 1 }));
+        Assert.False(PersistentFiles.TryWriteBytes(Dir, name, new byte[] { 1 }, out _));
         Assert.Null(PersistentFiles.ReadText(name));
         Assert.Null(PersistentFiles.ReadBytes(name));
+        Assert.Null(PersistentFiles.ReadPooled(name));
         Assert.False(PersistentFiles.Exists(name));
         Assert.False(PersistentFiles.Delete(name));
         Assert.Null(PersistentFiles.GetLastWriteTimeUtc(name));
 
-        Assert.Equal(7, Warnings.Count(w => w.Message.Contains("file names stay inside the data folder")));
+        Assert.Equal(9, Warnings.Count(w => w.Message.Contains("file names stay inside the data folder")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Dir)!, "x")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Dir)!, "b")));
         Assert.False(Directory.Exists(Dir) && Directory.EnumerateFileSystemEntries(Dir, "*", SearchOption.AllDirectories).Any());

@@ -47,6 +47,9 @@ public class FileFormatHandler_Binary : iFileFormatHandler
 
     public string GetSaveMethod() => "Binary";
 
+    /// <summary>The method word as the UTF-8 bytes a save file holds.</summary>
+    internal static ReadOnlySpan<byte> SaveMethodUtf8 => "Binary"u8;
+
     public string GetSaveExtension() => ".save";
 
     public string SerializeObject<T>(object dataObject) =>

@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Text;
+using Engine;
+
 namespace TW;
 
 /// <summary>
@@ -16,6 +20,53 @@ public static class SaveFileText
         string levels = SaveSystem.FileFormatHandler.SerializeAllRoomData(allLevelData ?? new List<SingleLevelData>());
         return main.Replace(Divider, DividerStandIn) + Divider + levels.Replace(Divider, DividerStandIn);
     }
+
+    /// <summary>Whether records are written in the binary record format itself, whose files are made and read as bytes.</summary>
+    public static bool IsBinaryFormat(iFileFormatHandler handler) => handler.GetType() == typeof(FileFormatHandler_Binary);
+
+    /// <summary>
+    /// The file of a global record and the scene records in the binary record format, as the UTF-8 bytes of the text
+    /// <see cref="Merge"/> gives, with no text made on the way. Base64 holds no "|", so neither part has a divider to stand in for.
+    /// </summary>
+    public static void WriteBinary(SaveData saveData, List<SingleLevelData>? allLevelData, IBufferWriter<byte> output)
+    {
+        output.Write(FileFormatHandler_Binary.SaveMethodUtf8);
+        RecordCodec.EncodeToBase64Utf8(saveData, output);
+        output.Write(DividerUtf8);
+        RecordCodec.EncodeToBase64Utf8(allLevelData ?? new List<SingleLevelData>(), output);
+    }
+
+    /// <summary>
+    /// Reads both parts of a file's bytes. A file of the binary record format is decoded where its bytes stand; any
+    /// other (another format, a stand-in, an older text form, damage) is read as text, as <see cref="TryRead(string?, out SaveData?, out List{SingleLevelData}?, out string)"/> does.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> file, out SaveData? saveData, out List<SingleLevelData>? allLevelData, out string error)
+    {
+        if (IsBinaryFormat(SaveSystem.FileFormatHandler) && TryReadBinary(file, out saveData, out allLevelData))
+        {
+            error = "";
+            return true;
+        }
+        return TryRead(file.IsEmpty ? "" : Encoding.UTF8.GetString(file), out saveData, out allLevelData, out error);
+    }
+
+    private static bool TryReadBinary(ReadOnlySpan<byte> file, out SaveData? saveData, out List<SingleLevelData>? allLevelData)
+    {
+        saveData = null;
+        allLevelData = null;
+        int divider = file.IndexOf(DividerUtf8);
+        if (divider < 0) return false;
+        var main = file[..divider];
+        if (main.StartsWith(FileFormatHandler_Binary.SaveMethodUtf8)) main = main[FileFormatHandler_Binary.SaveMethodUtf8.Length..];
+        if (!RecordCodec.TryDecodeFromBase64Utf8<SaveData>(main, out var readMain, out _)
+            || !RecordCodec.TryDecodeFromBase64Utf8<List<SingleLevelData>>(file[(divider + DividerUtf8.Length)..], out var readLevels, out _))
+            return false;
+        saveData = readMain;
+        allLevelData = readLevels;
+        return true;
+    }
+
+    private static ReadOnlySpan<byte> DividerUtf8 => "||"u8;
 
     /// <summary>
     /// Reads both parts of a file text. False, with the reason, when there is no divider or either part does not read:

@@ -42,7 +42,12 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
     /// Writes the whole text through a temporary file and a rename, so the previous save stays whole until the new
     /// one is complete. May run on the save worker: it touches only the file and the given slot description.
     /// </summary>
-    public virtual void Save(SaveFile saveFile, string dataToSave)
+    public virtual void Save(SaveFile saveFile, string dataToSave) => Save(saveFile, dataToSave ?? "", default);
+
+    /// <summary>As <see cref="Save(SaveFile, string)"/>, for the file's text already encoded as UTF-8 bytes.</summary>
+    public void SaveBytes(SaveFile saveFile, ReadOnlySpan<byte> fileBytes) => Save(saveFile, null, fileBytes);
+
+    private void Save(SaveFile saveFile, string? text, ReadOnlySpan<byte> bytes)
     {
         string name = saveFile.fileName;
         string directory = string.IsNullOrEmpty(saveFile.directory) ? PersistentFiles.Directory : saveFile.directory;
@@ -50,7 +55,10 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
         bool success;
         try
         {
-            success = PersistentFiles.TryWriteText(directory, name, dataToSave, out string error);
+            string error;
+            success = text is not null
+                ? PersistentFiles.TryWriteText(directory, name, text, out error)
+                : PersistentFiles.TryWriteBytes(directory, name, bytes, out error);
             if (success) TWDebug.Log("File written: " + path);
             else TWDebug.LogWarning("Could not save data to file '" + path + "'. Exception: " + error);
         }
@@ -69,6 +77,27 @@ public class SaveFileHandler_SystemFile : iSaveFileHandler
         if (doLog && text.Length > 0) TWDebug.Log("File read: " + PersistentFiles.PathOf(saveFile.fileName));
         return text;
     }
+
+    /// <summary>
+    /// As <see cref="Load"/>, the file's bytes as they stand, in a pooled array the caller disposes; none when the
+    /// file is missing or cannot be read.
+    /// </summary>
+    public PooledBytes? LoadBytes(SaveFile saveFile, bool doLog)
+    {
+        if (saveFile is null || string.IsNullOrEmpty(saveFile.fileName)) return null;
+        var bytes = PersistentFiles.ReadPooled(saveFile.fileName);
+        if (doLog && bytes is { Length: > 0 }) TWDebug.Log("File read: " + PersistentFiles.PathOf(saveFile.fileName));
+        return bytes;
+    }
+
+    /// <summary>
+    /// The data folder's own store with the binary record format: its files are written and read as bytes, with no
+    /// text between (a store or format of another type keeps the text path).
+    /// </summary>
+    internal static SaveFileHandler_SystemFile? AsBinaryStore(iSaveFileHandler handler) =>
+        handler.GetType() == typeof(SaveFileHandler_SystemFile) && SaveFileText.IsBinaryFormat(SaveSystem.FileFormatHandler)
+            ? (SaveFileHandler_SystemFile)handler
+            : null;
 
     public virtual List<SaveFile> GatherSaveFiles(int profileID)
     {
