@@ -1,4 +1,3 @@
-using System.Buffers;
 using StbImageSharp;
 
 namespace Engine;
@@ -18,15 +17,15 @@ public static class PictureDecoder
         width = height = 0;
         error = "";
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        byte[]? file = null;
+        PooledBytes? file = null;
         try
         {
-            int length = ReadWhole(path, out file);
-            var rgba = PngDecoder.TryDecode(file.AsSpan(0, length), out width, out height);
+            file = PooledBytes.ReadFile(path);
+            var rgba = PngDecoder.TryDecode(file.WrittenSpan, out width, out height);
             if (rgba == null)
             {
                 // Other kinds of picture, and damaged files, go through the general decoder, which says what is wrong.
-                var image = ImageResult.FromMemory(file.AsSpan(0, length).ToArray(), ColorComponents.RedGreenBlueAlpha);
+                var image = ImageResult.FromMemory(file.WrittenSpan.ToArray(), ColorComponents.RedGreenBlueAlpha);
                 if (image.Width <= 0 || image.Height <= 0 || image.Width > MaxSide || image.Height > MaxSide
                     || image.Data is null || image.Data.LongLength < (long)image.Width * image.Height * 4)
                 {
@@ -49,19 +48,7 @@ public static class PictureDecoder
         }
         finally
         {
-            if (file != null) ArrayPool<byte>.Shared.Return(file);
+            file?.Dispose();
         }
-    }
-
-    /// <summary>The whole file into a pooled buffer; its length.</summary>
-    private static int ReadWhole(string path, out byte[] buffer)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        long size = stream.Length;
-        if (size > Array.MaxLength) throw new IOException("The file is too large.");
-        buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, size));
-        int total = 0, read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        return total;
     }
 }

@@ -94,42 +94,11 @@ public static class PersistentFiles
     public static PooledBytes? ReadPooled(string name)
     {
         if (!TryResolve(name, "read", out var path) || !File.Exists(path)) return null;
-        byte[]? rented = null;
-        try
-        {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            long size = RandomAccess.GetLength(handle);
-            if (size > Array.MaxLength) throw new IOException("The file is too large to read.");
-            // One byte of room past the length, so the read that finds the end needs no bigger array.
-            rented = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, size + 1));
-            int length = 0;
-            // Read to the end, which may not be where the length said if the file changed meanwhile.
-            while (true)
-            {
-                if (length == rented.Length)
-                {
-                    if (length == Array.MaxLength) throw new IOException("The file is too large to read.");
-                    var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, 2L * length));
-                    rented.AsSpan().CopyTo(grown);
-                    ArrayPool<byte>.Shared.Return(rented);
-                    rented = grown;
-                }
-                int read = RandomAccess.Read(handle, rented.AsSpan(length), length);
-                if (read == 0) break;
-                length += read;
-            }
-            var bytes = new PooledBytes(rented, length);
-            rented = null;
-            return bytes;
-        }
+        try { return PooledBytes.ReadFile(path); }
         catch (Exception e)
         {
             Log.Warning($"Could not read the file '{path}': {e.Message}");
             return null;
-        }
-        finally
-        {
-            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
     }
 

@@ -20,6 +20,46 @@ public sealed class PooledBytes : IBufferWriter<byte>, IDisposable
         length = written;
     }
 
+    /// <summary>
+    /// A whole file into a rented array; the caller disposes the result. Throws as <see cref="File.ReadAllBytes"/>
+    /// does when the file cannot be read.
+    /// </summary>
+    public static PooledBytes ReadFile(string path)
+    {
+        byte[]? rented = null;
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long size = RandomAccess.GetLength(handle);
+            if (size > Array.MaxLength) throw new IOException("The file is too large to read.");
+            // One byte of room past the length, so the read that finds the end needs no bigger array.
+            rented = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, size + 1));
+            int length = 0;
+            // Read to the end, which may not be where the length said if the file changed meanwhile.
+            while (true)
+            {
+                if (length == rented.Length)
+                {
+                    if (length == Array.MaxLength) throw new IOException("The file is too large to read.");
+                    var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, 2L * length));
+                    rented.AsSpan().CopyTo(grown);
+                    ArrayPool<byte>.Shared.Return(rented);
+                    rented = grown;
+                }
+                int read = RandomAccess.Read(handle, rented.AsSpan(length), length);
+                if (read == 0) break;
+                length += read;
+            }
+            var bytes = new PooledBytes(rented, length);
+            rented = null;
+            return bytes;
+        }
+        finally
+        {
+            if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
     public int Length => length;
 
     public ReadOnlySpan<byte> WrittenSpan => buffer.AsSpan(0, length);

@@ -38,7 +38,6 @@ public static class FontCodePoints
         var set = new HashSet<int>(Build(texts));
         if (!Directory.Exists(folder)) return Sorted(set);
         var inFile = new HashSet<int>();
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(64 * 1024);
         char[] chars = ArrayPool<char>.Shared.Rent(1024);
         try
         {
@@ -46,9 +45,9 @@ public static class FontCodePoints
             {
                 try
                 {
-                    int length = ReadWhole(file, ref bytes);
+                    using var bytes = PooledBytes.ReadFile(file);
                     inFile.Clear();
-                    CollectStrings(bytes.AsSpan(0, length), inFile, ref chars);
+                    CollectStrings(bytes.WrittenSpan, inFile, ref chars);
                     set.UnionWith(inFile);
                 }
                 catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -59,7 +58,6 @@ public static class FontCodePoints
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes);
             ArrayPool<char>.Shared.Return(chars);
         }
         return Sorted(set);
@@ -79,22 +77,6 @@ public static class FontCodePoints
         var result = set.ToArray();
         Array.Sort(result);
         return result;
-    }
-
-    /// <summary>The whole file into <paramref name="buffer"/> (swapped for a larger pooled one when it does not fit); its length.</summary>
-    private static int ReadWhole(string file, ref byte[] buffer)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        long size = stream.Length;
-        if (size > Array.MaxLength) throw new IOException("The file is too large.");
-        if (size > buffer.Length)
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-            buffer = ArrayPool<byte>.Shared.Rent((int)size);
-        }
-        int total = 0, read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        return total;
     }
 
     private static void CollectStrings(ReadOnlySpan<byte> json, HashSet<int> into, ref char[] chars)
