@@ -7,7 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> components = new();
+    // Internal for the scene queries, which walk it with its own enumerator rather than a boxed one.
+    internal readonly List<Component> components = new();
     private bool activeSelf = true;
     private string tag = "Untagged";
     internal Scene? scene;

@@ -228,31 +228,38 @@ public sealed class SceneRegistry
         }
     }
 
+    /// <summary>
+    /// A scene's objects depth first. Each object's children are taken as they are when the walk reaches it, so the
+    /// caller may change the tree as it goes; one stack serves the whole walk rather than an iterator per object.
+    /// </summary>
     public IEnumerable<SceneObject> ObjectsIn(Scene scene, bool includeInactive)
     {
-        foreach (var root in scene.roots.ToArray())
-            foreach (var obj in Walk(root, includeInactive)) yield return obj;
-    }
-
-    private static IEnumerable<SceneObject> Walk(SceneObject obj, bool includeInactive)
-    {
-        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) yield break;
-        yield return obj;
-        foreach (var child in obj.Transform.children.ToArray())
-            foreach (var d in Walk(child.SceneObject, includeInactive)) yield return d;
+        var stack = new Stack<(SceneObject[]? Roots, Transform[]? Children, int Next)>();
+        stack.Push((scene.roots.ToArray(), null, 0));
+        while (stack.Count > 0)
+        {
+            var (roots, children, next) = stack.Pop();
+            int count = roots?.Length ?? children!.Length;
+            if (next >= count) continue;
+            stack.Push((roots, children, next + 1));
+            var obj = roots != null ? roots[next] : children![next].SceneObject;
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) continue;
+            yield return obj;
+            if (obj.Transform.children.Count > 0) stack.Push((null, obj.Transform.children.ToArray(), 0));
+        }
     }
 
     public IEnumerable<T> AllComponents<T>(bool includeInactive) where T : class
     {
         foreach (var obj in AllObjects(includeInactive))
-            foreach (var c in obj.Components)
+            foreach (var c in obj.components)
                 if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled || c is Transform)) yield return t;
     }
 
     public IEnumerable<T> ComponentsIn<T>(Scene scene, bool includeInactive) where T : class
     {
         foreach (var obj in ObjectsIn(scene, includeInactive))
-            foreach (var c in obj.Components)
+            foreach (var c in obj.components)
                 if (c is T t && !c.IsDestroyed) yield return t;
     }
 
