@@ -89,22 +89,19 @@ public sealed unsafe class DesktopHost
         try { refused = options.BeforeWindow?.Invoke() ?? 0; }
         catch
         {
-            SDL_Quit();
-            SdlLog.Uninstall();
+            QuitVideo();
             throw;
         }
         if (refused != 0)
         {
-            SDL_Quit();
-            SdlLog.Uninstall();
+            QuitVideo();
             return refused;
         }
         window = SdlWindow.Open(options.Title, options.Width, options.Height);
         StartUpStages.Process.Mark("window and renderer");
         if (window == null)
         {
-            SDL_Quit();
-            SdlLog.Uninstall();
+            QuitVideo();
             return 4;
         }
         try
@@ -240,6 +237,13 @@ public sealed unsafe class DesktopHost
     }
 
     // Start-up time is a shipping target, so the first frame says how long the player waited for it.
+    /// <summary>Ends SDL when no window came to be.</summary>
+    private static void QuitVideo()
+    {
+        SDL_Quit();
+        SdlLog.Uninstall();
+    }
+
     private static void LogStartUpTime()
     {
         string stages = StartUpStages.Process.Close("first present", out double ms);

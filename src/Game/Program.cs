@@ -101,11 +101,10 @@ public static class Program
         {
             // A build list that could not be read is the failure the caller hears of.
             read.GetAwaiter().GetResult();
-            return StartUpStages.Process.Time("types, input map and managers, beside the window", () =>
+            StartUpStages.Process.Time("types, input map and managers, beside the window", () =>
             {
                 PrepareContent(options);
                 if (options.Demo == null) LoadManagers();
-                return true;
             });
         }, TaskScheduler.Default);
     }
@@ -140,11 +139,8 @@ public static class Program
         if (options.Size is var (width, height)) Screen.SetSize(width, height);
     }
 
-    private static bool ReadBuildList(GameOptions options)
-    {
+    private static void ReadBuildList(GameOptions options) =>
         World.Current.Scenes.SetBuildList(options.Demo != null ? new[] { DemoScenes.Get(options.Demo) } : BuildList(ContentFolder(options)));
-        return true;
-    }
 
     /// <summary>The framework's types, the font and the input map.</summary>
     private static void PrepareContent(GameOptions options)

@@ -79,6 +79,8 @@ public sealed class StartUpStages
         return result;
     }
 
+    public void Time(string work, Action run) => Time(work, () => { run(); return 0; });
+
     /// <summary>
     /// Marks the last stage, closes, and gives the summary: "name N ms, ..." with each stage's own length, then the
     /// work within them; empty when it was closed already. <paramref name="totalMs"/> is the time now.

@@ -16,17 +16,7 @@ public static class FontCodePoints
     /// <summary>Quotes, dashes and the ellipsis the two languages print.</summary>
     public const string Punctuation = "„“”‚‘’–—…«»°€";
 
-    public static int[] Build(IEnumerable<string> texts)
-    {
-        var set = BaseSet();
-        foreach (var text in texts)
-        {
-            if (string.IsNullOrEmpty(text)) continue;
-            foreach (var r in text.EnumerateRunes())
-                if (!Rune.IsControl(r)) set.Add(r.Value);
-        }
-        return Sorted(set);
-    }
+    public static int[] Build(IEnumerable<string> texts) => Sorted(BaseSetWith(texts));
 
     /// <summary>
     /// The base set, <paramref name="texts"/> and every character of the string values in the JSON files under a
@@ -35,7 +25,7 @@ public static class FontCodePoints
     /// </summary>
     public static int[] FromJsonFiles(string folder, IEnumerable<string> texts)
     {
-        var set = new HashSet<int>(Build(texts));
+        var set = BaseSetWith(texts);
         if (!Directory.Exists(folder)) return Sorted(set);
         var inFile = new HashSet<int>();
         char[] chars = ArrayPool<char>.Shared.Rent(1024);
@@ -63,12 +53,18 @@ public static class FontCodePoints
         return Sorted(set);
     }
 
-    private static HashSet<int> BaseSet()
+    private static HashSet<int> BaseSetWith(IEnumerable<string> texts)
     {
         var set = new HashSet<int>();
         for (int c = 32; c <= 126; c++) set.Add(c);
         foreach (var r in SlovakAndCzechLetters.EnumerateRunes()) set.Add(r.Value);
         foreach (var r in Punctuation.EnumerateRunes()) set.Add(r.Value);
+        foreach (var text in texts)
+        {
+            if (string.IsNullOrEmpty(text)) continue;
+            foreach (var r in text.EnumerateRunes())
+                if (!Rune.IsControl(r)) set.Add(r.Value);
+        }
         return set;
     }
 

@@ -98,7 +98,7 @@ public static class SaveFileText
         }
         var handler = SaveSystem.FileFormatHandler;
         // The scene records are most of the file: Base64 holds no stand-in, so it is read where it stands.
-        var readLevels = handler.GetType() == typeof(FileFormatHandler_Binary) && !levels.Contains(DividerStandIn, StringComparison.Ordinal)
+        var readLevels = IsBinaryFormat(handler) && !levels.Contains(DividerStandIn, StringComparison.Ordinal)
             ? ((FileFormatHandler_Binary)handler).DeserializeAllRoomData(levels)
             : handler.DeserializeAllRoomData(levels.ToString().Replace(DividerStandIn, Divider));
         if (readLevels is null)
