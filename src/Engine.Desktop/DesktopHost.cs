@@ -260,7 +260,7 @@ public sealed unsafe class DesktopHost
         cursor = new SdlCursor(w);
         input = new SdlInput(w);
         var text = new SdlText(fonts, textures, batch);
-        var ui = new SdlUiRenderer(textures, text, batch, () => w.PixelHeight);
+        var ui = new SdlUiRenderer(textures, text, batch, () => w.PixelWidth, () => w.PixelHeight);
         renderer = new SdlRenderer(w.Renderer, textures, ui, batch);
         world.GetOrAddSystem<RenderingSystem>().Backend = renderer;
         world.GetOrAddSystem<UISystem>().Backend = ui;

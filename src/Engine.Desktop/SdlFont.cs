@@ -18,17 +18,36 @@ internal sealed unsafe class SdlFont
     private const int MaxGlyphSide = 4;
     private readonly Dictionary<int, Glyph> glyphs = new();
     private Glyph fallback;
+    // The glyphs' coverage, a byte a pixel: the atlas's RGBA is made from it only while its GPU copy is made.
+    private byte[] coverage = [];
 
-    private SdlFont(int baseSize) { BaseSize = baseSize; }
+    private SdlFont(int baseSize)
+    {
+        BaseSize = baseSize;
+        AtlasPixels = WriteAtlas;
+    }
 
     public int BaseSize { get; }
+    /// <summary>The atlas the glyphs are drawn from; it keeps no pixels, <see cref="AtlasPixels"/> makes them for the GPU.</summary>
     public Texture2D? Atlas { get; private set; }
+    /// <summary>Writes the atlas's RGBA (white, the glyphs' coverage as alpha), for its GPU copy.</summary>
+    public SdlTextures.PixelWriter AtlasPixels { get; }
     public int GlyphCount => glyphs.Count;
 
     /// <summary>The glyph of a code point, or the font's '?' when it has none.</summary>
     public Glyph Get(int codePoint) => glyphs.TryGetValue(codePoint, out var g) ? g : fallback;
 
     public bool Has(int codePoint) => glyphs.ContainsKey(codePoint);
+
+    private void WriteAtlas(Span<byte> rgba)
+    {
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            int at = i * 4;
+            rgba[at] = rgba[at + 1] = rgba[at + 2] = 255;
+            rgba[at + 3] = coverage[i];
+        }
+    }
 
     /// <summary>The run's width at <paramref name="fontSize"/> and the size itself as its height.</summary>
     public Vector2 Measure(string text, float fontSize)
@@ -106,11 +125,8 @@ internal sealed unsafe class SdlFont
             }
             font.fallback = font.glyphs.TryGetValue('?', out var q) ? q : default;
 
-            var atlas = new Texture2D(size, height) { Name = "Font atlas" };
-            var pixels = atlas.GetPixels32();
-            for (int i = 0; i < alpha.Length; i++) pixels[i] = new Color32(255, 255, 255, alpha[i]);
-            atlas.Apply();
-            font.Atlas = atlas;
+            font.coverage = alpha;
+            font.Atlas = new Texture2D(size, height) { Name = "Font atlas" };
             return font;
         }
     }

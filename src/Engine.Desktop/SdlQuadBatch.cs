@@ -10,7 +10,9 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SdlQuadBatch
 {
-    private const int MaxQuads = 4096;
+    // A full batch is drawn and the next begins: a screen of the game is a few hundred quads, and a larger buffer
+    // (4096 quads were 620 KB) only holds memory for runs no scene draws.
+    private const int MaxQuads = 1024;
     private readonly SDL_Renderer* renderer;
     private readonly SDL_Vertex[] vertices = new SDL_Vertex[MaxQuads * 4];
     private readonly int[] indices = new int[MaxQuads * 6];

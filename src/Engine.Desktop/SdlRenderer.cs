@@ -75,12 +75,12 @@ internal sealed unsafe partial class SdlRenderer : IRenderBackend
         int next = 0;
         for (int i = 0; i < items.Count; i++)
         {
-            for (; next < inPicture.Count && inPicture[next].Before <= i; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
+            for (; next < inPicture.Count && inPicture[next].Before <= i; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetWidth, list.TargetHeight);
             if (items[i].Renderer is SpriteRenderer { maskInteraction: not SpriteMaskInteraction.None } masked)
                 DrawMasked(items[i], masked.maskInteraction, list);
             else DrawQuad(items[i], list.TargetHeight);
         }
-        for (; next < inPicture.Count; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetHeight);
+        for (; next < inPicture.Count; next++) canvases.DrawCanvas(inPicture[next].Canvas, list.TargetWidth, list.TargetHeight);
         DrawLights(list);
         DrawVideoPlanes(list, frame, inFront: true);
         batch.Flush();

@@ -19,7 +19,7 @@ internal sealed unsafe class SdlText
     public void DrawRuns(Font font, IReadOnlyList<PlacedTextRun> runs, Matrix3x2 transform)
     {
         if (runs.Count == 0 || fonts.Get(font) is not { Atlas: { } atlas } f) return;
-        if (!textures.TryGet(atlas, out var tex, out _, out _)) return;
+        if (!textures.TryGet(atlas, f.AtlasPixels, out var tex, out _, out _)) return;
         var right = Vector2.TransformNormal(Vector2.UnitX, transform);
         var down = Vector2.TransformNormal(Vector2.UnitY, transform);
         if (right.LengthSquared() <= 0f) return;

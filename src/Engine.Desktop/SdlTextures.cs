@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
@@ -51,7 +52,17 @@ internal sealed unsafe class SdlTextures
         return null;
     }
 
-    public bool TryGet(Texture2D texture, out SDL_Texture* native, out int width, out int height)
+    /// <summary>Writes a texture's pixels as RGBA bytes, rows from the top, for its GPU copy.</summary>
+    public delegate void PixelWriter(Span<byte> rgba);
+
+    public bool TryGet(Texture2D texture, out SDL_Texture* native, out int width, out int height) =>
+        TryGet(texture, null, out native, out width, out height);
+
+    /// <summary>
+    /// The GPU copy of a texture that keeps no pixels of its own (a font's atlas): <paramref name="pixels"/> writes
+    /// them whenever the copy is made, first or again after a sweep, into a buffer let go at once.
+    /// </summary>
+    public bool TryGet(Texture2D texture, PixelWriter? pixels, out SDL_Texture* native, out int width, out int height)
     {
         native = null;
         width = height = 0;
@@ -61,7 +72,8 @@ internal sealed unsafe class SdlTextures
             e = new Entry { Owner = texture };
             texture.NativeHandle = e;
             entries.Add(e);
-            Load(e);
+            if (pixels != null && !texture.IsReadable) LoadWritten(e, pixels);
+            else Load(e);
         }
         else if (!e.Failed && texture.IsReadable && e.Version != texture.Version) Upload(e, texture.GetPixels32(), texture.Width, texture.Height);
         if (e.Failed || e.Texture == null) return false;
@@ -87,6 +99,21 @@ internal sealed unsafe class SdlTextures
             return;
         }
         Upload(e, t.GetPixels32(), t.Width, t.Height);
+    }
+
+    private void LoadWritten(Entry e, PixelWriter pixels)
+    {
+        var t = e.Owner;
+        nuint size = (nuint)t.Width * (nuint)t.Height * 4;
+        // Outside the managed heap, so the megabyte of an atlas is gone as soon as it is on the GPU.
+        byte* rgba = (byte*)NativeMemory.AllocZeroed(size);
+        try
+        {
+            pixels(new Span<byte>(rgba, checked((int)size)));
+            Upload(e, rgba, t.Width, t.Height);
+        }
+        finally { NativeMemory.Free(rgba); }
+        e.Version = t.Version;
     }
 
     /// <summary>A PNG file's pixels as RGBA bytes, rows from the top; null (logged) when it cannot be read.</summary>

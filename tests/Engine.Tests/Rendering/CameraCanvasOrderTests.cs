@@ -154,7 +154,7 @@ public class CameraCanvasOrderTests : EngineTest
             foreach (var c in canvases) drawn.Add($"[{c.Canvas.Name}]");
         }
 
-        public void DrawCanvas(CanvasDrawList canvas, int targetHeight) =>
+        public void DrawCanvas(CanvasDrawList canvas, int targetWidth, int targetHeight) =>
             throw new InvalidOperationException("The engine leaves camera canvases to the camera backend.");
     }
 }

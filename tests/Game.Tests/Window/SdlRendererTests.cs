@@ -27,7 +27,7 @@ public sealed unsafe class SdlRendererTests : IDisposable
         textures = new SdlTextures(renderer);
         batch = new SdlQuadBatch(renderer) { Recorder = recorder };
         var fonts = new SdlFonts();
-        window = new SdlRenderer(renderer, textures, new SdlUiRenderer(textures, new SdlText(fonts, textures, batch), batch, () => Size), batch);
+        window = new SdlRenderer(renderer, textures, new SdlUiRenderer(textures, new SdlText(fonts, textures, batch), batch, () => Size, () => Size), batch);
     }
 
     public void Dispose()

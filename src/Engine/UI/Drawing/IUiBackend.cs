@@ -11,7 +11,7 @@ public interface IUiBackend
 
     /// <summary>
     /// Draws one canvas at this point of a camera's picture (a screen-space-camera canvas among its camera's
-    /// sprites), into a target <paramref name="targetHeight"/> pixels high.
+    /// sprites), into a target of <paramref name="targetWidth"/> by <paramref name="targetHeight"/> pixels.
     /// </summary>
-    void DrawCanvas(CanvasDrawList canvas, int targetHeight);
+    void DrawCanvas(CanvasDrawList canvas, int targetWidth, int targetHeight);
 }
