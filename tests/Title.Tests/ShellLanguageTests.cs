@@ -52,6 +52,35 @@ public class ShellLanguageTests : ShellTest
             new[] { asset.GetAgeText(), asset.GetMenuReset(), asset.ExitGameText() });
     }
 
+    // Every escape the texts may hold, read as the regular-expression unescape reads it (which the shown text
+    // followed before): the texts are shown the same, without that library loaded.
+    [Theory]
+    [InlineData(@"\a\b\e\f\n\r\t\v end")]
+    [InlineData(@"Octal \101\0\7\08\777\1234")]
+    [InlineData(@"Hex \x41\x7e and \u00e9\u010E\uFFFF")]
+    [InlineData(@"Short hex \x4")]
+    [InlineData(@"Short unicode \u12G4")]
+    [InlineData(@"Control \cJ\cj\c@\c[")]
+    [InlineData(@"Bad control \c1")]
+    [InlineData(@"Control at the end \c")]
+    [InlineData(@"Marks \\ \. \"" \' \{ \- \ \/")]
+    [InlineData(@"Digits \8 and \9")]
+    [InlineData(@"Letter \z")]
+    [InlineData(@"Underscore \_")]
+    [InlineData("Accented \\\u00e9 and joiner \\\u200D and mark \\\u0301 and \\\u0903")]
+    [InlineData(@"Two at the end \\")]
+    [InlineData(@"Three at the end \\\")]
+    [InlineData("No escape at all")]
+    public void Escapes_read_as_the_regular_expression_unescape_reads_them(string stored)
+    {
+        string expected;
+        int trailing = stored.Length - stored.TrimEnd('\\').Length;
+        try { expected = trailing % 2 == 1 ? stored : System.Text.RegularExpressions.Regex.Unescape(stored); }
+        catch (ArgumentException) { expected = stored; }
+
+        Assert.Equal(expected, new Language { gdprText = stored }.GetGDPRText());
+    }
+
     [Fact]
     public void A_second_persistent_object_in_a_later_scene_is_destroyed_and_the_language_carries_over()
     {

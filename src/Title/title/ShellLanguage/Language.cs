@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Engine;
 
 namespace BZ.UI;
@@ -67,13 +66,6 @@ public class Language : Asset
     /// The regular-expression escapes turned into their characters. A text holding an escape that does not
     /// unescape is shown as stored rather than lost.
     /// </summary>
-    private static string Unescape(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return string.Empty;
-        // The unescape quietly drops a lone backslash at the end; that is an escape that does not unescape too.
-        int trailing = text.Length - text.TrimEnd('\\').Length;
-        if (trailing % 2 == 1) return text;
-        try { return Regex.Unescape(text); }
-        catch (ArgumentException) { return text; }
-    }
+    private static string Unescape(string? text) =>
+        string.IsNullOrEmpty(text) ? string.Empty : TextEscapes.Unescape(text) ?? text;
 }
