@@ -275,7 +275,11 @@ public sealed unsafe class DesktopHost
         world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
-    private void OnSceneLoaded(Scene scene, SceneLoadMode mode) => textures?.ScenesChanged();
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        textures?.ScenesChanged();
+        textures?.DecodeAhead(scene);
+    }
     private void OnSceneUnloaded(Scene scene) => textures?.ScenesChanged();
 
     private void Detach()

@@ -137,6 +137,24 @@ public static class Program
         _ = TW.KickStarter.speechManager;
         _ = TW.KickStarter.cursorManager;
         _ = TW.KickStarter.menuManager;
+        ReadOptionsAhead();
+    }
+
+    /// <summary>
+    /// The first scene's framework start reads the player's stored options. Reading them once here, and letting
+    /// them go, makes the record codec's readers for them beside the window rather than in the first scene; what
+    /// the game holds is set only by the first scene's own read, as before.
+    /// </summary>
+    private static void ReadOptionsAhead()
+    {
+        try
+        {
+            var store = TW.Options.OptionsFileHandler;
+            int profile = TW.Options.GetActiveProfileID();
+            if (store.DoesProfileExist(profile)) TW.Serializer.TryDeserializeOptionsData(store.LoadOptions(profile, showLog: false), out _, out _);
+        }
+        // Only time is at stake here: whatever is wrong with the options, the first scene's read says so.
+        catch (Exception) { }
     }
 
     /// <summary>A fresh world, the screen's size and the build list: before the window opens, which sets the size it really got.</summary>
