@@ -17,6 +17,7 @@ public sealed class StartUpMethods
     public const string FileName = "startup.methods";
 
     private const string FormatLine = "startup methods 1";
+    private const long MaxListBytes = 4 << 20;
 
     private readonly string path;
     private readonly Func<IEnumerable<Assembly>> askAssemblies;
@@ -61,12 +62,21 @@ public sealed class StartUpMethods
         methods.Warmed = ready.Task;
         StartThread(0, () =>
         {
-            var list = methods.ReadList();
-            if (list is { Count: > 0 }) methods.Warm(list, ready);
-            else
+            try
             {
-                methods.StartRecording();
-                ready.SetResult();
+                var list = methods.ReadList();
+                if (list is { Count: > 0 }) methods.Warm(list, ready);
+                else
+                {
+                    methods.StartRecording();
+                    ready.TrySetResult();
+                }
+            }
+            catch
+            {
+                // Said by the thread; whoever waits is not kept waiting.
+                ready.TrySetResult();
+                throw;
             }
         });
         return methods;
@@ -126,7 +136,9 @@ public sealed class StartUpMethods
         string[] lines;
         try
         {
-            if (!File.Exists(path)) return null;
+            // A list is tens of kilobytes; anything far larger is not one of ours.
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length > MaxListBytes) return null;
             lines = File.ReadAllLines(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -177,7 +189,7 @@ public sealed class StartUpMethods
             }
             if (Interlocked.Decrement(ref left) != 0) return;
             stages?.AddWithin($"{Prepared} methods compiled ahead on {threads} threads", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-            done.SetResult();
+            done.TrySetResult();
         }
         for (int t = 1; t < threads; t++)
         {
