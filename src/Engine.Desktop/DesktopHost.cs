@@ -46,6 +46,9 @@ public sealed unsafe class DesktopHost
     /// <summary>Called once the window is open and the backends are in place, before the first frame.</summary>
     public event Action? WindowOpened;
 
+    /// <summary>Called once the first frame is shown.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>Called each frame just before the world steps: a scripted player (the autoplay) gives its input here.</summary>
     public event Action? FrameStarting;
 
@@ -173,6 +176,7 @@ public sealed unsafe class DesktopHost
             // Opening the sound device takes a while, so the first frame is shown first; sounds started by then
             // carry over to the device where they are.
             DesktopAudio.Install(World.Current);
+            FirstFrameShown?.Invoke();
         }
         if (!Unpaced && !finalFrame) pacer.Wait();
         return !finalFrame;
@@ -271,7 +275,11 @@ public sealed unsafe class DesktopHost
         world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
-    private void OnSceneLoaded(Scene scene, SceneLoadMode mode) => textures?.ScenesChanged();
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        textures?.ScenesChanged();
+        textures?.DecodeAhead(scene);
+    }
     private void OnSceneUnloaded(Scene scene) => textures?.ScenesChanged();
 
     private void Detach()

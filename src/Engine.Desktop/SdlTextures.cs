@@ -26,8 +26,12 @@ internal sealed unsafe class SdlTextures
     // Pictures decoded from files since the last sweep beyond this many bytes are worth a full collection then.
     private const long DecodedBytesWorthGivingBack = 1 << 20;
 
+    /// <summary>A picture decoded from its file off the frame's thread: its RGBA bytes, or null and why not.</summary>
+    private sealed record Decoded(byte[]? Rgba, int Width, int Height, string Error);
+
     private readonly SDL_Renderer* renderer;
     private readonly List<Entry> entries = new();
+    private readonly Dictionary<Texture2D, Task<Decoded>> ahead = new();
     private int frame;
     private int sweepIn;
     private long decodedSinceSweep;
@@ -91,7 +95,14 @@ internal sealed unsafe class SdlTextures
         bool fromPixels = t.IsReadable && t.Version > 0;
         if (!fromPixels && !string.IsNullOrEmpty(t.SourceFile))
         {
-            var rgba = DecodeFile(t.SourceFile, t.Name, out int w, out int h);
+            byte[]? rgba;
+            int w, h;
+            if (ahead.Remove(t, out var decoding) && decoding.GetAwaiter().GetResult() is var d)
+            {
+                (rgba, w, h) = (d.Rgba, d.Width, d.Height);
+                if (rgba == null) LogUnloadable(t.SourceFile, t.Name, d.Error);
+            }
+            else rgba = DecodeFile(t.SourceFile, t.Name, out w, out h);
             if (rgba == null) { e.Failed = true; return; }
             fixed (byte* p = rgba) Upload(e, p, w, h);
             decodedSinceSweep += (long)w * h * 4;
@@ -120,8 +131,39 @@ internal sealed unsafe class SdlTextures
     public static byte[]? DecodeFile(string path, string name, out int width, out int height)
     {
         var rgba = PictureDecoder.Decode(path, out width, out height, out string error);
-        if (rgba == null) Log.Error($"Texture file '{path}' could not be loaded ({error}); '{name}' is not drawn.");
+        if (rgba == null) LogUnloadable(path, name, error);
         return rgba;
+    }
+
+    private static void LogUnloadable(string path, string name, string error) =>
+        Log.Error($"Texture file '{path}' could not be loaded ({error}); '{name}' is not drawn.");
+
+    /// <summary>
+    /// A scene was loaded: the pictures its shown sprites and images draw from files, and that are not on the GPU
+    /// yet, start decoding on other cores, so that its first frame finds them decoded rather than decoding them one
+    /// after another as it draws. Those the frames do not draw by the next sweep are let go.
+    /// </summary>
+    public void DecodeAhead(Scene scene)
+    {
+        var scenes = World.Current.Scenes;
+        foreach (var r in scenes.ComponentsIn<SpriteRenderer>(scene, includeInactive: false)) DecodeAhead(r.sprite?.Texture);
+        foreach (var i in scenes.ComponentsIn<Image>(scene, includeInactive: false)) DecodeAhead(i.sprite?.Texture);
+        foreach (var i in scenes.ComponentsIn<RawImage>(scene, includeInactive: false)) DecodeAhead(i.texture);
+    }
+
+    /// <summary>Ends once every picture decoding ahead now is decoded (tests wait on it).</summary>
+    internal Task DecodesAhead => Task.WhenAll(ahead.Values);
+
+    private void DecodeAhead(Texture2D? t)
+    {
+        if (t is null || t.IsDestroyed || string.IsNullOrEmpty(t.SourceFile) || (t.IsReadable && t.Version > 0)) return;
+        if (t.NativeHandle is Entry { Texture: not null } || ahead.ContainsKey(t)) return;
+        string path = t.SourceFile;
+        ahead[t] = Task.Run(() =>
+        {
+            var rgba = PictureDecoder.Decode(path, out int w, out int h, out string error);
+            return new Decoded(rgba, w, h, error);
+        });
     }
 
     private void Upload(Entry e, Color32[] pixels, int w, int h)
@@ -174,6 +216,8 @@ internal sealed unsafe class SdlTextures
             Destroy(e);
             entries.RemoveAt(i);
         }
+        // Pictures decoded ahead for a scene that its frames never drew are not wanted after all.
+        if (sweep) ahead.Clear();
         // Once the scenes have settled, the pictures their first frames decoded are on the GPU: the copies go.
         if (sweep && decodedSinceSweep >= DecodedBytesWorthGivingBack)
         {
@@ -187,6 +231,7 @@ internal sealed unsafe class SdlTextures
 
     public void DestroyAll()
     {
+        ahead.Clear();
         foreach (var e in entries) Destroy(e);
         entries.Clear();
     }

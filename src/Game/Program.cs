@@ -38,11 +38,15 @@ public static class Program
         DataPaths.ApplyEnvironment();
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
-        StartJitProfile();
+        var startUpMethods = StartJitProfile(options);
         var prepared = StartPreparing(options, out var buildList);
         StartUpStages.Process.Mark("options, checks and a fresh world");
         if (options.Headless) return HasPlayableScene(options, buildList) ? RunHeadless(options, prepared) : 2;
-        return RunDesktop(options, buildList, prepared);
+        int exitCode = RunDesktop(options, buildList, prepared, startUpMethods);
+        // A list recorded by this start-up is written after the first frame; a quick close waits for it, a little.
+        startUpMethods?.Abandon();
+        startUpMethods?.Written.Wait(TimeSpan.FromSeconds(2));
+        return exitCode;
     }
 
     /// <summary>Whether the build list, once read, names a scene to play; says why not when it does not.</summary>
@@ -56,9 +60,11 @@ public static class Program
 
     /// <summary>
     /// The runtime compiles, on other cores, the methods the last start-up compiled, as they are about to be needed:
-    /// most of the first scene's time is compiling code that runs once. The profile lives with the saves.
+    /// most of the first scene's time is compiling code that runs once. The runtime's profile takes one core, which
+    /// the main thread catches up with, so the game's own methods from the last start-up are compiled on a few more
+    /// (a window's start-up only: that is what the list is made from). Both live with the saves.
     /// </summary>
-    private static void StartJitProfile()
+    private static StartUpMethods? StartJitProfile(GameOptions options)
     {
         try
         {
@@ -69,8 +75,15 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No start-up profile in '{DataPaths.DataDirectory}' ({e.Message}); the game starts a little slower.");
+            return null;
         }
+        if (options.Headless) return null;
+        return StartUpMethods.Begin(DataPaths.DataDirectory, GameAssemblies, StartUpMethods.ThreadsForThisMachine, StartUpStages.Process);
     }
+
+    /// <summary>The assemblies the game's own code is in; asked off the main thread, which then need not load them yet.</summary>
+    private static IEnumerable<System.Reflection.Assembly> GameAssemblies() =>
+        [typeof(Program).Assembly, typeof(World).Assembly, typeof(DesktopHost).Assembly, typeof(TW.KickStarter).Assembly, typeof(BZ.TitleAssembly).Assembly];
 
     /// <summary>The file in the data folder where the runtime keeps which methods the start-up compiles.</summary>
     public const string JitProfileFile = "startup.jitprofile";
@@ -124,6 +137,24 @@ public static class Program
         _ = TW.KickStarter.speechManager;
         _ = TW.KickStarter.cursorManager;
         _ = TW.KickStarter.menuManager;
+        ReadOptionsAhead();
+    }
+
+    /// <summary>
+    /// The first scene's framework start reads the player's stored options. Reading them once here, and letting
+    /// them go, makes the record codec's readers for them beside the window rather than in the first scene; what
+    /// the game holds is set only by the first scene's own read, as before.
+    /// </summary>
+    private static void ReadOptionsAhead()
+    {
+        try
+        {
+            var store = TW.Options.OptionsFileHandler;
+            int profile = TW.Options.GetActiveProfileID();
+            if (store.DoesProfileExist(profile)) TW.Serializer.TryDeserializeOptionsData(store.LoadOptions(profile, showLog: false), out _, out _);
+        }
+        // Only time is at stake here: whatever is wrong with the options, the first scene's read says so.
+        catch (Exception) { }
     }
 
     /// <summary>A fresh world, the screen's size and the build list: before the window opens, which sets the size it really got.</summary>
@@ -153,7 +184,7 @@ public static class Program
         Font.Default = MakeFont(content);
     }
 
-    private static int RunDesktop(GameOptions options, Task buildList, Task prepared)
+    private static int RunDesktop(GameOptions options, Task buildList, Task prepared, StartUpMethods? startUpMethods)
     {
         var autoplay = options.Autoplay is { } folder ? new AutoplayRun(folder) : null;
         var host = new DesktopHost(new DesktopOptions
@@ -180,6 +211,7 @@ public static class Program
         // Before the first scene loads, so that its load is seen.
         if (options.SayReady) host.WindowOpened += () => host.FrameStarting += new TapsReadyLog().BeforeFrame;
         host.WindowOpened += LoadFirstScene;
+        if (startUpMethods is not null) host.FirstFrameShown += startUpMethods.FirstFrameShown;
         if (autoplay is null) return host.Run();
         host.WindowOpened += autoplay.Begin;
         host.FrameStarting += autoplay.BeforeFrame;

@@ -107,4 +107,59 @@ public sealed unsafe class SdlTexturesTests : IDisposable
         }
         finally { Log.RemoveSink(sink); }
     }
+
+    [Fact]
+    public void A_loaded_scene_s_shown_pictures_are_decoded_ahead_for_their_first_draw_and_let_go_at_the_sweep_when_not_drawn()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"bz-ahead-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A 40x40 picture; each texture says 4x4 until its file is read.
+            string source = Path.Combine(AppContext.BaseDirectory, "content", "resources", "Textures", "NoteDot.png");
+            Texture2D FromFile(string name)
+            {
+                string path = Path.Combine(folder, name + ".png");
+                File.Copy(source, path);
+                return new Texture2D(4, 4) { Name = name, SourceFile = path };
+            }
+            var sprite = FromFile("sprite");
+            var image = FromFile("image");
+            var hidden = FromFile("hidden");
+            var undrawn = FromFile("undrawn");
+            new SceneObject("sprite").AddComponent<SpriteRenderer>().sprite = Sprite.Create(sprite);
+            new SceneObject("image").AddComponent<Image>().sprite = Sprite.Create(image);
+            new SceneObject("raw").AddComponent<RawImage>().texture = undrawn;
+            var off = new SceneObject("off");
+            off.AddComponent<Image>().sprite = Sprite.Create(hidden);
+            off.SetActive(false);
+
+            textures.DecodeAhead(World.Current.Scenes.Active);
+            textures.ScenesChanged();
+            var decoding = textures.DecodesAhead;
+            Assert.True(SpinWait.SpinUntil(() => decoding.IsCompleted, TimeSpan.FromSeconds(30)), "the pictures were never decoded");
+            // Gone from the disk once decoded: only a picture decoded ahead can still be drawn.
+            foreach (var t in new[] { sprite, image, undrawn, hidden }) File.Delete(t.SourceFile!);
+
+            var logged = new List<LogEntry>();
+            Action<LogEntry> sink = e => { if (e.Level >= LogLevel.Error) logged.Add(e); };
+            Log.AddSink(sink);
+            try
+            {
+                textures.BeginFrame(scenesLoading: false);
+                Assert.True(textures.TryGet(sprite, out _, out int w, out int h));
+                Assert.Equal((40, 40), (w, h));
+                Assert.True(textures.TryGet(image, out _, out _, out _));
+                // An object not shown was not decoded ahead: its picture is read when drawn, and is missing.
+                Assert.False(textures.TryGet(hidden, out _, out _, out _));
+                Assert.Single(logged);
+                textures.BeginFrame(scenesLoading: false);
+                // The sweep has passed: a picture decoded ahead and never drawn was let go, so it too is read now.
+                Assert.False(textures.TryGet(undrawn, out _, out _, out _));
+                Assert.Equal(2, logged.Count);
+            }
+            finally { Log.RemoveSink(sink); }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -73,6 +73,7 @@ public class WindowSmokeTests : IDisposable
         foreach (var stage in new[] { "runtime start", "window and renderer", "first scene", "first present", "beside the window" })
             Assert.Contains(stage, firstFrame);
         Assert.True(File.Exists(Path.Combine(temp, "data", Program.JitProfileFile)), "no start-up profile in the data folder");
+        Assert.True(File.Exists(Path.Combine(temp, "data", StartUpMethods.FileName)), "no list of the start-up's methods in the data folder");
     }
 
     [SkippableFact]

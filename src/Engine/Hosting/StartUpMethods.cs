@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The game's own methods that a start-up compiled before its first frame, compiled again on spare cores as the
+/// next start-up begins, so the main thread finds most of its code ready instead of compiling it as it first runs.
+/// The runtime's own start-up profile does the same on one thread, which the main thread soon catches up with.
+/// The list lives in the data folder; a start with no list, a damaged one, or one made by another build of the
+/// assemblies records a new one and writes it once its first frame is shown.
+/// </summary>
+public sealed class StartUpMethods
+{
+    public const string FileName = "startup.methods";
+
+    private const string FormatLine = "startup methods 1";
+    private const long MaxListBytes = 4 << 20;
+
+    private readonly string path;
+    private readonly Func<IEnumerable<Assembly>> askAssemblies;
+    private readonly int threads;
+    private readonly object gate = new();
+    private Assembly[] assemblies = Array.Empty<Assembly>();
+    private StartUpMethodRecorder? recorder;
+    private bool ended;
+    private StartUpStages? stages;
+    private int prepared;
+
+    private StartUpMethods(string path, Func<IEnumerable<Assembly>> assemblies, int threads)
+    {
+        this.path = path;
+        askAssemblies = assemblies;
+        this.threads = threads;
+    }
+
+    /// <summary>Methods compiled ahead by the warming threads so far.</summary>
+    public int Prepared => Volatile.Read(ref prepared);
+
+    /// <summary>Whether this start-up is recording the list, having found none it could use.</summary>
+    public bool Recording { get { lock (gate) return recorder != null; } }
+
+    /// <summary>Ends once the list is read and, when it could be used, every method on it is compiled.</summary>
+    public Task Warmed { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Ends once the list recorded by this start-up is written (at once when it recorded none).</summary>
+    public Task Written { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Starts, on background threads, warming from the list in <paramref name="folder"/>, or recording a new list
+    /// when there is none this build can use. <paramref name="assemblies"/> names the assemblies whose methods
+    /// count (the game's own; the runtime's come compiled); it is asked on a background thread, so loading them
+    /// costs the caller nothing.
+    /// </summary>
+    /// <param name="stages">Where the warming's time is told, as work beside the start-up's stages.</param>
+    public static StartUpMethods Begin(string folder, Func<IEnumerable<Assembly>> assemblies, int threads, StartUpStages? stages = null)
+    {
+        var methods = new StartUpMethods(Path.Combine(folder, FileName), assemblies, Math.Max(1, threads)) { stages = stages };
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        methods.Warmed = ready.Task;
+        StartThread(0, () =>
+        {
+            try
+            {
+                var list = methods.ReadList();
+                if (list is { Count: > 0 }) methods.Warm(list, ready);
+                else
+                {
+                    methods.StartRecording();
+                    ready.TrySetResult();
+                }
+            }
+            catch
+            {
+                // Said by the thread; whoever waits is not kept waiting.
+                ready.TrySetResult();
+                throw;
+            }
+        });
+        return methods;
+    }
+
+    /// <summary>How many warming threads suit this machine: the cores the main thread and the runtime's own leave.</summary>
+    public static int ThreadsForThisMachine => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+
+    /// <summary>The first frame is shown: a recording stops here, and its list is written on another thread.</summary>
+    public void FirstFrameShown() => End(write: true);
+
+    /// <summary>Stops a recording without writing it (a run that shows no frame).</summary>
+    public void Abandon() => End(write: false);
+
+    private void End(bool write)
+    {
+        StartUpMethodRecorder? r;
+        lock (gate)
+        {
+            ended = true;
+            r = recorder;
+            recorder = null;
+        }
+        if (r == null) return;
+        var compiled = r.Cut();
+        // Ending the runtime's event session takes a while: not on the frame's thread.
+        Written = Task.Run(() =>
+        {
+            try
+            {
+                r.Dispose();
+                if (write) Write(compiled);
+            }
+            catch (Exception e) { Log.Warning($"The start-up's methods could not be listed ({e.GetType().Name}: {e.Message}); the next start is only slower."); }
+        });
+    }
+
+    /// <summary>Whether the recording has heard a method of this type compiled (tests wait on it).</summary>
+    internal bool Heard(string typeName)
+    {
+        lock (gate) return recorder?.Heard(typeName) == true;
+    }
+
+    private void StartRecording()
+    {
+        lock (gate)
+        {
+            // The first frame came before the list was even read: too late to record this start-up.
+            if (!ended) recorder = new StartUpMethodRecorder();
+        }
+    }
+
+    /// <summary>The methods of a usable list, in the order they were first compiled; null when there is none.</summary>
+    private List<(ModuleHandle Module, int Token)>? ReadList()
+    {
+        assemblies = askAssemblies().Distinct().ToArray();
+        string[] lines;
+        try
+        {
+            // A list is tens of kilobytes; anything far larger is not one of ours.
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length > MaxListBytes) return null;
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (lines.Length == 0 || lines[0] != FormatLine) return null;
+        var byName = new Dictionary<string, Module>(StringComparer.Ordinal);
+        foreach (var a in assemblies) byName[a.GetName().Name ?? ""] = a.ManifestModule;
+        var modules = new Dictionary<string, ModuleHandle>(StringComparer.Ordinal);
+        int i = 1;
+        // The assemblies the list was made from: any other build of them, and the tokens mean other methods.
+        for (; i < lines.Length && lines[i] != "--"; i++)
+        {
+            var parts = lines[i].Split(' ');
+            if (parts.Length != 2 || !byName.TryGetValue(parts[0], out var module) || module.ModuleVersionId.ToString() != parts[1]) return null;
+            modules[parts[0]] = module.ModuleHandle;
+        }
+        if (i == lines.Length || modules.Count != byName.Count) return null;
+        var list = new List<(ModuleHandle, int)>(lines.Length - i);
+        for (i++; i < lines.Length; i++)
+        {
+            var parts = lines[i].Split(' ');
+            if (parts.Length != 2 || !modules.TryGetValue(parts[0], out var module)
+                || !int.TryParse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int token)) return null;
+            list.Add((module, token));
+        }
+        return list;
+    }
+
+    /// <summary>Compiles the list on this thread and the others, each taking every n-th method, in the order the list has them.</summary>
+    private void Warm(List<(ModuleHandle Module, int Token)> list, TaskCompletionSource done)
+    {
+        int left = threads;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        void Slice(int first)
+        {
+            for (int i = first; i < list.Count; i += threads)
+            {
+                try
+                {
+                    // Handles, not reflection's method objects: nothing is kept once the method is compiled.
+                    RuntimeHelpers.PrepareMethod(list[i].Module.ResolveMethodHandle(list[i].Token));
+                    Interlocked.Increment(ref prepared);
+                }
+                // A method the runtime will not compile ahead is simply compiled when it first runs.
+                catch (Exception) { }
+            }
+            if (Interlocked.Decrement(ref left) != 0) return;
+            stages?.AddWithin($"{Prepared} methods compiled ahead on {threads} threads", System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+            done.TrySetResult();
+        }
+        for (int t = 1; t < threads; t++)
+        {
+            int first = t;
+            StartThread(t, () => Slice(first));
+        }
+        Slice(0);
+    }
+
+    // Own threads, not the pool's: the start-up's own tasks run on the pool and must not queue behind these.
+    private static void StartThread(int index, Action run) =>
+        new Thread(() =>
+        {
+            try { run(); }
+            catch (Exception e) { Log.Warning($"Compiling the start-up's methods ahead stopped ({e.GetType().Name}: {e.Message}); the game only starts slower."); }
+        })
+        { IsBackground = true, Name = "Start-up compile " + index.ToString(CultureInfo.InvariantCulture) }.Start();
+
+    /// <summary>
+    /// The one assembly of the game's that has a type of this name; null when none has, or several do (the
+    /// compiler's own helper types are in each), as the runtime names a method's type but not its assembly.
+    /// </summary>
+    private Assembly? OwnerOf(string typeName)
+    {
+        Assembly? owner = null;
+        foreach (var a in assemblies)
+        {
+            if (a.GetType(typeName, throwOnError: false) == null) continue;
+            if (owner != null) return null;
+            owner = a;
+        }
+        return owner;
+    }
+
+    private static bool Declares(Assembly owner, string typeName, int token)
+    {
+        // Only what can be compiled ahead on its own: no abstract method, no generic one without its arguments.
+        try { return owner.ManifestModule.ResolveMethod(token) is { IsAbstract: false, ContainsGenericParameters: false } m && m.DeclaringType?.FullName == typeName; }
+        catch (Exception) { return false; }
+    }
+
+    private void Write(IReadOnlyList<(string TypeName, int Token)> compiled)
+    {
+        var text = new StringBuilder(FormatLine).Append('\n');
+        foreach (var a in assemblies) text.Append(a.GetName().Name).Append(' ').Append(a.ManifestModule.ModuleVersionId).Append('\n');
+        text.Append("--\n");
+        var owners = new Dictionary<string, Assembly?>(StringComparer.Ordinal);
+        var seen = new HashSet<(Assembly, int)>();
+        foreach (var (typeName, token) in compiled)
+        {
+            if (!owners.TryGetValue(typeName, out var owner)) owners[typeName] = owner = OwnerOf(typeName);
+            if (owner == null || !seen.Add((owner, token)) || !Declares(owner, typeName, token)) continue;
+            text.Append(owner.GetName().Name).Append(' ').Append(token.ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
+        }
+        // Best effort: without the list the next start-up is only slower, so a failed write says nothing.
+        AtomicFile.TryWrite(path, Encoding.UTF8.GetBytes(text.ToString()), out _);
+    }
+}
