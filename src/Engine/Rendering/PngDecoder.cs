@@ -11,7 +11,7 @@ namespace Engine;
 /// RGBA rows straight into the result: several times faster than a managed decoder, which matters for a room's
 /// large backgrounds. Any other kind of file, or one it finds damaged, it leaves to the general decoder.
 /// </summary>
-internal static class PngDecoder
+internal static unsafe class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -34,14 +34,14 @@ internal static class PngDecoder
         if (channels == 0) return null;
 
         ReadOnlySpan<byte> palette = file[..0], transparency = file[..0];
-        int idatStart = -1, idatLength = 0;
+        int idatStart = -1, idatLength = 0, firstIdatLength = 0;
         while (NextChunk(file, ref at, out type, out var data))
         {
             if (type.SequenceEqual("PLTE"u8)) palette = file.Slice(at - 4 - data.Length, data.Length);
             else if (type.SequenceEqual("tRNS"u8)) transparency = file.Slice(at - 4 - data.Length, data.Length);
             else if (type.SequenceEqual("IDAT"u8))
             {
-                if (idatStart < 0) idatStart = at - 4 - data.Length - 8;
+                if (idatStart < 0) { idatStart = at - 4 - data.Length - 8; firstIdatLength = data.Length; }
                 idatLength += data.Length;
             }
             else if (type.SequenceEqual("IEND"u8)) break;
@@ -53,33 +53,23 @@ internal static class PngDecoder
         long raw = (long)h * (stride + 1);
         if (idatLength < raw / MostInflation) return null;
 
-        byte[] compressed = ArrayPool<byte>.Shared.Rent(Math.Max(1, idatLength));
+        // The usual file holds its picture in one IDAT chunk: it is inflated where it stands in the file. Split
+        // data is gathered into one buffer first.
+        byte[]? compressed = idatLength == firstIdatLength ? null : ArrayPool<byte>.Shared.Rent(Math.Max(1, idatLength));
         byte[]? rows = channels == 4 ? null : ArrayPool<byte>.Shared.Rent(2 * stride);
         try
         {
-            GatherIdat(file, idatStart, compressed);
-            var rgba = new byte[w * h * 4];
-            using var inflater = new ZLibStream(new MemoryStream(compressed, 0, idatLength, writable: false), CompressionMode.Decompress);
-            Span<byte> filter = stackalloc byte[1];
-            for (int y = 0; y < h; y++)
+            fixed (byte* start = file)
             {
-                if (!ReadExactly(inflater, filter) || filter[0] > 4) return null;
-                if (channels == 4)
+                Stream source;
+                if (compressed == null) source = new UnmanagedMemoryStream(start + idatStart + 8, idatLength);
+                else
                 {
-                    var row = rgba.AsSpan(y * stride, stride);
-                    if (!ReadExactly(inflater, row)) return null;
-                    Unfilter(filter[0], row, y == 0 ? default : rgba.AsSpan((y - 1) * stride, stride), 4);
-                    continue;
+                    GatherIdat(file, idatStart, compressed);
+                    source = new MemoryStream(compressed, 0, idatLength, writable: false);
                 }
-                var current = rows.AsSpan((y & 1) * stride, stride);
-                var previous = y == 0 ? default : rows.AsSpan(((y - 1) & 1) * stride, stride);
-                if (!ReadExactly(inflater, current)) return null;
-                Unfilter(filter[0], current, previous, channels);
-                if (!Expand(current, rgba.AsSpan(y * (int)w * 4, (int)w * 4), colour, palette, transparency)) return null;
+                return Inflate(source, (int)w, (int)h, channels, stride, colour, palette, transparency, rows, out width, out height);
             }
-            width = (int)w;
-            height = (int)h;
-            return rgba;
         }
         catch (InvalidDataException)
         {
@@ -87,9 +77,37 @@ internal static class PngDecoder
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(compressed);
+            if (compressed != null) ArrayPool<byte>.Shared.Return(compressed);
             if (rows != null) ArrayPool<byte>.Shared.Return(rows);
         }
+    }
+
+    private static byte[]? Inflate(Stream compressed, int w, int h, int channels, int stride, byte colour,
+        ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency, byte[]? rows, out int width, out int height)
+    {
+        width = height = 0;
+        var rgba = new byte[(long)w * h * 4];
+        using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
+        Span<byte> filter = stackalloc byte[1];
+        for (int y = 0; y < h; y++)
+        {
+            if (!ReadExactly(inflater, filter) || filter[0] > 4) return null;
+            if (channels == 4)
+            {
+                var row = rgba.AsSpan(y * stride, stride);
+                if (!ReadExactly(inflater, row)) return null;
+                Unfilter(filter[0], row, y == 0 ? default : rgba.AsSpan((y - 1) * stride, stride), 4);
+                continue;
+            }
+            var current = rows.AsSpan((y & 1) * stride, stride);
+            var previous = y == 0 ? default : rows.AsSpan(((y - 1) & 1) * stride, stride);
+            if (!ReadExactly(inflater, current)) return null;
+            Unfilter(filter[0], current, previous, channels);
+            if (!Expand(current, rgba.AsSpan(y * w * 4, w * 4), colour, palette, transparency)) return null;
+        }
+        width = w;
+        height = h;
+        return rgba;
     }
 
     /// <summary>The chunk at <paramref name="at"/>, which then moves past it; false at the end or on a cut-off chunk.</summary>
