@@ -8,8 +8,8 @@ namespace Game.Bench;
 /// Start-up beside the floor (<c>window startup [RUNS] [GAME...]</c>): the bare SDL program and the game's Release
 /// build (and each other build of the game named, such as a published one) started in turn, RUNS times each, each
 /// on its first screen; the time each logs for its first frame, and its resident memory read from the system as that
-/// line arrives. Then the game again, played by its autoplay as far as the hub, its memory read when the autoplay's
-/// first step there is printed. One untimed start of each comes first (the disk cache, the runtime's start-up profile).
+/// line arrives. Then each build of the game again, played by its autoplay as far as the hub, its memory read when the
+/// autoplay's first step there is printed. One untimed start of each comes first (the disk cache, the runtime's start-up profile).
 /// </summary>
 internal static partial class WindowStartup
 {
@@ -29,7 +29,10 @@ internal static partial class WindowStartup
         foreach (var build in otherBuilds) programs.Add(new($"Game, `{build}`", data => Game(data, build)));
 
         var samples = programs.ToDictionary(p => p.Label, _ => new List<Sample>());
-        var hub = new List<double>();
+        // The Release build and each other build named, played to the hub in turn.
+        var games = new List<string?> { null };
+        games.AddRange(otherBuilds);
+        var hubs = games.Select(_ => new List<double>()).ToList();
         try
         {
             foreach (var p in programs) Measure(p, Path.Combine(root, Slug(p.Label)), FirstFrameLine());
@@ -37,12 +40,13 @@ internal static partial class WindowStartup
                 foreach (var p in programs)
                     if (Measure(p, Path.Combine(root, Slug(p.Label)), FirstFrameLine()) is { } s) samples[p.Label].Add(s);
             for (int i = 0; i < runs; i++)
-            {
-                string data = Path.Combine(root, $"hub-{i}");
-                var start = Game(data, frames: 100_000);
-                foreach (var a in new[] { "--autoplay", Path.Combine(data, "shots") }) start.ArgumentList.Add(a);
-                if (Measure(new Program("The game played to the hub", _ => start, EndAtLine: true), data, HubLine()) is { } s) hub.Add(s.ResidentMb);
-            }
+                for (int g = 0; g < games.Count; g++)
+                {
+                    string data = Path.Combine(root, $"hub-{g}-{i}");
+                    var start = Game(data, games[g], frames: 100_000);
+                    foreach (var a in new[] { "--autoplay", Path.Combine(data, "shots") }) start.ArgumentList.Add(a);
+                    if (Measure(new Program("The game played to the hub", _ => start, EndAtLine: true), data, HubLine()) is { } s) hubs[g].Add(s.ResidentMb);
+                }
         }
         finally
         {
@@ -64,8 +68,13 @@ internal static partial class WindowStartup
             double ms = Median(list.Select(s => s.FirstFrameMs)), mb = Median(list.Select(s => s.ResidentMb));
             Console.WriteLine($"| {p.Label} | {F(ms)} ms | {Ratio(ms, bareMs)} | {Ratio(ms, pictureMs)} | {F(mb)} MB | {Beyond(mb, bareMb)} | {Beyond(mb, pictureMb)} |");
         }
-        if (hub.Count > 0)
-            Console.WriteLine($"| Game, Release build, on the hub | | | | {F(Median(hub))} MB | {Beyond(Median(hub), bareMb)} | {Beyond(Median(hub), pictureMb)} |");
+        for (int g = 0; g < games.Count; g++)
+        {
+            if (hubs[g].Count == 0) continue;
+            double mb = Median(hubs[g]);
+            string label = games[g] is { } build ? $"Game, `{build}`" : "Game, Release build";
+            Console.WriteLine($"| {label}, on the hub | | | | {F(mb)} MB | {Beyond(mb, bareMb)} | {Beyond(mb, pictureMb)} |");
+        }
         return 0;
     }
 
