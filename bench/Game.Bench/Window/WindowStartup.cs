@@ -8,8 +8,9 @@ namespace Game.Bench;
 /// Start-up beside the floor (<c>window startup [RUNS] [GAME...]</c>): the bare SDL program and the game's Release
 /// build (and each other build of the game named, such as a published one) started in turn, RUNS times each, each
 /// on its first screen; the time each logs for its first frame, and its resident memory read from the system as that
-/// line arrives. Then each build of the game again, played by its autoplay as far as the hub, its memory read when the
-/// autoplay's first step there is printed. One untimed start of each comes first (the disk cache, the runtime's start-up profile).
+/// line arrives. Then each build of the game again, played by its autoplay as far as the hub from a fresh game that has
+/// its first-screen starts' start-up files, its memory read when the autoplay's first step there is printed. One
+/// untimed start of each comes first (the disk cache, the runtime's start-up profile, the list of the start-up's methods).
 /// </summary>
 internal static partial class WindowStartup
 {
@@ -43,6 +44,9 @@ internal static partial class WindowStartup
                 for (int g = 0; g < games.Count; g++)
                 {
                     string data = Path.Combine(root, $"hub-{g}-{i}");
+                    // A fresh game, started as a player's second start is: with what the first-screen starts
+                    // left for the next one (the runtime's profile, the list of the start-up's methods).
+                    CopyStartUpFiles(Path.Combine(root, Slug(programs[2 + g].Label)), data);
                     var start = Game(data, games[g], frames: 100_000);
                     foreach (var a in new[] { "--autoplay", Path.Combine(data, "shots") }) start.ArgumentList.Add(a);
                     if (Measure(new Program("The game played to the hub", _ => start, EndAtLine: true), data, HubLine()) is { } s) hubs[g].Add(s.ResidentMb);
@@ -136,6 +140,13 @@ internal static partial class WindowStartup
             : new ProcessStartInfo("dotnet") { UseShellExecute = false, ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Game.dll") } };
         foreach (var a in new[] { "--data-dir", data, "--frames", frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
         return start;
+    }
+
+    private static void CopyStartUpFiles(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var name in new[] { global::Game.Program.JitProfileFile, Engine.StartUpMethods.FileName })
+            if (File.Exists(Path.Combine(from, name))) File.Copy(Path.Combine(from, name), Path.Combine(to, name), overwrite: true);
     }
 
     private static string Slug(string label) => Regex.Replace(label.ToLowerInvariant(), "[^a-z0-9]+", "-");
