@@ -66,19 +66,20 @@ public static class Program
     /// </summary>
     private static StartUpMethods? StartJitProfile(GameOptions options)
     {
+        StartUpMethods? methods = null;
         try
         {
             Directory.CreateDirectory(DataPaths.DataDirectory);
+            // First, while no other thread runs: a start with no list begins hearing the runtime here.
+            if (!options.Headless) methods = StartUpMethods.Begin(DataPaths.DataDirectory, GameAssemblies, StartUpMethods.ThreadsForThisMachine, StartUpStages.Process);
             System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.DataDirectory);
             System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No start-up profile in '{DataPaths.DataDirectory}' ({e.Message}); the game starts a little slower.");
-            return null;
         }
-        if (options.Headless) return null;
-        return StartUpMethods.Begin(DataPaths.DataDirectory, GameAssemblies, StartUpMethods.ThreadsForThisMachine, StartUpStages.Process);
+        return methods;
     }
 
     /// <summary>The assemblies the game's own code is in; asked off the main thread, which then need not load them yet.</summary>

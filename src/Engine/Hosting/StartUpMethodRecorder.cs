@@ -3,7 +3,7 @@ using System.Diagnostics.Tracing;
 namespace Engine;
 
 /// <summary>
-/// Hears the runtime say which methods it compiled, from its creation until <see cref="Stop"/>: each one's type
+/// Hears the runtime say which methods it compiled, from its creation until <see cref="Cut"/>: each one's type
 /// and metadata token, in the order compiled. Methods of generic instantiations are left out, as they cannot be
 /// named by a token alone.
 /// </summary>
@@ -37,7 +37,7 @@ internal sealed class StartUpMethodRecorder : EventListener
         lock (gate) return compiled?.Exists(c => c.TypeName == typeName) == true;
     }
 
-    /// <summary>Gives what was compiled until now and takes no more; <see cref="EventListener.Dispose"/> then stops the hearing itself.</summary>
+    /// <summary>Gives what was compiled until now and takes no more.</summary>
     public IReadOnlyList<(string TypeName, int Token)> Cut()
     {
         lock (gate)

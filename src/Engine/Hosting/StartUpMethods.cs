@@ -9,8 +9,9 @@ namespace Engine;
 /// The game's own methods that a start-up compiled before its first frame, compiled again on spare cores as the
 /// next start-up begins, so the main thread finds most of its code ready instead of compiling it as it first runs.
 /// The runtime's own start-up profile does the same on one thread, which the main thread soon catches up with.
-/// The list lives in the data folder; a start with no list, a damaged one, or one made by another build of the
-/// assemblies records a new one and writes it once its first frame is shown.
+/// The list lives in the data folder. A start with no list records one and writes it once its first frame is
+/// shown; a list that is damaged or was made by another build of the assemblies is deleted, so the next start
+/// records anew.
 /// </summary>
 public sealed class StartUpMethods
 {
@@ -25,7 +26,6 @@ public sealed class StartUpMethods
     private readonly object gate = new();
     private Assembly[] assemblies = Array.Empty<Assembly>();
     private StartUpMethodRecorder? recorder;
-    private bool ended;
     private StartUpStages? stages;
     private int prepared;
 
@@ -49,15 +49,21 @@ public sealed class StartUpMethods
     public Task Written { get; private set; } = Task.CompletedTask;
 
     /// <summary>
-    /// Starts, on background threads, warming from the list in <paramref name="folder"/>, or recording a new list
-    /// when there is none this build can use. <paramref name="assemblies"/> names the assemblies whose methods
-    /// count (the game's own; the runtime's come compiled); it is asked on a background thread, so loading them
-    /// costs the caller nothing.
+    /// Starts warming, on background threads, from the list in <paramref name="folder"/>; or, when there is no list,
+    /// starts recording one here, on the caller's thread. Call it first thing in the process, before other threads
+    /// run: the runtime can dead-lock when its events are switched on while another thread makes an event source.
+    /// <paramref name="assemblies"/> names the assemblies whose methods count (the game's own; the runtime's come
+    /// compiled); it is asked on a background thread, so loading them costs the caller nothing.
     /// </summary>
     /// <param name="stages">Where the warming's time is told, as work beside the start-up's stages.</param>
     public static StartUpMethods Begin(string folder, Func<IEnumerable<Assembly>> assemblies, int threads, StartUpStages? stages = null)
     {
         var methods = new StartUpMethods(Path.Combine(folder, FileName), assemblies, Math.Max(1, threads)) { stages = stages };
+        if (!File.Exists(methods.path))
+        {
+            methods.recorder = new StartUpMethodRecorder();
+            return methods;
+        }
         var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         methods.Warmed = ready.Task;
         StartThread(0, () =>
@@ -68,7 +74,7 @@ public sealed class StartUpMethods
                 if (list is { Count: > 0 }) methods.Warm(list, ready);
                 else
                 {
-                    methods.StartRecording();
+                    methods.Forget();
                     ready.TrySetResult();
                 }
             }
@@ -96,20 +102,17 @@ public sealed class StartUpMethods
         StartUpMethodRecorder? r;
         lock (gate)
         {
-            ended = true;
             r = recorder;
             recorder = null;
         }
         if (r == null) return;
+        // The recorder hears on until the process ends: switching the runtime's events off again can dead-lock as
+        // switching them on can, and once the start-up is done the runtime compiles little.
         var compiled = r.Cut();
-        // Ending the runtime's event session takes a while: not on the frame's thread.
+        if (!write) return;
         Written = Task.Run(() =>
         {
-            try
-            {
-                r.Dispose();
-                if (write) Write(compiled);
-            }
+            try { Write(compiled); }
             catch (Exception e) { Log.Warning($"The start-up's methods could not be listed ({e.GetType().Name}: {e.Message}); the next start is only slower."); }
         });
     }
@@ -120,13 +123,11 @@ public sealed class StartUpMethods
         lock (gate) return recorder?.Heard(typeName) == true;
     }
 
-    private void StartRecording()
+    /// <summary>A list this build cannot use goes, so that the next start, with no list, records one.</summary>
+    private void Forget()
     {
-        lock (gate)
-        {
-            // The first frame came before the list was even read: too late to record this start-up.
-            if (!ended) recorder = new StartUpMethodRecorder();
-        }
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The methods of a usable list, in the order they were first compiled; null when there is none.</summary>
@@ -233,6 +234,7 @@ public sealed class StartUpMethods
 
     private void Write(IReadOnlyList<(string TypeName, int Token)> compiled)
     {
+        assemblies = askAssemblies().Distinct().ToArray();
         var text = new StringBuilder(FormatLine).Append('\n');
         foreach (var a in assemblies) text.Append(a.GetName().Name).Append(' ').Append(a.ManifestModule.ModuleVersionId).Append('\n');
         text.Append("--\n");

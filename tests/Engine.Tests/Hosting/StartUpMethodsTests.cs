@@ -5,6 +5,8 @@ using Engine;
 
 namespace Engine.Tests;
 
+// Alone: the runtime's events are switched on here, which must not meet another thread making an event source.
+[Collection(EngineCollection.Name)]
 public sealed class StartUpMethodsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "bz-startup-methods-" + Guid.NewGuid().ToString("N"));
@@ -77,19 +79,19 @@ public sealed class StartUpMethodsTests : IDisposable
     [InlineData("startup methods 1\n{own}\n--\nEngine.Tests zz\n")]
     [InlineData("startup methods 1\n{own}\n--\nSomeOther 06000001\n")]
     [InlineData("startup methods 2\n{own}\n--\n")]
-    public async Task A_list_this_build_cannot_use_is_recorded_anew_and_left_alone_by_a_start_that_shows_no_frame(string text)
+    public async Task A_list_this_build_cannot_use_is_deleted_so_that_the_next_start_records_one(string text)
     {
         text = text.Replace("{own}", $"{Own.GetName().Name} {Own.ManifestModule.ModuleVersionId}");
         File.WriteAllText(ListPath, text);
         var start = Begin();
         await start.Warmed;
 
-        Assert.True(start.Recording);
-        Assert.Equal(0, start.Prepared);
-        start.Abandon();
-        await start.Written;
         Assert.False(start.Recording);
-        Assert.Equal(text, File.ReadAllText(ListPath));
+        Assert.Equal(0, start.Prepared);
+        Assert.False(File.Exists(ListPath));
+        start.FirstFrameShown();
+        await start.Written;
+        Assert.False(File.Exists(ListPath));
     }
 
     [Fact]
