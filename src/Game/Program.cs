@@ -38,7 +38,7 @@ public static class Program
         DataPaths.ApplyEnvironment();
         if (options.DataDir != null && !DataPaths.Override(options.DataDir)) return 2;
 
-        var startUpMethods = StartJitProfile(options);
+        var startUpMethods = StartCompileProfiles(options);
         var prepared = StartPreparing(options, out var buildList);
         StartUpStages.Process.Mark("options, checks and a fresh world");
         if (options.Headless) return HasPlayableScene(options, buildList) ? RunHeadless(options, prepared) : 2;
@@ -64,7 +64,7 @@ public static class Program
     /// the main thread catches up with, so the game's own methods from the last start-up are compiled on a few more
     /// (a window's start-up only: that is what the list is made from). Both live with the saves.
     /// </summary>
-    private static StartUpMethods? StartJitProfile(GameOptions options)
+    private static StartUpMethods? StartCompileProfiles(GameOptions options)
     {
         StartUpMethods? methods = null;
         try

@@ -23,23 +23,27 @@ public sealed class StartUpMethods
     private readonly string path;
     private readonly Func<IEnumerable<Assembly>> askAssemblies;
     private readonly int threads;
+    private readonly StartUpStages? stages;
     private readonly object gate = new();
-    private Assembly[] assemblies = Array.Empty<Assembly>();
+    private Assembly[]? assemblies;
     private StartUpMethodRecorder? recorder;
-    private StartUpStages? stages;
     private int prepared;
 
-    private StartUpMethods(string path, Func<IEnumerable<Assembly>> assemblies, int threads)
+    private StartUpMethods(string path, Func<IEnumerable<Assembly>> assemblies, int threads, StartUpStages? stages)
     {
         this.path = path;
         askAssemblies = assemblies;
         this.threads = threads;
+        this.stages = stages;
     }
+
+    // Asked once, by whichever background thread first needs them.
+    private Assembly[] Assemblies => assemblies ??= askAssemblies().Distinct().ToArray();
 
     /// <summary>Methods compiled ahead by the warming threads so far.</summary>
     public int Prepared => Volatile.Read(ref prepared);
 
-    /// <summary>Whether this start-up is recording the list, having found none it could use.</summary>
+    /// <summary>Whether this start-up is recording the list, having found none.</summary>
     public bool Recording { get { lock (gate) return recorder != null; } }
 
     /// <summary>Ends once the list is read and, when it could be used, every method on it is compiled.</summary>
@@ -58,7 +62,7 @@ public sealed class StartUpMethods
     /// <param name="stages">Where the warming's time is told, as work beside the start-up's stages.</param>
     public static StartUpMethods Begin(string folder, Func<IEnumerable<Assembly>> assemblies, int threads, StartUpStages? stages = null)
     {
-        var methods = new StartUpMethods(Path.Combine(folder, FileName), assemblies, Math.Max(1, threads)) { stages = stages };
+        var methods = new StartUpMethods(Path.Combine(folder, FileName), assemblies, Math.Max(1, threads), stages);
         if (!File.Exists(methods.path))
         {
             methods.recorder = new StartUpMethodRecorder();
@@ -133,7 +137,6 @@ public sealed class StartUpMethods
     /// <summary>The methods of a usable list, in the order they were first compiled; null when there is none.</summary>
     private List<(ModuleHandle Module, int Token)>? ReadList()
     {
-        assemblies = askAssemblies().Distinct().ToArray();
         string[] lines;
         try
         {
@@ -148,7 +151,7 @@ public sealed class StartUpMethods
         }
         if (lines.Length == 0 || lines[0] != FormatLine) return null;
         var byName = new Dictionary<string, Module>(StringComparer.Ordinal);
-        foreach (var a in assemblies) byName[a.GetName().Name ?? ""] = a.ManifestModule;
+        foreach (var a in Assemblies) byName[a.GetName().Name ?? ""] = a.ManifestModule;
         var modules = new Dictionary<string, ModuleHandle>(StringComparer.Ordinal);
         int i = 1;
         // The assemblies the list was made from: any other build of them, and the tokens mean other methods.
@@ -216,7 +219,7 @@ public sealed class StartUpMethods
     private Assembly? OwnerOf(string typeName)
     {
         Assembly? owner = null;
-        foreach (var a in assemblies)
+        foreach (var a in Assemblies)
         {
             if (a.GetType(typeName, throwOnError: false) == null) continue;
             if (owner != null) return null;
@@ -234,9 +237,8 @@ public sealed class StartUpMethods
 
     private void Write(IReadOnlyList<(string TypeName, int Token)> compiled)
     {
-        assemblies = askAssemblies().Distinct().ToArray();
         var text = new StringBuilder(FormatLine).Append('\n');
-        foreach (var a in assemblies) text.Append(a.GetName().Name).Append(' ').Append(a.ManifestModule.ModuleVersionId).Append('\n');
+        foreach (var a in Assemblies) text.Append(a.GetName().Name).Append(' ').Append(a.ManifestModule.ModuleVersionId).Append('\n');
         text.Append("--\n");
         var owners = new Dictionary<string, Assembly?>(StringComparer.Ordinal);
         var seen = new HashSet<(Assembly, int)>();
