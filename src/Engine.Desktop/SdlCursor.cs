@@ -59,28 +59,26 @@ internal sealed unsafe class SdlCursor : IDisposable
 
     private static SDL_Cursor* MakeColourCursor(Texture2D texture, Vector2 hotspot)
     {
-        byte[]? rgba;
-        int w, h;
         if (texture.IsReadable && (texture.Version > 0 || string.IsNullOrEmpty(texture.SourceFile)))
         {
-            w = texture.Width; h = texture.Height;
-            var px = texture.GetPixels32();
-            rgba = new byte[px.Length * 4];
-            for (int i = 0; i < px.Length; i++) { rgba[i * 4] = px[i].R; rgba[i * 4 + 1] = px[i].G; rgba[i * 4 + 2] = px[i].B; rgba[i * 4 + 3] = px[i].A; }
+            // Color32 is R, G, B, A in memory: the surface's byte order.
+            fixed (Color32* p = texture.GetPixels32()) return MakeColourCursor(texture, (byte*)p, texture.Width, texture.Height, hotspot);
         }
-        else if (!string.IsNullOrEmpty(texture.SourceFile)) rgba = SdlTextures.DecodeFile(texture.SourceFile, texture.Name, out w, out h);
-        else return null;
-        if (rgba == null || w <= 0 || h <= 0) return null;
-        fixed (byte* p = rgba)
-        {
-            var surface = SDL_CreateSurfaceFrom(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)p, w * 4);
-            if (surface == null) return null;
-            int hx = Math.Clamp((int)MathF.Round(hotspot.X), 0, w - 1), hy = Math.Clamp((int)MathF.Round(hotspot.Y), 0, h - 1);
-            var made = SDL_CreateColorCursor(surface, hx, hy);
-            SDL_DestroySurface(surface);
-            if (made == null) Log.Warning($"The cursor picture '{texture.Name}' could not become the pointer ({SdlLog.LastError()}); it is drawn over the frame.");
-            return made;
-        }
+        if (string.IsNullOrEmpty(texture.SourceFile)) return null;
+        using var decoded = SdlTextures.DecodeFile(texture.SourceFile, texture.Name);
+        return decoded == null ? null : MakeColourCursor(texture, decoded.Pointer, decoded.Width, decoded.Height, hotspot);
+    }
+
+    private static SDL_Cursor* MakeColourCursor(Texture2D texture, byte* rgba, int w, int h, Vector2 hotspot)
+    {
+        if (w <= 0 || h <= 0) return null;
+        var surface = SDL_CreateSurfaceFrom(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)rgba, w * 4);
+        if (surface == null) return null;
+        int hx = Math.Clamp((int)MathF.Round(hotspot.X), 0, w - 1), hy = Math.Clamp((int)MathF.Round(hotspot.Y), 0, h - 1);
+        var made = SDL_CreateColorCursor(surface, hx, hy);
+        SDL_DestroySurface(surface);
+        if (made == null) Log.Warning($"The cursor picture '{texture.Name}' could not become the pointer ({SdlLog.LastError()}); it is drawn over the frame.");
+        return made;
     }
 
     /// <summary>Draws an animated cursor picture on top of the frame, at the pointer.</summary>

@@ -26,8 +26,8 @@ internal sealed unsafe class SdlTextures
     // Pictures decoded from files since the last sweep beyond this many bytes are worth a full collection then.
     private const long DecodedBytesWorthGivingBack = 1 << 20;
 
-    /// <summary>A picture decoded from its file off the frame's thread: its RGBA bytes, or null and why not.</summary>
-    private sealed record Decoded(byte[]? Rgba, int Width, int Height, string Error);
+    /// <summary>A picture decoded from its file off the frame's thread: its pixels, or null and why not.</summary>
+    private sealed record Decoded(NativePixels? Pixels, string Error);
 
     private readonly SDL_Renderer* renderer;
     private readonly List<Entry> entries = new();
@@ -95,17 +95,16 @@ internal sealed unsafe class SdlTextures
         bool fromPixels = t.IsReadable && t.Version > 0;
         if (!fromPixels && !string.IsNullOrEmpty(t.SourceFile))
         {
-            byte[]? rgba;
-            int w, h;
+            NativePixels? decoded;
             if (ahead.Remove(t, out var decoding) && decoding.GetAwaiter().GetResult() is var d)
             {
-                (rgba, w, h) = (d.Rgba, d.Width, d.Height);
-                if (rgba == null) LogUnloadable(t.SourceFile, t.Name, d.Error);
+                decoded = d.Pixels;
+                if (decoded == null) LogUnloadable(t.SourceFile, t.Name, d.Error);
             }
-            else rgba = DecodeFile(t.SourceFile, t.Name, out w, out h);
-            if (rgba == null) { e.Failed = true; return; }
-            fixed (byte* p = rgba) Upload(e, p, w, h);
-            decodedSinceSweep += (long)w * h * 4;
+            else decoded = DecodeFile(t.SourceFile, t.Name);
+            if (decoded == null) { e.Failed = true; return; }
+            using (decoded) Upload(e, decoded.Pointer, decoded.Width, decoded.Height);
+            decodedSinceSweep += (long)decoded.Width * decoded.Height * 4;
             e.Version = t.Version;
             return;
         }
@@ -127,12 +126,12 @@ internal sealed unsafe class SdlTextures
         e.Version = t.Version;
     }
 
-    /// <summary>A PNG file's pixels as RGBA bytes, rows from the top; null (logged) when it cannot be read.</summary>
-    public static byte[]? DecodeFile(string path, string name, out int width, out int height)
+    /// <summary>A PNG file's pixels, for the caller to dispose once copied; null (logged) when it cannot be read.</summary>
+    public static NativePixels? DecodeFile(string path, string name)
     {
-        var rgba = PictureDecoder.Decode(path, out width, out height, out string error);
-        if (rgba == null) LogUnloadable(path, name, error);
-        return rgba;
+        var pixels = NativePixels.Decode(path, out string error);
+        if (pixels == null) LogUnloadable(path, name, error);
+        return pixels;
     }
 
     private static void LogUnloadable(string path, string name, string error) =>
@@ -159,11 +158,7 @@ internal sealed unsafe class SdlTextures
         if (t is null || t.IsDestroyed || string.IsNullOrEmpty(t.SourceFile) || (t.IsReadable && t.Version > 0)) return;
         if (t.NativeHandle is Entry { Texture: not null } || ahead.ContainsKey(t)) return;
         string path = t.SourceFile;
-        ahead[t] = Task.Run(() =>
-        {
-            var rgba = PictureDecoder.Decode(path, out int w, out int h, out string error);
-            return new Decoded(rgba, w, h, error);
-        });
+        ahead[t] = Task.Run(() => new Decoded(NativePixels.Decode(path, out string error), error));
     }
 
     private void Upload(Entry e, Color32[] pixels, int w, int h)
@@ -217,7 +212,7 @@ internal sealed unsafe class SdlTextures
             entries.RemoveAt(i);
         }
         // Pictures decoded ahead for a scene that its frames never drew are not wanted after all.
-        if (sweep) ahead.Clear();
+        if (sweep) DropAhead();
         // Once the scenes have settled, the pictures their first frames decoded are on the GPU: the copies go.
         if (sweep && decodedSinceSweep >= DecodedBytesWorthGivingBack)
         {
@@ -226,12 +221,20 @@ internal sealed unsafe class SdlTextures
         }
     }
 
+    /// <summary>Gives back the pixels decoded ahead, at once or as each decode still running ends.</summary>
+    private void DropAhead()
+    {
+        foreach (var decoding in ahead.Values)
+            decoding.ContinueWith(static d => { if (d.IsCompletedSuccessfully) d.Result.Pixels?.Dispose(); }, TaskContinuationOptions.ExecuteSynchronously);
+        ahead.Clear();
+    }
+
     /// <summary>A scene loaded or unloaded: what it drew may not be drawn any more.</summary>
     public void ScenesChanged() => sweepIn = FramesBeforeSweep;
 
     public void DestroyAll()
     {
-        ahead.Clear();
+        DropAhead();
         foreach (var e in entries) Destroy(e);
         entries.Clear();
     }

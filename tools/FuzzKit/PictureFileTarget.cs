@@ -29,10 +29,10 @@ public sealed class PictureFileTarget : MediaFileTarget
             if (Unnamed(file, problems(), "the picture did not decode") is { } unnamed) return unnamed;
         }
 
-        var rgba = Engine.Desktop.SdlTextures.DecodeFile(path, texture.Name, out int w, out int h);
-        if (rgba == null) return Unnamed(file, problems(), "the window could not decode the picture") ?? FuzzVerdict.Ok;
-        if (w <= 0 || h <= 0 || rgba.LongLength < (long)w * h * 4)
-            return new FuzzVerdict(FuzzFault.StateChanged, $"{file}: the window gets {rgba.Length} bytes for {w}x{h} pixels");
+        using var decoded = Engine.Desktop.SdlTextures.DecodeFile(path, texture.Name);
+        if (decoded == null) return Unnamed(file, problems(), "the window could not decode the picture") ?? FuzzVerdict.Ok;
+        if (decoded.Width <= 0 || decoded.Height <= 0 || decoded.Width > Engine.PictureDecoder.MaxSide || decoded.Height > Engine.PictureDecoder.MaxSide)
+            return new FuzzVerdict(FuzzFault.StateChanged, $"{file}: the window gets a {decoded.Width}x{decoded.Height} picture");
         return FuzzVerdict.Ok;
     }
 }

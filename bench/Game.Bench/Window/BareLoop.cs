@@ -99,20 +99,25 @@ internal sealed unsafe class BareLoop : IDisposable
         if (ownTextures.TryGetValue(engineTexture, out var own)) return own;
         var owner = engineTextures.OwnerOf((SDL_Texture*)engineTexture)
             ?? throw new InvalidOperationException("A recorded quad's texture is not one the window holds.");
-        byte[] rgba;
+        NativePixels? decoded = null;
+        Color32[]? made = null;
         int w, h;
         if (!(owner.IsReadable && owner.Version > 0) && !string.IsNullOrEmpty(owner.SourceFile))
-            rgba = SdlTextures.DecodeFile(owner.SourceFile, owner.Name, out w, out h) ?? throw new InvalidOperationException($"'{owner.SourceFile}' did not decode.");
+        {
+            decoded = SdlTextures.DecodeFile(owner.SourceFile, owner.Name) ?? throw new InvalidOperationException($"'{owner.SourceFile}' did not decode.");
+            (w, h) = (decoded.Width, decoded.Height);
+        }
         else
         {
-            var px = owner.GetPixels32();
+            made = owner.GetPixels32();
             (w, h) = (owner.Width, owner.Height);
-            rgba = new byte[px.Length * 4];
-            for (int p = 0; p < px.Length; p++) { rgba[p * 4] = px[p].R; rgba[p * 4 + 1] = px[p].G; rgba[p * 4 + 2] = px[p].B; rgba[p * 4 + 3] = px[p].A; }
         }
         var tex = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, w, h);
         if (tex == null) throw new InvalidOperationException($"The bare loop could not make a {w}x{h} texture: {SDL_GetError()}");
-        fixed (byte* p = rgba) SDL_UpdateTexture(tex, null, (IntPtr)p, w * 4);
+        using (decoded)
+        {
+            fixed (Color32* p = made) SDL_UpdateTexture(tex, null, decoded != null ? (IntPtr)decoded.Pointer : (IntPtr)p, w * 4);
+        }
         SDL_SetTextureScaleMode(tex, owner.FilterMode == FilterMode.Point ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         ownTextures[engineTexture] = (IntPtr)tex;
         return (IntPtr)tex;

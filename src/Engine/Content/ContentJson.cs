@@ -34,7 +34,7 @@ internal static class ContentJson
             Log.Error($"{displayName}: malformed JSON: {e.Message}");
             return null;
         }
-        if (JsonStrings.FirstUnreadable(doc.RootElement) is { } at)
+        if (JsonStrings.FirstUnreadable(doc.RootElement, bytes) is { } at)
         {
             Log.Error($"{displayName}: {(at.Length == 0 ? "the value" : at)}: a string that is not valid text (an unpaired surrogate escape)");
             doc.Dispose();

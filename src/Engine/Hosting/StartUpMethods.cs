@@ -137,40 +137,57 @@ public sealed class StartUpMethods
     /// <summary>The methods of a usable list, in the order they were first compiled; null when there is none.</summary>
     private List<(ModuleHandle Module, int Token)>? ReadList()
     {
-        string[] lines;
+        string text;
         try
         {
             // A list is tens of kilobytes; anything far larger is not one of ours.
             var file = new FileInfo(path);
             if (!file.Exists || file.Length > MaxListBytes) return null;
-            lines = File.ReadAllLines(path);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (lines.Length == 0 || lines[0] != FormatLine) return null;
+        // Read where it stands: a string for each of its thousands of lines was half the start-up's garbage here.
+        var rest = text.AsSpan();
+        if (rest.EndsWith("\n")) rest = rest[..^1];
+        if (rest.EndsWith("\r")) rest = rest[..^1];
+        var lines = rest.EnumerateLines();
+        if (!lines.MoveNext() || !lines.Current.SequenceEqual(FormatLine)) return null;
         var byName = new Dictionary<string, Module>(StringComparer.Ordinal);
         foreach (var a in Assemblies) byName[a.GetName().Name ?? ""] = a.ManifestModule;
+        var namedModules = byName.GetAlternateLookup<ReadOnlySpan<char>>();
         var modules = new Dictionary<string, ModuleHandle>(StringComparer.Ordinal);
-        int i = 1;
+        var moduleNamed = modules.GetAlternateLookup<ReadOnlySpan<char>>();
+        bool ended = false;
         // The assemblies the list was made from: any other build of them, and the tokens mean other methods.
-        for (; i < lines.Length && lines[i] != "--"; i++)
+        while (lines.MoveNext())
         {
-            var parts = lines[i].Split(' ');
-            if (parts.Length != 2 || !byName.TryGetValue(parts[0], out var module) || module.ModuleVersionId.ToString() != parts[1]) return null;
-            modules[parts[0]] = module.ModuleHandle;
+            var line = lines.Current;
+            if (line.SequenceEqual("--")) { ended = true; break; }
+            if (!TwoParts(line, out var name, out var version) || !namedModules.TryGetValue(name, out var module)
+                || !Guid.TryParseExact(version, "D", out var id) || id != module.ModuleVersionId) return null;
+            modules[name.ToString()] = module.ModuleHandle;
         }
-        if (i == lines.Length || modules.Count != byName.Count) return null;
-        var list = new List<(ModuleHandle, int)>(lines.Length - i);
-        for (i++; i < lines.Length; i++)
+        if (!ended || modules.Count != byName.Count) return null;
+        var list = new List<(ModuleHandle, int)>(text.Length / 16);
+        while (lines.MoveNext())
         {
-            var parts = lines[i].Split(' ');
-            if (parts.Length != 2 || !modules.TryGetValue(parts[0], out var module)
-                || !int.TryParse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int token)) return null;
+            if (!TwoParts(lines.Current, out var name, out var hex) || !moduleNamed.TryGetValue(name, out var module)
+                || !int.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int token)) return null;
             list.Add((module, token));
         }
         return list;
+    }
+
+    /// <summary>A line of two words with one space between them.</summary>
+    private static bool TwoParts(ReadOnlySpan<char> line, out ReadOnlySpan<char> first, out ReadOnlySpan<char> second)
+    {
+        int space = line.IndexOf(' ');
+        first = space < 0 ? line : line[..space];
+        second = space < 0 ? default : line[(space + 1)..];
+        return space >= 0 && second.IndexOf(' ') < 0;
     }
 
     /// <summary>Compiles the list on this thread and the others, each taking every n-th method, in the order the list has them.</summary>

@@ -61,7 +61,7 @@ public sealed class InputMap
         using (doc)
         {
             var root = doc.RootElement;
-            if (JsonStrings.FirstUnreadable(root) is { } at)
+            if (JsonStrings.FirstUnreadable(root, json) is { } at)
             {
                 Log.Error($"Input map '{sourceName}': {at} is a string that is not valid text. No virtual buttons or axes are defined.");
                 return map;

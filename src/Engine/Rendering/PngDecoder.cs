@@ -22,16 +22,26 @@ internal static unsafe class PngDecoder
     /// <summary>The picture, or null when this file is not one this decoder reads (or is damaged).</summary>
     public static byte[]? TryDecode(ReadOnlySpan<byte> file, out int width, out int height)
     {
+        byte[]? made = null;
+        return TryDecode(file, (w, h) => made = new byte[(long)w * h * 4], out width, out height) ? made : null;
+    }
+
+    /// <summary>
+    /// Decodes into the buffer <paramref name="into"/> gives once the size is known; false when this file is not one
+    /// this decoder reads (or is damaged), possibly after asking for the buffer.
+    /// </summary>
+    public static bool TryDecode(ReadOnlySpan<byte> file, PictureDecoder.Destination into, out int width, out int height)
+    {
         width = height = 0;
-        if (file.Length < 8 + 25 || !file.StartsWith(Signature)) return null;
+        if (file.Length < 8 + 25 || !file.StartsWith(Signature)) return false;
         int at = 8;
-        if (!NextChunk(file, ref at, out var type, out var ihdr) || !type.SequenceEqual("IHDR"u8) || ihdr.Length != 13) return null;
+        if (!NextChunk(file, ref at, out var type, out var ihdr) || !type.SequenceEqual("IHDR"u8) || ihdr.Length != 13) return false;
         long w = BinaryPrimitives.ReadUInt32BigEndian(ihdr), h = BinaryPrimitives.ReadUInt32BigEndian(ihdr[4..]);
         byte depth = ihdr[8], colour = ihdr[9];
-        if (w <= 0 || h <= 0 || w > PictureDecoder.MaxSide || h > PictureDecoder.MaxSide) return null;
-        if (depth != 8 || ihdr[10] != 0 || ihdr[11] != 0 || ihdr[12] != 0) return null;
+        if (w <= 0 || h <= 0 || w > PictureDecoder.MaxSide || h > PictureDecoder.MaxSide) return false;
+        if (depth != 8 || ihdr[10] != 0 || ihdr[11] != 0 || ihdr[12] != 0) return false;
         int channels = colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
-        if (channels == 0) return null;
+        if (channels == 0) return false;
 
         ReadOnlySpan<byte> palette = file[..0], transparency = file[..0];
         int idatStart = -1, idatLength = 0, firstIdatLength = 0;
@@ -46,12 +56,12 @@ internal static unsafe class PngDecoder
             }
             else if (type.SequenceEqual("IEND"u8)) break;
         }
-        if (idatStart < 0) return null;
-        if (colour == 3 && (palette.Length == 0 || palette.Length % 3 != 0)) return null;
+        if (idatStart < 0) return false;
+        if (colour == 3 && (palette.Length == 0 || palette.Length % 3 != 0)) return false;
 
         int stride = (int)w * channels;
         long raw = (long)h * (stride + 1);
-        if (idatLength < raw / MostInflation) return null;
+        if (idatLength < raw / MostInflation) return false;
 
         // The usual file holds its picture in one IDAT chunk: it is inflated where it stands in the file. Split
         // data is gathered into one buffer first.
@@ -68,12 +78,15 @@ internal static unsafe class PngDecoder
                     GatherIdat(file, idatStart, compressed);
                     source = new MemoryStream(compressed, 0, idatLength, writable: false);
                 }
-                return Inflate(source, (int)w, (int)h, channels, stride, colour, palette, transparency, rows, out width, out height);
+                var rgba = into((int)w, (int)h);
+                if (rgba.Length != w * h * 4 || !Inflate(source, (int)w, (int)h, channels, stride, colour, palette, transparency, rows, rgba)) return false;
+                (width, height) = ((int)w, (int)h);
+                return true;
             }
         }
         catch (InvalidDataException)
         {
-            return null;
+            return false;
         }
         finally
         {
@@ -82,32 +95,28 @@ internal static unsafe class PngDecoder
         }
     }
 
-    private static byte[]? Inflate(Stream compressed, int w, int h, int channels, int stride, byte colour,
-        ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency, byte[]? rows, out int width, out int height)
+    private static bool Inflate(Stream compressed, int w, int h, int channels, int stride, byte colour,
+        ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency, byte[]? rows, Span<byte> rgba)
     {
-        width = height = 0;
-        var rgba = new byte[(long)w * h * 4];
         using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
         Span<byte> filter = stackalloc byte[1];
         for (int y = 0; y < h; y++)
         {
-            if (!ReadExactly(inflater, filter) || filter[0] > 4) return null;
+            if (!ReadExactly(inflater, filter) || filter[0] > 4) return false;
             if (channels == 4)
             {
-                var row = rgba.AsSpan(y * stride, stride);
-                if (!ReadExactly(inflater, row)) return null;
-                Unfilter(filter[0], row, y == 0 ? default : rgba.AsSpan((y - 1) * stride, stride), 4);
+                var row = rgba.Slice(y * stride, stride);
+                if (!ReadExactly(inflater, row)) return false;
+                Unfilter(filter[0], row, y == 0 ? default : rgba.Slice((y - 1) * stride, stride), 4);
                 continue;
             }
             var current = rows.AsSpan((y & 1) * stride, stride);
             var previous = y == 0 ? default : rows.AsSpan(((y - 1) & 1) * stride, stride);
-            if (!ReadExactly(inflater, current)) return null;
+            if (!ReadExactly(inflater, current)) return false;
             Unfilter(filter[0], current, previous, channels);
-            if (!Expand(current, rgba.AsSpan(y * w * 4, w * 4), colour, palette, transparency)) return null;
+            if (!Expand(current, rgba.Slice(y * w * 4, w * 4), colour, palette, transparency)) return false;
         }
-        width = w;
-        height = h;
-        return rgba;
+        return true;
     }
 
     /// <summary>The chunk at <paramref name="at"/>, which then moves past it; false at the end or on a cut-off chunk.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 public partial class Texture2D
@@ -11,19 +13,17 @@ public partial class Texture2D
         if (pixels != null) return true;
         if (decodeTried || string.IsNullOrEmpty(SourceFile)) return false;
         decodeTried = true;
-        var bytes = PictureDecoder.Decode(SourceFile, out int width, out int height, out string error);
-        if (bytes == null)
+        // Decoded straight into the pixels: RGBA bytes are the layout of Color32.
+        Color32[]? data = null;
+        if (!PictureDecoder.TryDecode(SourceFile, (w, h) => MemoryMarshal.AsBytes((data = new Color32[w * h]).AsSpan()), out int width, out int height, out string error))
         {
             Log.Warning($"Texture file '{SourceFile}' could not be decoded ({error}); '{Name}' reads as transparent.", this);
             pixels = new Color32[Width * Height];
             return true;
         }
-        var data = new Color32[width * height];
-        for (int i = 0, b = 0; i < data.Length; i++, b += 4)
-            data[i] = new Color32(bytes[b], bytes[b + 1], bytes[b + 2], bytes[b + 3]);
         Width = width;
         Height = height;
-        pixels = data;
+        pixels = data!;
         return true;
     }
 

@@ -118,7 +118,7 @@ internal sealed class PreferenceStore
         {
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) { problem = "it does not hold a JSON object"; return false; }
-            if (JsonStrings.FirstUnreadable(document.RootElement) is { } at) { problem = $"{at} is a string that is not valid text"; return false; }
+            if (JsonStrings.FirstUnreadable(document.RootElement, bytes) is { } at) { problem = $"{at} is a string that is not valid text"; return false; }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 if (!TryParseValue(entry.Value, out var value))

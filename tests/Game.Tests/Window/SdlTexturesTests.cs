@@ -109,7 +109,7 @@ public sealed unsafe class SdlTexturesTests : IDisposable
     }
 
     [Fact]
-    public void A_loaded_scene_s_shown_pictures_are_decoded_ahead_for_their_first_draw_and_let_go_at_the_sweep_when_not_drawn()
+    public void A_loaded_scene_s_shown_pictures_are_decoded_ahead_for_their_first_draw_their_pixels_given_back_once_uploaded_or_at_the_sweep_when_not_drawn()
     {
         string folder = Path.Combine(Path.GetTempPath(), $"bz-ahead-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
@@ -134,12 +134,14 @@ public sealed unsafe class SdlTexturesTests : IDisposable
             off.AddComponent<Image>().sprite = Sprite.Create(hidden);
             off.SetActive(false);
 
+            int held = NativePixels.Live;
             textures.DecodeAhead(World.Current.Scenes.Active);
             textures.ScenesChanged();
             var decoding = textures.DecodesAhead;
             Assert.True(SpinWait.SpinUntil(() => decoding.IsCompleted, TimeSpan.FromSeconds(30)), "the pictures were never decoded");
             // Gone from the disk once decoded: only a picture decoded ahead can still be drawn.
             foreach (var t in new[] { sprite, image, undrawn, hidden }) File.Delete(t.SourceFile!);
+            Assert.Equal(held + 3, NativePixels.Live);
 
             var logged = new List<LogEntry>();
             Action<LogEntry> sink = e => { if (e.Level >= LogLevel.Error) logged.Add(e); };
@@ -153,7 +155,10 @@ public sealed unsafe class SdlTexturesTests : IDisposable
                 // An object not shown was not decoded ahead: its picture is read when drawn, and is missing.
                 Assert.False(textures.TryGet(hidden, out _, out _, out _));
                 Assert.Single(logged);
+                // The drawn pictures' pixels went back as soon as they were on the GPU.
+                Assert.Equal(held + 1, NativePixels.Live);
                 textures.BeginFrame(scenesLoading: false);
+                Assert.Equal(held, NativePixels.Live);
                 // The sweep has passed: a picture decoded ahead and never drawn was let go, so it too is read now.
                 Assert.False(textures.TryGet(undrawn, out _, out _, out _));
                 Assert.Equal(2, logged.Count);
@@ -161,5 +166,38 @@ public sealed unsafe class SdlTexturesTests : IDisposable
             finally { Log.RemoveSink(sink); }
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_picture_file_cut_anywhere_leaves_no_pixels_held_and_a_whole_one_is_held_until_disposed()
+    {
+        var file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "resources", "Textures", "NoteDot.png"));
+        string path = Path.Combine(Path.GetTempPath(), $"bz-cut-{Guid.NewGuid():N}.png");
+        Action<LogEntry> quiet = _ => { };
+        Log.AddSink(quiet);
+        try
+        {
+            int held = NativePixels.Live;
+            for (int cut = 0; cut < file.Length; cut += 13)
+            {
+                File.WriteAllBytes(path, file[..cut]);
+                // The fast decoder asks for the buffer before it finds the data short; the general one may ask again.
+                using (SdlTextures.DecodeFile(path, "cut")) { }
+                Assert.Equal(held, NativePixels.Live);
+            }
+            File.WriteAllBytes(path, file);
+            using (var whole = SdlTextures.DecodeFile(path, "whole"))
+            {
+                Assert.NotNull(whole);
+                Assert.Equal((40, 40), (whole.Width, whole.Height));
+                Assert.Equal(held + 1, NativePixels.Live);
+            }
+            Assert.Equal(held, NativePixels.Live);
+        }
+        finally
+        {
+            Log.RemoveSink(quiet);
+            File.Delete(path);
+        }
     }
 }
