@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Gives the system back what decoding pictures for the GPU leaves behind: the decoded copies are garbage once
-/// uploaded but wait for a full collection of the large objects, and the decoder's C buffers stay in the C heap
-/// until it is trimmed. Without this a room's background costs three times its GPU copy in resident memory.
+/// Gives the system back what loading a room leaves behind once its pictures are on the GPU (their decoded pixels
+/// went back at the upload): the garbage of reading and building it waits for a full collection, and the C heap
+/// keeps what was freed in it until it is trimmed. Without this the hub holds 8 MB more.
 /// </summary>
 internal static partial class FreedMemory
 {

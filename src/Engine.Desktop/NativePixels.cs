@@ -7,8 +7,13 @@ namespace Engine.Desktop;
 /// is made, where a managed buffer would wait as garbage for the next full collection of the large objects (a
 /// room's background is 7 MB of it).
 /// </summary>
-internal sealed unsafe class NativePixels : IDisposable
+internal sealed unsafe partial class NativePixels : IDisposable
 {
+    // On Linux the pages come straight from the system and go straight back. Through the C heap, freeing a
+    // background's block would raise its threshold for mapping blocks apart, and the GL driver's textures would then
+    // be carved from the heap, where they stay when freed: a megabyte more on the hub.
+    private const int ProtReadWrite = 0x1 | 0x2, MapPrivateAnonymous = 0x02 | 0x20;
+
     private static int live;
     private nint data;
 
@@ -16,12 +21,13 @@ internal sealed unsafe class NativePixels : IDisposable
     {
         Width = width;
         Height = height;
-        data = (nint)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
+        data = Allocate(Size);
         Interlocked.Increment(ref live);
     }
 
     public int Width { get; }
     public int Height { get; }
+    private nuint Size => (nuint)Width * (nuint)Height * 4;
     public byte* Pointer => (byte*)data;
 
     /// <summary>Buffers decoded and not given back yet, in the whole process (tests look at it).</summary>
@@ -66,7 +72,21 @@ internal sealed unsafe class NativePixels : IDisposable
     {
         nint was = Interlocked.Exchange(ref data, 0);
         if (was == 0) return;
-        NativeMemory.Free((void*)was);
+        if (OperatingSystem.IsLinux()) _ = Munmap(was, Size);
+        else NativeMemory.Free((void*)was);
         Interlocked.Decrement(ref live);
     }
+
+    private static nint Allocate(nuint size)
+    {
+        if (!OperatingSystem.IsLinux()) return (nint)NativeMemory.Alloc(size);
+        nint pages = Mmap(0, size, ProtReadWrite, MapPrivateAnonymous, -1, 0);
+        return pages == -1 ? throw new OutOfMemoryException($"No {size} bytes for a picture's pixels.") : pages;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mmap")]
+    private static partial nint Mmap(nint address, nuint length, int protection, int flags, int fd, long offset);
+
+    [LibraryImport("libc", EntryPoint = "munmap")]
+    private static partial int Munmap(nint address, nuint length);
 }

@@ -23,7 +23,8 @@ internal sealed unsafe class SdlTextures
     // Frames drawn after the last scene load or unload before the unused copies are let go.
     private const int FramesBeforeSweep = 2;
 
-    // Pictures decoded from files since the last sweep beyond this many bytes are worth a full collection then.
+    // Pictures decoded from files since the last sweep beyond this many bytes mean a room was loaded: its garbage is
+    // worth a full collection then.
     private const long DecodedBytesWorthGivingBack = 1 << 20;
 
     /// <summary>A picture decoded from its file off the frame's thread: its pixels, or null and why not.</summary>
@@ -213,7 +214,7 @@ internal sealed unsafe class SdlTextures
         }
         // Pictures decoded ahead for a scene that its frames never drew are not wanted after all.
         if (sweep) DropAhead();
-        // Once the scenes have settled, the pictures their first frames decoded are on the GPU: the copies go.
+        // Once the scenes have settled, the pictures their first frames decoded are on the GPU: the load's garbage goes.
         if (sweep && decodedSinceSweep >= DecodedBytesWorthGivingBack)
         {
             decodedSinceSweep = 0;
