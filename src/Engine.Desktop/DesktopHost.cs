@@ -240,7 +240,6 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    // Start-up time is a shipping target, so the first frame says how long the player waited for it.
     /// <summary>Ends SDL when no window came to be.</summary>
     private static void QuitVideo()
     {
@@ -248,6 +247,7 @@ public sealed unsafe class DesktopHost
         SdlLog.Uninstall();
     }
 
+    // Start-up time is a shipping target, so the first frame says how long the player waited for it.
     private static void LogStartUpTime()
     {
         string stages = StartUpStages.Process.Close("first present", out double ms);

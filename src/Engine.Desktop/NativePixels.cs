@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// A decoded picture's RGBA, rows from the top, outside the managed heap: it is given back the moment its GPU copy
-/// is made, where a managed buffer would wait as garbage for the next full collection of the large objects (a
-/// room's background is 7 MB of it).
+/// A picture's RGBA for its GPU copy, rows from the top, outside the managed heap (decoded from its file, or written
+/// for a font's atlas): it is given back the moment the copy is made, where a managed buffer would wait as garbage
+/// for the next full collection of the large objects (a room's background is 7 MB of it).
 /// </summary>
 internal sealed unsafe partial class NativePixels : IDisposable
 {
@@ -21,7 +21,7 @@ internal sealed unsafe partial class NativePixels : IDisposable
     {
         Width = width;
         Height = height;
-        data = Allocate(Size);
+        data = MapPages(Size);
         Interlocked.Increment(ref live);
     }
 
@@ -32,6 +32,9 @@ internal sealed unsafe partial class NativePixels : IDisposable
 
     /// <summary>Buffers decoded and not given back yet, in the whole process (tests look at it).</summary>
     internal static int Live => Volatile.Read(ref live);
+
+    /// <summary>Pixels to be written, all zero until then.</summary>
+    public static NativePixels Make(int width, int height) => new(width, height);
 
     /// <summary>A picture file's pixels; null with the reason when it cannot be read.</summary>
     public static NativePixels? Decode(string path, out string error)
@@ -57,7 +60,7 @@ internal sealed unsafe partial class NativePixels : IDisposable
         finally { made?.Dispose(); }
     }
 
-    private Span<byte> Bytes => new((void*)data, checked(Width * Height * 4));
+    public Span<byte> Bytes => new((void*)data, checked(Width * Height * 4));
 
     public void Dispose()
     {
@@ -77,9 +80,9 @@ internal sealed unsafe partial class NativePixels : IDisposable
         Interlocked.Decrement(ref live);
     }
 
-    private static nint Allocate(nuint size)
+    private static nint MapPages(nuint size)
     {
-        if (!OperatingSystem.IsLinux()) return (nint)NativeMemory.Alloc(size);
+        if (!OperatingSystem.IsLinux()) return (nint)NativeMemory.AllocZeroed(size);
         nint pages = Mmap(0, size, ProtReadWrite, MapPrivateAnonymous, -1, 0);
         return pages == -1 ? throw new OutOfMemoryException($"No {size} bytes for a picture's pixels.") : pages;
     }

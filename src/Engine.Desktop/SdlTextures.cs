@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
@@ -115,15 +114,12 @@ internal sealed unsafe class SdlTextures
     private void LoadWritten(Entry e, PixelWriter pixels)
     {
         var t = e.Owner;
-        nuint size = (nuint)t.Width * (nuint)t.Height * 4;
-        // Outside the managed heap, so the megabyte of an atlas is gone as soon as it is on the GPU.
-        byte* rgba = (byte*)NativeMemory.AllocZeroed(size);
-        try
+        // Outside the managed heap, as a decoded picture is, so the megabyte of an atlas is gone once it is on the GPU.
+        using (var rgba = NativePixels.Make(t.Width, t.Height))
         {
-            pixels(new Span<byte>(rgba, checked((int)size)));
-            Upload(e, rgba, t.Width, t.Height);
+            pixels(rgba.Bytes);
+            Upload(e, rgba.Pointer, t.Width, t.Height);
         }
-        finally { NativeMemory.Free(rgba); }
         e.Version = t.Version;
     }
 

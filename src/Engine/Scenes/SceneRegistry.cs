@@ -230,22 +230,18 @@ public sealed class SceneRegistry
 
     /// <summary>
     /// A scene's objects depth first. Each object's children are taken as they are when the walk reaches it, so the
-    /// caller may change the tree as it goes; one stack serves the whole walk rather than an iterator per object.
+    /// caller may change the tree as it goes; one stack of the objects still to reach serves the whole walk.
     /// </summary>
     public IEnumerable<SceneObject> ObjectsIn(Scene scene, bool includeInactive)
     {
-        var stack = new Stack<(SceneObject[]? Roots, Transform[]? Children, int Next)>();
-        stack.Push((scene.roots.ToArray(), null, 0));
-        while (stack.Count > 0)
+        var ahead = new Stack<SceneObject>();
+        for (int i = scene.roots.Count - 1; i >= 0; i--) ahead.Push(scene.roots[i]);
+        while (ahead.TryPop(out var obj))
         {
-            var (roots, children, next) = stack.Pop();
-            int count = roots?.Length ?? children!.Length;
-            if (next >= count) continue;
-            stack.Push((roots, children, next + 1));
-            var obj = roots != null ? roots[next] : children![next].SceneObject;
             if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf)) continue;
             yield return obj;
-            if (obj.Transform.children.Count > 0) stack.Push((null, obj.Transform.children.ToArray(), 0));
+            var children = obj.Transform.children;
+            for (int i = children.Count - 1; i >= 0; i--) ahead.Push(children[i].SceneObject);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using FuzzKit;
-using SDL;
 using static SDL.SDL3;
 
 namespace Game.Tests;
@@ -16,8 +15,7 @@ namespace Game.Tests;
 public sealed unsafe class SdlDrawnPicturesTests : IDisposable
 {
     private const int Size = 64;
-    private readonly SDL_Surface* surface;
-    private readonly SDL_Renderer* renderer;
+    private readonly SoftwareTarget target;
     private readonly SdlTextures textures;
     private readonly SdlQuadBatch batch;
     private readonly SdlFonts fonts = new();
@@ -27,11 +25,9 @@ public sealed unsafe class SdlDrawnPicturesTests : IDisposable
     public SdlDrawnPicturesTests()
     {
         World.CreateFresh();
-        surface = SDL_CreateSurface(Size, Size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        renderer = SDL_CreateSoftwareRenderer(surface);
-        Assert.True(renderer != null, SDL_GetError());
-        textures = new SdlTextures(renderer);
-        batch = new SdlQuadBatch(renderer);
+        target = new SoftwareTarget(Size);
+        textures = target.Textures;
+        batch = new SdlQuadBatch(target.Renderer);
         text = new SdlText(fonts, textures, batch);
         ui = new SdlUiRenderer(textures, text, batch, () => Size, () => Size);
     }
@@ -39,9 +35,7 @@ public sealed unsafe class SdlDrawnPicturesTests : IDisposable
     public void Dispose()
     {
         fonts.DestroyAll();
-        textures.DestroyAll();
-        SDL_DestroyRenderer(renderer);
-        SDL_DestroySurface(surface);
+        target.Dispose();
     }
 
     /// <summary>Clears to black, draws, and reads the surface back as RGBA bytes.</summary>
@@ -50,10 +44,10 @@ public sealed unsafe class SdlDrawnPicturesTests : IDisposable
         batch.Clear(Color.Black);
         draw();
         batch.Flush();
-        Assert.True(SDL_FlushRenderer(renderer), SDL_GetError());
+        Assert.True(SDL_FlushRenderer(target.Renderer), SDL_GetError());
         var bytes = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
-            new ReadOnlySpan<byte>((byte*)surface->pixels + y * surface->pitch, Size * 4).CopyTo(bytes.AsSpan(y * Size * 4));
+            new ReadOnlySpan<byte>((byte*)target.Surface->pixels + y * target.Surface->pitch, Size * 4).CopyTo(bytes.AsSpan(y * Size * 4));
         return bytes;
     }
 

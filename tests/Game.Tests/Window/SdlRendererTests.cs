@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using SDL;
-using static SDL.SDL3;
 
 namespace Game.Tests;
 
@@ -10,8 +8,7 @@ namespace Game.Tests;
 public sealed unsafe class SdlRendererTests : IDisposable
 {
     private const int Size = 64;
-    private readonly SDL_Surface* surface;
-    private readonly SDL_Renderer* renderer;
+    private readonly SoftwareTarget target;
     private readonly SdlTextures textures;
     private readonly SdlQuadBatch batch;
     private readonly SdlRenderer window;
@@ -21,21 +18,17 @@ public sealed unsafe class SdlRendererTests : IDisposable
     {
         World.CreateFresh();
         Screen.SetSize(Size, Size);
-        surface = SDL_CreateSurface(Size, Size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        renderer = SDL_CreateSoftwareRenderer(surface);
-        Assert.True(renderer != null, SDL_GetError());
-        textures = new SdlTextures(renderer);
-        batch = new SdlQuadBatch(renderer) { Recorder = recorder };
+        target = new SoftwareTarget(Size);
+        textures = target.Textures;
+        batch = new SdlQuadBatch(target.Renderer) { Recorder = recorder };
         var fonts = new SdlFonts();
-        window = new SdlRenderer(renderer, textures, new SdlUiRenderer(textures, new SdlText(fonts, textures, batch), batch, () => Size, () => Size), batch);
+        window = new SdlRenderer(target.Renderer, textures, new SdlUiRenderer(textures, new SdlText(fonts, textures, batch), batch, () => Size, () => Size), batch);
     }
 
     public void Dispose()
     {
-        textures.DestroyAll();
         window.DestroyAll();
-        SDL_DestroyRenderer(renderer);
-        SDL_DestroySurface(surface);
+        target.Dispose();
     }
 
     private static Camera AddCamera(string name, Rect rect, Color background, bool main = false)

@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using SDL;
-using static SDL.SDL3;
 
 namespace Game.Tests;
 
@@ -12,25 +10,17 @@ namespace Game.Tests;
 [Collection(GameCollection.Name)]
 public sealed unsafe class SdlTexturesTests : IDisposable
 {
-    private readonly SDL_Surface* surface;
-    private readonly SDL_Renderer* renderer;
+    private readonly SoftwareTarget target;
     private readonly SdlTextures textures;
 
     public SdlTexturesTests()
     {
         World.CreateFresh();
-        surface = SDL_CreateSurface(64, 64, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
-        renderer = SDL_CreateSoftwareRenderer(surface);
-        Assert.True(renderer != null, SDL_GetError());
-        textures = new SdlTextures(renderer);
+        target = new SoftwareTarget(64);
+        textures = target.Textures;
     }
 
-    public void Dispose()
-    {
-        textures.DestroyAll();
-        SDL_DestroyRenderer(renderer);
-        SDL_DestroySurface(surface);
-    }
+    public void Dispose() => target.Dispose();
 
     private static Texture2D Made(string name) => Texture2D.Solid(Color.White, 4, 4, name);
 
